@@ -1,0 +1,2 @@
+Console.Error.WriteLine("Nocterra.Content: no content steps are built yet.");
+return 1;
