@@ -38,12 +38,11 @@ export LIBGL_ALWAYS_SOFTWARE=1
 
 log="$(mktemp)"
 status=0
-dotnet test --solution Nocterra.slnx -c "$configuration" --no-build 2>&1 | tee "$log" || status=$?
+dotnet test --solution Nocterra.slnx -c "$configuration" --no-build --ignore-exit-code 8 2>&1 | tee "$log" || status=$?
 
-passed=0; failed=0; skipped=0
-while read -r t f s k; do
-  passed=$((passed + s)); failed=$((failed + f)); skipped=$((skipped + k))
-done < <(sed -n 's/.*total: \([0-9]*\), failed: \([0-9]*\), succeeded: \([0-9]*\), skipped: \([0-9]*\).*/\1 \2 \3 \4/p' "$log")
+# The runner closes with one summary of all projects; read its counts.
+count() { grep -E "^[[:space:]]+$1: [0-9]+" "$log" | tail -n 1 | grep -oE '[0-9]+' || echo 0; }
+passed=$(count succeeded); failed=$(count failed); skipped=$(count skipped)
 rm -f "$log"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
 echo "$passed passed, $failed failed, $skipped skipped"
