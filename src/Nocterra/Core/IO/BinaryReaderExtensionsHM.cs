@@ -1,0 +1,154 @@
+using System.Text;
+
+namespace Nocterra.ExtensionMethods;
+
+/// <summary>
+/// Little-endian readers of the app's binary data files. The string readers share one buffer and are not
+/// re-entrant. Counts read from a file are checked against the bytes left in the stream before anything is sized
+/// from them, so a damaged file fails with <see cref="InvalidDataException"/> rather than a huge allocation.
+/// </summary>
+public static class BinaryReaderExtensionsHM
+{
+    public const int CHAR_BUFFER_SIZE = 256;
+    public const float kfFloat16Scale = 65535f;
+    public const float kfFloat8Scale = 255f;
+
+    // Smallest dictionary entry: a 16-bit key delta and the terminating zero of an empty string.
+    const int MIN_DICTIONARY_ENTRY_BYTES = 3;
+
+    static readonly char[] buffer = new char[CHAR_BUFFER_SIZE];
+
+    /// <summary>An 8-bit length and that many UTF-8 characters; null when the length is 0.</summary>
+    public static string? ReadCString(this BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        int length = reader.ReadByte();
+        if (length == 0)
+        {
+            return null;
+        }
+        char[] characters = reader.ReadChars(length);
+        if (characters.Length < length)
+        {
+            throw new EndOfStreamException();
+        }
+        return new string(characters);
+    }
+
+    /// <summary>
+    /// One byte per character (ISO 8859-1) up to a zero byte, at most 255 characters; null when the string is empty,
+    /// or unterminated within 256 bytes (which stay consumed).
+    /// </summary>
+    public static string? ReadNullTerminatedString(this BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        for (int i = 0; i < CHAR_BUFFER_SIZE; i++)
+        {
+            byte b = reader.ReadByte();
+            if (b == 0)
+            {
+                return i == 0 ? null : new string(buffer, 0, i);
+            }
+            buffer[i] = (char)b;
+        }
+        return null;
+    }
+
+    /// <summary>Exactly <paramref name="length"/> bytes, one character each, no terminator.</summary>
+    public static string ReadCharsToString(this BinaryReader reader, int length)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, CHAR_BUFFER_SIZE);
+        for (int i = 0; i < length; i++)
+        {
+            buffer[i] = (char)reader.ReadByte();
+        }
+        return new string(buffer, 0, length);
+    }
+
+    /// <summary>A signed 24-bit integer: low byte, then a 16-bit word with bits 8 to 23.</summary>
+    public static int ReadInt24(this BinaryReader reader)
+    {
+        int value = (int)reader.ReadUInt24();
+        return value >= 0x800000 ? value - 0x1000000 : value;
+    }
+
+    /// <summary>An unsigned 24-bit integer: low byte, then a 16-bit word with bits 8 to 23.</summary>
+    public static uint ReadUInt24(this BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        uint low = reader.ReadByte();
+        uint high = reader.ReadUInt16();
+        return low | high << 8;
+    }
+
+    /// <summary>A 16-bit code q over the range: start + q·(end − start)/65535.</summary>
+    public static float ReadFloat16(this BinaryReader reader, Range range)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        float q = reader.ReadUInt16();
+        return range.start + q * (range.end - range.start) / kfFloat16Scale;
+    }
+
+    public static float ReadFloat16(this BinaryReader reader, float minF, float maxF) => reader.ReadFloat16(new Range(minF, maxF));
+
+    /// <summary>An 8-bit code q over the range: start + q·(end − start)/255.</summary>
+    public static float ReadFloat8(this BinaryReader reader, Range range)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        float q = reader.ReadByte();
+        return range.start + q * (range.end - range.start) / kfFloat8Scale;
+    }
+
+    public static float ReadFloat8(this BinaryReader reader, float minF, float maxF) => reader.ReadFloat8(new Range(minF, maxF));
+
+    /// <summary>Three single-precision floats x, y, z.</summary>
+    public static System.Numerics.Vector3 ReadVector3(this BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        float x = reader.ReadSingle();
+        float y = reader.ReadSingle();
+        float z = reader.ReadSingle();
+        return new System.Numerics.Vector3(x, y, z);
+    }
+
+    /// <summary>
+    /// A 32-bit count, then per entry a 16-bit key delta and a NUL-terminated string; the first key is its delta.
+    /// An empty string reads as null. A repeated key is an error.
+    /// </summary>
+    public static Dictionary<uint, string?> ReadDictionary(this BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        uint count = reader.ReadUInt32();
+        EnsureRoomFor(reader, count, MIN_DICTIONARY_ENTRY_BYTES);
+        var map = new Dictionary<uint, string?>((int)count);
+        uint key = 0;
+        for (uint i = 0; i < count; i++)
+        {
+            key = unchecked(key + reader.ReadUInt16());
+            map.Add(key, reader.ReadNullTerminatedString());
+        }
+        return map;
+    }
+
+    /// <summary>
+    /// Throws when <paramref name="count"/> items of at least <paramref name="minBytesEach"/> bytes cannot fit in
+    /// what is left of the stream. On a stream of unknown length it only caps the count at what an array can hold.
+    /// </summary>
+    public static void EnsureRoomFor(this BinaryReader reader, long count, int minBytesEach)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(minBytesEach);
+        Stream stream = reader.BaseStream;
+        long limit = stream.CanSeek ? (stream.Length - stream.Position) / minBytesEach : Array.MaxLength;
+        if (count < 0 || count > limit || count > Array.MaxLength)
+        {
+            throw new InvalidDataException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"A count of {count} does not fit in the {(stream.CanSeek ? stream.Length - stream.Position : -1)} bytes left."));
+        }
+    }
+
+    /// <summary>A little-endian reader with UTF-8 text over <paramref name="bytes"/>.</summary>
+    public static BinaryReader ReaderOver(byte[] bytes) => new(new MemoryStream(bytes, writable: false), Encoding.UTF8);
+}
