@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.ExtensionMethods;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Numerics;
+using Quaternion = System.Numerics.Quaternion;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra;
 
