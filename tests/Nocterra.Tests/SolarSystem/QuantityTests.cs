@@ -34,4 +34,15 @@ public class QuantityTests
         Assert.Equal(FuzzyFloat.Modifier.Exactly, plain.modifier);
         Assert.Equal("3", plain.ToString());
     }
+
+    [Fact]
+    public void DimensionsOrderByVolume()
+    {
+        Dimensions oneTwoThree = new(new System.Numerics.Vector3(1, 2, 3), Distance.Units.KM);
+        Dimensions twoCubed = new(new System.Numerics.Vector3(2, 2, 2), Distance.Units.KM);
+        Assert.True(oneTwoThree.CompareTo(twoCubed) < 0);
+        Assert.Equal(1, twoCubed.CompareTo(null));
+        Assert.Throws<ArgumentException>(() => twoCubed.CompareTo("2 km"));
+        Assert.Equal(2 / 149598000.0, twoCubed.GetDimensions(Distance.Units.AU).y, 1e-18);
+    }
 }
