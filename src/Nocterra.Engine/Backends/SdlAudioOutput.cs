@@ -10,7 +10,7 @@ namespace Nocterra.Engine;
 /// audio thread for more data, and the mixer renders it there. A machine without a sound card opens SDL's
 /// dummy driver, which consumes the stream in real time and plays nothing, so the program runs the same.
 /// </summary>
-public sealed unsafe class SdlAudioOutput : IAudioOutput
+public sealed unsafe class SdlAudioOutput : IDisposable
 {
     const int ChunkFrames = 1024;
 
@@ -23,10 +23,10 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
 
     SdlAudioOutput(AudioMixer mixer) => this.mixer = mixer;
 
-    /// <inheritdoc/>
+    /// <summary>The driver in use ("pulseaudio", "alsa", "dummy", "disk", ...), or "none" when nothing plays.</summary>
     public string Driver { get; private set; } = "none";
 
-    /// <inheritdoc/>
+    /// <summary>True when what is mixed reaches no loudspeaker.</summary>
     public bool IsSilent => stream is null || Driver is "dummy" or "disk";
 
     /// <summary>Frames the mixer has rendered for this output; they advance in real time while it plays.</summary>
@@ -113,14 +113,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         Driver = "none";
     }
 
-    /// <inheritdoc/>
+    /// <summary>Stops pulling the mixer, as while the program is paused.</summary>
     public void Pause()
     {
         if (stream is not null)
             SDL_PauseAudioStreamDevice(stream);
     }
 
-    /// <inheritdoc/>
+    /// <summary>Goes on pulling the mixer.</summary>
     public void Resume()
     {
         if (stream is not null)
