@@ -1,2 +1,10 @@
-Console.Error.WriteLine("Nocterra.Content: no content steps are built yet.");
-return 1;
+using Nocterra.Content;
+
+// Rebuilds the packaged data under resources/ from public catalogues; see README.md.
+// Each step downloads what it needs into the ignored cache and writes its own files.
+var steps = new ContentStep[]
+{
+    new Nocterra.Content.Stars.StarCatalogueStep(),
+};
+
+return ContentRunner.Run(args, steps);
