@@ -1,0 +1,19 @@
+namespace Nocterra.Engine;
+
+/// <summary>The size of the drawing surface in pixels, and how many pixels make one point of an ordinary screen.</summary>
+public static class Screen
+{
+    public static int Width { get; internal set; } = 1280;
+
+    public static int Height { get; internal set; } = 720;
+
+    /// <summary>Pixels per point: 1 on an ordinary screen, 2 on a dense one.</summary>
+    public static float Density { get; internal set; } = 1f;
+
+    internal static void Set(int width, int height, float density)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Density = density > 0f ? density : 1f;
+    }
+}
