@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using Vector3 = System.Numerics.Vector3;
 using Nocterra.Content.Packages;
 using Nocterra.ExtensionMethods;
 using Nocterra.Optics;

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Vector3 = System.Numerics.Vector3;
 using Nocterra.ExtensionMethods;
 using Nocterra.Optics;
 using Nocterra.Stars;

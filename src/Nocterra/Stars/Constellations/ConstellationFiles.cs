@@ -1,4 +1,4 @@
-using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
 using Nocterra.ExtensionMethods;
 
 namespace Nocterra.Constellations;
