@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.Tests.Core;
 

@@ -1,5 +1,3 @@
-using Vector2 = System.Numerics.Vector2;
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.Tests.Core;
 
@@ -42,8 +40,8 @@ public class ScalarAndCurveTests
     public void CircleOverlapIsStrictAndPolygonTestIsEvenOdd()
     {
         var circle = new Circle(new Vector2(0.5f, 0.5f), 0.25f);
-        Assert.True(circle.Overlaps(0.7f, 0.25f, 0.5f, 0.5f));
-        Assert.False(circle.Overlaps(0.75f, 0.25f, 0.5f, 0.5f));
+        Assert.True(circle.Overlaps(new Rect(0.7f, 0.25f, 0.5f, 0.5f)));
+        Assert.False(circle.Overlaps(new Rect(0.75f, 0.25f, 0.5f, 0.5f)));
 
         Vector2[] square = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
         Assert.True(GraphicsHelper.IsPointInsidePolygon(new Vector2(0.5f, 0.5f), ref square));

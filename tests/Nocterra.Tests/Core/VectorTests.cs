@@ -1,5 +1,3 @@
-using Quaternion = System.Numerics.Quaternion;
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.Tests.Core;
 
@@ -54,9 +52,9 @@ public class VectorTests
     [Fact]
     public void QuaternionRotationAgreesWithTheSinglePrecisionRotation()
     {
-        var q = Quaternion.Normalize(new Quaternion(0.3f, -0.5f, 0.2f, 0.78f));
+        Quaternion q = new Quaternion(0.3f, -0.5f, 0.2f, 0.78f).Normalized;
         var p = new Vector3(1.5f, -2f, 0.25f);
-        Vector3 expected = Vector3.Transform(p, q);
+        Vector3 expected = q * p;
         Vector3Double rotated = q * (Vector3Double)p;
         Assert.Equal(expected.X, rotated.x, 1e-5);
         Assert.Equal(expected.Y, rotated.y, 1e-5);

@@ -38,8 +38,8 @@ public class QuantityTests
     [Fact]
     public void DimensionsOrderByVolume()
     {
-        Dimensions oneTwoThree = new(new System.Numerics.Vector3(1, 2, 3), Distance.Units.KM);
-        Dimensions twoCubed = new(new System.Numerics.Vector3(2, 2, 2), Distance.Units.KM);
+        Dimensions oneTwoThree = new(new Vector3(1, 2, 3), Distance.Units.KM);
+        Dimensions twoCubed = new(new Vector3(2, 2, 2), Distance.Units.KM);
         Assert.True(oneTwoThree.CompareTo(twoCubed) < 0);
         Assert.Equal(1, twoCubed.CompareTo(null));
         Assert.Throws<ArgumentException>(() => twoCubed.CompareTo("2 km"));

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vector3 = System.Numerics.Vector3;
 using Nocterra.Content.Packages;
 using Nocterra.ExtensionMethods;
 using Nocterra.Optics;

@@ -1,4 +1,3 @@
-using Vector3 = System.Numerics.Vector3;
 using Nocterra.ExtensionMethods;
 using Nocterra.Optics;
 using Nocterra.Stars;

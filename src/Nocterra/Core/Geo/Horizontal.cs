@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.CoordinateSystems;
 
@@ -41,7 +40,7 @@ public readonly struct Horizontal
             azimuth -= 360f;
         }
         mfAzimuth = azimuth;
-        float cosZenith = Math.Clamp(Vector3.Dot(Vector3.Normalize(pointB - pointA), normalA), -1f, 1f);
+        float cosZenith = Math.Clamp(Vector3.Dot((pointB - pointA).Normalized, normalA), -1f, 1f);
         mfAltitude = 90f - MathF.Acos(cosZenith) * 57.29578f;
     }
 

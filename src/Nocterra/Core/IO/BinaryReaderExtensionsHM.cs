@@ -104,13 +104,13 @@ public static class BinaryReaderExtensionsHM
     public static float ReadFloat8(this BinaryReader reader, float minF, float maxF) => reader.ReadFloat8(new Range(minF, maxF));
 
     /// <summary>Three single-precision floats x, y, z.</summary>
-    public static System.Numerics.Vector3 ReadVector3(this BinaryReader reader)
+    public static Vector3 ReadVector3(this BinaryReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
         float x = reader.ReadSingle();
         float y = reader.ReadSingle();
         float z = reader.ReadSingle();
-        return new System.Numerics.Vector3(x, y, z);
+        return new Vector3(x, y, z);
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Nocterra;
 
@@ -21,22 +20,22 @@ public struct Circle
     }
 
     /// <summary>Strictly inside: a point on the rim is outside.</summary>
-    public readonly bool Contains(Vector2 point) => Vector2.DistanceSquared(mvCenter, point) < mfSqrRadius;
+    public readonly bool Contains(Vector2 point) => (point - mvCenter).SqrMagnitude < mfSqrRadius;
 
     /// <summary>
-    /// True when the circle covers part of the rectangle (x, y, width, height); a circle that only touches it does not.
+    /// True when the circle covers part of the rectangle; a circle that only touches it does not.
     /// The rectangle's x extent is scaled about 0.5 by <paramref name="aspectRatio"/>.
     /// </summary>
-    public readonly bool Overlaps(float x, float y, float width, float height, float aspectRatio = 1f)
+    public readonly bool Overlaps(Rect rect, float aspectRatio = 1f)
     {
-        float xMin = x;
-        float xMax = x + width;
+        float xMin = rect.XMin;
+        float xMax = rect.XMax;
         if (aspectRatio != 1f)
         {
             xMin = (xMin - 0.5f) * aspectRatio + 0.5f;
             xMax = (xMax - 0.5f) * aspectRatio + 0.5f;
         }
-        svClosestPoint = new Vector2(System.Math.Clamp(mvCenter.X, xMin, xMax), System.Math.Clamp(mvCenter.Y, y, y + height));
+        svClosestPoint = new Vector2(System.Math.Clamp(mvCenter.X, xMin, xMax), System.Math.Clamp(mvCenter.Y, rect.YMin, rect.YMax));
         return Contains(svClosestPoint);
     }
 

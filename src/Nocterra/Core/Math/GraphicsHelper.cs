@@ -1,4 +1,3 @@
-using Vector2 = System.Numerics.Vector2;
 
 namespace Nocterra;
 

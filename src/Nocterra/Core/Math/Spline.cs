@@ -1,4 +1,3 @@
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra;
 
@@ -48,7 +47,7 @@ public static class Spline
 
         if (autoTension)
         {
-            AutoTensions((p1 - p0).Length(), (p2 - p1).Length(), (p3 - p2).Length(), out double a, out double b);
+            AutoTensions((p1 - p0).Magnitude, (p2 - p1).Magnitude, (p3 - p2).Magnitude, out double a, out double b);
             tension1 = (float)a;
             tension2 = (float)b;
         }

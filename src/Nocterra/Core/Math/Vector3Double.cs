@@ -1,6 +1,4 @@
 using System.Globalization;
-using Quaternion = System.Numerics.Quaternion;
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra;
 

@@ -1,4 +1,3 @@
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra;
 

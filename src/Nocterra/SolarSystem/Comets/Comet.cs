@@ -1,5 +1,4 @@
 using Nocterra.SolarSystem.Planets;
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.SolarSystem.Comets;
 
@@ -17,7 +16,7 @@ public class Comet : SolarSystemObject
         readonly string? mDescriptionKey;
 
         public InstanceData(string name, Names eName, float h, float k, string? descriptionKey)
-            : base(name, eName, BodyTypes.Comet, 0, new PlanetDimensions(new Vector3(NUCLEUS_SIZE_KM), false), SpriteColors.White)
+            : base(name, eName, BodyTypes.Comet, 0, new PlanetDimensions(new Vector3(NUCLEUS_SIZE_KM, NUCLEUS_SIZE_KM, NUCLEUS_SIZE_KM), false), SpriteColors.White)
         {
             mfH = h;
             mfK = k;

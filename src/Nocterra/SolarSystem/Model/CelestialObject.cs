@@ -1,4 +1,3 @@
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra;
 
@@ -29,7 +28,7 @@ public abstract class CelestialObject
     protected RangeDouble mLifeTime;
 
     protected CelestialObject(Type type, string name, float size, Distance.Units sizeUnits)
-        : this(type, name, new Dimensions(new Vector3(size), sizeUnits))
+        : this(type, name, new Dimensions(new Vector3(size, size, size), sizeUnits))
     {
     }
 
@@ -38,7 +37,7 @@ public abstract class CelestialObject
         ArgumentNullException.ThrowIfNull(dimensions);
         meType = type;
         msName = name;
-        mvDimensions = dimensions.dimensions == Vector3.Zero ? new Dimensions(new Vector3(MINIMUM_DIMENSION), dimensions.units) : dimensions;
+        mvDimensions = dimensions.dimensions == Vector3.Zero ? new Dimensions(new Vector3(MINIMUM_DIMENSION, MINIMUM_DIMENSION, MINIMUM_DIMENSION), dimensions.units) : dimensions;
     }
 
     public Type type => meType;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Vector2 = System.Numerics.Vector2;
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.SolarSystem.Planets;
 

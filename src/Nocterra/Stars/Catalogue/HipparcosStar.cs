@@ -22,14 +22,14 @@ public class HipparcosStar : Star
     public override DataTypes dataType => DataTypes.Hipparcos;
 
     /// <summary>Distance in parsecs: the length of the render position.</summary>
-    public float distance => mRenderData.mvPosition.Length();
+    public float distance => mRenderData.mvPosition.Magnitude;
 
     public float absMag => mRenderData.mfAppMag - 5f * MathF.Log10(distance / 10f);
 
     public override void Initialise(BinaryReader reader)
     {
         var position = reader.ReadVector3();
-        mvPositionNormalized = position / position.Length();
+        mvPositionNormalized = position / position.Magnitude;
         hr = reader.ReadUInt16();
         var magnitude = reader.ReadFloat16(sExpectedMagnitudeRange);
         var colour = reader.ReadFloat8(0f, 1f);

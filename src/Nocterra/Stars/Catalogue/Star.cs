@@ -1,4 +1,3 @@
-using Vector3 = System.Numerics.Vector3;
 
 namespace Nocterra.Stars;
 
@@ -49,7 +48,7 @@ public abstract class Star
 
     public Vector3 positionNormalized => mvPositionNormalized;
 
-    public float distanceSquared => mRenderData.mvPosition.LengthSquared();
+    public float distanceSquared => mRenderData.mvPosition.SqrMagnitude;
 
     public RenderData renderData => mRenderData;
 
@@ -93,7 +92,7 @@ public abstract class Star
         get
         {
             var position = mRenderData.mvPosition;
-            return 90f - (float)System.Math.Acos(position.Y / position.Length()) * RAD_TO_DEG;
+            return 90f - (float)System.Math.Acos(position.Y / position.Magnitude) * RAD_TO_DEG;
         }
     }
 }
