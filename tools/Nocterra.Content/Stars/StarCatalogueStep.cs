@@ -1,6 +1,5 @@
 using System.Globalization;
 using Nocterra.Content.Packages;
-using Nocterra.ExtensionMethods;
 using Nocterra.Optics;
 using Nocterra.Stars;
 
@@ -15,6 +14,9 @@ internal sealed class StarCatalogueStep : ContentStep
 {
     public const string STARS_BUNDLE = "starsbundle";
     public const string EXTENDED_STARS_BUNDLE = "extendedstarsbundle.zip";
+
+    /// <summary>The folder of the archives that start-up installs into the persistent data folder.</summary>
+    public const string STREAMING_ASSETS = "StreamingAssets";
 
     /// <summary>Distance given to a star whose Hipparcos parallax is not positive; it is no measurement.</summary>
     public const float NO_PARALLAX_DISTANCE_PC = 10000f;
@@ -72,27 +74,23 @@ internal sealed class StarCatalogueStep : ContentStep
         var catalogue = StarDataManager.GetData(Star.DataTypes.Hipparcos);
         for (var depth = catalogue.partitions.start; depth <= catalogue.partitions.end; depth++)
         {
-            var magnitudes = StarFileWriter.MagnitudeRange(depth);
+            var magnitudes = VisibilityRange.ranges[depth]!.magRange;
             var band = stars.Where(s => VisibilityRange.IndexForAppMag(s.Magnitude) == depth).ToList();
             Progress.Say(Name, string.Create(CultureInfo.InvariantCulture, $"Hipparcos band {depth}: {band.Count:N0} stars"));
+            Star.SetMagnitudeRangeForLoading(magnitudes);
             StarFileWriter.WriteBand(folder, catalogue, depth, band, s => SkyIndex.Direction(s.RaDegrees, s.DecDegrees), (writer, s) =>
             {
                 var distance = s.ParallaxMas is { } parallax ? (float)(1000.0 / parallax) : NO_PARALLAX_DISTANCE_PC;
-                writer.Write(SkyIndex.Direction(s.RaDegrees, s.DecDegrees) * distance);
-                writer.Write(checked((ushort)s.Hr));
-                writer.WriteFloat16(s.Magnitude, magnitudes);
-                writer.WriteFloat8(StarColour.ColourFromColourIndex(s.ColourIndex ?? medianColourIndex), 0f, 1f);
-                writer.WriteUInt24((uint)s.Hip);
-                writer.WriteUInt24((uint)s.Hd);
-                writer.WriteUInt24(s.StarId);
-                if (s.Spectrum is null)
-                {
-                    writer.Write((byte)0);
-                }
-                else
-                {
-                    writer.WriteNullTerminatedString(s.Spectrum);
-                }
+                HipparcosStar.Write(
+                    writer,
+                    SkyIndex.Direction(s.RaDegrees, s.DecDegrees) * distance,
+                    checked((ushort)s.Hr),
+                    s.Magnitude,
+                    StarColour.ColourFromColourIndex(s.ColourIndex ?? medianColourIndex),
+                    (uint)s.Hip,
+                    (uint)s.Hd,
+                    s.StarId,
+                    s.Spectrum);
             });
         }
 
@@ -129,8 +127,8 @@ internal sealed class StarCatalogueStep : ContentStep
         Progress.Say(Name, string.Create(CultureInfo.InvariantCulture,
             $"{properNames.Count:N0} proper names, {glieseNames.Count:N0} Gliese names, {designations.Count:N0} designations"));
 
-        DeterministicZip.Create(folder, context.Output(STARS_BUNDLE));
-        Progress.Say(Name, $"wrote resources/{STARS_BUNDLE}");
+        DeterministicZip.Create(folder, context.Output(Path.Combine(STREAMING_ASSETS, STARS_BUNDLE)));
+        Progress.Say(Name, $"wrote resources/{STREAMING_ASSETS}/{STARS_BUNDLE}");
     }
 
     private void WriteExtendedBundle(ContentContext context, string folder, List<TychoStar> stars, float medianColourIndex)
@@ -140,22 +138,16 @@ internal sealed class StarCatalogueStep : ContentStep
         var medianByte = StarColour.ByteFromColourIndex(medianColourIndex);
         for (var depth = catalogue.partitions.start; depth <= catalogue.partitions.end; depth++)
         {
-            var magnitudes = StarFileWriter.MagnitudeRange(depth);
+            var magnitudes = VisibilityRange.ranges[depth]!.magRange;
             var band = stars.Where(s => VisibilityRange.IndexForAppMag(s.V) == depth).ToList();
             Progress.Say(Name, string.Create(CultureInfo.InvariantCulture, $"Tycho-2 band {depth}: {band.Count:N0} stars"));
+            Star.SetMagnitudeRangeForLoading(magnitudes);
             StarFileWriter.WriteBand(folder, catalogue, depth, band, s => s.Direction, (writer, s) =>
-            {
-                writer.Write(s.Direction);
-                writer.WriteFloat8(s.V, magnitudes);
-                writer.Write(s.ColourIndex is { } colourIndex ? StarColour.ByteFromColourIndex(colourIndex) : medianByte);
-                writer.Write(s.Tyc3);
-                writer.Write(s.Tyc1);
-                writer.Write(s.Tyc2);
-            });
+                Tycho2Star.Write(writer, s.Direction, s.V, s.ColourIndex is { } colourIndex ? StarColour.ByteFromColourIndex(colourIndex) : medianByte, s.Tyc1, s.Tyc2, s.Tyc3));
         }
-        Progress.Say(Name, $"compressing resources/{EXTENDED_STARS_BUNDLE}");
-        DeterministicZip.Create(folder, context.Output(EXTENDED_STARS_BUNDLE));
-        Progress.Say(Name, $"wrote resources/{EXTENDED_STARS_BUNDLE}");
+        Progress.Say(Name, $"compressing resources/{STREAMING_ASSETS}/{EXTENDED_STARS_BUNDLE}");
+        DeterministicZip.Create(folder, context.Output(Path.Combine(STREAMING_ASSETS, EXTENDED_STARS_BUNDLE)));
+        Progress.Say(Name, $"wrote resources/{STREAMING_ASSETS}/{EXTENDED_STARS_BUNDLE}");
     }
 
     private static void RecreateFolder(string folder)

@@ -1,5 +1,4 @@
 using Nocterra.ExtensionMethods;
-using Nocterra.Optics;
 using Nocterra.Stars;
 
 namespace Nocterra.Content.Stars;
@@ -47,9 +46,6 @@ internal static class StarFileWriter
             entry.Write(mapWriter);
         }
     }
-
-    /// <summary>The band range that a band's quantised magnitudes are written over.</summary>
-    public static Range MagnitudeRange(int depth) => VisibilityRange.ranges[depth]!.magRange;
 
     public static void WriteStrings(string folder, StringsData table, SortedDictionary<uint, string> texts)
     {

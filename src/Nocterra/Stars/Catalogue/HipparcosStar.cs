@@ -40,6 +40,29 @@ public class HipparcosStar : Star
         mRenderData = new RenderData(position, magnitude, colour);
     }
 
+    /// <summary>
+    /// Writes one record. The magnitude is quantised over the expected range of its band
+    /// (<see cref="Star.SetMagnitudeRangeForLoading"/>); an absent spectrum is a single NUL.
+    /// </summary>
+    public static void Write(BinaryWriter writer, Vector3 position, ushort hr, float magnitude, float colour, uint hip, uint hd, uint id, string? spectrum)
+    {
+        writer.Write(position);
+        writer.Write(hr);
+        writer.WriteFloat16(magnitude, sExpectedMagnitudeRange);
+        writer.WriteFloat8(colour, 0f, 1f);
+        writer.WriteUInt24(hip);
+        writer.WriteUInt24(hd);
+        writer.WriteUInt24(id);
+        if (string.IsNullOrEmpty(spectrum))
+        {
+            writer.Write((byte)0);
+        }
+        else
+        {
+            writer.WriteNullTerminatedString(spectrum);
+        }
+    }
+
     public override string? name
     {
         get

@@ -25,6 +25,17 @@ public class Tycho2Star : Star
         mRenderData = new RenderData(mvPositionNormalized * CONSTANT_DISTANCE, magnitude, colour * COMPRESSBYTE_TO01);
     }
 
+    /// <summary>Writes one record; the magnitude is quantised over the expected range of its band.</summary>
+    public static void Write(BinaryWriter writer, Vector3 direction, float magnitude, byte colour, ushort tyc1, ushort tyc2, byte tyc3)
+    {
+        writer.Write(direction);
+        writer.WriteFloat8(magnitude, sExpectedMagnitudeRange);
+        writer.Write(colour);
+        writer.Write(tyc3);
+        writer.Write(tyc1);
+        writer.Write(tyc2);
+    }
+
     public override string? name => ToString();
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "TYC2-{0}-{1}-{2}", tyc1, tyc2, tyc3);
