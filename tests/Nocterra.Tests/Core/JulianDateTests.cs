@@ -1,5 +1,6 @@
 namespace Nocterra.Tests.Core;
 
+[Collection("Device clock")]
 public class JulianDateTests
 {
     // Julian Days of calendar dates, from Meeus, Astronomical Algorithms (2nd ed.), ch. 7.
