@@ -46,14 +46,24 @@ internal sealed class AudioVoice
 
     public long SegmentStart => LoopEnd > LoopStart && LoopEnd <= Clip!.Samples ? LoopStart : 0;
 
-    public void SetClip(AudioClip? clip)
+    /// <summary>
+    /// Puts <paramref name="clip"/> in place, stopped at its start. A streamed clip's samples are taken outside
+    /// <paramref name="gate"/>, the mixer's lock, since their first taking allocates the whole clip.
+    /// </summary>
+    public void SetClip(AudioClip? clip, Lock gate)
     {
-        if (Streamed is not null)
-            Clip!.ReleaseStream();
-        Streamed = clip is { IsStreamed: true } ? clip.AcquireStream() : null;
-        Clip = clip;
-        Playing = false;
-        Position = 0;
+        var streamed = clip is { IsStreamed: true } ? clip.AcquireStream() : null;
+        AudioClip? previous;
+        StreamedSamples? previousStream;
+        lock (gate)
+        {
+            (previous, previousStream) = (Clip, Streamed);
+            (Clip, Streamed) = (clip, streamed);
+            Playing = false;
+            Position = 0;
+        }
+        if (previousStream is not null)
+            previous!.ReleaseStream();
     }
 
     /// <summary>False while a streamed clip has not been decoded as far as <paramref name="frame"/>.</summary>

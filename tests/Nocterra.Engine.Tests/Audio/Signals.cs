@@ -40,7 +40,7 @@ internal static class Signals
     public static AudioVoice Play(AudioMixerGroup group, AudioClip clip, bool loop = false)
     {
         var voice = new AudioVoice(group);
-        voice.SetClip(clip);
+        voice.SetClip(clip, group.Mixer.Gate);
         voice.Loop = loop;
         voice.Playing = true;
         group.Mixer.Attach(voice);
