@@ -58,7 +58,7 @@ internal sealed class StreamedSamples
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            AudioLog.Error($"Audio clip \"{clip.Name}\" stopped decoding at frame {Available}: {e.Message}");
+            Log.Error($"Audio clip \"{clip.Name}\" stopped decoding at frame {Available}: {e.Message}");
         }
         finally
         {

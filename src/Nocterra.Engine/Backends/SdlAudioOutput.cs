@@ -10,7 +10,7 @@ namespace Nocterra.Engine;
 /// audio thread for more data, and the mixer renders it there. A machine without a sound card opens SDL's
 /// dummy driver, which consumes the stream in real time and plays nothing, so the program runs the same.
 /// </summary>
-public sealed unsafe class SdlAudioOutput : IDisposable
+public sealed unsafe class SdlAudioOutput : IAudioOutput
 {
     const int ChunkFrames = 1024;
 
@@ -46,10 +46,10 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         var reason = SDL_GetError();
         output.Stop();
         if (output.Start("dummy"))
-            AudioLog.Warning($"No sound device ({reason}); sound is mixed but not heard.");
+            Log.Warning($"No sound device ({reason}); sound is mixed but not heard.");
         else
         {
-            AudioLog.Warning($"No sound output at all ({SDL_GetError()}); the program runs silent.");
+            Log.Warning($"No sound output at all ({SDL_GetError()}); the program runs silent.");
             output.Stop();
         }
         return output;
@@ -111,6 +111,11 @@ public sealed unsafe class SdlAudioOutput : IDisposable
             subsystemStarted = false;
         }
         Driver = "none";
+    }
+
+    /// <summary>Nothing to do once a frame: SDL pulls the mixer on its own thread, and sources follow their nodes in their late update.</summary>
+    public void Update()
+    {
     }
 
     /// <summary>Stops pulling the mixer, as while the program is paused.</summary>

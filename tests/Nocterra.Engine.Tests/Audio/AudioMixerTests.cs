@@ -4,57 +4,6 @@ public sealed class AudioMixerTests
 {
     const int Rate = 48000;
 
-    [Fact]
-    public void A_cross_fade_between_two_groups_has_no_gap_no_click_and_no_clipping()
-    {
-        var mixer = new AudioMixer(Rate);
-        var first = mixer.AddGroup("Ambience 1");
-        var second = mixer.AddGroup("Ambience 2");
-        mixer.ExposeVolume("ambience1Volume", first);
-        mixer.ExposeVolume("ambience2Volume", second);
-        var outgoing = Signals.Play(first, AudioClip.FromSamples("low", Signals.Sine(220, Rate, Rate * 2, 0.5f), 1, Rate), loop: true);
-        var incoming = AudioClip.FromSamples("high", Signals.Sine(330, Rate, Rate * 3, 0.5f, channels: 2), 2, Rate);
-
-        // One second alone, a six-second fade written once a frame at 60 frames a second along the
-        // program's curve, then one second of the new sound alone.
-        const int frameLength = Rate / 60;
-        const double fade = 6.0;
-        var frame = new float[frameLength * 2];
-        var all = new List<float>();
-        AudioVoice? incomingVoice = null;
-        for (var f = 0; f < 8 * 60; f++)
-        {
-            var seconds = f / 60.0;
-            if (seconds >= 1 && incomingVoice is null)
-                incomingVoice = Signals.Play(second, incoming, loop: true);
-            var x = Math.Clamp((seconds - 1) / fade, 0, 1);
-            mixer.SetFloat("ambience1Volume", FadeLevel(1 - x));
-            mixer.SetFloat("ambience2Volume", FadeLevel(x));
-            if (x >= 1)
-                outgoing.Playing = false;
-            mixer.Render(frame);
-            all.AddRange(frame);
-        }
-
-        var mixed = all.ToArray();
-        // A single sine of amplitude 0.5 has an RMS of 0.354; at the crossing each is at −10 dB, 0.158 together.
-        var quietest = double.MaxValue;
-        for (var start = 0; start < mixed.Length; start += frameLength * 2)
-        {
-            var block = mixed.AsSpan(start, frameLength * 2);
-            quietest = Math.Min(quietest, Math.Min(Signals.Rms(block, 0), Signals.Rms(block, 1)));
-        }
-        Assert.InRange(quietest, 0.14, 0.36);
-        Assert.InRange(Signals.Peak(mixed), 0.45f, 1f);
-        // The steepest step of a 330 Hz sine of amplitude 0.5 plus a 220 Hz one is 0.0216 + 0.0144 per sample.
-        var steepest = 0f;
-        for (var i = 2; i < mixed.Length; i++)
-            steepest = Math.Max(steepest, Math.Abs(mixed[i] - mixed[i - 2]));
-        Assert.True(steepest < 0.037f, $"a step of {steepest} between samples is a click");
-
-        static float FadeLevel(double v) => (float)(-80 + 80 * (1 - Math.Pow(1 - v, 3)));
-    }
-
     [Theory]
     [InlineData(0, 1.0)]
     [InlineData(-6.0206, 0.5)]

@@ -2,8 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace Nocterra.Engine.Tests.Audio;
 
-/// <summary>SDL's state is global to the process: these run one at a time with everything else that uses SDL.</summary>
-[Collection("SDL")]
 public sealed class SdlAudioOutputTests
 {
     [Fact]
@@ -12,9 +10,11 @@ public sealed class SdlAudioOutputTests
         var mixer = new AudioMixer();
         Signals.Play(mixer.Master, AudioClip.FromSamples("dc", Signals.Constant(0.5f, 48000), 1, 48000), loop: true);
 
+        Log.Clear();
         using var output = SdlAudioOutput.Open(mixer, driver: "no-such-driver");
 
         Assert.Equal("dummy", output.Driver);
+        Assert.True(Log.Contains("No sound device", LogLevel.Warning));
         Assert.True(output.IsSilent);
         Assert.True(SpinWait.SpinUntil(() => output.FramesRendered > 4800, 5000), $"only {output.FramesRendered} frames rendered");
     }
