@@ -41,8 +41,16 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         ArgumentNullException.ThrowIfNull(mixer);
         var output = new SdlAudioOutput(mixer);
         output.self = GCHandle.Alloc(output);
-        if (output.Start(driver))
+        try
+        {
+            if (output.Start(driver))
+                return output;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Warning($"SDL cannot be loaded ({e.Message}); the program runs silent.");
             return output;
+        }
         var reason = SDL_GetError();
         output.Stop();
         if (output.Start("dummy"))

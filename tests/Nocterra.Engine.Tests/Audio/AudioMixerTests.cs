@@ -152,4 +152,27 @@ public sealed class AudioMixerTests
         Assert.Equal(0.5, output[200], 1e-5);
         Assert.Equal(0, output[201], 1e-5);
     }
+
+    [Fact]
+    public void Mixing_allocates_nothing_once_playing()
+    {
+        var mixer = new AudioMixer(Rate);
+        var group = mixer.AddGroup("Ambience 1");
+        mixer.ExposeVolume("ambience1Volume", group);
+        var looped = Signals.Play(group, AudioClip.FromSamples("tone", Signals.Sine(441, 44100, 44100, 0.5f, channels: 2), 2, 44100), loop: true);
+        looped.LoopStart = 1000;
+        looped.LoopEnd = 20000;
+        var positional = Signals.Play(mixer.Master, AudioClip.FromSamples("dc", Signals.Constant(0.1f, Rate), 1, Rate), loop: true);
+        positional.Positional = true;
+        var output = new float[1024 * 2];
+        mixer.Render(output);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            mixer.SetFloat("ambience1Volume", -i * 0.1f);
+            mixer.Render(output);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
