@@ -17,8 +17,11 @@ public sealed class InstalledStars : IDisposable
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }
 
-/// <summary>Tests that set the star files' folder run one at a time.</summary>
-[CollectionDefinition(NAME)]
+/// <summary>
+/// Tests that set the star files' folder run one at a time, and apart from every other test: the string
+/// readers share one buffer, as the program reads its files on one thread.
+/// </summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class StarFilesCollection : ICollectionFixture<InstalledStars>
 {
     public const string NAME = "Star files";
