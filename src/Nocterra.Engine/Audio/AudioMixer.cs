@@ -146,7 +146,7 @@ public sealed class AudioMixer
                 for (var v = 0; v < voices.Count; v++)
                 {
                     var voice = voices[v];
-                    if (voice.Playing && !voice.Paused && voice.Clip is not null)
+                    if (voice.Playing && voice.Clip is not null)
                         Mix(voice, block, n);
                 }
             }

@@ -9,7 +9,6 @@ internal sealed class AudioVoice
     public AudioClip? Clip;
     public StreamedSamples? Streamed;
     public bool Playing;
-    public bool Paused;
 
     /// <summary>Playback position in clip frames; fractional when the clip's rate differs from the mixer's.</summary>
     public double Position;
