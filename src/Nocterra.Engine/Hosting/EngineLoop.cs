@@ -114,5 +114,6 @@ public sealed class EngineLoop
         SceneRuntime.Reset();
         Input.Reset();
         Time.Reset();
+        Nocterra.Engine.Graphics.ResetSceneState();
     }
 }

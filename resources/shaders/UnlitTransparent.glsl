@@ -1,0 +1,6 @@
+// Unlit, blended over what is behind it.
+#pragma queue transparent
+#pragma blend alpha
+#pragma zwrite off
+#pragma cull off
+#include "Unlit.glsl"

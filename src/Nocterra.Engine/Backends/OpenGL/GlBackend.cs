@@ -1,0 +1,502 @@
+using Silk.NET.OpenGL;
+
+namespace Nocterra.Engine;
+
+/// <summary>The renderer's calls in OpenGL 3.3 core. Front faces wind clockwise; every origin is bottom left.</summary>
+internal sealed class GlBackend : GraphicsBackend
+{
+    readonly GL gl;
+    readonly Func<(int Width, int Height)> screenSize;
+    readonly uint emptyVertexArray;
+    readonly GlTexture whiteTexture;
+    readonly float[] normalMatrix = new float[9];
+    readonly PropertyBlock blurProperties = new();
+    readonly int blurSourceId = ShaderProperty.ToId("nc_BlurSource");
+    readonly int blurStepId = ShaderProperty.ToId("nc_BlurStep");
+    readonly Material? blurMaterial;
+    RenderTexture? halfTarget;
+    RenderTexture? quarterTarget;
+    RenderTexture? resolveTarget;
+    RenderTexture? currentTarget;
+    GlRenderTarget? currentGlTarget;
+    uint boundProgram;
+    uint boundVertexArray = uint.MaxValue;
+
+    // Cached fixed-function state, so that draws in a row with the same state make no calls.
+    BlendMode blend = (BlendMode)(-1);
+    CullMode cull = (CullMode)(-1);
+    DepthTest depthTest = (DepthTest)(-1);
+    int depthWrite = -1;
+
+    public GlBackend(GL gl, Func<(int Width, int Height)> screenSize)
+    {
+        this.gl = gl;
+        this.screenSize = screenSize;
+        Renderer = gl.GetStringS(StringName.Renderer) ?? "";
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.Enable(EnableCap.DepthTest);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+
+        // Generic attribute values for channels a mesh lacks; colours default to white.
+        gl.VertexAttrib4((uint)VertexChannel.Color, 1f, 1f, 1f, 1f);
+        gl.VertexAttrib4((uint)VertexChannel.Tangent, 0f, 0f, 0f, 1f);
+        emptyVertexArray = gl.GenVertexArray();
+        whiteTexture = new GlTexture(gl);
+        gl.BindTexture(TextureTarget.Texture2D, whiteTexture.Handle);
+        ReadOnlySpan<byte> white = [255, 255, 255, 255];
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, 1, 1, 0, PixelFormat.Rgba, PixelType.UnsignedByte, white);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
+        gl.GetInteger(GetPName.Samples, out var samples);
+        ScreenSamples = samples;
+        try
+        {
+            blurMaterial = new Material(Shader.Find("Blur"));
+        }
+        catch (ShaderException)
+        {
+            blurMaterial = null;
+        }
+    }
+
+    /// <summary>The device's own name for itself, such as "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
+    public string Renderer { get; }
+
+    /// <summary>Mesa's software rasterisers, where every full-screen pass costs milliseconds.</summary>
+    public bool IsSoftware => Renderer.Contains("llvmpipe", StringComparison.Ordinal) || Renderer.Contains("softpipe", StringComparison.Ordinal);
+
+    /// <summary>Samples per pixel of the window's framebuffer.</summary>
+    public int ScreenSamples { get; }
+
+    public override (int Width, int Height) ScreenSize => screenSize();
+
+    public override void SetTarget(RenderTexture? target)
+    {
+        currentTarget = target;
+        if (target is null)
+        {
+            currentGlTarget = null;
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            return;
+        }
+
+        currentGlTarget = RenderTargetFor(target);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, currentGlTarget.Framebuffer);
+        currentGlTarget.NeedsResolve = true;
+    }
+
+    public override void SetViewport(int x, int y, int width, int height)
+    {
+        gl.Viewport(x, y, (uint)Math.Max(width, 0), (uint)Math.Max(height, 0));
+        gl.Scissor(x, y, (uint)Math.Max(width, 0), (uint)Math.Max(height, 0));
+    }
+
+    public override void Clear(bool color, bool depth, float r, float g, float b, float a)
+    {
+        ClearBufferMask mask = 0;
+        if (color)
+        {
+            gl.ClearColor(r, g, b, a);
+            mask |= ClearBufferMask.ColorBufferBit;
+        }
+
+        if (depth)
+        {
+            gl.DepthMask(true);
+            depthWrite = 1;
+            gl.ClearDepth(1.0);
+            mask |= ClearBufferMask.DepthBufferBit;
+        }
+
+        if (mask == 0)
+            return;
+
+        // The scissor keeps the clear inside the camera's viewport.
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Clear(mask);
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    public override unsafe void Draw(Mesh mesh, int subMesh, Material material, ReadOnlySpan<float> model)
+    {
+        if (mesh.IsDestroyed || subMesh >= mesh.SubMeshCount || mesh.VertexCount == 0)
+            return;
+        var program = ProgramFor(material);
+        if (program is null)
+            return;
+        if (mesh.Gpu is not GlMesh glMesh || glMesh.IsStale)
+        {
+            mesh.Gpu = glMesh = new GlMesh(gl);
+            mesh.DirtyMask = -1;
+        }
+
+        BindVertexArray(glMesh.VertexArray);
+        if (mesh.DirtyMask != 0)
+            glMesh.Upload(mesh);
+        var count = glMesh.SubMeshIndexCount(subMesh);
+        if (count == 0)
+            return;
+        UseProgram(program);
+        ApplyState(program.State);
+        SetUniforms(program, material.Properties);
+        if (program.ModelLocation >= 0)
+        {
+            fixed (float* m = model)
+                gl.UniformMatrix4(program.ModelLocation, 1, false, m);
+        }
+
+        if (program.NormalMatrixLocation >= 0)
+        {
+            NormalMatrix(model, normalMatrix);
+            fixed (float* n = normalMatrix)
+                gl.UniformMatrix3(program.NormalMatrixLocation, 1, false, n);
+        }
+
+        gl.DrawElements(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(glMesh.SubMeshOffset(subMesh) * sizeof(int)));
+    }
+
+    public override void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (blurMaterial is null || width < 4 || height < 4)
+            return;
+        var sourceFramebuffer = currentGlTarget?.Framebuffer ?? 0;
+        var sourceSamples = currentTarget is null ? ScreenSamples : currentTarget.Samples;
+        var previousTarget = currentTarget;
+
+        // A multisampled source is resolved at full size first: a scaling blit cannot read samples.
+        if (sourceSamples > 1)
+        {
+            resolveTarget = Sized(resolveTarget, width, height);
+            var resolve = RenderTargetFor(resolveTarget);
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, sourceFramebuffer);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, resolve.Framebuffer);
+            gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+            sourceFramebuffer = resolve.Framebuffer;
+            x = 0;
+            y = 0;
+        }
+
+        // Halving twice with linear filtering averages every source pixel, where one step to a quarter would skip most.
+        var halfWidth = Math.Max(1, width / 2);
+        var halfHeight = Math.Max(1, height / 2);
+        halfTarget = Sized(halfTarget, halfWidth, halfHeight);
+        var half = RenderTargetFor(halfTarget);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, sourceFramebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, half.Framebuffer);
+        gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, halfWidth, halfHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+
+        var quarterWidth = destination.Width;
+        var quarterHeight = destination.Height;
+        var output = RenderTargetFor(destination);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, half.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, output.Framebuffer);
+        gl.BlitFramebuffer(0, 0, halfWidth, halfHeight, 0, 0, quarterWidth, quarterHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        output.NeedsResolve = false;
+
+        // Separable Gaussian: across into the scratch quarter, then down back into the destination.
+        quarterTarget = Sized(quarterTarget, quarterWidth, quarterHeight);
+        var step = Math.Max(radius, 0f) / 3.2307692f;
+        BlurPass(destination, quarterTarget, step / quarterWidth, 0f);
+        BlurPass(quarterTarget, destination, 0f, step / quarterHeight);
+        SetTarget(previousTarget);
+    }
+
+    public override unsafe void ReadPixels(int x, int y, int width, int height, Span<byte> rgba)
+    {
+        if (rgba.Length < width * height * 4)
+            throw new ArgumentException("the buffer is smaller than the rectangle", nameof(rgba));
+        var framebuffer = currentGlTarget?.Framebuffer ?? 0;
+        var samples = currentTarget is null ? ScreenSamples : currentTarget.Samples;
+        if (samples > 1)
+        {
+            resolveTarget = Sized(resolveTarget, width, height);
+            var resolve = RenderTargetFor(resolveTarget);
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, resolve.Framebuffer);
+            gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+            framebuffer = resolve.Framebuffer;
+            x = 0;
+            y = 0;
+        }
+
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+        fixed (byte* p = rgba)
+            gl.ReadPixels(x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        SetTarget(currentTarget);
+    }
+
+    public override void CollectReleased() => Graphics.ReleaseQueued();
+
+    /// <summary>Drops cached bindings after code outside the backend made GL calls.</summary>
+    public void ForgetBindings()
+    {
+        boundProgram = 0;
+        boundVertexArray = uint.MaxValue;
+        blend = (BlendMode)(-1);
+        cull = (CullMode)(-1);
+        depthTest = (DepthTest)(-1);
+        depthWrite = -1;
+    }
+
+    void BlurPass(RenderTexture source, RenderTexture target, float stepX, float stepY)
+    {
+        SetTarget(target);
+        SetViewport(0, 0, target.Width, target.Height);
+        var program = ProgramFor(blurMaterial!);
+        if (program is null)
+            return;
+        blurProperties.SetTexture(blurSourceId, source);
+        blurProperties.SetVector(blurStepId, stepX, stepY, 0f, 0f);
+        UseProgram(program);
+        ApplyState(program.State);
+        SetUniforms(program, blurProperties);
+        BindVertexArray(emptyVertexArray);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        RenderTargetFor(target).NeedsResolve = false;
+    }
+
+    static RenderTexture Sized(RenderTexture? texture, int width, int height)
+    {
+        if (texture is null)
+            return new RenderTexture(width, height, depth: false) { Name = "blur scratch" };
+        texture.Resize(width, height);
+        return texture;
+    }
+
+    GlRenderTarget RenderTargetFor(RenderTexture texture)
+    {
+        if (texture.Gpu is GlRenderTarget target && !target.IsStale)
+            return target;
+        target = new GlRenderTarget(gl, texture);
+        texture.Gpu = target;
+        if (currentGlTarget is not null)
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, currentGlTarget.Framebuffer);
+        else
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        return target;
+    }
+
+    GlProgram? ProgramFor(Material material)
+    {
+        var shader = material.Shader;
+        var key = material.KeywordKey;
+        if (shader.TryGetVariant(key, out var variant) && variant is { IsStale: false })
+            return variant as GlProgram;
+        GlProgram? program = null;
+        try
+        {
+            program = GlProgram.Compile(gl, shader.Source, [.. material.Keywords]);
+            boundProgram = 0;
+        }
+        finally
+        {
+            // A shader that fails is remembered as failed, so that it is reported once, not every frame.
+            shader.AddVariant(key, program ?? (GpuResource)new FailedVariant());
+        }
+
+        return program;
+    }
+
+    void UseProgram(GlProgram program)
+    {
+        if (boundProgram == program.Handle)
+            return;
+        gl.UseProgram(program.Handle);
+        boundProgram = program.Handle;
+    }
+
+    void BindVertexArray(uint vertexArray)
+    {
+        if (boundVertexArray == vertexArray)
+            return;
+        gl.BindVertexArray(vertexArray);
+        boundVertexArray = vertexArray;
+    }
+
+    unsafe void SetUniforms(GlProgram program, PropertyBlock properties)
+    {
+        var globals = Graphics.Globals;
+        foreach (var uniform in program.Uniforms)
+        {
+            if (!properties.TryGet(uniform.PropertyId, out var value) && !globals.TryGet(uniform.PropertyId, out value))
+                value = default;
+            switch (uniform.Type)
+            {
+                case UniformType.Float:
+                    gl.Uniform1(uniform.Location, value.X);
+                    break;
+                case UniformType.FloatVec2:
+                    gl.Uniform2(uniform.Location, value.X, value.Y);
+                    break;
+                case UniformType.FloatVec3:
+                    gl.Uniform3(uniform.Location, value.X, value.Y, value.Z);
+                    break;
+                case UniformType.FloatVec4:
+                    gl.Uniform4(uniform.Location, value.X, value.Y, value.Z, value.W);
+                    break;
+                case UniformType.Int:
+                case UniformType.Bool:
+                    gl.Uniform1(uniform.Location, (int)value.X);
+                    break;
+                case UniformType.FloatMat4:
+                    if (value.Matrix is { } matrix)
+                    {
+                        fixed (float* m = matrix)
+                            gl.UniformMatrix4(uniform.Location, 1, false, m);
+                    }
+
+                    break;
+                case UniformType.Sampler2D:
+                    BindTexture(uniform.TextureUnit, value.Texture);
+                    break;
+            }
+        }
+    }
+
+    unsafe void BindTexture(int unit, Texture? texture)
+    {
+        gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        switch (texture)
+        {
+            case Texture2D texture2D when !texture2D.IsDestroyed:
+                {
+                    if (texture2D.Gpu is not GlTexture glTexture || glTexture.IsStale)
+                        texture2D.Gpu = glTexture = new GlTexture(gl);
+                    gl.BindTexture(TextureTarget.Texture2D, glTexture.Handle);
+                    if (glTexture.PixelVersion != texture2D.PixelVersion)
+                    {
+                        var pixels = texture2D.TakePixelsForUpload();
+                        if (pixels is not null)
+                        {
+                            fixed (byte* p = pixels)
+                                gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture2D.Width, (uint)texture2D.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+                            if (texture2D.Mipmaps)
+                                gl.GenerateMipmap(TextureTarget.Texture2D);
+                        }
+
+                        glTexture.PixelVersion = texture2D.PixelVersion;
+                    }
+
+                    if (glTexture.SamplerVersion != texture2D.SamplerVersion)
+                        glTexture.ApplySampler(texture2D, texture2D.Mipmaps);
+                    return;
+                }
+
+            case RenderTexture renderTexture when !renderTexture.IsDestroyed && renderTexture != currentTarget:
+                {
+                    var target = RenderTargetFor(renderTexture);
+                    if (target.NeedsResolve && target.Multisampled)
+                    {
+                        target.Resolve();
+                        gl.BindFramebuffer(FramebufferTarget.Framebuffer, currentGlTarget?.Framebuffer ?? 0);
+                    }
+
+                    gl.BindTexture(TextureTarget.Texture2D, target.Texture.Handle);
+                    if (target.Texture.SamplerVersion != renderTexture.SamplerVersion)
+                        target.Texture.ApplySampler(renderTexture, false);
+                    return;
+                }
+
+            default:
+                gl.BindTexture(TextureTarget.Texture2D, whiteTexture.Handle);
+                return;
+        }
+    }
+
+    void ApplyState(ShaderState state)
+    {
+        if (state.Blend != blend)
+        {
+            blend = state.Blend;
+            if (blend == BlendMode.Off)
+            {
+                gl.Disable(EnableCap.Blend);
+            }
+            else
+            {
+                gl.Enable(EnableCap.Blend);
+                switch (blend)
+                {
+                    case BlendMode.Alpha:
+                        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+                        break;
+                    case BlendMode.Premultiplied:
+                        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+                        break;
+                    case BlendMode.Additive:
+                        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.One, BlendingFactor.Zero, BlendingFactor.One);
+                        break;
+                    case BlendMode.Multiply:
+                        gl.BlendFunc(BlendingFactor.DstColor, BlendingFactor.Zero);
+                        break;
+                }
+            }
+        }
+
+        if (state.Cull != cull)
+        {
+            cull = state.Cull;
+            if (cull == CullMode.Off)
+            {
+                gl.Disable(EnableCap.CullFace);
+            }
+            else
+            {
+                gl.Enable(EnableCap.CullFace);
+                gl.CullFace(cull == CullMode.Back ? TriangleFace.Back : TriangleFace.Front);
+            }
+        }
+
+        if (state.DepthTest != depthTest)
+        {
+            depthTest = state.DepthTest;
+            gl.DepthFunc(depthTest switch
+            {
+                DepthTest.Less => DepthFunction.Less,
+                DepthTest.LessEqual => DepthFunction.Lequal,
+                DepthTest.Equal => DepthFunction.Equal,
+                DepthTest.Greater => DepthFunction.Greater,
+                DepthTest.GreaterEqual => DepthFunction.Gequal,
+                _ => DepthFunction.Always,
+            });
+        }
+
+        var write = state.DepthWrite ? 1 : 0;
+        if (write != depthWrite)
+        {
+            depthWrite = write;
+            gl.DepthMask(state.DepthWrite);
+        }
+    }
+
+    /// <summary>The inverse transpose of the model matrix's upper 3×3, column major, for normals under non-uniform scale.</summary>
+    static void NormalMatrix(ReadOnlySpan<float> m, float[] result)
+    {
+        // Column-major: element (row r, column c) is m[c * 4 + r].
+        float a = m[0], b = m[4], c = m[8];
+        float d = m[1], e = m[5], f = m[9];
+        float g = m[2], h = m[6], i = m[10];
+        var determinant = (a * ((e * i) - (f * h))) - (b * ((d * i) - (f * g))) + (c * ((d * h) - (e * g)));
+        var inverse = MathF.Abs(determinant) > 1e-30f ? 1f / determinant : 0f;
+
+        // The inverse transpose is the cofactor matrix over the determinant.
+        result[0] = ((e * i) - (f * h)) * inverse;
+        result[1] = -((b * i) - (c * h)) * inverse;
+        result[2] = ((b * f) - (c * e)) * inverse;
+        result[3] = -((d * i) - (f * g)) * inverse;
+        result[4] = ((a * i) - (c * g)) * inverse;
+        result[5] = -((a * f) - (c * d)) * inverse;
+        result[6] = ((d * h) - (e * g)) * inverse;
+        result[7] = -((a * h) - (b * g)) * inverse;
+        result[8] = ((a * e) - (b * d)) * inverse;
+    }
+
+    sealed class FailedVariant : GpuResource
+    {
+        protected override void Free()
+        {
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using SkiaSharp;
+
+namespace Nocterra.Engine;
+
+/// <summary>
+/// Decodes JPEG, PNG and WebP with Skia into textures. Decoding a large map takes a tenth of a second, so it
+/// may run on any thread: the texture is uploaded on the render thread the first time it is drawn.
+/// </summary>
+public static class SkiaImageDecoder
+{
+    /// <summary>The file extensions decoded.</summary>
+    public static IReadOnlyList<string> Extensions { get; } = [".png", ".jpg", ".jpeg", ".webp"];
+
+    /// <summary>A texture from encoded bytes, or null when they are not an image Skia reads.</summary>
+    public static Texture2D? Decode(byte[] encoded, string name, bool mipmaps = true)
+    {
+        ArgumentNullException.ThrowIfNull(encoded);
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null)
+            return null;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var rowBytes = info.Width * 4;
+        var decoded = new byte[rowBytes * info.Height];
+        SKCodecResult result;
+        unsafe
+        {
+            fixed (byte* p = decoded)
+                result = codec.GetPixels(info, (nint)p);
+        }
+
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            return null;
+
+        // Images list their top row first; textures start at the bottom.
+        var flipped = new byte[decoded.Length];
+        for (var y = 0; y < info.Height; y++)
+            Buffer.BlockCopy(decoded, y * rowBytes, flipped, (info.Height - 1 - y) * rowBytes, rowBytes);
+        return new Texture2D(info.Width, info.Height, flipped, mipmaps) { Name = name, Wrap = WrapMode.Repeat };
+    }
+}

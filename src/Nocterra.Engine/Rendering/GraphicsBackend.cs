@@ -1,0 +1,37 @@
+namespace Nocterra.Engine;
+
+/// <summary>
+/// What the renderer asks of a graphics API. Rendering code decides what to draw and in which order;
+/// a backend (OpenGL, in Backends/) turns it into calls. All calls come on the render thread.
+/// </summary>
+internal abstract class GraphicsBackend
+{
+    /// <summary>Width and height of the window's drawable area, in pixels.</summary>
+    public abstract (int Width, int Height) ScreenSize { get; }
+
+    /// <summary>Draws into <paramref name="target"/> from now on, or into the window when null.</summary>
+    public abstract void SetTarget(RenderTexture? target);
+
+    /// <summary>The pixel rectangle of the current target that drawing and clearing reach; origin bottom left.</summary>
+    public abstract void SetViewport(int x, int y, int width, int height);
+
+    public abstract void Clear(bool color, bool depth, float r, float g, float b, float a);
+
+    /// <summary>
+    /// Draws one sub-mesh with a material. <paramref name="model"/> is the object-to-world matrix, column
+    /// major; per-camera values are already among the global values.
+    /// </summary>
+    public abstract void Draw(Mesh mesh, int subMesh, Material material, ReadOnlySpan<float> model);
+
+    /// <summary>
+    /// Copies a rectangle of the current target into <paramref name="destination"/>, a quarter of its width
+    /// and height, and blurs it there with a Gaussian of <paramref name="radius"/> destination pixels.
+    /// </summary>
+    public abstract void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius);
+
+    /// <summary>Reads RGBA bytes of the current target, bottom row first.</summary>
+    public abstract void ReadPixels(int x, int y, int width, int height, Span<byte> rgba);
+
+    /// <summary>Frees resources whose owners were destroyed; called once a frame.</summary>
+    public abstract void CollectReleased();
+}

@@ -1,0 +1,77 @@
+namespace Nocterra.Engine;
+
+/// <summary>
+/// A shader with property values by name and the keywords it compiles with. A material is shared by every
+/// renderer that uses it; <see cref="Material(Material)"/> copies one for a renderer of its own.
+/// </summary>
+public sealed partial class Material
+{
+    readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
+    int? queue;
+
+    public Material(Shader shader)
+    {
+        Shader = shader ?? throw new ArgumentNullException(nameof(shader));
+    }
+
+    /// <summary>A copy with the same shader, values, keywords and queue, changed without touching the original.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Shader = source.Shader;
+        Name = source.Name;
+        Properties.CopyFrom(source.Properties);
+        keywords.UnionWith(source.keywords);
+        KeywordKey = source.KeywordKey;
+        queue = source.queue;
+    }
+
+    public string Name { get; set; } = "";
+
+    public Shader Shader { get; set; }
+
+    /// <summary>Draw order (see <see cref="RenderQueue"/>); the shader's queue unless set.</summary>
+    public int Queue
+    {
+        get => queue ?? Shader.State.Queue;
+        set => queue = value;
+    }
+
+    internal PropertyBlock Properties { get; } = new();
+
+    /// <summary>The enabled keywords joined in order; names the shader variant.</summary>
+    internal string KeywordKey { get; private set; } = "";
+
+    internal IReadOnlyCollection<string> Keywords => keywords;
+
+    public void SetFloat(string name, float value) => Properties.SetFloat(ShaderProperty.ToId(name), value);
+
+    public void SetFloat(int id, float value) => Properties.SetFloat(id, value);
+
+    public float GetFloat(string name) =>
+        Properties.TryGet(ShaderProperty.ToId(name), out var value) ? value.X : 0f;
+
+    public void SetTexture(string name, Texture? texture) => Properties.SetTexture(ShaderProperty.ToId(name), texture);
+
+    public void SetTexture(int id, Texture? texture) => Properties.SetTexture(id, texture);
+
+    public Texture? GetTexture(string name) =>
+        Properties.TryGet(ShaderProperty.ToId(name), out var value) ? value.Texture : null;
+
+    /// <summary>Whether a value was set under <paramref name="name"/>.</summary>
+    public bool HasProperty(string name) => Properties.TryGet(ShaderProperty.ToId(name), out _);
+
+    public void EnableKeyword(string keyword)
+    {
+        if (keywords.Add(keyword))
+            KeywordKey = string.Join(' ', keywords);
+    }
+
+    public void DisableKeyword(string keyword)
+    {
+        if (keywords.Remove(keyword))
+            KeywordKey = string.Join(' ', keywords);
+    }
+
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+}

@@ -1,0 +1,73 @@
+namespace Nocterra.Engine;
+
+/// <summary>How a shader's output is combined with what is already drawn.</summary>
+public enum BlendMode
+{
+    Off,
+
+    /// <summary>Source alpha over the destination.</summary>
+    Alpha,
+
+    /// <summary>Colour already multiplied by alpha, over the destination.</summary>
+    Premultiplied,
+
+    /// <summary>Source times its alpha, added.</summary>
+    Additive,
+
+    /// <summary>Destination times source.</summary>
+    Multiply,
+}
+
+public enum DepthTest
+{
+    Less,
+    LessEqual,
+    Equal,
+    Greater,
+    GreaterEqual,
+    Always,
+}
+
+/// <summary>Which faces are not drawn. Front faces wind clockwise on screen.</summary>
+public enum CullMode
+{
+    Back,
+    Front,
+    Off,
+}
+
+/// <summary>Texture sampling between texels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+
+    /// <summary>Bilinear within and linear between mipmap levels.</summary>
+    Trilinear,
+}
+
+public enum WrapMode
+{
+    Repeat,
+    Clamp,
+    Mirror,
+}
+
+/// <summary>What a camera clears before it draws.</summary>
+public enum CameraClear
+{
+    /// <summary>Colour and depth.</summary>
+    Color,
+
+    /// <summary>Depth only, drawing over what earlier cameras drew.</summary>
+    Depth,
+
+    Nothing,
+}
+
+/// <summary>How depth is stored: logarithmic keeps precision from centimetres to millions of units.</summary>
+public enum DepthMode
+{
+    Logarithmic,
+    Linear,
+}

@@ -1,0 +1,69 @@
+namespace Nocterra.Engine;
+
+/// <summary>
+/// A GLSL program read from <c>resources/shaders/NAME.glsl</c>. Each set of keywords a material enables
+/// compiles into a variant of its own, the first time it draws.
+/// </summary>
+public sealed class Shader
+{
+    static readonly Dictionary<string, Shader> Loaded = new(StringComparer.Ordinal);
+    static Func<string, string?> sourceLoader = ReadFromResourceFolder;
+
+    readonly Dictionary<string, GpuResource> variants = new(StringComparer.Ordinal);
+
+    Shader(ShaderSource source)
+    {
+        Source = source;
+    }
+
+    public string Name => Source.Name;
+
+    /// <summary>The state the shader's <c>#pragma</c> lines give: queue, blending, depth and culling.</summary>
+    public ShaderState State => Source.State;
+
+    internal ShaderSource Source { get; }
+
+    /// <summary>
+    /// Where shader files come from: a function from a file name under the shader folder (such as
+    /// "Unlit.glsl" or "include/depth.glsl") to its text, or null when there is none.
+    /// </summary>
+    public static Func<string, string?> SourceLoader
+    {
+        get => sourceLoader;
+        set
+        {
+            sourceLoader = value ?? throw new ArgumentNullException(nameof(value));
+            Loaded.Clear();
+        }
+    }
+
+    /// <summary>The shader named <paramref name="name"/> (its file name without ".glsl"), read once.</summary>
+    /// <exception cref="ShaderException">There is no such file, or an include is missing.</exception>
+    public static Shader Find(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (Loaded.TryGetValue(name, out var shader))
+            return shader;
+        var text = sourceLoader(name + ".glsl") ?? throw new ShaderException($"no shader \"{name}\"");
+        shader = new Shader(ShaderSource.Parse(name, text, sourceLoader));
+        Loaded[name] = shader;
+        return shader;
+    }
+
+    /// <summary>A shader from text, for tests and generated shaders; includes still come from <see cref="SourceLoader"/>.</summary>
+    public static Shader FromText(string name, string text) => new(ShaderSource.Parse(name, text, sourceLoader));
+
+    internal bool TryGetVariant(string keywordKey, out GpuResource? variant) => variants.TryGetValue(keywordKey, out variant);
+
+    internal void AddVariant(string keywordKey, GpuResource variant) => variants[keywordKey] = variant;
+
+    /// <summary>Finds the shader folder next to the program or in a folder above it (a build tree).</summary>
+    static string? ReadFromResourceFolder(string file)
+    {
+        var folder = ResourceFolder.Find();
+        if (folder is null)
+            return null;
+        var path = Path.Combine(folder, "shaders", file);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+}
