@@ -27,6 +27,7 @@ public sealed class FontLibrary : IDisposable
     readonly Dictionary<long, ResolvedGlyph> resolved = [];
     readonly Dictionary<long, float> advances = [];
     readonly Dictionary<GlyphKey, RasterisedGlyph> rasterised = [];
+    readonly Dictionary<int, AtlasRegion> corners = [];
     readonly List<byte> scratch = [];
     readonly FaceMetrics metrics;
     string language = "en";
@@ -152,8 +153,7 @@ public sealed class FontLibrary : IDisposable
         AtlasRegion region = default;
         if (shape.Width > 0 && !Atlas.TryAdd(shape.Width, shape.Height, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), out region))
         {
-            Atlas.Reset();
-            rasterised.Clear();
+            ForgetImages();
             return false;
         }
         image = new RasterisedGlyph(region, shape.Left, shape.Top, steps / SizeSteps);
@@ -161,8 +161,46 @@ public sealed class FontLibrary : IDisposable
         return true;
     }
 
-    /// <summary>Forgets every rasterised glyph, for instance after the atlas was emptied by another user.</summary>
-    internal void ForgetImages() => rasterised.Clear();
+    /// <summary>
+    /// A rounded corner of <paramref name="radius"/> pixels for nine-slicing: a (2r + 1)² square whose middle row
+    /// and column are solid and whose four quadrants are the corners, edges solid up to the border. False when
+    /// the atlas is full; it has then been emptied.
+    /// </summary>
+    internal bool TryGetCorner(int radius, out AtlasRegion region)
+    {
+        radius = Math.Clamp(radius, 1, 256);
+        if (corners.TryGetValue(radius, out region))
+            return true;
+        int n = 2 * radius + 1;
+        scratch.Clear();
+        for (int y = 0; y < n; y++)
+        {
+            float dy = y < radius ? radius - (y + 0.5f) : y > radius ? y + 0.5f - (radius + 1) : 0;
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x < radius ? radius - (x + 0.5f) : x > radius ? x + 0.5f - (radius + 1) : 0;
+                // Coverage of the pixel by the quarter disc, from its centre's distance to the arc.
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float c = Math.Clamp(radius - d + 0.5f, 0f, 1f);
+                scratch.Add((byte)MathF.Round(c * 255f));
+            }
+        }
+        if (!Atlas.TryAdd(n, n, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), out region))
+        {
+            ForgetImages();
+            return false;
+        }
+        corners[radius] = region;
+        return true;
+    }
+
+    /// <summary>Empties the atlas and forgets every image in it.</summary>
+    internal void ForgetImages()
+    {
+        Atlas.Reset();
+        rasterised.Clear();
+        corners.Clear();
+    }
 
     string[] LanguagesFor(int codePoint)
     {

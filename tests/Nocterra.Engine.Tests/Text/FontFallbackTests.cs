@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Nocterra.Engine.Tests.Text;
+namespace Nocterra.Engine.Tests.Type;
 
 public class FontFallbackTests
 {

@@ -1,4 +1,4 @@
-namespace Nocterra.Engine.Tests.Text;
+namespace Nocterra.Engine.Tests.Type;
 
 public class GlyphAtlasTests
 {

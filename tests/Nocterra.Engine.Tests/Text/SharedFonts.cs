@@ -1,4 +1,4 @@
-namespace Nocterra.Engine.Tests.Text;
+namespace Nocterra.Engine.Tests.Type;
 
 /// <summary>One font library for the test run, loaded from the repository's shipped fonts.</summary>
 public static class SharedFonts
@@ -18,6 +18,16 @@ public static class SharedFonts
                     return candidate;
             }
             throw new DirectoryNotFoundException("resources/fonts not found above the test binaries");
+        }
+    }
+
+    /// <summary>The shared library, for tests that draw interface text (they run one at a time).</summary>
+    public static FontLibrary Library
+    {
+        get
+        {
+            lock (Gate)
+                return library ??= FontLibrary.Load(Folder);
         }
     }
 

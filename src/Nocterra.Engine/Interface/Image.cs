@@ -1,0 +1,73 @@
+namespace Nocterra.Engine;
+
+/// <summary>
+/// A filled rectangle: flat, or with rounded corners nine-sliced from a corner rasterised at the pixel size it
+/// is shown at, so that a panel's 10-unit corners stay smooth on any screen.
+/// </summary>
+public sealed class Image : Graphic
+{
+    /// <summary>Radius of the corners in canvas units; 0 for square corners.</summary>
+    public float CornerRadius { get; set; }
+
+    internal override void Populate(InterfaceMesh mesh, in GraphicContext context)
+    {
+        var fonts = Canvas.FontsFor(this);
+        var r = RectTransform.Rect;
+        if (r.Width <= 0 || r.Height <= 0)
+            return;
+        var color = context.Apply(Color, Tint);
+        var atlas = fonts.Atlas;
+        float radius = MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
+        int radiusPixels = (int)MathF.Round(radius * context.PixelsPerUnit);
+        if (radiusPixels < 1 || !fonts.TryGetCorner(radiusPixels, out var corner))
+        {
+            var white = atlas.White;
+            float u = (white.X + white.Width * 0.5f) / GlyphAtlas.PageSize;
+            float v = (white.Y + white.Height * 0.5f) / GlyphAtlas.PageSize;
+            mesh.AddQuad(BatchTexture.Atlas(white.Page),
+                context.SnappedPoint(r.XMin, r.YMin), context.SnappedPoint(r.XMin, r.YMax),
+                context.SnappedPoint(r.XMax, r.YMax), context.SnappedPoint(r.XMax, r.YMin),
+                u, v, u, v, color, context.Clip);
+            return;
+        }
+
+        // The corner's own size in the graphic's units, so that each texel covers one screen pixel.
+        float c = radiusPixels / context.PixelsPerUnit;
+        Span<float> xs = [r.XMin, r.XMin + c, r.XMax - c, r.XMax];
+        Span<float> ys = [r.YMin, r.YMin + c, r.YMax - c, r.YMax];
+        const float N = GlyphAtlas.PageSize;
+        // Atlas rows run from the top of the page while v runs up: the image's top row has the smaller v.
+        Span<float> us = [corner.X / N, (corner.X + radiusPixels) / N, (corner.X + radiusPixels + 1) / N, (corner.X + corner.Width) / N];
+        Span<float> vs = [(corner.Y + corner.Height) / N, (corner.Y + radiusPixels + 1) / N, (corner.Y + radiusPixels) / N, corner.Y / N];
+        Span<Vector3> points = stackalloc Vector3[16];
+        for (int j = 0; j < 4; j++)
+        {
+            for (int i = 0; i < 4; i++)
+                points[j * 4 + i] = context.SnappedPoint(xs[i], ys[j]);
+        }
+        var texture = BatchTexture.Atlas(corner.Page);
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                // The middle stripes sample the solid middle texel.
+                float u0 = i == 1 ? (us[1] + us[2]) * 0.5f : us[i];
+                float u1 = i == 1 ? u0 : us[i + 1];
+                float v0 = j == 1 ? (vs[1] + vs[2]) * 0.5f : vs[j];
+                float v1 = j == 1 ? v0 : vs[j + 1];
+                if (i == 2)
+                {
+                    u0 = us[2];
+                    u1 = us[3];
+                }
+                if (j == 2)
+                {
+                    v0 = vs[2];
+                    v1 = vs[3];
+                }
+                mesh.AddQuad(texture, points[j * 4 + i], points[(j + 1) * 4 + i], points[(j + 1) * 4 + i + 1], points[j * 4 + i + 1],
+                    u0, v0, u1, v1, color, context.Clip);
+            }
+        }
+    }
+}

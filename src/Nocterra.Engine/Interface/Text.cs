@@ -1,0 +1,284 @@
+namespace Nocterra.Engine;
+
+/// <summary>
+/// Text in an interface rectangle, wrapped in its width, aligned by <see cref="Alignment"/>, and drawn from
+/// glyphs rasterised at the size they cover on the screen.
+/// </summary>
+public sealed class Text : Graphic
+{
+    readonly TextLayout layout = new();
+    string value = "";
+    float fontSize = 15f;
+    FontWeight weight = FontWeight.Regular;
+    bool wrap = true;
+    float lineSpacing = 1f;
+    float laidWidth = float.NaN;
+    int laidGeneration = -1;
+    string laidLanguage = "";
+    bool dirty = true;
+
+    /// <summary>The text shown.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            value ??= "";
+            if (!string.Equals(this.value, value, StringComparison.Ordinal))
+            {
+                this.value = value;
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Size of the em in canvas units.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (fontSize != value)
+            {
+                fontSize = value;
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>The weight of Inter (and of the fallback fonts) to draw with.</summary>
+    public FontWeight Weight
+    {
+        get => weight;
+        set
+        {
+            if (weight != value)
+            {
+                weight = value;
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Bold or regular.</summary>
+    public bool Bold
+    {
+        get => weight >= FontWeight.Bold;
+        set => Weight = value ? FontWeight.Bold : FontWeight.Regular;
+    }
+
+    /// <summary>Whether lines wrap at the rectangle's width.</summary>
+    public bool Wrap
+    {
+        get => wrap;
+        set
+        {
+            if (wrap != value)
+            {
+                wrap = value;
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Distance between baselines as a multiple of the font's own.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set
+        {
+            if (lineSpacing != value)
+            {
+                lineSpacing = value;
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Where the text sits in its rectangle.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Which sides of the rectangle follow the text.</summary>
+    public TextAutoSize AutoSize { get; set; }
+
+    /// <summary>The glyphs and lines as last laid out.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout();
+            return layout;
+        }
+    }
+
+    /// <summary>Width and height of the laid-out text in canvas units.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            EnsureLayout();
+            return new Vector2(layout.Width, layout.Height);
+        }
+    }
+
+    /// <summary>Width of the widest line when nothing wraps.</summary>
+    public float PreferredWidth => MeasureUnwrapped().X;
+
+    /// <summary>Height of all lines wrapped in the current width.</summary>
+    public float PreferredHeight => TextSize.Y;
+
+    /// <summary>
+    /// Width of line <paramref name="lineIndex"/> of the text split at line feeds: the sum of its characters'
+    /// advances at the font size and weight; 0 for a line that does not exist.
+    /// </summary>
+    public float GetLineWidth(int lineIndex)
+    {
+        var span = value.AsSpan();
+        for (int i = 0; i < lineIndex; i++)
+        {
+            int nl = span.IndexOf('\n');
+            if (nl < 0)
+                return 0;
+            span = span[(nl + 1)..];
+        }
+        int end = span.IndexOf('\n');
+        if (end >= 0)
+            span = span[..end];
+        return Canvas.FontsFor(this).MeasureAdvance(span, fontSize, weight);
+    }
+
+    /// <summary>Advance of one character at the font size and weight; 0 when no font has it.</summary>
+    public float GetAdvance(char c) => Canvas.FontsFor(this).MeasureAdvance([c], fontSize, weight);
+
+    /// <summary>Marks the layout for renewal, for instance after the interface language changed.</summary>
+    public void Invalidate() => dirty = true;
+
+    /// <summary>Applies <see cref="AutoSize"/> to the rectangle.</summary>
+    internal void FitRect()
+    {
+        if (AutoSize == TextAutoSize.None)
+            return;
+        var rt = RectTransform;
+        if ((AutoSize & TextAutoSize.Width) != 0)
+            rt.SetSizeWithCurrentAnchors(Axis.Horizontal, PreferredWidth);
+        if ((AutoSize & TextAutoSize.Height) != 0)
+            rt.SetSizeWithCurrentAnchors(Axis.Vertical, PreferredHeight);
+    }
+
+    internal override Vector2 PreferredSize(float availableWidth)
+    {
+        var fonts = Canvas.FontsFor(this);
+        var unwrapped = MeasureUnwrapped();
+        if (!wrap || availableWidth <= 0 || unwrapped.X <= availableWidth)
+            return unwrapped;
+        measure.Layout(fonts, value, fontSize, weight, availableWidth, lineSpacing);
+        return new Vector2(measure.Width, measure.Height);
+    }
+
+    readonly TextLayout measure = new();
+    string measuredValue = "\0";
+    float measuredSize;
+    FontWeight measuredWeight;
+    Vector2 measuredUnwrapped;
+
+    Vector2 MeasureUnwrapped()
+    {
+        if (!ReferenceEquals(measuredValue, value) || measuredSize != fontSize || measuredWeight != weight)
+        {
+            measure.Layout(Canvas.FontsFor(this), value, fontSize, weight, float.PositiveInfinity, lineSpacing);
+            measuredUnwrapped = new Vector2(measure.Width, measure.Height);
+            measuredValue = value;
+            measuredSize = fontSize;
+            measuredWeight = weight;
+        }
+        return measuredUnwrapped;
+    }
+
+    void EnsureLayout()
+    {
+        var fonts = Canvas.FontsFor(this);
+        float width = wrap && (AutoSize & TextAutoSize.Width) == 0 ? RectTransform.Width : float.PositiveInfinity;
+        if (!dirty && width == laidWidth && laidGeneration == fonts.Atlas.Generation && ReferenceEquals(laidLanguage, fonts.Language))
+            return;
+        layout.Layout(fonts, value, fontSize, weight, width, lineSpacing);
+        laidWidth = width;
+        laidGeneration = fonts.Atlas.Generation;
+        laidLanguage = fonts.Language;
+        dirty = false;
+    }
+
+    internal override void Populate(InterfaceMesh mesh, in GraphicContext context)
+    {
+        if (value.Length == 0 || fontSize <= 0)
+            return;
+        var fonts = Canvas.FontsFor(this);
+        EnsureLayout();
+        var r = RectTransform.Rect;
+        var color = context.Apply(Color, Tint);
+        if (color.A <= 0)
+            return;
+        float pixelSize = fontSize * context.PixelsPerUnit;
+        if (pixelSize < 1f)
+            return;
+
+        int column = (int)Alignment % 3;
+        int row = (int)Alignment / 3;
+        float top = row switch
+        {
+            0 => r.YMax,
+            1 => r.Y + (r.Height + layout.Height) * 0.5f,
+            _ => r.YMin + layout.Height,
+        };
+        float unitsPerPixel = 1f / context.PixelsPerUnit;
+        int generation = fonts.Atlas.Generation;
+        for (int l = 0; l < layout.Lines.Count; l++)
+        {
+            var line = layout.Lines[l];
+            float x0 = column switch
+            {
+                0 => r.XMin,
+                1 => r.X + (r.Width - line.Width) * 0.5f,
+                _ => r.XMax - line.Width,
+            };
+            float baseline = top - layout.Ascent - l * layout.LineHeight;
+            // Baselines on whole pixels keep stems crisp on a flat canvas.
+            var origin = context.SnappedPoint(x0, baseline);
+            for (int g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
+            {
+                var glyph = layout.Glyphs[g];
+                if (glyph.Space)
+                    continue;
+                if (!fonts.TryGetImage(glyph.Glyph, pixelSize, out var image))
+                {
+                    // The atlas was emptied: whatever this frame built so far points at stale pixels.
+                    return;
+                }
+                if (image.Region.IsEmpty || fonts.Atlas.Generation != generation)
+                    continue;
+                float gx = x0 + glyph.X;
+                float left = gx + image.Left * unitsPerPixel;
+                float topEdge = baseline + image.Top * unitsPerPixel;
+                float right = left + image.Region.Width * unitsPerPixel;
+                float bottom = topEdge - image.Region.Height * unitsPerPixel;
+                var reg = image.Region;
+                const float N = GlyphAtlas.PageSize;
+                mesh.AddQuad(BatchTexture.Atlas(reg.Page),
+                    Snap(context, left, bottom, origin, x0, baseline), Snap(context, left, topEdge, origin, x0, baseline),
+                    Snap(context, right, topEdge, origin, x0, baseline), Snap(context, right, bottom, origin, x0, baseline),
+                    reg.X / N, (reg.Y + reg.Height) / N, (reg.X + reg.Width) / N, reg.Y / N, color, context.Clip);
+            }
+        }
+    }
+
+    static Vector3 Snap(in GraphicContext context, float x, float y, Vector3 origin, float ox, float oy)
+    {
+        if (context.SnapUnit <= 0)
+            return context.Point(x, y);
+        // Glyph images are whole pixels: place them whole pixels away from the snapped line origin.
+        var p = context.Point(x, y);
+        var o = context.Point(ox, oy);
+        p.X = origin.X + MathF.Round((p.X - o.X) / context.SnapUnit) * context.SnapUnit;
+        p.Y = origin.Y + MathF.Round((p.Y - o.Y) / context.SnapUnit) * context.SnapUnit;
+        return p;
+    }
+}
