@@ -5,6 +5,7 @@ using Nocterra.Content;
 var steps = new ContentStep[]
 {
     new Nocterra.Content.Stars.StarCatalogueStep(),
+    new Nocterra.Content.Stars.ConstellationStep(),
 };
 
 return ContentRunner.Run(args, steps);
