@@ -3,8 +3,8 @@ using System.Text;
 namespace Nocterra.ExtensionMethods;
 
 /// <summary>
-/// Little-endian readers of the app's binary data files. The string readers share one buffer and are not
-/// re-entrant. Counts read from a file are checked against the bytes left in the stream before anything is sized
+/// Little-endian readers of the app's binary data files. The string readers share one buffer per thread and are
+/// not re-entrant. Counts read from a file are checked against the bytes left in the stream before anything is sized
 /// from them, so a damaged file fails with <see cref="InvalidDataException"/> rather than a huge allocation.
 /// </summary>
 public static class BinaryReaderExtensionsHM
@@ -16,7 +16,11 @@ public static class BinaryReaderExtensionsHM
     // Smallest dictionary entry: a 16-bit key delta and the terminating zero of an empty string.
     const int MIN_DICTIONARY_ENTRY_BYTES = 3;
 
-    static readonly char[] buffer = new char[CHAR_BUFFER_SIZE];
+    // One per thread, so that loaders and tests on other threads cannot overwrite a string being read.
+    [ThreadStatic]
+    static char[]? tBuffer;
+
+    static char[] buffer => tBuffer ??= new char[CHAR_BUFFER_SIZE];
 
     /// <summary>An 8-bit length and that many UTF-8 characters; null when the length is 0.</summary>
     public static string? ReadCString(this BinaryReader reader)
@@ -42,14 +46,15 @@ public static class BinaryReaderExtensionsHM
     public static string? ReadNullTerminatedString(this BinaryReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
+        char[] characters = buffer;
         for (int i = 0; i < CHAR_BUFFER_SIZE; i++)
         {
             byte b = reader.ReadByte();
             if (b == 0)
             {
-                return i == 0 ? null : new string(buffer, 0, i);
+                return i == 0 ? null : new string(characters, 0, i);
             }
-            buffer[i] = (char)b;
+            characters[i] = (char)b;
         }
         return null;
     }
@@ -60,11 +65,12 @@ public static class BinaryReaderExtensionsHM
         ArgumentNullException.ThrowIfNull(reader);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(length, CHAR_BUFFER_SIZE);
+        char[] characters = buffer;
         for (int i = 0; i < length; i++)
         {
-            buffer[i] = (char)reader.ReadByte();
+            characters[i] = (char)reader.ReadByte();
         }
-        return new string(buffer, 0, length);
+        return new string(characters, 0, length);
     }
 
     /// <summary>A signed 24-bit integer: low byte, then a 16-bit word with bits 8 to 23.</summary>
