@@ -1,6 +1,6 @@
 namespace Nocterra.Tests.Core;
 
-[Collection("Device clock")]
+[Collection(EngineStateCollection.NAME)]
 public class JulianDateTests
 {
     // Julian Days of calendar dates, from Meeus, Astronomical Algorithms (2nd ed.), ch. 7.

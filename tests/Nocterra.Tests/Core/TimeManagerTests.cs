@@ -2,7 +2,7 @@ using Nocterra.NocterraTime;
 
 namespace Nocterra.Tests.Core;
 
-[Collection("Device clock")]
+[Collection(EngineStateCollection.NAME)]
 public sealed class TimeManagerTests : IDisposable
 {
     readonly Node node = new("clock");
