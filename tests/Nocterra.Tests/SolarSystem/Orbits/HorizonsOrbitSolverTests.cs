@@ -1,0 +1,56 @@
+using Nocterra.Horizons;
+using Nocterra.SolarSystem;
+
+namespace Nocterra.Tests.SolarSystem.Orbits;
+
+public class HorizonsOrbitSolverTests
+{
+    [Theory]
+    [InlineData(0.0, 0.0)]
+    [InlineData(0.3, 0.2)]
+    [InlineData(3.1, 0.85)]
+    [InlineData(0.05, 0.97)]
+    [InlineData(-2.0, 0.7518)]
+    [InlineData(1000.0, 0.5)]
+    public void KeplersEquationIsSolvedToConvergenceEvenOnOneStep(double meanAnomaly, double eccentricity)
+    {
+        double E = HorizonsOrbitSolver.eccentricAnomalyRadians(meanAnomaly, eccentricity, HorizonsOrbitSolver.ITERATION_COUNT_LOW);
+        Assert.Equal(meanAnomaly, E - eccentricity * Math.Sin(E), 10);
+    }
+
+    [Theory]
+    [InlineData(0.5, 1.2)]
+    [InlineData(-30.0, 3.5)]
+    [InlineData(4.0, 1.0001)]
+    public void TheHyperbolicEquationIsSolvedToConvergence(double meanAnomaly, double eccentricity)
+    {
+        HorizonsOrbitSolver solver = new([new Elements(2460000.5, -1, eccentricity, 0, 0, 0, 0, 0.01, double.PositiveInfinity)]);
+        double H = solver.eccentricAnomalyRadiansHyperbolic(meanAnomaly, eccentricity, HorizonsOrbitSolver.ITERATION_COUNT_HIGH);
+        Assert.Equal(meanAnomaly, eccentricity * Math.Sinh(H) - H, 9);
+    }
+
+    [Fact]
+    public void SetsAreBlendedBetweenTheirEpochsAndCarriedOnBeyondThem()
+    {
+        // A circle of 1 AU turning at 0.1 rad/day, written as three sets that agree in phase.
+        static Elements At(double epoch) => new(epoch, 1, 0, 0, 0.1 * (epoch - 2460000.5), 0, 0, 0.1, 1);
+        HorizonsOrbitSolver solver = new([At(2460000.5), At(2460010.5), At(2460020.5)]);
+
+        foreach (double t in new[] { 2459990.5, 2460000.5, 2460007.25, 2460010.5, 2460015.0, 2460030.5 })
+        {
+            Vector3Double p = solver.CalculateLocalEclipticCoordinates(t, OrbitSolver.Accuracy.Low, isComet: false);
+            double angle = 0.1 * (t - 2460000.5);
+            Assert.InRange((p - new Vector3Double(Math.Cos(angle), Math.Sin(angle), 0)).magnitude, 0, 1e-12);
+        }
+    }
+
+    [Fact]
+    public void TheConicIsTurnedByPeriapsisInclinationAndNode()
+    {
+        // Periapsis 90° along an orbit tilted 90° about a node at 90°: the periapsis lies at the ecliptic pole,
+        // and a quarter turn on the body comes down through the descending node, at −y.
+        Conic3 conic = new(2, 0, Math.PI / 2, Math.PI / 2, Math.PI / 2);
+        Assert.InRange((conic.evaluatePositionInLocalSpace(0) - new Vector3Double(0, 0, 2)).magnitude, 0, 1e-12);
+        Assert.InRange((conic.evaluatePositionInLocalSpace(Math.PI / 2) - new Vector3Double(0, -2, 0)).magnitude, 0, 1e-12);
+    }
+}
