@@ -122,4 +122,12 @@ public class BinaryFormatTests
         bytes[0] = 2;
         Assert.Equal(2, Reader(bytes).ReadDictionary().Count);
     }
+
+    [Fact]
+    public void PackagedResourcesOpenAsReaders()
+    {
+        using BinaryReader reader = BinaryReaderExtensionsHM.BinaryReaderFromResource("data/constellations");
+        Assert.Equal(new FileInfo(Path.Combine(ResourceFolder.path, "data/constellations.bytes")).Length, reader.BaseStream.Length);
+        Assert.Throws<FileNotFoundException>(() => BinaryReaderExtensionsHM.BinaryReaderFromResource("data/no such file"));
+    }
 }

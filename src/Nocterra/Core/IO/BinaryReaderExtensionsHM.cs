@@ -13,6 +13,8 @@ public static class BinaryReaderExtensionsHM
     public const float kfFloat16Scale = 65535f;
     public const float kfFloat8Scale = 255f;
 
+    const string RESOURCE_EXTENSION = ".bytes";
+
     // Smallest dictionary entry: a 16-bit key delta and the terminating zero of an empty string.
     const int MIN_DICTIONARY_ENTRY_BYTES = 3;
 
@@ -157,4 +159,19 @@ public static class BinaryReaderExtensionsHM
 
     /// <summary>A little-endian reader with UTF-8 text over <paramref name="bytes"/>.</summary>
     public static BinaryReader ReaderOver(byte[] bytes) => new(new MemoryStream(bytes, writable: false), Encoding.UTF8);
+
+    /// <summary>
+    /// A little-endian reader with UTF-8 text over the whole of the packaged binary resource
+    /// <paramref name="resourceName"/> (the file of that path plus ".bytes" in the resource folder); the caller owns
+    /// it. A missing resource raises <see cref="FileNotFoundException"/>.
+    /// </summary>
+    public static BinaryReader BinaryReaderFromResource(string resourceName)
+    {
+        ArgumentNullException.ThrowIfNull(resourceName);
+        // Readers should take their bytes from the resource loader; this opens the packaged file directly.
+        // A warning, not an error: the call succeeds, and an error would fail every run that reads constellations.
+        Log.Warning("Do not use this method!");
+        byte[] bytes = File.ReadAllBytes(Path.Combine(ResourceFolder.path, resourceName + RESOURCE_EXTENSION));
+        return ReaderOver(bytes);
+    }
 }
