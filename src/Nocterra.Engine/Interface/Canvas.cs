@@ -29,6 +29,9 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per unit of a world-space canvas, as the camera sees it; text is rasterised for this.</summary>
     public float WorldPixelsPerUnit { get; set; } = 1f;
 
+    /// <summary>Whether <see cref="WorldPixelsPerUnit"/> follows the main camera's view of the canvas every frame.</summary>
+    public bool FollowCamera { get; set; } = true;
+
     /// <summary>Canvases draw and take the pointer in this order, higher on top; ties keep their order of creation.</summary>
     public int SortingOrder { get; set; }
 
@@ -55,7 +58,11 @@ public sealed class Canvas : Component
     internal static FontLibrary FontsFor(Graphic graphic) => Fonts;
 
     /// <summary>Forgets every canvas, as after the engine's state was reset.</summary>
-    internal static void ResetAll() => Active.Clear();
+    internal static void ResetAll()
+    {
+        Active.Clear();
+        CanvasDrawing.Reset();
+    }
 
     /// <summary>Lays out and rebuilds every enabled canvas now, for code that reads sizes right after changing them.</summary>
     public static void ForceUpdateCanvases()

@@ -6,8 +6,17 @@ namespace Nocterra.Engine;
 /// </summary>
 public sealed class Image : Graphic
 {
-    /// <summary>Radius of the corners in canvas units; 0 for square corners.</summary>
+    /// <summary>Radius of the corners in canvas units; 0 for square corners. Only for images without a texture.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>A picture to show, stretched over the rectangle; null for a flat colour.</summary>
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>The part of <see cref="Texture"/> shown, in fractions of it (origin bottom left).</summary>
+    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Whether a texture keeps its shape, centred in the rectangle, instead of filling it.</summary>
+    public bool PreserveAspect { get; set; }
 
     internal override void Populate(InterfaceMesh mesh, in GraphicContext context)
     {
@@ -16,6 +25,29 @@ public sealed class Image : Graphic
         if (r.Width <= 0 || r.Height <= 0)
             return;
         var color = context.Apply(Color, Tint);
+        if (Texture is { } picture)
+        {
+            if (PreserveAspect && picture.Height > 0 && UvRect.Height > 0)
+            {
+                float aspect = picture.Width * UvRect.Width / (picture.Height * UvRect.Height);
+                if (r.Width / r.Height > aspect)
+                {
+                    float w = r.Height * aspect;
+                    r = new Rect(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
+                }
+                else
+                {
+                    float h = r.Width / aspect;
+                    r = new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+                }
+            }
+            var uv = UvRect;
+            mesh.AddQuad(new BatchTexture(-1, picture),
+                context.SnappedPoint(r.XMin, r.YMin), context.SnappedPoint(r.XMin, r.YMax),
+                context.SnappedPoint(r.XMax, r.YMax), context.SnappedPoint(r.XMax, r.YMin),
+                uv.XMin, uv.YMin, uv.XMax, uv.YMax, color, context.Clip);
+            return;
+        }
         var atlas = fonts.Atlas;
         float radius = MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
         int radiusPixels = (int)MathF.Round(radius * context.PixelsPerUnit);

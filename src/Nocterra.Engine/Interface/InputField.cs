@@ -135,15 +135,10 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
     {
         caret = value.Length;
         blink = 0;
-        InterfaceInput.StartTextInput();
     }
 
     /// <inheritdoc />
-    public void OnDeselect()
-    {
-        InterfaceInput.StopTextInput();
-        EditEnded?.Invoke(value);
-    }
+    public void OnDeselect() => EditEnded?.Invoke(value);
 
     protected internal override void OnUpdate()
     {

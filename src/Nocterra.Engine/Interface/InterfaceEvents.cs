@@ -17,8 +17,7 @@ public static class InterfaceEvents
     public static Node? Selected { get; private set; }
 
     /// <summary>
-    /// How a screen position becomes a ray for world-space canvases; the camera's own, set by whoever owns the
-    /// main camera. Without it world-space canvases are not hit.
+    /// How a screen position becomes a ray for world-space canvases; the main camera's unless set.
     /// </summary>
     public static Func<Vector2, Ray>? ScreenPointToRay { get; set; }
 
@@ -52,9 +51,12 @@ public static class InterfaceEvents
             Ray ray = default;
             if (canvas.Mode == CanvasMode.WorldSpace)
             {
-                if (ScreenPointToRay is null)
+                if (ScreenPointToRay is not null)
+                    ray = ScreenPointToRay(screenPosition);
+                else if (Camera.Main is { } main)
+                    ray = main.ScreenPointToRay(screenPosition);
+                else
                     continue;
-                ray = ScreenPointToRay(screenPosition);
             }
             Visit(canvas, canvas.Transform, screenPosition, ray, results, true);
         }

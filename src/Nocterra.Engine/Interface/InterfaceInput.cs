@@ -1,25 +1,8 @@
 namespace Nocterra.Engine;
 
-/// <summary>The keyboard as an input field sees it.</summary>
+/// <summary>The keyboard as an input field sees it; the window keeps the platform's text input on.</summary>
 internal static class InterfaceInput
 {
-    static int fields;
-
-    /// <summary>Raised with true when a field wants typed text and with false when none does; the window starts and stops the platform's text input.</summary>
-    public static event Action<bool>? TextInputWanted;
-
-    public static void StartTextInput()
-    {
-        if (fields++ == 0)
-            TextInputWanted?.Invoke(true);
-    }
-
-    public static void StopTextInput()
-    {
-        if (fields > 0 && --fields == 0)
-            TextInputWanted?.Invoke(false);
-    }
-
     /// <summary>This frame's typed text and editing keys, applied to <paramref name="field"/>.</summary>
     public static void Apply(InputField field)
     {

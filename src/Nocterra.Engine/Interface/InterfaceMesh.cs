@@ -23,7 +23,7 @@ public sealed class InterfaceMesh
     public List<float> Clips { get; } = [];
 
     /// <summary>Three indices per triangle, clockwise seen from the viewer (front faces).</summary>
-    public List<uint> Indices { get; } = [];
+    public List<int> Indices { get; } = [];
 
     /// <summary>The batches in drawing order.</summary>
     public List<InterfaceBatch> Batches { get; } = [];
@@ -55,7 +55,7 @@ public sealed class InterfaceMesh
         if (Batches.Count == 0 || Batches[^1].Texture != texture)
             Batches.Add(new InterfaceBatch(texture, Indices.Count, 0));
 
-        uint first = (uint)VertexCount;
+        int first = VertexCount;
         AddVertex(bl, u0, v0, color, clip);
         AddVertex(tl, u0, v1, color, clip);
         AddVertex(tr, u1, v1, color, clip);

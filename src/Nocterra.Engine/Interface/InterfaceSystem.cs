@@ -50,5 +50,16 @@ public sealed class InterfaceSystem : IFrameSystem
     }
 
     /// <inheritdoc />
-    public void BeforeDraw() => Canvas.ForceUpdateCanvases();
+    public void BeforeDraw()
+    {
+        var canvases = Canvas.All;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.Mode == CanvasMode.WorldSpace && canvas.FollowCamera)
+                canvas.WorldPixelsPerUnit = CanvasDrawing.WorldPixelsPerUnit(canvas);
+        }
+        Canvas.ForceUpdateCanvases();
+        CanvasDrawing.Draw();
+    }
 }

@@ -41,11 +41,17 @@ public sealed class FontLibrary : IDisposable
         metrics = backend.Metrics(primary[0]);
     }
 
-    /// <summary>The folder that holds the shipped fonts; set by the host before the first text is drawn.</summary>
+    /// <summary>The folder that holds the shipped fonts: <c>resources/fonts</c> unless set before the first text is drawn.</summary>
     public static string? Folder { get; set; }
 
     /// <summary>The library the interface draws with, loaded from <see cref="Folder"/> on first use.</summary>
-    public static FontLibrary Shared => shared ??= Load(Folder ?? throw new InvalidOperationException("FontLibrary.Folder is not set."));
+    public static FontLibrary Shared => shared ??= Load(Folder ?? DefaultFolder());
+
+    static string DefaultFolder()
+    {
+        var resources = ResourceFolder.Find() ?? throw new DirectoryNotFoundException("No resources folder beside the program or above it.");
+        return Path.Combine(resources, "fonts");
+    }
 
     /// <summary>Loads the shipped weights from <paramref name="folder"/>.</summary>
     public static FontLibrary Load(string folder) => new(new SkiaFontBackend(), folder);
