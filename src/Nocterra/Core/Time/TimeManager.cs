@@ -68,7 +68,12 @@ public class TimeManager : Component
     public static void TimeShiftTo(JulianDate jd)
     {
         ArgumentNullException.ThrowIfNull(jd);
-        Instance().mdTimeShiftJD = jd.mdJD;
+        if (sInstance is null)
+        {
+            Log.Error("[TIMEMANAGER] No clock in the scene to shift; the instant stays as it is");
+            return;
+        }
+        sInstance.mdTimeShiftJD = jd.mdJD;
         seState = State.TimeShift;
     }
 
@@ -106,7 +111,4 @@ public class TimeManager : Component
             sInstance = null;
         }
     }
-
-    static TimeManager Instance() =>
-        sInstance ?? throw new InvalidOperationException("The clock is not in the scene.");
 }
