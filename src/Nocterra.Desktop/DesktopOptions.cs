@@ -13,6 +13,9 @@ internal sealed record DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>What every link to the program begins with.</summary>
+    public const string LinkScheme = "nocterra://";
+
     /// <summary>A link to open at start, as a device would hand it over ("nocterra://...").</summary>
     public string? Link { get; init; }
 
@@ -53,7 +56,7 @@ internal sealed record DesktopOptions
     /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out int exitCode, out string? message)
     {
-        var link = new Argument<string?>("link") { Arity = ArgumentArity.ZeroOrOne, Description = "a nocterra:// link to open" };
+        var link = new Argument<string?>("link") { Arity = ArgumentArity.ZeroOrOne, Description = "a nocterra:// link to open", CustomParser = ParseLink };
         var profile = new Option<DeviceProfile>("--profile")
         {
             Description = "tablet (default), phone, desktop, or a simulated headset (oculusrift, htcvive, oculusgearvr, cardboard, daydream, psvr)",
@@ -134,6 +137,18 @@ internal sealed record DesktopOptions
     }
 
     static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    static string? ParseLink(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (text.StartsWith('-'))
+            result.AddError($"\"{text}\" is not an option; see nocterra --help");
+        else if (!text.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase))
+            result.AddError($"\"{text}\" is not a link; links begin with {LinkScheme}");
+        else
+            return text;
+        return null;
+    }
 
     static DeviceProfile ParseProfile(ArgumentResult result)
     {

@@ -1,0 +1,41 @@
+namespace Nocterra.Desktop;
+
+/// <summary>Sets the engine up from the options, opens the window and runs until it is closed.</summary>
+internal static class DesktopProgram
+{
+    public static int Run(DesktopOptions options)
+    {
+#if DEBUG
+        Log.Enabled = true;
+#else
+        Log.Enabled = options.Log;
+#endif
+        if (Log.Enabled)
+            Log.Writer = Console.Out;
+        if (options.Clock is { } clock)
+            DeviceClock.StartAt(clock);
+
+        SdlWindow window;
+        try
+        {
+            window = SdlWindow.Open(new WindowSettings { Title = "Nocterra", Width = options.WindowWidth, Height = options.WindowHeight });
+        }
+        catch (GraphicsUnavailableException e)
+        {
+            Console.Error.WriteLine($"nocterra: {e.Message}");
+            return 1;
+        }
+
+        using (window)
+        {
+            Log.Info($"Window {window.Size.Width}x{window.Size.Height} on {SdlWindow.VideoDriver}, drawn by {window.Renderer}");
+            using var audio = SdlAudioOutput.Open(AudioMixer.Main);
+            using var host = new Host(new HostOptions { FrameRate = 60, Uncapped = options.Uncapped }, window, new SceneRenderer(), audio);
+            EngineCheckScene.Build();
+            host.Run();
+            Log.Info("Closed");
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Nocterra.Journeys.Desktop;
+
+/// <summary>The real program in a real window: clicked, typed into, resized and closed as a person would.</summary>
+public sealed class WindowJourneyTests
+{
+    [Fact]
+    public void TheWindowTakesClicksTypingAndAResizeAndClosesCleanly()
+    {
+        Assert.SkipWhen(Environment.GetEnvironmentVariable("DISPLAY") is null, "needs an X display (./test.sh starts one)");
+        using var program = DesktopProcess.Start("--window", "800x600", "--log");
+
+        program.WaitForLine("Window 800x600");
+        var window = program.WaitForWindow("Nocterra");
+        Xdotool("windowfocus", "--sync", window);
+
+        // xdotool counts from the top left; the engine from the bottom left of the 600-pixel-high window.
+        Xdotool("mousemove", "--window", window, "200", "150", "click", "1");
+        program.WaitForLine("Mouse button 0 down at 200,450");
+
+        Xdotool("type", "--delay", "150", "Vega é");
+        Xdotool("key", "Return");
+        program.WaitForLine("Key Return down");
+        Assert.Equal("Vega é", program.Typed());
+
+        Xdotool("windowsize", window, "1024", "640");
+        program.WaitForLine("Size 1024x640");
+
+        X11.RequestClose(ulong.Parse(window, CultureInfo.InvariantCulture));
+        Assert.Equal(0, program.WaitForExit());
+        var lines = program.Lines();
+        Assert.True(lines.IndexOf("Paused") < lines.IndexOf("Quitting"), string.Join('\n', lines));
+        Assert.DoesNotContain(lines, line => line.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(20_000) || process.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
+        return output.Trim();
+    }
+
+    /// <summary>The program run as its own process, with its output lines collected as they come.</summary>
+    sealed class DesktopProcess : IDisposable
+    {
+        static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+        readonly Process process;
+        readonly List<string> lines = [];
+        readonly StringBuilder errors = new();
+
+        DesktopProcess(Process process)
+        {
+            this.process = process;
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is { } line)
+                {
+                    lock (lines)
+                        lines.Add(line);
+                }
+            };
+            process.ErrorDataReceived += (_, e) =>
+            {
+                lock (errors)
+                    errors.AppendLine(e.Data);
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public static DesktopProcess Start(params string[] args)
+        {
+            var folder = AppContext.BaseDirectory;
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder };
+            start.ArgumentList.Add(Path.Combine(folder, "nocterra.dll"));
+            foreach (var arg in args)
+                start.ArgumentList.Add(arg);
+            start.Environment["NOCTERRA_OFFLINE"] = "1";
+            return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"));
+        }
+
+        public List<string> Lines()
+        {
+            lock (lines)
+                return [.. lines];
+        }
+
+        /// <summary>Everything typed, from the program's "Typed" lines in order.</summary>
+        public string Typed()
+        {
+            var typed = new StringBuilder();
+            foreach (var line in Lines())
+            {
+                if (line.StartsWith("Typed \"", StringComparison.Ordinal) && line.EndsWith('"'))
+                    typed.Append(line, 7, line.Length - 8);
+            }
+
+            return typed.ToString();
+        }
+
+        public void WaitForLine(string start)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < Patience)
+            {
+                foreach (var line in Lines())
+                {
+                    if (line.StartsWith(start, StringComparison.Ordinal))
+                        return;
+                }
+
+                if (process.HasExited)
+                    break;
+                process.WaitForExit(50);
+            }
+
+            Assert.Fail($"the program never said \"{start}\"; it said:\n{string.Join('\n', Lines())}\n{errors}");
+        }
+
+        public string WaitForWindow(string name)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < Patience && !process.HasExited)
+            {
+                var start = new ProcessStartInfo("xdotool", ["search", "--name", $"^{name}$"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+                using var search = Process.Start(start)!;
+                var found = search.StandardOutput.ReadToEnd().Trim();
+                search.WaitForExit();
+                if (found.Length > 0)
+                    return found.Split('\n')[0];
+                process.WaitForExit(100);
+            }
+
+            Assert.Fail($"no window named {name} appeared:\n{string.Join('\n', Lines())}\n{errors}");
+            return "";
+        }
+
+        public int WaitForExit()
+        {
+            if (!process.WaitForExit(Patience))
+                Assert.Fail("the program did not end after its window was closed");
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+                process.Kill();
+            process.Dispose();
+        }
+    }
+}
