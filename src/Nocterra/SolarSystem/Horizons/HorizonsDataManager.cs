@@ -2,8 +2,9 @@ namespace Nocterra.Horizons;
 
 /// <summary>
 /// Holds every element bundle of "data/Horizons" and answers a body's element sets, earliest first.
+/// Its start must come before the bodies container's, which hands the sets to the bodies.
 /// </summary>
-public class HorizonsDataManager
+public class HorizonsDataManager : Component
 {
     public const string RESOURCE_PATH = "data/Horizons";
 
@@ -16,6 +17,14 @@ public class HorizonsDataManager
     public static HorizonsDataManager? GetInstance() => sInstance;
 
     public IReadOnlyList<DataBundle> dataBundles => maDataBundles;
+
+    /// <summary>The folder of the bundle files among the packaged resources.</summary>
+    public static string GetPathForData() => Path.Combine(ResourceFolder.path, RESOURCE_PATH);
+
+    /// <summary>Reads every bundle of the resource folder, in ordinal order of the file names.</summary>
+    public void StartFromResources() => Start(BundleFiles());
+
+    protected override void OnStart() => StartFromResources();
 
     /// <summary>
     /// Becomes the instance and reads the bundles in the order given. A bundle that fails to read raises its
@@ -32,6 +41,16 @@ public class HorizonsDataManager
             DataBundle bundle = new();
             bundle.Read(reader);
             maDataBundles.Add(bundle);
+        }
+    }
+
+    private static IEnumerable<byte[]> BundleFiles()
+    {
+        string[] files = Directory.GetFiles(GetPathForData(), "*.bytes");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string file in files)
+        {
+            yield return File.ReadAllBytes(file);
         }
     }
 

@@ -79,9 +79,8 @@ internal sealed class Sky
     /// <summary>The shipped element bundles, read by the program's own reader.</summary>
     public static HorizonsDataManager ShippedBundles()
     {
-        string folder = Path.Combine(ResourceFolder.path, HorizonsDataManager.RESOURCE_PATH);
         HorizonsDataManager manager = new();
-        manager.Start(Directory.GetFiles(folder, "*.bytes").Order(StringComparer.Ordinal).Select(File.ReadAllBytes));
+        manager.StartFromResources();
         return manager;
     }
 }
