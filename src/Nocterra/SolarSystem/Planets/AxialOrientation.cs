@@ -7,8 +7,14 @@ public class AxialOrientation
     readonly float mfTiltDec;
     readonly float mfRotationOffset;
 
+    /// <summary>A pole at (0, 0) is reported, since no body has one, and kept all the same.</summary>
     public AxialOrientation(float tiltRA, float tiltDec, float rotationOffset)
     {
+        if (tiltRA == 0 && tiltDec == 0)
+        {
+            Log.Error("Planets axial tilt is being set to 0.0, 0.0. This is almost certainly WRONG. Needs fixing.");
+        }
+
         mfTiltRA = tiltRA;
         mfTiltDec = tiltDec;
         mfRotationOffset = rotationOffset;

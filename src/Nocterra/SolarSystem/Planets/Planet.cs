@@ -99,10 +99,28 @@ public class Planet : SolarSystemObject
 
     public bool hasSkyView => ename == Names.Earth;
 
+    /// <summary>
+    /// Links a body under this one and widens this body's system to the child's farthest point; a hyperbolic orbit
+    /// has none and leaves the system as it is.
+    /// </summary>
     public void AddChild(SolarSystemObject child)
     {
+        ArgumentNullException.ThrowIfNull(child);
         maChildren ??= [];
         maChildren.Add(child);
+        if (child.orbitSolver is not OrbitSolver solver)
+        {
+            return;
+        }
+
+        if (solver.isHyperbolic)
+        {
+            Log.Info("The orbit of " + child.name + " is hyperbolic. Not adding to system radius");
+            return;
+        }
+
+        mdSystemRadius = Math.Max(mdSystemRadius, solver.CalculateAphelionOrApoapsis(0).GetMagnitude(Distance.Units.AU));
+        mdSystemHeight = Math.Max(mdSystemHeight, solver.CalculateMaxDistanceFromReferencePlane(0).GetMagnitude(Distance.Units.AU));
     }
 
     /// <summary>
