@@ -1,0 +1,43 @@
+namespace Nocterra.Engine.Tests.Interface;
+
+public sealed class WorldCanvasTests : InterfaceTest
+{
+    [Fact]
+    public void AWorldCanvasIsHitThroughTheCameraAndRasterisesForItsDistance()
+    {
+        var eye = new Node("Main Camera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>().FieldOfView = 60;
+
+        // 400 × 300 units at a hundredth of a world unit each, 10 units ahead, facing the camera.
+        var root = RectTransform.Create("Label Canvas");
+        root.Position = new Vector3(0, 0, 10);
+        root.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var canvas = root.Node.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceSize = new Vector2(400, 300);
+        var target = RectTransform.Create("Target", root);
+        target.SizeDelta = new Vector2(100, 50);
+        target.AnchoredPosition = new Vector2(100, 0);
+        target.Node.AddComponent<Image>();
+        var button = target.Node.AddComponent<Button>();
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        Frames(1);
+
+        // 720 pixels span 2 · 10 · tan 30° = 11.55 world units at that distance: 0.6235 pixels per canvas unit.
+        Assert.Equal(720 / (20 * MathF.Tan(MathF.PI / 6)) * 0.01f, canvas.WorldPixelsPerUnit, 3);
+
+        // The target's centre, 1 world unit right of the view axis at 10, is 62.35 pixels right of the screen's centre.
+        float px = 640 + 720 / (20 * MathF.Tan(MathF.PI / 6));
+        var hits = new List<InterfaceHit>();
+        InterfaceEvents.RaycastAll(new Vector2(px, 360), hits);
+        Assert.Equal(target.Node, Assert.Single(hits).Node);
+        Assert.Equal(1f, hits[0].WorldPosition.X, 2);
+        InterfaceEvents.RaycastAll(new Vector2(640, 360), hits);
+        Assert.Empty(hits);
+
+        Mouse(px, 360, true);
+        Mouse(px, 360, false);
+        Assert.Equal(1, clicks);
+    }
+}
