@@ -26,7 +26,8 @@ layout(location = 4) in vec4 a_Color;
 layout(location = 5) in vec4 a_Tangent;
 
 out float nc_vDepthW;
-out float nc_vFogDistance;
+// The view-space position, interpolated whole: a distance interpolated between vertices would sag.
+out vec3 nc_vViewPosition;
 
 // Clip position of a world point, with logarithmic depth when the camera asks for it: depth then follows
 // log2(1 + w), which keeps relative precision from 0.05 to millions of units in a 24-bit buffer.
@@ -34,7 +35,7 @@ vec4 nc_WorldToClip(vec3 world)
 {
     vec4 view = nc_View * vec4(world, 1.0);
     vec4 clip = nc_Projection * view;
-    nc_vFogDistance = length(view.xyz);
+    nc_vViewPosition = view.xyz;
     nc_vDepthW = 1.0 + max(clip.w, 0.0);
     if (nc_LogDepth > 0.0)
         clip.z = (log2(max(1e-6, nc_vDepthW)) * nc_LogDepth - 1.0) * clip.w;
@@ -54,7 +55,7 @@ vec3 nc_ObjectToWorldNormal(vec3 normal)
 
 #ifdef FRAGMENT
 in float nc_vDepthW;
-in float nc_vFogDistance;
+in vec3 nc_vViewPosition;
 
 // Every fragment shader calls this once: it writes the logarithmic depth per pixel, since interpolating
 // it across a large triangle would bend it.
@@ -66,7 +67,7 @@ void nc_WriteDepth()
 float nc_FogFactor()
 {
     float mode = nc_FogParams.x;
-    float d = nc_vFogDistance;
+    float d = length(nc_vViewPosition);
     if (mode < 0.5)
         return 1.0;
     if (mode < 1.5)

@@ -1,0 +1,106 @@
+using SkiaSharp;
+
+namespace Nocterra.Engine.Tests.Rendering;
+
+/// <summary>Fog, blur and textures, measured from the pixels they leave.</summary>
+public sealed class EffectsTests : RenderTest
+{
+    [Theory]
+    [InlineData(FogMode.Exponential, 50f)]
+    [InlineData(FogMode.ExponentialSquared, 20f)]
+    [InlineData(FogMode.Linear, 25f)]
+    public void FogFadesAWhiteSquareIntoTheFogColourAsItsFormulaSays(FogMode mode, float distance)
+    {
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        AddQuad("white", new Vector3(0f, 0f, distance), distance, Color.White);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = mode;
+        RenderSettings.FogColor = Color.Blue;
+        RenderSettings.FogDensity = 0.04f;
+        RenderSettings.FogStart = 10f;
+        RenderSettings.FogEnd = 40f;
+
+        var drawn = Draw().GetPixel(64, 64);
+
+        // Visibility at distance d: e^(−0.04 d), e^(−(0.04 d)²), or (40 − d) / (40 − 10).
+        var visible = mode switch
+        {
+            FogMode.Exponential => MathF.Exp(-0.04f * distance),
+            FogMode.ExponentialSquared => MathF.Exp(-(0.04f * distance) * (0.04f * distance)),
+            _ => (40f - distance) / 30f,
+        };
+        AssertColor(new Color(visible, visible, 1f), drawn, 3f / 255f);
+    }
+
+    [Fact]
+    public void WithoutFogTheColourIsUntouched()
+    {
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        AddQuad("white", new Vector3(0f, 0f, 50f), 50f, Color.White);
+        RenderSettings.FogColor = Color.Blue;
+
+        AssertColor(Color.White, Draw().GetPixel(64, 64));
+    }
+
+    [Fact]
+    public void TheBlurredViewIsAQuarterTheSizeWithASoftenedEdgeAndKeepsItsMean()
+    {
+        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
+        camera.ProducesBlur = true;
+        camera.BlurRadius = 4f;
+
+        // White fills the left half of the view, black the right.
+        var halfWidth = 10f * MathF.Tan(MathF.PI / 6f);
+        AddQuad("left half", new Vector3(-halfWidth, 0f, 10f), 2f * halfWidth, Color.White);
+
+        var sharp = Draw();
+        var blurred = Graphics.ReadPixels(camera.BlurredView);
+
+        Assert.Equal((Size / 4, Size / 4), (blurred.Width, blurred.Height));
+        Assert.Equal(1f, sharp.GetPixel(63, 64).R, 0.01f);
+        Assert.Equal(0f, sharp.GetPixel(64, 64).R, 0.01f);
+
+        // Across the edge (x = 16 of 32) the blurred row falls smoothly; far from it, it keeps its values.
+        var row = new float[32];
+        for (var x = 0; x < 32; x++)
+            row[x] = blurred.GetPixel(x, 16).R;
+        Assert.True(row[2] > 0.97f && row[29] < 0.03f, string.Join(' ', row));
+        Assert.InRange(row[15], 0.55f, 0.9f);
+        Assert.InRange(row[16], 0.1f, 0.45f);
+        for (var x = 1; x < 32; x++)
+            Assert.True(row[x] <= row[x - 1] + 0.01f, string.Join(' ', row));
+
+        // Blurring moves light about but neither adds nor loses it.
+        Assert.Equal(0.5f, row.Average(), 0.03f);
+    }
+
+    [Fact]
+    public void ATextureDecodedBySkiaShowsItsTopRowAtTheTop()
+    {
+        // A 2 × 2 PNG: red on top, green at the bottom, as an image lists rows from the top.
+        using var bitmap = new SKBitmap(new SKImageInfo(2, 2, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.SetPixel(0, 0, SKColors.Red);
+        bitmap.SetPixel(1, 0, SKColors.Red);
+        bitmap.SetPixel(0, 1, SKColors.Lime);
+        bitmap.SetPixel(1, 1, SKColors.Lime);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        var texture = SkiaImageDecoder.Decode(png.ToArray(), "two rows", mipmaps: false);
+        Assert.NotNull(texture);
+        texture.Filter = FilterMode.Point;
+
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        var square = AddQuad("textured", new Vector3(0f, 0f, 10f), 8f, Color.White);
+        square.SharedMaterial!.SetTexture("diffuseTexture", texture);
+
+        var shot = Draw();
+
+        AssertColor(Color.Red, shot.GetPixel(64, 80));
+        AssertColor(Color.Green, shot.GetPixel(64, 48));
+    }
+
+    [Fact]
+    public void WhatIsNotAnImageDecodesToNothing()
+    {
+        Assert.Null(SkiaImageDecoder.Decode([1, 2, 3, 4, 5], "noise"));
+    }
+}
