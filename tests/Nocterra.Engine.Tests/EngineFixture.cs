@@ -23,8 +23,14 @@ public abstract class EngineTest : IDisposable
         }
     }
 
+    /// <summary>Releases what a test class made, before the engine is reset.</summary>
+    protected virtual void Cleanup()
+    {
+    }
+
     public void Dispose()
     {
+        Cleanup();
         Host.Dispose();
         EngineLoop.ResetEngineState();
         GC.SuppressFinalize(this);

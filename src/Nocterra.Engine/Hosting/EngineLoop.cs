@@ -113,6 +113,7 @@ public sealed class EngineLoop
         Scenes.Reset();
         SceneRuntime.Reset();
         Input.Reset();
+        Physics.Reset();
         Time.Reset();
         Nocterra.Engine.Graphics.ResetSceneState();
     }

@@ -171,7 +171,7 @@ public sealed class Host : IDisposable, IWindowEvents
         EngineLoop.BroadcastResume();
     }
 
-    /// <summary>Pauses, then sends quit to every component; runs once.</summary>
+    /// <summary>Pauses, then sends quit to every component and saves the preferences; runs once.</summary>
     public void Quit()
     {
         quitRequested = true;
@@ -183,6 +183,7 @@ public sealed class Host : IDisposable, IWindowEvents
         quitDone = true;
         Pause();
         EngineLoop.BroadcastQuit();
+        Preferences.Save();
     }
 
     /// <summary>The last frame drawn, or null without graphics.</summary>

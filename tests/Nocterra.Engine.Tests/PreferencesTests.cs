@@ -1,0 +1,84 @@
+namespace Nocterra.Engine.Tests;
+
+public sealed class PreferencesTests : EngineTest
+{
+    readonly TempFolder folder = new();
+
+    public PreferencesTests()
+    {
+        DataFolder.Path = folder.Path;
+        Preferences.Reload();
+    }
+
+    [Fact]
+    public void Values_survive_a_save_and_a_fresh_read_and_missing_keys_read_as_zero_and_empty()
+    {
+        Preferences.SetInt("Runs", 3);
+        Preferences.SetString("CachedGPSCoordinates", "51.4779,-0.0015");
+        Preferences.SetFloat("Zoom", 2f);
+        Preferences.Save();
+        Preferences.Reload();
+
+        Assert.Equal(3, Preferences.GetInt("Runs"));
+        Assert.Equal("51.4779,-0.0015", Preferences.GetString("CachedGPSCoordinates"));
+        Assert.Equal(2f, Preferences.GetFloat("Zoom"));
+        Assert.Equal(0, Preferences.GetInt("Zoom")); // a number with a fraction is not a whole number
+        Assert.Equal(0, Preferences.GetInt("Missing"));
+        Assert.Equal(string.Empty, Preferences.GetString("Missing"));
+        Assert.False(Preferences.HasKey("Missing"));
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        Preferences.SetString("Language", "English");
+        Preferences.Save();
+        string file = folder.File(Preferences.FileName);
+        string before = File.ReadAllText(file);
+        using (var held = new StreamReader(File.Open(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)))
+        {
+            Preferences.SetString("Language", "Deutsch");
+            Preferences.Save();
+
+            // A file written in place would show the new text through a handle opened before; a replaced one does not.
+            Assert.Equal(before, held.ReadToEnd());
+        }
+
+        Preferences.Reload();
+        Assert.Equal("Deutsch", Preferences.GetString("Language"));
+        Assert.Equal([Preferences.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{\"Runs\": 3, \"Lang")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"Runs\": [1]}")]
+    public void A_damaged_file_is_set_aside_with_a_warning_and_the_preferences_start_empty(string damaged)
+    {
+        File.WriteAllText(folder.File(Preferences.FileName), damaged);
+
+        Assert.Equal(0, Preferences.GetInt("Runs"));
+        Assert.True(Log.Contains("[PREFERENCES]", LogLevel.Warning));
+        Assert.Equal(damaged, File.ReadAllText(folder.File(Preferences.FileName + ".damaged")));
+
+        Preferences.SetInt("Runs", 1);
+        Preferences.Save();
+        Preferences.Reload();
+        Assert.Equal(1, Preferences.GetInt("Runs"));
+    }
+
+    [Fact]
+    public void Data_folder_names_cannot_lead_outside_it()
+    {
+        Assert.Throws<ArgumentException>(() => DataFolder.WriteAllText("../escape.txt", "x"));
+        DataFolder.WriteAllText("sub/inside.txt", "kept");
+        Assert.Equal("kept", DataFolder.ReadAllText("sub/inside.txt"));
+    }
+
+    protected override void Cleanup()
+    {
+        Preferences.Reload();
+        folder.Dispose();
+    }
+}
