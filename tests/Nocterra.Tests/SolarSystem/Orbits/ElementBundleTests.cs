@@ -76,6 +76,12 @@ public class ElementBundleTests
         Assert.Equal([2461000.5, 2461050.5, 2461100.5], manager.GetElementsForID(new DatabaseID(10, BodyDatabaseTypes.Major))!.Select(e => e.epochJDT));
         Assert.Single(manager.GetElementsForID(new DatabaseID(10, BodyDatabaseTypes.Small))!);
         Assert.Null(manager.GetElementsForID(new DatabaseID(2, BodyDatabaseTypes.Small)));
+
+        // A bundle that fails to read stops the loading there: those before it stay.
+        byte[] damaged = Bundle(2461300.5, 0, (10, Set(2461300.5)));
+        damaged[0] = (byte)'X';
+        Assert.Throws<InvalidDataException>(() => manager.Start([Bundle(2461000.5, 0, (10, Set(2461000.5))), damaged, Bundle(2461400.5, 0, (10, Set(2461400.5)))]));
+        Assert.Equal([2461000.5], manager.GetElementsForID(new DatabaseID(10, BodyDatabaseTypes.Major))!.Select(e => e.epochJDT));
     }
 
     [Fact]
