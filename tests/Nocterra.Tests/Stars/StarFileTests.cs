@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Nocterra.Constellations;
 using Nocterra.ExtensionMethods;
@@ -18,12 +17,12 @@ public sealed class StarFileTests : IDisposable
     {
         Directory.CreateDirectory(msFolder);
         StarFiles.persistentDataFolder = msFolder;
-        Trace.Listeners.Add(mWarnings);
+        Log.Logged += mWarnings.Take;
     }
 
     public void Dispose()
     {
-        Trace.Listeners.Remove(mWarnings);
+        Log.Logged -= mWarnings.Take;
         Directory.Delete(msFolder, recursive: true);
     }
 
@@ -211,24 +210,16 @@ public sealed class StarFileTests : IDisposable
         Assert.Contains(mWarnings.Messages, m => m.Contains("star_bayerflamsteed_data", StringComparison.Ordinal));
     }
 
-    sealed class WarningListener : TraceListener
+    sealed class WarningListener
     {
         public List<string> Messages { get; } = [];
 
-        public override void TraceEvent(TraceEventCache? eventCache, string source, TraceEventType eventType, int id, string? message)
+        public void Take(LogEntry entry)
         {
-            if (eventType == TraceEventType.Warning && message is not null)
+            if (entry.Level == LogLevel.Warning && entry.Message.StartsWith("[STARS] ", StringComparison.Ordinal))
             {
-                Messages.Add(message.StartsWith("[STARS] ", StringComparison.Ordinal) ? message[8..] : message);
+                Messages.Add(entry.Message[8..]);
             }
-        }
-
-        public override void Write(string? message)
-        {
-        }
-
-        public override void WriteLine(string? message)
-        {
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Nocterra.Stars;
 
 /// <summary>Where the installed star files live, and the one way they are opened.</summary>
@@ -31,5 +29,5 @@ public static class StarFiles
         }
     }
 
-    internal static void Warn(string message) => Trace.TraceWarning("[STARS] " + message);
+    internal static void Warn(string message) => Log.Warning("[STARS] " + message);
 }
