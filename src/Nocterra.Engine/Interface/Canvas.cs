@@ -14,8 +14,29 @@ public sealed class Canvas : Component
     readonly InterfaceMesh mesh = new();
     int builtFrame = -1;
 
-    /// <summary>Screen-space or world-space.</summary>
-    public CanvasMode Mode { get; set; } = CanvasMode.ScreenSpace;
+    CanvasMode mode = CanvasMode.ScreenSpace;
+
+    /// <summary>Screen-space or world-space; a canvas inside another takes the mode of the outermost.</summary>
+    public CanvasMode Mode
+    {
+        get => Root == this ? mode : Root.mode;
+        set => mode = value;
+    }
+
+    /// <summary>The outermost canvas above this one, or this one.</summary>
+    public Canvas Root
+    {
+        get
+        {
+            var root = this;
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+            {
+                if (p.Node.GetComponent<Canvas>() is { } outer)
+                    root = outer;
+            }
+            return root;
+        }
+    }
 
     /// <summary>
     /// Screen pixels per canvas unit of a screen-space canvas. It starts at the screen's density (1 on an
@@ -35,6 +56,36 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw and take the pointer in this order, higher on top; ties keep their order of creation.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether a canvas inside another sorts by its own <see cref="SortingOrder"/> rather than its parent's.</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>The order the canvas draws in: its own for an outermost canvas or one that overrides, else its parent canvas's.</summary>
+    public int DrawOrder
+    {
+        get
+        {
+            if (OverrideSorting)
+                return SortingOrder;
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+            {
+                if (p.Node.GetComponent<Canvas>() is { } outer)
+                    return outer.DrawOrder;
+            }
+            return SortingOrder;
+        }
+    }
+
+    int Depth
+    {
+        get
+        {
+            int depth = 0;
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+                depth++;
+            return depth;
+        }
+    }
+
     /// <summary>The mesh as built in the last update: for the renderer, and for tests.</summary>
     public InterfaceMesh Mesh => mesh;
 
@@ -42,8 +93,22 @@ public sealed class Canvas : Component
     public RectTransform RectTransform =>
         Transform as RectTransform ?? throw new InvalidOperationException($"\"{Node.Name}\" is not an interface node: make it with RectTransform.Create.");
 
-    /// <summary>Screen pixels per canvas unit as used in the last update.</summary>
-    public float EffectiveScale => Mode == CanvasMode.ScreenSpace ? (float.IsNaN(ScaleFactor) ? Screen.Density : ScaleFactor) : WorldPixelsPerUnit;
+    /// <summary>
+    /// Screen pixels per canvas unit: the scale factor (or the screen's density) for an outermost screen-space
+    /// canvas, the scale it sits at for one inside another, the camera's view of it in world space.
+    /// </summary>
+    public float EffectiveScale
+    {
+        get
+        {
+            if (Mode == CanvasMode.WorldSpace)
+                return WorldPixelsPerUnit;
+            if (Root == this)
+                return float.IsNaN(ScaleFactor) ? Screen.Density : ScaleFactor;
+            // World units of a screen-space canvas are pixels.
+            return Transform.LossyScale.X;
+        }
+    }
 
     /// <summary>The enabled canvases in drawing order, back to front.</summary>
     public static IReadOnlyList<Canvas> All => Active;
@@ -67,6 +132,7 @@ public sealed class Canvas : Component
     /// <summary>Lays out and rebuilds every enabled canvas now, for code that reads sizes right after changing them.</summary>
     public static void ForceUpdateCanvases()
     {
+        Sort();
         for (int i = 0; i < Active.Count; i++)
             Active[i].Rebuild(force: true);
     }
@@ -91,7 +157,8 @@ public sealed class Canvas : Component
         {
             var c = Active[i];
             int j = i - 1;
-            while (j >= 0 && Active[j].SortingOrder > c.SortingOrder)
+            // A canvas inside another draws after it when their orders tie.
+            while (j >= 0 && (Active[j].DrawOrder > c.DrawOrder || (Active[j].DrawOrder == c.DrawOrder && Active[j].Depth > c.Depth)))
             {
                 Active[j + 1] = Active[j];
                 j--;
@@ -124,18 +191,7 @@ public sealed class Canvas : Component
         }
     }
 
-    bool IsRoot
-    {
-        get
-        {
-            for (var p = Transform.Parent; p is not null; p = p.Parent)
-            {
-                if (p.Node.GetComponent<Canvas>() is not null)
-                    return false;
-            }
-            return true;
-        }
-    }
+    bool IsRoot => Root == this;
 
     /// <summary>Lays the canvas out and rebuilds its mesh, once a frame unless forced.</summary>
     internal void Rebuild(bool force)
@@ -148,7 +204,7 @@ public sealed class Canvas : Component
         mesh.Clear();
         float scale = EffectiveScale;
         var toCanvas = Matrix4x4.Identity;
-        float snap = Mode == CanvasMode.ScreenSpace && IsRoot ? 1f / scale : 0f;
+        float snap = Mode == CanvasMode.ScreenSpace && scale > 0 ? 1f / scale : 0f;
         int generation = Fonts.Atlas.Generation;
         Collect(Transform, toCanvas, 1f, InterfaceMesh.NoClip, scale, snap, true);
         if (Fonts.Atlas.Generation != generation)

@@ -30,8 +30,10 @@ internal static class CanvasDrawing
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled || canvas.Mesh.QuadCount == 0)
                 continue;
-            anyScreen |= canvas.Mode == CanvasMode.ScreenSpace;
-            Submit(canvas, canvas.Mode == CanvasMode.ScreenSpace ? ScreenLayer : canvas.Node.Layer);
+            bool screen = canvas.Mode == CanvasMode.ScreenSpace;
+            anyScreen |= screen;
+            // Screen canvases keep the order of the sorted list exactly; world canvases sort by order, then back to front.
+            Submit(canvas, screen ? ScreenLayer : canvas.Node.Layer, screen ? i : canvas.DrawOrder);
         }
         if (anyScreen)
             PrepareCamera();
@@ -66,7 +68,7 @@ internal static class CanvasDrawing
         camera = null;
     }
 
-    static void Submit(Canvas canvas, int layer)
+    static void Submit(Canvas canvas, int layer, int order)
     {
         var source = canvas.Mesh;
         if (!Meshes.TryGetValue(canvas, out var mesh) || mesh.IsDestroyed)
@@ -91,7 +93,7 @@ internal static class CanvasDrawing
         {
             var material = MaterialFor(source.Batches[b].Texture);
             if (material is not null)
-                Graphics.DrawMesh(mesh, matrix, material, layer, b, canvas.SortingOrder);
+                Graphics.DrawMesh(mesh, matrix, material, layer, b, order);
         }
     }
 

@@ -38,6 +38,33 @@ public sealed class EventTests : InterfaceTest
     }
 
     [Fact]
+    public void ANestedCanvasThatOverridesSortingDrawsAndTakesThePointerOnTop()
+    {
+        var main = ScreenCanvas(sortingOrder: 0);
+        var overlay = ScreenCanvas(sortingOrder: 3);
+        var popupRoot = Box("Pop-up", main.Transform, 0, 0, 300, 300);
+        var popup = popupRoot.Node.AddComponent<Canvas>();
+        popup.SortingOrder = 10;
+        popup.OverrideSorting = true;
+        var card = Box("Card", popupRoot, 10, 10, 100, 100).Node.AddComponent<Image>();
+        var under = Box("Under", overlay.Transform, 0, 0, 300, 300).Node.AddComponent<Image>();
+        var back = Box("Back", main.Transform, 0, 0, 300, 300).Node.AddComponent<Image>();
+        Frames(1);
+
+        Assert.Equal([main, overlay, popup], Canvas.All);
+        // The pop-up's quads are its own canvas's, not the main canvas's.
+        Assert.Equal(1, popup.Mesh.QuadCount);
+        Assert.Equal(1, main.Mesh.QuadCount);
+        var hits = new List<InterfaceHit>();
+        InterfaceEvents.RaycastAll(new Vector2(50, 50), hits);
+        Assert.Equal([card, under, back], hits.Select(h => h.Graphic));
+
+        popup.OverrideSorting = false;
+        Frames(1);
+        Assert.Equal([main, popup, overlay], Canvas.All);
+    }
+
+    [Fact]
     public void AClickIsDownAndUpOnTheSameElementWithHoverAround()
     {
         var canvas = ScreenCanvas();
