@@ -1,9 +1,13 @@
+using Nocterra.Horizons;
 using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Comets;
 using Nocterra.SolarSystem.Planets;
+using Nocterra.Tests.SolarSystem.Orbits;
 
 namespace Nocterra.Tests.SolarSystem;
 
+// Solving sets the Earth-orbit variables that every solver shares.
+[Collection(Sky.COLLECTION)]
 public class BodyPositionAndMagnitudeTests
 {
     const double DEG = 180 / Math.PI;
@@ -121,5 +125,67 @@ public class BodyPositionAndMagnitudeTests
             double separation = Math.Acos(Math.Clamp(Vector3Double.Dot(p, expected), -1, 1)) * DEG * 60;
             Assert.True(separation < arcminutes, $"{name} is {separation:F1}′ from its place");
         }
+    }
+
+    [Fact]
+    public void EveryBodyOrbitsItsParentAndSolvesToItsPlace()
+    {
+        Dictionary<Names, SolarSystemObject> bodies = [];
+        PlanetFactory.BuildMajorBodies(bodies);
+        PlanetFactory.BuildExtendedMoonsBodies(bodies);
+        PlanetFactory.BuildExtendedSmallBodies(bodies, out _, out _, out _);
+        CometFactory.BuldComets(bodies, out _);
+        foreach (OriginalOrbitalElementsData.OrbitalElementsInput row in OriginalOrbitalElementsData.saOrbitalElementsData)
+        {
+            bodies[row.name].AssignOrbitalElements(row.parentName, row.elements, bodies);
+        }
+
+        bodies[Names.Pluto].AssignPlutoOrbitSolver(Names.Sun, bodies);
+        HorizonsDataManager bundles = Sky.ShippedBundles();
+        foreach (HorizonsData list in (HorizonsData[])[new PlanetsData(), new AsteroidsData(), new CometsData()])
+        {
+            foreach (int id in list.GetAllIDs())
+            {
+                DatabaseID databaseID = new(id, list.GetBodyDatabaseType());
+                List<Elements> elements = bundles.GetElementsForID(databaseID)!;
+                bodies[IDTranslator.GetNameForID(databaseID)].AssignHorizonsOrbitalElements(elements, IDTranslator.GetNameForID(list.GetParentForID(databaseID)), bodies);
+            }
+        }
+
+        foreach ((Names name, SolarSystemObject body) in bodies)
+        {
+            Assert.NotNull(body.orbitSolver);
+            Names expected = body is Comet ? Names.Sun : PlanetFactory.GetSystem(name);
+            Assert.Equal(expected, body.parent?.ename ?? Names.Null);
+        }
+
+        // Deimos's apoapsis, a (1 + e) = 23,458 km × 1.00033 (JPL), bounds the Martian system.
+        Assert.InRange(bodies[Names.Mars].systemRadius * Sky.KM_PER_AU, 23426, 23506);
+
+        double jd = Sky.JulianDay("2026-12-26T12:00:00");
+        bodies[Names.Earth].SetEarthOrbitVariables(jd - 2451545, out _);
+        // Parents come before their children in the order of the names.
+        foreach (Names name in bodies.Keys.Order())
+        {
+            bodies[name].SolveOrbit(jd);
+            bodies[name].CalculateHeliocentricPositionFromGeocentric(bodies[Names.Sun].positionGeocentric);
+        }
+
+        // Distances from the parent, km, within the orbits' eccentricities (JPL mean elements).
+        (Names moon, double a, double e)[] moons = [(Names.Io, 421_800, 0.004), (Names.Titan, 1_221_900, 0.029), (Names.Charon, 19_591, 0.001), (Names.Nereid, 5_513_800, 0.751)];
+        foreach ((Names moon, double a, double e) in moons)
+        {
+            double km = bodies[moon].GetHeliocentricDistanceFromParent() * Sky.KM_PER_AU;
+            Assert.InRange(km, a * (1 - e) * 0.99, a * (1 + e) * 1.01);
+        }
+
+        // Io stays within 2.1′ of Jupiter, seen from 4.67 AU.
+        double separation = bodies[Names.Io].positionGeocentric.Angle(bodies[Names.Jupiter].positionGeocentric) * DEG * 60;
+        Assert.InRange(separation, 0, 2.5);
+
+        // Ceres keeps between perihelion and aphelion, 2.549 and 2.984 AU (JPL SBDB); 29P's nearly circular orbit
+        // (e 0.04, q 5.73 AU) keeps it 5.4 to 6.4 AU from the Sun.
+        Assert.InRange(bodies[Names.Ceres].positionHeliocentric.magnitude, 2.54, 2.99);
+        Assert.InRange(bodies[Names._29P_Schwassmann_Wachmann].positionHeliocentric.magnitude, 5.4, 6.4);
     }
 }
