@@ -56,4 +56,23 @@ public static class OriginalOrbitalElementsData
 
         return null;
     }
+
+    /// <summary>
+    /// Gives each body of the table its mean-element solver and parent; a body missing from the dictionary is
+    /// logged and skipped.
+    /// </summary>
+    public static void AssignOrbitalElementsToPlanets(IReadOnlyDictionary<Names, SolarSystemObject> bodies)
+    {
+        ArgumentNullException.ThrowIfNull(bodies);
+        foreach (OrbitalElementsInput row in saOrbitalElementsData)
+        {
+            if (!bodies.TryGetValue(row.name, out SolarSystemObject? body))
+            {
+                Log.Info("Planet: " + row.name.ToString() + " instance doesn't exist for orbital elements data.");
+                continue;
+            }
+
+            body.AssignOrbitalElements(row.parentName, row.elements, bodies);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
 
 namespace Nocterra.Tests.SolarSystem.Orbits;
 
@@ -49,5 +50,23 @@ public class MeanElementTests
         EarthOrbitVariables variables = OriginalOrbitSolver.earthOrbitVariables;
         Assert.InRange((earth + new Vector3Double(variables.xs, variables.ys, 0)).magnitude, 0, 1e-4);
         Assert.Equal(Vector3Double.zero, sky.Heliocentric(Names.Sun, jd));
+    }
+
+    [Fact]
+    public void TheTableGivesEachMajorBodyItsSolverAndParentAndSkipsAMissingOne()
+    {
+        Dictionary<Names, SolarSystemObject> bodies = [];
+        PlanetFactory.BuildMajorBodies(bodies);
+        bodies.Remove(Names.Venus);
+
+        OriginalOrbitalElementsData.AssignOrbitalElementsToPlanets(bodies);
+
+        Assert.True(Log.Contains("Planet: Venus instance doesn't exist for orbital elements data."));
+        Assert.Null(bodies[Names.Sun].parent);
+        Assert.Equal(Names.Earth, bodies[Names.Moon].parent!.ename);
+        Assert.Equal(Names.Sun, bodies[Names.Neptune].parent!.ename);
+        Assert.IsType<OriginalOrbitSolver>(bodies[Names.Mars].orbitSolver);
+        Assert.Equal(Distance.Units.EarthRadii, bodies[Names.Moon].orbitSolver!.distanceUnits);
+        Assert.Null(bodies[Names.Pluto].orbitSolver);
     }
 }

@@ -8,7 +8,7 @@ namespace Nocterra.Tests.SolarSystem.Orbits;
 /// <summary>The mean-element solvers of the built-in table, and the geocentric directions they give.</summary>
 internal sealed class Sky
 {
-    /// <summary>The Earth-orbit variables are shared by every solver, so the tests that set them run one at a time.</summary>
+    /// <summary>The collection of the tests that set the shared Earth-orbit variables.</summary>
     public const string COLLECTION = "Earth-orbit variables";
 
     public const double KM_PER_AU = 149_598_000;
