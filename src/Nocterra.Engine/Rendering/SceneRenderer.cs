@@ -25,7 +25,8 @@ public sealed class SceneRenderer : IGraphics
     readonly List<DrawItem> items = [];
     readonly Plane[] planes = new Plane[6];
     readonly float[] model = new float[16];
-    readonly DrawItemComparer comparer = new();
+    // A delegate made once: sorting through an IComparer would wrap it in a new delegate every frame.
+    readonly Comparison<DrawItem> compare = DrawItemComparer.Compare;
 
     /// <summary>Drawing errors seen so far, each reported once (a shader that does not compile, say).</summary>
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -46,10 +47,11 @@ public sealed class SceneRenderer : IGraphics
         DrawCalls = 0;
         SetFrameGlobals();
         cameras.Clear();
-        foreach (var camera in Camera.AllCameras)
+        var all = Camera.AllCameras;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (camera.IsActiveAndEnabled)
-                cameras.Add(camera);
+            if (all[i].IsActiveAndEnabled)
+                cameras.Add(all[i]);
         }
 
         SortCamerasByDepth();
@@ -151,7 +153,7 @@ public sealed class SceneRenderer : IGraphics
 
         Plane.ExtractFrustumPlanes(viewProjection, planes);
         Collect(camera, position);
-        items.Sort(comparer);
+        items.Sort(compare);
         foreach (var item in items)
         {
             item.Matrix.CopyColumnMajor(model);
@@ -237,9 +239,9 @@ public sealed class SceneRenderer : IGraphics
     readonly record struct DrawItem(int Queue, int SortingOrder, float Distance, int Index, Mesh Mesh, int SubMesh, Material Material, Matrix4x4 Matrix);
 
     /// <summary>Queue, then sorting order, then front to back for opaque queues and back to front from transparent on.</summary>
-    sealed class DrawItemComparer : IComparer<DrawItem>
+    static class DrawItemComparer
     {
-        public int Compare(DrawItem a, DrawItem b)
+        public static int Compare(DrawItem a, DrawItem b)
         {
             if (a.Queue != b.Queue)
                 return a.Queue.CompareTo(b.Queue);
