@@ -14,6 +14,9 @@ internal static class DesktopProgram
             Log.Writer = Console.Out;
         if (options.Clock is { } clock)
             DeviceClock.StartAt(clock);
+        DataFolder.Path = options.DataDirectory;
+        if (options.Offline)
+            WebRequest.Offline = true;
 
         SdlWindow window;
         try

@@ -11,6 +11,10 @@ public static class SkiaImageDecoder
     /// <summary>The file extensions decoded.</summary>
     public static IReadOnlyList<string> Extensions { get; } = [".png", ".jpg", ".jpeg", ".webp"];
 
+    /// <summary>Lets <see cref="Resources"/> load images as textures, decoding them off the main thread.</summary>
+    public static void Register() =>
+        Resources.RegisterDecoder<Texture2D>([.. Extensions], static (bytes, path) => Decode(bytes, path), static decoded => decoded as Texture2D);
+
     /// <summary>A texture from encoded bytes, or null when they are not an image Skia reads.</summary>
     public static Texture2D? Decode(byte[] encoded, string name, bool mipmaps = true)
     {

@@ -57,13 +57,7 @@ public sealed class Shader
 
     internal void AddVariant(string keywordKey, GpuResource variant) => variants[keywordKey] = variant;
 
-    /// <summary>Finds the shader folder next to the program or in a folder above it (a build tree).</summary>
-    static string? ReadFromResourceFolder(string file)
-    {
-        var folder = ResourceFolder.Find();
-        if (folder is null)
-            return null;
-        var path = Path.Combine(folder, "shaders", file);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
-    }
+    /// <summary>Reads a file of the shader folder among the packaged resources.</summary>
+    static string? ReadFromResourceFolder(string file) =>
+        Resources.FindFile("shaders/" + file) is { } path ? File.ReadAllText(path) : null;
 }

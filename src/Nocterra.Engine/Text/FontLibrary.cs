@@ -49,7 +49,7 @@ public sealed class FontLibrary : IDisposable
 
     static string DefaultFolder()
     {
-        var resources = ResourceFolder.Find() ?? throw new DirectoryNotFoundException("No resources folder beside the program or above it.");
+        var resources = Directory.Exists(Resources.Root) ? Resources.Root : throw new DirectoryNotFoundException("No resources folder beside the program or above it.");
         return Path.Combine(resources, "fonts");
     }
 

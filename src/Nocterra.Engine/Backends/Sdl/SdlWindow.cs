@@ -157,6 +157,9 @@ public sealed unsafe partial class SdlWindow : IDisposable
         // The host paces frames at 60 a second; waiting for the screen as well keeps a fast one from tearing.
         SDL_GL_SetSwapInterval(1);
         openCount++;
+
+        // Textures need somewhere to be drawn: opening the graphics also lets resources decode images.
+        SkiaImageDecoder.Register();
         var result = new SdlWindow(window, context, gl, settings);
         if (!settings.Hidden)
             SDL_ShowWindow(window);
