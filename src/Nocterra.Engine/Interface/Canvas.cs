@@ -13,6 +13,9 @@ public sealed class Canvas : Component
 
     readonly InterfaceMesh mesh = new();
     int builtFrame = -1;
+    CameraView view;
+    Matrix4x4 canvasToWorld;
+    float canvasScale;
 
     CanvasMode mode = CanvasMode.ScreenSpace;
 
@@ -203,6 +206,9 @@ public sealed class Canvas : Component
         InterfaceLayout.Run(RectTransform);
         mesh.Clear();
         float scale = EffectiveScale;
+        view = Mode == CanvasMode.WorldSpace && FollowCamera ? CameraView.OfMain() : default;
+        canvasToWorld = Transform.LocalToWorldMatrix;
+        canvasScale = Transform.LossyScale.X;
         var toCanvas = Matrix4x4.Identity;
         float snap = Mode == CanvasMode.ScreenSpace && scale > 0 ? 1f / scale : 0f;
         int generation = Fonts.Atlas.Generation;
@@ -243,7 +249,16 @@ public sealed class Canvas : Component
         rt?.Sync();
         // The graphic's own coordinates into the canvas's; the scale of that mapping turns units into pixels.
         float unitScale = MathF.Sqrt(toCanvas.M00 * toCanvas.M00 + toCanvas.M10 * toCanvas.M10);
-        var context = new GraphicContext(toCanvas, alpha, clip, scale * unitScale, IsAxisAligned(toCanvas) ? snap : 0f);
+        float pixelsPerUnit = scale * unitScale;
+        if (view.Valid)
+        {
+            // Each element of a world canvas is rasterised for its own distance from the camera.
+            var world = canvasToWorld.MultiplyPoint3x4(new Vector3(toCanvas.M03, toCanvas.M13, toCanvas.M23));
+            float perWorldUnit = view.PixelsPerWorldUnit(world);
+            if (perWorldUnit > 0)
+                pixelsPerUnit = perWorldUnit * canvasScale * unitScale;
+        }
+        var context = new GraphicContext(toCanvas, alpha, clip, pixelsPerUnit, IsAxisAligned(toCanvas) ? snap : 0f);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { Enabled: true } graphic && (mask is null || mask.ShowGraphic || graphic.Node != mask.Node))
@@ -290,4 +305,45 @@ public enum CanvasMode
 
     /// <summary>A rectangle in the scene, seen by the cameras like any object.</summary>
     WorldSpace,
+}
+
+/// <summary>What the main camera makes of a world point: how many screen pixels one world unit covers there.</summary>
+internal readonly struct CameraView
+{
+    readonly Vector3 position;
+    readonly Vector3 forward;
+    readonly float pixelsPerUnitAtOne;
+    readonly bool orthographic;
+
+    CameraView(Vector3 position, Vector3 forward, float pixelsPerUnitAtOne, bool orthographic)
+    {
+        this.position = position;
+        this.forward = forward;
+        this.pixelsPerUnitAtOne = pixelsPerUnitAtOne;
+        this.orthographic = orthographic;
+        Valid = true;
+    }
+
+    public bool Valid { get; }
+
+    public static CameraView OfMain()
+    {
+        var main = Camera.Main;
+        if (main is null || main.PixelHeight <= 0)
+            return default;
+        var t = main.Transform;
+        if (main.Orthographic)
+            return new CameraView(t.Position, t.Forward, main.PixelHeight / (2f * main.OrthographicSize), true);
+        float span = 2f * MathF.Tan(main.FieldOfView * 0.5f * MathF.PI / 180f);
+        return new CameraView(t.Position, t.Forward, main.PixelHeight / span, false);
+    }
+
+    /// <summary>Pixels per world unit at <paramref name="world"/>; 0 behind the camera.</summary>
+    public float PixelsPerWorldUnit(Vector3 world)
+    {
+        if (orthographic)
+            return pixelsPerUnitAtOne;
+        float distance = Vector3.Dot(world - position, forward);
+        return distance > 1e-6f ? pixelsPerUnitAtOne / distance : 0f;
+    }
 }

@@ -39,21 +39,12 @@ internal static class CanvasDrawing
             PrepareCamera();
     }
 
-    /// <summary>Screen pixels per unit of a world-space canvas as the main camera sees it.</summary>
+    /// <summary>Screen pixels per unit of a world-space canvas, at its own node, as the main camera sees it.</summary>
     public static float WorldPixelsPerUnit(Canvas canvas)
     {
-        var main = Camera.Main;
-        if (main is null)
-            return canvas.WorldPixelsPerUnit;
-        var t = canvas.Transform;
-        float unit = t.LossyScale.X;
-        if (main.Orthographic)
-            return main.PixelHeight / (2f * main.OrthographicSize) * unit;
-        float distance = Vector3.Dot(t.Position - main.Transform.Position, main.Transform.Forward);
-        if (distance <= 1e-6f)
-            return canvas.WorldPixelsPerUnit;
-        float span = 2f * distance * MathF.Tan(main.FieldOfView * 0.5f * MathF.PI / 180f);
-        return main.PixelHeight / span * unit;
+        var view = CameraView.OfMain();
+        float perWorldUnit = view.Valid ? view.PixelsPerWorldUnit(canvas.Transform.Position) : 0f;
+        return perWorldUnit > 0 ? perWorldUnit * canvas.Transform.LossyScale.X : canvas.WorldPixelsPerUnit;
     }
 
     /// <summary>Forgets every mesh and texture, as after the graphics restarted.</summary>

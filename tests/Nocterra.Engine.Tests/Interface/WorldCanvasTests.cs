@@ -39,5 +39,20 @@ public sealed class WorldCanvasTests : InterfaceTest
         Mouse(px, 360, true);
         Mouse(px, 360, false);
         Assert.Equal(1, clicks);
+
+        // A text twice as far as the canvas's node is rasterised at half the pixel size.
+        var far = RectTransform.Create("Far", root);
+        far.LocalPosition = new Vector3(0, 0, 1000);
+        var text = far.Node.AddComponent<Text>();
+        text.FontSize = 60;
+        text.Value = "H";
+        Frames(1);
+        var near = canvas.Mesh;
+        int quads = near.QuadCount;
+        Assert.Equal(2, quads);
+        // At 20 world units a canvas unit covers 0.3118 pixels: the 60-unit capital stands 0.727 × 18.7 = 13.6
+        // pixels tall, and its atlas image is that plus a clear border (at the canvas's own distance it would be twice that).
+        float rows = MathF.Abs(near.Uvs[5 * 2 + 1] - near.Uvs[4 * 2 + 1]) * GlyphAtlas.PageSize;
+        Assert.InRange(rows, 13.6f, 13.6f + 3);
     }
 }
