@@ -9,6 +9,8 @@ namespace Nocterra.Engine;
 /// </summary>
 public sealed class AudioClip
 {
+    static readonly string[] Extensions = [".ogg", ".wav"];
+
     readonly float[]? samples;
     readonly Func<Stream>? openStream;
     readonly Lock streamGate = new();
@@ -49,6 +51,21 @@ public sealed class AudioClip
 
     /// <summary>The decoded interleaved samples; null for a streamed clip.</summary>
     internal float[]? Data => samples;
+
+    /// <summary>
+    /// The clip of a packaged file, by its resource path with or without its extension (".ogg", then ".wav"); null
+    /// when there is none. Ogg with <paramref name="streamed"/> is streamed from its file, anything else decoded whole.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a sound this can read.</exception>
+    public static AudioClip? Load(string path, bool streamed = false)
+    {
+        var file = Resources.FindFile(path, Extensions);
+        if (file is null)
+            return null;
+        if (streamed && file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+            return Stream(path, () => File.OpenRead(file));
+        return Decode(path, File.ReadAllBytes(file));
+    }
 
     /// <summary>A clip over interleaved samples in −1..1 that the caller made.</summary>
     public static AudioClip FromSamples(string name, float[] interleaved, int channels, int sampleRate)

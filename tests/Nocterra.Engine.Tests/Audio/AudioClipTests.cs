@@ -91,6 +91,34 @@ public sealed class AudioClipTests
         Assert.Equal(Left(target), output[0], 0.02);
     }
 
+    [Fact]
+    public void Packaged_sounds_load_by_path_without_extension_whole_or_streamed()
+    {
+        var folder = Directory.CreateTempSubdirectory("nocterra-sounds-");
+        var before = Resources.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "Sounds"));
+            File.WriteAllBytes(Path.Combine(folder.FullName, "Sounds", "ambience.ogg"), Tone());
+            File.WriteAllBytes(Path.Combine(folder.FullName, "Sounds", "tap.wav"), Wav(1, 16, 1, 22050, new byte[] { 0x00, 0x40 }));
+            Resources.Root = folder.FullName;
+
+            var ambience = AudioClip.Load("Sounds/ambience", streamed: true)!;
+            var tap = AudioClip.Load("Sounds/tap", streamed: true)!;
+
+            Assert.Equal((true, 44100L), (ambience.IsStreamed, ambience.Samples));
+            Assert.Equal((false, 0.5f), (tap.IsStreamed, tap.Data![0]));
+            Assert.False(AudioClip.Load("Sounds/ambience")!.IsStreamed);
+            Assert.Null(AudioClip.Load("Sounds/missing"));
+            Assert.Null(AudioClip.Load("../outside"));
+        }
+        finally
+        {
+            Resources.Root = before;
+            folder.Delete(recursive: true);
+        }
+    }
+
     static byte[] Wav(int format, int bits, int channels, int rate, byte[] data)
     {
         var extensible = format == 0xFFFE;
