@@ -19,7 +19,7 @@ public class HorizonsDataManager : Component
     public IReadOnlyList<DataBundle> dataBundles => maDataBundles;
 
     /// <summary>The folder of the bundle files among the packaged resources.</summary>
-    public static string GetPathForData() => Path.Combine(ResourceFolder.path, RESOURCE_PATH);
+    public static string GetPathForData() => Path.Combine(Resources.Root, RESOURCE_PATH);
 
     /// <summary>Reads every bundle of the resource folder, in ordinal order of the file names.</summary>
     public void StartFromResources() => Start(BundleFiles());
