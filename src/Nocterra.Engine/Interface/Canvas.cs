@@ -150,7 +150,14 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => Active.Remove(this);
 
-    protected internal override void OnDestroy() => Active.Remove(this);
+    protected internal override void OnDestroy()
+    {
+        Active.Remove(this);
+        CanvasDrawing.Forget(this);
+    }
+
+    // A canvas made before its host still joins the host's frame.
+    protected internal override void OnUpdate() => Host.Current?.Loop.AddSystem(InterfaceSystem.Shared);
 
 
     static void Sort()

@@ -47,6 +47,13 @@ internal static class CanvasDrawing
         return perWorldUnit > 0 ? perWorldUnit * canvas.Transform.LossyScale.X : canvas.WorldPixelsPerUnit;
     }
 
+    /// <summary>Frees the mesh of a canvas that is gone.</summary>
+    public static void Forget(Canvas canvas)
+    {
+        if (Meshes.Remove(canvas, out var mesh))
+            mesh.Destroy();
+    }
+
     /// <summary>Forgets every mesh and texture, as after the graphics restarted.</summary>
     public static void Reset()
     {

@@ -67,6 +67,16 @@ public class FontFallbackTests
         Assert.EndsWith(variant, family, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(FontWeight.Regular)]
+    [InlineData(FontWeight.SemiBold)]
+    [InlineData(FontWeight.Bold)]
+    public void FallbackFacesAreSansSerifLikeInterInEveryWeight(FontWeight weight)
+    {
+        var family = SharedFonts.With("ja", fonts => fonts.FamilyFor('星', weight));
+        Assert.StartsWith("Noto Sans CJK", family, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void KanaAndHangulFindTheirFontWhateverTheLanguage()
     {
