@@ -7,6 +7,7 @@ var steps = new ContentStep[]
     new Nocterra.Content.Stars.StarCatalogueStep(),
     new Nocterra.Content.Stars.ConstellationStep(),
     new Nocterra.Content.Stars.DeepSkyStep(),
+    new Nocterra.Content.Stars.MapStep(),
     new Nocterra.Content.Orbits.ElementBundlesStep(),
 };
 

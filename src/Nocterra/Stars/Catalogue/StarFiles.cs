@@ -3,13 +3,13 @@ namespace Nocterra.Stars;
 /// <summary>Where the installed star files live, and the one way they are opened.</summary>
 public static class StarFiles
 {
-    /// <summary>The persistent data folder that start-up installs the star archives into.</summary>
-    public static string persistentDataFolder = "";
+    /// <summary>The folder that start-up installs the star archives into; the persistent data folder unless set.</summary>
+    public static string? persistentDataFolder;
 
     public const string EXTENSION = ".bytes";
 
     /// <summary>The full path of an installed star file from its name.</summary>
-    public static string PathOf(string name) => persistentDataFolder + "/" + name + EXTENSION;
+    public static string PathOf(string name) => (persistentDataFolder ?? DataFolder.Path) + "/" + name + EXTENSION;
 
     /// <summary>
     /// The whole file, or null with a warning when it is missing or cannot be read: the sky then goes
