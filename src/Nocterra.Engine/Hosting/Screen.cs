@@ -10,6 +10,9 @@ public static class Screen
     /// <summary>Pixels per point: 1 on an ordinary screen, 2 on a dense one.</summary>
     public static float Density { get; internal set; } = 1f;
 
+    /// <summary>Dots per inch: 96 for each point of density, as desktop screens count them.</summary>
+    public static float Dpi => 96f * Density;
+
     internal static void Set(int width, int height, float density)
     {
         Width = Math.Max(1, width);

@@ -29,6 +29,20 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>Takes the triangles of one sub-mesh of <paramref name="mesh"/> (a copy: later changes to the mesh are not seen).</summary>
+    public void SetMesh(Mesh mesh, int subMesh = 0)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ReadOnlySpan<float> p = mesh.GetChannel(VertexChannel.Position);
+        var positions = new Vector3[p.Length / 3];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            positions[i] = new Vector3(p[i * 3], p[i * 3 + 1], p[i * 3 + 2]);
+        }
+
+        SetTriangles(positions, mesh.GetIndices(subMesh).ToArray());
+    }
+
     internal override bool RaycastLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal)
     {
         t = float.PositiveInfinity;
