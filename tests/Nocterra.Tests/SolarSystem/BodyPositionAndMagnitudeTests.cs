@@ -98,7 +98,7 @@ public class BodyPositionAndMagnitudeTests
         double jd = 2461401.0;
         bodies[Names.Earth].SetEarthOrbitVariables(jd - 2451545, out float obliquity);
         Assert.Equal(23.43, obliquity, 0.01);
-        foreach (Names name in (Names[])[Names.Sun, Names.Earth, Names.Moon, Names.Mars, Names.Neptune])
+        foreach (Names name in (Names[])[Names.Sun, Names.Earth, Names.Moon, Names.Mars, Names.Jupiter, Names.Neptune])
         {
             bodies[name].SolveOrbit(jd);
             bodies[name].CalculateHeliocentricPositionFromGeocentric(bodies[Names.Sun].positionGeocentric);
@@ -109,6 +109,15 @@ public class BodyPositionAndMagnitudeTests
         Assert.Equal(bodies[Names.Sun].positionGeocentric.magnitude, bodies[Names.Earth].positionHeliocentric.magnitude, 1e-6);
         // The Moon's mean elements are geocentric in Earth radii: about 60 of them, not a heliocentric distance.
         Assert.InRange(bodies[Names.Moon].positionGeocentric.magnitude * 149598000, 356000, 407000);
+
+        // Seen from the Earth's centre; visual magnitudes of PyEphem 4.1.4 for the same instant.
+        double sunDistance = bodies[Names.Sun].positionGeocentric.magnitude;
+        foreach ((Names name, double magnitude, double tolerance) in ((Names, double, double)[])[(Names.Jupiter, -2.22, 0.03), (Names.Mars, 0.01, 0.15)])
+        {
+            Planet planet = (Planet)bodies[name];
+            planet.CalculateAppMag(planet.positionGeocentric.magnitude, sunDistance, true);
+            Assert.Equal(magnitude, planet.appMag, tolerance);
+        }
 
         (Names name, double ra, double dec, double arcminutes)[] places =
         [
