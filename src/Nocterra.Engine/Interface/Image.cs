@@ -18,10 +18,15 @@ public sealed class Image : Graphic
     /// <summary>Whether a texture keeps its shape, centred in the rectangle, instead of filling it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>The part of the width drawn, from the left: 1 draws it all, 0.25 a quarter, as a progress bar does.</summary>
+    public float FillAmount { get; set; } = 1f;
+
     internal override void Populate(InterfaceMesh mesh, in GraphicContext context)
     {
         var fonts = Canvas.FontsFor(this);
         var r = RectTransform.Rect;
+        float fill = Math.Clamp(FillAmount, 0f, 1f);
+        r = new Rect(r.X, r.Y, r.Width * fill, r.Height);
         if (r.Width <= 0 || r.Height <= 0)
             return;
         var color = context.Apply(Color, Tint);
@@ -42,6 +47,7 @@ public sealed class Image : Graphic
                 }
             }
             var uv = UvRect;
+            uv = new Rect(uv.X, uv.Y, uv.Width * fill, uv.Height);
             mesh.AddQuad(new BatchTexture(-1, picture),
                 context.SnappedPoint(r.XMin, r.YMin), context.SnappedPoint(r.XMin, r.YMax),
                 context.SnappedPoint(r.XMax, r.YMax), context.SnappedPoint(r.XMax, r.YMin),

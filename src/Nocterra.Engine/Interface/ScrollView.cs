@@ -42,6 +42,12 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Whether a drag is under way.</summary>
     public bool IsDragging { get; private set; }
 
+    /// <summary>
+    /// A handle that shows where the view is: it is anchored within its parent (the track) to the part of the
+    /// content in view, top to bottom. Null for none.
+    /// </summary>
+    public RectTransform? VerticalIndicator { get; set; }
+
     /// <summary>The content's movement in canvas units per second.</summary>
     public Vector2 Velocity
     {
@@ -171,6 +177,27 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             velocity = Vector2.LerpUnclamped(velocity, measured, MathF.Min(1, dt * 10));
         }
         previousOffset = Content.AnchoredPosition;
+        PlaceIndicator();
+    }
+
+    void PlaceIndicator()
+    {
+        var handle = VerticalIndicator;
+        if (handle is null || Content is null)
+            return;
+        var view = View;
+        var m = view.WorldToLocalMatrix * Content.LocalToWorldMatrix;
+        var b = Canvas.CanvasBounds(Content.Rect, m);
+        var vr = view.Rect;
+        float contentHeight = b.W - b.Y;
+        if (contentHeight <= 0)
+            return;
+        // Fractions of the content, from its top, at the view's top and bottom edges.
+        float top = Math.Clamp((b.W - vr.YMax) / contentHeight, 0f, 1f);
+        float bottom = Math.Clamp((b.W - vr.YMin) / contentHeight, 0f, 1f);
+        handle.SetAnchors(new Vector2(0, 1 - bottom), new Vector2(1, 1 - top));
+        handle.SizeDelta = Vector2.Zero;
+        handle.AnchoredPosition = Vector2.Zero;
     }
 
     void Move(Vector2 target)

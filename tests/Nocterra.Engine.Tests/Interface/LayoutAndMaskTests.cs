@@ -106,6 +106,21 @@ public sealed class LayoutAndMaskTests : InterfaceTest
     }
 
     [Fact]
+    public void AFilledImageDrawsItsShareOfTheWidthFromTheLeft()
+    {
+        var canvas = ScreenCanvas();
+        var bar = Box("Progress", canvas.Transform, 100, 100, 200, 8).Node.AddComponent<Image>();
+        bar.FillAmount = 0.25f;
+        Frames(1);
+        var p = canvas.Mesh.Positions;
+        Assert.Equal(100, p[0], 3);
+        Assert.Equal(150, p[2 * 3], 3);
+        bar.FillAmount = 0;
+        Frames(1);
+        Assert.Equal(0, canvas.Mesh.QuadCount);
+    }
+
+    [Fact]
     public void PanelsAndTheirTextDrawInOneBatch()
     {
         var canvas = ScreenCanvas();

@@ -87,6 +87,19 @@ public sealed class ScrollingTests : InterfaceTest
     }
 
     [Fact]
+    public void TheIndicatorShowsThePartOfTheContentInView()
+    {
+        var (view, _, _) = List(ScrollMovement.Clamped);
+        var track = Box("Track", view.Transform, 292, 0, 8, 400);
+        var handle = RectTransform.Create("Handle", track);
+        view.VerticalIndicator = handle;
+        // 400 of 2000 units in view, scrolled 800 down: the handle spans 40 % to 60 % of the track from its top.
+        view.Offset = new Vector2(0, 800);
+        Frames(2);
+        AssertBounds(new Vector4(100 + 292, 100 + 400 - 0.6f * 400, 100 + 300, 100 + 400 - 0.4f * 400), WorldBounds(handle), 2);
+    }
+
+    [Fact]
     public void AnUnrestrictedViewMovesForever()
     {
         var (view, content, _) = List(ScrollMovement.Unrestricted);
