@@ -43,6 +43,19 @@ public class AtmosphereAndPopulationTests
     [InlineData(2466520.5, 0UL)]
     public void PopulationIsInterpolatedBetweenSamples(double jd, ulong population)
     {
-        Assert.Equal(population, EarthPopulation.GetPopulationForDate(jd));
+        int warnings = 0;
+        void Count(LogEntry entry) => warnings += entry.Message == "[PLANETS] Invalid date for estimating Earth population" ? 1 : 0;
+        Log.Logged += Count;
+        try
+        {
+            Assert.Equal(population, EarthPopulation.GetPopulationForDate(jd));
+        }
+        finally
+        {
+            Log.Logged -= Count;
+        }
+
+        // Only a date outside the samples is reported.
+        Assert.Equal(population == 0 ? 1 : 0, warnings);
     }
 }

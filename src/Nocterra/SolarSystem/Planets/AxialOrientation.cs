@@ -12,7 +12,7 @@ public class AxialOrientation
     {
         if (tiltRA == 0 && tiltDec == 0)
         {
-            Log.Error("Planets axial tilt is being set to 0.0, 0.0. This is almost certainly WRONG. Needs fixing.");
+            Log.Error("[PLANETS] Planets axial tilt is being set to 0.0, 0.0. This is almost certainly WRONG. Needs fixing.");
         }
 
         mfTiltRA = tiltRA;

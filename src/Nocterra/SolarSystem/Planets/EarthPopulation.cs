@@ -36,7 +36,7 @@ public static class EarthPopulation
     {
         if (!(jd > sValidJulianDateStart && jd < sValidJulianDateEnd))
         {
-            Log.Warning("Invalid date for estimating Earth population");
+            Log.Warning("[PLANETS] Invalid date for estimating Earth population");
             return 0;
         }
 

@@ -115,7 +115,7 @@ public class Planet : SolarSystemObject
 
         if (solver.isHyperbolic)
         {
-            Log.Info("The orbit of " + child.name + " is hyperbolic. Not adding to system radius");
+            Log.Info("[PLANETS] The orbit of " + child.name + " is hyperbolic. Not adding to system radius");
             return;
         }
 
