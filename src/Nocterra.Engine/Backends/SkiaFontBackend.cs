@@ -149,6 +149,41 @@ internal sealed class SkiaFontBackend : IFontBackend
         return new GlyphImage(width, height, left, -top);
     }
 
+    public bool RasterisePath(string pathData, float viewBox, float strokeWidth, bool fill, int pixels, List<byte> coverage)
+    {
+        coverage.Clear();
+        using var path = SKPath.ParseSvgPathData(pathData);
+        if (path is null || pixels <= 0 || viewBox <= 0)
+            return false;
+        var info = new SKImageInfo(pixels, pixels, SKColorType.Alpha8, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        using (var pen = new SKPaint
+        {
+            Color = SKColors.White,
+            IsAntialias = true,
+            Style = fill ? SKPaintStyle.Fill : SKPaintStyle.Stroke,
+            StrokeWidth = strokeWidth,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+        })
+        {
+            float scale = pixels / viewBox;
+            canvas.Scale(scale, scale);
+            canvas.DrawPath(path, pen);
+        }
+        var data = bitmap.GetPixelSpan();
+        int stride = bitmap.RowBytes;
+        for (int y = 0; y < pixels; y++)
+        {
+            var row = data.Slice(y * stride, pixels);
+            for (int x = 0; x < row.Length; x++)
+                coverage.Add(row[x]);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         foreach (var face in faces)

@@ -28,6 +28,7 @@ public sealed class FontLibrary : IDisposable
     readonly Dictionary<long, float> advances = [];
     readonly Dictionary<GlyphKey, RasterisedGlyph> rasterised = [];
     readonly Dictionary<int, AtlasRegion> corners = [];
+    readonly Dictionary<IconKey, AtlasRegion> icons = [];
     readonly List<byte> scratch = [];
     readonly FaceMetrics metrics;
     string language = "en";
@@ -200,12 +201,37 @@ public sealed class FontLibrary : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// An outline drawing rasterised at <paramref name="pixels"/>² into the atlas. False when the path does not
+    /// parse (the region is then empty) or the atlas was full and has been emptied.
+    /// </summary>
+    internal bool TryGetIcon(string pathData, float viewBox, float strokeWidth, bool fill, int pixels, out AtlasRegion region)
+    {
+        pixels = Math.Clamp(pixels, 1, 512);
+        var key = new IconKey(pathData, viewBox, strokeWidth, fill, pixels);
+        if (icons.TryGetValue(key, out region))
+            return true;
+        if (!backend.RasterisePath(pathData, viewBox, strokeWidth, fill, pixels, scratch))
+        {
+            icons[key] = default;
+            return true;
+        }
+        if (!Atlas.TryAdd(pixels, pixels, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), out region))
+        {
+            ForgetImages();
+            return false;
+        }
+        icons[key] = region;
+        return true;
+    }
+
     /// <summary>Empties the atlas and forgets every image in it.</summary>
     internal void ForgetImages()
     {
         Atlas.Reset();
         rasterised.Clear();
         corners.Clear();
+        icons.Clear();
     }
 
     string[] LanguagesFor(int codePoint)
@@ -270,6 +296,8 @@ public sealed class FontLibrary : IDisposable
     }
 
     readonly record struct GlyphKey(int Face, ushort Glyph, int SizeSteps);
+
+    readonly record struct IconKey(string Path, float ViewBox, float Stroke, bool Fill, int Pixels);
 }
 
 /// <summary>A character resolved to a face and a glyph of it; face −1 when nothing draws it.</summary>

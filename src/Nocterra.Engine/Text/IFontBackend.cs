@@ -30,6 +30,13 @@ internal interface IFontBackend : IDisposable
 
     /// <summary>The family name of a face, for logs and tests.</summary>
     string FamilyName(int face);
+
+    /// <summary>
+    /// Rasterises an outline drawing given as SVG path data in a square of <paramref name="viewBox"/> units into
+    /// a <paramref name="pixels"/>² coverage image (rows from the top): stroked with round ends and joins at
+    /// <paramref name="strokeWidth"/> units, or filled. False when the path data does not parse.
+    /// </summary>
+    bool RasterisePath(string pathData, float viewBox, float strokeWidth, bool fill, int pixels, List<byte> coverage);
 }
 
 /// <summary>Vertical metrics of a face in ems.</summary>

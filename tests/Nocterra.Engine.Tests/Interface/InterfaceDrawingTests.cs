@@ -94,6 +94,34 @@ public sealed class InterfaceDrawingTests : RenderTest
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void AnOutlineIconIsStrokedAtItsPixelSize(float density)
+    {
+        Screen.Set(Size, Size, density);
+        var canvas = ScreenCanvas();
+        var icon = Box(canvas.Transform, 0, 0, 48, 48).Node.AddComponent<Icon>();
+        // A horizontal bar across the middle of a 24-unit view box, 2 units thick: SVG's y runs down.
+        icon.PathData = "M4 12 L20 12";
+        icon.StrokeWidth = 2;
+        icon.Color = Color.White;
+        var shot = DrawInterface();
+
+        // 48 units at the density: the bar is 4 units thick and spans x 8 (less its round end) to 40.
+        int rows = 0;
+        for (int y = 0; y < Size; y++)
+        {
+            if (shot.GetPixel((int)(24 * density), y).R > 0.5f)
+                rows++;
+        }
+        Assert.InRange(rows, 4 * density - 1, 4 * density + 1);
+        AssertColor(Color.White, shot.GetPixel((int)(24 * density), (int)(24 * density)));
+        AssertColor(Color.Black, shot.GetPixel((int)(24 * density), (int)(30 * density)));
+        AssertColor(Color.White, shot.GetPixel((int)(12 * density), (int)(24 * density)));
+        AssertColor(Color.Black, shot.GetPixel((int)(4 * density), (int)(24 * density)));
+    }
+
+    [Theory]
     [InlineData("en", "Hg")]
     [InlineData("el", "Ωψ")]
     [InlineData("ru", "Жщ")]
