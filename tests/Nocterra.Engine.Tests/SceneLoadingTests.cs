@@ -84,6 +84,49 @@ public sealed class SceneLoadingTests : EngineTest
         Assert.Equal(["create kept", "start kept", "create stars", "create state", "start stars", "start state"], Calls);
     }
 
+    sealed class Adder : Component
+    {
+        bool loaded;
+
+        public void Begin() => StartRoutine(Run());
+
+        IEnumerator Run()
+        {
+            yield return Scenes.LoadInBackground("extra", SceneLoadMode.Add);
+            loaded = true;
+        }
+
+        protected internal override void OnUpdate()
+        {
+            // Unloading in the middle of the updates must not disturb the rest of them.
+            if (loaded)
+            {
+                Scenes.Unload("loading");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_scene_added_beside_another_can_unload_it_during_the_updates_at_the_end_of_the_frame()
+    {
+        Scenes.Register("loading", _ =>
+        {
+            new Node("loader").AddComponent<Adder>();
+            new Node("after").AddComponent<Marker>();
+        });
+        Scenes.Register("extra", _ => new Node("extra").AddComponent<Marker>());
+        Scenes.Load("loading");
+        var adder = Node.Find("loader")!.GetComponent<Adder>()!;
+        adder.Begin();
+        Frames(4);
+
+        Assert.True(adder.IsDestroyed);
+        Assert.Null(Scenes.Find("loading"));
+        Assert.NotNull(Node.Find("extra"));
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(["create after", "create extra", "start after", "start extra", "destroy after"], Calls);
+    }
+
     [Fact]
     public void Find_follows_names_and_paths_among_active_nodes_only()
     {

@@ -19,6 +19,7 @@ public static class Scenes
     static readonly List<SceneLoad> Pending = [];
     static readonly List<Node> RootsScratch = [];
     static readonly List<Scene> ScenesScratch = [];
+    static readonly List<Scene> PendingUnloads = [];
     static Scene? building;
     static Scene? active;
     static Scene? persistent;
@@ -113,13 +114,32 @@ public static class Scenes
         return load;
     }
 
-    /// <summary>Unloads a loaded scene now: its nodes are destroyed with the usual calls.</summary>
+    /// <summary>
+    /// Unloads a loaded scene: its nodes are destroyed with the usual calls, at once outside a frame and at the end of the
+    /// frame during one.
+    /// </summary>
     public static void Unload(string name)
     {
         Scene? scene = Find(name);
-        if (scene is not null && scene != persistent)
+        if (scene is null || scene == persistent)
+        {
+            return;
+        }
+
+        if (!SceneRuntime.InFrame)
         {
             UnloadScene(scene);
+            return;
+        }
+
+        foreach (Node root in scene.RootList)
+        {
+            EngineObject.Destroy(root);
+        }
+
+        if (!PendingUnloads.Contains(scene))
+        {
+            PendingUnloads.Add(scene);
         }
     }
 
@@ -221,9 +241,15 @@ public static class Scenes
         }
     }
 
-    /// <summary>Builds the loads asked for during the frame. Called by the loop after destruction.</summary>
+    /// <summary>Ends the unloads and builds the loads asked for during the frame. Called by the loop after destruction.</summary>
     internal static void ActivateDeferred()
     {
+        for (int i = 0; i < PendingUnloads.Count; i++)
+        {
+            UnloadScene(PendingUnloads[i]);
+        }
+
+        PendingUnloads.Clear();
         for (int i = 0; i < Pending.Count; i++)
         {
             SceneLoad load = Pending[i];
@@ -262,6 +288,7 @@ public static class Scenes
 
         LoadedScenes.Clear();
         Pending.Clear();
+        PendingUnloads.Clear();
         active = null;
         persistent = null;
         building = null;
