@@ -190,7 +190,8 @@ public sealed class Canvas : Component
             rt.Pivot = Vector2.Zero;
             rt.SizeDelta = new Vector2(Screen.Width, Screen.Height) / scale;
             rt.AnchoredPosition = Vector2.Zero;
-            rt.LocalRotation = Quaternion.Identity;
+            if (rt.LocalRotation != Quaternion.Identity)
+                rt.LocalRotation = Quaternion.Identity;
             var s = new Vector3(scale, scale, scale);
             if (rt.LocalScale != s)
                 rt.LocalScale = s;
@@ -277,12 +278,8 @@ public sealed class Canvas : Component
         for (int c = 0; c < t.ChildCount; c++)
         {
             var child = t.GetChild(c);
+            (child as RectTransform)?.Sync();
             var childToCanvas = toCanvas * Matrix4x4.TRS(child.LocalPosition, child.LocalRotation, child.LocalScale);
-            if (child is RectTransform crt)
-            {
-                crt.Sync();
-                childToCanvas = toCanvas * Matrix4x4.TRS(crt.LocalPosition, crt.LocalRotation, crt.LocalScale);
-            }
             Collect(child, childToCanvas, alpha, clip, scale, snap, false);
         }
     }
