@@ -78,4 +78,25 @@ public class MessierCatalogueTests
         Assert.InRange(M(104).adjustment.X, -0.02f, 0.02f);
         Assert.InRange(M(104).adjustment.Y, -0.02f, 0.02f);
     }
+
+    [Fact]
+    public void ThePleiadesPhotographLandsOnItsCornersOnTheSky()
+    {
+        // The photograph's corners as its maker placed them (RA, Dec in degrees), texture corners (0, 1), (0, 0), (1, 1), (1, 0).
+        (double ra, double dec)[] corners = [(56.8609, 25.1672), (57.8101, 23.9301), (55.5068, 24.2933), (56.4627, 23.0651)];
+        var m45 = M(45);
+        var ra = m45.position.mfRA + m45.adjustment.X;
+        var dec = m45.position.mfDEC + m45.adjustment.Y;
+        // The object's quad: turned to its place and rolled by the image rotation, half-size diameter × scale at its distance.
+        var rotation = Quaternion.AngleAxis(-90 - ra, Vector3.Up) * Quaternion.AngleAxis(-dec, Vector3.Right) * Quaternion.AngleAxis(m45.imageRotation, Vector3.Forward);
+        var half = m45.diameterLY * m45.scaleAdjusted / m45.distanceLY;
+        Vector3[] quad = [new(-half, half, 1), new(-half, -half, 1), new(half, half, 1), new(half, -half, 1)];
+        for (var i = 0; i < 4; i++)
+        {
+            var p = (rotation * quad[i]).Normalized;
+            var cornerRa = System.Math.Atan2(-p.Z, -p.X) * 180 / System.Math.PI;
+            Assert.Equal(corners[i].ra, cornerRa < 0 ? cornerRa + 360 : cornerRa, 0.002);
+            Assert.Equal(corners[i].dec, System.Math.Asin(p.Y) * 180 / System.Math.PI, 0.002);
+        }
+    }
 }
