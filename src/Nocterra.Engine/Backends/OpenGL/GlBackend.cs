@@ -63,9 +63,6 @@ internal sealed class GlBackend : GraphicsBackend
     /// <summary>The device's own name for itself, such as "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
     public string Renderer { get; }
 
-    /// <summary>Mesa's software rasterisers, where every full-screen pass costs milliseconds.</summary>
-    public bool IsSoftware => Renderer.Contains("llvmpipe", StringComparison.Ordinal) || Renderer.Contains("softpipe", StringComparison.Ordinal);
-
     /// <summary>Samples per pixel of the window's framebuffer.</summary>
     public int ScreenSamples { get; }
 

@@ -60,6 +60,9 @@ public sealed unsafe partial class SdlWindow : IDisposable
     /// <summary>The graphics device's name.</summary>
     public string Renderer => Backend.Renderer;
 
+    /// <summary>Samples per pixel of the window's framebuffer (0 or 1: none).</summary>
+    public int Samples => Backend.ScreenSamples;
+
     /// <summary>Size in screen coordinates.</summary>
     public (int Width, int Height) Size
     {
@@ -144,6 +147,24 @@ public sealed unsafe partial class SdlWindow : IDisposable
 
         GpuResource.ContextChanged();
         var gl = GL.GetApi(name => (nint)SDL_GL_GetProcAddress(name));
+
+        // Multisampling is cheap on a graphics card and costs milliseconds a frame in a software rasteriser.
+        if (samples > 0 && IsSoftware(gl.GetStringS(StringName.Renderer)))
+        {
+            SDL_GL_DestroyContext(context);
+            SDL_DestroyWindow(window);
+            window = Create(settings, 0, &context);
+            if (window == null)
+            {
+                var error = SDL_GetError();
+                SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD);
+                throw new GraphicsUnavailableException($"OpenGL 3.3 is not available ({error})");
+            }
+
+            GpuResource.ContextChanged();
+            gl = GL.GetApi(name => (nint)SDL_GL_GetProcAddress(name));
+        }
+
         gl.GetInteger(GetPName.MajorVersion, out var major);
         gl.GetInteger(GetPName.MinorVersion, out var minor);
         if (major < 3 || (major == 3 && minor < 3))
@@ -189,7 +210,11 @@ public sealed unsafe partial class SdlWindow : IDisposable
         return window;
     }
 
-    /// <summary>Mesa is asked for its software rasteriser, as tests and CI do.</summary>
+    /// <summary>Mesa's software rasterisers, by the name the context gives.</summary>
+    internal static bool IsSoftware(string? renderer) =>
+        renderer is not null && (renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal));
+
+    /// <summary>Mesa is asked for its software rasteriser, as tests and CI do, so no multisampled window is tried first.</summary>
     static bool SoftwareRendererLikely() =>
         Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true"
         || Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") == "offscreen"
@@ -207,16 +232,6 @@ public sealed unsafe partial class SdlWindow : IDisposable
 
     /// <summary>The open window, if any.</summary>
     public static SdlWindow? Current { get; private set; }
-
-    /// <summary>Reads the window's pixels as RGBA bytes, bottom row first.</summary>
-    public byte[] ReadPixels()
-    {
-        var (w, h) = PixelSize;
-        var pixels = new byte[w * h * 4];
-        Backend.SetTarget(null);
-        Backend.ReadPixels(0, 0, w, h, pixels);
-        return pixels;
-    }
 
     public void Dispose()
     {
