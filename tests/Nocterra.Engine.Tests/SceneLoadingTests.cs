@@ -136,6 +136,10 @@ public sealed class SceneLoadingTests : EngineTest
         var hidden = new Node("Hidden", canvas.Transform);
         hidden.SetActive(false);
 
+        hidden.AddComponent<Marker>();
+        Marker shown = title.AddComponent<Marker>();
+        Assert.Same(shown, Scenes.FindComponent<Marker>());
+        Assert.Same(hidden.GetComponent<Marker>(), Scenes.FindComponent<Marker>(includeInactive: true));
         Assert.Same(title, Node.Find("Title"));
         Assert.Same(title, Node.Find("Canvas/Panel/Title"));
         Assert.Same(title, canvas.Transform.Find("Panel/Title")!.Node);

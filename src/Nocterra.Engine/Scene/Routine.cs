@@ -71,7 +71,7 @@ public sealed class Routine : IWaitable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "Routine of " + Owner.GetType().Name + " on \"" + Owner.Name + "\"");
+                Log.Exception(e, "Routine of " + Owner.GetType().Name + " on \"" + Owner.Node.Name + "\"");
                 Stop();
                 return;
             }

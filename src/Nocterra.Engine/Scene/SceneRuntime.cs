@@ -90,6 +90,20 @@ internal static class SceneRuntime
         }
     }
 
+    internal static T? FindFirst<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (Component c in All)
+        {
+            if (c is T t && !c.IsDestroyed && !c.IsDestroying && (includeInactive || c.IsActiveAndEnabled))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
     internal static void StartRoutine(Routine routine)
     {
         Routines.Add(routine);
@@ -369,7 +383,7 @@ internal static class SceneRuntime
         }
         catch (Exception e)
         {
-            Log.Exception(e, CallbackName(callback) + " of " + c.GetType().Name + " on \"" + c.Name + "\"");
+            Log.Exception(e, CallbackName(callback) + " of " + c.GetType().Name + " on \"" + c.Node.Name + "\"");
         }
     }
 

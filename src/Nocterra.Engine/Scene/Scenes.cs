@@ -67,6 +67,10 @@ public static class Scenes
 
     public static bool IsRegistered(string name) => Definitions.ContainsKey(name);
 
+    /// <summary>The first living component of type T in the loaded scenes, in creation order; inactive ones only when asked.</summary>
+    public static T? FindComponent<T>(bool includeInactive = false)
+        where T : class => SceneRuntime.FindFirst<T>(includeInactive);
+
     public static Scene? Find(string name)
     {
         foreach (Scene s in Loaded)
