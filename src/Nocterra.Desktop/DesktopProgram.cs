@@ -31,7 +31,7 @@ internal static class DesktopProgram
 
         using (window)
         {
-            Log.Info($"Window {window.Size.Width}x{window.Size.Height} on {SdlWindow.VideoDriver}, drawn by {window.Renderer}{(window.Samples > 1 ? $", {window.Samples}× multisampled" : "")}");
+            Log.Info($"Window {window.Size.Width}x{window.Size.Height} ({window.PixelSize.Width}x{window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point) on {SdlWindow.VideoDriver}, drawn by {window.Renderer}{(window.Samples > 1 ? $", {window.Samples}× multisampled" : "")}");
             using var audio = SdlAudioOutput.Open(AudioMixer.Main);
             using var host = new Host(new HostOptions { FrameRate = 60, Uncapped = options.Uncapped }, window, new SceneRenderer(), audio);
             EngineCheckScene.Build();

@@ -85,8 +85,11 @@ public sealed unsafe partial class SdlWindow : IDisposable
         }
     }
 
-    /// <summary>Pixels per screen coordinate (2 on a dense screen).</summary>
-    public float PixelDensity => SDL_GetWindowPixelDensity(window) is var d and > 0f ? d : 1f;
+    /// <summary>
+    /// Pixels per point: 2 on a dense screen. This is the display's scale, which covers both a system that counts
+    /// window sizes in points and one (X11) that counts pixels and only states a scale.
+    /// </summary>
+    public float PixelDensity => SDL_GetWindowDisplayScale(window) is var d and > 0f ? d : 1f;
 
     public bool IsMinimized { get; private set; }
 
@@ -182,6 +185,13 @@ public sealed unsafe partial class SdlWindow : IDisposable
         // Textures need somewhere to be drawn: opening the graphics also lets resources decode images.
         SkiaImageDecoder.Register();
         var result = new SdlWindow(window, context, gl, settings);
+
+        // The size asked for is in points. Where window sizes count pixels but the display states a scale (X11),
+        // the window is made that much larger.
+        var pixelsPerCoordinate = SDL_GetWindowPixelDensity(window) is var density and > 0f ? density : 1f;
+        var extra = result.PixelDensity / pixelsPerCoordinate;
+        if (MathF.Abs(extra - 1f) > 0.01f)
+            SDL_SetWindowSize(window, (int)MathF.Round(settings.Width * extra), (int)MathF.Round(settings.Height * extra));
         if (!settings.Hidden)
             SDL_ShowWindow(window);
         return result;
