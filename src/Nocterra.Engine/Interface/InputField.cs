@@ -190,7 +190,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
         var text = TextComponent;
         if (text is null)
             return;
-        if (caretRect is null || caretRect.IsDestroyedNode())
+        if (caretRect is null || caretRect.Node.IsDestroyed)
         {
             caretRect = RectTransform.Create("Caret", text.Transform);
             caretImage = caretRect.Node.AddComponent<Image>();
@@ -227,9 +227,4 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler
         var pivotOffset = new Vector2((0.5f - text.RectTransform.Pivot.X) * r.Width, (0.5f - text.RectTransform.Pivot.Y) * r.Height);
         caretRect.AnchoredPosition = new Vector2(x0 + x, top - line * layout.LineHeight) - pivotOffset;
     }
-}
-
-internal static class RectTransformExtensions
-{
-    public static bool IsDestroyedNode(this RectTransform rt) => rt.Node.IsDestroyed;
 }

@@ -160,7 +160,6 @@ public static class InterfaceEvents
         data.Delta = position - data.Position;
         data.Position = position;
         data.ScrollDelta = scroll;
-        data.Used = false;
 
         RaycastAll(position, Hits);
         var over = Hits.Count > 0 ? Hits[0].Node : null;

@@ -33,9 +33,6 @@ public sealed class PointerEventData
     /// <summary>The element that takes the drag, or null.</summary>
     public Node? Dragged { get; internal set; }
 
-    /// <summary>Set by a handler to keep the event from its ancestors.</summary>
-    public bool Used { get; set; }
-
     internal List<Node> Hovered { get; } = [];
     internal bool EligibleForClick;
 }

@@ -179,17 +179,23 @@ public sealed class Text : Graphic
     string measuredValue = "\0";
     float measuredSize;
     FontWeight measuredWeight;
+    float measuredSpacing;
+    string measuredLanguage = "";
     Vector2 measuredUnwrapped;
 
     Vector2 MeasureUnwrapped()
     {
-        if (!ReferenceEquals(measuredValue, value) || measuredSize != fontSize || measuredWeight != weight)
+        var fonts = Canvas.FontsFor(this);
+        if (!ReferenceEquals(measuredValue, value) || measuredSize != fontSize || measuredWeight != weight
+            || measuredSpacing != lineSpacing || !ReferenceEquals(measuredLanguage, fonts.Language))
         {
-            measure.Layout(Canvas.FontsFor(this), value, fontSize, weight, float.PositiveInfinity, lineSpacing);
+            measure.Layout(fonts, value, fontSize, weight, float.PositiveInfinity, lineSpacing);
             measuredUnwrapped = new Vector2(measure.Width, measure.Height);
             measuredValue = value;
             measuredSize = fontSize;
             measuredWeight = weight;
+            measuredSpacing = lineSpacing;
+            measuredLanguage = fonts.Language;
         }
         return measuredUnwrapped;
     }
