@@ -77,6 +77,18 @@ public sealed class ResourcesTests : EngineTest
         Assert.Equal("not really a picture", load.Asset!.Source);
         Assert.Equal(mainThread, finishedOn);
         Assert.True(Resources.LoadInBackground<Picture>("missing").IsDone);
+
+        // A decoder given as one step runs it on the main thread, also for a background load.
+        int decodedOn = -1;
+        Resources.RegisterDecoder<Picture>([".png"], (bytes, path) =>
+        {
+            decodedOn = Environment.CurrentManagedThreadId;
+            return new Picture(path);
+        });
+        ResourceLoad<Picture> simple = Resources.LoadInBackground<Picture>("sky");
+        Assert.True(SpinWait.SpinUntil(() => simple.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.EndsWith("sky.png", simple.Asset!.Source, StringComparison.Ordinal);
+        Assert.Equal(mainThread, decodedOn);
     }
 
     [Fact]

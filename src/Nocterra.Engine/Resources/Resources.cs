@@ -13,6 +13,8 @@ public static class Resources
     static readonly Dictionary<Type, Decoder> Decoders = [];
     static string? root;
 
+    sealed record RawFile(byte[] Bytes, string Path);
+
     sealed record Decoder(string[] Extensions, Func<byte[], string, object?> Prepare, Func<object, object?> Finish);
 
     /// <summary>
@@ -86,7 +88,7 @@ public static class Resources
         where T : class
     {
         ArgumentNullException.ThrowIfNull(decode);
-        RegisterDecoder<T>(extensions, (bytes, path) => decode(bytes, path), static o => o as T);
+        RegisterDecoder<T>(extensions, static (bytes, path) => new RawFile(bytes, path), o => o is RawFile f ? decode(f.Bytes, f.Path) : null);
     }
 
     /// <summary>
