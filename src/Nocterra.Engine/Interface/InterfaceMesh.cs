@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Nocterra.Engine;
 
 /// <summary>
@@ -56,37 +58,38 @@ public sealed class InterfaceMesh
             Batches.Add(new InterfaceBatch(texture, Indices.Count, 0));
 
         int first = VertexCount;
-        AddVertex(bl, u0, v0, color, clip);
-        AddVertex(tl, u0, v1, color, clip);
-        AddVertex(tr, u1, v1, color, clip);
-        AddVertex(br, u1, v0, color, clip);
+        var positions = Grow(Positions, 12);
+        positions[0] = bl.X; positions[1] = bl.Y; positions[2] = bl.Z;
+        positions[3] = tl.X; positions[4] = tl.Y; positions[5] = tl.Z;
+        positions[6] = tr.X; positions[7] = tr.Y; positions[8] = tr.Z;
+        positions[9] = br.X; positions[10] = br.Y; positions[11] = br.Z;
+        var uvs = Grow(Uvs, 8);
+        uvs[0] = u0; uvs[1] = v0; uvs[2] = u0; uvs[3] = v1;
+        uvs[4] = u1; uvs[5] = v1; uvs[6] = u1; uvs[7] = v0;
+        var colors = Grow(Colors, 16);
+        var clips = Grow(Clips, 16);
+        for (int i = 0; i < 16; i += 4)
+        {
+            colors[i] = color.R; colors[i + 1] = color.G; colors[i + 2] = color.B; colors[i + 3] = color.A;
+            clips[i] = clip.X; clips[i + 1] = clip.Y; clips[i + 2] = clip.Z; clips[i + 3] = clip.W;
+        }
         // Clockwise as seen from in front of the canvas (looking along +z): bl, tl, tr and bl, tr, br.
-        Indices.Add(first);
-        Indices.Add(first + 1);
-        Indices.Add(first + 2);
-        Indices.Add(first);
-        Indices.Add(first + 2);
-        Indices.Add(first + 3);
+        var indices = Grow(Indices, 6);
+        indices[0] = first; indices[1] = first + 1; indices[2] = first + 2;
+        indices[3] = first; indices[4] = first + 2; indices[5] = first + 3;
         var last = Batches[^1];
         Batches[^1] = last with { IndexCount = last.IndexCount + 6 };
         QuadCount++;
     }
 
-    void AddVertex(Vector3 p, float u, float v, Color c, Vector4 clip)
+    /// <summary>Lengthens a list by <paramref name="count"/> and returns the new tail to write.</summary>
+    static Span<T> Grow<T>(List<T> list, int count)
     {
-        Positions.Add(p.X);
-        Positions.Add(p.Y);
-        Positions.Add(p.Z);
-        Uvs.Add(u);
-        Uvs.Add(v);
-        Colors.Add(c.R);
-        Colors.Add(c.G);
-        Colors.Add(c.B);
-        Colors.Add(c.A);
-        Clips.Add(clip.X);
-        Clips.Add(clip.Y);
-        Clips.Add(clip.Z);
-        Clips.Add(clip.W);
+        int start = list.Count;
+        if (list.Capacity < start + count)
+            list.Capacity = Math.Max(start + count, list.Capacity * 2);
+        CollectionsMarshal.SetCount(list, start + count);
+        return CollectionsMarshal.AsSpan(list).Slice(start, count);
     }
 }
 

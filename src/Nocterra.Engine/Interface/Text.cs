@@ -236,6 +236,8 @@ public sealed class Text : Graphic
             _ => r.YMin + layout.Height,
         };
         float unitsPerPixel = 1f / context.PixelsPerUnit;
+        float snap = context.SnapUnit;
+        float scaleX = context.ToCanvas.M00;
         int generation = fonts.Atlas.Generation;
         for (int l = 0; l < layout.Lines.Count; l++)
         {
@@ -261,30 +263,35 @@ public sealed class Text : Graphic
                 }
                 if (image.Region.IsEmpty || fonts.Atlas.Generation != generation)
                     continue;
-                float gx = x0 + glyph.X;
-                float left = gx + image.Left * unitsPerPixel;
-                float topEdge = baseline + image.Top * unitsPerPixel;
-                float right = left + image.Region.Width * unitsPerPixel;
-                float bottom = topEdge - image.Region.Height * unitsPerPixel;
                 var reg = image.Region;
                 const float N = GlyphAtlas.PageSize;
-                mesh.AddQuad(BatchTexture.Atlas(reg.Page),
-                    Snap(context, left, bottom, origin, x0, baseline), Snap(context, left, topEdge, origin, x0, baseline),
-                    Snap(context, right, topEdge, origin, x0, baseline), Snap(context, right, bottom, origin, x0, baseline),
+                Vector3 bl, tl, tr, br;
+                if (snap > 0)
+                {
+                    // A flat canvas: whole-pixel glyph images at whole pixels from the snapped line origin.
+                    float left = origin.X + (MathF.Round(glyph.X * scaleX / snap) + image.Left) * snap;
+                    float topEdge = origin.Y + image.Top * snap;
+                    float right = left + reg.Width * snap;
+                    float bottom = topEdge - reg.Height * snap;
+                    bl = new Vector3(left, bottom, origin.Z);
+                    tl = new Vector3(left, topEdge, origin.Z);
+                    tr = new Vector3(right, topEdge, origin.Z);
+                    br = new Vector3(right, bottom, origin.Z);
+                }
+                else
+                {
+                    float left = x0 + glyph.X + image.Left * unitsPerPixel;
+                    float topEdge = baseline + image.Top * unitsPerPixel;
+                    float right = left + reg.Width * unitsPerPixel;
+                    float bottom = topEdge - reg.Height * unitsPerPixel;
+                    bl = context.Point(left, bottom);
+                    tl = context.Point(left, topEdge);
+                    tr = context.Point(right, topEdge);
+                    br = context.Point(right, bottom);
+                }
+                mesh.AddQuad(BatchTexture.Atlas(reg.Page), bl, tl, tr, br,
                     reg.X / N, (reg.Y + reg.Height) / N, (reg.X + reg.Width) / N, reg.Y / N, color, context.Clip);
             }
         }
-    }
-
-    static Vector3 Snap(in GraphicContext context, float x, float y, Vector3 origin, float ox, float oy)
-    {
-        if (context.SnapUnit <= 0)
-            return context.Point(x, y);
-        // Glyph images are whole pixels: place them whole pixels away from the snapped line origin.
-        var p = context.Point(x, y);
-        var o = context.Point(ox, oy);
-        p.X = origin.X + MathF.Round((p.X - o.X) / context.SnapUnit) * context.SnapUnit;
-        p.Y = origin.Y + MathF.Round((p.Y - o.Y) / context.SnapUnit) * context.SnapUnit;
-        return p;
     }
 }
