@@ -83,7 +83,7 @@ internal sealed class SkiaFontBackend : IFontBackend
         var raster = new SKFont(typeface, 16f)
         {
             LinearMetrics = true,
-            Subpixel = false,
+            Subpixel = true,
             Hinting = SKFontHinting.Slight,
             Edging = SKFontEdging.Antialias,
             EmbeddedBitmaps = false,
@@ -109,7 +109,7 @@ internal sealed class SkiaFontBackend : IFontBackend
 
     public string FamilyName(int face) => faces[face].Typeface.FamilyName;
 
-    public GlyphImage Rasterise(int face, ushort glyph, float pixelSize, List<byte> coverage)
+    public GlyphImage Rasterise(int face, ushort glyph, float pixelSize, float penOffset, List<byte> coverage)
     {
         coverage.Clear();
         var font = faces[face].Raster;
@@ -121,9 +121,9 @@ internal sealed class SkiaFontBackend : IFontBackend
             return default;
 
         // One clear pixel on every side, so that bilinear sampling at the quad's edge reads nothing of a neighbour.
-        int left = (int)MathF.Floor(bounds.Left) - 1;
+        int left = (int)MathF.Floor(bounds.Left + penOffset) - 1;
         int top = (int)MathF.Floor(bounds.Top) - 1;
-        int width = (int)MathF.Ceiling(bounds.Right) + 1 - left;
+        int width = (int)MathF.Ceiling(bounds.Right + penOffset) + 1 - left;
         int height = (int)MathF.Ceiling(bounds.Bottom) + 1 - top;
 
         var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
@@ -134,7 +134,7 @@ internal sealed class SkiaFontBackend : IFontBackend
             using (var blob = SKTextBlob.CreatePositioned(MemoryMarshal.AsBytes(oneGlyph.AsSpan()), SKTextEncoding.GlyphId, font, [new SKPoint(0, 0)]))
             {
                 if (blob is not null)
-                    canvas.DrawText(blob, -left, -top, paint);
+                    canvas.DrawText(blob, penOffset - left, -top, paint);
             }
             var pixels = bitmap.GetPixelSpan();
             int stride = bitmap.RowBytes;

@@ -256,7 +256,20 @@ public sealed class Text : Graphic
                 var glyph = layout.Glyphs[g];
                 if (glyph.Space)
                     continue;
-                if (!fonts.TryGetImage(glyph.Glyph, pixelSize, out var image))
+                // On a flat canvas the pen stands whole pixels plus a quarter-pixel phase from the snapped line origin.
+                int whole = 0, phase = 0;
+                if (snap > 0)
+                {
+                    float pen = glyph.X * scaleX / snap;
+                    whole = (int)MathF.Floor(pen);
+                    phase = (int)MathF.Round((pen - whole) * FontLibrary.PenPhases);
+                    if (phase == FontLibrary.PenPhases)
+                    {
+                        whole++;
+                        phase = 0;
+                    }
+                }
+                if (!fonts.TryGetImage(glyph.Glyph, pixelSize, phase, out var image))
                 {
                     // The atlas was emptied: whatever this frame built so far points at stale pixels.
                     return;
@@ -269,7 +282,7 @@ public sealed class Text : Graphic
                 if (snap > 0)
                 {
                     // A flat canvas: whole-pixel glyph images at whole pixels from the snapped line origin.
-                    float left = origin.X + (MathF.Round(glyph.X * scaleX / snap) + image.Left) * snap;
+                    float left = origin.X + (whole + image.Left) * snap;
                     float topEdge = origin.Y + image.Top * snap;
                     float right = left + reg.Width * snap;
                     float bottom = topEdge - reg.Height * snap;

@@ -20,6 +20,9 @@ public sealed class FontLibrary : IDisposable
     // Sizes are kept in quarter pixels, so that world-space text that changes size slowly does not fill the atlas.
     const float SizeSteps = 4f;
 
+    /// <summary>Horizontal pen positions within a pixel that glyphs are rasterised for.</summary>
+    internal const int PenPhases = 4;
+
     static FontLibrary? shared;
 
     readonly IFontBackend backend;
@@ -150,13 +153,19 @@ public sealed class FontLibrary : IDisposable
     /// The atlas image of a glyph at <paramref name="pixelSize"/> pixels per em, rasterising it on first use.
     /// False when the atlas is full; it has then been emptied, and whatever was built from it must be built again.
     /// </summary>
-    internal bool TryGetImage(ResolvedGlyph glyph, float pixelSize, out RasterisedGlyph image)
+    internal bool TryGetImage(ResolvedGlyph glyph, float pixelSize, out RasterisedGlyph image) => TryGetImage(glyph, pixelSize, 0, out image);
+
+    /// <summary>
+    /// The same for a pen <paramref name="phase"/> quarters of a pixel (0..3) right of a pixel corner: glyphs
+    /// keep their true spacing on the pixel grid without blurring.
+    /// </summary>
+    internal bool TryGetImage(ResolvedGlyph glyph, float pixelSize, int phase, out RasterisedGlyph image)
     {
         int steps = Math.Max(1, (int)MathF.Round(pixelSize * SizeSteps));
-        var key = new GlyphKey(glyph.Face, glyph.Glyph, steps);
+        var key = new GlyphKey(glyph.Face, glyph.Glyph, steps * PenPhases + phase);
         if (rasterised.TryGetValue(key, out image))
             return true;
-        var shape = backend.Rasterise(glyph.Face, glyph.Glyph, steps / SizeSteps, scratch);
+        var shape = backend.Rasterise(glyph.Face, glyph.Glyph, steps / SizeSteps, phase / (float)PenPhases, scratch);
         AtlasRegion region = default;
         if (shape.Width > 0 && !Atlas.TryAdd(shape.Width, shape.Height, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), out region))
         {

@@ -22,11 +22,12 @@ internal interface IFontBackend : IDisposable
     FaceMetrics Metrics(int face);
 
     /// <summary>
-    /// Rasterises a glyph at <paramref name="pixelSize"/> pixels per em into an 8-bit coverage image with a
-    /// one-pixel clear border, rows from the top. Returns its size and the offset of its top-left corner
-    /// from the pen position (x right, y up, in pixels); an empty glyph has width 0.
+    /// Rasterises a glyph at <paramref name="pixelSize"/> pixels per em, its pen <paramref name="penOffset"/>
+    /// pixels (0..1) right of a pixel corner, into an 8-bit coverage image with a one-pixel clear border, rows
+    /// from the top. Returns its size and the offset of its top-left corner from that pixel corner (x right,
+    /// y up, in pixels); an empty glyph has width 0.
     /// </summary>
-    GlyphImage Rasterise(int face, ushort glyph, float pixelSize, List<byte> coverage);
+    GlyphImage Rasterise(int face, ushort glyph, float pixelSize, float penOffset, List<byte> coverage);
 
     /// <summary>The family name of a face, for logs and tests.</summary>
     string FamilyName(int face);
