@@ -36,12 +36,17 @@ public sealed class SdlAudioOutputTests
                 Assert.True(SpinWait.SpinUntil(() => output.FramesRendered > 9600, 5000));
             }
             var samples = MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(path)).ToArray();
-            Assert.True(samples.Length >= 9600 * 2, $"{samples.Length} samples written");
-            for (var n = 0; n < samples.Length / 2; n++)
+
+            // Depending on how soon the device thread first runs, the driver may write one buffer of silence
+            // before the first mixed block; from the tone's first frame on, the file holds the mix exactly.
+            var start = Array.FindIndex(samples, s => s != 0f) / 2 - 1;
+            Assert.InRange(start, 0, 4096);
+            Assert.True(samples.Length - start * 2 >= 9600 * 2, $"{samples.Length} samples written");
+            for (var n = 0; n < samples.Length / 2 - start; n++)
             {
                 var expected = 0.5 * Math.Sin(2 * Math.PI * n / 100.0);
-                Assert.Equal(expected, samples[n * 2], 1e-5);
-                Assert.Equal(expected, samples[n * 2 + 1], 1e-5);
+                Assert.Equal(expected, samples[(start + n) * 2], 1e-5);
+                Assert.Equal(expected, samples[(start + n) * 2 + 1], 1e-5);
             }
         }
         finally
