@@ -243,8 +243,8 @@ public abstract class NoradBase
         double ux = xmx * sinuk + cosnok * cosuk;
         double uy = xmy * sinuk + sinnok * cosuk;
         double uz = sinik * sinuk;
-        double vx = xmx * cosuk - sinnok * sinuk;
-        double vy = xmy * cosuk - cosnok * sinuk;
+        double vx = xmx * cosuk - cosnok * sinuk;
+        double vy = xmy * cosuk - sinnok * sinuk;
         double vz = sinik * cosuk;
 
         var position = new Vector3Double(rk * ux, rk * uy, rk * uz);
