@@ -167,6 +167,16 @@ public sealed class EventTests : InterfaceTest
         float x = WorldBounds(caret).X + 0.75f;
         Assert.Equal(100 + 8 + Canvas.Fonts.MeasureAdvance("Tychoß", 15), x, 1);
 
+        // Held for a second, Backspace deletes once, then again from half a second on, twenty times a second.
+        field.Type("abcdefghijklmnopqrstuvwxyz");
+        Input.InjectKey(Key.Backspace, true);
+        Frames(60);
+        Input.InjectKey(Key.Backspace, false);
+        Frames(1);
+        int deleted = "Tychoß".Length + 26 - field.Value.Length;
+        Assert.InRange(deleted, 11, 13);
+        field.Value = "Tychoß";
+
         Input.InjectKey(Key.Return, true);
         Frames(1);
         Assert.False(field.IsFocused);
