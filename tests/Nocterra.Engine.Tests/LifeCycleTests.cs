@@ -232,6 +232,26 @@ public sealed class LifeCycleTests : EngineTest
     }
 
     [Fact]
+    public void A_routine_waits_while_its_node_is_inactive_and_ends_with_its_component()
+    {
+        var s = new Node("r").AddComponent<Stepper>();
+        s.Begin(Forever());
+        Frames(2);
+        s.Node.SetActive(false);
+        Frames(3);
+        Assert.Equal(3, Calls.Count(c => c == "tick"));
+
+        s.Node.SetActive(true);
+        Frames(2);
+        Assert.Equal(5, Calls.Count(c => c == "tick"));
+
+        EngineObject.Destroy(s);
+        Frames(2);
+        Assert.True(s.Routine!.IsDone);
+        Assert.Equal(5, Calls.Count(c => c == "tick"));
+    }
+
+    [Fact]
     public void An_exception_ends_only_the_routine_that_threw()
     {
         var s = new Node("r").AddComponent<Stepper>();

@@ -200,7 +200,7 @@ internal static class SceneRuntime
                 continue;
             }
 
-            if (!owner.Node.ActiveInHierarchy || !r.ReadyToResume())
+            if (owner.IsDestroying || !owner.Node.ActiveInHierarchy || !r.ReadyToResume())
             {
                 continue;
             }
