@@ -1,3 +1,5 @@
+using Nocterra.Templates;
+
 namespace Nocterra.Desktop;
 
 /// <summary>Sets the engine up from the options, opens the window and runs until it is closed.</summary>
@@ -34,11 +36,27 @@ internal static class DesktopProgram
             Log.Info($"Window {window.Size.Width}x{window.Size.Height} ({window.PixelSize.Width}x{window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point) on {SdlWindow.VideoDriver}, drawn by {window.Renderer}{(window.Samples > 1 ? $", {window.Samples}× multisampled" : "")}");
             using var audio = SdlAudioOutput.Open(AudioMixer.Main);
             using var host = new Host(new HostOptions { FrameRate = 60, Uncapped = options.Uncapped }, window, new SceneRenderer(), audio);
-            EngineCheckScene.Build();
+            StartScenes(options);
             host.Run();
             Log.Info("Closed");
         }
 
         return 0;
+    }
+
+    /// <summary>Registers the program's scenes and opens the loading scene, which installs the content and then opens the main scene.</summary>
+    internal static void StartScenes(DesktopOptions options)
+    {
+        SceneTemplates.RegisterAll();
+        LoadingScreenManager.keepLoggingInRelease = options.Log;
+        if (Log.Enabled)
+        {
+            // Clicks, keys and size changes in the log, so that a run can be checked from its output.
+            var echo = new Node("InputEcho");
+            echo.KeepAcrossLoads();
+            echo.AddComponent<InputEcho>();
+        }
+
+        Scenes.Load(LoadingScene.NAME);
     }
 }

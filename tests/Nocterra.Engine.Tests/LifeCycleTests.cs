@@ -271,4 +271,49 @@ public sealed class LifeCycleTests : EngineTest
         yield return null;
         throw new InvalidOperationException("routine broke");
     }
+
+    [Fact]
+    public void A_stopped_or_destroyed_routine_runs_the_finally_blocks_of_its_nested_steps_innermost_first()
+    {
+        var s = new Node("r").AddComponent<Stepper>();
+        s.Begin(Outer("stopped"));
+        Frames(2);
+        s.StopRoutine(s.Routine);
+        Assert.Equal(["inner stopped", "outer stopped"], Calls.Where(c => c.StartsWith("inner", StringComparison.Ordinal) || c.StartsWith("outer", StringComparison.Ordinal)));
+
+        Calls.Clear();
+        var d = new Node("d").AddComponent<Stepper>();
+        d.Begin(Outer("destroyed"));
+        Frames(1);
+        Node.Destroy(d.Node);
+        Frames(1);
+        Assert.Equal(["inner destroyed", "outer destroyed"], Calls.Where(c => c.StartsWith("inner", StringComparison.Ordinal) || c.StartsWith("outer", StringComparison.Ordinal)));
+    }
+
+    static IEnumerator Outer(string how)
+    {
+        try
+        {
+            yield return Inner(how);
+        }
+        finally
+        {
+            Calls.Add("outer " + how);
+        }
+    }
+
+    static IEnumerator Inner(string how)
+    {
+        try
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+        finally
+        {
+            Calls.Add("inner " + how);
+        }
+    }
 }

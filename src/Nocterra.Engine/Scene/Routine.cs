@@ -27,12 +27,30 @@ public sealed class Routine : IWaitable
 
     internal int LastStepFrame { get; private set; } = -1;
 
-    /// <summary>Ends the routine; it will not step again.</summary>
+    /// <summary>
+    /// Ends the routine; it will not step again. Its unfinished steps are disposed, innermost first, so their
+    /// <c>finally</c> and <c>using</c> blocks release what they hold.
+    /// </summary>
     public void Stop()
     {
         IsDone = true;
-        stack.Clear();
         waitingFor = null;
+        for (int i = stack.Count - 1; i >= 0; i--)
+        {
+            if (stack[i] is IDisposable disposable)
+            {
+                try
+                {
+                    disposable.Dispose();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "Stopping a routine of " + Owner.GetType().Name + " on \"" + Owner.Name + "\"");
+                }
+            }
+        }
+
+        stack.Clear();
     }
 
     internal bool ReadyToResume()

@@ -401,11 +401,16 @@ internal static class SceneRuntime
         _ => "OnQuit",
     };
 
-    /// <summary>Forgets every component and routine (between tests).</summary>
+    /// <summary>Forgets every component and routine (between tests); routines are stopped, releasing what they hold.</summary>
     internal static void Reset()
     {
         All.Clear();
         StartQueue.Clear();
+        for (int i = 0; i < Routines.Count; i++)
+        {
+            Routines[i].Stop();
+        }
+
         Routines.Clear();
         DestroyQueue.Clear();
         anyDestroyed = false;

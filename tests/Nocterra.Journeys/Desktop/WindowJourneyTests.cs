@@ -11,7 +11,8 @@ public sealed class WindowJourneyTests
     public void TheWindowTakesClicksTypingAndAResizeAndClosesCleanly()
     {
         Assert.SkipWhen(Environment.GetEnvironmentVariable("DISPLAY") is null, "needs an X display (./test.sh starts one)");
-        using var program = DesktopProcess.Start("--window", "800x600", "--log");
+        var data = Directory.CreateTempSubdirectory("nocterra-window-");
+        using var program = DesktopProcess.Start("--window", "800x600", "--log", "--data-dir", data.FullName);
 
         program.WaitForLine("Window 800x600");
         var window = program.WaitForWindow("Nocterra");
@@ -34,6 +35,7 @@ public sealed class WindowJourneyTests
         var lines = program.Lines();
         Assert.True(lines.IndexOf("Paused") < lines.IndexOf("Quitting"), string.Join('\n', lines));
         Assert.DoesNotContain(lines, line => line.StartsWith("error:", StringComparison.Ordinal));
+        data.Delete(recursive: true);
     }
 
     static string Xdotool(params string[] args)

@@ -1,0 +1,55 @@
+namespace Nocterra;
+
+/// <summary>
+/// Base of the app-state objects. An active object asks the state machine for a faded switch by setting its next
+/// state and <see cref="shouldStartLeaving"/>; the state machine polls both each frame.
+/// </summary>
+public abstract class AppStateBase : BaseState
+{
+    public bool shouldStartLeaving;
+    protected StateManager.AppState meNextState = StateManager.AppState.NoState;
+
+    public StateManager.AppState nextState => meNextState;
+
+    /// <summary>Every app-state object calls this first in its own entry.</summary>
+    public override void OnEnter()
+    {
+    }
+
+    /// <summary>Leaves towards the launch room; interaction stops at once.</summary>
+    public virtual void GoHome()
+    {
+        meNextState = StateManager.AppState.LaunchRoom;
+        shouldStartLeaving = true;
+        StateManager.isInteractive = false;
+    }
+
+    /// <summary>Asks for a faded switch to <paramref name="next"/>, and nothing else.</summary>
+    public void SwitchState(StateManager.AppState next)
+    {
+        meNextState = next;
+        shouldStartLeaving = true;
+    }
+
+    /// <summary>Called when the overlay menus are shown on Earth at the end of a fade.</summary>
+    public virtual void OnFadeComplete()
+    {
+    }
+
+    /// <summary>The four flags every entry sets after <see cref="OnEnter"/>.</summary>
+    protected void MarkEntered()
+    {
+        mbIsActive = true;
+        mbShouldLeave = false;
+        shouldStartLeaving = false;
+        meNextState = StateManager.AppState.NoState;
+    }
+
+    /// <summary>What every exit ends with.</summary>
+    protected void MarkLeft()
+    {
+        mbShouldLeave = false;
+        mbIsActive = false;
+        StateManager.HideDesktopSearchButton();
+    }
+}

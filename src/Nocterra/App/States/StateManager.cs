@@ -1,0 +1,342 @@
+using Nocterra.NocterraTime;
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra;
+
+/// <summary>
+/// The application's state machine and frame driver. It owns the app-state objects and the fader, starts the faded
+/// switches the active object asks for, and ticks the simulation once a frame in dependency order. Nearly all of its
+/// state is static, so that every component asks it for the state and the current body instead of keeping copies.
+/// </summary>
+public class StateManager : Component
+{
+    public enum AppState
+    {
+        LaunchRoom = 0,
+        MomentInTime = 1,
+        SkyView = 2,
+        ExploringSystem = 3,
+        ExploringPlanet = 4,
+        Flying = 5,
+        TourMode = 6,
+        ActionMenu = 7,
+        SettingsMenu = 8,
+        NoState = 9,
+    }
+
+    static AppState seAppState = AppState.NoState;
+    static AppState seCachedState = AppState.SkyView;
+    static AppState seNextAppState = AppState.LaunchRoom;
+    static AppState seInitialState = AppState.NoState;
+    static AppState seTwinkleState = AppState.NoState;
+    static Planet? sCurrentPlanet;
+    static Planet? sPreviousPlanet;
+    static Planet? sDestinationPlanet;
+    static bool sbIsNavigatingBack;
+    static bool sbInteractive;
+    static bool sbStarsTwinkle = true;
+    static StateManager? sInstance;
+
+    /// <summary>Raised once a state change has finished (and once at start); each handler runs once.</summary>
+    public static readonly OneShotEvent stateChangeFinished = new();
+
+    /// <summary>Raised after a flight; each handler runs once.</summary>
+    public static readonly OneShotEvent flyToFinished = new();
+
+    /// <summary>Finds a body by name; set by the body container when it is created.</summary>
+    public static Func<Names, Planet?>? bodyLookup;
+
+    FadeTransitionState? mFadeTransition;
+    readonly Dictionary<AppState, AppStateBase> maAppStatesDictionary = [];
+    AppStateBase? mActiveAppState;
+
+    public static StateManager? instance => sInstance;
+
+    public static AppState state => seAppState;
+
+    public static AppState cachedState => seCachedState;
+
+    public static AppState nextState => seNextAppState;
+
+    public static AppState initialState => seInitialState;
+
+    public static Planet? previousPlanet => sPreviousPlanet;
+
+    public static Planet? destinationPlanet
+    {
+        get => sDestinationPlanet;
+        set => sDestinationPlanet = value;
+    }
+
+    public static bool isNavigatingBack => sbIsNavigatingBack;
+
+    public static bool isInteractive
+    {
+        get => sbInteractive;
+        set
+        {
+            sbInteractive = value;
+            Log.Info(value ? "INTERACTIVITY ENABLED" : "INTERACTIVITY DISABLED");
+        }
+    }
+
+    /// <summary>Whether the stars twinkle: on in the sky view, off elsewhere, updated at every change of state.</summary>
+    public static bool starsTwinkle => sbStarsTwinkle;
+
+    /// <summary>The active app-state object's next state.</summary>
+    public static AppState nextAppState => sInstance?.mActiveAppState?.nextState ?? AppState.NoState;
+
+    public static AppStateBase? activeAppState => sInstance?.mActiveAppState;
+
+    public static FadeTransitionState? fader => sInstance?.mFadeTransition;
+
+    /// <summary>The body the camera is at. Moving to another system retains the new one's objects and releases the old.</summary>
+    public static Planet? currentPlanet
+    {
+        get => sCurrentPlanet;
+        set
+        {
+            if (value == sCurrentPlanet)
+            {
+                return;
+            }
+
+            bool systemChange = value is not null && (sCurrentPlanet is null || sCurrentPlanet.system != value.system);
+            sPreviousPlanet = sCurrentPlanet;
+            sCurrentPlanet = value;
+            if (systemChange)
+            {
+                Log.Info("Retaining " + value!.name + " system");
+                if (sPreviousPlanet is not null)
+                {
+                    Log.Info("Removing retain on " + sPreviousPlanet.name + " system");
+                }
+            }
+        }
+    }
+
+    public static bool isExploringInSpace => seAppState is AppState.ExploringSystem or AppState.ExploringPlanet;
+
+    public static bool isOnEarth => seAppState == AppState.SkyView && sCurrentPlanet is not null && sCurrentPlanet.ename == Names.Earth;
+
+    public static bool isOnMoon => seAppState == AppState.MomentInTime && sCurrentPlanet is not null && sCurrentPlanet.ename == Names.Moon;
+
+    public static bool isOnPlanetSurface => seAppState is AppState.LaunchRoom or AppState.MomentInTime or AppState.SkyView;
+
+    public static bool isSelectionAllowed => !isScreenFading && sbInteractive
+        && seAppState is AppState.ExploringSystem or AppState.ExploringPlanet or AppState.SkyView;
+
+    public static bool isLeavingPlanet => seAppState is AppState.Flying or AppState.ExploringSystem or AppState.ExploringPlanet
+        && seCachedState is AppState.LaunchRoom or AppState.MomentInTime or AppState.SkyView;
+
+    public static bool isFlyingToSolarSystemView => seNextAppState == AppState.ExploringSystem
+        && sDestinationPlanet is not null && sDestinationPlanet.ename == Names.Sun;
+
+    public static bool isScreenFading => sInstance?.mFadeTransition?.isActive ?? false;
+
+    public static bool isLaunchRoomActive => ObjectActive(AppState.LaunchRoom);
+
+    public static bool isLaunchRoomInteractive => isLaunchRoomActive && !isScreenFading;
+
+    public static bool isMomentInTimeActive => ObjectActive(AppState.MomentInTime);
+
+    /// <summary>Forgets every static state; for a new run in the same process.</summary>
+    public static void ResetState()
+    {
+        seAppState = AppState.NoState;
+        seCachedState = AppState.SkyView;
+        seNextAppState = AppState.LaunchRoom;
+        seInitialState = AppState.NoState;
+        seTwinkleState = AppState.NoState;
+        sCurrentPlanet = null;
+        sPreviousPlanet = null;
+        sDestinationPlanet = null;
+        sbIsNavigatingBack = false;
+        sbInteractive = false;
+        sbStarsTwinkle = true;
+        sInstance = null;
+        stateChangeFinished.Clear();
+        flyToFinished.Clear();
+    }
+
+    /// <summary>The app-state object that serves <paramref name="mode"/>, or null when this build has none.</summary>
+    public AppStateBase? StateObjectFor(AppState mode)
+    {
+        AppState key = mode == AppState.ExploringPlanet ? AppState.ExploringSystem : mode;
+        return maAppStatesDictionary.TryGetValue(key, out AppStateBase? entry) ? entry : null;
+    }
+
+    /// <summary>Whether a faded switch can enter <paramref name="mode"/>.</summary>
+    public static bool CanEnter(AppState mode) => mode is AppState.LaunchRoom or AppState.MomentInTime or AppState.SkyView
+        or AppState.ExploringSystem or AppState.ExploringPlanet
+        && (sInstance is null ? StateTypeExists(mode) : sInstance.StateObjectFor(mode) is not null);
+
+    public static void GoHome() => sInstance?.mActiveAppState?.GoHome();
+
+    /// <summary>
+    /// A mode command: before start it chooses the initial state, after it asks the active object for a faded switch.
+    /// The completion runs when that has finished, or at once with false when the mode has no state object.
+    /// </summary>
+    public static void SetStateFromCommand(AppState mode, Action<bool>? onCompletion)
+    {
+        if (!CanEnter(mode))
+        {
+            Log.Warning("[STATEMANAGER] No state to switch to: " + mode);
+            onCompletion?.Invoke(false);
+            return;
+        }
+
+        if (seAppState == AppState.NoState)
+        {
+            Log.Info("Setting initial state to: " + mode);
+            seInitialState = mode;
+        }
+        else
+        {
+            Log.Info("Switching state to: " + mode);
+            sInstance?.mActiveAppState?.SwitchState(mode);
+        }
+
+        if (onCompletion is not null)
+        {
+            stateChangeFinished.Add(onCompletion);
+        }
+    }
+
+    public static void setCommonOnPlanetState(Names planet)
+    {
+        seCachedState = seAppState;
+        currentPlanet = bodyLookup?.Invoke(planet);
+        sPreviousPlanet = sCurrentPlanet;
+        sDestinationPlanet = null;
+    }
+
+    public static void SetLaunchRoomState(Names planet)
+    {
+        setCommonOnPlanetState(planet);
+        seAppState = AppState.LaunchRoom;
+    }
+
+    public static void SetSkyViewState(Names planet)
+    {
+        setCommonOnPlanetState(planet);
+        seAppState = AppState.SkyView;
+    }
+
+    public static void SetMomentInTimeState(Names planet)
+    {
+        setCommonOnPlanetState(planet);
+        seAppState = AppState.MomentInTime;
+    }
+
+    public static void SetStateAndPlanet(AppState newState, Names planet)
+    {
+        seCachedState = seAppState;
+        seAppState = newState;
+        currentPlanet = bodyLookup?.Invoke(planet);
+    }
+
+    /// <summary>At the end of a fade: the overlay menus, and on Earth the active object's fade-complete step.</summary>
+    public static void ShowOnDeviceMenus() => ShowOverlayUI();
+
+    public static void ShowOverlayUI()
+    {
+        if (isOnEarth)
+        {
+            sInstance?.mActiveAppState?.OnFadeComplete();
+        }
+    }
+
+    /// <summary>Every app-state object calls this when it leaves.</summary>
+    public static void HideDesktopSearchButton()
+    {
+    }
+
+    public static void LaunchHackSkyView()
+    {
+        if (sInstance?.mActiveAppState is SkyViewState sky)
+        {
+            sky.LaunchHack();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        sInstance = this;
+        mFadeTransition = Node.AddComponent<FadeTransitionState>();
+        mFadeTransition.OnEnterAtLaunch();
+
+        maAppStatesDictionary[AppState.SkyView] = Node.AddComponent<SkyViewState>();
+        maAppStatesDictionary[AppState.ExploringSystem] = Node.AddComponent<ExploringState>();
+
+        if (seInitialState == AppState.NoState)
+        {
+            // Starting in the launch room is the default once a launch room exists; the sky view is what this build has.
+            seInitialState = StateObjectFor(AppState.LaunchRoom) is null ? AppState.SkyView : AppState.LaunchRoom;
+        }
+
+        if (StateObjectFor(seInitialState) is null)
+        {
+            Log.Info("[STATEMANAGER] no state object for " + seInitialState + "; starting in the sky view");
+            seInitialState = AppState.SkyView;
+        }
+
+        mActiveAppState = StateObjectFor(seInitialState);
+        seAppState = seInitialState;
+        mActiveAppState!.OnEnter();
+        stateChangeFinished.Raise(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mActiveAppState is not null && mActiveAppState.shouldStartLeaving && mFadeTransition is not null && !mFadeTransition.isActive)
+        {
+            mActiveAppState.shouldStartLeaving = false;
+            if (StateObjectFor(mActiveAppState.nextState) is null)
+            {
+                Log.Warning("[STATEMANAGER] No state to switch to: " + mActiveAppState.nextState);
+            }
+            else
+            {
+                mFadeTransition.SetTransitionCallback(TransitionWithStateSwitch);
+                mFadeTransition.SetWaitForIntro(false);
+                mFadeTransition.OnEnter();
+            }
+        }
+
+        if (seAppState != seTwinkleState)
+        {
+            seTwinkleState = seAppState;
+            sbStarsTwinkle = seAppState == AppState.SkyView;
+        }
+
+        TimeManager.GetInstance()?.UpdateSimulation();
+    }
+
+    /// <summary>Run by the fader at full black: leaves the old object and enters the next.</summary>
+    void TransitionWithStateSwitch()
+    {
+        AppState next = mActiveAppState!.nextState;
+        mActiveAppState.OnLeave();
+        seCachedState = seAppState;
+        seAppState = next;
+        mActiveAppState = StateObjectFor(next)!;
+        mActiveAppState.OnEnter();
+        stateChangeFinished.Raise(true);
+    }
+
+    static bool ObjectActive(AppState key) =>
+        sInstance is not null && sInstance.maAppStatesDictionary.TryGetValue(key, out AppStateBase? entry) && entry.isActive;
+
+    /// <summary>Before start: the states this build has objects for.</summary>
+    static bool StateTypeExists(AppState mode) => mode is AppState.SkyView or AppState.ExploringSystem or AppState.ExploringPlanet;
+
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Nocterra.Templates;
+
+/// <summary>Registers the scenes and templates composed in code under their names and resource paths.</summary>
+public static class SceneTemplates
+{
+    public static void RegisterAll()
+    {
+        ScreenFaderTemplate.Register();
+        LoadingScene.Register();
+        NocterraScene.Register();
+    }
+
+    /// <summary>Forgets what an earlier run in this process left in the static state of the start-up and the states.</summary>
+    public static void ResetRunState()
+    {
+        AssetBundleManager.ResetState();
+        LaunchConfig.ResetState();
+        StateManager.ResetState();
+    }
+}

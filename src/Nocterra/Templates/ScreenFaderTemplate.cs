@@ -1,0 +1,20 @@
+namespace Nocterra.Templates;
+
+/// <summary>The fader's template: a black full-screen image under a canvas group, drawn over every other canvas.</summary>
+public static class ScreenFaderTemplate
+{
+    /// <summary>Above every other screen canvas.</summary>
+    public const int SORTING_ORDER = 32000;
+
+    public static void Register() =>
+        Resources.Register(FadeTransitionState.OVERLAY_TEMPLATE, new NodeTemplate("ScreenFaderOverlay", Build));
+
+    static Node Build()
+    {
+        Canvas canvas = UIStyle.ScreenCanvas("ScreenFaderOverlay", SORTING_ORDER);
+        canvas.Node.AddComponent<CanvasGroup>().Alpha = 1f;
+        var black = UIStyle.Fill("Black", canvas.Transform).Node.AddComponent<Image>();
+        black.Color = Color.FromHex("#000000");
+        return canvas.Node;
+    }
+}

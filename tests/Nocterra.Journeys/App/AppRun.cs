@@ -1,0 +1,91 @@
+using Nocterra.Templates;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>Journeys of the whole program share the engine's static state and run one at a time.</summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class AppJourneyCollection
+{
+    public const string NAME = "App journeys";
+}
+
+/// <summary>
+/// One start of the program in this process: a fresh engine on a fixed step of 1/60 s, offline, with the data folder
+/// given, starting in the loading scene as the executable does.
+/// </summary>
+public sealed class AppRun : IDisposable
+{
+    AppRun(string dataFolder)
+    {
+        EngineLoop.ResetEngineState();
+        SceneTemplates.ResetRunState();
+        Log.Clear();
+        WebRequest.Offline = true;
+        DataFolder.Path = dataFolder;
+        Host = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) });
+        SceneTemplates.RegisterAll();
+    }
+
+    public Host Host { get; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Opens the loading scene, as the executable does.</summary>
+    public static AppRun Start(string dataFolder)
+    {
+        var run = new AppRun(dataFolder);
+        Scenes.Load(LoadingScene.NAME);
+        return run;
+    }
+
+    /// <summary>Opens the main scene directly, with the content already in place.</summary>
+    public static AppRun StartInMainScene(string dataFolder)
+    {
+        var run = new AppRun(dataFolder);
+        Scenes.Load(NocterraScene.NAME);
+        return run;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Frames++;
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 20_000, string? what = null)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+
+        Assert.Fail($"{what ?? "the condition"} did not come about within {maxFrames} frames; the log ends:\n{LogTail()}");
+    }
+
+    /// <summary>Steps until the main scene is in the sky view with the launch fade over.</summary>
+    public void StepUntilSkyView(int maxFrames = 20_000) =>
+        StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, maxFrames, "the sky view after the launch fade");
+
+    public static string LogTail()
+    {
+        var entries = Log.Entries();
+        return string.Join('\n', entries.Skip(Math.Max(0, entries.Length - 30)).Select(e => e.Level + ": " + e.Message));
+    }
+
+    /// <summary>Fails on any error in the log.</summary>
+    public static void AssertNoErrors() =>
+        Assert.True(Log.ErrorCount == 0, "errors in the log:\n" + string.Join('\n', Log.Entries().Where(e => e.Level == LogLevel.Error).Select(e => e.Message)));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        EngineLoop.ResetEngineState();
+        SceneTemplates.ResetRunState();
+    }
+}
