@@ -42,6 +42,26 @@ public class PropagationTests
     }
 
     [Fact]
+    public void EccentricNearEarthOrbitLandsOnItsPublishedPositions()
+    {
+        // Vanguard 1 in 2000, e = 0.186 and perigee 651 km, with its published test figures (AIAA 2006-6753), km.
+        var orbit = new Orbit(new Tle(
+            "1 00005U 58002B   00179.78495062  .00000023  00000-0  28098-4 0  4753",
+            "2 00005  34.2682 348.7242 1859667 331.7664  19.3264 10.82419157413667"));
+        Assert.Equal(651.3, orbit.Perigee, 0.1);
+
+        Vector3Double start = orbit.PositionEci(0).position;
+        Assert.Equal(7022.465, start.x, 0.01);
+        Assert.Equal(-1400.083, start.y, 0.01);
+        Assert.Equal(0.040, start.z, 0.01);
+
+        Vector3Double later = orbit.PositionEci(4320).position;
+        Assert.Equal(-9060.474, later.x, 0.005);
+        Assert.Equal(4658.710, later.y, 0.005);
+        Assert.Equal(813.687, later.z, 0.005);
+    }
+
+    [Fact]
     public void ThePeriodChoosesTheModel()
     {
         Assert.IsType<NoradSGP4>(new Orbit(new Tle(NEAR_EARTH_1, NEAR_EARTH_2)).NoradModel);
