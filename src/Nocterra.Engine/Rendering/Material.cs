@@ -7,6 +7,9 @@ namespace Nocterra.Engine;
 public sealed partial class Material
 {
     readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
+    readonly SortedSet<string> variantKeywords = new(StringComparer.Ordinal);
+    string? variantKey;
+    int variantGlobals;
     int? queue;
 
     public Material(Shader shader)
@@ -22,7 +25,6 @@ public sealed partial class Material
         Name = source.Name;
         Properties.CopyFrom(source.Properties);
         keywords.UnionWith(source.keywords);
-        KeywordKey = source.KeywordKey;
         queue = source.queue;
     }
 
@@ -39,10 +41,33 @@ public sealed partial class Material
 
     internal PropertyBlock Properties { get; } = new();
 
-    /// <summary>The enabled keywords joined in order; names the shader variant.</summary>
-    internal string KeywordKey { get; private set; } = "";
+    /// <summary>The material's keywords and the global ones, joined in order; names the shader variant.</summary>
+    internal string KeywordKey
+    {
+        get
+        {
+            if (variantKey is null || variantGlobals != Shader.GlobalKeywordVersion)
+            {
+                variantKeywords.Clear();
+                variantKeywords.UnionWith(keywords);
+                Shader.AddGlobalKeywords(variantKeywords);
+                variantKey = string.Join(' ', variantKeywords);
+                variantGlobals = Shader.GlobalKeywordVersion;
+            }
 
-    internal IReadOnlyCollection<string> Keywords => keywords;
+            return variantKey;
+        }
+    }
+
+    /// <summary>The keywords the variant compiles with: the material's and the global ones.</summary>
+    internal IReadOnlyCollection<string> Keywords
+    {
+        get
+        {
+            _ = KeywordKey;
+            return variantKeywords;
+        }
+    }
 
     public void SetFloat(string name, float value) => Properties.SetFloat(ShaderProperty.ToId(name), value);
 
@@ -63,14 +88,15 @@ public sealed partial class Material
 
     public void EnableKeyword(string keyword)
     {
+        Shader.CheckKeyword(keyword);
         if (keywords.Add(keyword))
-            KeywordKey = string.Join(' ', keywords);
+            variantKey = null;
     }
 
     public void DisableKeyword(string keyword)
     {
         if (keywords.Remove(keyword))
-            KeywordKey = string.Join(' ', keywords);
+            variantKey = null;
     }
 
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);

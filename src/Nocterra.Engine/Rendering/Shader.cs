@@ -9,6 +9,8 @@ public sealed class Shader
     static readonly Dictionary<string, Shader> Loaded = new(StringComparer.Ordinal);
     static Func<string, string?> sourceLoader = ReadFromResourceFolder;
 
+    static readonly SortedSet<string> GlobalKeywords = new(StringComparer.Ordinal);
+
     readonly Dictionary<string, GpuResource> variants = new(StringComparer.Ordinal);
 
     Shader(ShaderSource source)
@@ -35,6 +37,39 @@ public sealed class Shader
             sourceLoader = value ?? throw new ArgumentNullException(nameof(value));
             Loaded.Clear();
         }
+    }
+
+    /// <summary>Changes whenever a global keyword is switched.</summary>
+    internal static int GlobalKeywordVersion { get; private set; }
+
+    /// <summary>Switches a keyword on for every material: each compiles as if it had enabled it itself.</summary>
+    public static void EnableGlobalKeyword(string keyword)
+    {
+        CheckKeyword(keyword);
+        if (GlobalKeywords.Add(keyword))
+            GlobalKeywordVersion++;
+    }
+
+    public static void DisableGlobalKeyword(string keyword)
+    {
+        ArgumentNullException.ThrowIfNull(keyword);
+        if (GlobalKeywords.Remove(keyword))
+            GlobalKeywordVersion++;
+    }
+
+    public static bool IsGlobalKeywordEnabled(string keyword) => GlobalKeywords.Contains(keyword);
+
+    internal static void AddGlobalKeywords(SortedSet<string> into) => into.UnionWith(GlobalKeywords);
+
+    /// <summary>A keyword becomes a preprocessor name, so it takes letters, digits and underscores, not starting with a digit.</summary>
+    internal static void CheckKeyword(string keyword)
+    {
+        ArgumentNullException.ThrowIfNull(keyword);
+        var valid = keyword.Length > 0 && !char.IsAsciiDigit(keyword[0]);
+        foreach (var c in keyword)
+            valid &= char.IsAsciiLetterOrDigit(c) || c == '_';
+        if (!valid)
+            throw new ArgumentException($"\"{keyword}\" is not a shader keyword: use letters, digits and underscores", nameof(keyword));
     }
 
     /// <summary>The shader named <paramref name="name"/> (its file name without ".glsl"), read once.</summary>

@@ -79,4 +79,46 @@ public sealed class OrderAndTargetTests : RenderTest
         Assert.Equal(Color.Red, first.SharedMaterial!.GetColor("diffuseColor"));
         Assert.False(shared.IsKeywordEnabled("FOG_OFF"));
     }
+
+    [Fact]
+    public void KeywordsOfTheMaterialOrOfAllMaterialsChooseTheVariant()
+    {
+        var shader = Shader.FromText("two colours", """
+            #include "include/engine.glsl"
+            #ifdef VERTEX
+            void main() { gl_Position = nc_ObjectToClip(a_Position); }
+            #endif
+            #ifdef FRAGMENT
+            out vec4 color;
+            void main()
+            {
+            #ifdef RED
+                color = vec4(1.0, 0.0, 0.0, 1.0);
+            #else
+                color = vec4(0.0, 0.0, 1.0, 1.0);
+            #endif
+                nc_WriteDepth();
+            }
+            #endif
+            """);
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        var left = AddQuad("left", new Vector3(-2f, 0f, 10f), 2f, Color.White);
+        var right = AddQuad("right", new Vector3(2f, 0f, 10f), 2f, Color.White);
+        left.SharedMaterial = new Material(shader);
+        right.SharedMaterial = new Material(shader);
+
+        left.SharedMaterial.EnableKeyword("RED");
+        var one = Draw();
+        Shader.EnableGlobalKeyword("RED");
+        var both = Draw();
+        Shader.DisableGlobalKeyword("RED");
+        left.SharedMaterial.DisableKeyword("RED");
+        var neither = Draw();
+
+        AssertColor(Color.Red, one.GetPixel(42, 64));
+        AssertColor(Color.Blue, one.GetPixel(86, 64));
+        AssertColor(Color.Red, both.GetPixel(86, 64));
+        AssertColor(Color.Blue, neither.GetPixel(42, 64));
+        Assert.Throws<ArgumentException>(() => left.SharedMaterial.EnableKeyword("NOT A NAME"));
+    }
 }
