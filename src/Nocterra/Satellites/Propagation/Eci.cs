@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nocterra.SolarSystem.Satellites;
 
 /// <summary>
-/// Position and velocity in Earth-centred inertial coordinates (true equator, x towards the equinox):
+/// Position and velocity in Earth-centred inertial coordinates (true equator, x towards the equinox of date):
 /// km and km/s once scaled by <see cref="Orbit.PositionEci(double)"/>, Earth radii and Earth radii per minute as a model gives them.
 /// </summary>
 public struct Eci
