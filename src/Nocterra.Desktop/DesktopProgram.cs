@@ -19,6 +19,11 @@ internal static class DesktopProgram
         DataFolder.Path = options.DataDirectory;
         if (options.Offline)
             WebRequest.Offline = true;
+        if (!DesktopPlatform.Install(options, out string? problem))
+        {
+            Console.Error.WriteLine($"nocterra: {problem}");
+            return 2;
+        }
 
         SdlWindow window;
         try

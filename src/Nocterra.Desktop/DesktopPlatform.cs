@@ -1,0 +1,38 @@
+using Nocterra.Devices;
+
+namespace Nocterra.Desktop;
+
+/// <summary>
+/// The desktop's side of what a device supplies: the configuration's facts from --profile, the system language from
+/// --language (else the machine's), and a location service that answers --location. The desktop has no link of its
+/// own, no compass, gyroscope or light sensor, and grants every permission.
+/// </summary>
+internal static class DesktopPlatform
+{
+    /// <summary>Installs the device; false, with the reason, for a profile this program cannot yet stand in for.</summary>
+    public static bool Install(DesktopOptions options, out string? problem)
+    {
+        PlatformFacts? facts = options.Profile switch
+        {
+            DeviceProfile.Tablet => PlatformFacts.Tablet,
+            DeviceProfile.Phone => PlatformFacts.Phone,
+            _ => null,
+        };
+        if (facts is null)
+        {
+            problem = "the profile " + options.Profile.ToString().ToLowerInvariant() + " is not available yet; use tablet or phone";
+            return false;
+        }
+
+        Platform.Configure(facts);
+        if (options.Language is { Length: > 0 } tag)
+        {
+            LocalisationManager.systemLanguage = SystemLanguages.FromTag(tag);
+        }
+
+        Device.ResetState();
+        Device.locationService = new DesktopLocationService(options.Location);
+        problem = null;
+        return true;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Nocterra.Common.Localisation;
+
+namespace Nocterra;
+
+/// <summary>
+/// Every text the user sees, looked up by key in the current language's table at the moment it is shown. The language
+/// is the system language when supported, English otherwise, chosen at creation and not stored.
+/// </summary>
+public class LocalisationManager : Component
+{
+    static readonly SystemLanguage[] saSupportedLanguageList =
+    [
+        SystemLanguage.English, SystemLanguage.French, SystemLanguage.Italian, SystemLanguage.German, SystemLanguage.Spanish,
+        SystemLanguage.Japanese, SystemLanguage.Korean, SystemLanguage.ChineseSimplified, SystemLanguage.ChineseTraditional,
+        SystemLanguage.Chinese, SystemLanguage.Russian, SystemLanguage.Norwegian, SystemLanguage.Danish,
+    ];
+
+    static readonly SystemLanguage[] saUniqueLanguageRegionList =
+    [
+        SystemLanguage.English, SystemLanguage.French, SystemLanguage.Italian, SystemLanguage.German, SystemLanguage.Spanish,
+        SystemLanguage.Japanese, SystemLanguage.Korean, SystemLanguage.ChineseSimplified, SystemLanguage.ChineseTraditional,
+        SystemLanguage.Russian, SystemLanguage.Norwegian, SystemLanguage.Danish,
+    ];
+
+    static Manager? sCommonManager;
+
+    /// <summary>The device's system language; the desktop sets it from --language or the machine's own.</summary>
+    public static SystemLanguage systemLanguage { get; set; } = SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
+
+    /// <summary>Raised after every <see cref="SetLanguage"/>, also when the language did not change.</summary>
+    public static event Action? LanguageChanged;
+
+    public bool overrideLanguage;
+    public SystemLanguage systemLanguageToTest = SystemLanguage.English;
+
+    public static IReadOnlyList<SystemLanguage> supportedLanguages => saSupportedLanguageList;
+
+    public static IReadOnlyList<SystemLanguage> uniqueLanguageRegions => saUniqueLanguageRegionList;
+
+    protected override void OnCreate() => Initialise(systemLanguage);
+
+    /// <summary>Builds the languages and selects one without raising <see cref="LanguageChanged"/>.</summary>
+    public static void Initialise(SystemLanguage leLanguage)
+    {
+        sCommonManager = new Manager(saSupportedLanguageList);
+        sCommonManager.SetLanguage(leLanguage);
+        Log.Info("[LOCALISATION] language " + GetLanguageID() + " for the system language " + leLanguage);
+    }
+
+    static Manager manager
+    {
+        get
+        {
+            if (sCommonManager is null)
+            {
+                Initialise(systemLanguage);
+            }
+
+            return sCommonManager!;
+        }
+    }
+
+    static SupportedLanguage current => manager.currentLanguage!;
+
+    /// <summary>The value of a key in the current language, with "\n" made a line break.</summary>
+    /// <exception cref="KeyNotFoundException">Strict, and the table lacks the key; not strict, the key itself is returned.</exception>
+    public static string GetString(string lsKey, bool lbStrict = true) => current.GetString(lsKey, lbStrict);
+
+    public static string GetFormattedString(string lsKey, params string[] laParameters) => current.GetFormattedString(lsKey, laParameters);
+
+    public static string GetFormattedString(string lsKey, params int[] laParameters) => current.GetFormattedString(lsKey, laParameters);
+
+    public static bool GetKeyExists(string lsKey) => current.GetKeyExists(lsKey);
+
+    /// <summary>Switches the language and raises <see cref="LanguageChanged"/>.</summary>
+    public static void SetLanguage(SystemLanguage leLanguage)
+    {
+        manager.SetLanguage(leLanguage);
+        LanguageChanged?.Invoke();
+    }
+
+    /// <summary>The current language's id, as "en-US": the culture in which dates and numbers are shown.</summary>
+    public static string GetLanguageID() => current.languageID;
+
+    public static bool IsEnglish => current.systemLanguage == SystemLanguage.English;
+
+    public static SupportedLanguage GetCurrentSupportedLanguage() => current;
+
+    /// <exception cref="KeyNotFoundException">The language is not one of the active ones.</exception>
+    public static SupportedLanguage GetSupportedLanguage(SystemLanguage leLanguage) => manager.activeLanguages[leLanguage];
+
+    /// <summary>Forgets the languages; the next lookup selects the system language again.</summary>
+    public static void ResetState() => sCommonManager = null;
+}

@@ -1,0 +1,98 @@
+using Nocterra.Common.Localisation;
+
+namespace Nocterra.Tests.App;
+
+public sealed class LocalisationTests : AppTest
+{
+    [Fact]
+    public void A_missing_key_falls_back_to_itself_unless_strict_and_escapes_become_line_breaks()
+    {
+        LocalisationManager.Initialise(SystemLanguage.English);
+        Assert.Equal("No such\nkey".Replace("\n", Environment.NewLine, StringComparison.Ordinal), LocalisationManager.GetString("No such\\nkey", false));
+        Assert.Throws<KeyNotFoundException>(() => LocalisationManager.GetString("No such key"));
+        Assert.False(LocalisationManager.GetKeyExists("No such key"));
+        Assert.Equal("Open 3 of 7", LocalisationManager.GetFormattedString("Open {0} of {1}", 3, 7));
+        Assert.Equal("Open plain text", LocalisationManager.GetFormattedString("Open {0}", "plain text"));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Portuguese, "en-US", true)]
+    [InlineData(SystemLanguage.Unknown, "en-US", true)]
+    [InlineData(SystemLanguage.English, "en-US", true)]
+    public void An_unsupported_language_gives_English(SystemLanguage system, string id, bool english)
+    {
+        LocalisationManager.Initialise(system);
+        Assert.Equal(id, LocalisationManager.GetLanguageID());
+        Assert.Equal(english, LocalisationManager.IsEnglish);
+    }
+
+    [Fact]
+    public void A_language_whose_table_is_not_shipped_falls_back_to_English_rather_than_to_raw_keys()
+    {
+        LocalisationManager.Initialise(SystemLanguage.German);
+        Assert.Equal("en-US", LocalisationManager.GetLanguageID());
+        Assert.True(Log.Contains("no table \"German\"", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Setting_the_language_raises_the_event_each_time_and_creation_does_not()
+    {
+        int raised = 0;
+        void Count() => raised++;
+        LocalisationManager.LanguageChanged += Count;
+        try
+        {
+            LocalisationManager.systemLanguage = SystemLanguage.English;
+            new Node("Localisation").AddComponent<LocalisationManager>();
+            Assert.Equal(0, raised);
+            LocalisationManager.SetLanguage(SystemLanguage.English);
+            Assert.Equal(1, raised);
+        }
+        finally
+        {
+            LocalisationManager.LanguageChanged -= Count;
+        }
+    }
+
+    [Theory]
+    [InlineData("de-CH", SystemLanguage.German)]
+    [InlineData("zh-Hant-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-HK", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh", SystemLanguage.Chinese)]
+    [InlineData("nb-NO", SystemLanguage.Norwegian)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("", SystemLanguage.Unknown)]
+    public void Language_tags_name_their_system_language(string tag, SystemLanguage expected) =>
+        Assert.Equal(expected, SystemLanguages.FromTag(tag));
+
+    [Fact]
+    public void Languages_that_share_a_table_share_the_loaded_table()
+    {
+        string folder = Directory.CreateTempSubdirectory("nocterra-tables-").FullName;
+        string root = Resources.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Localisation"));
+            File.WriteAllText(Path.Combine(folder, "Localisation", "English.tsv"), "Key\tText\nSky View\tSky View\n");
+            File.WriteAllText(Path.Combine(folder, "Localisation", "SimplifiedChinese.tsv"), "Key\tText\nSky View\t天空视图\nTwo lines\tOne\\nTwo\n");
+            Resources.Root = folder;
+            var manager = new Manager(LocalisationManager.supportedLanguages);
+            manager.SetLanguage(SystemLanguage.Chinese);
+            SupportedLanguage chinese = manager.currentLanguage!;
+            Assert.Equal("zh-CN", chinese.languageID);
+            Assert.Equal("天空视图", chinese.GetString("Sky View"));
+            Assert.Equal("One" + Environment.NewLine + "Two", chinese.GetString("Two lines"));
+
+            manager.SetLanguage(SystemLanguage.ChineseSimplified);
+            Assert.Same(chinese.language, manager.currentLanguage!.language);
+            Assert.Equal(SystemLanguage.ChineseSimplified, manager.currentLanguage.systemLanguage);
+            Assert.Equal("天空视图", manager.currentLanguage.GetFormattedString("{0}", "Sky View"));
+        }
+        finally
+        {
+            Resources.Root = root;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
