@@ -7,6 +7,7 @@ namespace Nocterra.Engine;
 public sealed class Shader
 {
     static readonly Dictionary<string, Shader> Loaded = new(StringComparer.Ordinal);
+    static readonly Lock LoadedLock = new();
     static Func<string, string?> sourceLoader = ReadFromResourceFolder;
 
     static readonly SortedSet<string> GlobalKeywords = new(StringComparer.Ordinal);
@@ -35,7 +36,8 @@ public sealed class Shader
         set
         {
             sourceLoader = value ?? throw new ArgumentNullException(nameof(value));
-            Loaded.Clear();
+            lock (LoadedLock)
+                Loaded.Clear();
         }
     }
 
@@ -77,12 +79,16 @@ public sealed class Shader
     public static Shader Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (Loaded.TryGetValue(name, out var shader))
+        // Materials are often made while a scene loads on a worker thread.
+        lock (LoadedLock)
+        {
+            if (Loaded.TryGetValue(name, out var shader))
+                return shader;
+            var text = sourceLoader(name + ".glsl") ?? throw new ShaderException($"no shader \"{name}\"");
+            shader = new Shader(ShaderSource.Parse(name, text, sourceLoader));
+            Loaded[name] = shader;
             return shader;
-        var text = sourceLoader(name + ".glsl") ?? throw new ShaderException($"no shader \"{name}\"");
-        shader = new Shader(ShaderSource.Parse(name, text, sourceLoader));
-        Loaded[name] = shader;
-        return shader;
+        }
     }
 
     /// <summary>A shader from text, for tests and generated shaders; includes still come from <see cref="SourceLoader"/>.</summary>
