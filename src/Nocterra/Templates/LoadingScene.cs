@@ -13,7 +13,7 @@ public static class LoadingScene
     static void Build()
     {
         var cameraNode = new Node("Camera") { Tag = "MainCamera" };
-        var camera = cameraNode.AddComponent<Camera>();
+        var camera = cameraNode.AddComponent<Nocterra.Engine.Camera>();
         camera.BackgroundColor = UIStyle.Night;
 
         Canvas canvas = UIStyle.ScreenCanvas("LoadingCanvas", 0);

@@ -12,7 +12,7 @@ public static class NocterraScene
     static void Build()
     {
         var cameraNode = new Node("Main Camera") { Tag = "MainCamera" };
-        var camera = cameraNode.AddComponent<Camera>();
+        var camera = cameraNode.AddComponent<Nocterra.Engine.Camera>();
         camera.BackgroundColor = UIStyle.Night;
         camera.NearClip = 0.05f;
         camera.FarClip = 2.3e6f;

@@ -1,0 +1,120 @@
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra;
+
+/// <summary>
+/// What the camera asks of the rest of the program: the platform facts, the application state, the observer's place,
+/// the screen's orientation, the device attitude, the selection, the clock wheel, the ecliptic turn and the render
+/// scale. The program's start-up points each answer at its owner; until then each gives the answer of a tablet in
+/// landscape with nothing selected, no tour, no orientation mode and no headset.
+/// </summary>
+public static class CameraServices
+{
+    /// <summary>A headset renders the view.</summary>
+    public static Func<bool> isVR { get; set; } = () => false;
+
+    /// <summary>The program runs on a phone or tablet (with or without a headset).</summary>
+    public static Func<bool> isMobile { get; set; } = () => true;
+
+    /// <summary>The program runs on a phone or tablet without a headset.</summary>
+    public static Func<bool> isMobileNonVR { get; set; } = () => true;
+
+    /// <summary>The headset orbits truly around the body (no base pitch of the rig).</summary>
+    public static Func<bool> isVRTrueOrbit { get; set; } = () => false;
+
+    /// <summary>The headset is a phone holder with a fixed 96° view.</summary>
+    public static Func<bool> isCardboardVR { get; set; } = () => false;
+
+    /// <summary>The headset is a desktop headset with a fixed 110° view.</summary>
+    public static Func<bool> isViveVR { get; set; } = () => false;
+
+    /// <summary>The body the observer is on or at: the state machine's current planet.</summary>
+    public static Func<Planet?> currentPlanet { get; set; } = () => null;
+
+    /// <summary>The application is in the sky view.</summary>
+    public static Func<bool> isSkyViewState { get; set; } = () => true;
+
+    /// <summary>The camera stands on a body's surface: the launch room, a moment in time or the sky view.</summary>
+    public static Func<bool> isOnPlanetSurface { get; set; } = () => true;
+
+    /// <summary>The observer's effective place (degrees, km).</summary>
+    public static Func<GeoCoords> observerPlace { get; set; } = () => GeoCoords.NorthPole;
+
+    /// <summary>
+    /// The screen's orientation code: 0 unknown, 1 portrait, 2 portrait upside down, 3 landscape left, 4 landscape right.
+    /// By default the window's shape decides, as a desktop window stands in for a device held either way.
+    /// </summary>
+    public static Func<int> screenOrientation { get; set; } = () => Screen.Width >= Screen.Height ? 3 : 1;
+
+    /// <summary>The screen's rotation in degrees, by which the image is rolled back to level.</summary>
+    public static Func<float> screenAngle { get; set; } = () => 0f;
+
+    /// <summary>Device-orientation mode is on: the device's attitude turns the view.</summary>
+    public static Func<bool> isOrientationModeActive { get; set; } = () => false;
+
+    /// <summary>The device's attitude while orientation mode is on.</summary>
+    public static Func<Quaternion> deviceAttitude { get; set; } = () => Quaternion.Identity;
+
+    /// <summary>The selected object, or null.</summary>
+    public static Func<object?> selectedObject { get; set; } = () => null;
+
+    /// <summary>The time-shift wheel is in use.</summary>
+    public static Func<bool> isTimeShifting { get; set; } = () => false;
+
+    /// <summary>A tour or flight is playing.</summary>
+    public static Func<bool> isTourPlaying { get; set; } = () => false;
+
+    /// <summary>The turn by the obliquity of the ecliptic about the x axis that the bodies' simulation sets each frame.</summary>
+    public static Func<Quaternion> eclipticRotation { get; set; } = () => Quaternion.Identity;
+
+    /// <summary>The farthest render distance (scene units); by default 2 million, so the far plane sits at 2.3 million.</summary>
+    public static Func<float> farthestRenderDistance { get; set; } = () => 2_000_000f;
+
+    /// <summary>The selection ray of the primary input device (scene units); null uses the view ray.</summary>
+    public static Func<Ray>? selectionRay { get; set; }
+
+    /// <summary>The headset's snap-turn actions fired this frame (menu left, menu right).</summary>
+    public static Func<bool> navMenuLeft { get; set; } = () => false;
+
+    /// <inheritdoc cref="navMenuLeft"/>
+    public static Func<bool> navMenuRight { get; set; } = () => false;
+
+    /// <summary>Plays the interface sound of a headset snap turn.</summary>
+    public static Action playSnapTurnSound { get; set; } = () => { };
+
+    /// <summary>The compass of the sky guides, turned against a headset's snap turns; null when there is none.</summary>
+    public static Func<Transform?> compass { get; set; } = () => null;
+
+    /// <summary>Recentres a headset's tracking origin.</summary>
+    public static Action recentreHeadset { get; set; } = () => { };
+
+    /// <summary>Puts every answer back to its default.</summary>
+    public static void Reset()
+    {
+        isVR = () => false;
+        isMobile = () => true;
+        isMobileNonVR = () => true;
+        isVRTrueOrbit = () => false;
+        isCardboardVR = () => false;
+        isViveVR = () => false;
+        currentPlanet = () => null;
+        isSkyViewState = () => true;
+        isOnPlanetSurface = () => true;
+        observerPlace = () => GeoCoords.NorthPole;
+        screenOrientation = () => Screen.Width >= Screen.Height ? 3 : 1;
+        screenAngle = () => 0f;
+        isOrientationModeActive = () => false;
+        deviceAttitude = () => Quaternion.Identity;
+        selectedObject = () => null;
+        isTimeShifting = () => false;
+        isTourPlaying = () => false;
+        eclipticRotation = () => Quaternion.Identity;
+        farthestRenderDistance = () => 2_000_000f;
+        selectionRay = null;
+        navMenuLeft = () => false;
+        navMenuRight = () => false;
+        playSnapTurnSound = () => { };
+        compass = () => null;
+        recentreHeadset = () => { };
+    }
+}

@@ -1,0 +1,153 @@
+using Nocterra.Camera;
+using Nocterra.NocterraTime;
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+using Nocterra.Tests.Core;
+
+namespace Nocterra.Tests.Camera;
+
+[Collection(EngineStateCollection.NAME)]
+public sealed class LookAtTests : IDisposable
+{
+    sealed class FixedTarget(Func<Vector3> position, float fovToFrame) : ICameraTrackable
+    {
+        public Vector3 positionToTrack => position();
+
+        public float fovToFrame { get; } = fovToFrame;
+    }
+
+    static readonly DateTime Evening = new(2027, 1, 15, 21, 0, 0, DateTimeKind.Utc);
+
+    readonly SkyViewRig rig = new();
+    readonly Node clockNode = new("clock");
+    readonly List<bool> results = [];
+
+    public LookAtTests()
+    {
+        clockNode.AddComponent<TimeManager>();
+        TimeManager.TimeShiftTo(Evening);
+        TimeManager.GetInstance()!.UpdateSimulation();
+        Planet earth = new(PlanetFactory.saPlanetInstanceData.Single(r => r.eName == Names.Earth));
+        CameraServices.currentPlanet = () => earth;
+    }
+
+    public void Dispose()
+    {
+        TimeManager.state = TimeManager.State.RealTime;
+        rig.Dispose();
+    }
+
+    FixedTarget Star(double ra, double dec, float fovToFrame = 0f)
+    {
+        Vector3 direction = (Vector3)SkyGeometry.SceneDirection(ra, dec);
+        return new FixedTarget(() => rig.camera.Transform.Position + direction * 1000f, fovToFrame);
+    }
+
+    void Record(bool success) => results.Add(success);
+
+    [Theory]
+    // Capella and Sirius from London, Vega from Wellington, Polaris from Tromsø, Sirius from the equator: α, δ (J2000, degrees), latitude, longitude.
+    [InlineData(79.17233, 45.99799, 51.5074, -0.1278)]
+    [InlineData(101.28716, -16.71612, 51.5074, -0.1278)]
+    [InlineData(279.23473, 38.78369, -41.2833, 174.7833)]
+    [InlineData(37.95456, 89.26411, 69.6492, 18.9553)]
+    [InlineData(101.28716, -16.71612, 0f, 30f)]
+    public void AStarGivenByItsCoordinatesLandsInTheMiddleOfTheView(double ra, double dec, double latitude, double longitude)
+    {
+        CameraServices.observerPlace = () => new GeoCoords((float)latitude, (float)longitude);
+        rig.root.SetStateForMode(CameraRootController.States.SkyView);
+        rig.Frames(2);
+
+        rig.wrapper.LookAt(Star(ra, dec), LookAtController.ZoomActions.NoZoom, Record);
+        Assert.True(new Func<bool>(() => { rig.Frames(1); return results.Count > 0; }).Until(150));
+        rig.Frames(2);
+
+        Assert.Equal([true], results);
+        Vector3 viewport = rig.wrapper.WorldToViewportPoint(Star(ra, dec).positionToTrack);
+        Assert.Equal(0.5f, viewport.X, 0.002f);
+        Assert.Equal(0.5f, viewport.Y, 0.002f);
+        Assert.True(viewport.Z > 0f);
+
+        // The view faces the star at the altitude and azimuth the textbook gives for the place and time, and says so.
+        var (altitude, azimuth) = SkyGeometry.Horizon(ra, dec, latitude, longitude, SkyGeometry.DaysSinceJ2000(Evening));
+        var (yaw, pitch) = rig.HorizonAngles();
+        Assert.Equal(altitude, pitch, 0.05);
+        if (altitude < 80)
+        {
+            Assert.Equal(0.0, Maths.DeltaAngle((float)azimuth, yaw), 0.1);
+        }
+
+        Assert.Equal(0f, Maths.DeltaAngle((float)ra, rig.wrapper.raDec.ra) * MathF.Cos((float)(dec * SkyGeometry.RAD)), 0.05f);
+        Assert.Equal((float)dec, rig.wrapper.raDec.dec, 0.05f);
+    }
+
+    [Fact]
+    public void ALookAtThatIsReplacedOrDroppedReportsFailureOnceAndTheOneThatCompletesReportsSuccessOnce()
+    {
+        rig.root.SetStateForMode(CameraRootController.States.SkyView);
+        rig.Frames(1);
+        var first = new List<bool>();
+        var second = new List<bool>();
+        var third = new List<bool>();
+
+        rig.wrapper.LookAt(Star(10, 10), LookAtController.ZoomActions.NoZoom, first.Add);
+        rig.Frames(3);
+        rig.wrapper.LookAt(Star(200, 30), LookAtController.ZoomActions.NoZoom, second.Add);
+        Assert.Equal([false], first);
+
+        rig.Frames(200);
+        Assert.Equal([false], first);
+        Assert.Equal([true], second);
+
+        rig.wrapper.LookAt(Star(10, 10), LookAtController.ZoomActions.ZoomIn, third.Add);
+        rig.Frames(2);
+        CameraWrapper.Reset();
+        rig.Frames(200);
+        Assert.Equal([false], third);
+        Assert.Equal([true], second);
+        Assert.False(rig.wrapper.isLookingMovement);
+    }
+
+    [Theory]
+    // Zooming in ends at the object's frame, or widens to it when it is wider than the view; zooming out ends at 45°.
+    [InlineData(LookAtController.ZoomActions.ZoomIn, 20f, 2f, 2f)]
+    [InlineData(LookAtController.ZoomActions.NoZoom, 20f, 30f, 30f)]
+    [InlineData(LookAtController.ZoomActions.NoZoom, 20f, 2f, 20f)]
+    [InlineData(LookAtController.ZoomActions.ZoomOut, 20f, 2f, 45f)]
+    public void ALookAtZoomsToFrameItsTarget(LookAtController.ZoomActions action, float start, float frame, float end)
+    {
+        rig.root.SetStateForMode(CameraRootController.States.SkyView);
+        rig.wrapper.fieldOfView = start;
+        rig.Frames(1);
+        rig.wrapper.LookAt(Star(90, 60, frame), action, Record);
+
+        // Half-way through the 0.8 s zoom the field lies between its ends.
+        rig.Frames(24);
+        float middle = rig.wrapper.fieldOfView.definingFOV;
+        if (start != end)
+        {
+            Assert.InRange(middle, MathF.Min(start, end) + 0.1f, MathF.Max(start, end) - 0.1f);
+        }
+
+        Assert.True(new Func<bool>(() => { rig.Frames(1); return results.Count > 0; }).Until(150));
+        Assert.Equal([true], results);
+        Assert.Equal(end, rig.wrapper.fieldOfView.definingFOV, 1e-3f);
+    }
+}
+
+internal static class UntilExtensions
+{
+    /// <summary>Calls the step until it answers true, at most <paramref name="times"/> times.</summary>
+    public static bool Until(this Func<bool> step, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            if (step())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
