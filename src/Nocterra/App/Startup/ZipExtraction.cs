@@ -5,7 +5,8 @@ namespace Nocterra;
 /// <summary>
 /// One extraction of a zip archive into a folder, advanced one chunk at a time so that a routine can spread it over
 /// frames. Before anything is written every entry is checked: an entry whose path leads outside the folder fails the
-/// whole archive. While copying, an entry that yields more than its declared size fails it too.
+/// whole archive. While copying, an entry that yields more or less than its declared size, or whose checksum does not
+/// match, fails it too.
 /// </summary>
 internal sealed class ZipExtraction : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class ZipExtraction : IDisposable
     Stream? mSource;
     FileStream? mTarget;
     long mlWritten;
+    Crc32 mCrc;
 
     public ZipExtraction(string archivePath, string outputFolder)
     {
@@ -102,6 +104,7 @@ internal sealed class ZipExtraction : IDisposable
                 mSource = entry.Open();
                 mTarget = new FileStream(target, FileMode.Create, FileAccess.Write, FileShare.None);
                 mlWritten = 0;
+                mCrc = new Crc32();
                 return true;
             }
 
@@ -132,6 +135,11 @@ internal sealed class ZipExtraction : IDisposable
                     return Fail("entry \"" + currentEntry.FullName + "\" holds " + mlWritten + " bytes, not the " + declared + " it declares");
                 }
 
+                if (mCrc.value != currentEntry.Crc32)
+                {
+                    return Fail("entry \"" + currentEntry.FullName + "\" is damaged: its checksum does not match");
+                }
+
                 mTarget.Flush();
                 CloseEntry();
                 return false;
@@ -143,6 +151,7 @@ internal sealed class ZipExtraction : IDisposable
                 return Fail("entry \"" + currentEntry.FullName + "\" outgrows its declared size of " + currentEntry.Length + " bytes");
             }
 
+            mCrc.Append(maBuffer.AsSpan(0, read));
             mTarget.Write(maBuffer, 0, read);
             return true;
         }
@@ -185,10 +194,24 @@ internal sealed class ZipExtraction : IDisposable
         mTarget = null;
     }
 
+    /// <summary>Records the error; a file left half-written by it is removed, so no damaged file stays behind.</summary>
     bool Fail(string why)
     {
         error ??= why;
+        bool halfWritten = mTarget is not null;
         CloseEntry();
+        if (halfWritten && currentTarget is not null)
+        {
+            try
+            {
+                File.Delete(currentTarget);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error += "; " + currentTarget + " could not be removed: " + e.Message;
+            }
+        }
+
         return false;
     }
 }

@@ -43,10 +43,10 @@ public class ExploringState : AppStateBase
         MarkLeft();
     }
 
-    /// <summary>Leaves for the launch room, as going home does.</summary>
+    /// <summary>Leaves for the launch room, as going home does; only while exploring.</summary>
     public static void SkyView()
     {
-        if (sInstance is null)
+        if (sInstance is null || !sInstance.isActive)
         {
             return;
         }

@@ -38,6 +38,9 @@ public class StateManager : Component
     static bool sbStarsTwinkle = true;
     static StateManager? sInstance;
 
+    // Mode commands that arrived while a switch was under way, in order; each starts once the fader is idle.
+    static readonly Queue<(AppState Mode, Action<bool>? OnCompletion)> saWaitingSwitches = new();
+
     /// <summary>Raised once a state change has finished (and once at start); each handler runs once.</summary>
     public static readonly OneShotEvent stateChangeFinished = new();
 
@@ -158,6 +161,7 @@ public class StateManager : Component
         sInstance = null;
         stateChangeFinished.Clear();
         flyToFinished.Clear();
+        saWaitingSwitches.Clear();
     }
 
     /// <summary>The app-state object that serves <paramref name="mode"/>, or null when this build has none.</summary>
@@ -172,7 +176,16 @@ public class StateManager : Component
         or AppState.ExploringSystem or AppState.ExploringPlanet
         && (sInstance is null ? StateTypeExists(mode) : sInstance.StateObjectFor(mode) is not null);
 
-    public static void GoHome() => sInstance?.mActiveAppState?.GoHome();
+    public static void GoHome()
+    {
+        if (!CanEnter(AppState.LaunchRoom))
+        {
+            Log.Warning("[STATEMANAGER] No state to switch to: " + AppState.LaunchRoom);
+            return;
+        }
+
+        sInstance?.mActiveAppState?.GoHome();
+    }
 
     /// <summary>
     /// A mode command: before start it chooses the initial state, after it asks the active object for a faded switch.
@@ -192,6 +205,11 @@ public class StateManager : Component
             Log.Info("Setting initial state to: " + mode);
             seInitialState = mode;
         }
+        else if (isSwitching || saWaitingSwitches.Count > 0)
+        {
+            saWaitingSwitches.Enqueue((mode, onCompletion));
+            return;
+        }
         else
         {
             Log.Info("Switching state to: " + mode);
@@ -203,6 +221,9 @@ public class StateManager : Component
             stateChangeFinished.Add(onCompletion);
         }
     }
+
+    /// <summary>A fade runs, or the active object has asked for a switch that has not started yet.</summary>
+    static bool isSwitching => isScreenFading || (sInstance?.mActiveAppState?.shouldStartLeaving ?? false);
 
     public static void setCommonOnPlanetState(Names planet)
     {
@@ -296,12 +317,29 @@ public class StateManager : Component
             if (StateObjectFor(mActiveAppState.nextState) is null)
             {
                 Log.Warning("[STATEMANAGER] No state to switch to: " + mActiveAppState.nextState);
+
+                // The request that stopped interaction is refused, so the state in force goes on as it was.
+                if (!sbInteractive)
+                {
+                    isInteractive = true;
+                }
             }
             else
             {
                 mFadeTransition.SetTransitionCallback(TransitionWithStateSwitch);
                 mFadeTransition.SetWaitForIntro(false);
                 mFadeTransition.OnEnter();
+            }
+        }
+
+        if (saWaitingSwitches.Count > 0 && !isSwitching)
+        {
+            (AppState mode, Action<bool>? onCompletion) = saWaitingSwitches.Dequeue();
+            Log.Info("Switching state to: " + mode);
+            mActiveAppState?.SwitchState(mode);
+            if (onCompletion is not null)
+            {
+                stateChangeFinished.Add(onCompletion);
             }
         }
 

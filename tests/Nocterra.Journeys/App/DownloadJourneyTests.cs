@@ -1,0 +1,173 @@
+using System.IO.Compression;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// A download server is set and the extended star catalogue is not installed: the main scene asks for it at start.
+/// Each answer of the server ends as it should, and nothing is ever written outside the data folder.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class DownloadJourneyTests : IDisposable
+{
+    const string PackPath = "/packs/Live/v1/extendedstarsbundle.zip";
+    readonly DirectoryInfo root = Directory.CreateTempSubdirectory("nocterra-download-");
+    readonly PackServer server = new();
+
+    string Data => Path.Combine(root.FullName, "data");
+
+    public static TheoryData<string> Answers => ["good pack", "404", "cut-off body", "corrupt zip", "entries leading outside", "entry larger than declared"];
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void EachAnswerOfTheServerEndsAsItShould(string answer)
+    {
+        byte[] pack = Zip(("star_tyc2_test_data.bytes", 300_000), ("sub/star_ppmx_test_map.bytes", 1_000));
+        switch (answer)
+        {
+            case "good pack":
+                server.Answer(PackPath, 200, pack);
+                break;
+            case "404":
+                break;
+            case "cut-off body":
+                server.Answer(PackPath, 200, pack, cutAfter: pack.Length / 2);
+                break;
+            case "corrupt zip":
+                server.Answer(PackPath, 200, [.. pack.AsSpan(0, 64), .. new byte[4096], .. pack.AsSpan(4160)]);
+                break;
+            case "entry larger than declared":
+                server.Answer(PackPath, 200, DeclareSmaller(Zip(("inside.bytes", 300_000)), 1_000));
+                break;
+            case "entries leading outside":
+                server.Answer(PackPath, 200, Zip(("inside.bytes", 100), ("../outside.bytes", 100), ("sub/../../outside2.bytes", 100)));
+                break;
+        }
+
+        using var run = StartWithServer(server.Root + "/packs/");
+        var downloader = ContentPacks.instance!.downloader!;
+        run.StepUntil(() => server.Asked.Count > 0 && !downloader.isDownloading, maxFrames: 200_000, what: "the end of the download");
+
+        Assert.Equal([PackPath], server.Asked);
+        Assert.False(AssetBundleManager.isInstalling);
+        Assert.False(File.Exists(Path.Combine(Data, "temp.zip")), "temp.zip was left behind");
+        Assert.Equal([Data], Directory.GetFileSystemEntries(root.FullName));
+        var installed = File.Exists(Path.Combine(Data, "extendedstarsbundle.zip.json"));
+        if (answer == "good pack")
+        {
+            Assert.True(installed);
+            Assert.Equal(300_000, new FileInfo(Path.Combine(Data, "star_tyc2_test_data.bytes")).Length);
+            Assert.Equal(1_000, new FileInfo(Path.Combine(Data, "sub", "star_ppmx_test_map.bytes")).Length);
+            Assert.True(Log.Contains("[SERVERDOWNLOADMANAGER] Successfully downloaded and extracted " + server.Root + PackPath));
+            run.Step();
+            Assert.Equal(1f, downloader.progress, 3);
+            AppRun.AssertNoErrors();
+        }
+        else
+        {
+            Assert.False(installed, "a failed download was marked installed");
+            Assert.False(Log.Contains("[SERVERDOWNLOADMANAGER] Successfully"));
+            Assert.True(Log.ErrorCount > 0);
+            Assert.False(File.Exists(Path.Combine(Data, "inside.bytes")), "an archive with bad entries was partly installed");
+        }
+    }
+
+    [Fact]
+    public void WithoutAServerOrWithAnInstalledPackNothingIsAskedFor()
+    {
+        using (var run = StartWithServer(""))
+        {
+            run.StepUntilSkyView();
+            run.Step(30);
+            Assert.False(ContentPacks.instance!.downloader!.isDownloading);
+        }
+
+        File.WriteAllText(Path.Combine(Data, "extendedstarsbundle.zip.json"), "{\"version\":1}");
+        using (var run = StartWithServer(server.Root + "/packs/"))
+        {
+            run.StepUntilSkyView();
+            run.Step(30);
+        }
+
+        Assert.Empty(server.Asked);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/x", true)]
+    [InlineData("http://localhost/x", true)]
+    [InlineData("http://[::1]:99/x", true)]
+    [InlineData("https://packs.example.org/x", true)]
+    [InlineData("http://packs.example.org/x", false)]
+    [InlineData("http://10.0.0.1/x", false)]
+    [InlineData("ftp://127.0.0.1/x", false)]
+    [InlineData("file:///etc/passwd", false)]
+    public void PacksComeOverHttpsOrFromThisMachine(string address, bool allowed) =>
+        Assert.Equal(allowed, ServerDownloadManager.IsAllowedAddress(address));
+
+    [Fact]
+    public void TheScenesPackIsMarkedInstalledOnlyAfterAWholeExtraction()
+    {
+        using var run = StartWithServer("");
+        run.StepUntilSkyView();
+        var packs = ContentPacks.instance!;
+        var temp = Path.Combine(Data, "temp.zip");
+
+        File.WriteAllBytes(temp, [.. Zip(("scene.bytes", 10_000)).AsSpan(0, 200)]);
+        var broken = packs.StartRoutine(DownloadManagerBase.InstallZipFile(temp, ContentPackKind.MomentsInTime));
+        run.StepUntil(() => broken.IsDone, what: "the broken scenes pack");
+        Assert.False(DownloadManagerBase.DownloadInstalled(ContentPackKind.MomentsInTime));
+        Assert.False(File.Exists(temp));
+
+        File.WriteAllBytes(temp, Zip(("scene.bytes", 10_000)));
+        var whole = packs.StartRoutine(DownloadManagerBase.InstallZipFile(temp, ContentPackKind.MomentsInTime));
+        run.StepUntil(() => whole.IsDone, what: "the scenes pack");
+        Assert.True(DownloadManagerBase.DownloadInstalled(ContentPackKind.MomentsInTime));
+        Assert.Equal("{\"version\":1}", File.ReadAllText(Path.Combine(Data, "mits_all.zip.json")));
+        Assert.False(File.Exists(temp));
+    }
+
+    AppRun StartWithServer(string serverRoot)
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "launchconfig.json"), "{\"serverrooturl\":\"" + serverRoot + "\"}");
+        return AppRun.StartInMainScene(Data);
+    }
+
+    static byte[] Zip(params (string Name, int Size)[] entries)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            var random = new Random(7);
+            foreach (var (name, size) in entries)
+            {
+                var bytes = new byte[size];
+                random.NextBytes(bytes);
+                using var stream = zip.CreateEntry(name).Open();
+                stream.Write(bytes);
+            }
+        }
+
+        return memory.ToArray();
+    }
+
+    /// <summary>Rewrites the uncompressed size that the archive's headers give for every entry.</summary>
+    static byte[] DeclareSmaller(byte[] zip, int size)
+    {
+        for (var i = 0; i + 4 <= zip.Length; i++)
+        {
+            var signature = BitConverter.ToUInt32(zip, i);
+            if (signature == 0x04034b50)
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 22, 4), size);
+            else if (signature == 0x02014b50)
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 24, 4), size);
+        }
+
+        return zip;
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        root.Delete(recursive: true);
+    }
+}

@@ -1,0 +1,159 @@
+namespace Nocterra.Journeys.App;
+
+/// <summary>The state machine behind its fader: the launch fade, faded switches in their order, and the modes it refuses.</summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class StateJourneyTests : IDisposable
+{
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-states-");
+    readonly List<string> events = [];
+
+    public StateJourneyTests() => Log.Logged += Record;
+
+    void Record(LogEntry entry) => events.Add(entry.Message);
+
+    [Fact]
+    public void TheProgramOpensInTheSkyViewAndFadesInFromBlackOverOneAndAQuarterSeconds()
+    {
+        var completions = new List<bool>();
+        using var run = AppRun.StartInMainScene(data.FullName);
+        run.Step();
+        var fader = StateManager.fader!;
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        Assert.True(fader.isActive);
+        Assert.InRange(fader.alpha, 0.95f, 1f);
+        Assert.True(StateManager.starsTwinkle);
+
+        var frames = 1;
+        while (StateManager.isScreenFading && frames < 1000)
+        {
+            run.Step();
+            frames++;
+        }
+
+        // 1.25 s at 60 frames a second, and the step that finds the fade over.
+        Assert.InRange(frames, 75, 77);
+        Assert.Equal(0f, fader.alpha);
+        Assert.True(StateManager.isSelectionAllowed);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void AModeCommandBeforeStartChoosesTheInitialStateAndCompletesOnceAtStart()
+    {
+        var completions = new List<bool>();
+        using var run = AppRun.StartInMainScene(data.FullName);
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringPlanet, completions.Add);
+        run.StepUntil(() => !StateManager.isScreenFading && StateManager.state != StateManager.AppState.NoState, what: "the start");
+
+        Assert.Equal(StateManager.AppState.ExploringPlanet, StateManager.state);
+        Assert.IsType<ExploringState>(StateManager.activeAppState);
+        Assert.Equal([true], completions);
+
+        // A later change raises the event again; the command's completion does not run a second time.
+        StateManager.SetStateFromCommand(StateManager.AppState.SkyView, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
+        Assert.Equal([true], completions);
+    }
+
+    [Fact]
+    public void AFadedSwitchLeavesAndEntersAtFullBlackAndCompletesBeforeTheFadeIn()
+    {
+        using var run = AppRun.StartInMainScene(data.FullName);
+        run.StepUntilSkyView();
+        var fader = StateManager.fader!;
+        var alphaAtCompletion = -1f;
+        events.Clear();
+
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringSystem, ok =>
+        {
+            events.Add("completed " + ok);
+            alphaAtCompletion = fader.alpha;
+        });
+        Assert.False(StateManager.isInteractive && StateManager.isScreenFading);
+        var frames = 0;
+        run.StepUntil(() => StateManager.isScreenFading, 5, "the fade out");
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        while (StateManager.isScreenFading && frames < 1000)
+        {
+            Assert.True(StateManager.state == StateManager.AppState.SkyView || alphaAtCompletion == 1f, "the state changed before full black");
+            run.Step();
+            frames++;
+        }
+
+        Assert.Equal(1f, alphaAtCompletion);
+        Assert.Equal(
+            ["Switching state to: ExploringSystem", "Leaving SkyView State", "Entering Exploring State", "completed True"],
+            events.Where(e => e.StartsWith("Switching", StringComparison.Ordinal) || e.StartsWith("Leaving", StringComparison.Ordinal)
+                || e.StartsWith("Entering", StringComparison.Ordinal) || e.StartsWith("completed", StringComparison.Ordinal)));
+
+        // 0.5 s to black and 0.5 s back at 60 frames a second.
+        Assert.InRange(frames, 59, 63);
+        Assert.Equal(StateManager.AppState.ExploringSystem, StateManager.state);
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.cachedState);
+        Assert.False(StateManager.starsTwinkle);
+
+        // Back in the sky view the stars twinkle again.
+        StateManager.SetStateFromCommand(StateManager.AppState.SkyView, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view again");
+        Assert.True(StateManager.starsTwinkle);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void ASwitchAskedForDuringAFadeWaitsForTheFader()
+    {
+        using var run = AppRun.StartInMainScene(data.FullName);
+        run.StepUntilSkyView();
+        var first = new List<bool>();
+        var second = new List<bool>();
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringSystem, first.Add);
+        run.Step(10);
+        Assert.True(StateManager.isScreenFading);
+        StateManager.SetStateFromCommand(StateManager.AppState.SkyView, second.Add);
+        run.StepUntil(() => first.Count > 0, what: "the first switch");
+        Assert.Equal(StateManager.AppState.ExploringSystem, StateManager.state);
+
+        run.StepUntil(() => second.Count > 0, what: "the second switch");
+        run.StepUntil(() => !StateManager.isScreenFading, what: "the end of the second fade");
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        Assert.Equal([true], first);
+        Assert.Equal([true], second);
+        Assert.Equal(1, events.Count(e => e == "Entering Exploring State"));
+    }
+
+    [Theory]
+    [InlineData(StateManager.AppState.LaunchRoom)]
+    [InlineData(StateManager.AppState.MomentInTime)]
+    [InlineData(StateManager.AppState.Flying)]
+    [InlineData(StateManager.AppState.TourMode)]
+    [InlineData(StateManager.AppState.NoState)]
+    public void AModeWithoutAStateObjectIsRefused(StateManager.AppState mode)
+    {
+        using var run = AppRun.StartInMainScene(data.FullName);
+        var before = new List<bool>();
+        StateManager.SetStateFromCommand(mode, before.Add);
+        Assert.Equal([false], before);
+        run.StepUntilSkyView();
+
+        var after = new List<bool>();
+        StateManager.SetStateFromCommand(mode, after.Add);
+        run.Step(5);
+        Assert.Equal([false], after);
+        Assert.False(StateManager.isScreenFading);
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+
+        // Going home asks for the launch room, which this build does not have: the sky view stays, interactive.
+        StateManager.GoHome();
+        ExploringState.SkyView();
+        run.Step(5);
+        Assert.False(StateManager.isScreenFading);
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        Assert.True(StateManager.isInteractive);
+    }
+
+    public void Dispose()
+    {
+        Log.Logged -= Record;
+        data.Delete(recursive: true);
+    }
+}
