@@ -38,6 +38,37 @@ public sealed class WindowJourneyTests
         data.Delete(recursive: true);
     }
 
+    [Theory]
+    [InlineData(2, "--window", "12x5")]
+    [InlineData(2, "--no-such-option")]
+    [InlineData(1, "--window", "800x600")]
+    public async Task WithoutADisplayOrWithABadOptionItSaysWhyInOneLine(int exitCode, params string[] args)
+    {
+        // No display at all: neither an X server nor Wayland, and no offscreen driver.
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "nocterra.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "nocterra-no-display"));
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("SDL_VIDEO_DRIVER");
+        using var process = Process.Start(start)!;
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var output = process.StandardOutput.ReadToEndAsync(patience.Token);
+        var error = await process.StandardError.ReadToEndAsync(patience.Token);
+        await output;
+        await process.WaitForExitAsync(patience.Token);
+
+        // The sound system may complain on its own lines; the program says one thing.
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var ours = Array.FindAll(lines, line => line.StartsWith("nocterra: ", StringComparison.Ordinal));
+        Assert.Equal(exitCode, process.ExitCode);
+        Assert.Single(ours);
+        Assert.DoesNotContain(lines, line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
     static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
