@@ -3,48 +3,45 @@ using Nocterra.SolarSystem.Planets;
 namespace Nocterra;
 
 /// <summary>
-/// What the camera asks of the rest of the program: the platform facts, the application state, the observer's place,
-/// the screen's orientation, the device attitude, the selection, the clock wheel, the ecliptic turn and the render
-/// scale. The program's start-up points each answer at its owner; until then each gives the answer of a tablet in
-/// landscape with nothing selected, no tour, no orientation mode and no headset.
+/// What the camera asks of the rest of the program, one settable answer each: the platform facts, the application
+/// state and its planet, the observer's place and the screen's orientation come from their owners; orientation mode,
+/// the selection, the time-shift wheel, the tour player, the ecliptic turn, the render scale and a headset's actions
+/// are answered by their owners once those exist (until then: off, none, identity, and a far plane at 2.3 million).
 /// </summary>
 public static class CameraServices
 {
     /// <summary>A headset renders the view.</summary>
-    public static Func<bool> isVR { get; set; } = () => false;
+    public static Func<bool> isVR { get; set; } = () => Platform.isVR;
 
     /// <summary>The program runs on a phone or tablet (with or without a headset).</summary>
-    public static Func<bool> isMobile { get; set; } = () => true;
+    public static Func<bool> isMobile { get; set; } = () => Platform.isMobile;
 
     /// <summary>The program runs on a phone or tablet without a headset.</summary>
-    public static Func<bool> isMobileNonVR { get; set; } = () => true;
+    public static Func<bool> isMobileNonVR { get; set; } = () => Platform.isMobileNonVR;
 
     /// <summary>The headset orbits truly around the body (no base pitch of the rig).</summary>
-    public static Func<bool> isVRTrueOrbit { get; set; } = () => false;
+    public static Func<bool> isVRTrueOrbit { get; set; } = () => Platform.isVRTrueOrbit;
 
     /// <summary>The headset is a phone holder with a fixed 96° view.</summary>
-    public static Func<bool> isCardboardVR { get; set; } = () => false;
+    public static Func<bool> isCardboardVR { get; set; } = () => Platform.isCardboardVR;
 
     /// <summary>The headset is a desktop headset with a fixed 110° view.</summary>
-    public static Func<bool> isViveVR { get; set; } = () => false;
+    public static Func<bool> isViveVR { get; set; } = () => Platform.isViveVR;
 
     /// <summary>The body the observer is on or at: the state machine's current planet.</summary>
-    public static Func<Planet?> currentPlanet { get; set; } = () => null;
+    public static Func<Planet?> currentPlanet { get; set; } = () => StateManager.currentPlanet;
 
     /// <summary>The application is in the sky view.</summary>
-    public static Func<bool> isSkyViewState { get; set; } = () => true;
+    public static Func<bool> isSkyViewState { get; set; } = () => StateManager.state == StateManager.AppState.SkyView;
 
     /// <summary>The camera stands on a body's surface: the launch room, a moment in time or the sky view.</summary>
-    public static Func<bool> isOnPlanetSurface { get; set; } = () => true;
+    public static Func<bool> isOnPlanetSurface { get; set; } = () => StateManager.isOnPlanetSurface;
 
     /// <summary>The observer's effective place (degrees, km).</summary>
-    public static Func<GeoCoords> observerPlace { get; set; } = () => GeoCoords.NorthPole;
+    public static Func<GeoCoords> observerPlace { get; set; } = () => LocationManager.geocoords;
 
-    /// <summary>
-    /// The screen's orientation code: 0 unknown, 1 portrait, 2 portrait upside down, 3 landscape left, 4 landscape right.
-    /// By default the window's shape decides, as a desktop window stands in for a device held either way.
-    /// </summary>
-    public static Func<int> screenOrientation { get; set; } = () => Screen.Width >= Screen.Height ? 3 : 1;
+    /// <summary>The screen's orientation code: 0 unknown, 1 portrait, 2 portrait upside down, 3 landscape left, 4 landscape right.</summary>
+    public static Func<int> screenOrientation { get; set; } = () => (int)Platform.screenOrientation;
 
     /// <summary>The screen's rotation in degrees, by which the image is rolled back to level.</summary>
     public static Func<float> screenAngle { get; set; } = () => 0f;
@@ -91,17 +88,17 @@ public static class CameraServices
     /// <summary>Puts every answer back to its default.</summary>
     public static void Reset()
     {
-        isVR = () => false;
-        isMobile = () => true;
-        isMobileNonVR = () => true;
-        isVRTrueOrbit = () => false;
-        isCardboardVR = () => false;
-        isViveVR = () => false;
-        currentPlanet = () => null;
-        isSkyViewState = () => true;
-        isOnPlanetSurface = () => true;
-        observerPlace = () => GeoCoords.NorthPole;
-        screenOrientation = () => Screen.Width >= Screen.Height ? 3 : 1;
+        isVR = () => Platform.isVR;
+        isMobile = () => Platform.isMobile;
+        isMobileNonVR = () => Platform.isMobileNonVR;
+        isVRTrueOrbit = () => Platform.isVRTrueOrbit;
+        isCardboardVR = () => Platform.isCardboardVR;
+        isViveVR = () => Platform.isViveVR;
+        currentPlanet = () => StateManager.currentPlanet;
+        isSkyViewState = () => StateManager.state == StateManager.AppState.SkyView;
+        isOnPlanetSurface = () => StateManager.isOnPlanetSurface;
+        observerPlace = () => LocationManager.geocoords;
+        screenOrientation = () => (int)Platform.screenOrientation;
         screenAngle = () => 0f;
         isOrientationModeActive = () => false;
         deviceAttitude = () => Quaternion.Identity;

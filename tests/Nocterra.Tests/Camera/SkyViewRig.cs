@@ -24,17 +24,24 @@ internal sealed class SkyViewRig : IDisposable
         }
     }
 
-    public SkyViewRig(int width = 1280, int height = 720)
+    public SkyViewRig(int width = 1280, int height = 720, Action? headset = null)
     {
         EngineLoop.ResetEngineState();
         CameraServices.Reset();
+
+        // A phone: its screen turns with the window's shape. The state machine is not here: the sky view is.
+        Platform.Configure(PlatformFacts.Phone);
+        CameraServices.isSkyViewState = () => true;
+        CameraServices.isOnPlanetSurface = () => true;
+        CameraServices.currentPlanet = () => null;
+        headset?.Invoke();
         host = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0), Width = width, Height = height });
         camera = CameraRig.Create();
         new Node("Tick").AddComponent<Tick>();
         host.Step();
-        wrapper = (CameraWrapperNonVR)CameraWrapper.GetInstance()!;
-        root = wrapper.cameraRootController!;
-        sky = wrapper.SetControllerToSkyView();
+        wrapper = CameraWrapper.GetInstance() as CameraWrapperNonVR ?? null!;
+        root = CameraWrapper.GetInstance()!.cameraRootController!;
+        sky = CameraWrapper.GetInstance()!.SetControllerToSkyView();
     }
 
     readonly Host host;
@@ -64,7 +71,7 @@ internal sealed class SkyViewRig : IDisposable
     /// <summary>The view's forward in the rig's horizon frame: yaw from +z toward +x and pitch up, degrees.</summary>
     public (float yaw, float pitch) HorizonAngles()
     {
-        Vector3 f = Quaternion.Inverse(wrapper.inverterNode!.Rotation) * camera.Transform.Forward;
+        Vector3 f = Quaternion.Inverse(CameraWrapper.GetInstance()!.inverterNode!.Rotation) * camera.Transform.Forward;
         return (MathF.Atan2(f.X, f.Z) * 180f / MathF.PI, MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI);
     }
 
@@ -73,5 +80,6 @@ internal sealed class SkyViewRig : IDisposable
         host.Dispose();
         EngineLoop.ResetEngineState();
         CameraServices.Reset();
+        Platform.Configure(PlatformFacts.Tablet);
     }
 }
