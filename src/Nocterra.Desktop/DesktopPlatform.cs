@@ -32,6 +32,7 @@ internal static class DesktopPlatform
 
         Device.ResetState();
         Device.locationService = new DesktopLocationService(options.Location);
+        Device.links = new DesktopLinks(options.Link);
         problem = null;
         return true;
     }

@@ -227,4 +227,27 @@ public sealed class LocationManagerTests : AppTest
         LocationManager.UseUserLocation(false);
         Assert.Equal(new GeoCoords(40f, 20f), LocationManager.geocoords);
     }
+
+    [Fact]
+    public void The_lookup_address_is_the_launch_configurations_and_the_data_folder_overrides_it()
+    {
+        LaunchConfig.ResetState();
+        Assert.Equal("https://ipapi.co/json/", LocationManager.ipLookupURL);
+
+        File.WriteAllText(Path.Combine(DataPath, LaunchConfig.OVERRIDE_FILE), "{\"iplookupurl\": \"\"}");
+        LaunchConfig.Read();
+        try
+        {
+            // An empty address switches the lookup off: the place falls back at once.
+            new Node("Location").AddComponent<LocationManager>();
+            Frames(1);
+            Assert.False(LocationManager.isUpdating);
+            Assert.Equal(GeoCoords.NorthPole, LocationManager.geocoordsUser);
+            Assert.Equal([false], maReports);
+        }
+        finally
+        {
+            LaunchConfig.ResetState();
+        }
+    }
 }

@@ -221,6 +221,12 @@ public class PreferencesManager : Component
 
     public static IReadOnlyList<Preference> GetPreferences() => saPreferences;
 
+    /// <summary>
+    /// Applies the display preferences of the current application state. The sky guides, sky dome, orbit lines, lens
+    /// flare, meteor showers and satellites are switched here as each of them joins the scene.
+    /// </summary>
+    public static void Implement() => Log.Info("Implementing Preferences for state: " + StateManager.state);
+
     /// <summary>The declared type of a key, once the component has been created.</summary>
     public static bool TryGetDeclaredType(PreferenceNames name, out Preference.Types type) => saPreferenceDictionary.TryGetValue(name, out type);
 

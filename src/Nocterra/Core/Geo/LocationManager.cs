@@ -24,8 +24,8 @@ public class LocationManager : Component
     /// <summary>One-second waits for the device's location service.</summary>
     public const int TIME_OUT = 10;
 
-    /// <summary>The IP lookup's address where the settings name none.</summary>
-    public const string DEFAULT_IP_LOOKUP_URL = "https://ipapi.co/json/";
+    /// <summary>The launch configuration's member that holds the IP lookup's address.</summary>
+    public const string IP_LOOKUP_SETTING = "iplookupurl";
 
     static LocationStatus seLocationStatus;
     static bool sbValidUserLocation;
@@ -40,8 +40,16 @@ public class LocationManager : Component
     // Counts the user's entries, so that a request can tell that one arrived while it ran.
     static int siUserEntries;
 
-    /// <summary>The IP-geolocation address; an empty one switches the lookup off.</summary>
-    public static string ipLookupURL { get; set; } = DEFAULT_IP_LOOKUP_URL;
+    static string? sIPLookupURL;
+
+    /// <summary>
+    /// The IP-geolocation address, from the launch configuration unless set here; an empty one switches the lookup off.
+    /// </summary>
+    public static string ipLookupURL
+    {
+        get => sIPLookupURL ?? LaunchConfig.GetAddress(IP_LOOKUP_SETTING);
+        set => sIPLookupURL = value;
+    }
 
     /// <summary>Raised when a location request ends: true with a place found, false when it fell back.</summary>
     public static event Action<bool>? commandFinished;
@@ -385,7 +393,7 @@ public class LocationManager : Component
         sInstance = null;
         siUserEntries = 0;
         commandFinished = null;
-        ipLookupURL = DEFAULT_IP_LOOKUP_URL;
+        sIPLookupURL = null;
         sLocationAnimator.Reset();
     }
 
