@@ -6,7 +6,7 @@ namespace Nocterra;
 /// What the camera asks of the rest of the program, one settable answer each: the platform facts, the application
 /// state and its planet, the observer's place and the screen's orientation come from their owners; orientation mode,
 /// the selection, the time-shift wheel, the tour player, the ecliptic turn, the render scale and a headset's actions
-/// are answered by their owners once those exist (until then: off, none, identity, and a far plane at 2.3 million).
+/// are answered by their owners once those exist (until then: off, none and identity).
 /// </summary>
 public static class CameraServices
 {
@@ -64,8 +64,8 @@ public static class CameraServices
     /// <summary>The turn by the obliquity of the ecliptic about the x axis that the bodies' simulation sets each frame.</summary>
     public static Func<Quaternion> eclipticRotation { get; set; } = () => Quaternion.Identity;
 
-    /// <summary>The farthest render distance (scene units); by default 2 million, so the far plane sits at 2.3 million.</summary>
-    public static Func<float> farthestRenderDistance { get; set; } = () => 2_000_000f;
+    /// <summary>The farthest render distance (scene units): the end of the distant systems' render range.</summary>
+    public static Func<float> farthestRenderDistance { get; set; } = () => SystemScaleManager.distantSystemRange.end;
 
     /// <summary>The selection ray of the primary input device (scene units); null uses the view ray.</summary>
     public static Func<Ray>? selectionRay { get; set; }
@@ -106,7 +106,7 @@ public static class CameraServices
         isTimeShifting = () => false;
         isTourPlaying = () => false;
         eclipticRotation = () => Quaternion.Identity;
-        farthestRenderDistance = () => 2_000_000f;
+        farthestRenderDistance = () => SystemScaleManager.distantSystemRange.end;
         selectionRay = null;
         navMenuLeft = () => false;
         navMenuRight = () => false;
