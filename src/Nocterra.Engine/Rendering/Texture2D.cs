@@ -81,17 +81,4 @@ public sealed class Texture2D : Texture
             pixels = null;
         return data;
     }
-
-    /// <summary>A texture of one colour, for defaults and tests.</summary>
-    public static Texture2D Solid(byte r, byte g, byte b, byte a, int size = 1)
-    {
-        var texture = new Texture2D(size, size);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-                texture.SetPixel(x, y, r, g, b, a);
-        }
-
-        return texture;
-    }
 }

@@ -226,17 +226,6 @@ internal sealed class GlBackend : GraphicsBackend
 
     public override void CollectReleased() => Graphics.ReleaseQueued();
 
-    /// <summary>Drops cached bindings after code outside the backend made GL calls.</summary>
-    public void ForgetBindings()
-    {
-        boundProgram = 0;
-        boundVertexArray = uint.MaxValue;
-        blend = (BlendMode)(-1);
-        cull = (CullMode)(-1);
-        depthTest = (DepthTest)(-1);
-        depthWrite = -1;
-    }
-
     void BlurPass(RenderTexture source, RenderTexture target, float stepX, float stepY)
     {
         SetTarget(target);
