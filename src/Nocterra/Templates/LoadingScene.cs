@@ -44,13 +44,16 @@ public static class LoadingScene
         fillImage.CornerRadius = 3f;
 
         var caption = UIStyle.Centred("LoadingText", root, 0f, -80f, 480f, 24f).Node.AddComponent<Text>();
-        caption.Value = "Installing the star catalogues…";
+        caption.Value = LoadingScreenManager.INSTALLING_KEY;
         caption.FontSize = UIStyle.BODY_SIZE;
         caption.Color = UIStyle.SecondaryText;
         caption.Alignment = TextAnchor.MiddleCenter;
         caption.Node.SetActive(false);
 
+        // The headset detection keeps its node across loads, so it has one of its own.
+        new Node("VRManager").AddComponent<VRManager>();
         var manager = new Node("LoadingScreenManager");
+        manager.AddComponent<LocalisationManager>();
         manager.AddComponent<AssetBundleManager>();
         var loading = manager.AddComponent<LoadingScreenManager>();
         loading.loadingIcon = icon;

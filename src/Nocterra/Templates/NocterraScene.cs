@@ -1,8 +1,13 @@
+using Nocterra.Camera;
 using Nocterra.NocterraTime;
 
 namespace Nocterra.Templates;
 
-/// <summary>The main scene: the camera, the clock, and the manager object with the launch configuration, the content packs and the state machine.</summary>
+/// <summary>
+/// The main scene. Its creation calls run in the order built here: the preferences (which count the run), the
+/// language, the launch configuration, the platform and location managers and the clock, then the camera rig, whose
+/// facade must exist before the state machine enters its first state at start.
+/// </summary>
 public static class NocterraScene
 {
     public const string NAME = "Nocterra";
@@ -11,17 +16,22 @@ public static class NocterraScene
 
     static void Build()
     {
-        var cameraNode = new Node("Main Camera") { Tag = "MainCamera" };
-        var camera = cameraNode.AddComponent<Nocterra.Engine.Camera>();
-        camera.BackgroundColor = UIStyle.Night;
-        camera.NearClip = 0.05f;
-        camera.FarClip = 2.3e6f;
+        StateManager.ConnectCameraServices();
 
-        new Node("TimeManager").AddComponent<TimeManager>();
-
+        new Node("VRManager").AddComponent<VRManager>();
         var managers = new Node("Managers");
+        managers.AddComponent<PreferencesManager>();
+        managers.AddComponent<LocalisationManager>();
         managers.AddComponent<LaunchConfig>();
-        managers.AddComponent<ContentPacks>();
-        managers.AddComponent<StateManager>();
+        managers.AddComponent<TimerManager>();
+        managers.AddComponent<LocationManager>();
+        managers.AddComponent<TimeManager>();
+
+        Nocterra.Engine.Camera camera = CameraRig.Create();
+        camera.BackgroundColor = UIStyle.Night;
+
+        var states = new Node("StateManager");
+        states.AddComponent<ContentPacks>();
+        states.AddComponent<StateManager>();
     }
 }

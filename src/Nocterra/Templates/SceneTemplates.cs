@@ -1,3 +1,5 @@
+using Nocterra.Camera;
+
 namespace Nocterra.Templates;
 
 /// <summary>Registers the scenes and templates composed in code under their names and resource paths.</summary>
@@ -16,5 +18,10 @@ public static class SceneTemplates
         AssetBundleManager.ResetState();
         LaunchConfig.ResetState();
         StateManager.ResetState();
+        VRManager.ResetState();
+        LocationManager.ResetState();
+        LocalisationManager.ResetState();
+        TimerManager.ResetInstance();
+        CameraServices.Reset();
     }
 }

@@ -1,3 +1,5 @@
+using Nocterra.Desktop;
+using Nocterra.Devices;
 using Nocterra.Templates;
 
 namespace Nocterra.Journeys.App;
@@ -22,6 +24,12 @@ public sealed class AppRun : IDisposable
         Log.Clear();
         WebRequest.Offline = true;
         DataFolder.Path = dataFolder;
+        Engine.Preferences.Reload();
+        Platform.Configure(PlatformFacts.Tablet);
+        Device.ResetState();
+
+        // The device's location service answers Greenwich, as --location would.
+        Device.locationService = new DesktopLocationService((51.4769, -0.0005));
         Host = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) });
         SceneTemplates.RegisterAll();
     }

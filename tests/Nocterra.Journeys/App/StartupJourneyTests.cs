@@ -24,6 +24,8 @@ public sealed class StartupJourneyTests : IDisposable
             }, what: "the main scene");
 
             Assert.True(captionSeen, "the caption was never shown while installing");
+            Assert.True(Log.Contains("[LOADING] loading destroyed."), "the loading scene outlived the start");
+            Assert.Null(Node.Find("LoadingScreenManager"));
             Assert.Contains(progress, p => p is > 0.2f and < 0.8f);
             AssertInstalledAsArchived();
             foreach (var archive in Archives)
@@ -31,7 +33,7 @@ public sealed class StartupJourneyTests : IDisposable
             AppRun.AssertNoErrors();
         }
 
-        var stamps = Directory.GetFiles(data.FullName).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        var stamps = InstalledFiles().ToDictionary(f => f, File.GetLastWriteTimeUtc);
         using (var second = AppRun.Start(data.FullName))
         {
             var captionSeen = false;
@@ -47,7 +49,7 @@ public sealed class StartupJourneyTests : IDisposable
             Assert.Equal(0f, highest);
             Assert.False(Log.Contains("[ASSETBUNDLEMANAGER] extracting file"));
             Assert.True(Log.Contains("[ASSETBUNDLEMANAGER] Matching starsbundle version 1 found, skipping installation."));
-            Assert.Equal(stamps, Directory.GetFiles(data.FullName).ToDictionary(f => f, File.GetLastWriteTimeUtc));
+            Assert.Equal(stamps, InstalledFiles().ToDictionary(f => f, File.GetLastWriteTimeUtc));
             AppRun.AssertNoErrors();
         }
     }
@@ -105,6 +107,9 @@ public sealed class StartupJourneyTests : IDisposable
             }
         }
     }
+
+    /// <summary>The star files and version files; the preferences change with every run.</summary>
+    IEnumerable<string> InstalledFiles() => Directory.GetFiles(data.FullName).Where(f => Path.GetFileName(f) != "preferences.json");
 
     static long EntryLength(string archive, string entry)
     {

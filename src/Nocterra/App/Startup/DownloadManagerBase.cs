@@ -50,10 +50,10 @@ public abstract class DownloadManagerBase : Component
         meDownloadConfirmed = DownloadConfirmation.Pending;
         var prompt = new DownloadPrompt(
             kind,
-            pack.Value.nameKey,
-            string.Format(CultureInfo.InvariantCulture, "This upgrade is {0}Mb. Do you want to download it now?", pack.Value.sizeMb.ToString(CultureInfo.InvariantCulture)),
-            "OK",
-            "No Thanks");
+            LocalisationManager.GetString(pack.Value.nameKey),
+            LocalisationManager.GetFormattedString("This upgrade is {0}Mb. Do you want to download it now?", pack.Value.sizeMb.ToString(CultureInfo.InvariantCulture)),
+            LocalisationManager.GetString("OK"),
+            LocalisationManager.GetString("No Thanks"));
         if (downloadPopupShown is null)
         {
             ConfirmDownload();

@@ -12,6 +12,9 @@ public class LoadingScreenManager : Component
 {
     public static string sceneToLoad = "Nocterra";
 
+    /// <summary>The caption's text key.</summary>
+    public const string INSTALLING_KEY = "Installing the star catalogues…";
+
     /// <summary>Keeps the log on in a release build (the desktop's --log).</summary>
     public static bool keepLoggingInRelease;
 
@@ -60,6 +63,11 @@ public class LoadingScreenManager : Component
         SetProgress(AssetBundleManager.progress);
         if (loadingText is not null && loadingText.Node.ActiveSelf != AssetBundleManager.isInstalling)
         {
+            if (AssetBundleManager.isInstalling)
+            {
+                loadingText.Value = LocalisationManager.GetString(INSTALLING_KEY);
+            }
+
             loadingText.Node.SetActive(AssetBundleManager.isInstalling);
         }
     }

@@ -1,3 +1,5 @@
+using Nocterra.Camera;
+
 namespace Nocterra;
 
 /// <summary>
@@ -11,10 +13,8 @@ public abstract class AppStateBase : BaseState
 
     public StateManager.AppState nextState => meNextState;
 
-    /// <summary>Every app-state object calls this first in its own entry.</summary>
-    public override void OnEnter()
-    {
-    }
+    /// <summary>Every app-state object calls this first in its own entry: the camera starts from its resting state.</summary>
+    public override void OnEnter() => CameraWrapper.Reset();
 
     /// <summary>Leaves towards the launch room; interaction stops at once.</summary>
     public virtual void GoHome()

@@ -1,3 +1,5 @@
+using Nocterra.Camera;
+
 namespace Nocterra;
 
 /// <summary>
@@ -34,6 +36,7 @@ public class ExploringState : AppStateBase
         Log.Info("Entering Exploring State");
         MarkEntered();
         StateManager.isInteractive = true;
+        CameraWrapper.GetInstance()?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
         meState = State.Interactive;
     }
 

@@ -1,3 +1,5 @@
+using Nocterra.Commands;
+
 namespace Nocterra;
 
 /// <summary>
@@ -6,18 +8,18 @@ namespace Nocterra;
 /// </summary>
 public sealed class OneShotEvent
 {
-    static readonly Action<bool>[] None = [];
-    Action<bool>[] maHandlers = None;
+    static readonly CommandFinishedEventHandler[] None = [];
+    CommandFinishedEventHandler[] maHandlers = None;
 
     public int count => Volatile.Read(ref maHandlers).Length;
 
-    public void Add(Action<bool> handler)
+    public void Add(CommandFinishedEventHandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         while (true)
         {
-            Action<bool>[] current = Volatile.Read(ref maHandlers);
-            var next = new Action<bool>[current.Length + 1];
+            CommandFinishedEventHandler[] current = Volatile.Read(ref maHandlers);
+            var next = new CommandFinishedEventHandler[current.Length + 1];
             current.CopyTo(next, 0);
             next[current.Length] = handler;
             if (Interlocked.CompareExchange(ref maHandlers, next, current) == current)
@@ -30,7 +32,7 @@ public sealed class OneShotEvent
     /// <summary>Calls and drops every handler; a handler added while they run waits for the next raise.</summary>
     public void Raise(bool success)
     {
-        Action<bool>[] handlers = Interlocked.Exchange(ref maHandlers, None);
+        CommandFinishedEventHandler[] handlers = Interlocked.Exchange(ref maHandlers, None);
         for (int i = 0; i < handlers.Length; i++)
         {
             handlers[i](success);

@@ -1,3 +1,4 @@
+using Nocterra.Camera;
 using Nocterra.SolarSystem;
 
 namespace Nocterra;
@@ -23,11 +24,19 @@ public class SkyViewState : AppStateBase
         base.OnEnter();
         Log.Info("Entering SkyView State");
         MarkEntered();
+        PreferencesManager.SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, true);
         StateManager.isInteractive = true;
         StateManager.SetSkyViewState(Names.Earth);
+        CameraWrapper? camera = CameraWrapper.GetInstance();
+        camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
+        camera?.SetControllerToSkyView();
 
         // Leaving the sky view goes home unless something asks for another state.
         meNextState = StateManager.AppState.LaunchRoom;
+        if (LocationManager.locationStatus == LocationManager.LocationStatus.Invalid)
+        {
+            mbShouldShowLocationPopup = true;
+        }
     }
 
     public override void OnLeave()

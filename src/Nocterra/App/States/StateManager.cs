@@ -1,3 +1,5 @@
+using Nocterra.Camera;
+using Nocterra.Commands;
 using Nocterra.NocterraTime;
 using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Planets;
@@ -39,7 +41,7 @@ public class StateManager : Component
     static StateManager? sInstance;
 
     // Mode commands that arrived while a switch was under way, in order; each starts once the fader is idle.
-    static readonly Queue<(AppState Mode, Action<bool>? OnCompletion)> saWaitingSwitches = new();
+    static readonly Queue<(AppState Mode, CommandFinishedEventHandler? OnCompletion)> saWaitingSwitches = new();
 
     /// <summary>Raised once a state change has finished (and once at start); each handler runs once.</summary>
     public static readonly OneShotEvent stateChangeFinished = new();
@@ -191,7 +193,7 @@ public class StateManager : Component
     /// A mode command: before start it chooses the initial state, after it asks the active object for a faded switch.
     /// The completion runs when that has finished, or at once with false when the mode has no state object.
     /// </summary>
-    public static void SetStateFromCommand(AppState mode, Action<bool>? onCompletion)
+    public static void SetStateFromCommand(AppState mode, CommandFinishedEventHandler? onCompletion)
     {
         if (!CanEnter(mode))
         {
@@ -258,6 +260,22 @@ public class StateManager : Component
         currentPlanet = bodyLookup?.Invoke(planet);
     }
 
+    /// <summary>Points the camera's questions about the application at their answers here and in the platform facts.</summary>
+    public static void ConnectCameraServices()
+    {
+        CameraServices.isVR = static () => Platform.isVR;
+        CameraServices.isMobile = static () => Platform.isMobile;
+        CameraServices.isMobileNonVR = static () => Platform.isMobileNonVR;
+        CameraServices.isVRTrueOrbit = static () => Platform.isVRTrueOrbit;
+        CameraServices.isCardboardVR = static () => Platform.isCardboardVR;
+        CameraServices.isViveVR = static () => Platform.isViveVR;
+        CameraServices.currentPlanet = static () => sCurrentPlanet;
+        CameraServices.isSkyViewState = static () => seAppState == AppState.SkyView;
+        CameraServices.isOnPlanetSurface = static () => isOnPlanetSurface;
+        CameraServices.observerPlace = static () => LocationManager.geocoords;
+        CameraServices.screenOrientation = static () => (int)Platform.screenOrientation;
+    }
+
     /// <summary>At the end of a fade: the overlay menus, and on Earth the active object's fade-complete step.</summary>
     public static void ShowOnDeviceMenus() => ShowOverlayUI();
 
@@ -285,6 +303,11 @@ public class StateManager : Component
     protected override void OnStart()
     {
         sInstance = this;
+        if (Platform.isMobileNonVR)
+        {
+            Log.Info("[SYSTEM] device name: " + Platform.facts.family);
+        }
+
         mFadeTransition = Node.AddComponent<FadeTransitionState>();
         mFadeTransition.OnEnterAtLaunch();
 
@@ -293,8 +316,7 @@ public class StateManager : Component
 
         if (seInitialState == AppState.NoState)
         {
-            // Starting in the launch room is the default once a launch room exists; the sky view is what this build has.
-            seInitialState = StateObjectFor(AppState.LaunchRoom) is null ? AppState.SkyView : AppState.LaunchRoom;
+            seInitialState = PreferencesManager.GetBool(PreferenceNames.Start_In_Skyview) ? AppState.SkyView : AppState.LaunchRoom;
         }
 
         if (StateObjectFor(seInitialState) is null)
@@ -326,7 +348,7 @@ public class StateManager : Component
             }
             else
             {
-                mFadeTransition.SetTransitionCallback(TransitionWithStateSwitch);
+                mFadeTransition.SetTransitionCallback(TransitionWithStateSwitch, Platform.isVR ? FadeTransitionState.FadeDurations.VR : FadeTransitionState.FadeDurations.Default);
                 mFadeTransition.SetWaitForIntro(false);
                 mFadeTransition.OnEnter();
             }
@@ -334,7 +356,7 @@ public class StateManager : Component
 
         if (saWaitingSwitches.Count > 0 && !isSwitching)
         {
-            (AppState mode, Action<bool>? onCompletion) = saWaitingSwitches.Dequeue();
+            (AppState mode, CommandFinishedEventHandler? onCompletion) = saWaitingSwitches.Dequeue();
             Log.Info("Switching state to: " + mode);
             mActiveAppState?.SwitchState(mode);
             if (onCompletion is not null)
@@ -349,7 +371,11 @@ public class StateManager : Component
             sbStarsTwinkle = seAppState == AppState.SkyView;
         }
 
+        // The simulation, once a frame in dependency order: the clock, then the camera's simulation, then the cameras.
         TimeManager.GetInstance()?.UpdateSimulation();
+        CameraWrapper? camera = CameraWrapper.GetInstance();
+        camera?.UpdateSimulation();
+        camera?.UpdateCameras();
     }
 
     /// <summary>Run by the fader at full black: leaves the old object and enters the next.</summary>
