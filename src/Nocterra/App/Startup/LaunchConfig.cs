@@ -12,7 +12,6 @@ public class LaunchConfig : Component
 {
     public const string RESOURCE = "launchconfig";
     public const string OVERRIDE_FILE = "launchconfig.json";
-    public const string IP_LOOKUP_KEY = "iplookupurl";
 
     /// <summary>Root address of the content download server; its path ends without a slash.</summary>
     static string mServerRootURL = string.Empty;
@@ -46,11 +45,7 @@ public class LaunchConfig : Component
         msServerType = "Live";
     }
 
-    protected override void OnCreate()
-    {
-        Read();
-        LocationManager.ipLookupURL = GetAddress(IP_LOOKUP_KEY);
-    }
+    protected override void OnCreate() => Read();
 
     static void EnsureRead()
     {

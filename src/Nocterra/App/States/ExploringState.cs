@@ -37,6 +37,7 @@ public class ExploringState : AppStateBase
         MarkEntered();
         StateManager.isInteractive = true;
         CameraWrapper.GetInstance()?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
+        PreferencesManager.Implement();
         meState = State.Interactive;
     }
 

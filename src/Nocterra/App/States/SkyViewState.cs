@@ -30,6 +30,7 @@ public class SkyViewState : AppStateBase
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
         camera?.SetControllerToSkyView();
+        PreferencesManager.Implement();
 
         // Leaving the sky view goes home unless something asks for another state.
         meNextState = StateManager.AppState.LaunchRoom;
