@@ -192,8 +192,11 @@ public sealed class Camera : Component
     {
         var ray = ViewportPointToRay(viewport);
         var forward = Transform.Forward;
+
+        // The ray starts on the near plane: go on from there to the asked depth along the view.
+        var startDepth = Vector3.Dot(ray.Origin - Transform.Position, forward);
         var along = Vector3.Dot(ray.Direction, forward);
-        var distance = MathF.Abs(along) > 1e-12f ? viewport.Z / along : viewport.Z;
+        var distance = MathF.Abs(along) > 1e-12f ? (viewport.Z - startDepth) / along : viewport.Z - startDepth;
         return ray.Origin + (ray.Direction * distance);
     }
 

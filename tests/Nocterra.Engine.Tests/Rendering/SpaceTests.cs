@@ -94,4 +94,22 @@ public sealed class SpaceTests : RenderTest
         AssertColor(Color.Red, shot.GetPixel(2, 64));
         AssertColor(Color.Black, shot.GetPixel(64, 64));
     }
+
+    [Fact]
+    public void ScreenPointsAndRaysMeetWhereThePixelsAre()
+    {
+        var camera = AddCamera(new Vector3(1f, 2f, -3f), new Vector3(10f, 20f, 0f));
+        var target = camera.Transform.TransformPoint(new Vector3(1.5f, -1f, 12f));
+        AddQuad("target", target, 0.3f, Color.Red).Transform.Rotation = camera.Transform.Rotation;
+
+        var shot = Draw();
+        var screen = camera.WorldToScreenPoint(target);
+
+        AssertColor(Color.Red, shot.GetPixel((int)screen.X, (int)screen.Y));
+        Assert.Equal(Vector3.Distance(camera.Transform.Position, target) * (12f / new Vector3(1.5f, -1f, 12f).Magnitude), screen.Z, 0.01f);
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var toTarget = (target - ray.Origin).Normalized;
+        Assert.True(Vector3.Dot(ray.Direction, toTarget) > 0.99999f, $"{ray.Direction} against {toTarget}");
+        Assert.True(Vector3.Distance(target, camera.ScreenToWorldPoint(screen)) < 0.01f, $"{camera.ScreenToWorldPoint(screen)} for {target}");
+    }
 }
