@@ -121,4 +121,22 @@ public sealed class OrderAndTargetTests : RenderTest
         AssertColor(Color.Blue, neither.GetPixel(42, 64));
         Assert.Throws<ArgumentException>(() => left.SharedMaterial.EnableKeyword("NOT A NAME"));
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AMeshOutsideTheViewByItsBoundsIsSkippedUnlessCullingIsOff(bool cullByBounds, bool drawn)
+    {
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        var square = AddQuad("square", new Vector3(0f, 0f, 10f), 4f, Color.Red);
+
+        // Bounds that say the square is behind the camera, as a vertex shader that moves its vertices might leave them.
+        square.Mesh!.Bounds = new Bounds(new Vector3(0f, 0f, -50f), Vector3.One);
+        square.Mesh.CullByBounds = cullByBounds;
+
+        var shot = Draw();
+
+        Assert.Equal(drawn ? 1 : 0, Renderer.DrawCalls);
+        AssertColor(drawn ? Color.Red : Color.Black, shot.GetPixel(64, 64));
+    }
 }
