@@ -33,7 +33,7 @@ public sealed class LookAtController
     readonly float mfZoomDuration;
     readonly float mfZoomStartTime;
     bool mbZoomFinished;
-    readonly float mfTimeOutAt;
+    readonly TimerSimple mTimer;
     readonly ICameraTrackable mTargetObject;
     Vector3 mvLookAtRotation;
     readonly ZoomActions meZoomAction;
@@ -50,7 +50,7 @@ public sealed class LookAtController
         mCommandFinished = eventHandler;
         mZoomTimeRange = new Range(0.2f, 0.8f);
         float now = Time.SinceStart;
-        mfTimeOutAt = now + TIME_OUT;
+        mTimer = new TimerSimple(TIME_OUT);
         mvLookAtRotation = Vector3.Zero;
         mbFinished = false;
         mfStartTime = now;
@@ -130,7 +130,7 @@ public sealed class LookAtController
         float now = Time.SinceStart;
         float m = w.Magnitude;
         bool zoomDone = meZoomAction == ZoomActions.NoZoom || mbZoomFinished;
-        if ((m <= EPSILON || now >= mfTimeOutAt) && zoomDone)
+        if ((m <= EPSILON || mTimer.IsFinished()) && zoomDone)
         {
             Complete(true);
         }
