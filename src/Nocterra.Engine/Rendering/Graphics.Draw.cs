@@ -34,9 +34,10 @@ public static partial class Graphics
         return new Screenshot(width, height, rgba);
     }
 
-    /// <summary>Forgets every camera and renderer, with the scene state they belonged to.</summary>
+    /// <summary>Forgets every camera and renderer, with the scene state they belonged to, and the render settings.</summary>
     internal static void ResetSceneState()
     {
+        RenderSettings.Reset();
         Camera.ForgetAll();
         MeshRenderer.ForgetAll();
         Queued.Clear();

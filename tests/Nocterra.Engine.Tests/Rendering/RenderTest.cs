@@ -11,7 +11,6 @@ public abstract class RenderTest : IDisposable
     {
         EngineLoop.ResetEngineState();
         Log.Clear();
-        RenderSettings.Fog = false;
         window = SdlWindow.Open(new WindowSettings { Offscreen = true, Width = Size, Height = Size, Samples = 1, Hidden = true });
         Renderer = new SceneRenderer();
     }

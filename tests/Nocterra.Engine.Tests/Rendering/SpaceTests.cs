@@ -112,4 +112,21 @@ public sealed class SpaceTests : RenderTest
         Assert.True(Vector3.Dot(ray.Direction, toTarget) > 0.99999f, $"{ray.Direction} against {toTarget}");
         Assert.True(Vector3.Distance(target, camera.ScreenToWorldPoint(screen)) < 0.01f, $"{camera.ScreenToWorldPoint(screen)} for {target}");
     }
+
+    [Fact]
+    public void NormalsFromTrianglesPointAtTheSideTheyAreSeenFrom()
+    {
+        // The square faces −z, towards a camera at the origin looking along +z; the light comes from there too.
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        var lit = AddQuad("lit", new Vector3(0f, 0f, 10f), 4f, Color.White, shader: "Lit");
+        lit.Mesh!.RecalculateNormals();
+        RenderSettings.LightDirection = Vector3.Back;
+        RenderSettings.LightColor = Color.White;
+        RenderSettings.AmbientColor = Color.Black;
+
+        var shot = Draw();
+
+        Assert.All(lit.Mesh.Normals.ToArray(), normal => Assert.Equal(Vector3.Back, normal));
+        AssertColor(Color.White, shot.GetPixel(64, 64));
+    }
 }
