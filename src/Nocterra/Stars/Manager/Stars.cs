@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Globalization;
+using Nocterra.Optics;
+
+namespace Nocterra.Stars;
+
+/// <summary>
+/// Owns the stars: builds the sky index, loads the Hipparcos catalogue into it, reads the name, Gliese and
+/// designation tables and opens the streamed catalogues at creation; each frame lets the index follow the
+/// view; answers lookups of the band-1 Hipparcos stars by star ID, HIP number and name.
+/// </summary>
+public sealed class Stars : Component
+{
+    /// <summary>The distant system range of the render scale, in parsecs.</summary>
+    public const float CLOSEST_STAR_DISTANCE = 1.347f;
+
+    public const float FURTHEST_STAR_DISTANCE = 10000f;
+
+    /// <summary>The largest label and selection priority of a star.</summary>
+    public const float STAR_PRIORITY_MAX = 0.4999f;
+
+    private static Stars? sInstance;
+    private static Dictionary<uint, HipparcosStar> saStarTable = [];
+    private static Dictionary<uint, string?>? saProperNames;
+    private static Dictionary<uint, string?>? saGlieseNames;
+
+    private BSPNodeManager? mIndex;
+    private StarDataLoader<Tycho2Star>? mTycho2Loader;
+    private StarDataLoader<PPMXStar>? mPPMXLoader;
+    private HipparcosStar[] maNamedStars = [];
+
+    public static Stars? GetInstance() => sInstance;
+
+    public BSPNodeManager? index => mIndex;
+
+    public StarDataLoader<Tycho2Star>? tycho2Loader => mTycho2Loader;
+
+    public StarDataLoader<PPMXStar>? ppmxLoader => mPPMXLoader;
+
+    /// <summary>One star per proper name, in the name table's order.</summary>
+    public IReadOnlyList<HipparcosStar> namedStars => maNamedStars;
+
+    /// <summary>This frame's band index: the depth the zoom allows.</summary>
+    public int recursionDepth { get; private set; }
+
+    public int starsVisible { get; private set; }
+
+    public int nodesVisible { get; private set; }
+
+    protected override void OnCreate()
+    {
+        sInstance = this;
+        mIndex = new BSPNodeManager();
+        _ = new StarDataLoader<HipparcosStar>(mIndex);
+
+        saStarTable = [];
+        var firstBand = mIndex.bspNodes[VisibilityRange.populatedRanges.start];
+        for (var k = 0; k < firstBand.Count; k++)
+        {
+            var stars = firstBand[k].stars;
+            if (stars is null)
+            {
+                continue;
+            }
+            for (var i = 0; i < stars.Count; i++)
+            {
+                if (stars[i] is HipparcosStar star)
+                {
+                    saStarTable[star.id] = star;
+                }
+            }
+        }
+
+        saProperNames = StarStringsLoader.Load(StarDataManager.GetProperNamesData());
+        HipparcosStar.sProperNames = saProperNames;
+        PrepareNamedStars();
+
+        saGlieseNames = StarStringsLoader.Load(StarDataManager.GetGlieseData());
+        HipparcosStar.sGlieseNames = saGlieseNames;
+        BayerFlamsteed.Load();
+        InitialiseExtendedStars();
+    }
+
+    protected override void OnQuit() => CloseLoaders();
+
+    protected override void OnDestroy()
+    {
+        CloseLoaders();
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+
+    /// <summary>(Re)opens the streamed catalogues; the loaders replaced close their files first.</summary>
+    public static void InitialiseExtendedStars()
+    {
+        if (sInstance?.mIndex is not { } index)
+        {
+            return;
+        }
+        var stopwatch = Stopwatch.StartNew();
+        sInstance.CloseLoaders();
+        sInstance.mTycho2Loader = new StarDataLoader<Tycho2Star>(index);
+        sInstance.mPPMXLoader = new StarDataLoader<PPMXStar>(index);
+        stopwatch.Stop();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[STARS] extendedstarsbundle loaded & intitialised in {0}ms", stopwatch.ElapsedMilliseconds));
+    }
+
+    /// <summary>Once a frame, from the state machine's tick: follows the view with the index and counts what is in it.</summary>
+    public void UpdateRenderables()
+    {
+        if (mIndex is null)
+        {
+            return;
+        }
+        var depth = VisibilityRange.IndexForCameraZoom(StarView.zoom);
+        recursionDepth = depth;
+        var shared = StarRenderers.GetInstance()?.stars;
+        mIndex.Update(depth, shared?.Transform, mTycho2Loader, mPPMXLoader);
+
+        var visibleStars = 0;
+        var visibleNodes = 0;
+        for (var i = VisibilityRange.populatedRanges.start; i <= depth; i++)
+        {
+            var band = VisibilityRange.ranges[i]!;
+            shared?.SetBrightnessParameters(band.zoomRange, band.magRange);
+            var nodes = mIndex.visibleNodes[i];
+            for (var n = 0; n < nodes.Count; n++)
+            {
+                var node = nodes[n];
+                visibleNodes++;
+                visibleStars += node.stars?.Count ?? 0;
+                for (var s = 0; s < node.streamCount; s++)
+                {
+                    visibleStars += node.GetStreamedStars(s)?.Length ?? 0;
+                }
+            }
+        }
+        starsVisible = visibleStars;
+        nodesVisible = visibleNodes;
+    }
+
+    /// <summary>The band-1 Hipparcos star of a star ID, or null.</summary>
+    public static HipparcosStar? GetStarFromID(uint id) => saStarTable.TryGetValue(id, out var star) ? star : null;
+
+    /// <summary>The first band-1 Hipparcos star with this HIP number, or null.</summary>
+    public static HipparcosStar? GetStarFromHIPId(uint id)
+    {
+        foreach (var star in saStarTable.Values)
+        {
+            if (star.hip == id)
+            {
+                return star;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The star ID whose proper name is exactly <paramref name="name"/> (case-sensitive), or 0.</summary>
+    public static uint GetStarIDFromName(string name)
+    {
+        if (saProperNames is null)
+        {
+            return 0;
+        }
+        foreach (var pair in saProperNames)
+        {
+            if (string.Equals(pair.Value, name, StringComparison.Ordinal))
+            {
+                return pair.Key;
+            }
+        }
+        return 0;
+    }
+
+    public static string? GetProperNameForStar(HipparcosStar hipStar)
+    {
+        ArgumentNullException.ThrowIfNull(hipStar);
+        return saProperNames is not null && saProperNames.TryGetValue(hipStar.id, out var name) ? name : null;
+    }
+
+    public static string? GetGliese(uint starID) =>
+        saGlieseNames is not null && saGlieseNames.TryGetValue(starID, out var name) ? name : null;
+
+    /// <summary>The render position of a band-1 Hipparcos star; the zero vector, with an error, for any other ID.</summary>
+    public static Vector3 GetStarRenderPositionFromID(uint id)
+    {
+        if (saStarTable.TryGetValue(id, out var star))
+        {
+            return star.renderData.mvPosition;
+        }
+        Log.Error("Star ID for position not found: " + id.ToString(CultureInfo.InvariantCulture));
+        return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// One named star per proper name that belongs to a band-1 star; a name whose star is fainter (not in the
+    /// star table) is skipped with a warning rather than stopping the start.
+    /// </summary>
+    private void PrepareNamedStars()
+    {
+        if (saProperNames is null)
+        {
+            maNamedStars = [];
+            return;
+        }
+        var named = new List<HipparcosStar>(saProperNames.Count);
+        foreach (var pair in saProperNames)
+        {
+            if (saStarTable.TryGetValue(pair.Key, out var star))
+            {
+                star.canHaveLabel = true;
+                named.Add(star);
+            }
+            else
+            {
+                StarFiles.Warn("Named star " + (pair.Value ?? "") + " (star ID " + pair.Key.ToString(CultureInfo.InvariantCulture) + ") is not a band-1 Hipparcos star; going without its label");
+            }
+        }
+        maNamedStars = [.. named];
+    }
+
+    private void CloseLoaders()
+    {
+        mTycho2Loader?.Close();
+        mPPMXLoader?.Close();
+    }
+}

@@ -1,0 +1,83 @@
+namespace Nocterra.Tests.Stars;
+
+/// <summary>Reading stars off a rendered picture, and saving it for a person to look at.</summary>
+public static class SkyPictures
+{
+    public static float Luminance(Screenshot shot, int x, int y)
+    {
+        var c = shot.GetPixel(x, y);
+        return (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
+    }
+
+    /// <summary>
+    /// The light-weighted centre, in pixel coordinates from the bottom left, of the brightest spot within
+    /// <paramref name="radius"/> pixels of (x, y); null when nothing there is brighter than <paramref name="threshold"/>.
+    /// </summary>
+    public static (float X, float Y, float Peak)? SpotNear(Screenshot shot, float x, float y, int radius, float threshold)
+    {
+        var bestX = -1;
+        var bestY = -1;
+        var best = threshold;
+        for (var j = (int)y - radius; j <= (int)y + radius; j++)
+        {
+            for (var i = (int)x - radius; i <= (int)x + radius; i++)
+            {
+                if (i < 0 || j < 0 || i >= shot.Width || j >= shot.Height)
+                {
+                    continue;
+                }
+                var l = Luminance(shot, i, j);
+                if (l > best)
+                {
+                    best = l;
+                    bestX = i;
+                    bestY = j;
+                }
+            }
+        }
+        if (bestX < 0)
+        {
+            return null;
+        }
+        double sum = 0, sx = 0, sy = 0;
+        for (var j = bestY - 4; j <= bestY + 4; j++)
+        {
+            for (var i = bestX - 4; i <= bestX + 4; i++)
+            {
+                if (i < 0 || j < 0 || i >= shot.Width || j >= shot.Height)
+                {
+                    continue;
+                }
+                var l = Luminance(shot, i, j);
+                sum += l;
+                sx += l * (i + 0.5);
+                sy += l * (j + 0.5);
+            }
+        }
+        return ((float)(sx / sum), (float)(sy / sum), best);
+    }
+
+    /// <summary>Writes the picture as a binary PPM, top row first, for a person to open.</summary>
+    public static string Save(Screenshot shot, string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "nocterra-sky");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, name + ".ppm");
+        using var file = File.Create(path);
+        var header = System.Text.Encoding.ASCII.GetBytes("P6\n" + shot.Width + " " + shot.Height + "\n255\n");
+        file.Write(header);
+        var row = new byte[shot.Width * 3];
+        for (var y = shot.Height - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                var i = ((y * shot.Width) + x) * 4;
+                row[x * 3] = shot.Rgba[i];
+                row[(x * 3) + 1] = shot.Rgba[i + 1];
+                row[(x * 3) + 2] = shot.Rgba[i + 2];
+            }
+            file.Write(row);
+        }
+        return path;
+    }
+}

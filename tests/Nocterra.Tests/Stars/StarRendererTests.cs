@@ -1,0 +1,121 @@
+using Nocterra.Stars;
+
+namespace Nocterra.Tests.Stars;
+
+/// <summary>The point renderers' meshes, capacities and brightness parameters.</summary>
+[Collection(StarFilesCollection.NAME)]
+public sealed class StarRendererTests : IDisposable
+{
+    public StarRendererTests()
+    {
+        EngineLoop.ResetEngineState();
+        Log.Clear();
+    }
+
+    public void Dispose()
+    {
+        StarRendererBase.twinkle = true;
+        EngineLoop.ResetEngineState();
+    }
+
+    [Theory]
+    [InlineData(40000, new[] { 16250, 16250, 7500 })]
+    [InlineData(16250, new[] { 16250 })]
+    [InlineData(32500, new[] { 16250, 16250 })]
+    [InlineData(1, new[] { 1 })]
+    [InlineData(0, new int[0])]
+    public void PointsAreSplitIntoMeshesOf16250(int count, int[] meshes)
+    {
+        var renderer = new Node("renderer").AddComponent<StarRendererStars>();
+        renderer.Initialise(count);
+
+        Assert.Equal(meshes, renderer.meshControllers.Select(m => m.starsMesh.capacity));
+    }
+
+    [Fact]
+    public void ARendererMadeForNPointsShowsAllNAndDropsTheRest()
+    {
+        var renderer = new Node("renderer").AddComponent<StarRendererStars>();
+        renderer.SetMaterial(new Material(Shader.Find(StarRenderers.STAR_SHADER)), clone: false);
+        renderer.Initialise(3);
+        renderer.SetBrightnessParameters(0.3f, new Range(0f, 0.5f), new Range(-1.45f, 6.5f));
+        for (var i = 0; i < 4; i++)
+        {
+            renderer.AddStar(new Star.RenderData(new Vector3(i + 1f, 0f, 0f), i, 0.25f));
+        }
+        renderer.BuildMeshes();
+
+        var mesh = renderer.meshControllers[0].starsMesh.mesh;
+        var positions = mesh.Positions.ToArray();
+        var auxiliary = mesh.Tangents.ToArray();
+        var ranges = mesh.Colors.ToArray();
+        Assert.Equal(3, renderer.runningIndex);
+        Assert.Equal(12, positions.Length);
+        for (var i = 0; i < 3; i++)
+        {
+            for (var j = 0; j < 4; j++)
+            {
+                Assert.Equal(new Vector3(i + 1f, 0f, 0f), positions[(4 * i) + j]);
+                Assert.Equal(new Vector4(0.25f, i, 0f, 0f), auxiliary[(4 * i) + j]);
+                Assert.Equal(new Color(0f, 0.5f, -1.45f, 6.5f), ranges[(4 * i) + j]);
+            }
+        }
+        Assert.Equal(new[] { 0, 1, 3, 1, 2, 3, 4, 5, 7, 5, 6, 7 }, mesh.GetIndices().ToArray()[..12]);
+        Assert.Equal(new Vector2(-1f, 1f), mesh.UVs[4]);
+        Assert.Equal(new Vector2(-1f, -1f), mesh.UVs[7]);
+    }
+
+    [Fact]
+    public void TheMultiplierGrowsAsTheSquareOfTheZoomThroughItsRange()
+    {
+        var renderer = new Node("renderer").AddComponent<StarRendererStars>();
+
+        renderer.SetBrightnessParameters(0.5f, new Range(0.4f, 0.9f), new Range(6.5f, 8.5f));
+
+        Assert.Equal(0.04f, renderer.brightnessMultiplier, 1e-5f);
+        Assert.Equal(0.04f, renderer.GetBrightnessFromAppMag(6.5f), 1e-5f);
+        Assert.Equal(0.02f, renderer.GetBrightnessFromAppMag(7.5f), 1e-5f);
+        Assert.Equal(0f, renderer.GetBrightnessFromAppMag(8.5f), 1e-5f);
+        Assert.Equal(new Range(6.5f, 8.5f), StarRendererBase.currentMagnitudeRange);
+    }
+
+    [Fact]
+    public void APerFrameRendererShowsOnlyTheMeshesItFilledAndWarnsWhenFull()
+    {
+        var renderer = new Node("renderer").AddComponent<StarRendererSatellites>();
+        renderer.Initialise(40000);
+        for (var i = 0; i < 16251; i++)
+        {
+            renderer.AddSatellite(Vector3.One, 1f, 0f);
+        }
+        renderer.UploadAndReset();
+
+        Assert.Equal(new[] { true, true, false }, renderer.meshControllers.Select(m => m.sceneObject.ActiveSelf));
+        Assert.Equal(0, renderer.runningIndex);
+        Assert.Equal(0, Log.ErrorCount);
+
+        for (var i = 0; i < 40001; i++)
+        {
+            renderer.AddSatellite(Vector3.One, 1f, 0f);
+        }
+        Assert.Equal(40000, renderer.runningIndex);
+        renderer.UploadAndReset();
+        Assert.True(Log.Contains("Hitting MAX number of renderable stars limit!"));
+    }
+
+    [Fact]
+    public void WithTwinklingOffTheShaderGetsNoTwinkle()
+    {
+        var renderer = new Node("renderer").AddComponent<StarRendererStars>();
+        var material = new Material(Shader.Find(StarRenderers.STAR_SHADER));
+        renderer.SetMaterial(material, clone: false);
+
+        StarRendererBase.twinkle = false;
+        renderer.SetMaterialProperties();
+        Assert.Equal(0f, material.GetFloat("twinkleAmplitude"));
+
+        StarRendererBase.twinkle = true;
+        renderer.SetMaterialProperties();
+        Assert.Equal(renderer.starTwinkleAmplitude, material.GetFloat("twinkleAmplitude"));
+    }
+}
