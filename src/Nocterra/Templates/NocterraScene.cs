@@ -30,6 +30,10 @@ public static class NocterraScene
         Nocterra.Engine.Camera camera = CameraRig.Create();
         camera.BackgroundColor = UIStyle.Night;
 
+        // The star manager loads every star file at creation; the loading scene has installed them.
+        new Node("StarRenderers").AddComponent<StarRenderers>();
+        new Node("Stars").AddComponent<Stars.Stars>();
+
         var states = new Node("StateManager");
         states.AddComponent<ContentPacks>();
         states.AddComponent<StateManager>();

@@ -24,7 +24,7 @@ public sealed class SkyScene : IDisposable
         mHost = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) }, mWindow, new SceneRenderer());
 
         var cameraNode = new Node("Main Camera") { Tag = "MainCamera" };
-        camera = cameraNode.AddComponent<Camera>();
+        camera = cameraNode.AddComponent<Nocterra.Engine.Camera>();
         camera.NearClip = 0.05f;
         camera.FarClip = 2000f;
         camera.BackgroundColor = Color.Black;
@@ -35,7 +35,7 @@ public sealed class SkyScene : IDisposable
         starsNode.AddComponent<Tick>();
     }
 
-    public Camera camera { get; }
+    public Nocterra.Engine.Camera camera { get; }
 
     public StarRenderers renderers { get; }
 

@@ -369,12 +369,14 @@ public class StateManager : Component
         {
             seTwinkleState = seAppState;
             sbStarsTwinkle = seAppState == AppState.SkyView;
+            StarRendererBase.twinkle = sbStarsTwinkle;
         }
 
-        // The simulation, once a frame in dependency order: the clock, then the camera's simulation, then the cameras.
+        // The simulation, once a frame in dependency order: the clock, the camera's simulation, the stars, then the cameras.
         TimeManager.GetInstance()?.UpdateSimulation();
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.UpdateSimulation();
+        Stars.Stars.GetInstance()?.UpdateRenderables();
         camera?.UpdateCameras();
     }
 

@@ -89,7 +89,7 @@ public sealed class BSPNode
     /// <summary>Adds this node and, down to <paramref name="maxDepth"/>, its children that the camera sees.</summary>
     public void GatherInCameraFrustum(int maxDepth)
     {
-        if (!VisibilityRange.sbHeadsetInUse && !StarView.GetBoundsInFrustum(bounds))
+        if (!Platform.isVR && !StarView.GetBoundsInFrustum(bounds))
         {
             return;
         }

@@ -79,12 +79,14 @@ public sealed class Stars : Component
         HipparcosStar.sGlieseNames = saGlieseNames;
         BayerFlamsteed.Load();
         InitialiseExtendedStars();
+        AssetBundleManager.extendedCataloguesInstalled += InitialiseExtendedStars;
     }
 
     protected override void OnQuit() => CloseLoaders();
 
     protected override void OnDestroy()
     {
+        AssetBundleManager.extendedCataloguesInstalled -= InitialiseExtendedStars;
         CloseLoaders();
         if (sInstance == this)
         {

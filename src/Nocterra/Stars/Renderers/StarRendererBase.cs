@@ -152,7 +152,7 @@ public abstract class StarRendererBase : Component
     /// <summary>Sets the ranges stamped on the points added next; the multiplier grows as the zoom enters the range.</summary>
     public void SetBrightnessParameters(float zoom, Range zoomRange, Range magRange)
     {
-        if (!Optics.VisibilityRange.sbHeadsetInUse)
+        if (!Platform.isVR)
         {
             var t = System.Math.Max(0f, (zoom - zoomRange.start) / (zoomRange.end - zoomRange.start));
             mfBrightnessMultiplier = t * t;
@@ -198,7 +198,7 @@ public abstract class StarRendererBase : Component
         {
             return;
         }
-        var camera = Camera.Main;
+        var camera = Nocterra.Engine.Camera.Main;
         var width = camera is null ? Screen.Width : camera.PixelWidth;
         var height = camera is null ? Screen.Height : camera.PixelHeight;
         mMaterial.SetVector(kScreenSizeId, new Vector4(width, height, 0f, 0f));

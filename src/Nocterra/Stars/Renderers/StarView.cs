@@ -12,7 +12,7 @@ public static class StarView
     /// </summary>
     public static void UpdateFrustum(Transform? space)
     {
-        var camera = Camera.Main;
+        var camera = Nocterra.Engine.Camera.Main;
         sbHasFrustum = camera is not null;
         if (camera is null)
         {
@@ -53,12 +53,19 @@ public static class StarView
     /// <summary>Field of view, in degrees, at which the zoom would be 0.</summary>
     public const float FOV_FOR_NO_ZOOM = 89.99f;
 
-    /// <summary>clamp(1 − shortest field of view ÷ 89.99, 0.3, 1): larger when zoomed in; 0.3 with no camera.</summary>
+    /// <summary>
+    /// The camera facade's zoom, clamp(1 − shortest field of view ÷ 89.99, 0.3, 1), larger when zoomed in; without
+    /// the facade the same from the main camera, and 0.3 with no camera at all.
+    /// </summary>
     public static float zoom
     {
         get
         {
-            var camera = Camera.Main;
+            if (CameraWrapper.GetInstance() is { isAttachedToCamera: true } wrapper)
+            {
+                return wrapper.zoom;
+            }
+            var camera = Nocterra.Engine.Camera.Main;
             if (camera is null)
             {
                 return 0.3f;
