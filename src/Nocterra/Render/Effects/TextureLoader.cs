@@ -1,0 +1,35 @@
+using System.Collections;
+
+namespace Nocterra;
+
+/// <summary>
+/// Loads a texture resource in the background and makes it the main texture of its node's shared material, so every
+/// object that shares the material shows it.
+/// </summary>
+public class TextureLoader : Component
+{
+    public const string MAIN_TEXTURE = "diffuseTexture";
+
+    public string msFilepath = string.Empty;
+    public int miPriority;
+    bool mbIsLoaded;
+
+    public bool isLoaded => mbIsLoaded;
+
+    public void LoadTexture(string filepath, int priority)
+    {
+        msFilepath = filepath;
+        miPriority = priority;
+        StartRoutine(loadTexture());
+    }
+
+    protected override void OnStart() => mbIsLoaded = false;
+
+    IEnumerator loadTexture()
+    {
+        ResourceLoad<Texture2D> load = Resources.LoadInBackground<Texture2D>(msFilepath);
+        yield return load;
+        Node.GetComponent<MeshRenderer>()?.SharedMaterial?.SetTexture(MAIN_TEXTURE, load.Asset);
+        mbIsLoaded = true;
+    }
+}
