@@ -54,8 +54,14 @@ public abstract class AppTest : IDisposable
         TimerManager.ResetInstance();
     }
 
+    /// <summary>Puts back what a test class changed, before the engine is reset.</summary>
+    protected virtual void Cleanup()
+    {
+    }
+
     public void Dispose()
     {
+        Cleanup();
         Host.Dispose();
         EngineLoop.ResetEngineState();
         ResetManagers();

@@ -4,7 +4,7 @@ using System.Text;
 namespace Nocterra;
 
 /// <summary>Short texts of quantities for browse entries and information lines, in the user's culture.</summary>
-public static class StringFormatter
+public static partial class StringFormatter
 {
     /// <summary>Localisation keys of the time units, in the order years, days, hours, minutes, seconds.</summary>
     public static readonly string[] saTimeKeysAbbr = ["y", "d", "h", "m", "s"];
@@ -93,9 +93,9 @@ public static class StringFormatter
     /// A distance's number: without decimals for km, miles and metres under 1000, otherwise grouped with up to two
     /// decimals and a leading zero below 1 ("0.25", not ".25").
     /// </summary>
-    internal static string DistanceNumber(double value, Distance.Units outputUnits)
+    internal static string DistanceNumber(double value, Nocterra.Distance.Units outputUnits)
     {
-        bool small = outputUnits is Distance.Units.KM or Distance.Units.Miles or Distance.Units.Metres && value < 1000.0;
+        bool small = outputUnits is Nocterra.Distance.Units.KM or Nocterra.Distance.Units.Miles or Nocterra.Distance.Units.Metres && value < 1000.0;
         return value.ToString(small ? "F0" : "#,###,##0.##", CultureInfo.CurrentCulture);
     }
 }
