@@ -364,7 +364,8 @@ public abstract class CameraWrapper : Component
                 return 0f;
             }
 
-            fraction *= Maths.Clamp01((s + e) * 0.5f / e);
+            // A box without extent is a point: wholly in or out.
+            fraction *= e > 0f ? Maths.Clamp01((s + e) * 0.5f / e) : 1f;
         }
 
         return fraction;
