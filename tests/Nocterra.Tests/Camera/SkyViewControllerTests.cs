@@ -66,6 +66,21 @@ public sealed class SkyViewControllerTests : IDisposable
         Assert.Equal(30f, yaw, 0.05f);
     }
 
+    [Fact]
+    public void OnAScreenTurnedByAQuarterADragIsTurnedWithItAndTheImageRolledBack()
+    {
+        CameraServices.screenAngle = () => 90f;
+        rig.Frames(1);
+
+        // (10, 5) becomes (10, −5) and, turned by 90°, (5, 10): 5° of yaw and 10° down.
+        rig.wrapper.RotateAround(new Vector3(10f, 5f, 0f));
+        rig.Frames(1);
+        var (yaw, pitch) = rig.HorizonAngles();
+        Assert.Equal(5f, yaw, 0.01f);
+        Assert.Equal(-10f, pitch, 0.01f);
+        Assert.Equal(270f, rig.camera.Transform.LocalRotation.EulerAngles.Z, 0.01f);
+    }
+
     [Theory]
     // From 45° a zoom step of −1 narrows the field by a fifth; steps stop at 0.005° and at 45°.
     [InlineData(45f, -1f, 1, 36f)]
