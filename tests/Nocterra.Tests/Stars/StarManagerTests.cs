@@ -71,7 +71,7 @@ public sealed class StarManagerTests : IDisposable
 
         var stars = MakeStars();
 
-        Assert.True(Log.Contains("Named star Faintest"));
+        Assert.True(Log.Contains("named stars, the first"));
         Assert.Equal(0, Log.ErrorCount);
         var firstBand = index.bspNodes[1].SelectMany(n => n.stars ?? []).Cast<HipparcosStar>().Select(s => s.id).ToHashSet();
         Assert.Equal(names.Keys.Count(firstBand.Contains), stars.namedStars.Count);

@@ -64,7 +64,10 @@ public sealed class BSPNodeManager
     {
         StarView.UpdateFrustum(starsSpace);
         mCacheSet.Clear();
-        mCacheSet.UnionWith(visibleNodesHS);
+        foreach (var node in visibleNodesHS)
+        {
+            mCacheSet.Add(node);
+        }
         visibleNodesHS.Clear();
         for (var d = 0; d < visibleNodes.Length; d++)
         {

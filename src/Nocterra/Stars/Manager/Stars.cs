@@ -208,6 +208,8 @@ public sealed class Stars : Component
             return;
         }
         var named = new List<HipparcosStar>(saProperNames.Count);
+        var skipped = 0;
+        string? firstSkipped = null;
         foreach (var pair in saProperNames)
         {
             if (saStarTable.TryGetValue(pair.Key, out var star))
@@ -217,8 +219,13 @@ public sealed class Stars : Component
             }
             else
             {
-                StarFiles.Warn("Named star " + (pair.Value ?? "") + " (star ID " + pair.Key.ToString(CultureInfo.InvariantCulture) + ") is not a band-1 Hipparcos star; going without its label");
+                skipped++;
+                firstSkipped ??= pair.Value + " (star ID " + pair.Key.ToString(CultureInfo.InvariantCulture) + ")";
             }
+        }
+        if (skipped > 0)
+        {
+            StarFiles.Warn(skipped.ToString(CultureInfo.InvariantCulture) + " named stars, the first " + firstSkipped + ", are not band-1 Hipparcos stars; going without their labels");
         }
         maNamedStars = [.. named];
     }
