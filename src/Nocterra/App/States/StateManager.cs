@@ -292,6 +292,15 @@ public class StateManager : Component
     {
     }
 
+    /// <summary>Widens the interface's drag threshold for dense screens: t = max(t, t × dpi / 160, truncated).</summary>
+    public static void setDragThreshold()
+    {
+        float threshold = InterfaceEvents.DragThreshold;
+        threshold = Math.Max(threshold, (int)(threshold * Platform.ScreenDPI / 160f));
+        InterfaceEvents.DragThreshold = threshold;
+        Log.Info("[STATE] updating drag threshold to " + threshold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public static void LaunchHackSkyView()
     {
         if (sInstance?.mActiveAppState is SkyViewState sky)
