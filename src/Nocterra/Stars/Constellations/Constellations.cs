@@ -1,0 +1,273 @@
+using Nocterra.CoordinateSystems;
+
+namespace Nocterra.Constellations;
+
+/// <summary>
+/// The single manager of the 88 constellations: builds them from the figures and boundaries files at start, answers
+/// lookups by enumerator, star and direction, and keeps the highlighted and the selected constellation fading.
+/// </summary>
+public partial class Constellations : Component
+{
+    /// <summary>Radius of the sphere the boundary lines are drawn on, in scene units.</summary>
+    public float boundayLinesDistance = 1f;
+
+    public Material? asterismLinesMaterial;
+    public Material? boundaryLinesMaterial;
+    public Material? imageMaterial;
+
+    /// <summary>Colour of the constellation names: a pale blue, like the figures.</summary>
+    public Color textColor = new(0.62f, 0.76f, 1f, 0.8f);
+
+    /// <summary>Render position of a star by catalogue ID; the star manager sets it before the constellations start.</summary>
+    public static Func<uint, Vector3> sStarRenderPosition = static _ => Vector3.Zero;
+
+    static Constellations? sInstance;
+
+    readonly List<Constellation> maConstellationsList = [];
+    readonly Dictionary<Names, Constellation> maConstellationsDictionary = [];
+    readonly Dictionary<uint, Constellation> maConstellationStarDictionary = [];
+    Constellation? mActiveConstellation;
+    Constellation? mActiveConstellationCache;
+    Constellation? mSelectedConstellation;
+    bool mbOverrideActive;
+
+    public static Constellations? GetInstance() => sInstance;
+
+    public Constellation? activeConstellation => mActiveConstellation;
+
+    public Constellation? selectedConstellation => mSelectedConstellation;
+
+    /// <summary>The active constellation was set from outside and the per-frame search is suspended.</summary>
+    public bool overrideActive => mbOverrideActive;
+
+    public IReadOnlyList<Constellation> constellations => maConstellationsList;
+
+    public string uniqueKey => "constellationsContainer";
+
+    public string categoryName => "Constellations";
+
+    protected override void OnStart()
+    {
+        sInstance = this;
+        using (var figures = ExtensionMethods.BinaryReaderExtensionsHM.BinaryReaderFromResource(ConstellationFiles.FIGURES_RESOURCE))
+        {
+            createConstellationAsterisms(figures, sStarRenderPosition);
+        }
+        using (var boundaries = ExtensionMethods.BinaryReaderExtensionsHM.BinaryReaderFromResource(ConstellationFiles.BOUNDARIES_RESOURCE))
+        {
+            createConstellationBoundaries(boundaries);
+        }
+        createConstellationImages(new ImagesFactory());
+    }
+
+    protected override void OnDisable() => Clear();
+
+    /// <summary>Reads the figures file: one constellation per record, in enumerator order.</summary>
+    internal void createConstellationAsterisms(BinaryReader reader, Func<uint, Vector3> renderPosition)
+    {
+        maConstellationsList.Clear();
+        maConstellationsDictionary.Clear();
+        maConstellationStarDictionary.Clear();
+        var count = reader.ReadUInt32();
+        var names = Enum.GetValues<Names>();
+        if (count > names.Length)
+        {
+            throw new InvalidDataException($"{ConstellationFiles.FIGURES_RESOURCE}: {count} records for {names.Length} constellations");
+        }
+        maConstellationsList.Capacity = (int)count;
+        for (var i = 0; i < count; i++)
+        {
+            var name = ConstellationFiles.CorrectName(ExtensionMethods.BinaryReaderExtensionsHM.ReadCString(reader) ?? "");
+            var lineCount = reader.ReadInt32();
+            var constellation = new Constellation(names[i], name, lineCount, reader, renderPosition, this);
+            maConstellationsList.Add(constellation);
+            maConstellationsDictionary.Add(names[i], constellation);
+        }
+    }
+
+    /// <summary>Reads the boundaries file and attaches each polygon to its constellation, in file order.</summary>
+    internal void createConstellationBoundaries(BinaryReader reader)
+    {
+        int count = reader.ReadByte();
+        for (var i = 0; i < count; i++)
+        {
+            int index = reader.ReadByte();
+            int pointCount = reader.ReadByte();
+            var boundary = new Boundary(boundayLinesDistance, pointCount, reader);
+            if (index >= maConstellationsList.Count)
+            {
+                throw new InvalidDataException($"{ConstellationFiles.BOUNDARIES_RESOURCE}: polygon {i} names constellation {index}");
+            }
+            maConstellationsList[index].AddBoundary(boundary);
+        }
+    }
+
+    internal void createConstellationImages(ImagesFactory factory)
+    {
+        foreach (var constellation in maConstellationsList)
+        {
+            var artwork = ArtworkNameFor(constellation.name);
+            constellation.image = artwork is null ? null : factory.GetConstellationImageForName(artwork);
+        }
+    }
+
+    /// <summary>The artwork a constellation shows, by display name; null for the thirteen without one.</summary>
+    public static string? ArtworkNameFor(string displayName) => displayName switch
+    {
+        "Carina" or "Puppis" or "Pyxis" or "Vela" => "Argo Navis",
+        "Ophiuchus" => "Serpens",
+        "Antlia" or "Caelum" or "Circinus" or "Fornax" or "Horologium" or "Mensa" or "Microscopium" or "Norma"
+            or "Octans" or "Pictor" or "Reticulum" or "Sculptor" or "Telescopium" => null,
+        _ => displayName,
+    };
+
+    /// <summary>Enters each star that has no constellation yet, so a star shared by two figures belongs to the first.</summary>
+    public void AddStarsToConstellation(IEnumerable<uint> starIDs, Constellation constellation)
+    {
+        ArgumentNullException.ThrowIfNull(starIDs);
+        foreach (var id in starIDs)
+        {
+            maConstellationStarDictionary.TryAdd(id, constellation);
+        }
+    }
+
+    /// <summary>The constellation of that enumerator, or null when the figures file had no record for it.</summary>
+    public Constellation? GetConstellationFromName(Names name) => maConstellationsDictionary.GetValueOrDefault(name);
+
+    /// <summary>The constellation whose figure first listed the star, or null for a star that no figure uses.</summary>
+    public Constellation? GetConstellationOfStarWithID(uint starID) => maConstellationStarDictionary.GetValueOrDefault(starID);
+
+    /// <summary>The constellation whose boundary holds the direction (<paramref name="ra"/>, <paramref name="dec"/>) in degrees, J2000.</summary>
+    public Constellation? GetConstellationFromPosition(float ra, float dec)
+    {
+        ra %= 360f;
+        if (ra < 0f)
+        {
+            ra += 360f;
+        }
+        foreach (var constellation in maConstellationsList)
+        {
+            foreach (var boundary in constellation.boundaries)
+            {
+                if (boundary.IntersectsCoordinate(ra, dec))
+                {
+                    return constellation;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The constellation in the direction of <paramref name="ray"/>; its origin plays no part.</summary>
+    public Constellation? getConstellationFromRay(Ray ray)
+    {
+        var direction = new Spherical(ray.Direction);
+        return GetConstellationFromPosition(direction.ra, direction.dec);
+    }
+
+    public void SetSelectedConstellation(Constellation? constellation)
+    {
+        mSelectedConstellation?.DestroyRenderable();
+        mSelectedConstellation = constellation;
+        if (constellation is not null)
+        {
+            constellation.CreateRenderable();
+            constellation.SetToAppear(true);
+        }
+    }
+
+    /// <summary>
+    /// Highlights <paramref name="constellation"/> from outside and suspends the search under the view; passing null
+    /// ends the override, so the search resumes at the next frame.
+    /// </summary>
+    public void SetConstellationActive(Constellation? constellation, bool appearImmediately)
+    {
+        if (constellation is not null && constellation == mSelectedConstellation)
+        {
+            return;
+        }
+        if (appearImmediately)
+        {
+            mActiveConstellation?.DestroyRenderable();
+            mActiveConstellation = constellation;
+            if (constellation is not null)
+            {
+                constellation.CreateRenderable();
+                constellation.SetToAppear(true);
+            }
+            mActiveConstellationCache = mActiveConstellation;
+        }
+        else
+        {
+            mActiveConstellation = constellation;
+        }
+        mbOverrideActive = constellation is not null;
+    }
+
+    /// <summary>Destroys every renderable and forgets the highlight; the selection is kept.</summary>
+    public void Clear()
+    {
+        mActiveConstellation?.DestroyRenderable();
+        mSelectedConstellation?.DestroyRenderable();
+        foreach (var constellation in maConstellationsList)
+        {
+            constellation.DestroyRenderable();
+        }
+        mActiveConstellation = null;
+        mActiveConstellationCache = null;
+        mbOverrideActive = false;
+    }
+
+    /// <summary>
+    /// The highlight of one frame. <paramref name="searchRay"/> is the ray under which the highlighted constellation
+    /// is sought (the centre of the view on phones and tablets), or null when the search may not run this frame.
+    /// </summary>
+    internal void UpdateHighlight(float dt, Ray? searchRay, float diagonalFieldOfView, bool clearOverride = false)
+    {
+        if (clearOverride)
+        {
+            mbOverrideActive = false;
+        }
+        if (!mbOverrideActive)
+        {
+            mActiveConstellation = searchRay is Ray ray ? getConstellationFromRay(ray) : null;
+            if (mActiveConstellation == mSelectedConstellation)
+            {
+                mActiveConstellation = null;
+            }
+        }
+        if (mActiveConstellation != mActiveConstellationCache)
+        {
+            if (mActiveConstellationCache is { isVisible: true })
+            {
+                mActiveConstellationCache.SetToDisappear();
+            }
+            if (mActiveConstellation is not null)
+            {
+                if (mActiveConstellation.isVisible)
+                {
+                    mActiveConstellation.SetToAppear(false);
+                }
+                else
+                {
+                    mActiveConstellation.CreateRenderable();
+                }
+            }
+        }
+        mActiveConstellationCache = mActiveConstellation;
+
+        foreach (var constellation in maConstellationsList)
+        {
+            constellation.Update(dt, diagonalFieldOfView);
+            if (mSelectedConstellation is null && constellation.isSelected)
+            {
+                SetSelectedConstellation(constellation);
+            }
+        }
+        if (mSelectedConstellation is { isSelected: false })
+        {
+            mSelectedConstellation.SetToDisappear();
+            mSelectedConstellation = null;
+        }
+    }
+}
