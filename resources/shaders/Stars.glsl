@@ -1,6 +1,7 @@
 // Points of light: each point is a quad of four vertices at one position, widened here to a sprite whose
 // size and brightness follow the point's magnitude and whose colour follows its B−V colour index.
-//   position   render position (parsecs for Hipparcos stars, 100 for the streamed catalogues)
+//   position   with DISTANT_SCALE: position in parsecs (100 for the streamed catalogues), remapped onto the
+//              distant band of the render scale; otherwise the scene position as it is
 //   tangent    (colour 0..1, apparent magnitude, 0, 0)
 //   uv         corner direction (±1, ±1)
 //   colour     (zoom start, zoom end, magnitude start, magnitude end) of the point's band
@@ -125,13 +126,18 @@ void main()
         extent = max(extent, haloWidth * log(halo * 400.0));
     extent = clamp(extent + 1.0, 1.5, max(2.0, (minSpriteSize + spriteSizeRange) * screenSize.y));
 
+    vec3 position = a_Position;
+#ifdef DISTANT_SCALE
+    // Onto the distant band: the direction kept, the distance remapped from parsecs and clamped.
     float distance = RENDER_DISTANCE_WITHOUT_SCALE;
     if (systemRanges.w > 0.0)
     {
         float f = clamp((len - systemRanges.x) / max(systemRanges.y - systemRanges.x, 1e-6), 0.0, 1.0);
         distance = min(mix(systemRanges.z, systemRanges.w, f), 1000.0);
     }
-    vec4 clip = nc_ObjectToClip(a_Position * (distance / len));
+    position *= distance / len;
+#endif
+    vec4 clip = nc_ObjectToClip(position);
     if (clip.w <= 0.0)
     {
         Hide();

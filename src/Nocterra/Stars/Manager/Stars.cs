@@ -80,6 +80,7 @@ public sealed class Stars : Component
         BayerFlamsteed.Load();
         InitialiseExtendedStars();
         AssetBundleManager.extendedCataloguesInstalled += InitialiseExtendedStars;
+        SystemRenderScale.distantSystemRange = new Range(CLOSEST_STAR_DISTANCE, FURTHEST_STAR_DISTANCE);
     }
 
     protected override void OnQuit() => CloseLoaders();

@@ -59,6 +59,9 @@ public abstract class StarRendererBase : Component
     private static readonly int kCameraZoomId = ShaderProperty.ToId("cameraZoom");
     private static readonly int kExposureId = ShaderProperty.ToId("exposure");
 
+    /// <summary>The shader keyword under which positions are remapped onto the distant band of the render scale.</summary>
+    public const string DISTANT_KEYWORD = "DISTANT_SCALE";
+
     private static bool sbTwinkle = true;
     private static Range sCurrentMagnitudeRange;
     private static Range sCurrentZoomRange;
@@ -134,6 +137,17 @@ public abstract class StarRendererBase : Component
     {
         ArgumentNullException.ThrowIfNull(newMaterial);
         mMaterial = clone ? new Material(newMaterial) : newMaterial;
+
+        // Stars and deep-sky objects come in parsecs and are carried onto the distant band by the shader; the
+        // bodies and satellites come already placed.
+        if (useDistantProperties)
+        {
+            mMaterial.EnableKeyword(DISTANT_KEYWORD);
+        }
+        else
+        {
+            mMaterial.DisableKeyword(DISTANT_KEYWORD);
+        }
         for (var i = 0; i < maMeshControllers.Length; i++)
         {
             maMeshControllers[i].renderer.SharedMaterial = mMaterial;
@@ -209,5 +223,6 @@ public abstract class StarRendererBase : Component
         mMaterial.SetFloat(kOverallBrightnessId, effectiveOverallBrightness);
         mMaterial.SetFloat(kCameraZoomId, StarView.zoom);
         mMaterial.SetFloat(kExposureId, mfExposure);
+        SystemScaleManager.SetMaterialProperties(mMaterial, useDistantProperties);
     }
 }
