@@ -250,4 +250,18 @@ public sealed class LocationManagerTests : AppTest
             LaunchConfig.ResetState();
         }
     }
+
+    [Fact]
+    public void A_damaged_user_entered_flag_is_reported_and_the_place_is_still_asked_for()
+    {
+        PreferencesManager.SetString(PreferenceNames.CachedGPSCoordinates, "-33.8688,151.2093");
+        Engine.Preferences.SetInt(nameof(PreferenceNames.UserEnteredGPSCoordinates), 7);
+        using var server = new LoopbackServer(200, LONDON_JSON);
+        StartManager(server.Url);
+        Assert.True(Finish());
+
+        Assert.True(Log.Contains("bool value in Preferences is not either 1 or 0", LogLevel.Error));
+        Assert.Equal(LocationManager.LocationStatus.Valid_IPLookup, LocationManager.locationStatus);
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.UserEnteredGPSCoordinates));
+    }
 }

@@ -97,7 +97,17 @@ public class LocationManager : Component
             Log.Info("[LOCATION] no cached location from prefs");
         }
 
-        sbUserEnteredLocation = PreferencesManager.GetBool(PreferenceNames.UserEnteredGPSCoordinates);
+        try
+        {
+            sbUserEnteredLocation = PreferencesManager.GetBool(PreferenceNames.UserEnteredGPSCoordinates);
+        }
+        catch (InvalidDataException e)
+        {
+            // A damaged flag must not leave the place unasked for: the stored place is then not taken as the user's.
+            Log.Error("[LOCATION] " + e.Message + " (" + nameof(PreferenceNames.UserEnteredGPSCoordinates) + ")");
+            sbUserEnteredLocation = false;
+        }
+
         Log.Info("[LOCATION] user-entered location: " + (sbUserEnteredLocation ? "True" : "False"));
         sLocationAnimator.Reset();
 
