@@ -1,0 +1,89 @@
+namespace Nocterra;
+
+/// <summary>
+/// What selection asks of the rest of the program, one settable answer each: the input facade's ray and pointer, the
+/// label service, the tutorials' restrictions, the bodies' planet of interest, the command queue and the surface labels.
+/// Each owner connects its answer when it starts; until then the ray is the camera's, the pointer is over the sky,
+/// nothing is labelled or restricted and the rest does nothing.
+/// </summary>
+public static class SelectionServices
+{
+    /// <summary>The selection ray of the primary input device (scene units).</summary>
+    public static Func<Ray> selectionRay { get; set; } = DefaultRay;
+
+    /// <summary>The selection ray may pick this frame.</summary>
+    public static Func<bool> selectionRayActive { get; set; } = () => true;
+
+    /// <summary>A controller's laser pointer is the selection ray.</summary>
+    public static Func<bool> usingLaserPointer { get; set; } = () => false;
+
+    /// <summary>The pointer lies over the sky: over no panel and inside the view.</summary>
+    public static Func<bool> pointerOverSky { get; set; } = () => true;
+
+    /// <summary>The label service holds a label for the object this frame.</summary>
+    public static Func<CelestialObject, bool> hasLabel { get; set; } = static _ => false;
+
+    /// <summary>Completes the selection progress of the object's label at once.</summary>
+    public static Action<CelestialObject> setSelectionProgressComplete { get; set; } = static _ => { };
+
+    /// <summary>Clears the label service's selection.</summary>
+    public static Action clearLabelSelection { get; set; } = static () => { };
+
+    /// <summary>The catalogue star behind a selectable star, or null.</summary>
+    public static Func<CelestialObject, Stars.Star?> starOf { get; set; } = static _ => null;
+
+    /// <summary>The selectable star behind the star's current label, or null.</summary>
+    public static Func<Stars.Star, CelestialObject?> labelledStar { get; set; } = static _ => null;
+
+    /// <summary>A new selectable star for a catalogue star.</summary>
+    public static Func<Stars.Star, CelestialObject?> newSelectableStar { get; set; } = static _ => null;
+
+    /// <summary>The celestial object of the label that owns a "Selection Ring" node, or null.</summary>
+    public static Func<Node, CelestialObject?> selectionRingOwner { get; set; } = static _ => null;
+
+    /// <summary>The celestial object of a tap icon on the node, or null.</summary>
+    public static Func<Node, CelestialObject?> tapIconObject { get; set; } = static _ => null;
+
+    /// <summary>The only object a running tutorial lets the user select, or null.</summary>
+    public static Func<object?> restrictedSelection { get; set; } = static () => null;
+
+    /// <summary>A running tutorial limits selection to one kind of body.</summary>
+    public static Func<bool> isBodyTypeRestricted { get; set; } = static () => false;
+
+    /// <summary>The kind of body a tutorial allows while restricted.</summary>
+    public static Func<BodyTypes> restrictedBodyType { get; set; } = static () => BodyTypes.Star;
+
+    /// <summary>Forgets the extra body that is simulated and drawn every frame.</summary>
+    public static Action clearPlanetOfInterest { get; set; } = static () => { };
+
+    /// <summary>Queues a look-at of the current planet.</summary>
+    public static Action lookAtCurrentPlanet { get; set; } = static () => { };
+
+    /// <summary>Clears the highlighted surface-feature label.</summary>
+    public static Action clearSelectedSurfaceLabel { get; set; } = static () => { };
+
+    /// <summary>Puts every answer back to its default.</summary>
+    public static void Reset()
+    {
+        selectionRay = DefaultRay;
+        selectionRayActive = () => true;
+        usingLaserPointer = () => false;
+        pointerOverSky = () => true;
+        hasLabel = static _ => false;
+        setSelectionProgressComplete = static _ => { };
+        clearLabelSelection = static () => { };
+        starOf = static _ => null;
+        labelledStar = static _ => null;
+        newSelectableStar = static _ => null;
+        selectionRingOwner = static _ => null;
+        tapIconObject = static _ => null;
+        restrictedSelection = static () => null;
+        isBodyTypeRestricted = static () => false;
+        restrictedBodyType = static () => BodyTypes.Star;
+        clearPlanetOfInterest = static () => { };
+        lookAtCurrentPlanet = static () => { };
+        clearSelectedSurfaceLabel = static () => { };
+    }
+
+    static Ray DefaultRay() => CameraWrapper.GetInstance()?.ray ?? new Ray(Vector3.Zero, Vector3.Forward);
+}
