@@ -176,7 +176,7 @@ public class StateManager : Component
     /// <summary>Whether a faded switch can enter <paramref name="mode"/>.</summary>
     public static bool CanEnter(AppState mode) => mode is AppState.LaunchRoom or AppState.MomentInTime or AppState.SkyView
         or AppState.ExploringSystem or AppState.ExploringPlanet
-        && (sInstance is null ? StateTypeExists(mode) : sInstance.StateObjectFor(mode) is not null);
+        && (sInstance is null || sInstance.maAppStatesDictionary.Count == 0 ? StateTypeExists(mode) : sInstance.StateObjectFor(mode) is not null);
 
     public static void GoHome()
     {
@@ -309,6 +309,16 @@ public class StateManager : Component
         }
     }
 
+    /// <summary>
+    /// The fader is made and starts black as the scene is built, so that the first frame drawn is already covered.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        sInstance = this;
+        mFadeTransition = Node.AddComponent<FadeTransitionState>();
+        mFadeTransition.OnEnterAtLaunch();
+    }
+
     protected override void OnStart()
     {
         sInstance = this;
@@ -316,9 +326,6 @@ public class StateManager : Component
         {
             Log.Info("[SYSTEM] device name: " + Platform.facts.family);
         }
-
-        mFadeTransition = Node.AddComponent<FadeTransitionState>();
-        mFadeTransition.OnEnterAtLaunch();
 
         maAppStatesDictionary[AppState.SkyView] = Node.AddComponent<SkyViewState>();
         maAppStatesDictionary[AppState.ExploringSystem] = Node.AddComponent<ExploringState>();
