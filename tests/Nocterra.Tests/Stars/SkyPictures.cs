@@ -57,6 +57,53 @@ public static class SkyPictures
         return ((float)(sx / sum), (float)(sy / sum), best);
     }
 
+    /// <summary>The light (summed luminance) and mean colour of the 9 × 9 pixels round (x, y).</summary>
+    public static (float Light, Color Colour) LightAround(Screenshot shot, float x, float y)
+    {
+        float light = 0f, r = 0f, g = 0f, b = 0f;
+        for (var j = (int)y - 4; j <= (int)y + 4; j++)
+        {
+            for (var i = (int)x - 4; i <= (int)x + 4; i++)
+            {
+                if (i < 0 || j < 0 || i >= shot.Width || j >= shot.Height)
+                {
+                    continue;
+                }
+                var c = shot.GetPixel(i, j);
+                light += (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+        return (light, new Color(r, g, b, 1f));
+    }
+
+    /// <summary>How many pixels round (x, y) are lit to at least half the brightest of them: the size of the spot.</summary>
+    public static int SpotArea(Screenshot shot, float x, float y)
+    {
+        var peak = 0f;
+        for (var j = (int)y - 12; j <= (int)y + 12; j++)
+        {
+            for (var i = (int)x - 12; i <= (int)x + 12; i++)
+            {
+                peak = MathF.Max(peak, Luminance(shot, i, j));
+            }
+        }
+        var area = 0;
+        for (var j = (int)y - 12; j <= (int)y + 12; j++)
+        {
+            for (var i = (int)x - 12; i <= (int)x + 12; i++)
+            {
+                if (Luminance(shot, i, j) >= peak * 0.5f)
+                {
+                    area++;
+                }
+            }
+        }
+        return area;
+    }
+
     /// <summary>Writes the picture as a binary PPM, top row first, for a person to open.</summary>
     public static string Save(Screenshot shot, string name)
     {
