@@ -74,15 +74,21 @@ public sealed class SelectionPoolTests : IDisposable
     [InlineData(0.19, true)]
     public void AStarBeatsTheObjectPoolOnlyWhenStrictlyMoreSuitable(double starFraction, bool starWins)
     {
-        Probe starObject = new(CelestialObject.Type.Star, "star");
         Tycho2Star star = new();
-        SelectionServices.newSelectableStar = s => ReferenceEquals(s, star) ? starObject : null;
         Probe planet = new(CelestialObject.Type.Planet, "planet");
         SelectionPoolManager pools = new();
         pools.AddStar(star, 1f, DotAt(starFraction));
         pools.AddCelestialObject(planet, 1f, DotAt(0.2));
         Assert.Equal(2, pools.candidatesCount);
-        Assert.Same(starWins ? starObject : planet, pools.GetBestCandidate());
+        CelestialObject? best = pools.GetBestCandidate();
+        if (starWins)
+        {
+            Assert.Same(star, Assert.IsType<SelectableStar>(best).star);
+        }
+        else
+        {
+            Assert.Same(planet, best);
+        }
     }
 
     [Fact]
@@ -158,9 +164,7 @@ public sealed class SelectionPoolTests : IDisposable
     {
         Tycho2Star star = new();
         Probe labelled = new(CelestialObject.Type.Star, "TYC2-1-2-1");
-        int made = 0;
         SelectionServices.labelledStar = s => ReferenceEquals(s, star) ? labelled : null;
-        SelectionServices.newSelectableStar = _ => new Probe(CelestialObject.Type.Star, "new " + ++made);
         SelectionPoolManager pools = new();
         pools.AddStar(star, 1f, 1.0);
         CelestialObject? first = pools.GetBestCandidate();
@@ -168,9 +172,10 @@ public sealed class SelectionPoolTests : IDisposable
         pools.AddStar(star, 1f, 1.0);
         Assert.Same(labelled, first);
         Assert.Same(first, pools.GetBestCandidate());
-        Assert.Equal(0, made);
 
         SelectionServices.labelledStar = _ => null;
-        Assert.Equal("new 1", pools.GetBestCandidate()!.name);
+        CelestialObject? made = pools.GetBestCandidate();
+        Assert.Same(star, Assert.IsType<SelectableStar>(made).star);
+        Assert.NotSame(made, pools.GetBestCandidate());
     }
 }

@@ -22,11 +22,11 @@ public sealed class SelectableStarWrapper : SelectableWrapperBase
             return null;
         }
 
-        if (SelectionManager.GetInstance()?.selectedObject is { type: CelestialObject.Type.Star } lSelected && ReferenceEquals(SelectionServices.starOf(lSelected), mStar))
+        if (SelectionManager.GetInstance()?.selectedObject is Stars.SelectableStar lSelected && ReferenceEquals(lSelected.star, mStar))
         {
             return lSelected;
         }
 
-        return SelectionServices.labelledStar(mStar) ?? SelectionServices.newSelectableStar(mStar);
+        return SelectionServices.labelledStar(mStar) ?? new Stars.SelectableStar(mStar);
     }
 }

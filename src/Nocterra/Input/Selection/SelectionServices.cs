@@ -29,14 +29,8 @@ public static class SelectionServices
     /// <summary>Clears the label service's selection.</summary>
     public static Action clearLabelSelection { get; set; } = static () => { };
 
-    /// <summary>The catalogue star behind a selectable star, or null.</summary>
-    public static Func<CelestialObject, Stars.Star?> starOf { get; set; } = static _ => null;
-
     /// <summary>The selectable star behind the star's current label, or null.</summary>
     public static Func<Stars.Star, CelestialObject?> labelledStar { get; set; } = static _ => null;
-
-    /// <summary>A new selectable star for a catalogue star.</summary>
-    public static Func<Stars.Star, CelestialObject?> newSelectableStar { get; set; } = static _ => null;
 
     /// <summary>The celestial object of the label that owns a "Selection Ring" node, or null.</summary>
     public static Func<Node, CelestialObject?> selectionRingOwner { get; set; } = static _ => null;
@@ -72,9 +66,7 @@ public static class SelectionServices
         hasLabel = static _ => false;
         setSelectionProgressComplete = static _ => { };
         clearLabelSelection = static () => { };
-        starOf = static _ => null;
         labelledStar = static _ => null;
-        newSelectableStar = static _ => null;
         selectionRingOwner = static _ => null;
         tapIconObject = static _ => null;
         restrictedSelection = static () => null;
