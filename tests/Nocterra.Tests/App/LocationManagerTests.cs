@@ -264,4 +264,19 @@ public sealed class LocationManagerTests : AppTest
         Assert.Equal(LocationManager.LocationStatus.Valid_IPLookup, LocationManager.locationStatus);
         Assert.False(PreferencesManager.GetBool(PreferenceNames.UserEnteredGPSCoordinates));
     }
+
+    [Fact]
+    public void While_no_place_is_known_every_change_applies_at_once()
+    {
+        using var server = new LoopbackServer(200, LONDON_JSON, held: true);
+        StartManager(server.Url);
+        Assert.False(LocationManager.validUserLocation);
+        LocationManager.UseModeLocation(GeoCoords.Tokyo);
+        LocationManager.UseUserLocation(animated: true);
+        Frames(1);
+        Assert.Equal(LocationManager.geocoordsRaw, LocationManager.geocoords);
+        server.Release();
+        Assert.True(Finish());
+        Assert.Equal(new GeoCoords(51.5085f, -0.1257f), LocationManager.geocoords);
+    }
 }
