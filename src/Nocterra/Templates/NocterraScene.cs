@@ -25,6 +25,7 @@ public static class NocterraScene
         managers.AddComponent<LaunchConfig>();
         managers.AddComponent<TimerManager>();
         managers.AddComponent<LocationManager>();
+        managers.AddComponent<OrientationManager>();
         managers.AddComponent<TimeManager>();
 
         Nocterra.Engine.Camera camera = CameraRig.Create();

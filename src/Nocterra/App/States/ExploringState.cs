@@ -1,4 +1,5 @@
 using Nocterra.Camera;
+using Nocterra.SolarSystem;
 
 namespace Nocterra;
 
@@ -37,6 +38,14 @@ public class ExploringState : AppStateBase
         MarkEntered();
         StateManager.isInteractive = true;
         CameraWrapper.GetInstance()?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
+
+        // No view is kept between visits yet, so every visit starts at Earth seen as its system.
+        if (StateManager.state != StateManager.AppState.Flying)
+        {
+            StateManager.currentPlanet = StateManager.bodyLookup?.Invoke(Names.Earth);
+            StateManager.destinationPlanet = StateManager.currentPlanet;
+            SystemScaleManager.SetCurrentScale(StateManager.AppState.ExploringSystem, StateManager.AppState.NoState);
+        }
         PreferencesManager.Implement();
         meState = State.Interactive;
     }

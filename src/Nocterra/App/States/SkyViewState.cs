@@ -27,6 +27,7 @@ public class SkyViewState : AppStateBase
         PreferencesManager.SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, true);
         StateManager.isInteractive = true;
         StateManager.SetSkyViewState(Names.Earth);
+        SystemScaleManager.SetCurrentScale(StateManager.AppState.SkyView, StateManager.AppState.SkyView);
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
         camera?.SetControllerToSkyView();
@@ -34,6 +35,7 @@ public class SkyViewState : AppStateBase
 
         // Leaving the sky view goes home unless something asks for another state.
         meNextState = StateManager.AppState.LaunchRoom;
+        OrientationManager.DisableARMode();
         if (LocationManager.locationStatus == LocationManager.LocationStatus.Invalid)
         {
             mbShouldShowLocationPopup = true;
@@ -51,6 +53,11 @@ public class SkyViewState : AppStateBase
 
     protected override void OnUpdate()
     {
+        if (mbIsActive && shouldStartLeaving)
+        {
+            OrientationManager.DisableARMode();
+        }
+
         if (!mbIsActive || mfPopupTimer <= 0f)
         {
             return;

@@ -274,6 +274,9 @@ public class StateManager : Component
         CameraServices.isOnPlanetSurface = static () => isOnPlanetSurface;
         CameraServices.observerPlace = static () => LocationManager.geocoords;
         CameraServices.screenOrientation = static () => (int)Platform.screenOrientation;
+        CameraServices.isOrientationModeActive = static () => OrientationManager.ARModeActive;
+        CameraServices.deviceAttitude = static () => OrientationManager.orientation;
+        SystemScaleManager.isVR = static () => Platform.isVR;
     }
 
     /// <summary>At the end of a fade: the overlay menus, and on Earth the active object's fade-complete step.</summary>
