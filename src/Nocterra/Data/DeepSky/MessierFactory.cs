@@ -43,6 +43,17 @@ public static class MessierFactory
 
     public static IReadOnlyDictionary<int, EllipticalGalaxyData> messierEllipticalGalaxyData => saMessierEllipticalGalaxyData;
 
+    /// <summary>One object per record, in number order.</summary>
+    public static List<Messier> BuildMessierObjects()
+    {
+        var objects = new List<Messier>(MESSIER_COUNT);
+        foreach (var record in saMessierData)
+        {
+            objects.Add(new Messier(record));
+        }
+        return objects;
+    }
+
     internal static MessierData[] Build(TsvTable table)
     {
         if (table.count != MESSIER_COUNT)

@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Nocterra.Messiers;
+
+/// <summary>
+/// The single manager of the 110 Messier objects: builds them at creation and each frame updates their brightness
+/// and visibility, feeds the image sheet and swaps in a close-up for an object that is large on screen.
+/// </summary>
+public sealed class Messiers : Component
+{
+    public Material? messiersSheetMaterial;
+    public Material? messierZoomedMaterial;
+
+    static Messiers? mInstance;
+
+    List<Messier> maMessierObjects = [];
+    readonly List<Messier> maSelectableMessiers = [];
+    bool[] maEnhanced = [];
+    float[] maBrightnesses = [];
+    MessiersSheetRenderable? mMessiersSheetRenderable;
+
+    public static Messiers? GetInstance() => mInstance;
+
+    public IReadOnlyList<Messier> messierObjects => maMessierObjects;
+
+    public IReadOnlyList<Messier> selectionCandidates => maSelectableMessiers;
+
+    /// <summary>Per-object brightness handed to the image sheet this frame; 0 where a close-up draws the object.</summary>
+    public IReadOnlyList<float> brightnesses => maBrightnesses;
+
+    /// <summary>Which objects are drawn close up this frame.</summary>
+    public IReadOnlyList<bool> enhanced => maEnhanced;
+
+    public MessiersSheetRenderable? sheet => mMessiersSheetRenderable;
+
+    public string uniqueKey => "messiersContainer";
+
+    public string categoryName => "Messier Objects";
+
+    protected override void OnCreate()
+    {
+        mInstance = this;
+        Build();
+        BuildMesh();
+    }
+
+    internal void Build()
+    {
+        maMessierObjects = MessierFactory.BuildMessierObjects();
+        maBrightnesses = new float[maMessierObjects.Count];
+        maEnhanced = new bool[maMessierObjects.Count];
+        var range = Messier.appMagRange;
+        Log.Info("Messier appMag range = " + string.Format(CultureInfo.InvariantCulture, "({0}, {1})", range.start, range.end));
+    }
+
+    /// <summary>Object <paramref name="number"/> (1 to 110), or null.</summary>
+    public Messier? GetMessier(int number) => number >= 1 && number <= maMessierObjects.Count ? maMessierObjects[number - 1] : null;
+
+    public void BuildMesh()
+    {
+        if (mMessiersSheetRenderable is null)
+        {
+            var sheetNode = new Node("Messiers Renderable");
+            sheetNode.Transform.SetParent(Node.Transform, false);
+            mMessiersSheetRenderable = sheetNode.AddComponent<MessiersSheetRenderable>();
+            mMessiersSheetRenderable.Initialise(this, messiersSheetMaterial);
+        }
+        else
+        {
+            mMessiersSheetRenderable.BuildMesh();
+        }
+    }
+
+    /// <summary>Dims the whole sheet: its exposure range becomes 0 to <paramref name="lfDimFactor"/>.</summary>
+    public void SetOverallBrightness(float lfDimFactor) => mMessiersSheetRenderable?.SetBrightness(lfDimFactor);
+
+    protected override void OnEnable()
+    {
+        Log.Info("[MESSIERS] enabled");
+        if (mMessiersSheetRenderable is not null)
+        {
+            mMessiersSheetRenderable.Node.SetActive(true);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Log.Info("[MESSIERS] disabled");
+        if (mMessiersSheetRenderable is not null && !mMessiersSheetRenderable.IsDestroyed)
+        {
+            mMessiersSheetRenderable.Node.SetActive(false);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var camera = CameraWrapper.GetInstance();
+        if (camera is null)
+        {
+            return;
+        }
+        UpdateObjects(camera.zoom, camera.fieldOfView.diagonal);
+    }
+
+    /// <summary>The frame's pass over the objects; <paramref name="inFrustum"/> stands in for the camera's frustum in tests.</summary>
+    internal void UpdateObjects(float zoom, float diagonalFieldOfView, Func<Messier, bool>? inFrustum = null)
+    {
+        maSelectableMessiers.Clear();
+        for (var i = 0; i < maMessierObjects.Count; i++)
+        {
+            var messier = maMessierObjects[i];
+            messier.Update(zoom, diagonalFieldOfView, inFrustum?.Invoke(messier));
+            maBrightnesses[i] = messier.brightness;
+            maEnhanced[i] = messier.drawEnhanced;
+            if (messier.drawEnhanced)
+            {
+                // The close-up draws it; the sheet leaves its quad dark.
+                maBrightnesses[i] = 0f;
+            }
+            if (messier.isInFrustum)
+            {
+                maSelectableMessiers.Add(messier);
+            }
+        }
+        mMessiersSheetRenderable?.UpdateBrightnesses(maBrightnesses);
+    }
+}
