@@ -117,17 +117,23 @@ public sealed class Stars : Component
         {
             return;
         }
+        // Until the shared renderers exist there is nothing to hang node renderers on; a node gathered before
+        // then would count as built and stay empty until it left the view.
+        var shared = StarRenderers.GetInstance()?.stars;
+        if (shared is null)
+        {
+            return;
+        }
         var depth = VisibilityRange.IndexForCameraZoom(StarView.zoom);
         recursionDepth = depth;
-        var shared = StarRenderers.GetInstance()?.stars;
-        mIndex.Update(depth, shared?.Transform, mTycho2Loader, mPPMXLoader);
+        mIndex.Update(depth, shared.Transform, mTycho2Loader, mPPMXLoader);
 
         var visibleStars = 0;
         var visibleNodes = 0;
         for (var i = VisibilityRange.populatedRanges.start; i <= depth; i++)
         {
             var band = VisibilityRange.ranges[i]!;
-            shared?.SetBrightnessParameters(band.zoomRange, band.magRange);
+            shared.SetBrightnessParameters(band.zoomRange, band.magRange);
             var nodes = mIndex.visibleNodes[i];
             for (var n = 0; n < nodes.Count; n++)
             {
