@@ -9,7 +9,8 @@ namespace Nocterra.Journeys.App;
 [Collection(AppJourneyCollection.NAME)]
 public sealed class DownloadJourneyTests : IDisposable
 {
-    const string PackPath = "/packs/Live/v1/extendedstarsbundle.zip";
+    // The tablet configuration is an Android one: the type is appended to the root's last segment, then the platform.
+    const string PackPath = "/packs/Live/android/v1/extendedstarsbundle.zip";
     readonly DirectoryInfo root = Directory.CreateTempSubdirectory("nocterra-download-");
     readonly PackServer server = new();
 

@@ -104,6 +104,13 @@ public class AssetBundleManager : Component
 
         mfInstallProgress = 0f;
         mbShouldInstallFiles = false;
+
+        // A headset shows only the main catalogue.
+        if (Platform.isVR)
+        {
+            yield break;
+        }
+
         if (!CheckInstalledVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion))
         {
             mbInstallSuccess = false;

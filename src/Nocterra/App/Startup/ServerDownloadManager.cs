@@ -19,8 +19,8 @@ public class ServerDownloadManager : DownloadManagerBase
     public WebRequest? request;
     float mfInstallProgress;
 
-    /// <summary>The folder of the running platform on the server: "android/", "ios/", or nothing.</summary>
-    public static string platformFolder => OperatingSystem.IsAndroid() ? "android/" : OperatingSystem.IsIOS() ? "ios/" : string.Empty;
+    /// <summary>The server's folder for the configured platform: "android/", "ios/", or nothing.</summary>
+    public static string platformFolder => Platform.isAndroid ? "android/" : Platform.isIOS ? "ios/" : string.Empty;
 
     public ContentPackKind downloadingType => meDownloadingType;
 

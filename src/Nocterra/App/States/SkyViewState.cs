@@ -45,6 +45,11 @@ public class SkyViewState : AppStateBase
     public override void OnLeave()
     {
         Log.Info("Leaving SkyView State");
+        if (SelectionManager.GetInstance() is SelectionManager selection)
+        {
+            selection.preventSelection = false;
+        }
+
         MarkLeft();
     }
 
