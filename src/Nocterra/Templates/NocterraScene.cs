@@ -38,5 +38,8 @@ public static class NocterraScene
         var states = new Node("StateManager");
         states.AddComponent<ContentPacks>();
         states.AddComponent<StateManager>();
+
+        // After the state machine: its tick asks for this frame's labels before the label manager's step.
+        LabelTemplates.CreateManager();
     }
 }

@@ -23,6 +23,7 @@ public abstract class CelestialObject
     protected readonly Type meType;
     protected readonly string msName;
     protected readonly Dimensions mvDimensions;
+    protected Bounds mBounds;
     protected double mdApparentDiameter;
     protected bool mbIsLifeTimeSet;
     protected RangeDouble mLifeTime;
@@ -38,7 +39,21 @@ public abstract class CelestialObject
         meType = type;
         msName = name;
         mvDimensions = dimensions.dimensions == Vector3.Zero ? new Dimensions(new Vector3(MINIMUM_DIMENSION, MINIMUM_DIMENSION, MINIMUM_DIMENSION), dimensions.units) : dimensions;
+        mBounds = new Bounds(Vector3.Zero, mvDimensions.dimensions);
     }
+
+    /// <summary>Scene position: the centre of the bounds.</summary>
+    public virtual Vector3 selectablePosition
+    {
+        get => mBounds.Center;
+        set => mBounds.Center = value;
+    }
+
+    /// <summary>Axis-aligned box in scene space.</summary>
+    public virtual Bounds bounds => mBounds;
+
+    /// <summary>The mean of the bounds' three full sizes.</summary>
+    public virtual float sizeScalar => (mBounds.Size.X + mBounds.Size.Y + mBounds.Size.Z) / 3f;
 
     public Type type => meType;
 

@@ -1,0 +1,512 @@
+namespace Nocterra.UserInterface;
+
+/// <summary>
+/// The name of one sky object drawn beside it in the world: a text and a three-segment pointer from the object's edge,
+/// facing the camera at a constant apparent size. It stands on the side that points towards the middle of the screen,
+/// fades with its visibility and, while its object is selected, carries the selection ring.
+/// </summary>
+public class CelestialLabel : Label
+{
+    public enum OrientationStyle
+    {
+        TopLeft = 0,
+        TopRight = 1,
+        BottomRight = 2,
+        BottomLeft = 3,
+    }
+
+    /// <summary>One label unit as a fraction of the camera's shortest field of view.</summary>
+    public const float SCALE = 0.00065f;
+    public const float SELECTED_PRIORITY = 1000f;
+    public const float PADDING = 10f;
+    public const float PREVIEW_PADDING = 300f;
+    public const float PREVIEW_Z_OFFSET = 50f;
+    public const float TARGET_GAP_FACTOR = 0.2f;
+    public const float LINE_POINTER_WIDTH = 128f;
+    public const float LINE_POINTER_HEIGHT = 64f;
+    public const float CENTER_DISTANCE_ORIENTATION_LIMIT = 0.2f;
+    public const float CENTER_DISTANCE_FADE_LIMIT = 0.8f;
+    public const float FADE_DURATION = 1f;
+    public const float HANDEDNESS_FADE_DURATION = 0.15f;
+    public const float MIN_SELECTION_SIZE = 50f;
+    public const float MIN_SELECTION_SIZE_NONVR = 25f;
+
+    static readonly Vector2[] maOrientationDirections = [new(-1f, 1f), new(1f, 1f), new(1f, -1f), new(-1f, -1f)];
+
+    bool mbFadeAtEdges;
+    Node? mLabelScaled;
+    SelectionRingController? mSelectionRingController;
+    CelestialObject? mCelestialObject;
+    Color mLineColor;
+    float mfDirectionX = 1f;
+    float mfMinOffsetX;
+    float mfOffsetScaled;
+    float mfMinRingOffsetX;
+    float mfRingOffsetScaled;
+    float mfTargetRadius;
+    bool mbIsInitialized;
+    float mfSelectionRingProgress;
+    bool mbNeedsDestroying;
+    bool mbIsNearCenter;
+    float mfOpacity;
+    float mfVerticalOffsetMu;
+    float mfHandednessMu;
+    Vector2 mvOffsetFromCenter;
+    float mfDistanceFromCenter;
+    bool mbIsSatellite;
+    float mfScale = 1f;
+    Vector3 mvTextPositionLocal;
+    bool mbIsSelected;
+    bool mbNeedsSelecting;
+    OrientationStyle meOrientationStyle = OrientationStyle.TopRight;
+    Vector2 mvDirection;
+
+    public void SetValues(string text, Color color, float priority, bool fadeAtEdges, bool isPreview, bool isSatellite, CelestialObject celestialObject)
+    {
+        msText = text;
+        mDefaultLabelColor = color;
+        mfPriority = mbIsSelected ? SELECTED_PRIORITY : priority;
+        mbFadeAtEdges = fadeAtEdges;
+        mbIsPreviewLabel = isPreview;
+        mbIsSatellite = isSatellite;
+        mbCanCollideWithCircle = !isSatellite;
+        mCelestialObject = celestialObject;
+        if (mText is not null)
+        {
+            setText(text);
+        }
+    }
+
+    public bool isSelected
+    {
+        get => mbIsSelected;
+        set
+        {
+            if (value && !mbIsSelected)
+            {
+                mbIsSelected = true;
+                if (mbIsInitialized)
+                {
+                    setupSelectionRing();
+                }
+                else
+                {
+                    mbNeedsSelecting = true;
+                }
+            }
+            else if (!value && mbIsSelected)
+            {
+                mbIsSelected = false;
+                mbNeedsSelecting = false;
+                mSelectionRingController?.DeSelect();
+                onDeselected();
+            }
+        }
+    }
+
+    /// <summary>The information lines beside the label end with the selection.</summary>
+    protected virtual void onDeselected()
+    {
+    }
+
+    public void DestroyNicely()
+    {
+        isSelected = false;
+        mbNeedsDestroying = true;
+    }
+
+    public float targetRadius
+    {
+        set => mfTargetRadius = value;
+    }
+
+    public float selectionProgress
+    {
+        set => mfSelectionRingProgress = value;
+    }
+
+    public SelectionRingController? selectionRingController => mSelectionRingController;
+
+    public CelestialObject? celestialObject => mCelestialObject;
+
+    public Color lineColor => mLineColor;
+
+    public float directionX => mfDirectionX;
+
+    public float minOffsetX => mfMinOffsetX;
+
+    public float offsetScaled => mfOffsetScaled;
+
+    public float minRingOffsetX => mfMinRingOffsetX;
+
+    public float ringOffsetScaled => mfRingOffsetScaled;
+
+    public float scale => mfScale;
+
+    public Vector2 direction => mvDirection;
+
+    public float handednessOpacity => MathF.Abs(mfHandednessMu);
+
+    public float opacity => mfOpacity;
+
+    public OrientationStyle orientation => meOrientationStyle;
+
+    public Node? labelScaled => mLabelScaled;
+
+    public bool needsDestroying => mbNeedsDestroying;
+
+    protected override void OnEnable()
+    {
+        bool first = mLabelScaled is null;
+        base.OnEnable();
+        if (!first)
+        {
+            return;
+        }
+
+        mfOpacity = 0f;
+        mbIsInitialized = false;
+        mLabelScaled = new Node("Label Scaled", Transform);
+        mCollisionNode = mLabelScaled.Transform;
+        setText(msText);
+        mTextObject!.Transform.SetParent(mLabelScaled.Transform, false);
+        if (mbIsPreviewLabel)
+        {
+            mTextObject.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        }
+
+        mLinePointerObject!.Transform.SetParent(mLabelScaled.Transform, false);
+    }
+
+    static bool isNonVRSkyViewOnEarth => Platform.isMobileNonVR && StateManager.isOnEarth;
+
+    protected override void OnUpdate()
+    {
+        CameraWrapper? wrapper = CameraWrapper.GetInstance();
+        Nocterra.Engine.Camera? camera = wrapper?.sceneCamera ?? Nocterra.Engine.Camera.Main;
+        if (camera is null)
+        {
+            return;
+        }
+
+        float shortest = wrapper is not null ? wrapper.fieldOfView.shortest : MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect);
+        float d = Vector3.Distance(camera.Transform.Position, mvPosition);
+        mfScale = MathF.Max(MathHelper.SizeFromAngularDiameterDegreesf(SCALE * shortest, d), 1e-7f);
+
+        Vector3 p = camera.WorldToViewportPoint(Transform.Position);
+        mvOffsetFromCenter = new Vector2((p.X - 0.5f) * 2f, (p.Y - 0.5f) * 2f);
+        mfDistanceFromCenter = mvOffsetFromCenter.Magnitude;
+        float angle = MathF.Atan2(mvOffsetFromCenter.Y, mvOffsetFromCenter.X) * 57.29578f;
+
+        if (!mbIsInitialized)
+        {
+            mLineMesh = new LineMesh(3, true);
+            MeshRenderer renderer = SceneObjectHelper.SetMeshRenderObjectProperties(mLinePointerObject!, mLineMesh.mesh, LabelManager.LineMaterial, true);
+            mLineMaterial = renderer.Material;
+            mLineMaterial?.SetVector("screenSize", new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
+            mbIsInitialized = true;
+        }
+
+        if (mbNeedsSelecting)
+        {
+            mbNeedsSelecting = false;
+            setupSelectionRing();
+        }
+
+        if (mSelectionRingController is not null)
+        {
+            mSelectionRingController.selectionProgress = mfSelectionRingProgress;
+        }
+
+        Transform scaled = mLabelScaled!.Transform;
+        if (mbIsPreviewLabel)
+        {
+            scaled.LocalScale = Vector3.One;
+            scaled.LocalRotation = Quaternion.Identity;
+            scaled.LocalPosition = Vector3.Zero;
+            mfScale = 1f;
+            updateOrientation(0f, 0f);
+        }
+        else
+        {
+            updateOrientation(angle, mfDistanceFromCenter);
+            Transform.LocalPosition = mvPosition;
+            scaled.LocalRotation = Quaternion.Identity;
+            scaled.LocalScale = new Vector3(mfScale, mfScale, mfScale);
+            if (Platform.isVR)
+            {
+                Vector3 up = wrapper?.cameraRootNode?.Up ?? Vector3.Up;
+                Transform.Rotation = Quaternion.LookRotation(Transform.Position - camera.Transform.Position, up);
+            }
+            else
+            {
+                Transform.Rotation = Quaternion.LookRotation(camera.Transform.Forward, camera.Transform.Up);
+            }
+        }
+
+        float r = mfTargetRadius;
+        mfMinOffsetX = mfMinRingOffsetX = r * (1f + TARGET_GAP_FACTOR);
+        mfOffsetScaled = mfRingOffsetScaled = mfMinOffsetX / mfScale;
+        if (isNonVRSkyViewOnEarth)
+        {
+            raiseToMinimum(ref mfMinRingOffsetX, ref mfRingOffsetScaled, MIN_SELECTION_SIZE);
+            raiseToMinimum(ref mfMinOffsetX, ref mfOffsetScaled, MIN_SELECTION_SIZE_NONVR);
+        }
+        else
+        {
+            raiseToMinimum(ref mfMinOffsetX, ref mfOffsetScaled, MIN_SELECTION_SIZE);
+            mfMinRingOffsetX = mfMinOffsetX;
+            mfRingOffsetScaled = mfOffsetScaled;
+        }
+
+        updateCollider();
+        onUpdateSelection();
+        baseUpdate();
+    }
+
+    /// <summary>Reads the selected object for the information lines; their owner overrides it.</summary>
+    protected virtual void onUpdateSelection()
+    {
+    }
+
+    static void raiseToMinimum(ref float world, ref float scaled, float minimum)
+    {
+        if (scaled < minimum && scaled > 0f)
+        {
+            float k = minimum / scaled;
+            world *= k;
+            scaled = minimum;
+        }
+        else if (!(scaled > 0f))
+        {
+            // A point-like object: no world offset to scale, so the minimum is taken as it stands.
+            scaled = minimum;
+        }
+    }
+
+    void updateOrientation(float angle, float distance)
+    {
+        OrientationStyle style = Platform.isMobileNonVR ? OrientationStyle.TopRight : getOrientationForCelestialBodies(angle, distance);
+
+        float step = Time.DeltaTime / HANDEDNESS_FADE_DURATION;
+        mfHandednessMu = ease(mfHandednessMu, mvDirection.X, step);
+        mfVerticalOffsetMu = ease(mfVerticalOffsetMu, mvDirection.Y, step);
+        mfDirectionX = mfHandednessMu >= 0f ? 1f : -1f;
+        meOrientationStyle = style;
+        mvDirection = maOrientationDirections[(int)style];
+
+        mLineMesh?.Clear();
+        if (mLineMesh is null || !mLabelScaled!.ActiveSelf)
+        {
+            return;
+        }
+
+        float s = mfDirectionX;
+        float v = mfVerticalOffsetMu;
+        float pad = mbIsPreviewLabel ? PREVIEW_PADDING : PADDING;
+        float z = mbIsPreviewLabel ? PREVIEW_Z_OFFSET : mfOffsetScaled;
+        float w = LINE_POINTER_WIDTH;
+        float c = 0f;
+        if (mfOffsetScaled > 0f && Nocterra.Engine.Camera.Main is { } main)
+        {
+            float sqr = (main.Transform.Position - Transform.Position).SqrMagnitude;
+            float t = Math.Clamp((sqr / mfOffsetScaled - 0.0006f) / (0.005f - 0.0006f), 0f, 1f);
+            w = (0.5f + 0.5f * t * t) * LINE_POINTER_WIDTH;
+            c = s * (1f - t) * (1f - t) * LINE_POINTER_WIDTH * -0.75f;
+        }
+
+        var a = new Vector3(s, 0f, z);
+        var b = new Vector3(s * (pad + w / 3f), 0f, z);
+        var cc = new Vector3(c + s * (pad + w / 1.5f), LINE_POINTER_HEIGHT * v, 0f);
+        var dd = new Vector3(c + s * (pad + w), LINE_POINTER_HEIGHT * v, 0f);
+        mLineMesh.AddLine(a, b);
+        mLineMesh.AddLine(b, cc);
+        mLineMesh.AddLine(cc, dd);
+        mLineMesh.BuildMesh();
+        mvTextPositionLocal = dd;
+
+        if (mText is not null)
+        {
+            RectTransform rt = mText.RectTransform;
+            Transform canvasNode = mTextObject!.Transform;
+            if (canvasNode is RectTransform canvasRect)
+            {
+                canvasRect.Pivot = mfHandednessMu > 0f ? new Vector2(0f, 0.5f) : new Vector2(1f, 0.5f);
+            }
+
+            mText.Alignment = mfHandednessMu > 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+            _ = rt;
+        }
+    }
+
+    static float ease(float mu, float target, float step)
+    {
+        if (mu < target)
+        {
+            mu = MathF.Min(mu + step, target);
+        }
+        else if (mu > target)
+        {
+            mu = MathF.Max(mu - step, target);
+        }
+
+        return Math.Clamp(mu, -1f, 1f);
+    }
+
+    OrientationStyle getOrientationForCelestialBodies(float angle, float distance)
+    {
+        if (mbIsSelected)
+        {
+            mfHandednessMu = -1f;
+            return OrientationStyle.TopLeft;
+        }
+
+        if (distance < CENTER_DISTANCE_ORIENTATION_LIMIT)
+        {
+            return OrientationStyle.TopLeft;
+        }
+
+        if (angle >= 2f && angle < 90f)
+        {
+            return OrientationStyle.BottomLeft;
+        }
+
+        if (angle >= 90f && angle <= 180f)
+        {
+            return OrientationStyle.BottomRight;
+        }
+
+        if (angle <= -90f)
+        {
+            return OrientationStyle.TopRight;
+        }
+
+        return OrientationStyle.TopLeft;
+    }
+
+    void updateCollider()
+    {
+        Vector2 size = textSize;
+        float textX = mTextObject?.Transform.LocalPosition.X ?? 0f;
+        float textY = mTextObject?.Transform.LocalPosition.Y ?? 0f;
+        Rect textRect = mfHandednessMu > 0f
+            ? new Rect(textX, textY - size.Y * 0.5f, size.X, size.Y)
+            : new Rect(textX - size.X, textY - size.Y * 0.5f, size.X, size.Y);
+
+        Vector3 lineSize = mLineMesh is not null && mLineMesh.lineCount > 0 ? mLineMesh.mesh.Bounds.Size : Vector3.Zero;
+        float lineX = mLinePointerObject?.Transform.LocalPosition.X ?? 0f;
+        float lineY = mLinePointerObject?.Transform.LocalPosition.Y ?? 0f;
+        float lineYMin = lineY + lineSize.Y * MathF.Min(mfVerticalOffsetMu, 0f);
+        Rect lineRect = mfHandednessMu > 0f
+            ? new Rect(lineX, lineYMin, lineSize.X, lineSize.Y)
+            : new Rect(lineX - lineSize.X, lineYMin, lineSize.X, lineSize.Y);
+
+        SetCollision(textRect);
+        AppendToCollision(lineRect);
+        collisionDepthOffset = -mfOffsetScaled;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!mbIsInitialized)
+        {
+            return;
+        }
+
+        bool enabled = CompareCollisions() && !mbNeedsDestroying;
+        mLineColor = Platform.isVR && mbIsSelected ? LabelManager.SelectedColor : mDefaultLabelColor;
+
+        mbIsNearCenter = mbFadeAtEdges
+            ? mfDistanceFromCenter < CENTER_DISTANCE_FADE_LIMIT
+            : MathF.Abs(mvOffsetFromCenter.X) < 0.95f && MathF.Abs(mvOffsetFromCenter.Y) < 0.95f;
+
+        bool offScreen = false;
+        bool fadeable = Platform.isMobileNonVR || !mbIsSelected;
+        if (Platform.isMobileNonVR && mbIsSelected)
+        {
+            mbIsNearCenter = false;
+        }
+
+        float dt = Time.DeltaTime / FADE_DURATION;
+        if ((enabled && (fadeable || offScreen) && !mbIsNearCenter) || (!enabled && (fadeable || offScreen)))
+        {
+            mfOpacity = MathF.Max(mfOpacity - dt, 0f);
+        }
+        else
+        {
+            mfOpacity = MathF.Min(mfOpacity + dt, 1f);
+        }
+
+        mfOpacity = Math.Clamp(mfOpacity * handednessOpacity, 0f, 1f);
+        mLineColor.A = mfOpacity;
+
+        if (mfOpacity <= 0f && mLabelScaled!.ActiveSelf)
+        {
+            if (mbNeedsDestroying)
+            {
+                EngineObject.Destroy(Node);
+                return;
+            }
+
+            if (!mbIsSelected)
+            {
+                mLabelScaled.SetActive(false);
+            }
+        }
+        else if (mfOpacity > 0f && !mLabelScaled!.ActiveSelf)
+        {
+            mLabelScaled.SetActive(true);
+        }
+
+        mLineMaterial?.SetColor("diffuseColor", mLineColor);
+        if (mText is not null)
+        {
+            mText.Color = mLineColor;
+        }
+
+        if (mSelectionRingController is not null && mSelectionRingController.needsDestroying)
+        {
+            mSelectionRingController.Destroy();
+            EngineObject.Destroy(mSelectionRingController.Node);
+            mSelectionRingController = null;
+        }
+
+        float o = mSelectionRingController is not null && mSelectionRingController.offsetScaled > 0f ? mSelectionRingController.offsetScaled : mfOffsetScaled;
+        var offset = new Vector3(o * mfDirectionX, 0f, mbIsPreviewLabel ? -PREVIEW_Z_OFFSET : -mfOffsetScaled);
+        if (mTextObject is not null)
+        {
+            mTextObject.Transform.LocalPosition = isNonVRSkyViewOnEarth ? offset : mvTextPositionLocal + offset;
+        }
+
+        if (mLinePointerObject is not null)
+        {
+            mLinePointerObject.Transform.LocalPosition = offset;
+        }
+    }
+
+    void setupSelectionRing()
+    {
+        if (Transform.Find("Selection Circle") is { } old)
+        {
+            old.Node.GetComponent<SelectionRingController>()?.Destroy();
+            EngineObject.Destroy(old.Node);
+        }
+
+        var ringNode = new Node("Selection Circle");
+        mSelectionRingController = ringNode.AddComponent<SelectionRingController>();
+        mSelectionRingController.Initialise(this, mLabelScaled!.Transform);
+
+        if (Platform.isMobileNonVR)
+        {
+            mLabelScaled.SetActive(true);
+            return;
+        }
+
+        onRingSetUp();
+    }
+
+    /// <summary>Where the information lines begin in the headset and desktop configurations.</summary>
+    protected virtual void onRingSetUp()
+    {
+    }
+}

@@ -1,0 +1,582 @@
+using System.Globalization;
+using Nocterra.SolarSystem.Planets;
+using Nocterra.Stars;
+using Nocterra.UserInterface.Collidables;
+
+namespace Nocterra.UserInterface;
+
+/// <summary>
+/// The immediate-mode label service. Each frame the object systems ask, while they render, for the labels they want
+/// with a priority; at most 20 are kept, the lowest priority giving way. A label asked for again in the next frame keeps
+/// its scene object. Late in the frame the labels' screen rectangles are compared so that a label can hide itself under
+/// a more important one, the selection ring or a large body's disc.
+/// </summary>
+public class LabelManager : Manager
+{
+    public const int MAX_LABEL_COUNT = 20;
+
+    /// <summary>Seconds in which the ring of a new selection draws itself complete.</summary>
+    public const float SELECTION_TIMER_DURATION = 0.3f;
+
+    static LabelManager? sInstance;
+    static readonly LabelWrapper?[] saLabels = new LabelWrapper?[MAX_LABEL_COUNT];
+    static int siLabelIndex;
+    static readonly Dictionary<string, LabelWrapper> saLabelsDictionaryCache = new(StringComparer.Ordinal);
+    static LabelWrapper? sSelectedLabel;
+    static LabelWrapper? sSelectedLabelCache;
+    static LabelWrapper? mLowestPriorityLabel;
+    static int miLowestPriorityIndex;
+    static bool mbPriorityNeedsSearching;
+    static readonly List<Circle> saCollisionCircles = [];
+    static bool sbClearLabels = true;
+    static bool mbDrawLabels = true;
+    static bool sbShowLabels = true;
+    static bool sbImmediateMode;
+
+    // Reused by the per-frame step, which must not allocate.
+    static readonly List<string> saProtectedNames = [];
+
+    float mfSelectionTimeStart;
+
+    /// <summary>Makes the selectable star that a star's label describes; set by the stars' owner.</summary>
+    public static Func<Star, CelestialObject?>? selectableStarFactory;
+
+    /// <summary>The label line material, shared; each label draws with its own copy.</summary>
+    public Material? lineMaterial;
+    public Material? selectionRingMaterial;
+    public Material? informationIndicatorMaterial;
+    public Material? cursorMaterial;
+    public NodeTemplate? labelTemplate;
+    public NodeTemplate? categoryLabelTemplate;
+    public NodeTemplate? headingLabelTemplate;
+    public NodeTemplate? dataLabelTemplate;
+
+    public Color planetLabelColor = Color.White;
+    public Color naturalPrimarySatellitesColor = Color.White;
+    public Color naturalSecondarySatellitesColor = Color.White;
+    public Color starLabelColor = Color.White;
+    public Color selectedLabelColor = Color.White;
+
+    public static LabelManager? instance => sInstance;
+
+    public static bool drawLabels
+    {
+        get => mbDrawLabels;
+        set
+        {
+            if (!value && mbDrawLabels)
+            {
+                RemoveAll();
+            }
+
+            mbDrawLabels = value;
+        }
+    }
+
+    public static bool showLabels
+    {
+        set => sbShowLabels = value;
+    }
+
+    public static bool immediateMode
+    {
+        get => sbImmediateMode;
+        set => sbImmediateMode = value;
+    }
+
+    public static CelestialLabel? selectedLabel => sSelectedLabel?.label is { } label && label.IsAlive() ? label : null;
+
+    /// <summary>Number of slots filled this frame.</summary>
+    public static int labelCount => siLabelIndex;
+
+    /// <summary>The wrapper in a slot; slots at and beyond <see cref="labelCount"/> may hold an earlier frame's.</summary>
+    public static LabelWrapper? GetSlot(int index) => saLabels[index];
+
+    public static NodeTemplate? LabelTemplate => sInstance?.labelTemplate;
+
+    public static NodeTemplate? CategoryLabelTemplate => sInstance?.categoryLabelTemplate;
+
+    public static NodeTemplate? HeadingLabelTemplate => sInstance?.headingLabelTemplate;
+
+    public static NodeTemplate? DataLabelTemplate => sInstance?.dataLabelTemplate;
+
+    public static Material? LineMaterial => sInstance?.lineMaterial;
+
+    public static Material? SelectionRingMaterial => sInstance?.selectionRingMaterial;
+
+    public static Material? InformationIndicatorMaterial => sInstance?.informationIndicatorMaterial;
+
+    public static Material? CursorMaterial => sInstance?.cursorMaterial;
+
+    public static Color SelectedColor => sInstance?.selectedLabelColor ?? Color.White;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        sInstance = this;
+        sbShowLabels = true;
+        sbImmediateMode = false;
+        sSelectedLabel = null;
+        sSelectedLabelCache = null;
+        Array.Clear(saLabels);
+        siLabelIndex = 0;
+        saLabelsDictionaryCache.Clear();
+        saCollisionCircles.Clear();
+        sbClearLabels = true;
+        LocalisationManager.LanguageChanged += RemoveAll;
+    }
+
+    protected override void OnDestroy()
+    {
+        LocalisationManager.LanguageChanged -= RemoveAll;
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+
+    /// <summary>Forgets every static of the service; for a new scene or a test.</summary>
+    public static void ResetState()
+    {
+        sInstance = null;
+        Array.Clear(saLabels);
+        siLabelIndex = 0;
+        saLabelsDictionaryCache.Clear();
+        sSelectedLabel = null;
+        sSelectedLabelCache = null;
+        mLowestPriorityLabel = null;
+        miLowestPriorityIndex = 0;
+        mbPriorityNeedsSearching = false;
+        saCollisionCircles.Clear();
+        sbClearLabels = true;
+        mbDrawLabels = true;
+        sbShowLabels = true;
+        sbImmediateMode = false;
+        selectableStarFactory = null;
+    }
+
+    public static void AddLabel(CelestialObject celestialObject, float priority, bool fadeAtEdges, bool setAsSelected) =>
+        addLabel(celestialObject, null, priority, fadeAtEdges, setAsSelected);
+
+    public static void AddLabel(Star star, float priority, bool fadeAtEdges, bool setAsSelected) =>
+        addLabel(null, star, priority, fadeAtEdges, setAsSelected);
+
+    /// <summary>A circle in viewport units that hides, for this frame, every label whose rectangle it covers.</summary>
+    public static void AddCollisionCircle(Vector3 viewportCenter, float viewPortRadius) =>
+        saCollisionCircles.Add(new Circle(new Vector2(viewportCenter.X, viewportCenter.Y), viewPortRadius));
+
+    public static void AddCollidableElement(UIElement uiElement)
+    {
+        if (sInstance is not null)
+        {
+            sInstance.maCollidableUIElements.Add(uiElement);
+        }
+    }
+
+    static bool labelsActiveInState() =>
+        sbShowLabels && StateManager.state is StateManager.AppState.SkyView or StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet;
+
+    static void addLabel(CelestialObject? celestialObject, Star? star, float priority, bool fadeAtEdges, bool setAsSelected)
+    {
+        if (!StateManager.isInteractive || !mbDrawLabels || !labelsActiveInState())
+        {
+            return;
+        }
+
+        if (sbClearLabels)
+        {
+            siLabelIndex = 0;
+            sbClearLabels = false;
+            mLowestPriorityLabel = null;
+            miLowestPriorityIndex = 0;
+            mbPriorityNeedsSearching = false;
+        }
+
+        string? name = celestialObject is not null ? celestialObject.name : star?.name;
+        if (name is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < siLabelIndex; i++)
+        {
+            LabelWrapper? existing = saLabels[i];
+            if (existing is not null && string.Equals(existing.name, name, StringComparison.Ordinal))
+            {
+                existing.mfPriority = priority;
+                existing.isSelected = setAsSelected;
+                return;
+            }
+        }
+
+        float requestPriority = priority;
+        if (saLabelsDictionaryCache.Remove(name, out LabelWrapper? wrapper))
+        {
+            wrapper.mfPriority = priority;
+            bool wasSelected = wrapper.mbIsSelected;
+            wrapper.isSelected = setAsSelected;
+            if (wasSelected)
+            {
+                requestPriority = CelestialLabel.SELECTED_PRIORITY;
+            }
+        }
+
+        int slot = siLabelIndex;
+        if (siLabelIndex == MAX_LABEL_COUNT)
+        {
+            if (mbPriorityNeedsSearching)
+            {
+                float lowest = CelestialLabel.SELECTED_PRIORITY;
+                mLowestPriorityLabel = null;
+                for (int i = 0; i < MAX_LABEL_COUNT; i++)
+                {
+                    LabelWrapper? w = saLabels[i];
+                    if (w is not null && w.priority < lowest)
+                    {
+                        lowest = w.priority;
+                        mLowestPriorityLabel = w;
+                        miLowestPriorityIndex = i;
+                    }
+                }
+
+                mbPriorityNeedsSearching = false;
+            }
+
+            if (mLowestPriorityLabel is null || (requestPriority < mLowestPriorityLabel.priority && !setAsSelected))
+            {
+                // Every kept label is selected, or the request is less important than all of them.
+                if (mLowestPriorityLabel is not null || !setAsSelected)
+                {
+                    wrapper?.Destroy();
+                    return;
+                }
+            }
+
+            if (mLowestPriorityLabel is not null)
+            {
+                mLowestPriorityLabel.Destroy();
+                slot = miLowestPriorityIndex;
+            }
+            else
+            {
+                slot = MAX_LABEL_COUNT - 1;
+                saLabels[slot]?.Destroy();
+            }
+
+            mLowestPriorityLabel = null;
+            mbPriorityNeedsSearching = true;
+        }
+
+        if (wrapper is null)
+        {
+            wrapper = new LabelWrapper();
+            wrapper.SetValues(celestialObject, star, priority, fadeAtEdges, setAsSelected);
+        }
+
+        saLabels[slot] = wrapper;
+
+        if (!mbPriorityNeedsSearching)
+        {
+            if (mLowestPriorityLabel is null || mLowestPriorityLabel.priority > wrapper.priority)
+            {
+                mLowestPriorityLabel = wrapper;
+                miLowestPriorityIndex = slot;
+            }
+        }
+
+        if (siLabelIndex < MAX_LABEL_COUNT)
+        {
+            siLabelIndex++;
+        }
+    }
+
+    public static bool HasLabel(CelestialObject celestialObject) => findLabelForCelestialObject(celestialObject, null) is not null;
+
+    public static bool HasLabel(Star star) => findLabelForCelestialObject(null, star) is not null;
+
+    static LabelWrapper? findLabelForCelestialObject(CelestialObject? celestialObject, Star? star)
+    {
+        for (int i = 0; i < MAX_LABEL_COUNT; i++)
+        {
+            if (saLabels[i] is { } w && w.Contains(celestialObject, star))
+            {
+                return w;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The selectable star made for a star labelled this frame, or null.</summary>
+    public static CelestialObject? GetSelectableStar(Star star)
+    {
+        for (int i = 0; i < siLabelIndex; i++)
+        {
+            if (saLabels[i] is { } w && w.Contains(null, star))
+            {
+                return w.mStar is not null && w.mCelestialObject is not null ? w.mCelestialObject : null;
+            }
+        }
+
+        return null;
+    }
+
+    public static void ClearSelection()
+    {
+        if (sSelectedLabel is not null)
+        {
+            sSelectedLabel.isSelected = false;
+        }
+
+        sSelectedLabel = null;
+    }
+
+    /// <summary>Draws the current selection's ring complete at once.</summary>
+    public static void SetSelectionProgressComplete()
+    {
+        if (sInstance is not null)
+        {
+            sInstance.mfSelectionTimeStart = Time.SinceStart - SELECTION_TIMER_DURATION;
+        }
+    }
+
+    public static void RemoveAll()
+    {
+        for (int i = 0; i < MAX_LABEL_COUNT; i++)
+        {
+            saLabels[i]?.Destroy();
+            saLabels[i] = null;
+        }
+
+        siLabelIndex = 0;
+        saLabelsDictionaryCache.Clear();
+        mLowestPriorityLabel = null;
+        miLowestPriorityIndex = 0;
+        mbPriorityNeedsSearching = false;
+        ClearSelection();
+    }
+
+    protected override void OnUpdate()
+    {
+        saProtectedNames.Clear();
+        for (int i = 0; i < siLabelIndex; i++)
+        {
+            if (saLabels[i]?.name is { } name)
+            {
+                saLabelsDictionaryCache.Remove(name);
+            }
+        }
+
+        foreach (KeyValuePair<string, LabelWrapper> entry in saLabelsDictionaryCache)
+        {
+            entry.Value.Destroy();
+        }
+
+        for (int i = 0; i < siLabelIndex; i++)
+        {
+            saLabels[i]?.Update(Transform);
+        }
+
+        if (Nocterra.Engine.Camera.Main is { } camera && lineMaterial is not null)
+        {
+            lineMaterial.SetVector("screenSize", new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
+        }
+
+        if (sSelectedLabel != sSelectedLabelCache)
+        {
+            if (sSelectedLabel is not null)
+            {
+                mfSelectionTimeStart = Time.SinceStart;
+            }
+
+            if (sSelectedLabelCache is { } previous && previous.label.IsAlive())
+            {
+                if (Array.IndexOf(saLabels, previous) >= 0)
+                {
+                    previous.isSelected = false;
+                }
+                else
+                {
+                    previous.Destroy();
+                }
+            }
+        }
+
+        if (sSelectedLabel?.label is { } selected && selected.IsAlive())
+        {
+            selected.selectionProgress = Math.Clamp((Time.SinceStart - mfSelectionTimeStart) / SELECTION_TIMER_DURATION, 0f, 1f);
+        }
+
+        sSelectedLabelCache = sSelectedLabel;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        for (int i = 0; i < siLabelIndex; i++)
+        {
+            if (saLabels[i]?.label is { } label && label.IsAlive())
+            {
+                maCollidableUIElements.Add(label);
+            }
+        }
+
+        float aspect = CameraWrapper.GetInstance()?.aspectRatio ?? Nocterra.Engine.Camera.Main?.Aspect ?? 1f;
+        checkCollisions(saCollisionCircles, aspect);
+        saCollisionCircles.Clear();
+
+        saLabelsDictionaryCache.Clear();
+        for (int i = 0; i < siLabelIndex; i++)
+        {
+            if (saLabels[i] is { name: { } name } w)
+            {
+                saLabelsDictionaryCache[name] = w;
+            }
+        }
+
+        sbClearLabels = true;
+        endPass();
+    }
+
+    /// <summary>One requested label: its object or star, priority and selection, and its scene object once made.</summary>
+    public sealed class LabelWrapper
+    {
+        public CelestialObject? mCelestialObject;
+        public Star? mStar;
+        public float mfPriority;
+        public bool mbFadeAtEdges;
+        public CelestialLabel? mLabel;
+        public bool mbIsSelected;
+
+        public string? name => mCelestialObject is not null ? mCelestialObject.name : mStar?.name;
+
+        /// <summary>1000 while selected, else the requested priority.</summary>
+        public float priority => mbIsSelected ? CelestialLabel.SELECTED_PRIORITY : mfPriority;
+
+        public CelestialLabel? label => mLabel;
+
+        public bool isSelected
+        {
+            get => mbIsSelected;
+            set
+            {
+                mbIsSelected = value;
+                if (mLabel.IsAlive())
+                {
+                    mLabel!.isSelected = value;
+                }
+
+                if (value)
+                {
+                    sSelectedLabel = this;
+                }
+            }
+        }
+
+        public void SetValues(CelestialObject? celestialObject, Star? star, float priority, bool fadeAtEdges, bool isSelected)
+        {
+            mCelestialObject = celestialObject;
+            mStar = star;
+            mfPriority = priority;
+            mbFadeAtEdges = fadeAtEdges;
+            mbIsSelected = isSelected;
+            mLabel = null;
+            if (isSelected)
+            {
+                sSelectedLabel = this;
+            }
+        }
+
+        public bool Contains(CelestialObject? celestialObject, Star? star)
+        {
+            if (star is not null && mStar is not null && mCelestialObject is not null && ReferenceEquals(mStar, star))
+            {
+                return true;
+            }
+
+            return (celestialObject is not null && ReferenceEquals(celestialObject, mCelestialObject))
+                || (star is not null && ReferenceEquals(star, mStar));
+        }
+
+        public void Destroy()
+        {
+            if (!mLabel.IsAlive())
+            {
+                return;
+            }
+
+            if (!mbIsSelected)
+            {
+                EngineObject.Destroy(mLabel!.Node);
+            }
+            else
+            {
+                mLabel!.DestroyNicely();
+            }
+        }
+
+        internal void Update(Transform managerNode)
+        {
+            if (mCelestialObject is null && mStar is null)
+            {
+                return;
+            }
+
+            if (mLabel is null || !mLabel.IsAlive())
+            {
+                makeLabel(managerNode);
+            }
+
+            if (mCelestialObject is null || mLabel is null)
+            {
+                return;
+            }
+
+            mLabel.position = mCelestialObject.selectablePosition;
+            float radius = mCelestialObject.sizeScalar * 0.5f;
+            if (float.IsNaN(radius))
+            {
+                Log.Error("Celestial Objects radius is NaN!");
+            }
+
+            mLabel.targetRadius = radius;
+            mLabel.priority = priority;
+        }
+
+        void makeLabel(Transform managerNode)
+        {
+            if (mStar is not null && mCelestialObject is null)
+            {
+                mCelestialObject = selectableStarFactory?.Invoke(mStar);
+                if (mCelestialObject is null)
+                {
+                    return;
+                }
+            }
+
+            CelestialObject target = mCelestialObject!;
+            var node = new Node(target.name + " Label");
+            node.Transform.SetParent(managerNode, false);
+            mLabel = node.AddComponent<CelestialLabel>();
+            LabelManager? manager = sInstance;
+            Color color = target switch
+            {
+                Planet { isPlanet: true } => manager?.planetLabelColor ?? Color.White,
+                Planet p when p.instanceData.isTextured => manager?.naturalPrimarySatellitesColor ?? Color.White,
+                Planet => manager?.naturalSecondarySatellitesColor ?? Color.White,
+                _ => manager?.starLabelColor ?? Color.White,
+            };
+
+            mLabel.SetValues(LocalisationManager.GetString(target.name, false), color, mfPriority, mbFadeAtEdges, false,
+                target.type == CelestialObject.Type.Satellite, target);
+            if (mbIsSelected)
+            {
+                sSelectedLabel = this;
+                mLabel.isSelected = true;
+            }
+        }
+
+        public override string ToString() => mLabel.IsAlive()
+            ? string.Format(CultureInfo.InvariantCulture, "[LabelWrapper: {0}, Priority {1} (Label = {2}) ]", name, mfPriority, mLabel!.Node.Name)
+            : string.Format(CultureInfo.InvariantCulture, "[LabelWrapper: {0}, Priority {1} ]", name, mfPriority);
+    }
+}

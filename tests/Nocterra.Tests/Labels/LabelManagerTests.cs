@@ -1,0 +1,153 @@
+using Nocterra.UserInterface;
+
+namespace Nocterra.Tests.Labels;
+
+public sealed class LabelManagerTests : LabelTest
+{
+    static List<float> keptPriorities()
+    {
+        var kept = new List<float>();
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            kept.Add(LabelManager.GetSlot(i)!.mfPriority);
+        }
+
+        kept.Sort();
+        return kept;
+    }
+
+    static Thing[] things(int count) => Enumerable.Range(1, count).Select(i => At("Object " + i, i, 0f)).ToArray();
+
+    [Fact]
+    public void Requests_beyond_twenty_evict_the_lowest_and_a_selection_always_gets_in()
+    {
+        Thing[] objects = things(26);
+        for (int i = 0; i < 25; i++)
+        {
+            LabelManager.AddLabel(objects[i], i + 1, true, false);
+        }
+
+        Assert.Equal(Enumerable.Range(6, 20).Select(p => (float)p), keptPriorities());
+
+        LabelManager.AddLabel(objects[25], 3, true, false);
+        Assert.False(LabelManager.HasLabel(objects[25]));
+        Assert.Equal(6f, keptPriorities()[0]);
+
+        LabelManager.AddLabel(objects[25], 3, true, true);
+        Assert.True(LabelManager.HasLabel(objects[25]));
+        Assert.False(LabelManager.HasLabel(objects[5]));
+        Assert.Equal(20, LabelManager.labelCount);
+    }
+
+    [Fact]
+    public void Ties_at_the_lowest_give_way_in_slot_order_and_an_equal_newcomer_replaces_the_old()
+    {
+        Thing[] objects = things(23);
+        for (int i = 0; i < 20; i++)
+        {
+            LabelManager.AddLabel(objects[i], i is 3 or 7 or 11 ? 1 : 10 + i, true, false);
+        }
+
+        LabelManager.AddLabel(objects[20], 1, true, false);
+        Assert.False(LabelManager.HasLabel(objects[3]));
+        Assert.True(LabelManager.HasLabel(objects[7]));
+
+        // The newcomer now holds the first of the tied slots, so it is the next to give way.
+        LabelManager.AddLabel(objects[21], 1, true, false);
+        Assert.False(LabelManager.HasLabel(objects[20]));
+        Assert.True(LabelManager.HasLabel(objects[7]));
+        Assert.True(LabelManager.HasLabel(objects[21]));
+    }
+
+    [Fact]
+    public void One_name_twice_in_a_frame_is_one_label_with_the_later_priority()
+    {
+        Thing mars = At("Mars", 0f, 0f);
+        LabelManager.AddLabel(mars, 2, true, false);
+        LabelManager.AddLabel(mars, 8, true, false);
+        Assert.Equal(1, LabelManager.labelCount);
+        Assert.Equal(8f, LabelManager.GetSlot(0)!.priority);
+    }
+
+    [Fact]
+    public void A_label_asked_for_again_keeps_its_scene_object_and_one_not_asked_for_goes()
+    {
+        Thing vega = At("Vega", 5f, 5f);
+        Thing deneb = At("Deneb", -5f, 5f);
+        Requests.asks.Add((vega, 3, false));
+        Requests.asks.Add((deneb, 2, false));
+        Frames(2);
+        CelestialLabel first = LabelManager.GetSlot(0)!.label!;
+        CelestialLabel denebLabel = LabelManager.GetSlot(1)!.label!;
+        Assert.Equal("Vega Label", first.Node.Name);
+
+        Requests.asks.RemoveAt(1);
+        Frames(2);
+        Assert.Same(first, LabelManager.GetSlot(0)!.label);
+        Assert.True(first.IsAlive());
+        Assert.False(denebLabel.IsAlive());
+        Assert.Equal(1, LabelManager.labelCount);
+    }
+
+    [Fact]
+    public void Requests_are_ignored_outside_the_sky_and_space_views_and_while_not_interactive()
+    {
+        Thing mars = At("Mars", 0f, 0f);
+        StateManager.isInteractive = false;
+        LabelManager.AddLabel(mars, 1, true, false);
+        Assert.False(LabelManager.HasLabel(mars));
+
+        StateManager.isInteractive = true;
+        StateManager.SetLaunchRoomState(Nocterra.SolarSystem.Names.Earth);
+        LabelManager.AddLabel(mars, 1, true, false);
+        Assert.False(LabelManager.HasLabel(mars));
+
+        StateManager.SetSkyViewState(Nocterra.SolarSystem.Names.Earth);
+        LabelManager.drawLabels = false;
+        LabelManager.AddLabel(mars, 1, true, false);
+        Assert.False(LabelManager.HasLabel(mars));
+        LabelManager.drawLabels = true;
+    }
+
+    [Fact]
+    public void A_language_change_removes_every_label_and_the_next_requests_bring_them_back()
+    {
+        Thing mars = At("Mars", 0f, 0f);
+        Requests.asks.Add((mars, 5, false));
+        Frames(2);
+        CelestialLabel before = LabelManager.GetSlot(0)!.label!;
+
+        LocalisationManager.SetLanguage(SystemLanguage.German);
+        Frames(2);
+        Assert.False(before.IsAlive());
+        Assert.True(LabelManager.HasLabel(mars));
+        Assert.True(LabelManager.GetSlot(0)!.label.IsAlive());
+        LocalisationManager.SetLanguage(SystemLanguage.English);
+    }
+
+    [Fact]
+    public void Overlapping_labels_of_different_priority_leave_the_higher_and_equal_ones_both_show()
+    {
+        // Half a degree apart on a 40° view: the two names overlap on screen.
+        Thing high = At("Aldebaran", 3f, 0f);
+        Thing low = At("Ain", 3.3f, 0.2f);
+        Thing far = At("Capella", -12f, 8f);
+        Requests.asks.Add((high, 9, false));
+        Requests.asks.Add((low, 2, false));
+        Requests.asks.Add((far, 2, false));
+        Frames(120);
+
+        CelestialLabel highLabel = LabelManager.GetSlot(0)!.label!;
+        CelestialLabel lowLabel = LabelManager.GetSlot(1)!.label!;
+        CelestialLabel farLabel = LabelManager.GetSlot(2)!.label!;
+        Assert.True(UserInterface.Collidables.UIElement.Overlap(highLabel.viewCollisionRect, lowLabel.viewCollisionRect), "the fixture's labels should overlap");
+        Assert.Equal(1f, highLabel.opacity, 3);
+        Assert.Equal(0f, lowLabel.opacity, 3);
+        Assert.Equal(1f, farLabel.opacity, 3);
+
+        Requests.asks[1] = (low, 9, false);
+        Frames(120);
+        Assert.Equal(1f, highLabel.opacity, 3);
+        Assert.Equal(1f, lowLabel.opacity, 3);
+    }
+}
