@@ -38,9 +38,9 @@ internal sealed class Probe : CelestialObject, ISelectableObject
 
     public string? descriptionKey => null;
 
-    public Bounds bounds => new(mvPosition, Vector3.One);
+    public override Bounds bounds => new(mvPosition, Vector3.One);
 
-    public Vector3 selectablePosition => mvPosition;
+    public override Vector3 selectablePosition => mvPosition;
 }
 
 /// <summary>A real body of the tables that can be selected, so that the state machine's current planet can be the selection.</summary>
@@ -78,7 +78,7 @@ internal sealed class SelectableBody : Planet, ISelectableObject
 
     public string? descriptionKey => null;
 
-    public Bounds bounds => new(Vector3.Zero, Vector3.One);
+    public override Bounds bounds => new(Vector3.Zero, Vector3.One);
 
-    public Vector3 selectablePosition => Vector3.Zero;
+    public override Vector3 selectablePosition => Vector3.Zero;
 }

@@ -28,7 +28,6 @@ public sealed class Messier : CelestialObject
     MessierData mData;
     Quaternion mqRotation;
     Vector3 mvPosition;
-    Bounds mBounds;
     float mfBrightness;
     bool mbDrawEnhanced;
     bool mbDrawEnhancedCache;
@@ -82,7 +81,7 @@ public sealed class Messier : CelestialObject
     public Vector3 scenePosition => mvPosition;
 
     /// <summary>Render position and size of this frame.</summary>
-    public Bounds bounds => mBounds;
+    public override Bounds bounds => mBounds;
 
     public Vector3 positionToTrack => mBounds.Center;
 
