@@ -74,7 +74,7 @@ public sealed class SceneLoadingTests : EngineTest
         Assert.DoesNotContain("create stars", Calls);
 
         mayFinish.Set();
-        Assert.True(Host.StepUntil(() => loader.Load!.IsDone || loader.IsDestroyed, 600));
+        Assert.True(Host.StepUntil(() => loader.Load!.IsDone || loader.IsDestroyed, TimeSpan.FromSeconds(20)));
         Frames(1);
 
         Assert.Contains(0.9f, loader.Progress);

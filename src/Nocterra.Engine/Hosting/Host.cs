@@ -61,6 +61,29 @@ public sealed class Host : IDisposable, IWindowEvents
     /// <summary>Runs one frame of the fixed step (or, in real time, of the given length).</summary>
     public void Step() => RunOneFrame(options.FixedStep?.TotalSeconds ?? 1.0 / Math.Max(1, options.FrameRate));
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds or <paramref name="timeout"/> of real time has passed,
+    /// for waits on work that runs off the main thread, which a count of frames cannot bound.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (!condition())
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > timeout)
+            {
+                return condition();
+            }
+
+            Step();
+            Thread.Yield();
+        }
+
+        return true;
+    }
+
+
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> have run; true when it held.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames)
     {

@@ -60,7 +60,7 @@ public sealed class SkyScene : IDisposable
     public void SettleStreaming()
     {
         Frames(2);
-        Assert.True(mHost.StepUntil(() => stars.index!.pendingCount == 0, 600), "the visible nodes never finished streaming");
+        Assert.True(mHost.StepUntil(() => stars.index!.pendingCount == 0, TimeSpan.FromSeconds(30)), "the visible nodes never finished streaming");
         Frames(2);
     }
 
