@@ -4,7 +4,8 @@ namespace Nocterra.Desktop;
 
 /// <summary>
 /// The desktop's side of what a device supplies: the configuration's facts from --profile, the system language from
-/// --language (else the machine's), and a location service that answers --location. The desktop has no link of its
+/// --language (else the machine's), a location service that answers --location, and for a tablet or phone the mouse
+/// as a finger. The desktop has no link of its
 /// own, no compass, gyroscope or light sensor, and grants every permission.
 /// </summary>
 internal static class DesktopPlatform
@@ -25,6 +26,9 @@ internal static class DesktopPlatform
         }
 
         Platform.Configure(facts);
+
+        // A tablet's or phone's input knows only touches: the mouse stands in for a finger there.
+        Input.MouseActsAsFinger = Platform.isMobile;
         if (options.Language is { Length: > 0 } tag)
         {
             LocalisationManager.systemLanguage = SystemLanguages.FromTag(tag);

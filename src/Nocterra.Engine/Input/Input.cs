@@ -21,6 +21,8 @@ public static class Input
         PadDisconnected,
         PadAxis,
         PadButton,
+        Pinch,
+        FocusLost,
     }
 
     readonly record struct Event(Kind Kind, int Code, bool Down, Vector2 Value, float Amount, string? Text);
@@ -42,6 +44,27 @@ public static class Input
     static string inputString = string.Empty;
     static Vector2 pendingMouse;
     static bool pendingMouseSet;
+    static int mouseFinger = -1;
+    static bool mouseFingerEndPending;
+
+    /// <summary>How much one wheel notch widens the pinch while the mouse acts as a finger: a tenth.</summary>
+    public const float PinchPerWheelNotch = 1.1f;
+
+    /// <summary>
+    /// For devices whose input knows only touches: the left button is a finger as well (down for at least one frame,
+    /// however fast the click; cancelled when the window loses focus), and the wheel is a pinch about the pointer
+    /// (<see cref="PinchPerWheelNotch"/> a notch, away from the user spreading). The mouse itself reads as always.
+    /// </summary>
+    public static bool MouseActsAsFinger { get; set; }
+
+    /// <summary>This frame's pinch gesture as a factor of the fingers' spread (1 none, above 1 spreading), from the platform or the wheel.</summary>
+    public static float PinchScale { get; private set; } = 1f;
+
+    /// <summary>Where this frame's pinch gesture is centred, in pixels.</summary>
+    public static Vector2 PinchCentre { get; private set; }
+
+    /// <summary>The finger id the mouse holds down, or −1.</summary>
+    internal static int MouseFingerId => mouseFinger;
 
     /// <summary>The pointer's position in pixels from the bottom left.</summary>
     public static Vector2 MousePosition { get; private set; }
@@ -180,6 +203,18 @@ public static class Input
     public static void InjectGamePadButton(int padId, GamePadButton button, bool down) =>
         Queue.Add(new Event(Kind.PadButton, padId, down, new Vector2((int)button, 0f), 0f, null));
 
+    /// <summary>A platform's pinch gesture: the fingers' spread changed by <paramref name="scale"/> about <paramref name="centre"/> (pixels).</summary>
+    public static void InjectPinch(float scale, Vector2 centre)
+    {
+        if (scale > 0f && float.IsFinite(scale))
+        {
+            Queue.Add(new Event(Kind.Pinch, 0, false, centre, scale, null));
+        }
+    }
+
+    /// <summary>The window lost the keyboard and mouse: held mouse buttons are let go without a click, and the mouse's finger is cancelled.</summary>
+    public static void InjectFocusLost() => Queue.Add(new Event(Kind.FocusLost, 0, false, default, 0f, null));
+
     /// <summary>The input step of the frame: last frame's edges are cleared and the queued events applied.</summary>
     internal static void BeginFrame()
     {
@@ -207,8 +242,17 @@ public static class Input
             }
         }
 
+        // A click that came and went within one frame lifts now, a frame after it went down.
+        if (mouseFingerEndPending)
+        {
+            mouseFingerEndPending = false;
+            EndMouseFinger(TouchPhase.Ended);
+        }
+
         Vector2 previousMouse = MousePosition;
         Vector2 wheel = default;
+        float pinch = 1f;
+        Vector2 pinchCentre = default;
         Typed.Clear();
         pendingMouseSet = false;
         for (int i = 0; i < Queue.Count; i++)
@@ -219,12 +263,37 @@ public static class Input
                 case Kind.MouseMove:
                     pendingMouse = e.Value;
                     pendingMouseSet = true;
+                    if (mouseFinger >= 0)
+                    {
+                        ApplyTouch(mouseFinger, TouchPhase.Moved, e.Value);
+                    }
+
                     break;
                 case Kind.MouseButton:
                     ApplyEdge(ButtonsHeld, ButtonsPressed, ButtonsReleased, e.Code, e.Down);
+                    if (e.Code == 0 && MouseActsAsFinger)
+                    {
+                        MouseFingerButton(e.Down, pendingMouseSet ? pendingMouse : MousePosition);
+                    }
+
                     break;
                 case Kind.Wheel:
                     wheel += e.Value;
+                    if (MouseActsAsFinger && e.Value.Y != 0f)
+                    {
+                        pinch *= MathF.Pow(PinchPerWheelNotch, e.Value.Y);
+                        pinchCentre = pendingMouseSet ? pendingMouse : MousePosition;
+                    }
+
+                    break;
+                case Kind.Pinch:
+                    pinch *= e.Amount;
+                    pinchCentre = e.Value;
+                    break;
+                case Kind.FocusLost:
+                    Array.Clear(ButtonsHeld);
+                    mouseFingerEndPending = false;
+                    EndMouseFinger(TouchPhase.Canceled);
                     break;
                 case Kind.Key:
                     ApplyEdge(KeysHeld, KeysPressed, KeysReleased, e.Code, e.Down);
@@ -270,6 +339,8 @@ public static class Input
 
         MouseDelta = MousePosition - previousMouse;
         MouseScrollDelta = wheel;
+        PinchScale = pinch;
+        PinchCentre = pinchCentre;
         inputString = Typed.Length == 0 ? string.Empty : Typed.ToString();
     }
 
@@ -323,6 +394,88 @@ public static class Input
         }
     }
 
+    static void MouseFingerButton(bool down, Vector2 position)
+    {
+        if (down)
+        {
+            if (mouseFinger < 0)
+            {
+                mouseFinger = LowestFreeFingerId();
+                TouchList.Add(new Touch(mouseFinger, position, default, TouchPhase.Began, 1, FromMouse: true));
+            }
+
+            // Down, up and down again within one frame: one press that goes on.
+            mouseFingerEndPending = false;
+            return;
+        }
+
+        int i = FindTouch(mouseFinger);
+        if (i < 0)
+        {
+            return;
+        }
+
+        if (TouchList[i].Phase == TouchPhase.Began)
+        {
+            mouseFingerEndPending = true;
+        }
+        else
+        {
+            EndMouseFinger(TouchPhase.Ended);
+        }
+    }
+
+    static void EndMouseFinger(TouchPhase phase)
+    {
+        int i = FindTouch(mouseFinger);
+        if (i >= 0)
+        {
+            TouchList[i] = TouchList[i] with { Phase = phase };
+        }
+
+        mouseFinger = -1;
+    }
+
+    static int FindTouch(int id)
+    {
+        if (id < 0)
+        {
+            return -1;
+        }
+
+        for (int i = 0; i < TouchList.Count; i++)
+        {
+            if (TouchList[i].FingerId == id && TouchList[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The smallest finger id no touch of this frame holds, as touch screens number their fingers.</summary>
+    static int LowestFreeFingerId()
+    {
+        for (int id = 0; ; id++)
+        {
+            bool taken = false;
+            foreach (Touch t in TouchList)
+            {
+                if (t.FingerId == id)
+                {
+                    taken = true;
+                    break;
+                }
+            }
+
+            if (!taken)
+            {
+                return id;
+            }
+        }
+    }
+
     static GamePad? FindPad(int id)
     {
         foreach (GamePad p in Pads)
@@ -353,5 +506,10 @@ public static class Input
         MouseDelta = default;
         MouseScrollDelta = default;
         inputString = string.Empty;
+        MouseActsAsFinger = false;
+        mouseFinger = -1;
+        mouseFingerEndPending = false;
+        PinchScale = 1f;
+        PinchCentre = default;
     }
 }

@@ -33,6 +33,10 @@ public sealed class InterfaceSystem : IFrameSystem
         for (int i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
+
+            // The mouse that stands in for a finger already drives the interface as the mouse pointer.
+            if (touch.FromMouse && UseMouse)
+                continue;
             bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             InterfaceEvents.ProcessPointer(touch.FingerId, touch.Position, !ended, Vector2.Zero);
             if (ended)

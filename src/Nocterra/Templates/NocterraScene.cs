@@ -35,6 +35,9 @@ public static class NocterraScene
         new Node("StarRenderers").AddComponent<StarRenderers>();
         new Node("Stars").AddComponent<Stars.Stars>();
 
+        // The control scheme exists before the state machine's first state sets the devices' context.
+        new Node("Input").AddComponent<InputManager>();
+
         var states = new Node("StateManager");
         states.AddComponent<ContentPacks>();
         states.AddComponent<StateManager>();

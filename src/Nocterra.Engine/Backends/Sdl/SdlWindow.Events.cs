@@ -9,7 +9,6 @@ public sealed unsafe partial class SdlWindow : IWindow
 {
     readonly Dictionary<uint, nint> gamepads = [];
     readonly Dictionary<ulong, int> fingers = [];
-    int nextFinger;
 
     // Whom events that arrive while waiting are told about: the host that last polled.
     IWindowEvents pendingEvents = NoWindowEvents.Instance;
@@ -72,20 +71,22 @@ public sealed unsafe partial class SdlWindow : IWindow
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 HasFocus = false;
+                Input.InjectFocusLost();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                Input.InjectMouseMove(ToPixels(e.motion.x, e.motion.y));
+                if (!FromTouch(e.motion.which))
+                    Input.InjectMouseMove(ToPixels(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                if (MouseButton(e.button.button) is var button and >= 0)
+                if (!FromTouch(e.button.which) && MouseButton(e.button.button) is var button and >= 0)
                 {
                     Input.InjectMouseMove(ToPixels(e.button.x, e.button.y));
                     Input.InjectMouseButton(button, e.button.down);
                 }
 
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL when !FromTouch(e.wheel.which):
                 {
                     var flip = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1f : 1f;
                     Input.InjectWheel(new Vector2(e.wheel.x * flip, e.wheel.y * flip));
@@ -133,6 +134,22 @@ public sealed unsafe partial class SdlWindow : IWindow
         return new Vector2(x * sx, pixelHeight - (y * sy));
     }
 
+    /// <summary>
+    /// A mouse event SDL made up from a touch. Where the mouse stands in for a finger the touch arrives as itself,
+    /// and its copy would be a second finger.
+    /// </summary>
+    static bool FromTouch(SDL_MouseID which) => Input.MouseActsAsFinger && which == SDL_TOUCH_MOUSEID;
+
+    /// <summary>The smallest finger id neither another finger nor the mouse's finger holds, as touch screens number them.</summary>
+    int FreeFingerId()
+    {
+        for (var id = 0; ; id++)
+        {
+            if (id != Input.MouseFingerId && !fingers.ContainsValue(id))
+                return id;
+        }
+    }
+
     /// <summary>SDL's left, middle, right, back, forward to the engine's 0 left, 1 right, 2 middle, 3, 4.</summary>
     static int MouseButton(byte sdlButton) => sdlButton switch
     {
@@ -150,7 +167,7 @@ public sealed unsafe partial class SdlWindow : IWindow
         var sdlId = (ulong)finger.fingerID;
         if (!fingers.TryGetValue(sdlId, out var id))
         {
-            id = nextFinger++;
+            id = FreeFingerId();
             fingers[sdlId] = id;
         }
 

@@ -31,6 +31,7 @@ public class SkyViewState : AppStateBase
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
         camera?.SetControllerToSkyView();
+        InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         PreferencesManager.Implement();
 
         // Leaving the sky view goes home unless something asks for another state.

@@ -1,0 +1,255 @@
+using Nocterra.NocterraInput;
+
+namespace Nocterra;
+
+/// <summary>
+/// Where the frame's input becomes behaviour. On the main scene's input node it chooses the control scheme that fits
+/// the platform, polls the devices once a frame, hands the pointer over panels to those panels (the OverlayMenus
+/// context), turns drags and pinches into camera turns and zooms, and acts on the frame's app actions. Its static
+/// queries are how the rest of the program reads input.
+/// </summary>
+public sealed class InputManager : Component
+{
+    /// <summary>A 2D range counts as given when its vector is longer than this.</summary>
+    const float RANGE_2D_THRESHOLD = 0.1f;
+
+    static BaseController? sControlScheme;
+    static Node? sInputNode;
+    static bool sbDelayingInputResponse;
+    static bool sbIsCameraMovementEnabled = true;
+
+    CameraWrapper? mCameraWrapper;
+    bool mbOverlayMenuHasFocus;
+
+    /// <summary>The control scheme of this run, or null before the facade starts.</summary>
+    public static BaseController? controlScheme => sControlScheme;
+
+    public static Node? inputNode => sInputNode;
+
+    /// <summary>Whether the OrbitAround and LookAround ranges turn the camera.</summary>
+    public static bool isCameraMovementEnabled
+    {
+        get => sbIsCameraMovementEnabled;
+        set => sbIsCameraMovementEnabled = value;
+    }
+
+    public static bool GetAction(AppAction leAction) => Mapper.GetAction(leAction);
+
+    /// <summary>Whether the 2D range was pushed this frame (its vector longer than 0.1).</summary>
+    public static bool GetRange(AppRange2d leRange) => Mapper.GetRange(leRange).Magnitude > RANGE_2D_THRESHOLD;
+
+    /// <summary>The selection ray of the scheme's primary device, else the camera's view ray.</summary>
+    public static Ray GetSelectionRay() =>
+        sControlScheme?.GetSelectionRay() ?? CameraWrapper.GetInstance()?.ray ?? new Ray(Vector3.Zero, Vector3.Forward);
+
+    public static void SetRayEndPoint(Vector3 lvPoint) => sControlScheme?.SetRayEndPoint(lvPoint);
+
+    /// <summary>Whether the selection ray may select now: always for a touch, a mouse or a gaze.</summary>
+    public static bool SelectionRayActive() => SelectionRayActive(true, bothRays: true);
+
+    public static bool SelectionRayActive(bool lbPrimary) => SelectionRayActive(lbPrimary, bothRays: false);
+
+    static bool SelectionRayActive(bool lbPrimary, bool bothRays)
+    {
+        if (sControlScheme is null || !sControlScheme.IsSelectionRaySwitchable())
+        {
+            return true;
+        }
+
+        if (((bothRays || lbPrimary) && StateManager.isLaunchRoomInteractive) || StateManager.isMomentInTimeActive)
+        {
+            return true;
+        }
+
+        if (!StateManager.isInteractive)
+        {
+            return false;
+        }
+
+        if (bothRays)
+        {
+            return Mapper.GetState(NocterraInput.AppState.PrimaryRay) || Mapper.GetState(NocterraInput.AppState.SecondaryRay);
+        }
+
+        return Mapper.GetState(lbPrimary ? NocterraInput.AppState.PrimaryRay : NocterraInput.AppState.SecondaryRay);
+    }
+
+    public static bool usingLaserPointer => sControlScheme?.IsSelectionRaySwitchable() ?? false;
+
+    public static bool trackedControllersConnected => sControlScheme?.trackedControllersConnected ?? false;
+
+    public static bool singleTrackedControllerConnected => sControlScheme?.singleTrackedControllerConnected ?? false;
+
+    public static bool singleControllerLeftHandedness => sControlScheme?.singleControllerLeftHandedness ?? false;
+
+    public static bool swappableControllerConnected => sControlScheme?.swappableControllerConnected ?? false;
+
+    public static DeviceClass GetLastUsedDevice() => sControlScheme?.LastUsedDeviceClass() ?? DeviceClass.MicroController;
+
+    public static string GetTapIcon() => sControlScheme?.GetTapIcon() ?? string.Empty;
+
+    public static string GetTapText() => sControlScheme?.GetTapText() ?? "TAP";
+
+    public static void SetDeviceContext(InputContext leContext, bool lbPrimary = true) => sControlScheme?.SetDeviceContext(leContext, lbPrimary);
+
+    public static void PushDeviceContext(InputContext leContext) => sControlScheme?.PushDeviceContext(leContext);
+
+    public static void PopDeviceContext(InputContext leContext) => sControlScheme?.PopDeviceContext(leContext);
+
+    public static void ClearDeviceInputs() => sControlScheme?.ClearDeviceInputs();
+
+    /// <summary>A haptic pulse; no scheme sends one.</summary>
+    public static void TriggerFeedback(float lfLength, float lfStrength, bool lbPrimary) => sControlScheme?.TriggerFeedback(lfLength, lfStrength, lbPrimary);
+
+    /// <summary>The next frame's app actions are ignored.</summary>
+    public static void DelayInputResponse() => sbDelayingInputResponse = true;
+
+    /// <summary>With a headset: the selection ray is not a laser; without: the last device used is not the touch screen.</summary>
+    public static bool ShouldForwardButtonOpenMenu() =>
+        Platform.isVR ? !usingLaserPointer : GetLastUsedDevice() != DeviceClass.TouchScreen;
+
+    /// <summary>A tracked controller connected (called by the control scheme).</summary>
+    public static void OnControllerConnected()
+    {
+        // The laser selection manager and the controller panels come with the headset configuration.
+    }
+
+    /// <summary>Chooses the control scheme at creation, so that the first state can set its devices' context.</summary>
+    protected override void OnCreate()
+    {
+        if (Platform.isVR)
+        {
+            // The headset schemes come with the headset configuration; until then a headset falls back to the desktop's.
+            Log.Error("[INPUT] UNSUPPORTED VR CONTROL SCHEME!");
+            sControlScheme = Node.AddComponent<DesktopControlScheme>();
+        }
+        else if (Platform.isMobile)
+        {
+            sControlScheme = Node.AddComponent<PhabletControlScheme>();
+        }
+        else
+        {
+            sControlScheme = Node.AddComponent<DesktopControlScheme>();
+        }
+
+        CameraServices.selectionRay = GetSelectionRay;
+        sInputNode = Node;
+    }
+
+    protected override void OnStart() => mCameraWrapper = CameraWrapper.GetInstance();
+
+    protected override void OnUpdate()
+    {
+        BaseController? scheme = sControlScheme;
+        if (scheme is null)
+        {
+            return;
+        }
+
+        mCameraWrapper ??= CameraWrapper.GetInstance();
+        Mapper.Clear();
+        Mapper.ClearStates();
+        scheme.UpdateDevices();
+
+        if (Mapper.GetAction(AppAction.ApplicationQuit))
+        {
+            Log.Info("Quitting app from input!");
+            Host.Current?.RequestQuit();
+        }
+
+        if (!CameraServices.isOrientationModeActive() && sbIsCameraMovementEnabled && mCameraWrapper is not null)
+        {
+            Vector2 orbit = Mapper.GetRange(AppRange2d.OrbitAround);
+            mCameraWrapper.RotateAround(new Vector3(orbit.X, orbit.Y, 0f));
+            Vector2 look = Mapper.GetRange(AppRange2d.LookAround);
+            mCameraWrapper.Rotate(new Vector3(look.X, look.Y, 0f));
+        }
+
+        if (!Platform.isVR && !StateManager.isLaunchRoomActive)
+        {
+            UpdatePanelFocus();
+        }
+
+        if (!StateManager.isInteractive)
+        {
+            return;
+        }
+
+        if (sbDelayingInputResponse)
+        {
+            Log.Info("Ignoring input for 1 frame");
+            sbDelayingInputResponse = false;
+            return;
+        }
+
+        if (Mapper.GetAction(AppAction.ToggleSurfaceDetails))
+        {
+            PreferencesManager.Toggle(PreferenceNames.SurfaceDetailsEnabled);
+        }
+
+        if (Mapper.GetAction(AppAction.ToggleSkyView) && StateManager.state != StateManager.AppState.SkyView)
+        {
+            StateManager.GoHome();
+        }
+
+        if (Mapper.GetAction(AppAction.ShowSearch))
+        {
+            Log.Info("Search menu pressed");
+        }
+
+        float zoom = Mapper.GetRange(AppRange.Zoom);
+        if (zoom != 0f && mCameraWrapper is not null)
+        {
+            Vector2 point = Platform.isVR || Platform.isTVOS ? Vector2.Zero : Mapper.GetRange(AppRange2d.ZoomPoint);
+            mCameraWrapper.SetZoom(zoom, point);
+        }
+    }
+
+    /// <summary>Pushes OverlayMenus while the pointer is over a panel, and pops it (dropping half-made gestures) when it leaves.</summary>
+    void UpdatePanelFocus()
+    {
+        PointerIntersectionHandler.ScreenAreas area = PointerIntersectionHandler.GetAreaForPointerPosition();
+        bool focus = area is PointerIntersectionHandler.ScreenAreas.BrowsePane
+            or PointerIntersectionHandler.ScreenAreas.SettingsPane
+            or PointerIntersectionHandler.ScreenAreas.TimeShift
+            or PointerIntersectionHandler.ScreenAreas.TimeShiftBar
+            or PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay;
+        if (focus == mbOverlayMenuHasFocus)
+        {
+            return;
+        }
+
+        Log.Info("[INPUT] switching overlay focus " + area.ToString() + " " + (focus ? "ON" : "OFF"));
+        if (focus)
+        {
+            PushDeviceContext(InputContext.OverlayMenus);
+        }
+        else
+        {
+            ClearDeviceInputs();
+            PopDeviceContext(InputContext.OverlayMenus);
+        }
+
+        mbOverlayMenuHasFocus = focus;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(sInputNode, Node))
+        {
+            ResetState();
+        }
+    }
+
+    /// <summary>Forgets the scheme and the static switches, for a fresh run in the same process.</summary>
+    internal static void ResetState()
+    {
+        sControlScheme = null;
+        sInputNode = null;
+        sbDelayingInputResponse = false;
+        sbIsCameraMovementEnabled = true;
+        CameraServices.selectionRay = null;
+        Mapper.ResetState();
+        MouseDevice.ResetState();
+    }
+}
