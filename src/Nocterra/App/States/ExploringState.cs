@@ -46,6 +46,7 @@ public class ExploringState : AppStateBase
             StateManager.destinationPlanet = StateManager.currentPlanet;
             SystemScaleManager.SetCurrentScale(StateManager.AppState.ExploringSystem, StateManager.AppState.NoState);
         }
+
         InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         PreferencesManager.Implement();
         meState = State.Interactive;
