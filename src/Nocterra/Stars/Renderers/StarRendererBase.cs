@@ -81,6 +81,9 @@ public abstract class StarRendererBase : Component
     protected float mfExposure = 1f;
     protected bool mbInitialised;
 
+    /// <summary>An add was refused since the last reset: the renderer was full.</summary>
+    protected bool mbDroppedThisFrame;
+
     /// <summary>Twinkling on or off for every renderer; on while the sky view is shown.</summary>
     public static bool twinkle
     {
@@ -194,8 +197,6 @@ public abstract class StarRendererBase : Component
         maMeshControllers[miRunningIndex / StarsMesh.MAX_STARS].Add(position, appMag, colour);
         miRunningIndex++;
     }
-
-    protected bool mbDroppedThisFrame;
 
     /// <summary>Whether the material takes the distant band of the render scale (stars and deep-sky objects) or the close one.</summary>
     public abstract bool useDistantProperties { get; }
