@@ -17,7 +17,9 @@ public sealed class AppJourneyCollection
 /// </summary>
 public sealed class AppRun : IDisposable
 {
-    AppRun(string dataFolder)
+    readonly SdlWindow? window;
+
+    AppRun(string dataFolder, bool drawn = false)
     {
         EngineLoop.ResetEngineState();
         SceneTemplates.ResetRunState();
@@ -30,7 +32,17 @@ public sealed class AppRun : IDisposable
 
         // The device's location service answers Greenwich, as --location would.
         Device.locationService = new DesktopLocationService((51.4769, -0.0005));
-        Host = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) });
+        var options = new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) };
+        if (drawn)
+        {
+            window = SdlWindow.Open(new WindowSettings { Offscreen = true, Width = 1280, Height = 720, Hidden = true });
+            Host = new Host(options, window, new SceneRenderer());
+        }
+        else
+        {
+            Host = new Host(options);
+        }
+
         SceneTemplates.RegisterAll();
     }
 
@@ -38,10 +50,10 @@ public sealed class AppRun : IDisposable
 
     public int Frames { get; private set; }
 
-    /// <summary>Opens the loading scene, as the executable does.</summary>
-    public static AppRun Start(string dataFolder)
+    /// <summary>Opens the loading scene, as the executable does; drawn into an offscreen window of 1280 × 720 when asked.</summary>
+    public static AppRun Start(string dataFolder, bool drawn = false)
     {
-        var run = new AppRun(dataFolder);
+        var run = new AppRun(dataFolder, drawn);
         Scenes.Load(LoadingScene.NAME);
         return run;
     }
@@ -90,9 +102,13 @@ public sealed class AppRun : IDisposable
     public static void AssertNoErrors() =>
         Assert.True(Log.ErrorCount == 0, "errors in the log:\n" + string.Join('\n', Log.Entries().Where(e => e.Level == LogLevel.Error).Select(e => e.Message)));
 
+    /// <summary>The last frame drawn, rows from the bottom.</summary>
+    public Screenshot Screenshot() => Host.Screenshot() ?? throw new InvalidOperationException("this run draws nothing");
+
     public void Dispose()
     {
         Host.Dispose();
+        window?.Dispose();
         EngineLoop.ResetEngineState();
         SceneTemplates.ResetRunState();
     }
