@@ -13,7 +13,6 @@ internal sealed class Probe : CelestialObject, ISelectableObject
 
     public int taps;
     public int secondTaps;
-    public bool selected;
 
     public SelectableObjectActions GetTapAction() => SelectableObjectActions.LookAt;
 
@@ -34,10 +33,6 @@ internal sealed class Probe : CelestialObject, ISelectableObject
 
     public BodyTypes GetBodyType() => BodyTypes.Rocky;
 
-    public void SetSelected(bool isSelected) => selected = isSelected;
-
-    public string? descriptionKey => null;
-
     public override Bounds bounds => new(mvPosition, Vector3.One);
 
     public override Vector3 selectablePosition => mvPosition;
@@ -53,7 +48,6 @@ internal sealed class SelectableBody : Planet, ISelectableObject
 
     public int taps;
     public int secondTaps;
-    public bool selected;
 
     public SelectableObjectActions GetTapAction() => SelectableObjectActions.LookAt;
 
@@ -73,10 +67,6 @@ internal sealed class SelectableBody : Planet, ISelectableObject
     public string GetBodyTypeString() => "Planet";
 
     public BodyTypes GetBodyType() => BodyTypes.Rocky;
-
-    public void SetSelected(bool isSelected) => selected = isSelected;
-
-    public string? descriptionKey => null;
 
     public override Bounds bounds => new(Vector3.Zero, Vector3.One);
 

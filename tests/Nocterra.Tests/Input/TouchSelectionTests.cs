@@ -81,7 +81,7 @@ public sealed class TouchSelectionTests : IDisposable
 
         TapAndSettle();
         Assert.Same(mars, manager.selectedSelectableObject);
-        Assert.True(mars.selected);
+        Assert.True(mars.isSelected);
         Assert.Equal((1, 0), (mars.taps, mars.secondTaps));
 
         TapAndSettle();
@@ -91,7 +91,7 @@ public sealed class TouchSelectionTests : IDisposable
         offers.offered.Clear();
         TapAndSettle();
         Assert.Null(manager.selectedSelectableObject);
-        Assert.False(mars.selected);
+        Assert.False(mars.isSelected);
         Assert.Contains("Getting new selection: is null", warnings);
 
         warnings.Clear();
@@ -171,7 +171,7 @@ public sealed class TouchSelectionTests : IDisposable
         offers.offered.Clear();
         TapAndSettle();
         Assert.Null(manager.selectedSelectableObject);
-        Assert.False(mars.selected);
+        Assert.False(mars.isSelected);
         Assert.Equal(taps, mars.taps);
         Assert.Equal(0, lookAts);
         StateManager.bodyLookup = null;

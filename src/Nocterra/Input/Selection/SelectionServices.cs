@@ -50,6 +50,9 @@ public static class SelectionServices
     /// <summary>Forgets the extra body that is simulated and drawn every frame.</summary>
     public static Action clearPlanetOfInterest { get; set; } = static () => { };
 
+    /// <summary>Turns the camera to an object without zooming; the command queue makes this a queued look-at once it runs.</summary>
+    public static Action<ICameraTrackable> lookAt { get; set; } = DefaultLookAt;
+
     /// <summary>Queues a look-at of the current planet.</summary>
     public static Action lookAtCurrentPlanet { get; set; } = static () => { };
 
@@ -73,9 +76,12 @@ public static class SelectionServices
         isBodyTypeRestricted = static () => false;
         restrictedBodyType = static () => BodyTypes.Star;
         clearPlanetOfInterest = static () => { };
+        lookAt = DefaultLookAt;
         lookAtCurrentPlanet = static () => { };
         clearSelectedSurfaceLabel = static () => { };
     }
+
+    static void DefaultLookAt(ICameraTrackable target) => CameraWrapper.GetInstance()?.LookAt(target, LookAtController.ZoomActions.NoZoom, null);
 
     static Ray DefaultRay() => CameraWrapper.GetInstance()?.ray ?? new Ray(Vector3.Zero, Vector3.Forward);
 }

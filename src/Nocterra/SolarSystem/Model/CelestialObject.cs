@@ -2,7 +2,7 @@
 namespace Nocterra;
 
 /// <summary>Base of every object in the sky that the user can select: stars, deep-sky objects, meteor showers and bodies.</summary>
-public abstract class CelestialObject
+public abstract partial class CelestialObject
 {
     /// <summary>Moons, dwarf planets, asteroids and the Sun are of kind Planet.</summary>
     public enum Type

@@ -67,7 +67,7 @@ public sealed class Messier : CelestialObject
 
     public float brightness => mfBrightness;
 
-    public float selectionPriority => mfBrightness;
+    public override float selectionPriority => mfBrightness;
 
     public bool drawEnhanced => mbDrawEnhanced;
 
@@ -90,7 +90,7 @@ public sealed class Messier : CelestialObject
     /// <summary>"M31 - Andromeda Galaxy" with a proper name, "M2" without.</summary>
     public string headingText => mbHasProperName ? msMNumberName + " - " + msDisplayName : msDisplayName;
 
-    public string descriptionKey => "M" + mData.number.ToString(CultureInfo.InvariantCulture) + "_desc";
+    public override string descriptionKey => "M" + mData.number.ToString(CultureInfo.InvariantCulture) + "_desc";
 
     /// <summary>The field of view in degrees at which the object fills a twentieth of it.</summary>
     public float highresFovThreshold => (float)(mdApparentDiameter / HI_RES_ZOOM_THRESHOLD);

@@ -128,6 +128,12 @@ public sealed class Stars : Component
         recursionDepth = depth;
         mIndex.Update(depth, shared.Transform, mTycho2Loader, mPPMXLoader);
 
+        // Stars are offered for selection only from the Earth's sky.
+        var selection = SelectionManager.GetInstance();
+        var camera = CameraWrapper.GetInstance();
+        var selectionOpen = StateManager.isOnEarth && selection is not null && camera is not null
+            && selection.CanSelectCelestialObject(CelestialObject.Type.Star);
+
         var visibleStars = 0;
         var visibleNodes = 0;
         for (var i = VisibilityRange.populatedRanges.start; i <= depth; i++)
@@ -139,15 +145,44 @@ public sealed class Stars : Component
             {
                 var node = nodes[n];
                 visibleNodes++;
-                visibleStars += node.stars?.Count ?? 0;
+                if (node.stars is { } resident)
+                {
+                    visibleStars += resident.Count;
+                    if (selectionOpen)
+                    {
+                        for (var k = 0; k < resident.Count; k++)
+                        {
+                            OfferForSelection(resident[k], selection!, camera!, shared!);
+                        }
+                    }
+                }
                 for (var s = 0; s < node.streamCount; s++)
                 {
-                    visibleStars += node.GetStreamedStars(s)?.Length ?? 0;
+                    var streamed = node.GetStreamedStars(s);
+                    visibleStars += streamed?.Length ?? 0;
+                    // PPMX stars are drawn but never picked.
+                    if (selectionOpen && streamed is { Length: > 0 } && streamed[0].dataType != Star.DataTypes.PPMX)
+                    {
+                        for (var k = 0; k < streamed.Length; k++)
+                        {
+                            OfferForSelection(streamed[k], selection!, camera!, shared!);
+                        }
+                    }
                 }
             }
         }
         starsVisible = visibleStars;
         nodesVisible = visibleNodes;
+    }
+
+    /// <summary>A star inside the selection cone becomes a candidate weighted by its drawn brightness.</summary>
+    private static void OfferForSelection(Star star, SelectionManager selection, CameraWrapper camera, StarRendererBase renderer)
+    {
+        double dot = camera.DotSelectionDirectionWithPosition(star.renderData.mvPosition);
+        if (selection.IsWithinDotThreshold(dot))
+        {
+            selection.AddStarForConsideration(star, dot, renderer.GetBrightnessFromAppMag(star.renderData.mfAppMag) * STAR_PRIORITY_MAX);
+        }
     }
 
     /// <summary>The band-1 Hipparcos star of a star ID, or null.</summary>

@@ -7,7 +7,7 @@ namespace Nocterra.Stars;
 /// A catalogue star as an object of the sky: its name and name type, its distance, magnitudes and places,
 /// a description of its spectral class and the look of the star model drawn when it is visited.
 /// </summary>
-public sealed class SelectableStar : CelestialObject
+public sealed class SelectableStar : CelestialObject, ISelectableObject, ICameraTrackable
 {
     public enum NameTypes
     {
@@ -45,6 +45,7 @@ public sealed class SelectableStar : CelestialObject
     {
         this.star = star;
         position = SystemScaleManager.GetDistantScaleDistanceProperties().RemapPosition(star.renderData.mvPosition);
+        selectablePosition = position;
         if (star is HipparcosStar hipparcos)
         {
             mHipparcosStar = hipparcos;
@@ -86,6 +87,22 @@ public sealed class SelectableStar : CelestialObject
 
     /// <summary>The absolute magnitude, or null when the distance, and so the absolute magnitude, is not known.</summary>
     public float? GetAbsoluteMagnitude() => hasDistance ? mHipparcosStar!.absMag : null;
+
+    public override float selectionPriority => -1f;
+
+    /// <summary>None with a headset or in a phone's orientation mode; else the common tap policy.</summary>
+    public SelectableObjectActions GetTapAction() =>
+        Platform.isVR || (Platform.isMobileNonVR && OrientationManager.ARModeActive)
+            ? SelectableObjectActions.None
+            : defaultTapBehaviour(Platform.isMobileNonVR, SelectionManager.GetInstance()?.is2ndTap(this) ?? false);
+
+    public void OnTap() => PerformAction(GetTapAction());
+
+    public BodyTypes GetBodyType() => BodyTypes.Star;
+
+    public Vector3 positionToTrack => mBounds.Center;
+
+    public float fovToFrame => (float)apparentDiameter * 1.5f;
 
     /// <summary>Keeps the equatorial place from the first call and turns it into the observer's sky on every call.</summary>
     public void UpdateInformation()
