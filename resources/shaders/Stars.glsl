@@ -30,8 +30,9 @@ const float REFERENCE_MAGNITUDE = 6.0;
 const float PEAK_AT_REFERENCE = 0.13;
 // 1/tan(30°): the projection's y scale at the 60° view in which magnitudes show as they are.
 const float REFERENCE_PROJECTION_SCALE = 1.7320508;
-// Magnitudes gained per tenfold narrowing of the view, so that a close-up shows the fainter stars.
-const float GAIN_PER_DECADE = 2.5;
+// Magnitudes gained per tenfold narrowing of the view, so that a close-up shows the fainter stars, as an
+// instrument of growing aperture would.
+const float GAIN_PER_DECADE = 3.0;
 const float RENDER_DISTANCE_WITHOUT_SCALE = 100.0;
 // Share of a spot's light in its wings, and the strength of the brightest stars' halo.
 const float WING = 0.3;
