@@ -12,6 +12,7 @@ public sealed class Constellation
     readonly HashSet<uint> maStarIDs = [];
     ConstellationImage? mImage;
     ConstellationRenderable? mConstellationRenderable;
+    readonly AsterismRenderable mAsterismRenderable;
     bool mbBoundsSet;
     Bounds mBounds;
     bool mbIsSelected;
@@ -37,6 +38,7 @@ public sealed class Constellation
             mAsterism = new Asterism(pairs, renderPosition);
             container?.AddStarsToConstellation(maStarIDs, this);
         }
+        mAsterismRenderable = new AsterismRenderable(this);
     }
 
     public Names eName => meName;
@@ -57,6 +59,8 @@ public sealed class Constellation
     public IReadOnlySet<uint> starIDs => maStarIDs;
 
     public ConstellationRenderable? renderable => mConstellationRenderable;
+
+    public AsterismRenderable asterismRenderable => mAsterismRenderable;
 
     /// <summary>The smallest box holding every boundary polygon's box, in scene units.</summary>
     public Bounds bounds => mBounds;
@@ -105,8 +109,13 @@ public sealed class Constellation
         }
     }
 
-    /// <summary>The figure pass: whether the constellation's bounds are in view this frame.</summary>
-    public void UpdateAsterism(bool isVisible) => mbAsterismVisible = isVisible;
+    /// <summary>The figure pass: shows the figure when the constellation's bounds are in view, and updates it.</summary>
+    public void UpdateAsterism(bool isVisible, bool linesEnabled, Vector2 screenSize)
+    {
+        mbAsterismVisible = isVisible;
+        mAsterismRenderable.SetVisible(isVisible, linesEnabled);
+        mAsterismRenderable.Update(mbIsSelected, mConstellationRenderable is not null, screenSize);
+    }
 
     /// <summary>Advances the boundaries and artwork; a renderable that has faded out is destroyed here.</summary>
     public void Update(float dt, float diagonalFieldOfView)

@@ -1,4 +1,5 @@
 using Nocterra.CoordinateSystems;
+using Nocterra.Preferences;
 
 namespace Nocterra.Constellations;
 
@@ -19,7 +20,15 @@ public partial class Constellations : Component
     public Color textColor = new(0.62f, 0.76f, 1f, 0.8f);
 
     /// <summary>Render position of a star by catalogue ID; the star manager sets it before the constellations start.</summary>
-    public static Func<uint, Vector3> sStarRenderPosition = static _ => Vector3.Zero;
+    public static Func<uint, Vector3> sStarRenderPosition = StarRenderPosition;
+
+    public const string LINES_SHADER = "ConstellationLines";
+
+    /// <summary>Pale blue figures, thin and translucent: the default colour before the fade and lens factors.</summary>
+    public static readonly Color FIGURE_COLOUR = new(0.7f, 0.85f, 1.2f, 1f);
+
+    /// <summary>Boundaries are dimmer than the figures.</summary>
+    public static readonly Color BOUNDARY_COLOUR = new(0.28f, 0.34f, 0.5f, 0.6f);
 
     static Constellations? sInstance;
 
@@ -49,6 +58,9 @@ public partial class Constellations : Component
     protected override void OnStart()
     {
         sInstance = this;
+        asterismLinesMaterial ??= LineMaterial("Constellation figures", FIGURE_COLOUR, 1.3f);
+        boundaryLinesMaterial ??= LineMaterial("Constellation boundaries", BOUNDARY_COLOUR, 1f);
+        AsterismRenderable.Initialise(asterismLinesMaterial, Node.Transform);
         using (var figures = ExtensionMethods.BinaryReaderExtensionsHM.BinaryReaderFromResource(ConstellationFiles.FIGURES_RESOURCE))
         {
             createConstellationAsterisms(figures, sStarRenderPosition);
@@ -61,6 +73,52 @@ public partial class Constellations : Component
     }
 
     protected override void OnDisable() => Clear();
+
+    /// <summary>
+    /// The render position of a figure's star; a star the star table does not hold gives the zero vector, whose lines
+    /// the line shader leaves out, with one warning.
+    /// </summary>
+    static Vector3 StarRenderPosition(uint id)
+    {
+        if (Stars.Stars.GetStarFromID(id) is { } star)
+        {
+            return star.renderData.mvPosition;
+        }
+        Log.Warning("[CONSTELLATIONS] A figure's star " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not in the star table; its lines are left out");
+        return Vector3.Zero;
+    }
+
+    /// <summary>A material of the line shader, drawing on the distant band of the render scale.</summary>
+    public static Material LineMaterial(string name, Color colour, float widthPixels)
+    {
+        var material = new Material(Shader.Find(LINES_SHADER)) { Name = name };
+        material.SetColor("diffuseColor", colour);
+        material.SetFloat("lineWidth", widthPixels);
+        material.EnableKeyword("DISTANT_SCALE");
+        return material;
+    }
+
+    protected override void OnUpdate()
+    {
+        var camera = CameraWrapper.GetInstance();
+        var engineCamera = camera?.sceneCamera ?? Nocterra.Engine.Camera.Main;
+        var screen = engineCamera is null ? Vector2.One : new Vector2(engineCamera.PixelWidth, engineCamera.PixelHeight);
+        UpdateAsterisms(screen);
+        var diagonal = camera?.fieldOfView.diagonal ?? 60f;
+        Ray? ray = camera is not null && StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.ExploringPlanet) ? camera.ray : null;
+        UpdateHighlight(Time.DeltaTime, ray, diagonal);
+    }
+
+    /// <summary>The figure pass of the frame: each constellation in view shows its figure.</summary>
+    public void UpdateAsterisms(Vector2 screenSize)
+    {
+        var mode = StateManager.isExploringInSpace || StateManager.state == StateManager.AppState.Flying ? Modes.Explore : Modes.Skyview;
+        var linesEnabled = PreferencesManager.GetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, mode);
+        foreach (var constellation in maConstellationsList)
+        {
+            constellation.UpdateAsterism(CameraWrapper.GetBoundsInFrustum(constellation.bounds), linesEnabled, screenSize);
+        }
+    }
 
     /// <summary>Reads the figures file: one constellation per record, in enumerator order.</summary>
     internal void createConstellationAsterisms(BinaryReader reader, Func<uint, Vector3> renderPosition)

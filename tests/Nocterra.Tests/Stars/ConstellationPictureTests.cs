@@ -1,0 +1,74 @@
+using Nocterra.Constellations;
+using Nocterra.Preferences;
+using ConstellationsManager = Nocterra.Constellations.Constellations;
+
+namespace Nocterra.Tests.Stars;
+
+/// <summary>The figures drawn over the star field: each line runs between its two stars.</summary>
+[Collection(StarFilesCollection.NAME)]
+public sealed class ConstellationPictureTests(InstalledStars installed)
+{
+    [Theory]
+    [InlineData("orion-figure", Names.Orion, 83.8, 2.0, 40f)]
+    [InlineData("crux-figure", Names.Crux, 187.0, -60.0, 25f)]
+    [InlineData("ursa-major-figure", Names.UrsaMajor, 180.0, 55.0, 50f)]
+    public void FiguresAreDrawnOnTheirStars(string picture, Names name, double ra, double dec, float fov)
+    {
+        using var sky = new SkyScene(installed.Folder);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, Modes.Skyview, true);
+        var node = new Node("Constellations");
+        var manager = node.AddComponent<ConstellationsManager>();
+        var forward = SkyGeometry.SceneDirection(ra, dec);
+        sky.Look(forward, SkyGeometry.SceneDirection(ra, dec + 1.0) - forward, fov);
+        sky.SettleStreaming();
+        var shot = sky.Screenshot();
+        SkyPictures.Save(shot, picture);
+
+        var constellation = manager.GetConstellationFromName(name)!;
+        var asterism = constellation.asterism!;
+        var drawn = 0;
+        for (var i = 0; i < asterism.lineCount; i++)
+        {
+            var star1 = sky.camera.WorldToScreenPoint(asterism.lineEnds[2 * i].Normalized * 100f);
+            var star2 = sky.camera.WorldToScreenPoint(asterism.lineEnds[2 * i + 1].Normalized * 100f);
+            if (!OnScreen(star1) || !OnScreen(star2) || (star1 - star2).Magnitude < 40f)
+            {
+                continue;
+            }
+            // Between the stars the line is lit and pale blue; beside it the sky is dark.
+            foreach (var t in new[] { 0.3f, 0.5f, 0.7f })
+            {
+                var p = star1 + (star2 - star1) * t;
+                var (light, colour) = Brightest(shot, p.X, p.Y, 1);
+                Assert.True(light > 0.04f, $"{picture}: line {i} is dark at {t:F1} ({p.X:F0}, {p.Y:F0}): {light:F3}");
+                Assert.True(colour.B > colour.R, $"{picture}: line {i} is not blue: {colour}");
+                var across = new Vector3(-(star2 - star1).Y, (star2 - star1).X, 0f).Normalized * 6f;
+                Assert.True(Brightest(shot, p.X + across.X, p.Y + across.Y, 0).Light < light * 0.5f, $"{picture}: line {i} is wider than a few pixels");
+            }
+            drawn++;
+        }
+        Assert.True(drawn >= 2, $"{picture}: only {drawn} lines in view");
+        Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
+    }
+
+    static bool OnScreen(Vector3 p) => p.Z > 0 && p.X > 10 && p.Y > 10 && p.X < SkyScene.WIDTH - 10 && p.Y < SkyScene.HEIGHT - 10;
+
+    /// <summary>The brightest pixel within <paramref name="radius"/> pixels, as luminance 0..1 and its colour.</summary>
+    static (float Light, Color Colour) Brightest(Screenshot shot, float x, float y, int radius)
+    {
+        var best = (Light: -1f, Colour: Color.Black);
+        for (var dy = -radius; dy <= radius; dy++)
+        {
+            for (var dx = -radius; dx <= radius; dx++)
+            {
+                int px = (int)MathF.Round(x) + dx, py = (int)MathF.Round(y) + dy;
+                var l = SkyPictures.Luminance(shot, px, py);
+                if (l > best.Light)
+                {
+                    best = (l, shot.GetPixel(px, py));
+                }
+            }
+        }
+        return best;
+    }
+}
