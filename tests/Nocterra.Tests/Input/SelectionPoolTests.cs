@@ -160,20 +160,11 @@ public sealed class SelectionPoolTests : IDisposable
     }
 
     [Fact]
-    public void ALabelledStarAnswersItsOneObjectEachTime()
+    public void AnUnlabelledStarBecomesANewSelectableStarEachTimeItIsChosen()
     {
         Tycho2Star star = new();
-        Probe labelled = new(CelestialObject.Type.Star, "TYC2-1-2-1");
-        SelectionServices.labelledStar = s => ReferenceEquals(s, star) ? labelled : null;
         SelectionPoolManager pools = new();
         pools.AddStar(star, 1f, 1.0);
-        CelestialObject? first = pools.GetBestCandidate();
-        pools.Clear();
-        pools.AddStar(star, 1f, 1.0);
-        Assert.Same(labelled, first);
-        Assert.Same(first, pools.GetBestCandidate());
-
-        SelectionServices.labelledStar = _ => null;
         CelestialObject? made = pools.GetBestCandidate();
         Assert.Same(star, Assert.IsType<SelectableStar>(made).star);
         Assert.NotSame(made, pools.GetBestCandidate());

@@ -138,10 +138,11 @@ public sealed class TouchSelectionTests : IDisposable
     {
         Probe mars = new(CelestialObject.Type.Planet, "Mars"), saturn = new(CelestialObject.Type.Planet, "Saturn");
         offers.offered.Add((mars, 1.0, 9f));
-        Node ring = new("Selection Ring");
+        Node label = new("Saturn label");
+        label.AddComponent<Nocterra.UserInterface.CelestialLabel>().SetValues("Saturn", Color.White, 1f, false, false, false, saturn);
+        Node ring = new("Selection Ring", new Node("Scaled", label.Transform).Transform);
         ring.Transform.Position = new Vector3(0, 0, 10);
         ring.AddComponent<SphereCollider>();
-        SelectionServices.selectionRingOwner = node => ReferenceEquals(node, ring) ? saturn : null;
         SelectionServices.selectionRay = () => new Ray(Vector3.Zero, Vector3.Forward);
 
         TapAndSettle();

@@ -1,3 +1,5 @@
+using Nocterra.UserInterface;
+
 namespace Nocterra;
 
 /// <summary>
@@ -129,7 +131,7 @@ public class GazeSelectionManager : SelectionManager
 
     public override void ClearSelection()
     {
-        SelectionServices.clearLabelSelection();
+        LabelManager.ClearSelection();
         mSelected?.SetSelected(false);
         mSelectedFromBrowse?.SetSelected(false);
         mSelected = null;

@@ -1,3 +1,5 @@
+using Nocterra.UserInterface;
+
 namespace Nocterra;
 
 /// <summary>A candidate that is a catalogue star; it becomes a selectable object only when chosen.</summary>
@@ -27,6 +29,6 @@ public sealed class SelectableStarWrapper : SelectableWrapperBase
             return lSelected;
         }
 
-        return SelectionServices.labelledStar(mStar) ?? new Stars.SelectableStar(mStar);
+        return (LabelManager.HasLabel(mStar) ? LabelManager.GetSelectableStar(mStar) : null) ?? new Stars.SelectableStar(mStar);
     }
 }

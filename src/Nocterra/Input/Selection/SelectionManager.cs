@@ -1,3 +1,5 @@
+using Nocterra.UserInterface;
+
 namespace Nocterra;
 
 /// <summary>
@@ -121,9 +123,9 @@ public abstract class SelectionManager : Component
         if (selectableObject is CelestialObject lCelestialObject)
         {
             selectableObject.SetSelected(true);
-            if (SelectionServices.hasLabel(lCelestialObject))
+            if (LabelManager.HasLabel(lCelestialObject))
             {
-                SelectionServices.setSelectionProgressComplete(lCelestialObject);
+                LabelManager.SetSelectionProgressComplete();
             }
         }
     }

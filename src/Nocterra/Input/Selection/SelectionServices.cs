@@ -2,9 +2,9 @@ namespace Nocterra;
 
 /// <summary>
 /// What selection asks of the rest of the program, one settable answer each: the input facade's ray and pointer, the
-/// label service, the tutorials' restrictions, the bodies' planet of interest, the command queue and the surface labels.
+/// tap icons, the tutorials' restrictions, the bodies' planet of interest, the command queue and the surface labels.
 /// Each owner connects its answer when it starts; until then the ray is the camera's, the pointer is over the sky,
-/// nothing is labelled or restricted and the rest does nothing.
+/// nothing is restricted, a look-at turns the camera at once and the rest does nothing.
 /// </summary>
 public static class SelectionServices
 {
@@ -19,21 +19,6 @@ public static class SelectionServices
 
     /// <summary>The pointer lies over the sky: over no panel and inside the view.</summary>
     public static Func<bool> pointerOverSky { get; set; } = () => true;
-
-    /// <summary>The label service holds a label for the object this frame.</summary>
-    public static Func<CelestialObject, bool> hasLabel { get; set; } = static _ => false;
-
-    /// <summary>Completes the selection progress of the object's label at once.</summary>
-    public static Action<CelestialObject> setSelectionProgressComplete { get; set; } = static _ => { };
-
-    /// <summary>Clears the label service's selection.</summary>
-    public static Action clearLabelSelection { get; set; } = static () => { };
-
-    /// <summary>The selectable star behind the star's current label, or null.</summary>
-    public static Func<Stars.Star, CelestialObject?> labelledStar { get; set; } = static _ => null;
-
-    /// <summary>The celestial object of the label that owns a "Selection Ring" node, or null.</summary>
-    public static Func<Node, CelestialObject?> selectionRingOwner { get; set; } = static _ => null;
 
     /// <summary>The celestial object of a tap icon on the node, or null.</summary>
     public static Func<Node, CelestialObject?> tapIconObject { get; set; } = static _ => null;
@@ -66,11 +51,6 @@ public static class SelectionServices
         selectionRayActive = () => true;
         usingLaserPointer = () => false;
         pointerOverSky = () => true;
-        hasLabel = static _ => false;
-        setSelectionProgressComplete = static _ => { };
-        clearLabelSelection = static () => { };
-        labelledStar = static _ => null;
-        selectionRingOwner = static _ => null;
         tapIconObject = static _ => null;
         restrictedSelection = static () => null;
         isBodyTypeRestricted = static () => false;

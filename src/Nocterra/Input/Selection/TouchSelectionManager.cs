@@ -1,3 +1,5 @@
+using Nocterra.UserInterface;
+
 namespace Nocterra;
 
 /// <summary>
@@ -18,6 +20,9 @@ public class TouchSelectionManager : GazeSelectionManager
 
     /// <summary>A tap or a direct selection is being resolved.</summary>
     public bool isResolving => mbShouldSelect;
+
+    // The ring sits on the label's scaled node, which hangs under the label itself.
+    static CelestialObject? ringOwner(Node ring) => ring.Transform.Parent?.Parent?.Node.GetComponent<CelestialLabel>()?.celestialObject;
 
     public override void Tap()
     {
@@ -81,11 +86,7 @@ public class TouchSelectionManager : GazeSelectionManager
         setCameraThresholdAngle();
         if (mSelected is not null && !ReferenceEquals(mSelected, mLastFrameSelection) && !mbNoAction)
         {
-            if (mSelected is CelestialObject lCelestialObject)
-            {
-                SelectionServices.setSelectionProgressComplete(lCelestialObject);
-            }
-
+            LabelManager.SetSelectionProgressComplete();
             // is2ndTap is false for a new selection, so this is its first-tap action.
             mSelected.OnTap();
         }
@@ -122,7 +123,7 @@ public class TouchSelectionManager : GazeSelectionManager
             if (Physics.Raycast(mTappedRay, out RaycastHit lHit))
             {
                 Node lNode = lHit.Collider.Node;
-                if (lNode.Name == SELECTION_RING_NAME && SelectionServices.selectionRingOwner(lNode) is ISelectableObject lRingOwner)
+                if (lNode.Name == SELECTION_RING_NAME && ringOwner(lNode) is ISelectableObject lRingOwner)
                 {
                     lCandidate = lRingOwner;
                     Log.Info("[TOUCHSELECTION] selection ring collider hit, overriding best candidate! :" + lRingOwner.name);
