@@ -165,5 +165,36 @@ public sealed class MouseJourneyTests : IDisposable
         }
     }
 
+    static int Taps() => Log.Entries().Count(e => e.Message == "Getting new selection: is null");
+
+    [Fact]
+    public void AQuickClickIsOneTapOnTheSkyAndNeitherADragNorTheWheelIsAny()
+    {
+        using var run = StartOnTablet();
+        Engine.Input.InjectMouseMove(new Vector2(640f, 360f));
+        run.Step();
+        int before = Taps();
+
+        // Down and up within one frame: the empty sky is tapped once, and nothing comes of it.
+        Engine.Input.InjectMouseButton(0, true);
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(5);
+        Assert.Equal(before + 1, Taps());
+
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 0; i < 5; i++)
+        {
+            Engine.Input.InjectMouseMove(new Vector2(640f + 10f * (i + 1), 360f));
+            run.Step();
+        }
+
+        Engine.Input.InjectMouseButton(0, false);
+        Engine.Input.InjectWheel(new Vector2(0f, 3f));
+        run.Step(5);
+        Assert.Equal(before + 1, Taps());
+        AppRun.AssertNoErrors();
+    }
+
     public void Dispose() => data.Delete(recursive: true);
 }

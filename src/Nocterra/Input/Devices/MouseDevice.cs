@@ -127,6 +127,11 @@ public sealed class MouseDevice : BaseDevice
             used |= mMapper.SetRawAxis(meDragType, mvDragInertia);
         }
 
+        if ((mvCurrentPosition - mvTapPositionCache).Magnitude > MOUSE_DELTA_BREAKS_SELECTION_PIXELS)
+        {
+            SelectionManager.GetInstance()?.AllowNewSelection(true);
+        }
+
         if (!Platform.isVR && !Platform.isTVOS)
         {
             float scroll = Input.GetAxis(SCROLL_AXIS);

@@ -1,4 +1,5 @@
 using Nocterra.NocterraInput;
+using Nocterra.UserInterface;
 
 namespace Nocterra;
 
@@ -133,10 +134,31 @@ public sealed class InputManager : Component
         }
 
         CameraServices.selectionRay = GetSelectionRay;
+        SelectionServices.selectionRay = GetSelectionRay;
+        SelectionServices.selectionRayActive = SelectionRayActive;
+        SelectionServices.usingLaserPointer = static () => usingLaserPointer;
+        SelectionServices.pointerOverSky = static () => PointerIntersectionHandler.GetAreaForPointerPosition() == PointerIntersectionHandler.ScreenAreas.None;
         sInputNode = Node;
     }
 
-    protected override void OnStart() => mCameraWrapper = CameraWrapper.GetInstance();
+    protected override void OnStart()
+    {
+        mCameraWrapper = CameraWrapper.GetInstance();
+        SelectionManager manager;
+        if (Platform.isMobileNonVR)
+        {
+            manager = Node.AddComponent<TouchSelectionManager>();
+        }
+        else
+        {
+            // The laser selection manager comes with the headset's hand controllers.
+            Log.Info("[INPUTMANAGER] Adding GazeSelectionManager at Start");
+            manager = Node.AddComponent<GazeSelectionManager>();
+        }
+
+        manager.cameraWrapper = mCameraWrapper;
+        LabelManager.immediateMode = trackedControllersConnected || singleTrackedControllerConnected;
+    }
 
     protected override void OnUpdate()
     {
@@ -157,7 +179,7 @@ public sealed class InputManager : Component
             Host.Current?.RequestQuit();
         }
 
-        if (!CameraServices.isOrientationModeActive() && sbIsCameraMovementEnabled && mCameraWrapper is not null)
+        if (!OrientationManager.ARModeActive && sbIsCameraMovementEnabled && mCameraWrapper is not null)
         {
             Vector2 orbit = Mapper.GetRange(AppRange2d.OrbitAround);
             mCameraWrapper.RotateAround(new Vector3(orbit.X, orbit.Y, 0f));
@@ -175,11 +197,24 @@ public sealed class InputManager : Component
             return;
         }
 
+        // A drag in orientation mode set to Auto takes the view back from the device's attitude.
+        if (OrientationManager.ARModeActive && OrientationManager.ARState == OrientationManager.ARStates.Auto
+            && (Mapper.GetRange(AppRange2d.OrbitAround).SqrMagnitude > 1f || Mapper.GetRange(AppRange2d.LookAround).SqrMagnitude > 1f))
+        {
+            OrientationManager.DisableARMode();
+        }
+
         if (sbDelayingInputResponse)
         {
             Log.Info("Ignoring input for 1 frame");
             sbDelayingInputResponse = false;
             return;
+        }
+
+        // Travel to a selected surface detail comes with the surface-detail selection.
+        if (Mapper.GetAction(AppAction.NavigateForward))
+        {
+            SelectionManager.GetInstance()?.Tap();
         }
 
         if (Mapper.GetAction(AppAction.ToggleSurfaceDetails))
