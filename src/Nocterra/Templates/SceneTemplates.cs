@@ -8,6 +8,7 @@ public static class SceneTemplates
     public static void RegisterAll()
     {
         ScreenFaderTemplate.Register();
+        ControlTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }

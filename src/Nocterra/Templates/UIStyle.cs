@@ -11,8 +11,11 @@ internal static class UIStyle
 
     public const float BODY_SIZE = 15f;
 
+    /// <summary>Stroke of every outline icon, in units of its 24-unit box.</summary>
+    public const float ICON_STROKE = 1.75f;
+
     /// <summary>A rectangle of the given size centred on its parent, moved by (x, y).</summary>
-    public static RectTransform Centred(string name, Transform parent, float x, float y, float width, float height)
+    public static RectTransform Centred(string name, Transform? parent, float x, float y, float width, float height)
     {
         var rt = RectTransform.Create(name, parent);
         rt.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));

@@ -114,6 +114,15 @@ public class OrientationEventHandler : Component
         }
     }
 
+    /// <summary>Turns the rectangle about the view axis by <see cref="angle"/> and sizes it to the recorded screen, on its current anchors.</summary>
+    public static void SetFullScreenRect(RectTransform rect)
+    {
+        rect.LocalRotation = Quaternion.AngleAxis(angle, Vector3.Forward);
+        Vector2 size = screenSize;
+        rect.SetSizeWithCurrentAnchors(Axis.Horizontal, size.X);
+        rect.SetSizeWithCurrentAnchors(Axis.Vertical, size.Y);
+    }
+
     public static void TriggerOrientationHasChanged(ScreenOrientation orientation) => OrientationHasChanged?.Invoke(orientation);
 
     /// <summary>Device orientations 1 to 4 give the same screen orientation; any other the recorded one.</summary>

@@ -1,0 +1,132 @@
+using Nocterra.Common.UI.Controls;
+using Nocterra.Common.UI.TableData;
+
+namespace Nocterra.Common.UI;
+
+/// <summary>A row of a table: heading, sub-heading, icon and the control its model asks for, filled anew at each use.</summary>
+public class TableViewCell : TableCell
+{
+    public Button? button;
+    public Text? heading;
+    public Text? subHeading;
+    public Image? image;
+    public RectTransform? controlRect;
+
+    protected Control? mControl;
+    protected bool mbInteractable = true;
+    protected Color mColor = Color.White;
+
+    public Control? control => mControl;
+
+    public string reuseIdentifier
+    {
+        get => ReuseIdentifier;
+        set => ReuseIdentifier = value;
+    }
+
+    public virtual void BuildCellFromData(CellData cellData)
+    {
+        if (button is not null)
+        {
+            button.Interactable = mbInteractable;
+        }
+
+        if (heading is not null)
+        {
+            heading.Value = cellData.heading;
+            heading.Color = mColor;
+        }
+
+        if (subHeading is not null)
+        {
+            subHeading.Value = cellData.subHeading ?? "";
+            subHeading.Color = mColor;
+        }
+
+        if (image is not null)
+        {
+            image.Color = mColor;
+            image.Enabled = cellData.icon is not null;
+            image.Texture = cellData.icon;
+        }
+
+        switch (cellData.controlType)
+        {
+            case Control.Types.MultiToggle:
+                var toggleData = (CellDataMultiToggle)cellData;
+                MultiToggle multiToggle = Control.GetMultiToggle();
+                multiToggle.SetValueChangedAction(toggleData.mValueChangedAction);
+                multiToggle.textForStates = toggleData.maTextForStates;
+                setControl(multiToggle);
+                if (toggleData.mGetValueFunc is not null)
+                {
+                    multiToggle.state = toggleData.mGetValueFunc();
+                }
+
+                break;
+            case Control.Types.Switch:
+                var switchData = (CellDataSwitch)cellData;
+                Switch toggle = Control.GetSwitch();
+                toggle.SetValueChangedAction(switchData.mValueChangedAction);
+                setControl(toggle);
+                if (switchData.mGetValueFunc is not null)
+                {
+                    toggle.state = switchData.mGetValueFunc();
+                }
+
+                break;
+            case Control.Types.DisclosureIndicator:
+                DisclosureIndicator disclosure = Control.GetDisclosureIndicator();
+                setControl(disclosure);
+                disclosure.SetAction(((CellDataDisclosureIndicator)cellData).mAction);
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>Sets only the heading, for category heading rows.</summary>
+    public void SetHeadingText(string text)
+    {
+        if (heading is not null)
+        {
+            heading.Value = text;
+        }
+    }
+
+    /// <summary>Bound to the row's button by the template: a switch row flips its switch, any other runs its control.</summary>
+    public virtual void OnClick()
+    {
+        Log.Info("TableViewCell clicked");
+        if (mControl is null)
+        {
+            return;
+        }
+
+        if (mControl is Switch s)
+        {
+            if (s.toggle is not null)
+            {
+                s.toggle.IsOn = !s.toggle.IsOn;
+            }
+
+            return;
+        }
+
+        mControl.OnClick();
+    }
+
+    void setControl(Control control)
+    {
+        if (mControl.IsAlive())
+        {
+            Destroy(mControl.Node);
+        }
+
+        mControl = control;
+        if (controlRect is not null)
+        {
+            control.Transform.SetParent(controlRect, false);
+        }
+    }
+}
