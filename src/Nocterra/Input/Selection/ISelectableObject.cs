@@ -12,6 +12,9 @@ public interface ISelectableObject
     /// <summary>Refreshes the live values of the object's information lines.</summary>
     void UpdateInformation();
 
+    /// <summary>The kinds of information line the object shows, in order; null when it has none.</summary>
+    IReadOnlyList<UserInterface.InformationElement.Types>? InformationDisplayable() => null;
+
     /// <summary>Localised name of the kind of object.</summary>
     string GetBodyTypeString();
 
