@@ -12,6 +12,7 @@ public sealed class WindowJourneyTests
     {
         Assert.SkipWhen(Environment.GetEnvironmentVariable("DISPLAY") is null, "needs an X display (./test.sh starts one)");
         var data = Directory.CreateTempSubdirectory("nocterra-window-");
+        using var eacute = X11.BindSpareKey("eacute");
         using var program = DesktopProcess.Start("--window", "800x600", "--log", "--data-dir", data.FullName);
 
         program.WaitForLine("Window 800x600");
