@@ -38,6 +38,9 @@ public static class NocterraScene
         // The control scheme exists before the state machine's first state sets the devices' context.
         new Node("Input").AddComponent<InputManager>();
 
+        // Offers the non-star objects near the selection ray to the manager the input facade chose.
+        new Node("Selectors").AddComponent<Selection.SelectorPriorityManager>();
+
         var states = new Node("StateManager");
         states.AddComponent<ContentPacks>();
         states.AddComponent<StateManager>();

@@ -13,6 +13,9 @@ internal sealed class Probe : CelestialObject, ISelectableObject
 
     public int taps;
     public int secondTaps;
+    public float priority = 1f;
+
+    public override float selectionPriority => priority;
 
     public SelectableObjectActions GetTapAction() => SelectableObjectActions.LookAt;
 

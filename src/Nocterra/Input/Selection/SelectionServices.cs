@@ -23,6 +23,15 @@ public static class SelectionServices
     /// <summary>The celestial object of a tap icon on the node, or null.</summary>
     public static Func<Node, CelestialObject?> tapIconObject { get; set; } = static _ => null;
 
+    /// <summary>The satellites that may be picked this frame, or null while there are none.</summary>
+    public static Func<ISelectableContainer?> satellites { get; set; } = static () => null;
+
+    /// <summary>The active meteor showers that may be picked this frame, or null.</summary>
+    public static Func<ISelectableContainer?> meteorShowers { get; set; } = static () => null;
+
+    /// <summary>The comets that may be picked this frame, or null.</summary>
+    public static Func<ISelectableContainer?> comets { get; set; } = static () => null;
+
     /// <summary>The only object a running tutorial lets the user select, or null.</summary>
     public static Func<object?> restrictedSelection { get; set; } = static () => null;
 
@@ -52,6 +61,9 @@ public static class SelectionServices
         usingLaserPointer = () => false;
         pointerOverSky = () => true;
         tapIconObject = static _ => null;
+        satellites = static () => null;
+        meteorShowers = static () => null;
+        comets = static () => null;
         restrictedSelection = static () => null;
         isBodyTypeRestricted = static () => false;
         restrictedBodyType = static () => BodyTypes.Star;

@@ -4,7 +4,7 @@ using Nocterra.CoordinateSystems;
 namespace Nocterra.Messiers;
 
 /// <summary>One of the 110 Messier objects, placed at its catalogue position and distance.</summary>
-public sealed class Messier : CelestialObject
+public sealed class Messier : CelestialObject, ISelectableObject, ICameraTrackable
 {
     /// <summary>Ratio of apparent diameter to the diagonal field of view above which the close-up is drawn.</summary>
     public const float HI_RES_ZOOM_THRESHOLD = 0.05f;
@@ -148,6 +148,13 @@ public sealed class Messier : CelestialObject
     public string GetBodyTypeString() => LocalisationManager.GetString(saBodyTypes[(int)mData.type]);
 
     public static BodyTypes GetBodyType() => BodyTypes.MessierObject;
+
+    BodyTypes ISelectableObject.GetBodyType() => GetBodyType();
+
+    public SelectableObjectActions GetTapAction() =>
+        defaultTapBehaviour(Platform.isMobileNonVR, SelectionManager.GetInstance()?.is2ndTap(this) ?? false);
+
+    public void OnTap() => PerformAction(GetTapAction());
 
     public Distance GetDistanceFromCurrentPlanet() => new(mData.distanceLY, Distance.Units.Lightyears);
 

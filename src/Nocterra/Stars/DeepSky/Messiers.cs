@@ -6,7 +6,7 @@ namespace Nocterra.Messiers;
 /// The single manager of the 110 Messier objects: builds them at creation and each frame updates their brightness
 /// and visibility, feeds the image sheet and swaps in a close-up for an object that is large on screen.
 /// </summary>
-public sealed class Messiers : Component
+public sealed class Messiers : Component, ISelectableContainer
 {
     public Material? messiersSheetMaterial;
     public Material? messierZoomedMaterial;
@@ -24,6 +24,8 @@ public sealed class Messiers : Component
     public IReadOnlyList<Messier> messierObjects => maMessierObjects;
 
     public IReadOnlyList<Messier> selectionCandidates => maSelectableMessiers;
+
+    IReadOnlyList<CelestialObject> ISelectableContainer.selectionCandidates => maSelectableMessiers;
 
     /// <summary>Per-object brightness handed to the image sheet this frame; 0 where a close-up draws the object.</summary>
     public IReadOnlyList<float> brightnesses => maBrightnesses;

@@ -1,0 +1,20 @@
+namespace Nocterra.Selection;
+
+/// <summary>Comets, from the Earth's sky only.</summary>
+public sealed class CometSelector : SelectorBase
+{
+    public override void Start()
+    {
+        base.Start();
+        meCelestialObjectType = CelestialObject.Type.Comet;
+    }
+
+    public override void Update(SelectionManager? manager)
+    {
+        mSelectableContainer = SelectionServices.comets();
+        if (StateManager.isOnEarth)
+        {
+            base.Update(manager);
+        }
+    }
+}
