@@ -139,7 +139,19 @@ public class PreferencesManager : Component
         return list;
     }
 
-    static string Key(PreferenceNames name) => name.ToString();
+    // Names are kept once made, so that reading a preference every frame allocates nothing.
+    static readonly Dictionary<PreferenceNames, string> saKeys = [];
+
+    static string Key(PreferenceNames name)
+    {
+        if (!saKeys.TryGetValue(name, out string? key))
+        {
+            key = name.ToString();
+            saKeys[name] = key;
+        }
+
+        return key;
+    }
 
     /// <summary>The stored boolean; a missing entry is false.</summary>
     /// <exception cref="InvalidDataException">The entry holds a number other than 0 or 1.</exception>

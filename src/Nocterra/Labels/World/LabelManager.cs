@@ -38,9 +38,6 @@ public class LabelManager : Manager
 
     float mfSelectionTimeStart;
 
-    /// <summary>Makes the selectable star that a star's label describes; set by the stars' owner.</summary>
-    public static Func<Star, CelestialObject?>? selectableStarFactory;
-
     /// <summary>The label line material, shared; each label draws with its own copy.</summary>
     public Material? lineMaterial;
     public Material? selectionRingMaterial;
@@ -152,7 +149,6 @@ public class LabelManager : Manager
         mbDrawLabels = true;
         sbShowLabels = true;
         sbImmediateMode = false;
-        selectableStarFactory = null;
     }
 
     public static void AddLabel(CelestialObject celestialObject, float priority, bool fadeAtEdges, bool setAsSelected) =>
@@ -488,11 +484,6 @@ public class LabelManager : Manager
 
         public bool Contains(CelestialObject? celestialObject, Star? star)
         {
-            if (star is not null && mStar is not null && mCelestialObject is not null && ReferenceEquals(mStar, star))
-            {
-                return true;
-            }
-
             return (celestialObject is not null && ReferenceEquals(celestialObject, mCelestialObject))
                 || (star is not null && ReferenceEquals(star, mStar));
         }
@@ -546,11 +537,7 @@ public class LabelManager : Manager
         {
             if (mStar is not null && mCelestialObject is null)
             {
-                mCelestialObject = selectableStarFactory?.Invoke(mStar);
-                if (mCelestialObject is null)
-                {
-                    return;
-                }
+                mCelestialObject = new SelectableStar(mStar);
             }
 
             CelestialObject target = mCelestialObject!;

@@ -108,6 +108,8 @@ public sealed class Messiers : Component, ISelectableContainer
     internal void UpdateObjects(float zoom, float diagonalFieldOfView, Func<Messier, bool>? inFrustum = null)
     {
         maSelectableMessiers.Clear();
+        var labelsAllowed = PreferencesManager.GetBool(StateManager.isExploringInSpace ? PreferenceNames.ExploreMode_MessierLabelsEnabled : PreferenceNames.SkyView_MessierLabelsEnabled);
+        var selected = SelectionManager.GetInstance()?.selectedObject;
         for (var i = 0; i < maMessierObjects.Count; i++)
         {
             var messier = maMessierObjects[i];
@@ -122,6 +124,11 @@ public sealed class Messiers : Component, ISelectableContainer
             if (messier.isInFrustum)
             {
                 maSelectableMessiers.Add(messier);
+                var isSelected = ReferenceEquals(selected, messier);
+                if (isSelected || (labelsAllowed && messier.hasProperName))
+                {
+                    UserInterface.LabelManager.AddLabel(messier, messier.brightness, true, isSelected);
+                }
             }
         }
         mMessiersSheetRenderable?.UpdateBrightnesses(maBrightnesses);

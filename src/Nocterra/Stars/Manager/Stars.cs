@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Nocterra.Optics;
+using Nocterra.UserInterface;
 
 namespace Nocterra.Stars;
 
@@ -28,6 +29,11 @@ public sealed class Stars : Component
     private StarDataLoader<Tycho2Star>? mTycho2Loader;
     private StarDataLoader<PPMXStar>? mPPMXLoader;
     private HipparcosStar[] maNamedStars = [];
+
+    // The named stars drawn this frame and their label priorities, filled in order and reused.
+    private HipparcosStar[] maLabelledStars = [];
+    private float[] maLabelPriorities = [];
+    private int miLabelledCount;
 
     public static Stars? GetInstance() => sInstance;
 
@@ -136,6 +142,7 @@ public sealed class Stars : Component
 
         var visibleStars = 0;
         var visibleNodes = 0;
+        miLabelledCount = 0;
         for (var i = VisibilityRange.populatedRanges.start; i <= depth; i++)
         {
             var band = VisibilityRange.ranges[i]!;
@@ -148,6 +155,14 @@ public sealed class Stars : Component
                 if (node.stars is { } resident)
                 {
                     visibleStars += resident.Count;
+                    for (var k = 0; k < resident.Count; k++)
+                    {
+                        if (resident[k] is HipparcosStar { canHaveLabel: true } named && miLabelledCount < maLabelledStars.Length)
+                        {
+                            maLabelledStars[miLabelledCount] = named;
+                            maLabelPriorities[miLabelledCount++] = shared.GetBrightnessFromAppMag(named.renderData.mfAppMag) * STAR_PRIORITY_MAX;
+                        }
+                    }
                     if (selectionOpen)
                     {
                         for (var k = 0; k < resident.Count; k++)
@@ -173,6 +188,32 @@ public sealed class Stars : Component
         }
         starsVisible = visibleStars;
         nodesVisible = visibleNodes;
+        RequestLabels();
+    }
+
+    /// <summary>The labels of the named stars in view, and of the selected star when it is not one of them.</summary>
+    private void RequestLabels()
+    {
+        var selected = SelectionManager.GetInstance()?.selectedObject as SelectableStar;
+        var selectedLabelled = false;
+        var wanted = PreferencesManager.GetBool(StateManager.isExploringInSpace ? PreferenceNames.ExploreMode_StarLabelsEnabled : PreferenceNames.SkyView_StarLabelsEnabled);
+        if (wanted)
+        {
+            for (var i = 0; i < miLabelledCount; i++)
+            {
+                var star = maLabelledStars[i];
+                if (CameraWrapper.GetPointInFrustum(star.renderData.mvPosition))
+                {
+                    var isSelected = selected is not null && ReferenceEquals(selected.star, star);
+                    selectedLabelled |= isSelected;
+                    LabelManager.AddLabel(star, maLabelPriorities[i], true, isSelected);
+                }
+            }
+        }
+        if (selected is not null && !selectedLabelled)
+        {
+            LabelManager.AddLabel(selected, 10f, true, true);
+        }
     }
 
     /// <summary>A star inside the selection cone becomes a candidate weighted by its drawn brightness.</summary>
@@ -270,6 +311,8 @@ public sealed class Stars : Component
             StarFiles.Warn(skipped.ToString(CultureInfo.InvariantCulture) + " named stars, the first " + firstSkipped + ", are not band-1 Hipparcos stars; going without their labels");
         }
         maNamedStars = [.. named];
+        maLabelledStars = new HipparcosStar[maNamedStars.Length];
+        maLabelPriorities = new float[maNamedStars.Length];
     }
 
     private void CloseLoaders()
