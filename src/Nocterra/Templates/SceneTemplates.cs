@@ -24,5 +24,6 @@ public static class SceneTemplates
         LocalisationManager.ResetState();
         TimerManager.ResetInstance();
         CameraServices.Reset();
+        InputManager.ResetState();
     }
 }
