@@ -9,6 +9,7 @@ var steps = new ContentStep[]
     new Nocterra.Content.Stars.DeepSkyStep(),
     new Nocterra.Content.Stars.MapStep(),
     new Nocterra.Content.Orbits.ElementBundlesStep(),
+    new Nocterra.Content.Satellites.SatelliteElementSetsStep(),
 };
 
 return ContentRunner.Run(args, steps);
