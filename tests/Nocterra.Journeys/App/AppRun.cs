@@ -13,7 +13,7 @@ public sealed class AppJourneyCollection
 
 /// <summary>
 /// One start of the program in this process: a fresh engine on a fixed step of 1/60 s, offline, with the data folder
-/// given, starting in the loading scene as the executable does.
+/// given, starting in the loading scene as the executable does, with the mouse as a finger as on the tablet profile.
 /// </summary>
 public sealed class AppRun : IDisposable
 {
@@ -25,6 +25,9 @@ public sealed class AppRun : IDisposable
         SceneTemplates.ResetRunState();
         Log.Clear();
         WebRequest.Offline = true;
+
+        // The executable's default profile is the tablet, where the mouse stands in for a finger.
+        Engine.Input.MouseActsAsFinger = true;
         DataFolder.Path = dataFolder;
         Engine.Preferences.Reload();
         Platform.Configure(PlatformFacts.Tablet);
