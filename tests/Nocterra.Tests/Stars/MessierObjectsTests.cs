@@ -105,18 +105,17 @@ public class MessierObjectsTests
     }
 
     [Fact]
-    public void LargeObjectsInViewSwapTheSheetForACloseUp()
+    public void LargeObjectsInViewAreDrawnEnhanced()
     {
         var manager = new MessiersManager();
         manager.Build();
         var m31 = manager.GetMessier(31)!;
         var m45 = manager.GetMessier(45)!;
         var m13 = manager.GetMessier(13)!;
-        // A diagonal view just under 20 × M31's apparent diameter: its close-up, and the sheet leaves its quad dark.
+        // A diagonal view just under 20 × M31's apparent diameter: it is drawn enhanced.
         var diagonal = (float)(m31.apparentDiameter / 0.05) * 0.99f;
         manager.UpdateObjects(0.9f, diagonal, m => m == m31 || m == m45);
         Assert.True(manager.enhanced[30]);
-        Assert.Equal(0f, manager.brightnesses[30]);
         // The Pleiades are an open cluster: never a close-up in the sky. M13 is out of view.
         Assert.False(manager.enhanced[44]);
         Assert.False(manager.enhanced[12]);

@@ -27,7 +27,7 @@ public sealed class Messiers : Component, ISelectableContainer
 
     IReadOnlyList<CelestialObject> ISelectableContainer.selectionCandidates => maSelectableMessiers;
 
-    /// <summary>Per-object brightness handed to the image sheet this frame; 0 where a close-up draws the object.</summary>
+    /// <summary>Per-object brightness handed to the image sheet this frame.</summary>
     public IReadOnlyList<float> brightnesses => maBrightnesses;
 
     /// <summary>Which objects are drawn close up this frame.</summary>
@@ -39,10 +39,17 @@ public sealed class Messiers : Component, ISelectableContainer
 
     public string categoryName => "Messier Objects";
 
+    public const string SHEET_SHADER = "MessierSheet";
+
     protected override void OnCreate()
     {
         mInstance = this;
         Build();
+        if (messiersSheetMaterial is null)
+        {
+            messiersSheetMaterial = new Material(Shader.Find(SHEET_SHADER)) { Name = "Messier sheet" };
+            messiersSheetMaterial.SetTexture("diffuseTexture", MessierPictures.BuildSheet(maMessierObjects));
+        }
         BuildMesh();
     }
 
@@ -96,12 +103,15 @@ public sealed class Messiers : Component, ISelectableContainer
 
     protected override void OnUpdate()
     {
-        var camera = CameraWrapper.GetInstance();
-        if (camera is null)
+        if (CameraWrapper.GetInstance() is { } camera)
         {
-            return;
+            UpdateObjects(camera.zoom, camera.fieldOfView.diagonal);
         }
-        UpdateObjects(camera.zoom, camera.fieldOfView.diagonal);
+        else if (Nocterra.Engine.Camera.Main is { } main)
+        {
+            var fieldOfView = new FieldOfView(main);
+            UpdateObjects(CameraWrapper.FovToZoom(fieldOfView.shortest), fieldOfView.diagonal);
+        }
     }
 
     /// <summary>The frame's pass over the objects; <paramref name="inFrustum"/> stands in for the camera's frustum in tests.</summary>
@@ -115,12 +125,8 @@ public sealed class Messiers : Component, ISelectableContainer
             var messier = maMessierObjects[i];
             messier.Update(zoom, diagonalFieldOfView, inFrustum?.Invoke(messier));
             maBrightnesses[i] = messier.brightness;
+            // Until the close-up renderables exist the sheet keeps drawing an enhanced object, so that it never vanishes.
             maEnhanced[i] = messier.drawEnhanced;
-            if (messier.drawEnhanced)
-            {
-                // The close-up draws it; the sheet leaves its quad dark.
-                maBrightnesses[i] = 0f;
-            }
             if (messier.isInFrustum)
             {
                 maSelectableMessiers.Add(messier);

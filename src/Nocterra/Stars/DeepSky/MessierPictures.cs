@@ -1,0 +1,263 @@
+namespace Nocterra.Messiers;
+
+/// <summary>
+/// Composes the image sheet of the Messier objects: 11 × 10 cells, cell number − 1 for each object. An object with a
+/// photograph gets it, its sky background taken off; every other object gets a picture drawn from its type. Every
+/// cell fades to black well inside its edges, so that no quad shows a square edge over the sky.
+/// </summary>
+public static class MessierPictures
+{
+    public const string PHOTOGRAPH_FOLDER = "Textures/Messier/M";
+
+    /// <summary>The sheet, rows from the bottom up as textures are; <paramref name="size"/> pixels square.</summary>
+    public static Texture2D BuildSheet(IReadOnlyList<Messier> objects, int size = MessiersMesh.SHEET_SIZE)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        var pixels = new byte[size * size * 4];
+        foreach (var messier in objects)
+        {
+            var cell = messier.data.number - 1;
+            int column = cell % MessiersMesh.SHEET_COLUMNS, row = cell / MessiersMesh.SHEET_COLUMNS;
+            // Cell rows count from the top; texture rows from the bottom.
+            int x0 = column * size / MessiersMesh.SHEET_COLUMNS, x1 = (column + 1) * size / MessiersMesh.SHEET_COLUMNS;
+            int y1 = size - row * size / MessiersMesh.SHEET_ROWS, y0 = size - (row + 1) * size / MessiersMesh.SHEET_ROWS;
+            var photograph = messier.drawStyle == DrawStyle.ImageUnique ? LoadPhotograph(messier.data.number) : null;
+            if (photograph is not null)
+            {
+                DrawPhotograph(pixels, size, x0, y0, x1, y1, photograph);
+            }
+            else
+            {
+                DrawPicture(pixels, size, x0, y0, x1, y1, messier.data);
+            }
+        }
+        return new Texture2D(size, size, pixels, mipmaps: true) { Name = "Messier sheet" };
+    }
+
+    static Texture2D? LoadPhotograph(int number)
+    {
+        var path = PHOTOGRAPH_FOLDER + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
+    }
+
+    /// <summary>1 inside, falling smoothly to 0 towards the cell's rim; a rounded square, so a photograph keeps its corners' content.</summary>
+    static float Window(float u, float v)
+    {
+        float x = 2f * u - 1f, y = 2f * v - 1f;
+        var r = MathF.Pow(MathF.Pow(MathF.Abs(x), 4f) + MathF.Pow(MathF.Abs(y), 4f), 0.25f);
+        var t = Math.Clamp((0.97f - r) / 0.22f, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    static void DrawPhotograph(byte[] sheet, int size, int x0, int y0, int x1, int y1, Texture2D photograph)
+    {
+        var source = photograph.Pixels;
+        if (source is null)
+        {
+            return;
+        }
+        int w = photograph.Width, h = photograph.Height;
+        // The sky's own level: a low percentile of the photograph's light, taken off so that its background is black.
+        var levels = new int[256];
+        for (var i = 0; i < source.Length; i += 4 * 7)
+        {
+            levels[(source[i] * 3 + source[i + 1] * 6 + source[i + 2]) / 10]++;
+        }
+        int floor = 0, counted = 0, wanted = source.Length / (4 * 7) / 5;
+        while (floor < 255 && counted + levels[floor] < wanted)
+        {
+            counted += levels[floor++];
+        }
+        var gain = 255f / Math.Max(1, 255 - floor);
+        for (var y = y0; y < y1; y++)
+        {
+            var v = (y - y0 + 0.5f) / (y1 - y0);
+            for (var x = x0; x < x1; x++)
+            {
+                var u = (x - x0 + 0.5f) / (x1 - x0);
+                var window = Window(u, v);
+                var o = (y * size + x) * 4;
+                for (var c = 0; c < 3; c++)
+                {
+                    var value = (Sample(source, w, h, u, v, c) - floor) * gain * window;
+                    sheet[o + c] = (byte)Math.Clamp(value, 0f, 255f);
+                }
+                sheet[o + 3] = 255;
+            }
+        }
+    }
+
+    /// <summary>Bilinear sample of channel <paramref name="c"/> at (u, v) in 0..1.</summary>
+    static float Sample(byte[] pixels, int w, int h, float u, float v, int c)
+    {
+        var fx = Math.Clamp(u * w - 0.5f, 0f, w - 1f);
+        var fy = Math.Clamp(v * h - 0.5f, 0f, h - 1f);
+        int ix = (int)fx, iy = (int)fy;
+        int jx = Math.Min(ix + 1, w - 1), jy = Math.Min(iy + 1, h - 1);
+        float tx = fx - ix, ty = fy - iy;
+        float a = pixels[(iy * w + ix) * 4 + c], b = pixels[(iy * w + jx) * 4 + c];
+        float d = pixels[(jy * w + ix) * 4 + c], e = pixels[(jy * w + jx) * 4 + c];
+        return (a + (b - a) * tx) * (1f - ty) + (d + (e - d) * tx) * ty;
+    }
+
+    /// <summary>A picture of the object's kind, on the cell's axes; the quad turns it to the object's angle.</summary>
+    static void DrawPicture(byte[] sheet, int size, int x0, int y0, int x1, int y1, MessierData data)
+    {
+        var random = new Random(data.number * 7919);
+        var stars = Stars(data.type, random);
+        var (colour, secondColour) = Colours(data.type);
+        var axisRatio = AxisRatio(data);
+        int width = x1 - x0, height = y1 - y0;
+        // Stars are splatted within three widths of their centre only.
+        var starLight = new float[width * height];
+        foreach (var (sx, sy, sb, ss) in stars)
+        {
+            var cx = (sx + 1f) * 0.5f * width;
+            var cy = (sy + 1f) * 0.5f * height;
+            var reach = 3f * ss * 0.5f * width;
+            for (var j = Math.Max(0, (int)(cy - reach)); j < Math.Min(height, (int)(cy + reach) + 1); j++)
+            {
+                for (var i = Math.Max(0, (int)(cx - reach)); i < Math.Min(width, (int)(cx + reach) + 1); i++)
+                {
+                    float dx = 2f * (i + 0.5f) / width - 1f - sx, dy = 2f * (j + 0.5f) / height - 1f - sy;
+                    starLight[j * width + i] += sb * MathF.Exp(-(dx * dx + dy * dy) / (ss * ss));
+                }
+            }
+        }
+        for (var y = y0; y < y1; y++)
+        {
+            var v = (y - y0 + 0.5f) / height;
+            for (var x = x0; x < x1; x++)
+            {
+                var u = (x - x0 + 0.5f) / width;
+                var (light, mix) = Light(data, 2f * u - 1f, 2f * v - 1f, axisRatio);
+                var point = starLight[(y - y0) * width + (x - x0)];
+                var window = Window(u, v);
+                var o = (y * size + x) * 4;
+                var r = (colour.R * (1f - mix) + secondColour.R * mix) * light + 0.95f * point;
+                var g = (colour.G * (1f - mix) + secondColour.G * mix) * light + 0.97f * point;
+                var b = (colour.B * (1f - mix) + secondColour.B * mix) * light + point;
+                sheet[o] = ToByte(r * window);
+                sheet[o + 1] = ToByte(g * window);
+                sheet[o + 2] = ToByte(b * window);
+                sheet[o + 3] = 255;
+            }
+        }
+    }
+
+    static byte ToByte(float value) => (byte)Math.Clamp(255f * (1f - MathF.Exp(-1.6f * value)), 0f, 255f);
+
+    /// <summary>Minor to major axis of a galaxy's picture, from the catalogue's drawn shape where there is one.</summary>
+    static float AxisRatio(MessierData data)
+    {
+        if (MessierFactory.messierEllipticalGalaxyData.TryGetValue(data.number, out var shape))
+        {
+            return Math.Clamp(shape.scale.Y / Math.Max(shape.scale.X, 1e-3f), 0.2f, 1f);
+        }
+        return data.type switch
+        {
+            Types.EllipticalGalaxy => 0.8f,
+            Types.DwarfEllipticalGalaxy => 0.6f,
+            Types.LenticularGalaxy => 0.35f,
+            Types.SpiralGalaxy or Types.BarredSpiralGalaxy => 0.5f,
+            _ => 1f,
+        };
+    }
+
+    static (Color, Color) Colours(Types type) => type switch
+    {
+        // Old stars yellow-white; spiral arms bluer; emission nebulae the red of hydrogen with blue reflection; planetary nebulae the green of oxygen.
+        Types.EllipticalGalaxy or Types.DwarfEllipticalGalaxy or Types.LenticularGalaxy => (new Color(1f, 0.9f, 0.75f, 1f), new Color(1f, 0.9f, 0.75f, 1f)),
+        Types.SpiralGalaxy or Types.BarredSpiralGalaxy => (new Color(1f, 0.9f, 0.75f, 1f), new Color(0.7f, 0.8f, 1f, 1f)),
+        Types.GlobularCluster => (new Color(1f, 0.92f, 0.78f, 1f), new Color(1f, 0.92f, 0.78f, 1f)),
+        Types.PlanetaryNebula => (new Color(0.45f, 0.95f, 0.85f, 1f), new Color(0.9f, 0.45f, 0.5f, 1f)),
+        Types.DiffuseNebula or Types.HIIRegion or Types.ClusterHIIRegion or Types.ClusterNebula => (new Color(1f, 0.42f, 0.55f, 1f), new Color(0.5f, 0.65f, 1f, 1f)),
+        Types.SupernovaRemnant => (new Color(1f, 0.55f, 0.4f, 1f), new Color(0.55f, 0.7f, 1f, 1f)),
+        _ => (new Color(0.8f, 0.85f, 1f, 1f), new Color(0.8f, 0.85f, 1f, 1f)),
+    };
+
+    /// <summary>The diffuse light at (x, y) in −1..1 and how far its colour leans to the second colour.</summary>
+    static (float Light, float Mix) Light(MessierData data, float x, float y, float axisRatio)
+    {
+        var yr = y / axisRatio;
+        var r = MathF.Sqrt(x * x + yr * yr);
+        var n = 0.5f + 0.5f * Perlin.Noise(x * 3f + data.number, y * 3f - data.number);
+        switch (data.type)
+        {
+            case Types.EllipticalGalaxy:
+            case Types.DwarfEllipticalGalaxy:
+                return (1.4f * MathF.Exp(-7.67f * (MathF.Pow(r / 0.35f, 0.25f) - 1f)) * 0.002f + 0.8f * MathF.Exp(-r * r / 0.02f), 0f);
+            case Types.LenticularGalaxy:
+                return (0.9f * MathF.Exp(-r / 0.18f) + 0.9f * MathF.Exp(-r * r / 0.01f), 0f);
+            case Types.SpiralGalaxy:
+            case Types.BarredSpiralGalaxy:
+                {
+                    var angle = MathF.Atan2(yr, x);
+                    // Two logarithmic arms, wound 12° per e-fold of radius.
+                    var arms = 0.5f + 0.5f * MathF.Cos(2f * (angle - MathF.Log(MathF.Max(r, 0.02f)) / MathF.Tan(12f * MathF.PI / 180f) * 0.25f));
+                    var disc = MathF.Exp(-r / 0.22f) * (0.35f + 0.65f * arms * (0.7f + 0.6f * n));
+                    var bar = data.type == Types.BarredSpiralGalaxy ? 0.5f * MathF.Exp(-(x * x / 0.06f + yr * yr / 0.004f)) : 0f;
+                    var core = MathF.Exp(-r * r / 0.006f);
+                    return (0.9f * disc + bar + core, Math.Clamp(r * 2.5f, 0f, 1f) * arms);
+                }
+            case Types.GlobularCluster:
+                return (0.9f * MathF.Exp(-r / 0.16f), 0f);
+            case Types.PlanetaryNebula:
+                {
+                    var ring = MathF.Exp(-((r - 0.42f) * (r - 0.42f)) / 0.012f);
+                    return (0.9f * ring * (0.75f + 0.5f * n) + 0.25f * MathF.Exp(-r * r / 0.08f), Math.Clamp((r - 0.35f) * 5f, 0f, 1f));
+                }
+            case Types.SupernovaRemnant:
+                {
+                    var filaments = MathF.Pow(0.5f + 0.5f * Perlin.Noise(x * 9f, y * 9f), 3f);
+                    return (MathF.Exp(-r * r / 0.25f) * (0.3f + 1.4f * filaments), 1f - Math.Clamp(r * 1.8f, 0f, 1f));
+                }
+            case Types.DiffuseNebula:
+            case Types.HIIRegion:
+            case Types.ClusterHIIRegion:
+            case Types.ClusterNebula:
+                {
+                    var cloud = 0.5f + 0.5f * Perlin.Noise(x * 2.2f + data.number * 0.37f, y * 2.2f) + 0.25f * Perlin.Noise(x * 6f, y * 6f + data.number);
+                    return (MathF.Exp(-r * r / 0.3f) * MathF.Max(cloud, 0f) * 0.9f, Math.Clamp(0.5f * Perlin.Noise(x * 1.5f - data.number, y * 1.5f) + 0.1f, 0f, 0.6f));
+                }
+            case Types.MilkyWayStarCloud:
+                return (0.35f * MathF.Exp(-r * r / 0.35f) * (0.6f + 0.8f * n), 0f);
+            case Types.OpenCluster:
+                // Only the cluster's unresolved glow: its stars are the catalogue's own.
+                return (0.12f * MathF.Exp(-r * r / 0.25f), 0f);
+            default:
+                return (0f, 0f);
+        }
+    }
+
+    /// <summary>
+    /// Point stars of the picture: position in −1..1, brightness and width. Only the globular clusters get them, as the
+    /// grain of a crowd too dense to resolve; the stars of open clusters, double stars and asterisms are the catalogue's.
+    /// </summary>
+    static List<(float X, float Y, float Brightness, float Size)> Stars(Types type, Random random)
+    {
+        var stars = new List<(float, float, float, float)>();
+        void Add(int count, float spread, float brightness, float size, float concentration)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var r = spread * MathF.Pow(random.NextSingle(), concentration);
+                var a = random.NextSingle() * 2f * MathF.PI;
+                var b = brightness * (0.3f + 0.7f * random.NextSingle());
+                stars.Add((r * MathF.Cos(a), r * MathF.Sin(a), b, size));
+            }
+        }
+        switch (type)
+        {
+            case Types.GlobularCluster:
+                Add(260, 0.75f, 0.5f, 0.018f, 1.6f);
+                break;
+            case Types.PlanetaryNebula:
+                stars.Add((0f, 0f, 0.6f, 0.02f));
+                break;
+            default:
+                break;
+        }
+        return stars;
+    }
+}
