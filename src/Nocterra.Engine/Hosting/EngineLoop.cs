@@ -27,6 +27,7 @@ public sealed class EngineLoop
     public void RunFrame(double deltaSeconds, bool draw = true)
     {
         Time.BeginFrame(deltaSeconds);
+        DebugDraw.BeginFrame();
         Input.BeginFrame();
         Scenes.ActivateReady();
         for (int i = 0; i < systems.Count; i++)
@@ -115,6 +116,7 @@ public sealed class EngineLoop
         Input.Reset();
         Physics.Reset();
         Time.Reset();
+        DebugDraw.BeginFrame();
         Nocterra.Engine.Graphics.ResetSceneState();
     }
 }

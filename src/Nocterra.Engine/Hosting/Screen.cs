@@ -13,6 +13,15 @@ public static class Screen
     /// <summary>Dots per inch: 96 for each point of density, as desktop screens count them.</summary>
     public static float Dpi => 96f * Density;
 
+    /// <summary>Whether the window fills its display.</summary>
+    public static bool FullScreen { get; internal set; }
+
+    /// <summary>Asks the window for a size in points and full screen or not; without a window it changes nothing.</summary>
+    public static void SetResolution(int width, int height, bool fullScreen) => Resizer?.Invoke(width, height, fullScreen);
+
+    /// <summary>The window's answer to <see cref="SetResolution"/>; its backend sets it while it is open.</summary>
+    internal static Action<int, int, bool>? Resizer { get; set; }
+
     internal static void Set(int width, int height, float density)
     {
         Width = Math.Max(1, width);

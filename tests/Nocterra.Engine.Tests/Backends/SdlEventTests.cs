@@ -74,6 +74,17 @@ public sealed unsafe class SdlEventTests : IDisposable
         Assert.Equal(Color.FromBytes(255, 128, 0), shot.GetPixel(shot.Width - 1, shot.Height - 1));
     }
 
+    [Fact]
+    public void AskingTheScreenForAResolutionResizesTheWindowAndTheScreenFollows()
+    {
+        Screen.SetResolution(160, 120, fullScreen: false);
+        host.Step();
+
+        Assert.Equal((160, 120), window.Size);
+        Assert.Equal((160, 120), (Screen.Width, Screen.Height));
+        Assert.False(Screen.FullScreen);
+    }
+
     static void Push(SDL_Event e) => Assert.True(SDL_PushEvent(&e), SDL_GetError());
 
     public void Dispose()

@@ -33,6 +33,33 @@ public sealed class EffectsTests : RenderTest
     }
 
     [Fact]
+    public void ALensFlareGlowsWhereItsLightStandsWithARadiusThatFollowsItsBrightness()
+    {
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        var light = new Node("Sun");
+        light.Transform.Position = new Vector3(30f, 0f, 100f);
+        var flare = light.AddComponent<LensFlare>();
+        flare.Color = new Color(1f, 0.5f, 0f);
+
+        // 60° of view across 128 pixels: x = 64 + 64 · 0.3 / tan 30° = 97; the radius at brightness 1 is a quarter of
+        // the height, 32 pixels, and the glow falls as (1 − r²)²: 0.19 at three quarters of it.
+        var drawn = Draw();
+        AssertColor(new Color(1f, 0.5f, 0f), drawn.GetPixel(97, 64), 6f / 255f);
+        AssertColor(new Color(0.19f, 0.095f, 0f), drawn.GetPixel(97 + 24, 64), 8f / 255f);
+        AssertColor(Color.Black, drawn.GetPixel(97, 64 + 34));
+
+        flare.Brightness = 0.5f;
+        AssertColor(Color.Black, Draw().GetPixel(97 + 24, 64));
+
+        flare.Brightness = 0f;
+        AssertColor(Color.Black, Draw().GetPixel(97, 64));
+
+        flare.Brightness = 1f;
+        light.Transform.Position = new Vector3(0f, 0f, -100f);
+        AssertColor(Color.Black, Draw().GetPixel(64, 64));
+    }
+
+    [Fact]
     public void WithoutFogTheColourIsUntouched()
     {
         AddCamera(Vector3.Zero, Vector3.Zero);

@@ -45,6 +45,11 @@ public sealed unsafe partial class SdlWindow : IDisposable
         Settings = settings;
         WindowId = (uint)SDL_GetWindowID(window);
         Current = this;
+        Screen.Resizer = (w, h, full) =>
+        {
+            Resize(w, h);
+            SetFullScreen(full);
+        };
         Backend = new GlBackend(gl, () => PixelSize);
         Graphics.Backend = Backend;
         IsMinimized = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
@@ -184,6 +189,7 @@ public sealed unsafe partial class SdlWindow : IDisposable
 
         // Textures need somewhere to be drawn: opening the graphics also lets resources decode images.
         SkiaImageDecoder.Register();
+        SystemBrowser.Opener = url => SDL_OpenURL(url);
         var result = new SdlWindow(window, context, gl, settings);
 
         // The size asked for is in points. Where window sizes count pixels but the display states a scale (X11),
@@ -233,6 +239,15 @@ public sealed unsafe partial class SdlWindow : IDisposable
     /// <summary>Changes the size in screen coordinates.</summary>
     public void Resize(int width, int height) => SDL_SetWindowSize(window, Math.Max(width, 1), Math.Max(height, 1));
 
+    /// <summary>Fills the display, or goes back to a window of the size last asked for.</summary>
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (SDL_SetWindowFullscreen(window, fullScreen))
+            Screen.FullScreen = fullScreen;
+        else
+            Log.Warning($"The window could not {(fullScreen ? "fill the screen" : "leave full screen")} ({SDL_GetError()})");
+    }
+
     /// <summary>Shows the finished frame.</summary>
     public void Present()
     {
@@ -253,7 +268,11 @@ public sealed unsafe partial class SdlWindow : IDisposable
         if (ReferenceEquals(Graphics.Backend, Backend))
             Graphics.Backend = null;
         if (ReferenceEquals(Current, this))
+        {
             Current = null;
+            Screen.Resizer = null;
+            Screen.FullScreen = false;
+        }
         SDL_StopTextInput(window);
         SDL_GL_DestroyContext(context);
         GpuResource.ContextChanged();
