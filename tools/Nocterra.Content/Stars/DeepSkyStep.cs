@@ -200,7 +200,12 @@ internal sealed class DeepSkyStep : ContentStep
         }
     }
 
-    private static string Format(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+    /// <summary>The value in that format; a small negative value that rounds to zero is written "0", not "-0".</summary>
+    private static string Format(double value, string format)
+    {
+        var text = value.ToString(format, CultureInfo.InvariantCulture);
+        return text == "-0" ? "0" : text;
+    }
 
     private static string Format(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 
