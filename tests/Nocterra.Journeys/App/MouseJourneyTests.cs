@@ -151,6 +151,7 @@ public sealed class MouseJourneyTests : IDisposable
 
             run.Step();
             Assert.Equal(before, Camera.fieldOfView.definingFOV);
+            Assert.Contains(Log.Entries(), e => e.Message == "[INPUT] switching overlay focus InfoPanelOverlay ON");
 
             // Off the panel the same wheel zooms again.
             Engine.Input.InjectMouseMove(new Vector2(800f, 300f));
@@ -158,6 +159,8 @@ public sealed class MouseJourneyTests : IDisposable
             Engine.Input.InjectWheel(new Vector2(0f, 1f));
             run.Step(2);
             Assert.True(Camera.fieldOfView.definingFOV < before * 0.95f);
+            Assert.Contains(Log.Entries(), e => e.Message == "[INPUT] switching overlay focus None OFF");
+            Assert.Contains(Log.Entries(), e => e.Message == "[TOUCHSCREEN] clearing inputs");
         }
         finally
         {
@@ -191,6 +194,31 @@ public sealed class MouseJourneyTests : IDisposable
 
         Engine.Input.InjectMouseButton(0, false);
         Engine.Input.InjectWheel(new Vector2(0f, 3f));
+        run.Step(5);
+        Assert.Equal(before + 1, Taps());
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void ADelayedResponseIgnoresOneFrameOfActionsButNotTheDrag()
+    {
+        using var run = StartOnTablet();
+        Engine.Input.InjectMouseMove(new Vector2(640f, 360f));
+        run.Step();
+        int before = Taps();
+
+        // The click lifts in the frame after it went down; that frame's actions are ignored, once.
+        Engine.Input.InjectMouseButton(0, true);
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step();
+        InputManager.DelayInputResponse();
+        InputManager.DelayInputResponse();
+        run.Step(5);
+        Assert.Equal(before, Taps());
+        Assert.Single(Log.Entries(), e => e.Message == "Ignoring input for 1 frame");
+
+        Engine.Input.InjectMouseButton(0, true);
+        Engine.Input.InjectMouseButton(0, false);
         run.Step(5);
         Assert.Equal(before + 1, Taps());
         AppRun.AssertNoErrors();

@@ -1,4 +1,5 @@
 using Nocterra.NocterraInput;
+using Nocterra.SolarSystem;
 using Nocterra.UserInterface;
 
 namespace Nocterra;
@@ -108,6 +109,9 @@ public sealed class InputManager : Component
     /// <summary>With a headset: the selection ray is not a laser; without: the last device used is not the touch screen.</summary>
     public static bool ShouldForwardButtonOpenMenu() =>
         Platform.isVR ? !usingLaserPointer : GetLastUsedDevice() != DeviceClass.TouchScreen;
+
+    /// <summary>Travels to the body of that name, as its TravelTo tap action does.</summary>
+    public static void travelTo(Names leName) => StateManager.bodyLookup?.Invoke(leName)?.PerformAction(SelectableObjectActions.TravelTo);
 
     /// <summary>A tracked controller connected (called by the control scheme).</summary>
     public static void OnControllerConnected()
@@ -238,7 +242,29 @@ public sealed class InputManager : Component
             Vector2 point = Platform.isVR || Platform.isTVOS ? Vector2.Zero : Mapper.GetRange(AppRange2d.ZoomPoint);
             mCameraWrapper.SetZoom(zoom, point);
         }
+
+        for (int i = 0; i < kaTravelActions.Length; i++)
+        {
+            if (Mapper.GetAction(kaTravelActions[i].action))
+            {
+                travelTo(kaTravelActions[i].body);
+            }
+        }
     }
+
+    static readonly (AppAction action, Names body)[] kaTravelActions =
+    [
+        (AppAction.TravelToSun, Names.Sun),
+        (AppAction.TravelToMercury, Names.Mercury),
+        (AppAction.TravelToVenus, Names.Venus),
+        (AppAction.TravelToEarth, Names.Earth),
+        (AppAction.TravelToMars, Names.Mars),
+        (AppAction.TravelToJupiter, Names.Jupiter),
+        (AppAction.TravelToSaturn, Names.Saturn),
+        (AppAction.TravelToUranus, Names.Uranus),
+        (AppAction.TravelToNeptune, Names.Neptune),
+        (AppAction.TravelToPluto, Names.Pluto),
+    ];
 
     /// <summary>Pushes OverlayMenus while the pointer is over a panel, and pops it (dropping half-made gestures) when it leaves.</summary>
     void UpdatePanelFocus()
