@@ -52,9 +52,9 @@ internal sealed class SelectableBody : Planet, ISelectableObject
     public int taps;
     public int secondTaps;
 
-    public SelectableObjectActions GetTapAction() => SelectableObjectActions.LookAt;
+    public new SelectableObjectActions GetTapAction() => SelectableObjectActions.LookAt;
 
-    public void OnTap()
+    public new void OnTap()
     {
         taps++;
         if (SelectionManager.GetInstance()?.is2ndTap(this) == true)
@@ -63,13 +63,13 @@ internal sealed class SelectableBody : Planet, ISelectableObject
         }
     }
 
-    public void UpdateInformation()
+    public override void UpdateInformation()
     {
     }
 
-    public string GetBodyTypeString() => "Planet";
+    public new string GetBodyTypeString() => "Planet";
 
-    public BodyTypes GetBodyType() => BodyTypes.Rocky;
+    public new BodyTypes GetBodyType() => BodyTypes.Rocky;
 
     public override Bounds bounds => new(Vector3.Zero, Vector3.One);
 

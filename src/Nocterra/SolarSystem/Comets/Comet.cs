@@ -3,7 +3,7 @@ using Nocterra.SolarSystem.Planets;
 namespace Nocterra.SolarSystem.Comets;
 
 /// <summary>A comet: positioned by its element sets with the Sun as parent, and as bright as its H and K make it.</summary>
-public class Comet : SolarSystemObject
+public partial class Comet : SolarSystemObject
 {
     /// <summary>A comet's record: its absolute total magnitude H and the slope K of magnitude against log10 of its distance from the Sun.</summary>
     public class InstanceData : InstanceDataBase

@@ -5,7 +5,7 @@ namespace Nocterra.SolarSystem;
 /// A body of the solar system: its catalogue record, its parent, and the positions the simulation computes
 /// each frame. Positions are in AU and in scene axes.
 /// </summary>
-public abstract class SolarSystemObject : CelestialObject
+public abstract partial class SolarSystemObject : CelestialObject
 {
     /// <summary>The part of a body's catalogue record that every kind of body has; immutable.</summary>
     public class InstanceDataBase

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nocterra.SolarSystem.Planets;
 
 /// <summary>Every natural body: the Sun, planets, dwarf planets, moons, asteroids, centaurs and trans-Neptunian objects.</summary>
-public class Planet : SolarSystemObject
+public partial class Planet : SolarSystemObject
 {
     /// <summary>A natural body's physical record.</summary>
     public class InstanceData : InstanceDataBase

@@ -1,0 +1,26 @@
+using Nocterra.CoordinateSystems;
+
+namespace Nocterra.SolarSystem;
+
+public abstract partial class SolarSystemObject
+{
+    Spherical mSphericalCoordinates;
+    Horizontal mHorizontalCoordinates;
+
+    public override float selectionPriority => -1f;
+
+    /// <summary>The geocentric direction as right ascension and declination, and as seen from the observer's place now; no parallax for the place.</summary>
+    public virtual void UpdateInformation()
+    {
+        mSphericalCoordinates = new Spherical(positionGeocentric);
+        mHorizontalCoordinates = mSphericalCoordinates.ToHorizontal(LocationManager.geocoords, NocterraTime.TimeManager.julianDaysSinceJ2000);
+    }
+
+    public float GetRA() => mSphericalCoordinates.ra;
+
+    public float GetDEC() => mSphericalCoordinates.dec;
+
+    public float GetAzimuth() => mHorizontalCoordinates.mfAzimuth;
+
+    public float GetAltitude() => mHorizontalCoordinates.mfAltitude;
+}
