@@ -147,11 +147,7 @@ public sealed unsafe partial class SdlWindow : IDisposable
         if (window == null && samples > 0)
             window = Create(settings, 0, &context);
         if (window == null)
-        {
-            var error = SDL_GetError();
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD);
-            throw new GraphicsUnavailableException($"OpenGL 3.3 is not available ({error})");
-        }
+            throw Unavailable(SDL_GetError());
 
         GpuResource.ContextChanged();
         var gl = GL.GetApi(name => (nint)SDL_GL_GetProcAddress(name));
@@ -163,11 +159,7 @@ public sealed unsafe partial class SdlWindow : IDisposable
             SDL_DestroyWindow(window);
             window = Create(settings, 0, &context);
             if (window == null)
-            {
-                var error = SDL_GetError();
-                SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD);
-                throw new GraphicsUnavailableException($"OpenGL 3.3 is not available ({error})");
-            }
+                throw Unavailable(SDL_GetError());
 
             GpuResource.ContextChanged();
             gl = GL.GetApi(name => (nint)SDL_GL_GetProcAddress(name));
@@ -179,8 +171,7 @@ public sealed unsafe partial class SdlWindow : IDisposable
         {
             SDL_GL_DestroyContext(context);
             SDL_DestroyWindow(window);
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD);
-            throw new GraphicsUnavailableException($"OpenGL 3.3 is not available (the display offers {major}.{minor})");
+            throw Unavailable($"the display offers {major}.{minor}");
         }
 
         // The host paces frames at 60 a second; waiting for the screen as well keeps a fast one from tearing.
@@ -201,6 +192,13 @@ public sealed unsafe partial class SdlWindow : IDisposable
         if (!settings.Hidden)
             SDL_ShowWindow(window);
         return result;
+    }
+
+    /// <summary>Closes the subsystems <see cref="Open"/> started and says why there is no window.</summary>
+    static GraphicsUnavailableException Unavailable(string? why)
+    {
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD);
+        return new GraphicsUnavailableException($"OpenGL 3.3 is not available ({why})");
     }
 
     static SDL_Window* Create(WindowSettings settings, int samples, SDL_GLContextState** createdContext)
