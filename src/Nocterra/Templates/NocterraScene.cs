@@ -34,6 +34,9 @@ public static class NocterraScene
         // The star manager loads every star file at creation; the loading scene has installed them.
         new Node("StarRenderers").AddComponent<StarRenderers>();
         new Node("Stars").AddComponent<Stars.Stars>();
+        // The constellations build their figures at start, from the stars' render positions.
+        new Node("Constellations").AddComponent<Constellations.Constellations>();
+        new Node("Messiers").AddComponent<Messiers.Messiers>();
 
         // The control scheme exists before the state machine's first state sets the devices' context.
         new Node("Input").AddComponent<InputManager>();

@@ -51,6 +51,54 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void TheHighlightedConstellationShowsItsBoundaryDimmerThanItsFigure()
+    {
+        using var sky = new SkyScene(installed.Folder);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, Modes.Skyview, true);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationBoundariesEnabled, Modes.Skyview, true);
+        var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
+        var forward = SkyGeometry.SceneDirection(83.8, 2.0);
+        sky.Look(forward, SkyGeometry.SceneDirection(83.8, 3.0) - forward, 40f);
+        sky.Frames(2);
+        var orion = manager.GetConstellationFromName(Names.Orion)!;
+        manager.SetConstellationActive(orion, appearImmediately: true);
+        sky.SettleStreaming();
+        var shot = sky.Screenshot();
+        SkyPictures.Save(shot, "orion-highlighted");
+
+        // Orion's boundary runs along Dec 22.9° north of Betelgeuse... take the midpoints of its longer outline edges in view.
+        var boundary = orion.boundaries[0].vertices;
+        var lit = 0;
+        var seen = 0;
+        for (var j = 0; j < boundary.Count; j++)
+        {
+            var a = sky.camera.WorldToScreenPoint(boundary[j]);
+            var b = sky.camera.WorldToScreenPoint(boundary[(j + 1) % boundary.Count]);
+            var m = (a + b) * 0.5f;
+            if (!OnScreen(a) || !OnScreen(b) || (a - b).Magnitude < 12f)
+            {
+                continue;
+            }
+            seen++;
+            var (light, colour) = Brightest(shot, m.X, m.Y, 1);
+            if (light > 0.02f && colour.B >= colour.R)
+            {
+                lit++;
+            }
+        }
+        Assert.True(seen >= 4, $"only {seen} boundary edges in view");
+        Assert.True(lit >= seen * 3 / 4, $"{lit} of {seen} boundary edges are drawn");
+
+        // The figure, highlighted, is brighter than the boundary.
+        var figure = orion.asterism!;
+        var s = sky.camera.WorldToScreenPoint(figure.lineEnds[0].Normalized * 100f);
+        var e = sky.camera.WorldToScreenPoint(figure.lineEnds[1].Normalized * 100f);
+        var figureLight = Brightest(shot, (s.X + e.X) / 2, (s.Y + e.Y) / 2, 1).Light;
+        var m0 = (sky.camera.WorldToScreenPoint(boundary[0]) + sky.camera.WorldToScreenPoint(boundary[1])) * 0.5f;
+        Assert.True(figureLight > Brightest(shot, m0.X, m0.Y, 1).Light, "the boundary is as bright as the figure");
+    }
+
     static bool OnScreen(Vector3 p) => p.Z > 0 && p.X > 10 && p.Y > 10 && p.X < SkyScene.WIDTH - 10 && p.Y < SkyScene.HEIGHT - 10;
 
     /// <summary>The brightest pixel within <paramref name="radius"/> pixels, as luminance 0..1 and its colour.</summary>

@@ -131,7 +131,16 @@ public sealed class Constellation
         }
     }
 
-    public void CreateRenderable() => mConstellationRenderable ??= new ConstellationRenderable(this);
+    /// <summary>Gives the constellation its boundaries (when switched on for the mode, read here) and artwork, appearing.</summary>
+    public void CreateRenderable()
+    {
+        if (mConstellationRenderable is not null)
+        {
+            return;
+        }
+        var mode = StateManager.isExploringInSpace ? Preferences.Modes.Explore : Preferences.Modes.Skyview;
+        mConstellationRenderable = new ConstellationRenderable(this, PreferencesManager.GetBoolForMode(Preferences.NamesForMode.ConstellationBoundariesEnabled, mode));
+    }
 
     public void DestroyRenderable()
     {

@@ -29,10 +29,55 @@ public sealed class ConstellationRenderable
     float mfImageOpacity;
     bool mbIsDestroyed;
 
-    public ConstellationRenderable(Constellation constellation)
+    static Material? sBoundaryMaterial;
+    static Transform? sConstellationsNode;
+
+    readonly Node? mConstellationSceneObject;
+    readonly AsterismRenderable.MaterialWithOpacity? mBoundaryMaterial;
+
+    public ConstellationRenderable(Constellation constellation, bool boundariesEnabled = true)
     {
+        ArgumentNullException.ThrowIfNull(constellation);
         mConstellation = constellation;
+        if (sBoundaryMaterial is null)
+        {
+            return;
+        }
+        mConstellationSceneObject = new Node(constellation.name);
+        mConstellationSceneObject.Transform.SetParent(sConstellationsNode, false);
+        if (boundariesEnabled)
+        {
+            var material = new AsterismRenderable.MaterialWithOpacity(sBoundaryMaterial);
+            mBoundaryMaterial = material;
+            for (var i = 0; i < constellation.boundaries.Count; i++)
+            {
+                var vertices = constellation.boundaries[i].vertices;
+                var lines = new LineMesh(vertices.Count, false);
+                for (var j = 0; j < vertices.Count; j++)
+                {
+                    lines.AddLine(vertices[j], vertices[(j + 1) % vertices.Count]);
+                }
+                lines.BuildMesh();
+                lines.mesh.CullByBounds = false;
+                var child = new Node(constellation.name + " boundary[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
+                child.Transform.SetParent(mConstellationSceneObject.Transform, false);
+                var renderer = child.AddComponent<MeshRenderer>();
+                renderer.Mesh = lines.mesh;
+                renderer.SharedMaterial = material.material;
+            }
+        }
+        // The artwork pictures come with their own textures; until a constellation's texture is packaged it shows none.
     }
+
+    /// <summary>The shared boundary material and the parent of every renderable's scene objects.</summary>
+    public static void Initialise(Material? boundaryMaterial, Transform? constellationsNode)
+    {
+        sBoundaryMaterial = boundaryMaterial;
+        sConstellationsNode = constellationsNode;
+    }
+
+    /// <summary>Pixel size of the view, for the line shader.</summary>
+    public static Vector2 sScreenSize = Vector2.One;
 
     public Constellation constellation => mConstellation;
 
@@ -55,7 +100,11 @@ public sealed class ConstellationRenderable
 
     public void SetToDisappear() => meState = State.Disappearing;
 
-    public void Destroy() => mbIsDestroyed = true;
+    public void Destroy()
+    {
+        mbIsDestroyed = true;
+        EngineObject.Destroy(mConstellationSceneObject);
+    }
 
     /// <param name="dt">Time step in seconds.</param>
     /// <param name="isSelected">Whether the constellation is selected.</param>
@@ -100,6 +149,7 @@ public sealed class ConstellationRenderable
             c = MathF.Max(0f, (diagonalFieldOfView - CONSTELLATION_IMAGE_FADE_MIN) / (CONSTELLATION_IMAGE_FADE_MAX - CONSTELLATION_IMAGE_FADE_MIN));
         }
         mfImageOpacity = Opacity(a * c, isSelected);
+        mBoundaryMaterial?.Update(6f * a, isSelected, AsterismRenderable.sfIrisOpening, sScreenSize);
     }
 
     /// <summary>A material's opacity is capped at 1, or at 2 while the constellation is selected.</summary>

@@ -9,8 +9,8 @@ namespace Nocterra.Constellations;
 /// </summary>
 public partial class Constellations : Component
 {
-    /// <summary>Radius of the sphere the boundary lines are drawn on, in scene units.</summary>
-    public float boundayLinesDistance = 1f;
+    /// <summary>Radius of the sphere the boundary lines are drawn on, in scene units: inside the sky view's star field.</summary>
+    public float boundayLinesDistance = 50f;
 
     public Material? asterismLinesMaterial;
     public Material? boundaryLinesMaterial;
@@ -59,8 +59,9 @@ public partial class Constellations : Component
     {
         sInstance = this;
         asterismLinesMaterial ??= LineMaterial("Constellation figures", FIGURE_COLOUR, 1.3f);
-        boundaryLinesMaterial ??= LineMaterial("Constellation boundaries", BOUNDARY_COLOUR, 1f);
+        boundaryLinesMaterial ??= LineMaterial("Constellation boundaries", BOUNDARY_COLOUR, 1f, distantScale: false);
         AsterismRenderable.Initialise(asterismLinesMaterial, Node.Transform);
+        ConstellationRenderable.Initialise(boundaryLinesMaterial, Node.Transform);
         using (var figures = ExtensionMethods.BinaryReaderExtensionsHM.BinaryReaderFromResource(ConstellationFiles.FIGURES_RESOURCE))
         {
             createConstellationAsterisms(figures, sStarRenderPosition);
@@ -89,12 +90,15 @@ public partial class Constellations : Component
     }
 
     /// <summary>A material of the line shader, drawing on the distant band of the render scale.</summary>
-    public static Material LineMaterial(string name, Color colour, float widthPixels)
+    public static Material LineMaterial(string name, Color colour, float widthPixels, bool distantScale = true)
     {
         var material = new Material(Shader.Find(LINES_SHADER)) { Name = name };
         material.SetColor("diffuseColor", colour);
         material.SetFloat("lineWidth", widthPixels);
-        material.EnableKeyword("DISTANT_SCALE");
+        if (distantScale)
+        {
+            material.EnableKeyword("DISTANT_SCALE");
+        }
         return material;
     }
 
@@ -104,6 +108,7 @@ public partial class Constellations : Component
         var engineCamera = camera?.sceneCamera ?? Nocterra.Engine.Camera.Main;
         var screen = engineCamera is null ? Vector2.One : new Vector2(engineCamera.PixelWidth, engineCamera.PixelHeight);
         UpdateAsterisms(screen);
+        ConstellationRenderable.sScreenSize = screen;
         var diagonal = camera?.fieldOfView.diagonal ?? 60f;
         Ray? ray = camera is not null && StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.ExploringPlanet) ? camera.ray : null;
         UpdateHighlight(Time.DeltaTime, ray, diagonal);
