@@ -99,14 +99,10 @@ public class CelestialLabel : Label
                 mbIsSelected = false;
                 mbNeedsSelecting = false;
                 mSelectionRingController?.DeSelect();
-                onDeselected();
+                mLabelDataManager?.DestroyAll();
+                mLabelDataManager = null;
             }
         }
-    }
-
-    /// <summary>The information lines beside the label end with the selection.</summary>
-    protected virtual void onDeselected()
-    {
     }
 
     public void DestroyNicely()
@@ -231,7 +227,8 @@ public class CelestialLabel : Label
         {
             updateOrientation(angle, mfDistanceFromCenter);
             Transform.LocalPosition = mvPosition;
-            scaled.LocalRotation = Quaternion.Identity;
+            float r = OrientationManager.ARModeActive ? 0f : Common.UI.OrientationEventHandler.angle;
+            scaled.LocalRotation = Quaternion.Euler(0f, 0f, r);
             scaled.LocalScale = new Vector3(mfScale, mfScale, mfScale);
             if (Platform.isVR)
             {
@@ -244,8 +241,7 @@ public class CelestialLabel : Label
             }
         }
 
-        float r = mfTargetRadius;
-        mfMinOffsetX = mfMinRingOffsetX = r * (1f + TARGET_GAP_FACTOR);
+        mfMinOffsetX = mfMinRingOffsetX = mfTargetRadius * (1f + TARGET_GAP_FACTOR);
         mfOffsetScaled = mfRingOffsetScaled = mfMinOffsetX / mfScale;
         if (isNonVRSkyViewOnEarth)
         {
@@ -260,13 +256,11 @@ public class CelestialLabel : Label
         }
 
         updateCollider();
-        onUpdateSelection();
+        // Without a selection manager (a headset panel's preview, a test) the label describes its own object.
+        mSelectableObject = SelectionManager.GetInstance() is { } selection
+            ? selection.selectedObject as ISelectableObject
+            : mbIsSelected ? mCelestialObject as ISelectableObject : null;
         baseUpdate();
-    }
-
-    /// <summary>Reads the selected object for the information lines; their owner overrides it.</summary>
-    protected virtual void onUpdateSelection()
-    {
     }
 
     static void raiseToMinimum(ref float world, ref float scaled, float minimum)
@@ -502,11 +496,12 @@ public class CelestialLabel : Label
             return;
         }
 
-        onRingSetUp();
-    }
-
-    /// <summary>Where the information lines begin in the headset and desktop configurations.</summary>
-    protected virtual void onRingSetUp()
-    {
+        // In the headset and desktop configurations the selected object's lines type out beside its label.
+        ISelectableObject? selected = SelectionManager.GetInstance()?.selectedObject as ISelectableObject ?? mCelestialObject as ISelectableObject;
+        if (selected?.InformationDisplayable() is not null && !OrientationManager.ARModeActive && mTextObject is not null)
+        {
+            mLabelDataManager?.DestroyAll();
+            mLabelDataManager = new LabelDataManager(mTextObject.Transform, textSize, -mfOffsetScaled, mSelectionRingController, false, false);
+        }
     }
 }

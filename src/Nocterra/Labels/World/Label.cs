@@ -14,6 +14,8 @@ public class Label : UIElement
     protected Material? mLineMaterial;
     protected Vector3 mvPosition;
     protected bool mbIsPreviewLabel;
+    protected LabelDataManager? mLabelDataManager;
+    protected ISelectableObject? mSelectableObject;
 
     /// <summary>World position of the labelled point.</summary>
     public Vector3 position
@@ -56,8 +58,15 @@ public class Label : UIElement
         }
     }
 
-    /// <summary>The screen rectangle; called last in a label's per-frame step.</summary>
-    protected virtual void baseUpdate() => UpdateManually();
+    /// <summary>The information lines beside the label, or null.</summary>
+    public LabelDataManager? labelDataManager => mLabelDataManager;
+
+    /// <summary>The information lines' step, then the screen rectangle; called last in a label's per-frame step.</summary>
+    protected void baseUpdate()
+    {
+        mLabelDataManager?.Update(mSelectableObject);
+        UpdateManually();
+    }
 
     protected void setText(string value)
     {

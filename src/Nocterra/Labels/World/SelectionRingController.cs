@@ -243,8 +243,7 @@ public class SelectionRingController : Component
             mCollider.Radius = mfOffsetScaled + RING_WIDTH;
         }
 
-        // The screen's own rotation is not applied here: labels stand upright on this screen.
-        const float r = 0f;
+        float r = OrientationManager.ARModeActive ? 0f : Common.UI.OrientationEventHandler.angle;
         if (mbUseWorldRotation)
         {
             Transform.Rotation = mqRotation;
