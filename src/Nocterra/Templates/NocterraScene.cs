@@ -47,6 +47,8 @@ public static class NocterraScene
         var states = new Node("StateManager");
         states.AddComponent<ContentPacks>();
         states.AddComponent<StateManager>();
+        // The overlays follow the selection that the state machine's tick and the input facade leave for the frame.
+        InfoPanelTemplates.CreateInterface(states);
 
         // After the state machine: its tick asks for this frame's labels before the label manager's step.
         LabelTemplates.CreateManager();

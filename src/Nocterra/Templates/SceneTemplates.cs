@@ -9,6 +9,7 @@ public static class SceneTemplates
     {
         ScreenFaderTemplate.Register();
         ControlTemplates.Register();
+        InfoPanelTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }
@@ -25,5 +26,9 @@ public static class SceneTemplates
         TimerManager.ResetInstance();
         CameraServices.Reset();
         InputManager.ResetState();
+        InfoPanelOverlayController.ResetState();
+        NavigationBar.ResetState();
+        Common.UI.RetinaScaler.ResetState();
+        Common.UI.Controls.Control.ResetState();
     }
 }

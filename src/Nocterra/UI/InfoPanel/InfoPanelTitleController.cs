@@ -1,0 +1,220 @@
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra;
+
+/// <summary>
+/// The title section of the information panel: name, kind, picture, and the one action button the object's tap
+/// action calls for, with a travel-back button while exploring the body itself.
+/// </summary>
+public sealed class InfoPanelTitleController : Component
+{
+    const float BUTTON_STEP = 50f;
+    const float POPUP_RIGHT_WITH_TWO_BUTTONS = -100f;
+
+    public Text? title;
+    public Text? subTitle;
+    public Image? image;
+
+    /// <summary>Marks the bottom of the title section: the title's height is minus its local y.</summary>
+    public RectTransform? divider;
+
+    /// <summary>The area that pops the panel up and down.</summary>
+    public RectTransform? popup;
+
+    public Button? zoomInButton;
+    public Button? zoomOutButton;
+    public Button? travelToButton;
+    public Button? travelBackButton;
+
+    ISelectableObject? mSelectableObject;
+    SelectableObjectActions mButtonAction;
+    InfoPanelOverlayController? mInfoPanelOverlayController;
+    bool mbHasImage;
+    bool mbSmallScaleImage;
+    bool mbExploreFromSkyView;
+    float mfPopupRight;
+    Vector3 mvTravelToPosition;
+
+    public float titleHeight => divider is null ? 0f : -divider.LocalPosition.Y;
+
+    public SelectableObjectActions shownAction => mButtonAction;
+
+    public bool exploreFromSkyView => mbExploreFromSkyView;
+
+    public void Init(ISelectableObject lObject, string name, string subtitle, InfoPanelOverlayController controller)
+    {
+        mInfoPanelOverlayController = controller;
+        mfPopupRight = popup?.OffsetMax.X ?? 0f;
+        mvTravelToPosition = travelToButton?.Transform.LocalPosition ?? Vector3.Zero;
+        if (title is not null)
+        {
+            title.Value = name;
+        }
+
+        if (subTitle is not null)
+        {
+            subTitle.Value = subtitle;
+        }
+
+        // Pictures come with the browse entries of objects; until an object has one the picture's place is hidden.
+        mbHasImage = false;
+        mbSmallScaleImage = false;
+        if (image?.Transform.Parent is { } pictureParent)
+        {
+            pictureParent.Node.SetActive(false);
+        }
+
+        mSelectableObject = lObject;
+        mButtonAction = Shown(lObject);
+        UpdateActionButton();
+    }
+
+    public bool hasImage => mbHasImage;
+
+    public bool smallScaleImage => mbSmallScaleImage;
+
+    protected override void OnUpdate()
+    {
+        if (mSelectableObject is null)
+        {
+            return;
+        }
+
+        SelectableObjectActions action = Shown(mSelectableObject);
+        if (action != mButtonAction)
+        {
+            mButtonAction = action;
+            UpdateActionButton();
+        }
+    }
+
+    /// <summary>Fits the picture into the panel's width.</summary>
+    public void FitImage()
+    {
+        if (!mbHasImage || image?.Texture is not { } texture)
+        {
+            return;
+        }
+
+        float w = InfoPanelOverlayController.panelWidth - 20f;
+        float sw = texture.Width;
+        float sh = texture.Height;
+        float scale;
+        float width;
+        if (mbSmallScaleImage)
+        {
+            scale = 0.5f * w / sh;
+            width = scale * sw;
+        }
+        else
+        {
+            scale = MathF.Min(2f * InfoPanelOverlayController.interfaceScale, w / sw);
+            if (scale * sh > w)
+            {
+                scale = w / sh;
+                width = scale * sw;
+            }
+            else
+            {
+                width = w;
+            }
+        }
+
+        var rect = (RectTransform)image.Transform;
+        rect.SetSizeWithCurrentAnchors(Axis.Horizontal, width);
+        rect.SetSizeWithCurrentAnchors(Axis.Vertical, scale * sh);
+    }
+
+    public void UpdateActionButton()
+    {
+        Show(zoomInButton, false);
+        Show(zoomOutButton, false);
+        Show(travelToButton, false);
+        Show(travelBackButton, false);
+        if (travelToButton is not null)
+        {
+            travelToButton.Transform.LocalPosition = mvTravelToPosition;
+        }
+
+        SetPopupRight(mfPopupRight);
+        switch (mButtonAction)
+        {
+            case SelectableObjectActions.None:
+                break;
+            case SelectableObjectActions.TravelTo:
+                Show(travelToButton, true);
+                break;
+            case SelectableObjectActions.ZoomIn:
+                Show(zoomInButton, true);
+                break;
+            case SelectableObjectActions.ZoomOut:
+                Show(zoomOutButton, true);
+                break;
+            default:
+                Log.Warning("[INFOPANEL] UNHANDLED BUTTON ACTION! " + mButtonAction.ToString());
+                break;
+        }
+
+        Planet? current = StateManager.currentPlanet;
+        if (StateManager.isExploringInSpace && current is not null && ReferenceEquals(mSelectableObject, current)
+            && (StateManager.state == StateManager.AppState.ExploringPlanet || current.ename != SolarSystem.Names.Sun))
+        {
+            Show(travelBackButton, true);
+            if (travelToButton is { } travelTo && travelTo.Node.ActiveSelf && travelBackButton is not null)
+            {
+                Vector3 p = travelTo.Transform.LocalPosition;
+                travelBackButton.Transform.LocalPosition = new Vector3(p.X - BUTTON_STEP, p.Y, p.Z);
+                SetPopupRight(POPUP_RIGHT_WITH_TWO_BUTTONS);
+            }
+        }
+
+        mbExploreFromSkyView = false;
+        if (StateManager.isOnEarth && mSelectableObject is Planet)
+        {
+            mbExploreFromSkyView = true;
+            Show(travelToButton, true);
+            if (travelToButton is not null && zoomInButton is not null)
+            {
+                Vector3 p = zoomInButton.Transform.LocalPosition;
+                travelToButton.Transform.LocalPosition = new Vector3(p.X - BUTTON_STEP, p.Y, p.Z);
+            }
+
+            SetPopupRight(POPUP_RIGHT_WITH_TWO_BUTTONS);
+        }
+    }
+
+    public void OnActionButton() => mSelectableObject?.OnTap();
+
+    public void OnTravelToActionButton()
+    {
+        if (mbExploreFromSkyView && mSelectableObject is CelestialObject celestial)
+        {
+            celestial.PerformAction(SelectableObjectActions.TravelTo);
+            return;
+        }
+
+        mSelectableObject?.OnTap();
+    }
+
+    /// <summary>Deselects the explored body; stepping back out of it belongs to the state machine's back navigation.</summary>
+    public void OnBackActionButton() => SelectionManager.GetInstance()?.ClearSelection();
+
+    public void OnPopupButton() => mInfoPanelOverlayController?.OnPopupButton();
+
+    static SelectableObjectActions Shown(ISelectableObject? o)
+    {
+        SelectableObjectActions action = o?.GetTapAction() ?? SelectableObjectActions.None;
+        return action == SelectableObjectActions.LookAt ? SelectableObjectActions.None : action;
+    }
+
+    static void Show(Button? button, bool show) => button?.Node.SetActive(show);
+
+    void SetPopupRight(float right)
+    {
+        if (popup is not null)
+        {
+            Vector2 max = popup.OffsetMax;
+            popup.OffsetMax = new Vector2(right, max.Y);
+        }
+    }
+}

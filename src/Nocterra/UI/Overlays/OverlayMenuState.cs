@@ -1,0 +1,253 @@
+using Nocterra.Common.UI;
+using Nocterra.NocterraInput;
+
+namespace Nocterra.UI;
+
+/// <summary>
+/// Owns the screen-space interface over the 3D view outside the headset: at most one overlay at a time (browse,
+/// settings or the selected object's information panel), chosen each frame from the selection, sized for the
+/// orientation, and reported to the camera as the part of the screen it covers.
+/// </summary>
+public sealed class OverlayMenuState : BaseState
+{
+    public NodeTemplate? browseTemplate;
+    public NodeTemplate? settingsTemplate;
+    public NodeTemplate? infoPanelTemplate;
+
+    ViewController? mOverlayViewController;
+    InfoPanelOverlayController? mInfoPanelOverlayController;
+    ISelectableObject? mSelectedObject;
+    RectTransform? mOverlayRect;
+    PointerIntersectionHandler.ScreenAreas meScreenArea;
+    OverlayMenuType meActiveOverlay;
+
+    public bool isOverlayActive => mOverlayViewController.IsAlive() || mInfoPanelOverlayController.IsAlive();
+
+    public OverlayMenuType activeOverlay => isOverlayActive ? meActiveOverlay : OverlayMenuType.None;
+
+    public RectTransform? overlayRect => meActiveOverlay == OverlayMenuType.InfoPanel ? infoPanel?.panelRect : mOverlayRect;
+
+    /// <summary>The information panel now shown, or null.</summary>
+    public InfoPanelOverlayController? infoPanel => mInfoPanelOverlayController.IsAlive() ? mInfoPanelOverlayController : null;
+
+    public override void OnEnter()
+    {
+        mbShouldLeave = false;
+        mbIsActive = true;
+    }
+
+    public override void OnLeave()
+    {
+        DestroyInfoPanel();
+        mbIsActive = false;
+        mbShouldLeave = false;
+    }
+
+    /// <summary>A flight starts: an open browse or settings overlay goes; the panel goes by the per-frame rule.</summary>
+    public void OnDeparture()
+    {
+        if (mOverlayViewController.IsAlive())
+        {
+            RemoveOverlay(null, false);
+        }
+    }
+
+    /// <summary>Whether the overlay covers the whole screen in <paramref name="screenOrientation"/>: only on a phone in portrait.</summary>
+    public bool GetIsOverlayFullScreenForOrientation(ScreenOrientation screenOrientation)
+    {
+        if (!Platform.isMobile || Platform.isTablet)
+        {
+            return false;
+        }
+
+        if (screenOrientation is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown)
+        {
+            return meActiveOverlay != OverlayMenuType.InfoPanel || !InfoPanelOverlayController.isMinimised;
+        }
+
+        return false;
+    }
+
+    /// <summary>The part of the screen's width the overlay covers from the left, 0..1; 0 for the information panel.</summary>
+    public float GetFractionOfScreenWidthOfOverlay()
+    {
+        if (meActiveOverlay == OverlayMenuType.InfoPanel || mOverlayRect is null)
+        {
+            return 0f;
+        }
+
+        float width = OrientationEventHandler.screenSize.X;
+        if (width <= 0f)
+        {
+            return 0f;
+        }
+
+        return Math.Clamp(((mOverlayRect.Width * mOverlayRect.LocalScale.X) - mOverlayRect.AnchoredPosition.X) / width, 0f, 1f);
+    }
+
+    /// <summary>Opens a browse or settings overlay from outside the menu.</summary>
+    public void Open(OverlayMenuType type)
+    {
+        if (mOverlayViewController.IsAlive())
+        {
+            Log.Warning("Trying to open an overlay but one is already open.");
+            return;
+        }
+
+        OnLeave();
+        meActiveOverlay = type;
+        initialiseChildOverlay();
+    }
+
+    /// <summary>Removes the open overlay; <paramref name="completionAction"/> runs once it is gone.</summary>
+    public void RemoveOverlay(Action? completionAction, bool immediately)
+    {
+        if (meActiveOverlay == OverlayMenuType.InfoPanel)
+        {
+            DestroyInfoPanel();
+            meActiveOverlay = OverlayMenuType.None;
+            InputManager.DelayInputResponse();
+            SelectionManager.GetInstance()?.ClearSelection();
+            Constellations.Constellations.GetInstance()?.SetConstellationActive(null, false);
+            Constellations.Constellations.GetInstance()?.SetSelectedConstellation(null);
+            completionAction?.Invoke();
+            return;
+        }
+
+        mOverlayViewController?.Remove(completionAction, immediately);
+        removeChildOverlayCommon();
+        hasRemovedOverlay();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isOverlayActive && InputManager.GetAction(AppAction.MenuQuit))
+        {
+            RemoveOverlay(null, false);
+        }
+
+        ISelectableObject? selected = SelectionManager.GetInstance()?.selectedSelectableObject;
+        bool changed = false;
+        if (!ReferenceEquals(selected, mSelectedObject))
+        {
+            mSelectedObject = selected;
+            changed = true;
+        }
+
+        bool flying = StateManager.state == StateManager.AppState.Flying;
+        if (mInfoPanelOverlayController.IsAlive() && flying)
+        {
+            mSelectedObject = null;
+            changed = true;
+        }
+
+        if (!changed)
+        {
+            return;
+        }
+
+        DestroyInfoPanel();
+        if (mSelectedObject is not null || flying)
+        {
+            if (mOverlayViewController.IsAlive())
+            {
+                RemoveOverlay(null, false);
+            }
+
+            if (!flying && mSelectedObject is not null && infoPanelTemplate is not null && MainUI.lowerLeftTransform is { } corner)
+            {
+                Node panel = infoPanelTemplate.Instantiate(corner);
+                mInfoPanelOverlayController = panel.GetComponent<InfoPanelOverlayController>();
+                mInfoPanelOverlayController?.Init(mSelectedObject);
+                meActiveOverlay = OverlayMenuType.InfoPanel;
+            }
+        }
+    }
+
+    void DestroyInfoPanel()
+    {
+        if (mInfoPanelOverlayController.IsAlive())
+        {
+            PointerIntersectionHandler.RemoveRect(PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay);
+            Destroy(mInfoPanelOverlayController.Node);
+        }
+
+        mInfoPanelOverlayController = null;
+    }
+
+    void initialiseChildOverlay()
+    {
+        NodeTemplate? template;
+        switch (meActiveOverlay)
+        {
+            case OverlayMenuType.Settings:
+                template = settingsTemplate;
+                meScreenArea = PointerIntersectionHandler.ScreenAreas.SettingsPane;
+                break;
+            case OverlayMenuType.Browse:
+                template = browseTemplate;
+                meScreenArea = PointerIntersectionHandler.ScreenAreas.BrowsePane;
+                break;
+            default:
+                return;
+        }
+
+        if (template is null)
+        {
+            Log.Warning("[OVERLAY] no template for the " + meActiveOverlay.ToString() + " overlay.");
+            return;
+        }
+
+        Node node = template.Instantiate();
+        mOverlayViewController = node.GetComponent<ViewController>() ?? node.GetComponentInChildren<ViewController>();
+        if (mOverlayViewController is not null)
+        {
+            mOverlayRect = mOverlayViewController.Transform as RectTransform;
+            mOverlayViewController.Present();
+            mOverlayViewController.SetHasRemovedAction(hasRemovedOverlay);
+        }
+
+        if (mOverlayRect is not null && MainUI.panelTransform is { } panel)
+        {
+            mOverlayRect.SetParent(panel, false);
+        }
+
+        setOverlaySizeForOrientation(OrientationEventHandler.currentOrientation);
+    }
+
+    void setOverlaySizeForOrientation(ScreenOrientation orientation)
+    {
+        if (mOverlayRect is null)
+        {
+            return;
+        }
+
+        if (mOverlayRect.Node.GetComponent<RectFitter>() is { } fitter)
+        {
+            fitter.fitType = GetIsOverlayFullScreenForOrientation(orientation) ? RectFitter.FitTypes.Expand : RectFitter.FitTypes.Clamp;
+        }
+
+        PointerIntersectionHandler.RemoveRect(meScreenArea);
+        PointerIntersectionHandler.AddScreenRect(meScreenArea, mOverlayRect);
+    }
+
+    void removeChildOverlayCommon()
+    {
+        mOverlayViewController = null;
+        PointerIntersectionHandler.RemoveRect(meActiveOverlay == OverlayMenuType.Settings
+            ? PointerIntersectionHandler.ScreenAreas.SettingsPane
+            : PointerIntersectionHandler.ScreenAreas.BrowsePane);
+    }
+
+    void hasRemovedOverlay()
+    {
+        if (mOverlayViewController is not null)
+        {
+            removeChildOverlayCommon();
+        }
+
+        InputManager.DelayInputResponse();
+        InputManager.PopDeviceContext(InputContext.PlanetMenu);
+        mOverlayRect = null;
+    }
+}

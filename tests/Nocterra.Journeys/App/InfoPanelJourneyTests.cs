@@ -1,0 +1,151 @@
+using Nocterra.Desktop;
+using Nocterra.Stars;
+using Nocterra.UI;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// The information panel on the tablet profile: a selected star slides the panel in with its title, drags raise
+/// and lower it, and it keeps its place across a resize. The real main scene on a fixed step, with injected mouse input.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class InfoPanelJourneyTests : IDisposable
+{
+    // Betelgeuse stands some 40° up in the south-east over Greenwich at this hour.
+    static readonly DateTimeOffset Evening = DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture);
+
+    const uint BETELGEUSE_HIP = 27989;
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-infopanel-");
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    AppRun StartOnTablet()
+    {
+        var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(Evening);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        return run;
+    }
+
+    static CameraWrapper Camera => CameraWrapper.GetInstance()!;
+
+    static Vector2 ScreenOf(Vector3 worldPoint)
+    {
+        var cam = Camera.sceneCamera!;
+        Vector3 v = cam.WorldToViewportPoint(worldPoint);
+        return new Vector2(v.X * cam.PixelWidth, v.Y * cam.PixelHeight);
+    }
+
+    static void Click(AppRun run, Vector2 pixel)
+    {
+        Engine.Input.InjectMouseMove(pixel);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(4);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over ten frames, and lets go unless told to hold.</summary>
+    static void Drag(AppRun run, Vector2 from, Vector2 to, bool release = true)
+    {
+        Engine.Input.InjectMouseMove(from);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / 10f));
+            run.Step();
+        }
+
+        if (release)
+        {
+            Engine.Input.InjectMouseButton(0, false);
+            run.Step();
+        }
+    }
+
+    static OverlayMenuState Overlay => Node.Find("StateManager")!.GetComponent<OverlayMenuState>()!;
+
+    InfoPanelOverlayController SelectBetelgeuse(AppRun run)
+    {
+        var target = new SelectableStar(Stars.Stars.GetStarFromHIPId(BETELGEUSE_HIP)!);
+        bool turned = false;
+        Camera.LookAt(target, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        run.StepUntil(() => turned, 2_000, "the view turning to Betelgeuse");
+        // Selected as a browse entry would select it; the click on the star itself belongs to the star candidates.
+        SelectionManager.GetInstance()!.SetSelectableObject(target, false);
+        run.Step(2);
+        Assert.Equal("Betelgeuse", SelectionManager.GetInstance()!.selectedObject?.name);
+        return Assert.IsType<InfoPanelOverlayController>(Overlay.infoPanel);
+    }
+
+    [Fact]
+    public void SelectingAStarSlidesInItsPanelWhichDragsUpAndDownAndKeepsItsPlaceAcrossAResize()
+    {
+        using var run = StartOnTablet();
+        InfoPanelOverlayController panel = SelectBetelgeuse(run);
+        Assert.Equal(OverlayMenuType.InfoPanel, Overlay.activeOverlay);
+        Assert.Equal("Betelgeuse", panel.title!.title!.Value);
+
+        // It rises from the bottom edge to show just its title, and rests there.
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel coming to rest minimised");
+        run.Step(30);
+        Assert.Equal(InfoPanelOverlayController.titleHeight, panel.top, 1f);
+        Assert.Equal(370f, InfoPanelOverlayController.panelWidth);
+        Assert.True(InfoPanelOverlayController.isMinimised);
+
+        // Dragged up by a fifth of the screen from its title, it pops up to the full height.
+        var onTitle = new Vector2(120f, InfoPanelOverlayController.titleHeight * 0.5f);
+        Drag(run, onTitle, onTitle + new Vector2(0f, 144f));
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Maximised, 300, "the panel popping up");
+        run.Step(30);
+        Assert.Equal(720f, panel.top, 1f);
+        Assert.False(InfoPanelOverlayController.isDragging);
+
+        // Dragged down below 95 % of the height, it sinks back to its title.
+        Drag(run, new Vector2(120f, 500f), new Vector2(120f, 300f));
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel popping down");
+        run.Step(30);
+        Assert.Equal(InfoPanelOverlayController.titleHeight, panel.top, 1f);
+
+        // A taller window keeps the panel minimised at the bottom edge, as tall as the window.
+        ((IWindowEvents)run.Host).Resized(1280, 900);
+        run.Step(30);
+        Assert.Same(panel, Overlay.infoPanel);
+        Assert.Equal(InfoPanelOverlayController.titleHeight, panel.top, 1f);
+        Assert.Equal(900f, panel.panelRect!.Height, 1f);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void APanelThatGoesInMidDragLeavesTheSkyFreeAndAClickOnEmptySkyClosesIt()
+    {
+        using var run = StartOnTablet();
+        InfoPanelOverlayController panel = SelectBetelgeuse(run);
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel coming to rest minimised");
+
+        // Hold a drag on the panel while the selection goes: the panel is destroyed under the pointer.
+        var onTitle = new Vector2(120f, InfoPanelOverlayController.titleHeight * 0.5f);
+        Drag(run, onTitle, onTitle + new Vector2(0f, 40f), release: false);
+        Assert.True(InfoPanelOverlayController.isDragging);
+        SelectionManager.GetInstance()!.ClearSelection();
+        run.Step(2);
+        Assert.Null(Overlay.infoPanel);
+        Assert.False(InfoPanelOverlayController.isDragging);
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(2);
+
+        // A new selection gets a new panel; a click on empty sky closes it again.
+        panel = SelectBetelgeuse(run);
+        Click(run, new Vector2(1100f, 600f));
+        Assert.Null(SelectionManager.GetInstance()!.selectedSelectableObject);
+        run.Step();
+        Assert.Null(Overlay.infoPanel);
+        Assert.Equal(OverlayMenuType.None, Overlay.activeOverlay);
+        AppRun.AssertNoErrors();
+    }
+}
