@@ -73,6 +73,25 @@ public sealed class HostTests : EngineTest
     }
 
     [Fact]
+    public void In_real_time_frames_come_at_sixty_a_second_even_when_the_screen_would_take_more()
+    {
+        // Presenting costs nothing here, as on a screen far faster than 60 Hz; uncapped, the same frames race.
+        static TimeSpan Time31Frames(bool uncapped)
+        {
+            var window = new ScriptedWindow(new() { [31] = e => e.CloseRequested() });
+            using var host = new Host(new HostOptions { FrameRate = 60, Uncapped = uncapped }, window);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            host.Run();
+            Assert.Equal(30, window.Presented);
+            return clock.Elapsed;
+        }
+
+        // 30 frames at 1/60 s each: the 29 waits between them alone take 0.483 s.
+        Assert.InRange(Time31Frames(uncapped: false).TotalSeconds, 0.47, 3.0);
+        Assert.InRange(Time31Frames(uncapped: true).TotalSeconds, 0.0, 0.4);
+    }
+
+    [Fact]
     public void Quitting_saves_the_preferences()
     {
         using var folder = new TempFolder();

@@ -41,7 +41,17 @@ public sealed unsafe class SdlEventTests : IDisposable
     [Fact]
     public void MinimisingPausesRestoringResumesAndClosingQuits()
     {
+        // Losing and regaining focus is neither pause nor resume.
         var e = default(SDL_Event);
+        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST, windowID = (SDL_WindowID)window.WindowId };
+        Push(e);
+        host.Step();
+        Assert.False(host.IsPaused);
+        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED, windowID = (SDL_WindowID)window.WindowId };
+        Push(e);
+        host.Step();
+        Assert.False(host.IsPaused);
+
         e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, windowID = (SDL_WindowID)window.WindowId };
         Push(e);
         host.Step();

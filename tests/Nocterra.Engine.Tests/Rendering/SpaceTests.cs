@@ -48,9 +48,10 @@ public sealed class SpaceTests : RenderTest
         var camera = AddCamera(Vector3.Zero, Vector3.Zero, near: 0.05f, far: 2_300_000f);
         camera.BackgroundColor = Color.Black;
 
-        // The far square fills twice the view's height, the near one a tenth of it, at their distances.
+        // The far square fills twice the view's height, the near one a tenth of it, at their distances. The far one
+        // draws last, so only depth can keep it behind.
         var viewHeight = 2f * MathF.Tan(MathF.PI / 6f);
-        AddQuad("far", new Vector3(0f, 0f, far), far * viewHeight * 2f, Color.Blue);
+        AddQuad("far", new Vector3(0f, 0f, far), far * viewHeight * 2f, Color.Blue).SortingOrder = 1;
         AddQuad("near", new Vector3(0f, 0f, near), near * viewHeight * 0.1f, Color.Red);
 
         var shot = Draw();
