@@ -78,21 +78,32 @@ public sealed class AppRun : IDisposable
         }
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 20_000, string? what = null)
+    /// <summary>How long a wait on loading, installing or downloading may take on a busy machine.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds. With <paramref name="maxFrames"/> it fails after that many frames,
+    /// for what the main thread alone decides; without, after <see cref="Patience"/> of real time, since work on other
+    /// threads (scene loads, installs, downloads) takes real time that a count of quick fixed steps can outrun.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, int? maxFrames = null, string? what = null)
     {
-        for (int i = 0; i < maxFrames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; maxFrames is { } most ? i < most : clock.Elapsed < Patience; i++)
         {
             if (condition())
                 return;
             Step();
         }
 
-        Assert.Fail($"{what ?? "the condition"} did not come about within {maxFrames} frames; the log ends:\n{LogTail()}");
+        if (condition())
+            return;
+        var bound = maxFrames is { } frames ? $"{frames} frames" : $"{Patience.TotalSeconds:0} s";
+        Assert.Fail($"{what ?? "the condition"} did not come about within {bound}; the log ends:\n{LogTail()}");
     }
 
     /// <summary>Steps until the main scene is in the sky view with the launch fade over.</summary>
-    public void StepUntilSkyView(int maxFrames = 20_000) =>
+    public void StepUntilSkyView(int? maxFrames = null) =>
         StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, maxFrames, "the sky view after the launch fade");
 
     public static string LogTail()

@@ -46,7 +46,7 @@ public sealed class DownloadJourneyTests : IDisposable
 
         using var run = StartWithServer(server.Root + "/packs/");
         var downloader = ContentPacks.instance!.downloader!;
-        run.StepUntil(() => server.Asked.Count > 0 && !downloader.isDownloading, maxFrames: 200_000, what: "the end of the download");
+        run.StepUntil(() => server.Asked.Count > 0 && !downloader.isDownloading, what: "the end of the download");
 
         Assert.Equal([PackPath], server.Asked);
         Assert.False(AssetBundleManager.isInstalling);
