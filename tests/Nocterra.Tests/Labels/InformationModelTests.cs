@@ -228,3 +228,35 @@ public sealed class InformationModelTests : App.AppTest
         Assert.Equal(InformationCategory.Types.Metrics, categories.CategoryOf(T.AltitudeHeight));
     }
 }
+
+public sealed class MessierInformationTests : App.AppTest
+{
+    public MessierInformationTests()
+    {
+        LocalisationManager.Initialise(SystemLanguage.English);
+        InformationElement.ResetState();
+        StateManager.ResetState();
+        StateManager.SetSkyViewState(Names.Earth);
+    }
+
+    protected override void Cleanup() => StateManager.ResetState();
+
+    static Messiers.Messier Object(int number) => new(Nocterra.Messiers.MessierFactory.saMessierData.Single(d => d.number == number));
+
+    [Fact]
+    public void The_Orion_Nebula_gives_its_catalogue_numbers_and_its_place_and_M40_no_NGC_number()
+    {
+        var m42 = Object(42);
+        m42.UpdateInformation();
+        var lines = m42.InformationDisplayable()!.ToDictionary(k => k, k => new InformationElement(m42, k));
+        Assert.Equal(("M", "42"), (lines[T.MessierNumber].heading, lines[T.MessierNumber].data));
+        Assert.Equal(("NGC", "1976"), (lines[T.NGCnumber].heading, lines[T.NGCnumber].data));
+
+        // M42 stands at 05h 35m, −05° 23′ (SEDS Messier catalogue).
+        Assert.StartsWith("5h 35m", lines[T.RA].data, StringComparison.Ordinal);
+        Assert.StartsWith("-5°", lines[T.DEC].data, StringComparison.Ordinal);
+        Assert.EndsWith(" ly", lines[T.DistanceFromCurrentPlanet].data, StringComparison.Ordinal);
+
+        Assert.DoesNotContain(T.NGCnumber, Object(40).InformationDisplayable()!);
+    }
+}

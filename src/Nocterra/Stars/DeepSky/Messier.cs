@@ -4,7 +4,7 @@ using Nocterra.CoordinateSystems;
 namespace Nocterra.Messiers;
 
 /// <summary>One of the 110 Messier objects, placed at its catalogue position and distance.</summary>
-public sealed class Messier : CelestialObject, ISelectableObject, ICameraTrackable
+public sealed class Messier : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableMessier, ICameraTrackable
 {
     /// <summary>Ratio of apparent diameter to the diagonal field of view above which the close-up is drawn.</summary>
     public const float HI_RES_ZOOM_THRESHOLD = 0.05f;
@@ -163,6 +163,25 @@ public sealed class Messier : CelestialObject, ISelectableObject, ICameraTrackab
     public float GetApparentMagnitude() => mData.apparentMagnitude;
 
     public static float GetAbsoluteMagnitude() => 0f;
+
+    float ISelectableCelestialObject.GetAbsoluteMagnitude() => GetAbsoluteMagnitude();
+
+    static readonly UserInterface.InformationElement.Types[] saInformation =
+    [
+        UserInterface.InformationElement.Types.BodyType, UserInterface.InformationElement.Types.MessierNumber,
+        UserInterface.InformationElement.Types.NGCnumber, UserInterface.InformationElement.Types.DistanceFromCurrentPlanet,
+        UserInterface.InformationElement.Types.Diameter, UserInterface.InformationElement.Types.ApparentMagnitude,
+        UserInterface.InformationElement.Types.Constellation, UserInterface.InformationElement.Types.RA,
+        UserInterface.InformationElement.Types.DEC, UserInterface.InformationElement.Types.Azimuth,
+        UserInterface.InformationElement.Types.Altitude,
+    ];
+
+    // The objects outside the NGC (M40, M45) would otherwise show "NGC 0".
+    static readonly UserInterface.InformationElement.Types[] saInformationWithoutNGC =
+        [.. saInformation.Where(t => t != UserInterface.InformationElement.Types.NGCnumber)];
+
+    public IReadOnlyList<UserInterface.InformationElement.Types>? InformationDisplayable() =>
+        mData.NGCnumber != 0 ? saInformation : saInformationWithoutNGC;
 
     /// <summary>The display name of the constellation holding the catalogue position, or "-".</summary>
     public string GetConstellationName() =>
