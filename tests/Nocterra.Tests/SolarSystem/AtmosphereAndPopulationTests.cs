@@ -3,6 +3,8 @@ using Nocterra.SolarSystem.Planets.Atmosphere;
 
 namespace Nocterra.Tests.SolarSystem;
 
+// Counts log warnings, so it must not run while a scene test resets the engine's log.
+[Collection(Core.EngineStateCollection.NAME)]
 public class AtmosphereAndPopulationTests
 {
     [Theory]

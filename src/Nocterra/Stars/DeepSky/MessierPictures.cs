@@ -2,7 +2,8 @@ namespace Nocterra.Messiers;
 
 /// <summary>
 /// Composes the image sheet of the Messier objects: 11 × 10 cells, cell number − 1 for each object. An object with a
-/// photograph gets it, its sky background taken off; every other object gets a picture drawn from its type. Every
+/// photograph gets it, shrunk by averaging and its sky background taken off; every other object gets a picture drawn
+/// from its type. Every
 /// cell fades to black well inside its edges, so that no quad shows a square edge over the sky.
 /// </summary>
 public static class MessierPictures
@@ -21,7 +22,8 @@ public static class MessierPictures
             // Cell rows count from the top; texture rows from the bottom.
             int x0 = column * size / MessiersMesh.SHEET_COLUMNS, x1 = (column + 1) * size / MessiersMesh.SHEET_COLUMNS;
             int y1 = size - row * size / MessiersMesh.SHEET_ROWS, y0 = size - (row + 1) * size / MessiersMesh.SHEET_ROWS;
-            var photograph = messier.drawStyle == DrawStyle.ImageUnique ? LoadPhotograph(messier.data.number) : null;
+            // A photograph wherever one ships, whatever the close-up's style: the catalogue's columns are fitted to it.
+            var photograph = LoadPhotograph(messier.data.number);
             if (photograph is not null)
             {
                 DrawPhotograph(pixels, size, x0, y0, x1, y1, photograph);
@@ -37,15 +39,19 @@ public static class MessierPictures
     static Texture2D? LoadPhotograph(int number)
     {
         var path = PHOTOGRAPH_FOLDER + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
+        // Null, silently, where no photograph ships.
+        return Resources.Load<Texture2D>(path);
     }
 
-    /// <summary>1 inside, falling smoothly to 0 towards the cell's rim; a rounded square, so a photograph keeps its corners' content.</summary>
+    /// <summary>
+    /// 1 inside, falling smoothly to 0 towards the cell's rim over a wide band, nearly round: the field stars of a
+    /// photograph thin out into the sky instead of ending in a patch.
+    /// </summary>
     static float Window(float u, float v)
     {
         float x = 2f * u - 1f, y = 2f * v - 1f;
-        var r = MathF.Pow(MathF.Pow(MathF.Abs(x), 4f) + MathF.Pow(MathF.Abs(y), 4f), 0.25f);
-        var t = Math.Clamp((0.97f - r) / 0.22f, 0f, 1f);
+        var r = MathF.Pow(MathF.Pow(MathF.Abs(x), 2.5f) + MathF.Pow(MathF.Abs(y), 2.5f), 0.4f);
+        var t = Math.Clamp((0.98f - r) / 0.4f, 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 
@@ -69,6 +75,7 @@ public static class MessierPictures
             counted += levels[floor++];
         }
         var gain = 255f / Math.Max(1, 255 - floor);
+        float du = 1f / (3f * (x1 - x0)), dv = 1f / (3f * (y1 - y0));
         for (var y = y0; y < y1; y++)
         {
             var v = (y - y0 + 0.5f) / (y1 - y0);
@@ -79,7 +86,16 @@ public static class MessierPictures
                 var o = (y * size + x) * 4;
                 for (var c = 0; c < 3; c++)
                 {
-                    var value = (Sample(source, w, h, u, v, c) - floor) * gain * window;
+                    // Three by three samples across the cell's pixel, so that a large photograph shrinks without sparkle.
+                    var sum = 0f;
+                    for (var j = -1; j <= 1; j++)
+                    {
+                        for (var i = -1; i <= 1; i++)
+                        {
+                            sum += Sample(source, w, h, u + i * du, v + j * dv, c);
+                        }
+                    }
+                    var value = (sum / 9f - floor) * gain * window;
                     sheet[o + c] = (byte)Math.Clamp(value, 0f, 255f);
                 }
                 sheet[o + 3] = 255;
