@@ -137,17 +137,8 @@ public sealed class InputManager : Component
             sControlScheme = Node.AddComponent<DesktopControlScheme>();
         }
 
-        CameraServices.selectionRay = GetSelectionRay;
-        SelectionServices.selectionRay = GetSelectionRay;
-        SelectionServices.selectionRayActive = SelectionRayActive;
-        SelectionServices.usingLaserPointer = static () => usingLaserPointer;
-        SelectionServices.pointerOverSky = static () => PointerIntersectionHandler.GetAreaForPointerPosition() == PointerIntersectionHandler.ScreenAreas.None;
-        sInputNode = Node;
-    }
-
-    protected override void OnStart()
-    {
-        mCameraWrapper = CameraWrapper.GetInstance();
+        // Made here, so that each frame the manager starts resolving a tap before the sky passes offer candidates along
+        // the tap's ray, which is gone once the finger has lifted.
         SelectionManager manager;
         if (Platform.isMobileNonVR)
         {
@@ -160,9 +151,18 @@ public sealed class InputManager : Component
             manager = Node.AddComponent<GazeSelectionManager>();
         }
 
-        manager.cameraWrapper = mCameraWrapper;
+        manager.cameraWrapper = CameraWrapper.GetInstance();
         LabelManager.immediateMode = trackedControllersConnected || singleTrackedControllerConnected;
+
+        CameraServices.selectionRay = GetSelectionRay;
+        SelectionServices.selectionRay = GetSelectionRay;
+        SelectionServices.selectionRayActive = SelectionRayActive;
+        SelectionServices.usingLaserPointer = static () => usingLaserPointer;
+        SelectionServices.pointerOverSky = static () => PointerIntersectionHandler.GetAreaForPointerPosition() == PointerIntersectionHandler.ScreenAreas.None;
+        sInputNode = Node;
     }
+
+    protected override void OnStart() => mCameraWrapper = CameraWrapper.GetInstance();
 
     protected override void OnUpdate()
     {
