@@ -236,6 +236,21 @@ public sealed class InputManager : Component
             Log.Info("Search menu pressed");
         }
 
+        if (Mapper.GetAction(AppAction.InfoCategoryNext))
+        {
+            LabelDataManager.SetCategoryNext();
+        }
+
+        if (Mapper.GetAction(AppAction.InfoCategoryPrevious))
+        {
+            LabelDataManager.SetCategoryPrevious();
+        }
+
+        if (Mapper.GetAction(AppAction.InfoCategoryHold))
+        {
+            LabelDataManager.categoryLocked = !LabelDataManager.categoryLocked;
+        }
+
         float zoom = Mapper.GetRange(AppRange.Zoom);
         if (zoom != 0f && mCameraWrapper is not null)
         {
@@ -275,6 +290,9 @@ public sealed class InputManager : Component
             or PointerIntersectionHandler.ScreenAreas.TimeShift
             or PointerIntersectionHandler.ScreenAreas.TimeShiftBar
             or PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay;
+
+        // A panel dragged out beyond its own rectangle keeps the pointer until the drag ends.
+        focus |= InfoPanelOverlayController.isDragging;
         if (focus == mbOverlayMenuHasFocus)
         {
             return;
