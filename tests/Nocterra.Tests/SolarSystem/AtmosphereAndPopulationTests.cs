@@ -45,8 +45,17 @@ public class AtmosphereAndPopulationTests
     [InlineData(2466520.5, 0UL)]
     public void PopulationIsInterpolatedBetweenSamples(double jd, ulong population)
     {
+        // The log is shared by tests running in parallel; only this thread's lines are this call's.
+        int thread = Environment.CurrentManagedThreadId;
         int warnings = 0;
-        void Count(LogEntry entry) => warnings += entry.Message == "[PLANETS] Invalid date for estimating Earth population" ? 1 : 0;
+        void Count(LogEntry entry)
+        {
+            if (Environment.CurrentManagedThreadId == thread && entry.Message == "[PLANETS] Invalid date for estimating Earth population")
+            {
+                warnings++;
+            }
+        }
+
         Log.Logged += Count;
         try
         {
