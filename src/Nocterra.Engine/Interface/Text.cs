@@ -36,28 +36,14 @@ public sealed class Text : Graphic
     public float FontSize
     {
         get => fontSize;
-        set
-        {
-            if (fontSize != value)
-            {
-                fontSize = value;
-                dirty = true;
-            }
-        }
+        set => Change(ref fontSize, value);
     }
 
     /// <summary>The weight of Inter (and of the fallback fonts) to draw with.</summary>
     public FontWeight Weight
     {
         get => weight;
-        set
-        {
-            if (weight != value)
-            {
-                weight = value;
-                dirty = true;
-            }
-        }
+        set => Change(ref weight, value);
     }
 
     /// <summary>Bold or regular.</summary>
@@ -71,27 +57,24 @@ public sealed class Text : Graphic
     public bool Wrap
     {
         get => wrap;
-        set
-        {
-            if (wrap != value)
-            {
-                wrap = value;
-                dirty = true;
-            }
-        }
+        set => Change(ref wrap, value);
     }
 
     /// <summary>Distance between baselines as a multiple of the font's own.</summary>
     public float LineSpacing
     {
         get => lineSpacing;
-        set
+        set => Change(ref lineSpacing, value);
+    }
+
+    /// <summary>Stores a new setting and lays the text out again before it is next read or drawn.</summary>
+    void Change<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
-            if (lineSpacing != value)
-            {
-                lineSpacing = value;
-                dirty = true;
-            }
+            field = value;
+            dirty = true;
         }
     }
 

@@ -163,17 +163,7 @@ internal sealed class GlBackend : GraphicsBackend
         var previousTarget = currentTarget;
 
         // A multisampled source is resolved at full size first: a scaling blit cannot read samples.
-        if (sourceSamples > 1)
-        {
-            resolveTarget = Sized(resolveTarget, width, height);
-            var resolve = RenderTargetFor(resolveTarget);
-            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, sourceFramebuffer);
-            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, resolve.Framebuffer);
-            gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
-            sourceFramebuffer = resolve.Framebuffer;
-            x = 0;
-            y = 0;
-        }
+        sourceFramebuffer = Resolved(sourceFramebuffer, sourceSamples, ref x, ref y, width, height);
 
         // Halving twice with linear filtering averages every source pixel, where one step to a quarter would skip most.
         var halfWidth = Math.Max(1, width / 2);
@@ -200,23 +190,31 @@ internal sealed class GlBackend : GraphicsBackend
         SetTarget(previousTarget);
     }
 
+    /// <summary>
+    /// The framebuffer to read the rectangle from: the source itself, or with several samples a single-sampled copy of
+    /// the rectangle at the origin (blits that scale, and pixel reads, cannot take samples).
+    /// </summary>
+    uint Resolved(uint framebuffer, int samples, ref int x, ref int y, int width, int height)
+    {
+        if (samples <= 1)
+            return framebuffer;
+        resolveTarget = Sized(resolveTarget, width, height);
+        var resolve = RenderTargetFor(resolveTarget);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, resolve.Framebuffer);
+        gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        x = 0;
+        y = 0;
+        return resolve.Framebuffer;
+    }
+
     public override unsafe void ReadPixels(int x, int y, int width, int height, Span<byte> rgba)
     {
         if (rgba.Length < width * height * 4)
             throw new ArgumentException("the buffer is smaller than the rectangle", nameof(rgba));
         var framebuffer = currentGlTarget?.Framebuffer ?? 0;
         var samples = currentTarget is null ? ScreenSamples : currentTarget.Samples;
-        if (samples > 1)
-        {
-            resolveTarget = Sized(resolveTarget, width, height);
-            var resolve = RenderTargetFor(resolveTarget);
-            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, resolve.Framebuffer);
-            gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
-            framebuffer = resolve.Framebuffer;
-            x = 0;
-            y = 0;
-        }
+        framebuffer = Resolved(framebuffer, samples, ref x, ref y, width, height);
 
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
         fixed (byte* p = rgba)
