@@ -52,5 +52,10 @@ public sealed class MessierPictureTests(InstalledStars installed)
             + 0.1 * System.Math.Atan(m.diameterLY * m.scaleAdjusted / m.distanceLY) * 180 / System.Math.PI + 2 / pixelsPerDegree;
         Assert.True(offset <= allowed, $"M{number}'s light is centred {offset:F3}° from its place (allowed {allowed:F3}°)");
         Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
+
+        // Large on screen, an object with a photograph of its own is drawn by its close-up, and the sheet leaves its quad dark.
+        var closeUp = manager.GetCloseUp(number);
+        var hasOwnPhotograph = m.drawStyle is not (DrawStyle.GlobularCluster or DrawStyle.ImageGeneric or DrawStyle.OpenCluster) && Resources.Load<Texture2D>("Textures/Messier/M" + number) is not null;
+        Assert.Equal(hasOwnPhotograph, closeUp is not null && !closeUp.IsDestroyed);
     }
 }

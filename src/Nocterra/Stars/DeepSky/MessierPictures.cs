@@ -26,7 +26,7 @@ public static class MessierPictures
             var photograph = LoadPhotograph(messier.data.number);
             if (photograph is not null)
             {
-                DrawPhotograph(pixels, size, x0, y0, x1, y1, photograph);
+                DrawPhotograph(pixels, size, x0, y0, x1, y1, photograph, supersample: true);
             }
             else
             {
@@ -55,7 +55,17 @@ public static class MessierPictures
         return t * t * (3f - 2f * t);
     }
 
-    static void DrawPhotograph(byte[] sheet, int size, int x0, int y0, int x1, int y1, Texture2D photograph)
+    /// <summary>A photograph for a close-up: the same sky taken off and the same round fade as on the sheet, at its own size.</summary>
+    public static Texture2D PreparePhotograph(Texture2D photograph)
+    {
+        ArgumentNullException.ThrowIfNull(photograph);
+        int w = photograph.Width, h = photograph.Height;
+        var pixels = new byte[w * h * 4];
+        DrawPhotograph(pixels, w, 0, 0, w, h, photograph, supersample: false);
+        return new Texture2D(w, h, pixels, mipmaps: true) { Name = photograph.Name };
+    }
+
+    static void DrawPhotograph(byte[] sheet, int stride, int x0, int y0, int x1, int y1, Texture2D photograph, bool supersample)
     {
         var source = photograph.Pixels;
         if (source is null)
@@ -83,9 +93,14 @@ public static class MessierPictures
             {
                 var u = (x - x0 + 0.5f) / (x1 - x0);
                 var window = Window(u, v);
-                var o = (y * size + x) * 4;
+                var o = (y * stride + x) * 4;
                 for (var c = 0; c < 3; c++)
                 {
+                    if (!supersample)
+                    {
+                        sheet[o + c] = (byte)Math.Clamp((source[o + c] - floor) * gain * window, 0f, 255f);
+                        continue;
+                    }
                     // Three by three samples across the cell's pixel, so that a large photograph shrinks without sparkle.
                     var sum = 0f;
                     for (var j = -1; j <= 1; j++)

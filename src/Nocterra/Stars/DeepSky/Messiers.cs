@@ -18,6 +18,7 @@ public sealed class Messiers : Component, ISelectableContainer
     bool[] maEnhanced = [];
     float[] maBrightnesses = [];
     MessiersSheetRenderable? mMessiersSheetRenderable;
+    MessierImage?[] mMessierRenderables = [];
 
     public static Messiers? GetInstance() => mInstance;
 
@@ -34,6 +35,9 @@ public sealed class Messiers : Component, ISelectableContainer
     public IReadOnlyList<bool> enhanced => maEnhanced;
 
     public MessiersSheetRenderable? sheet => mMessiersSheetRenderable;
+
+    /// <summary>The close-up of object <paramref name="number"/> while it is drawn enhanced, or null.</summary>
+    public MessierImage? GetCloseUp(int number) => number >= 1 && number <= mMessierRenderables.Length ? mMessierRenderables[number - 1] : null;
 
     public string uniqueKey => "messiersContainer";
 
@@ -58,6 +62,7 @@ public sealed class Messiers : Component, ISelectableContainer
         maMessierObjects = MessierFactory.BuildMessierObjects();
         maBrightnesses = new float[maMessierObjects.Count];
         maEnhanced = new bool[maMessierObjects.Count];
+        mMessierRenderables = new MessierImage?[maMessierObjects.Count];
         var range = Messier.appMagRange;
         Log.Info("Messier appMag range = " + string.Format(CultureInfo.InvariantCulture, "({0}, {1})", range.start, range.end));
     }
@@ -125,8 +130,25 @@ public sealed class Messiers : Component, ISelectableContainer
             var messier = maMessierObjects[i];
             messier.Update(zoom, diagonalFieldOfView, inFrustum?.Invoke(messier));
             maBrightnesses[i] = messier.brightness;
-            // Until the close-up renderables exist the sheet keeps drawing an enhanced object, so that it never vanishes.
             maEnhanced[i] = messier.drawEnhanced;
+            if (messier.drawEnhanced != messier.drawEnhancedCache)
+            {
+                if (messier.drawEnhanced)
+                {
+                    mMessierRenderables[i] = messiersSheetMaterial is null ? null : MessierImage.Create(messier, Node.Transform, messiersSheetMaterial);
+                }
+                else if (mMessierRenderables[i] is { } closeUp)
+                {
+                    EngineObject.Destroy(closeUp.Node);
+                    mMessierRenderables[i] = null;
+                }
+            }
+            if (mMessierRenderables[i] is { } renderable)
+            {
+                renderable.ManualUpdate(messier.brightness);
+                // The close-up draws it; the sheet leaves its quad dark. An object without a close-up stays on the sheet.
+                maBrightnesses[i] = 0f;
+            }
             if (messier.isInFrustum)
             {
                 maSelectableMessiers.Add(messier);

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Nocterra.Messiers;
+
+/// <summary>
+/// A Messier object's close-up while it is large on screen: its own photograph on one quad, sharper than its cell of
+/// the sheet. Objects without a photograph, and the globular clusters, stay on the sheet.
+/// </summary>
+public sealed class MessierImage : Component
+{
+    Messier? mMessier;
+    Material? mMaterial;
+    MessiersMesh? mMessiersMesh;
+    readonly float[] maBrightnessBuffer = new float[1];
+
+    public Messier? messier => mMessier;
+
+    public MessiersMesh? mesh => mMessiersMesh;
+
+    /// <summary>The close-up of <paramref name="messier"/> under <paramref name="parent"/>, or null where it has no photograph of its own.</summary>
+    public static MessierImage? Create(Messier messier, Transform parent, Material? sheetMaterial)
+    {
+        ArgumentNullException.ThrowIfNull(messier);
+        if (sheetMaterial is null || messier.drawStyle is DrawStyle.GlobularCluster or DrawStyle.ImageGeneric)
+        {
+            return null;
+        }
+        if (Resources.Load<Texture2D>(messier.zoomedTexturePath) is not { } photograph)
+        {
+            return null;
+        }
+        var texture = MessierPictures.PreparePhotograph(photograph);
+        var node = new Node("M" + messier.data.number.ToString(CultureInfo.InvariantCulture));
+        node.Transform.SetParent(parent, false);
+        var image = node.AddComponent<MessierImage>();
+        image.Initialise(messier, sheetMaterial, texture);
+        return image;
+    }
+
+    void Initialise(Messier messier, Material sheetMaterial, Texture2D texture)
+    {
+        mMessier = messier;
+        mMaterial = new Material(sheetMaterial) { Name = "M" + messier.data.number.ToString(CultureInfo.InvariantCulture) };
+        mMaterial.SetTexture("diffuseTexture", texture);
+        // At the object's distance in light years, like the sheet's quads, so that the same shader carries it onto the
+        // distant band; the quad takes the photograph's aspect.
+        mMessiersMesh = new MessiersMesh(messier, texture.Width, texture.Height, Vector2.One, 0f, messier.data.distanceLY);
+        var renderer = Node.AddComponent<MeshRenderer>();
+        renderer.Mesh = mMessiersMesh.mesh;
+        renderer.SharedMaterial = mMaterial;
+    }
+
+    public void ManualUpdate(float brightness)
+    {
+        if (mMessiersMesh is null || mMaterial is null)
+        {
+            return;
+        }
+        maBrightnessBuffer[0] = brightness;
+        mMessiersMesh.Update(maBrightnessBuffer);
+        SystemScaleManager.SetMaterialProperties(mMaterial, true);
+        mMaterial.SetFloat("exposure", 1f);
+    }
+}
