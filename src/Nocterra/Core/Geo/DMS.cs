@@ -14,25 +14,7 @@ public readonly struct DMS
     /// </summary>
     public DMS(float degrees, float minutes, float seconds)
     {
-        mbIsNegative = degrees < 0f || minutes < 0f || seconds < 0f;
-        float whole = MathF.Abs(degrees);
-        float absMinutes = MathF.Abs(minutes);
-        int d = (int)MathF.Floor(whole);
-        int m = (int)MathF.Floor(absMinutes + (whole - MathF.Floor(whole)) * 60f);
-        float s = MathF.Abs(seconds) + (absMinutes - MathF.Floor(absMinutes)) * 60f;
-        while (s >= 60f)
-        {
-            s -= 60f;
-            m += 1;
-        }
-        while (m >= 60)
-        {
-            m -= 60;
-            d += 1;
-        }
-        miDegrees = d;
-        miMinutes = m;
-        mfSeconds = s;
+        mbIsNegative = Sexagesimal.Split(degrees, minutes, seconds, out miDegrees, out miMinutes, out mfSeconds);
     }
 
     public int degrees => miDegrees;

@@ -14,25 +14,7 @@ public readonly struct HMS
     /// </summary>
     public HMS(float hours, float minutes, float seconds)
     {
-        mbIsNegative = hours < 0f || minutes < 0f || seconds < 0f;
-        float whole = MathF.Abs(hours);
-        float absMinutes = MathF.Abs(minutes);
-        int d = (int)MathF.Floor(whole);
-        int m = (int)MathF.Floor(absMinutes + (whole - MathF.Floor(whole)) * 60f);
-        float s = MathF.Abs(seconds) + (absMinutes - MathF.Floor(absMinutes)) * 60f;
-        while (s >= 60f)
-        {
-            s -= 60f;
-            m += 1;
-        }
-        while (m >= 60)
-        {
-            m -= 60;
-            d += 1;
-        }
-        miHours = d;
-        miMinutes = m;
-        mfSeconds = s;
+        mbIsNegative = Sexagesimal.Split(hours, minutes, seconds, out miHours, out miMinutes, out mfSeconds);
     }
 
     public int hours => miHours;
