@@ -68,7 +68,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
         }
     }
 
-    static OverlayMenuState Overlay => Node.Find("StateManager")!.GetComponent<OverlayMenuState>()!;
+    static OverlayMenuState Overlay => StateManager.overlayMenu!;
 
     InfoPanelOverlayController SelectBetelgeuse(AppRun run)
     {
@@ -89,6 +89,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
         using var run = StartOnTablet();
         InfoPanelOverlayController panel = SelectBetelgeuse(run);
         Assert.Equal(OverlayMenuType.InfoPanel, Overlay.activeOverlay);
+        Assert.True(StateManager.isMenuOverlayActive);
         Assert.Equal("Betelgeuse", panel.title!.title!.Value);
 
         // It rises from the bottom edge to show just its title, and rests there.
@@ -146,6 +147,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
         run.Step();
         Assert.Null(Overlay.infoPanel);
         Assert.Equal(OverlayMenuType.None, Overlay.activeOverlay);
+        Assert.False(StateManager.isMenuOverlayActive);
         AppRun.AssertNoErrors();
     }
 }

@@ -53,6 +53,7 @@ public class StateManager : Component
     public static Func<Names, Planet?>? bodyLookup;
 
     FadeTransitionState? mFadeTransition;
+    UI.OverlayMenuState? mOverlayMenu;
     readonly Dictionary<AppState, AppStateBase> maAppStatesDictionary = [];
     AppStateBase? mActiveAppState;
 
@@ -95,6 +96,12 @@ public class StateManager : Component
     public static AppStateBase? activeAppState => sInstance?.mActiveAppState;
 
     public static FadeTransitionState? fader => sInstance?.mFadeTransition;
+
+    /// <summary>The owner of the phone and tablet overlays, found on this node at start.</summary>
+    public static UI.OverlayMenuState? overlayMenu => sInstance?.mOverlayMenu;
+
+    /// <summary>A browse, settings or information overlay is open.</summary>
+    public static bool isMenuOverlayActive => overlayMenu?.isOverlayActive ?? false;
 
     /// <summary>The body the camera is at. Moving to another system retains the new one's objects and releases the old.</summary>
     public static Planet? currentPlanet
@@ -328,6 +335,12 @@ public class StateManager : Component
         if (Platform.isMobileNonVR)
         {
             Log.Info("[SYSTEM] device name: " + Platform.facts.family);
+        }
+
+        mOverlayMenu = Node.GetComponent<UI.OverlayMenuState>();
+        if (mOverlayMenu is not null && !Platform.isVR)
+        {
+            mOverlayMenu.OnEnter();
         }
 
         maAppStatesDictionary[AppState.SkyView] = Node.AddComponent<SkyViewState>();
