@@ -165,7 +165,14 @@ public sealed class AudioMixerTests
         var positional = Signals.Play(mixer.Master, AudioClip.FromSamples("dc", Signals.Constant(0.1f, Rate), 1, Rate), loop: true);
         positional.Positional = true;
         var output = new float[1024 * 2];
-        mixer.Render(output);
+
+        // Warm up with the same calls as measured, so that methods the runtime compiles again at a higher tier
+        // during a long test run have done so before counting starts.
+        for (var i = 0; i < 500; i++)
+        {
+            mixer.SetFloat("ambience1Volume", -i * 0.01f);
+            mixer.Render(output);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++)
