@@ -1,0 +1,89 @@
+using Nocterra.Desktop;
+using Nocterra.Stars;
+
+namespace Nocterra.Journeys.Sky;
+
+/// <summary>The real program's sky view over Greenwich on a winter evening: Orion with its figure, highlighted under the view.</summary>
+[Collection(App.AppJourneyCollection.NAME)]
+public sealed class ConstellationJourneyTests : IDisposable
+{
+    static readonly DateTimeOffset Evening = DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture);
+
+    const uint ALNILAM_HIP = 26311;
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-figures-");
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    [Fact]
+    public void LookingAtOrionShowsItsFigureAndBoundary()
+    {
+        using var run = App.AppRun.Start(data.FullName, drawn: true);
+        DeviceClock.StartAt(Evening);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        var camera = CameraWrapper.GetInstance()!;
+        var turned = false;
+        camera.LookAt(new SelectableStar(Stars.Stars.GetStarFromHIPId(ALNILAM_HIP)!), LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        run.StepUntil(() => turned, 2_000, "the view turning to Orion's belt");
+        // The highlight fades in over 1.6 s.
+        run.Step(120);
+
+        var constellations = Nocterra.Constellations.Constellations.GetInstance()!;
+        var orion = constellations.GetConstellationFromName(Nocterra.Constellations.Names.Orion)!;
+        Assert.Same(orion, constellations.activeConstellation);
+        Assert.Equal(Nocterra.Constellations.ConstellationRenderable.State.Idle, orion.renderable!.state);
+
+        var shot = run.Screenshot();
+        SavePicture(shot, "journey-orion");
+        var scene = camera.sceneCamera!;
+        var lit = 0;
+        var figure = orion.asterism!;
+        for (var i = 0; i < figure.lineCount; i++)
+        {
+            var a = scene.WorldToScreenPoint(figure.lineEnds[2 * i].Normalized * 100f);
+            var b = scene.WorldToScreenPoint(figure.lineEnds[2 * i + 1].Normalized * 100f);
+            var m = (a + b) * 0.5f;
+            if (a.Z > 0 && b.Z > 0 && m.X is > 2 and < 1278 && m.Y is > 2 and < 718 && BrightestNear(shot, m.X, m.Y) > 0.04f)
+            {
+                lit++;
+            }
+        }
+        Assert.True(lit >= figure.lineCount / 2, $"{lit} of Orion's {figure.lineCount} lines are drawn");
+        App.AppRun.AssertNoErrors();
+    }
+
+    static float BrightestNear(Screenshot shot, float x, float y)
+    {
+        var best = 0f;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var c = shot.GetPixel((int)x + dx, (int)y + dy);
+                best = MathF.Max(best, 0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
+            }
+        }
+        return best;
+    }
+
+    static void SavePicture(Screenshot shot, string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "nocterra-sky");
+        Directory.CreateDirectory(folder);
+        using var file = File.Create(Path.Combine(folder, name + ".ppm"));
+        file.Write(System.Text.Encoding.ASCII.GetBytes("P6\n" + shot.Width + " " + shot.Height + "\n255\n"));
+        var row = new byte[shot.Width * 3];
+        for (var y = shot.Height - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                var i = ((y * shot.Width) + x) * 4;
+                row[x * 3] = shot.Rgba[i];
+                row[(x * 3) + 1] = shot.Rgba[i + 1];
+                row[(x * 3) + 2] = shot.Rgba[i + 2];
+            }
+            file.Write(row);
+        }
+    }
+}
