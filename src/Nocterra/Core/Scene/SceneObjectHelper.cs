@@ -25,7 +25,8 @@ public static class SceneObjectHelper
         SetRendererDefaults(renderer);
         if (uniqueMaterial)
         {
-            renderer.Material = material;
+            // A copy: the renderer's setter takes what it is given as its own, which would share the caller's.
+            renderer.Material = material is null ? null : new Material(material);
         }
         else
         {

@@ -1,0 +1,74 @@
+using Nocterra.Journeys.App;
+using Nocterra.UserInterface;
+
+namespace Nocterra.Journeys.Labels;
+
+/// <summary>The names in the real sky: at most twenty a frame, the less important giving way where two meet.</summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class LabelJourneyTests : IDisposable
+{
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-labels-");
+
+    static int LiveLabels()
+    {
+        int live = 0;
+        Transform node = LabelManager.instance!.Transform;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i).Node.GetComponent<CelestialLabel>() is { } label && label.IsAlive())
+            {
+                live++;
+            }
+        }
+
+        return live;
+    }
+
+    [Fact]
+    public void NoMoreThanTwentyNamesShowAndWhereTwoMeetTheLessImportantFadesOut()
+    {
+        using var run = AppRun.Start(data.FullName, drawn: true);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
+
+        // Looking round the sky a little at a time, every frame keeps within the budget.
+        var camera = CameraWrapper.GetInstance()!;
+        int most = 0;
+        int overlapsSeen = 0;
+        for (int turn = 0; turn < 12; turn++)
+        {
+            camera.Rotate(new Vector3(0f, 30f, 0f));
+            for (int f = 0; f < 90; f++)
+            {
+                run.Step();
+                Assert.InRange(LabelManager.labelCount, 0, LabelManager.MAX_LABEL_COUNT);
+                Assert.InRange(LiveLabels(), 0, LabelManager.MAX_LABEL_COUNT);
+                most = Math.Max(most, LabelManager.labelCount);
+            }
+
+            // Settled: of any two names that overlap on screen, the less important one is gone.
+            for (int i = 0; i < LabelManager.labelCount; i++)
+            {
+                for (int j = 0; j < LabelManager.labelCount; j++)
+                {
+                    CelestialLabel? a = LabelManager.GetSlot(i)?.label;
+                    CelestialLabel? b = LabelManager.GetSlot(j)?.label;
+                    if (i == j || a is null || b is null || !a.collisionIntersectsViewport || !b.collisionIntersectsViewport
+                        || !UserInterface.Collidables.UIElement.Overlap(a.viewCollisionRect, b.viewCollisionRect) || a.priority >= b.priority)
+                    {
+                        continue;
+                    }
+
+                    overlapsSeen++;
+                    Assert.True(a.opacity < 0.05f, $"{a.text} ({a.priority}) still shows under {b.text} ({b.priority})");
+                }
+            }
+        }
+
+        Assert.True(most >= 5, $"only {most} labels at most were asked for");
+        Assert.True(overlapsSeen > 0, "no two names met on the way round");
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "nocterra-labels-journey.rgba"), run.Screenshot().Rgba);
+        AppRun.AssertNoErrors();
+    }
+
+    public void Dispose() => data.Delete(recursive: true);
+}
