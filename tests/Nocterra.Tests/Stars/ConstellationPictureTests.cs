@@ -63,6 +63,9 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         sky.Frames(2);
         var orion = manager.GetConstellationFromName(Names.Orion)!;
         manager.SetConstellationActive(orion, appearImmediately: true);
+
+        // Every figure star is found, those of Boötes and Cancer fainter than the star table's band among them.
+        Assert.All(manager.constellations, c => Assert.All(c.asterism!.lineEnds, end => Assert.True(end.Magnitude > 0f, c.name)));
         sky.SettleStreaming();
         var shot = sky.Screenshot();
         SkyPictures.Save(shot, "orion-highlighted");

@@ -75,9 +75,12 @@ public partial class Constellations : Component
 
     protected override void OnDisable() => Clear();
 
+    /// <summary>Figure stars fainter than the star table's band, read once from the deeper Hipparcos bands.</summary>
+    static Dictionary<uint, Vector3>? saDeeperStars;
+
     /// <summary>
-    /// The render position of a figure's star; a star the star table does not hold gives the zero vector, whose lines
-    /// the line shader leaves out, with one warning.
+    /// The render position of a figure's star: from the star table, else from the deeper Hipparcos bands (a few figures
+    /// use stars fainter than the first band); a star in neither gives the zero vector, whose lines the shader leaves out.
     /// </summary>
     static Vector3 StarRenderPosition(uint id)
     {
@@ -85,8 +88,34 @@ public partial class Constellations : Component
         {
             return star.renderData.mvPosition;
         }
-        Log.Warning("[CONSTELLATIONS] A figure's star " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not in the star table; its lines are left out");
+        saDeeperStars ??= ReadDeeperStars();
+        if (saDeeperStars.TryGetValue(id, out var position))
+        {
+            return position;
+        }
+        Log.Warning("[CONSTELLATIONS] A figure's star " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is in no Hipparcos band; its lines are left out");
         return Vector3.Zero;
+    }
+
+    static Dictionary<uint, Vector3> ReadDeeperStars()
+    {
+        var positions = new Dictionary<uint, Vector3>();
+        var catalogue = Stars.StarDataManager.GetData(Stars.Star.DataTypes.Hipparcos);
+        for (var depth = 2; depth <= 4; depth++)
+        {
+            if (Stars.StarBandFile.ReadMap(catalogue, depth) is not { } map || Stars.StarBandFile.ReadNodes<Stars.HipparcosStar>(catalogue, depth, map) is not { } nodes)
+            {
+                continue;
+            }
+            foreach (var node in nodes)
+            {
+                foreach (var star in node)
+                {
+                    positions.TryAdd(star.id, star.renderData.mvPosition);
+                }
+            }
+        }
+        return positions;
     }
 
     /// <summary>A material of the line shader, drawing on the distant band of the render scale.</summary>
