@@ -5,7 +5,7 @@ namespace Nocterra.Templates;
 
 /// <summary>
 /// The main scene. Its creation calls run in the order built here: the preferences (which count the run), the
-/// language, the launch configuration, the platform and location managers and the clock, then the camera rig, whose
+/// language, the launch configuration, the sensor plug-in, the platform and location managers and the clock, then the camera rig, whose
 /// facade must exist before the state machine enters its first state at start.
 /// </summary>
 public static class NocterraScene
@@ -23,6 +23,8 @@ public static class NocterraScene
         managers.AddComponent<PreferencesManager>();
         managers.AddComponent<LocalisationManager>();
         managers.AddComponent<LaunchConfig>();
+        // A device without the plug-in's sensors reports them absent; nothing is logged for that.
+        managers.AddComponent<NativeSensors>();
         managers.AddComponent<TimerManager>();
         managers.AddComponent<LocationManager>();
         managers.AddComponent<OrientationManager>();

@@ -35,6 +35,13 @@ public sealed class StateJourneyTests : IDisposable
         Assert.Equal(0f, fader.alpha);
         Assert.True(StateManager.isSelectionAllowed);
         AppRun.AssertNoErrors();
+
+        // The desktop has the sensor plug-in's stand-in and no motion sensors: orientation mode is not offered, unannounced.
+        Assert.NotNull(Scenes.FindComponent<NativeSensors>());
+        Assert.False(NativeSensors.hasLightSensor);
+        Assert.NotNull(OrientationManager.GetInstance());
+        Assert.False(OrientationManager.hardwareSupportsARMode);
+        Assert.False(Log.Contains("[ORIENTATION]", LogLevel.Warning), "a desktop start warned about its absent sensors");
     }
 
     [Fact]

@@ -70,7 +70,8 @@ public sealed class OrientationManagerTests : AppTest
         Frames(10);
         Assert.False(OrientationManager.hardwareSupportsARMode);
         Assert.False(OrientationManager.ARModeActive);
-        Assert.True(Log.Contains("[ORIENTATION] AR Mode NOT SUPPORTED", LogLevel.Warning));
+        Assert.True(Log.Contains("[ORIENTATION] AR Mode NOT SUPPORTED", LogLevel.Info));
+        Assert.False(Log.Contains("[ORIENTATION]", LogLevel.Warning), "a desktop's start warned about sensors it was never meant to have");
         Assert.Equal(Quaternion.Identity, OrientationManager.orientation);
         Assert.False(m.isWanted);
     }

@@ -116,8 +116,17 @@ public class OrientationManager : OrientationEventHandler
         }
         else
         {
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "[ORIENTATION] AR Mode NOT SUPPORTED: gryo:{0}, location:{1}, compass:{2}",
-                sensors.hasGyroscope, location, sensors.compassEnabled));
+            string line = string.Format(CultureInfo.InvariantCulture, "[ORIENTATION] AR Mode NOT SUPPORTED: gryo:{0}, location:{1}, compass:{2}",
+                sensors.hasGyroscope, location, sensors.compassEnabled);
+            // A device without any motion sensor (a desktop) simply lacks the mode; only a sensor that fails is a warning.
+            if (sensors.hasGyroscope || sensors.hasAccelerometer)
+            {
+                Log.Warning(line);
+            }
+            else
+            {
+                Log.Info(line);
+            }
         }
     }
 
