@@ -97,7 +97,7 @@ internal static class CanvasDrawing
 
     static Material? MaterialFor(BatchTexture texture)
     {
-        if (texture.Image is Texture2D image)
+        if (texture.Image is Texture image)
             return ImageMaterial(image);
         var atlas = Canvas.Fonts.Atlas;
         int page = texture.AtlasPage;
@@ -130,9 +130,9 @@ internal static class CanvasDrawing
         return AtlasMaterials[page];
     }
 
-    static readonly Dictionary<Texture2D, Material> ImageMaterials = [];
+    static readonly Dictionary<Texture, Material> ImageMaterials = [];
 
-    static Material ImageMaterial(Texture2D image)
+    static Material ImageMaterial(Texture image)
     {
         if (!ImageMaterials.TryGetValue(image, out var material))
         {

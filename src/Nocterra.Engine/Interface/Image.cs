@@ -9,8 +9,8 @@ public sealed class Image : Graphic
     /// <summary>Radius of the corners in canvas units; 0 for square corners. Only for images without a texture.</summary>
     public float CornerRadius { get; set; }
 
-    /// <summary>A picture to show, stretched over the rectangle; null for a flat colour.</summary>
-    public Texture2D? Texture { get; set; }
+    /// <summary>A picture (or a render texture, such as a camera's blurred view) stretched over the rectangle; null for a flat colour.</summary>
+    public Texture? Texture { get; set; }
 
     /// <summary>The part of <see cref="Texture"/> shown, in fractions of it (origin bottom left).</summary>
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);

@@ -1,3 +1,4 @@
+using Nocterra.Common.UI;
 using Nocterra.UI;
 
 namespace Nocterra.Templates;
@@ -77,7 +78,19 @@ public static class InfoPanelTemplates
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = new Vector2(-2 * INSET, TITLE_HEIGHT);
         content.AnchoredPosition = Vector2.Zero;
-        var card = content.Node.AddComponent<Image>();
+        // The scene blurred behind the card, under a card of 85 %: the backdrop is the content's first child, drawn first.
+        var backdrop = RectTransform.Create("Backdrop", content);
+        backdrop.SetAnchors(Vector2.Zero, Vector2.One);
+        backdrop.SizeDelta = Vector2.Zero;
+        backdrop.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var blurred = backdrop.Node.AddComponent<Image>();
+        blurred.RaycastTarget = false;
+        backdrop.Node.AddComponent<BlurBackdrop>();
+        var cardNode = RectTransform.Create("Card", content);
+        cardNode.SetAnchors(Vector2.Zero, Vector2.One);
+        cardNode.SizeDelta = Vector2.Zero;
+        cardNode.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var card = cardNode.Node.AddComponent<Image>();
         card.Color = UIStyle.Panel.WithAlpha(0.85f);
         card.CornerRadius = 10;
         var layout = content.Node.AddComponent<VerticalLayout>();

@@ -137,4 +137,30 @@ public sealed class LayoutAndMaskTests : InterfaceTest
         Assert.True(canvas.Mesh.QuadCount > 20 * 9);
         Assert.Single(canvas.Mesh.Batches);
     }
+    [Fact]
+    public void AnImageShowsTheGivenPartOfARenderTextureInABatchOfItsOwn()
+    {
+        var canvas = ScreenCanvas();
+        var box = Box("Backdrop", canvas.Transform, 0, 0, 100, 50);
+        var view = new RenderTexture(320, 180, depth: false);
+        var image = box.Node.AddComponent<Image>();
+        image.Texture = view;
+        image.UvRect = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
+        Frames(1);
+        var batch = Assert.Single(canvas.Mesh.Batches);
+        Assert.Same(view, batch.Texture.Image);
+        // The quad's corners sample from (0.25, 0.5) to (0.75, 0.75).
+        var uvs = canvas.Mesh.Uvs;
+        float uMin = float.MaxValue, uMax = float.MinValue, vMin = float.MaxValue, vMax = float.MinValue;
+        for (int i = 0; i < uvs.Count; i += 2)
+        {
+            uMin = MathF.Min(uMin, uvs[i]);
+            uMax = MathF.Max(uMax, uvs[i]);
+            vMin = MathF.Min(vMin, uvs[i + 1]);
+            vMax = MathF.Max(vMax, uvs[i + 1]);
+        }
+
+        Assert.Equal((0.25f, 0.75f, 0.5f, 0.75f), (uMin, uMax, vMin, vMax));
+        view.Destroy();
+    }
 }
