@@ -1,5 +1,4 @@
 using Nocterra.Desktop;
-using Nocterra.Stars;
 
 namespace Nocterra.Journeys.App;
 
@@ -7,11 +6,7 @@ namespace Nocterra.Journeys.App;
 [Collection(AppJourneyCollection.NAME)]
 public sealed class SelectionJourneyTests : IDisposable
 {
-    // Betelgeuse stands some 40° up in the south-east over Greenwich at this hour.
     static readonly DateTimeOffset Evening = DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture);
-
-    const uint BETELGEUSE_HIP = 27989;
-    const uint BELLATRIX_HIP = 25336;
 
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-selection-");
 
@@ -49,23 +44,34 @@ public sealed class SelectionJourneyTests : IDisposable
         MathF.Acos(Math.Clamp(Vector3.Dot(Camera.forward.Normalized, (worldPoint - Camera.position).Normalized), -1f, 1f)) * 180f / MathF.PI;
 
     [Fact]
-    public void AClickOnANamedMessierObjectSelectsIt()
+    public void AClickOnTheAndromedaGalaxySelectsItAndTurnsTheViewToIt()
     {
+        // High in the west; no planet or comet near it that evening, which would take precedence.
         using var run = StartOnTablet();
-        Messiers.Messier nebula = Messiers.Messiers.GetInstance()!.GetMessier(42)!;
+        Messiers.Messier messier = Messiers.Messiers.GetInstance()!.GetMessier(31)!;
 
-        // From Bellatrix the Orion Nebula lies some 10° to the south.
+        // Turn to it, then drag the sky a little so that it lies off the centre.
         bool turned = false;
-        Camera.LookAt(new SelectableStar(Stars.Stars.GetStarFromHIPId(BELLATRIX_HIP)!), LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning to Bellatrix");
-        run.Step(2);
-        Assert.InRange(AngleFromViewCentre(nebula.selectablePosition), 5f, 15f);
+        Camera.LookAt(messier, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        run.StepUntil(() => turned, 2_000, "the view turning to the object");
+        Engine.Input.InjectMouseMove(new Vector2(640f, 360f));
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            Engine.Input.InjectMouseMove(new Vector2(640f - 10f * i, 360f + 5f * i));
+            run.Step();
+        }
 
-        Click(run, ScreenOf(nebula.selectablePosition));
-        Assert.Same(nebula, SelectionManager.GetInstance()!.selectedSelectableObject);
-        Assert.True(nebula.isSelected);
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(600);
+        Assert.InRange(AngleFromViewCentre(messier.selectablePosition), 2f, 20f);
+
+        Click(run, ScreenOf(messier.selectablePosition));
+        Assert.Same(messier, SelectionManager.GetInstance()!.selectedSelectableObject);
+        Assert.True(messier.isSelected);
         run.Step(300);
-        Assert.True(AngleFromViewCentre(nebula.selectablePosition) < 0.5f, $"the nebula is {AngleFromViewCentre(nebula.selectablePosition)}° from the centre after the look");
+        Assert.True(AngleFromViewCentre(messier.selectablePosition) < 0.5f, $"{messier} is {AngleFromViewCentre(messier.selectablePosition)}° from the centre after the look");
         AppRun.AssertNoErrors();
     }
 }

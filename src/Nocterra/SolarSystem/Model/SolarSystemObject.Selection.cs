@@ -9,6 +9,12 @@ public abstract partial class SolarSystemObject
 
     public override float selectionPriority => -1f;
 
+    /// <summary>The body is drawn by a renderable of its own; the sky's points and discs are not.</summary>
+    public virtual bool hasRenderable => false;
+
+    /// <summary>Whether the ray meets the surface of the body's renderable; false without one.</summary>
+    public virtual bool RayHit(Ray ray) => false;
+
     /// <summary>The geocentric direction as right ascension and declination, and as seen from the observer's place now; no parallax for the place.</summary>
     public virtual void UpdateInformation()
     {
