@@ -9,7 +9,7 @@ namespace Nocterra.Tests.UI;
 public sealed class InfoPanelTests : AppTest
 {
     /// <summary>A sky object with fixed values: Betelgeuse's catalogue place.</summary>
-    sealed class Fixed(params T[] types) : ISelectableObject, ISelectableCelestialObject
+    sealed class Fixed(string shownName, params T[] types) : ISelectableObject, ISelectableCelestialObject
     {
         public SelectableObjectActions GetTapAction() => SelectableObjectActions.ZoomIn;
 
@@ -31,7 +31,7 @@ public sealed class InfoPanelTests : AppTest
         {
         }
 
-        public string name => "Betelgeuse";
+        public string name => shownName;
 
         public string? descriptionKey => null;
 
@@ -83,7 +83,7 @@ public sealed class InfoPanelTests : AppTest
     [Fact]
     public void RowsAlternateBetweenTheColumnsAndABlockWithoutHeadingsGoes()
     {
-        var panel = Panel(new Fixed(T.BodyType, T.Constellation, T.RA, T.DEC));
+        var panel = Panel(new Fixed("Betelgeuse", T.BodyType, T.Constellation, T.RA, T.DEC));
         Frames(1);
         var blocks = new List<InfoPanelCategoryController>();
         panel.contentNode!.Node.GetComponentsInChildren(blocks);
@@ -106,12 +106,24 @@ public sealed class InfoPanelTests : AppTest
     {
         Restart(width, height);
         Platform.Configure(phone ? PlatformFacts.Phone : PlatformFacts.Tablet);
-        var panel = Panel(new Fixed(T.Constellation));
+        var panel = Panel(new Fixed("Betelgeuse", T.Constellation));
         Assert.Equal(expected, InfoPanelOverlayController.panelWidth);
         Assert.Equal(height, panel.panelRect!.Height, 1f);
 
         // Content shorter than the screen: the filler makes up the rest plus one.
         Frames(3);
         Assert.Equal(height + 1f, InfoPanelOverlayController.contentHeight, 1f);
+    }
+
+    [Fact]
+    public void ALongNameTakesASmallerSizeRatherThanRunUnderTheButtons()
+    {
+        var panel = Panel(new Fixed("Comet C/2023 A3 (Tsuchinshan–ATLAS)", T.Constellation));
+        Frames(2);
+        Text title = panel.title!.title!;
+        float width = ((RectTransform)title.Transform).Width;
+        Assert.True(title.FontSize < 22f, $"the title stayed at {title.FontSize}");
+        Assert.True(title.FontSize >= 15f);
+        Assert.True(title.TextSize.X <= width + 0.5f, $"{title.TextSize.X} units of title in {width}");
     }
 }

@@ -39,4 +39,28 @@ public sealed class ScalingTests : AppTest
         Assert.Equal(width, overlay.Width, 3);
         Assert.Equal(height, overlay.Height, 3);
     }
+
+    [Fact]
+    public void AnElementSizedAsAFractionOfTheViewCoversThatAngleAtItsDistance()
+    {
+        var eye = new Node("Camera") { Tag = "MainCamera" };
+        eye.AddComponent<Engine.Camera>().FieldOfView = 60f;
+        var compass = new Node("Compass");
+        compass.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var fraction = compass.AddComponent<SizeAsFraction>();
+        fraction.SetProperties(0.1f, true, false, true);
+        var atEye = new Node("At the eye").AddComponent<SizeAsFraction>();
+        Frames(1);
+        // A tenth of 60° is 6°: 2 × 10 × tan 3° = 1.0482 units across at 10 units.
+        Assert.Equal(1.0482f, fraction.scale, 4);
+        Assert.Equal(new Vector3(1.0482f, 1f, 1.0482f), compass.Transform.LocalScale, new Vector3Comparer(1e-4f));
+        Assert.Equal(1e-7f, atEye.scale);
+    }
+
+    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => (a - b).Magnitude <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

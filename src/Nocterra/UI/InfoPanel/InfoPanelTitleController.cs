@@ -75,6 +75,7 @@ public sealed class InfoPanelTitleController : Component
 
     protected override void OnUpdate()
     {
+        FitTitle();
         if (mSelectableObject is null)
         {
             return;
@@ -86,6 +87,40 @@ public sealed class InfoPanelTitleController : Component
             mButtonAction = action;
             UpdateActionButton();
         }
+    }
+
+    const float TITLE_SIZE = 22f;
+    const float TITLE_SIZE_SMALLEST = 15f;
+
+    float mfFittedWidth;
+    string? msFittedText;
+
+    // A long name takes a smaller size rather than run under the buttons; below the smallest size it wraps.
+    void FitTitle()
+    {
+        if (title is null)
+        {
+            return;
+        }
+
+        float width = ((RectTransform)title.Transform).Width;
+        if (width <= 0f || (width == mfFittedWidth && ReferenceEquals(title.Value, msFittedText)))
+        {
+            return;
+        }
+
+        mfFittedWidth = width;
+        msFittedText = title.Value;
+
+        float size = TITLE_SIZE;
+        title.FontSize = size;
+        while (size > TITLE_SIZE_SMALLEST && title.PreferredWidth > width)
+        {
+            size -= 1f;
+            title.FontSize = size;
+        }
+
+        title.Wrap = title.PreferredWidth > width;
     }
 
     /// <summary>Fits the picture into the panel's width.</summary>
