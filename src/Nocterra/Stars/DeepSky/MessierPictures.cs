@@ -190,7 +190,7 @@ public static class MessierPictures
             Types.EllipticalGalaxy => 0.8f,
             Types.DwarfEllipticalGalaxy => 0.6f,
             Types.LenticularGalaxy => 0.35f,
-            Types.SpiralGalaxy or Types.BarredSpiralGalaxy => 0.5f,
+            Types.SpiralGalaxy or Types.BarredSpiralGalaxy => 0.65f,
             _ => 1f,
         };
     }
@@ -223,10 +223,11 @@ public static class MessierPictures
             case Types.SpiralGalaxy:
             case Types.BarredSpiralGalaxy:
                 {
-                    var angle = MathF.Atan2(yr, x);
+                    // Each galaxy's arms start at their own angle, so that no two pictures repeat.
+                    var angle = MathF.Atan2(yr, x) + data.number * 1.3f;
                     // Two logarithmic arms, wound 12° per e-fold of radius.
                     var arms = 0.5f + 0.5f * MathF.Cos(2f * (angle - MathF.Log(MathF.Max(r, 0.02f)) / MathF.Tan(12f * MathF.PI / 180f) * 0.25f));
-                    var disc = MathF.Exp(-r / 0.22f) * (0.35f + 0.65f * arms * (0.7f + 0.6f * n));
+                    var disc = MathF.Exp(-r / 0.3f) * (0.25f + 0.75f * arms * (0.7f + 0.6f * n));
                     var bar = data.type == Types.BarredSpiralGalaxy ? 0.5f * MathF.Exp(-(x * x / 0.06f + yr * yr / 0.004f)) : 0f;
                     var core = MathF.Exp(-r * r / 0.006f);
                     return (0.9f * disc + bar + core, Math.Clamp(r * 2.5f, 0f, 1f) * arms);
