@@ -150,4 +150,46 @@ public sealed class InfoPanelJourneyTests : IDisposable
         Assert.False(StateManager.isMenuOverlayActive);
         AppRun.AssertNoErrors();
     }
+
+    static InfoPanelDataController? Row(InfoPanelOverlayController panel, string heading)
+    {
+        var rows = new List<InfoPanelDataController>();
+        panel.contentNode!.Node.GetComponentsInChildren(rows);
+        return rows.Find(r => r.title!.Value == heading);
+    }
+
+    [Fact]
+    public void AClickOnTheAndromedaGalaxyShowsItsSectionsAndItsAltitudeTicksOn()
+    {
+        using var run = StartOnTablet();
+        Messiers.Messier messier = Messiers.Messiers.GetInstance()!.GetMessier(31)!;
+        bool turned = false;
+        Camera.LookAt(messier, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        run.StepUntil(() => turned, 2_000, "the view turning to the galaxy");
+
+        // Drag the sky a little so that the galaxy lies off the centre, and click on it.
+        Drag(run, new Vector2(640f, 360f), new Vector2(600f, 380f));
+        run.Step(600);
+        Click(run, ScreenOf(messier.selectablePosition));
+        Assert.Same(messier, SelectionManager.GetInstance()!.selectedSelectableObject);
+        run.Step(2);
+        InfoPanelOverlayController panel = Assert.IsType<InfoPanelOverlayController>(Overlay.infoPanel);
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel coming to rest minimised");
+
+        var blocks = new List<InfoPanelCategoryController>();
+        panel.contentNode!.Node.GetComponentsInChildren(blocks);
+        var names = blocks.ConvertAll(b => b.category!.Value);
+        Assert.Contains("Where To Look", names);
+        Assert.Contains("Metrics", names);
+        Assert.Equal("Andromeda Galaxy", panel.title!.title!.Value);
+
+        // Popped up, the galaxy's altitude follows the turning sky: ten seconds of the clock move it by minutes of arc.
+        panel.OnPopupButton();
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Maximised, 300, "the panel popping up");
+        InfoPanelDataController altitude = Row(panel, "Altitude")!;
+        string before = altitude.data!.Value;
+        run.Step(600);
+        Assert.NotEqual(before, altitude.data.Value);
+        AppRun.AssertNoErrors();
+    }
 }
