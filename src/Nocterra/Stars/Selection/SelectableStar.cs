@@ -7,7 +7,7 @@ namespace Nocterra.Stars;
 /// A catalogue star as an object of the sky: its name and name type, its distance, magnitudes and places,
 /// a description of its spectral class and the look of the star model drawn when it is visited.
 /// </summary>
-public sealed class SelectableStar : CelestialObject, ISelectableObject, ICameraTrackable
+public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableStar, ICameraTrackable
 {
     public enum NameTypes
     {
@@ -89,6 +89,85 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ICamera
     public float? GetAbsoluteMagnitude() => hasDistance ? mHipparcosStar!.absMag : null;
 
     public override float selectionPriority => -1f;
+
+    // Information lines.
+
+    private List<UserInterface.InformationElement.Types>? maInformation;
+
+    /// <summary>The lines of the star: designations it is not already named by, its distance when known, magnitudes and, in the sky view, its place.</summary>
+    public IReadOnlyList<UserInterface.InformationElement.Types>? InformationDisplayable()
+    {
+        if (maInformation is not null)
+        {
+            return maInformation;
+        }
+        var list = new List<UserInterface.InformationElement.Types> { UserInterface.InformationElement.Types.BodyType };
+        if (bayerFlamsteed is not null && nameType != NameTypes.Bayer)
+        {
+            list.Add(UserInterface.InformationElement.Types.BayerFlamsteedName);
+        }
+        if (mHipparcosStar is { } hip)
+        {
+            if (nameType != NameTypes.Hip && hip.hip != 0)
+            {
+                list.Add(UserInterface.InformationElement.Types.HIP);
+            }
+            if (hip.hd != 0)
+            {
+                list.Add(UserInterface.InformationElement.Types.HD);
+            }
+            if (hip.hr != 0)
+            {
+                list.Add(UserInterface.InformationElement.Types.HR);
+            }
+            if (Stars.GetGliese(hip.id) is { Length: > 0 } && nameType != NameTypes.Gliese)
+            {
+                list.Add(UserInterface.InformationElement.Types.Gliese);
+            }
+        }
+        if (hasDistance)
+        {
+            list.Add(UserInterface.InformationElement.Types.DistanceFromCurrentPlanet);
+            list.Add(UserInterface.InformationElement.Types.AbsoluteMagnitude);
+        }
+        list.Add(UserInterface.InformationElement.Types.ApparentMagnitude);
+        if (StateManager.state == StateManager.AppState.SkyView)
+        {
+            list.Add(UserInterface.InformationElement.Types.RA);
+            list.Add(UserInterface.InformationElement.Types.DEC);
+            list.Add(UserInterface.InformationElement.Types.Azimuth);
+            list.Add(UserInterface.InformationElement.Types.Altitude);
+        }
+        maInformation = list;
+        return list;
+    }
+
+    Distance ISelectableCelestialObject.GetDistanceFromCurrentPlanet() => GetDistanceFromCurrentPlanet() ?? new Distance(0.0, Distance.Units.Parsecs);
+
+    float ISelectableCelestialObject.GetAbsoluteMagnitude() => GetAbsoluteMagnitude() ?? 0f;
+
+    public string GetConstellationName() =>
+        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(star.ra, star.dec)?.name ?? "-";
+
+    public float GetRA() => star.ra;
+
+    public float GetDEC() => star.dec;
+
+    public float GetAltitude() => horizontal.mfAltitude;
+
+    public float GetAzimuth() => horizontal.mfAzimuth;
+
+    public string GetBayerFlamsteedName() => bayerFlamsteed?.ToString() ?? "";
+
+    public bool GetIsFlamsteedName() => bayerFlamsteed?.isFlamsteed ?? false;
+
+    public uint GetHip() => mHipparcosStar?.hip ?? 0;
+
+    public uint GetHD() => mHipparcosStar?.hd ?? 0;
+
+    public ushort GetHR() => mHipparcosStar?.hr ?? 0;
+
+    public string GetGliese() => mHipparcosStar is { } hip ? Stars.GetGliese(hip.id) ?? "" : "";
 
     /// <summary>None with a headset or in a phone's orientation mode; else the common tap policy.</summary>
     public SelectableObjectActions GetTapAction() =>
