@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Nocterra.Testing;
 
 namespace Nocterra.Journeys.App;
 
@@ -12,7 +13,7 @@ public sealed class DownloadJourneyTests : IDisposable
     // The tablet configuration is an Android one: the type is appended to the root's last segment, then the platform.
     const string PackPath = "/packs/Live/android/v1/extendedstarsbundle.zip";
     readonly DirectoryInfo root = Directory.CreateTempSubdirectory("nocterra-download-");
-    readonly PackServer server = new();
+    readonly LoopbackServer server = new();
 
     string Data => Path.Combine(root.FullName, "data");
 

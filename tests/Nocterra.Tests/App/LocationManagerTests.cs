@@ -1,4 +1,5 @@
 using Nocterra.Devices;
+using Nocterra.Testing;
 
 namespace Nocterra.Tests.App;
 
@@ -82,7 +83,7 @@ public sealed class LocationManagerTests : AppTest
     {
         Device.locationService = new SimulatedLocationService { answer = LocationServiceStatus.Running, lastData = (48.8566, 2.3522) };
         using var server = new LoopbackServer(200, LONDON_JSON);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(Finish());
 
         Assert.Equal(LocationManager.LocationStatus.Valid_GPS, LocationManager.locationStatus);
@@ -98,7 +99,7 @@ public sealed class LocationManagerTests : AppTest
     {
         Device.locationService = new SimulatedLocationService { answer = LocationServiceStatus.Failed };
         using var server = new LoopbackServer(200, LONDON_JSON);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(Finish());
 
         Assert.Equal(LocationManager.LocationStatus.Valid_IPLookup, LocationManager.locationStatus);
@@ -115,7 +116,7 @@ public sealed class LocationManagerTests : AppTest
     {
         Device.locationService = new SimulatedLocationService { answer = LocationServiceStatus.Initializing };
         using var server = new LoopbackServer(200, LONDON_JSON);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(Host.StepUntil(() => Log.Contains("timed out", LogLevel.Error), 60 * 15));
 
         // Ten one-second waits, from the first frame.
@@ -128,7 +129,7 @@ public sealed class LocationManagerTests : AppTest
     public void The_users_entry_wins_over_a_lookup_that_answers_later()
     {
         using var server = new LoopbackServer(200, LONDON_JSON, held: true);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(RunUntil(() => server.Requests > 0));
 
         var tokyo = new GeoCoords(35.6667f, 139.75f);
@@ -147,7 +148,7 @@ public sealed class LocationManagerTests : AppTest
     public void The_users_entry_wins_over_the_north_pole_when_the_lookup_fails_later()
     {
         using var server = new LoopbackServer(503, "{}", held: true);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(RunUntil(() => server.Requests > 0));
 
         var tokyo = new GeoCoords(35.6667f, 139.75f);
@@ -173,7 +174,7 @@ public sealed class LocationManagerTests : AppTest
         // A stored place the user entered does not hold back the request when it cannot be read.
         StoreCache(stored, userEntered: true);
         using var server = new LoopbackServer(404, "not found");
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(Finish());
 
         Assert.Equal(1, server.Requests);
@@ -195,7 +196,7 @@ public sealed class LocationManagerTests : AppTest
     {
         StoreCache("-33.8688,151.2093", userEntered: false);
         using var server = new LoopbackServer(200, body);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(Finish());
 
         Assert.Equal(new GeoCoords(-33.8688f, 151.2093f), LocationManager.geocoordsUser);
@@ -257,7 +258,7 @@ public sealed class LocationManagerTests : AppTest
         PreferencesManager.SetString(PreferenceNames.CachedGPSCoordinates, "-33.8688,151.2093");
         Engine.Preferences.SetInt(nameof(PreferenceNames.UserEnteredGPSCoordinates), 7);
         using var server = new LoopbackServer(200, LONDON_JSON);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.True(Finish());
 
         Assert.True(Log.Contains("bool value in Preferences is not either 1 or 0", LogLevel.Error));
@@ -269,7 +270,7 @@ public sealed class LocationManagerTests : AppTest
     public void While_no_place_is_known_every_change_applies_at_once()
     {
         using var server = new LoopbackServer(200, LONDON_JSON, held: true);
-        StartManager(server.Url);
+        StartManager(server.Root + "/json/");
         Assert.False(LocationManager.validUserLocation);
         LocationManager.UseModeLocation(GeoCoords.Tokyo);
         LocationManager.UseUserLocation(animated: true);

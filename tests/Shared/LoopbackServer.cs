@@ -2,21 +2,36 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Nocterra.Journeys.App;
+namespace Nocterra.Testing;
 
 /// <summary>
-/// A download server on 127.0.0.1 for the journeys: each path answers with a status and a body, optionally cut off
-/// after some bytes while promising the whole length. It records the paths asked for.
+/// An HTTP server on 127.0.0.1. Each path answers with its own status and body, optionally cut off after some bytes
+/// while promising the whole length; other paths get the default answer (404 unless given). Answers wait until
+/// <see cref="Release"/> when the server is made held. It records the paths asked for.
 /// </summary>
-public sealed class PackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
+    readonly TaskCompletionSource gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly Dictionary<string, (int Status, byte[] Body, int? CutAfter)> answers = [];
+    readonly (int Status, byte[] Body, int? CutAfter) fallback;
     readonly List<string> asked = [];
 
-    public PackServer()
+    public LoopbackServer()
+        : this(404, "not here")
     {
+    }
+
+    /// <summary>A server that answers every path with <paramref name="status"/> and <paramref name="body"/>.</summary>
+    public LoopbackServer(int status, string body, bool held = false)
+    {
+        fallback = (status, Encoding.UTF8.GetBytes(body), null);
+        if (!held)
+        {
+            gate.SetResult();
+        }
+
         listener.Start();
         _ = Serve();
     }
@@ -29,15 +44,24 @@ public sealed class PackServer : IDisposable
         get
         {
             lock (asked)
+            {
                 return [.. asked];
+            }
         }
     }
+
+    public int Requests => Asked.Count;
 
     public void Answer(string path, int status, byte[] body, int? cutAfter = null)
     {
         lock (answers)
+        {
             answers[path] = (status, body, cutAfter);
+        }
     }
+
+    /// <summary>Lets a held server answer.</summary>
+    public void Release() => gate.TrySetResult();
 
     async Task Serve()
     {
@@ -45,7 +69,7 @@ public sealed class PackServer : IDisposable
         {
             while (!stop.IsCancellationRequested)
             {
-                var client = await listener.AcceptTcpClientAsync(stop.Token);
+                TcpClient client = await listener.AcceptTcpClientAsync(stop.Token);
                 _ = Handle(client);
             }
         }
@@ -60,19 +84,29 @@ public sealed class PackServer : IDisposable
         {
             try
             {
-                var stream = client.GetStream();
+                NetworkStream stream = client.GetStream();
                 var head = new StringBuilder();
-                var one = new byte[1];
+                byte[] one = new byte[1];
                 while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && await stream.ReadAsync(one, stop.Token) == 1)
+                {
                     head.Append((char)one[0]);
-                var path = head.ToString().Split(' ') is { Length: > 1 } parts ? parts[1] : "/";
+                }
+
+                string path = head.ToString().Split(' ') is { Length: > 1 } parts ? parts[1] : "/";
                 lock (asked)
+                {
                     asked.Add(path);
+                }
+
                 (int Status, byte[] Body, int? CutAfter) answer;
                 lock (answers)
-                    answer = answers.TryGetValue(path, out var a) ? a : (404, "not here"u8.ToArray(), null);
-                var reason = answer.Status == 200 ? "OK" : "Not Found";
-                var header = $"HTTP/1.1 {answer.Status} {reason}\r\nContent-Length: {answer.Body.Length}\r\nContent-Type: application/zip\r\nConnection: close\r\n\r\n";
+                {
+                    answer = answers.TryGetValue(path, out var a) ? a : fallback;
+                }
+
+                await gate.Task.WaitAsync(stop.Token);
+                string reason = answer.Status == 200 ? "OK" : "Error";
+                string header = $"HTTP/1.1 {answer.Status} {reason}\r\nContent-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(header), stop.Token);
                 await stream.WriteAsync(answer.Body.AsMemory(0, answer.CutAfter ?? answer.Body.Length), stop.Token);
                 await stream.FlushAsync(stop.Token);
