@@ -102,6 +102,58 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         Assert.True(figureLight > Brightest(shot, m0.X, m0.Y, 1).Light, "the boundary is as bright as the figure");
     }
 
+    [Fact]
+    public void ArtworkIsPlacedOverItsConstellationWhereItsPictureShips()
+    {
+        using var sky = new SkyScene(installed.Folder);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, Modes.Skyview, false);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationImagesEnabled, Modes.Skyview, true);
+        // A stand-in picture, evenly grey, in place of Orion's artwork.
+        var grey = new byte[64 * 64 * 4];
+        for (var i = 0; i < grey.Length; i++)
+        {
+            grey[i] = 200;
+        }
+        Resources.Register("Textures/ConstellationImages/orion", new Texture2D(64, 64, grey));
+        var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
+        var forward = SkyGeometry.SceneDirection(84.0, 1.1);
+        sky.Look(forward, SkyGeometry.SceneDirection(84.0, 2.1) - forward, 60f);
+        sky.Frames(2);
+        var orion = manager.GetConstellationFromName(Names.Orion)!;
+        manager.SetConstellationActive(orion, appearImmediately: true);
+        sky.SettleStreaming();
+        var with = sky.Screenshot();
+        SkyPictures.Save(with, "orion-artwork");
+        orion.renderable!.imageSceneObject!.SetActive(false);
+        sky.Frames(1);
+        var without = sky.Screenshot();
+
+        double sum = 0, sx = 0, sy = 0;
+        for (var y = 0; y < SkyScene.HEIGHT; y += 2)
+        {
+            for (var x = 0; x < SkyScene.WIDTH; x += 2)
+            {
+                var added = SkyPictures.Luminance(with, x, y) - SkyPictures.Luminance(without, x, y);
+                if (added > 0.01f)
+                {
+                    sum += added;
+                    sx += added * x;
+                    sy += added * y;
+                }
+            }
+        }
+        Assert.True(sum > 100, $"the artwork adds almost no light ({sum:F1})");
+        // The table puts Orion's artwork at RA 84°, Dec 1.1°: the centre of the view.
+        Assert.InRange(sx / sum, SkyScene.WIDTH / 2 - 20, SkyScene.WIDTH / 2 + 20);
+        Assert.InRange(sy / sum, SkyScene.HEIGHT / 2 - 20, SkyScene.HEIGHT / 2 + 20);
+
+        // Leo's picture is not packaged: no artwork, and nothing said about it.
+        var leo = manager.GetConstellationFromName(Names.Leo)!;
+        leo.CreateRenderable();
+        Assert.Null(leo.renderable!.imageSceneObject);
+        Assert.DoesNotContain(Log.Entries(), e => e.Level != LogLevel.Info && e.Message.Contains("leo", StringComparison.OrdinalIgnoreCase));
+    }
+
     static bool OnScreen(Vector3 p) => p.Z > 0 && p.X > 10 && p.Y > 10 && p.X < SkyScene.WIDTH - 10 && p.Y < SkyScene.HEIGHT - 10;
 
     /// <summary>The brightest pixel within <paramref name="radius"/> pixels, as luminance 0..1 and its colour.</summary>

@@ -139,7 +139,10 @@ public sealed class Constellation
             return;
         }
         var mode = StateManager.isExploringInSpace ? Preferences.Modes.Explore : Preferences.Modes.Skyview;
-        mConstellationRenderable = new ConstellationRenderable(this, PreferencesManager.GetBoolForMode(Preferences.NamesForMode.ConstellationBoundariesEnabled, mode));
+        mConstellationRenderable = new ConstellationRenderable(
+            this,
+            PreferencesManager.GetBoolForMode(Preferences.NamesForMode.ConstellationBoundariesEnabled, mode),
+            PreferencesManager.GetBoolForMode(Preferences.NamesForMode.ConstellationImagesEnabled, mode));
     }
 
     public void DestroyRenderable()

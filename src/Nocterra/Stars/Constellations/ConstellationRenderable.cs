@@ -30,12 +30,15 @@ public sealed class ConstellationRenderable
     bool mbIsDestroyed;
 
     static Material? sBoundaryMaterial;
+    static Material? sImageMaterial;
     static Transform? sConstellationsNode;
 
     readonly Node? mConstellationSceneObject;
     readonly AsterismRenderable.MaterialWithOpacity? mBoundaryMaterial;
+    readonly AsterismRenderable.MaterialWithOpacity? mImageMaterial;
+    readonly Node? mImageSceneObject;
 
-    public ConstellationRenderable(Constellation constellation, bool boundariesEnabled = true)
+    public ConstellationRenderable(Constellation constellation, bool boundariesEnabled = true, bool imagesEnabled = true)
     {
         ArgumentNullException.ThrowIfNull(constellation);
         mConstellation = constellation;
@@ -66,13 +69,29 @@ public sealed class ConstellationRenderable
                 renderer.SharedMaterial = material.material;
             }
         }
-        // The artwork pictures come with their own textures; until a constellation's texture is packaged it shows none.
+        // An artwork whose texture is not packaged (yet) simply shows nothing.
+        if (imagesEnabled && sImageMaterial is not null && constellation.image is { } image && Resources.Load<Texture2D>(image.texturePath) is { } texture)
+        {
+            var material = new AsterismRenderable.MaterialWithOpacity(sImageMaterial);
+            material.material.SetTexture("diffuseTexture", texture);
+            mImageMaterial = material;
+            mImageSceneObject = new Node(constellation.name + " image");
+            mImageSceneObject.Transform.SetParent(mConstellationSceneObject.Transform, false);
+            mImageSceneObject.Transform.LocalRotation = image.rotation;
+            var renderer = mImageSceneObject.AddComponent<MeshRenderer>();
+            renderer.Mesh = image.mesh;
+            renderer.SharedMaterial = material.material;
+        }
     }
 
+    /// <summary>The artwork's scene object, or null where the constellation has none or its texture is not packaged.</summary>
+    public Node? imageSceneObject => mImageSceneObject;
+
     /// <summary>The shared boundary material and the parent of every renderable's scene objects.</summary>
-    public static void Initialise(Material? boundaryMaterial, Transform? constellationsNode)
+    public static void Initialise(Material? boundaryMaterial, Material? imageMaterial, Transform? constellationsNode)
     {
         sBoundaryMaterial = boundaryMaterial;
+        sImageMaterial = imageMaterial;
         sConstellationsNode = constellationsNode;
     }
 
@@ -150,6 +169,13 @@ public sealed class ConstellationRenderable
         }
         mfImageOpacity = Opacity(a * c, isSelected);
         mBoundaryMaterial?.Update(6f * a, isSelected, AsterismRenderable.sfIrisOpening, sScreenSize);
+        if (mImageSceneObject is not null && mImageMaterial is { } image)
+        {
+            image.setOpacity(a * c, isSelected, AsterismRenderable.sfIrisOpening);
+            // The patch lies on the unit sphere; the band's start keeps it inside the star field.
+            var scale = SystemScaleManager.distantSystemRange.start;
+            mImageSceneObject.Transform.LocalScale = new Vector3(scale, scale, scale);
+        }
     }
 
     /// <summary>A material's opacity is capped at 1, or at 2 while the constellation is selected.</summary>

@@ -61,7 +61,8 @@ public partial class Constellations : Component
         asterismLinesMaterial ??= LineMaterial("Constellation figures", FIGURE_COLOUR, 1.3f);
         boundaryLinesMaterial ??= LineMaterial("Constellation boundaries", BOUNDARY_COLOUR, 1f, distantScale: false);
         AsterismRenderable.Initialise(asterismLinesMaterial, Node.Transform);
-        ConstellationRenderable.Initialise(boundaryLinesMaterial, Node.Transform);
+        imageMaterial ??= ArtworkMaterial();
+        ConstellationRenderable.Initialise(boundaryLinesMaterial, imageMaterial, Node.Transform);
         using (var figures = ExtensionMethods.BinaryReaderExtensionsHM.BinaryReaderFromResource(ConstellationFiles.FIGURES_RESOURCE))
         {
             createConstellationAsterisms(figures, sStarRenderPosition);
@@ -116,6 +117,18 @@ public partial class Constellations : Component
             }
         }
         return positions;
+    }
+
+    public const string ARTWORK_SHADER = "ConstellationArt";
+
+    /// <summary>The artwork drawn faintly, in the figures' pale blue-white.</summary>
+    public static readonly Color ARTWORK_COLOUR = new(0.25f, 0.28f, 0.36f, 1f);
+
+    static Material ArtworkMaterial()
+    {
+        var material = new Material(Shader.Find(ARTWORK_SHADER)) { Name = "Constellation artwork" };
+        material.SetColor("diffuseColor", ARTWORK_COLOUR);
+        return material;
     }
 
     /// <summary>A material of the line shader, drawing on the distant band of the render scale.</summary>
