@@ -39,6 +39,9 @@ public static class NocterraScene
         // The constellations build their figures at start, from the stars' render positions.
         new Node("Constellations").AddComponent<Constellations.Constellations>();
         new Node("Messiers").AddComponent<Messiers.Messiers>();
+        var satellites = new Node("Satellites");
+        satellites.AddComponent<SolarSystem.Satellites.SatelliteDataLoader>();
+        satellites.AddComponent<SolarSystem.Satellites.Satellites>();
 
         // The control scheme exists before the state machine's first state sets the devices' context.
         new Node("Input").AddComponent<InputManager>();

@@ -6,9 +6,8 @@ namespace Nocterra.Tests.Satellites;
 
 public class PackagedElementSetsTests
 {
-    // NORAD numbers of the built-in satellites: ISS, Hubble, Envisat, Iridium 98, Iris, Landsat 7, NEOSSAT,
-    // STRaND-1, UK-DMC 2, Terra and Tiangong-2.
-    static readonly uint[] saTableNumbers = [25544, 20580, 27386, 27451, 39197, 25682, 39089, 39090, 35683, 25994, 41765];
+    // NORAD numbers of the built-in satellites.
+    static readonly uint[] saTableNumbers = SatelliteFactory.saSatelliteData.Select(row => row.noradNumber).ToArray();
 
     // Earth's gravitational parameter, km³/s² (WGS-72, as the propagator uses).
     const double MU = 398600.8;

@@ -404,10 +404,14 @@ public class StateManager : Component
             StarRendererBase.twinkle = sbStarsTwinkle;
         }
 
-        // The simulation, once a frame in dependency order: the clock, the camera's simulation, the stars, then the cameras.
+        // The simulation, once a frame in dependency order: the clock, the satellites, the camera's simulation, the
+        // satellites' points, the stars, then the cameras.
         TimeManager.GetInstance()?.UpdateSimulation();
+        SolarSystem.Satellites.Satellites? satellites = SolarSystem.Satellites.Satellites.GetInstance();
+        satellites?.UpdateSimulation();
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.UpdateSimulation();
+        satellites?.UpdateRenderables();
         Stars.Stars.GetInstance()?.UpdateRenderables();
         camera?.UpdateCameras();
     }

@@ -1,0 +1,154 @@
+using System.Globalization;
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Satellites;
+
+namespace Nocterra.Tests.Satellites;
+
+[Collection(Core.EngineStateCollection.NAME)]
+public class SatelliteTests
+{
+    const string ISS_LINE1 = "1 25544U 98067A   26150.51748228  .00011776  00000+0  21767-3 0  9998";
+    const string ISS_LINE2 = "2 25544  51.6337  27.5746 0007245 114.7080 245.4664 15.49496548569014";
+
+    static readonly GeoCoords saGreenwich = new(51.4779f, 0f, 0f);
+
+    static Satellite BuildIss() => (Satellite)SatelliteFactory.BuildSatellites()[Names.ISS];
+
+    /// <summary>The ISS set with a drag term a hundred times its own, so that it comes down within weeks of its epoch.</summary>
+    static Tle HeavyDragIss()
+    {
+        string line1 = ISS_LINE1[..53] + " 21767-1" + ISS_LINE1[61..68];
+        return new Tle(line1 + Tle.CheckSum(line1 + "0").ToString(CultureInfo.InvariantCulture), ISS_LINE2);
+    }
+
+    /// <summary>The first instant, stepping by <paramref name="stepDays"/> from the epoch, at which the model reports decay.</summary>
+    static double FindDecayMinutes(Orbit orbit, double stepDays)
+    {
+        for (int i = 1; i < 20000; i++)
+        {
+            double minutes = i * stepDays * 1440;
+            try
+            {
+                orbit.PositionEci(minutes);
+            }
+            catch (DecayException)
+            {
+                return minutes;
+            }
+        }
+        throw new InvalidOperationException("no decay found");
+    }
+
+    static double Jd(Satellite satellite, double minutesPastEpoch) => satellite.orbit!.Epoch.Date + minutesPastEpoch / 1440;
+
+    static void Propagate(Satellite satellite, double jd) =>
+        satellite.CalculatePosition(new JulianDate(jd), new JulianDate(jd - JulianDate.J2000), saGreenwich);
+
+    [Fact]
+    public void A_decay_after_the_epoch_ends_the_lifetime_a_day_before_and_the_time_before_it_still_shows_the_satellite()
+    {
+        Satellite iss = BuildIss();
+        iss.SetTLE(HeavyDragIss());
+        double decay = FindDecayMinutes(iss.orbit!, 0.25);
+        Assert.InRange(decay / 1440, 1, 200);
+
+        Propagate(iss, Jd(iss, decay));
+        Assert.False(iss.hasPosition);
+        double end = Jd(iss, decay) - 1;
+        Assert.Equal(end, iss.lifeTime.end, 4);
+        Assert.False(iss.isActiveAtJD(end + 0.01));
+
+        // Two days before the decay it is in the sky again, at the ISS's height.
+        Assert.True(iss.isActiveAtJD(Jd(iss, decay) - 2));
+        Propagate(iss, Jd(iss, decay) - 2);
+        Assert.True(iss.hasPosition);
+        Assert.InRange(iss.geoCoords.altitudeKM, 100, 450);
+    }
+
+    [Fact]
+    public void A_failure_before_the_epoch_hides_the_satellite_for_that_instant_only()
+    {
+        Satellite iss = BuildIss();
+        iss.SetTLE(HeavyDragIss());
+        // Far enough back, the drag polynomial takes the whole axis too: a failure of the model, not a re-entry.
+        double past = FindDecayMinutes(iss.orbit!, -1);
+        RangeDouble before = iss.lifeTime;
+
+        Propagate(iss, Jd(iss, past));
+        Assert.False(iss.hasPosition);
+        Assert.Equal(before.end, iss.lifeTime.end);
+        Assert.True(double.IsPositiveInfinity(iss.lifeTime.end));
+
+        Propagate(iss, Jd(iss, 0));
+        Assert.True(iss.hasPosition);
+    }
+
+    [Fact]
+    public void The_re_entered_satellites_lifetimes_end_at_their_re_entry_and_the_others_run_on()
+    {
+        Dictionary<Names, CelestialObject> satellites = SatelliteFactory.BuildSatellites();
+        var tiangong = (Satellite)satellites[Names.Tiangong2];
+        var iridium = (Satellite)satellites[Names.Iridium98];
+        double launchTiangong = new JulianDate(JulianDate.Era.CE, 2016, 9, 15, 22, 4, 9, 0).mdJD;
+
+        Assert.False(tiangong.isActiveAtJD(launchTiangong - 1e-4));
+        Assert.True(tiangong.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2019, 7, 19, 12, 0, 0, 0).mdJD));
+        Assert.False(tiangong.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2019, 7, 21).mdJD));
+        Assert.True(iridium.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2018, 7, 31).mdJD));
+        Assert.False(iridium.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2018, 9, 2).mdJD));
+        Assert.True(((Satellite)satellites[Names.ISS]).isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2040, 1, 1).mdJD));
+        Assert.Equal(Operators.CNSA, tiangong.operators);
+        Assert.Equal(11, satellites.Count);
+    }
+
+    [Fact]
+    public void Minutes_past_the_epoch_count_a_day_as_1440_and_run_negative_before_it()
+    {
+        Satellite iss = BuildIss();
+        iss.SetTLE(new Tle(ISS_LINE1, ISS_LINE2));
+        // 26150.51748228: day 150 of 2026 is 30 May.
+        double epoch = new JulianDate(JulianDate.Era.CE, 2026, 5, 30).mdJD + 0.51748228;
+        Assert.Equal(1440, iss.getMinutesPastEpoch(epoch + 1), 3);
+        Assert.True(iss.getMinutesPastEpoch(epoch - 0.5) < 0);
+    }
+
+    [Fact]
+    public void The_brightest_satellite_has_priority_one_and_the_dimmest_none()
+    {
+        Dictionary<Names, CelestialObject> satellites = SatelliteFactory.BuildSatellites();
+        Assert.Equal(1f, satellites[Names.ISS].selectionPriority, 5);
+        Assert.Equal(0f, satellites[Names.Iridium98].selectionPriority, 5);
+        Assert.Equal(1f - 1.3f / 7.5f, satellites[Names.Iris].selectionPriority, 5);
+        Assert.Equal(0.4f, satellites[Names.Tiangong2].selectionPriority, 5);
+    }
+
+    /// <summary>
+    /// Azimuth and altitude of the ISS from its set of 30 May 2026, for three observers over the next passes, by an
+    /// independent SGP4 program (tests/Nocterra.Tests/Satellites/iss-2026-05-30.tsv, no refraction).
+    /// </summary>
+    [Fact]
+    public void The_ISS_stands_where_an_independent_propagator_puts_it_within_a_degree()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Satellites", "iss-2026-05-30.tsv");
+        string[] rows = File.ReadAllLines(path).Where(l => l.Length > 0 && l[0] != '#').ToArray();
+        Assert.True(rows.Length >= 10);
+
+        Satellite iss = BuildIss();
+        iss.SetTLE(new Tle(ISS_LINE1, ISS_LINE2));
+        foreach (string row in rows)
+        {
+            string[] f = row.Split('\t');
+            float lat = float.Parse(f[1], CultureInfo.InvariantCulture);
+            float lon = float.Parse(f[2], CultureInfo.InvariantCulture);
+            double jd = double.Parse(f[3], CultureInfo.InvariantCulture);
+            double az = double.Parse(f[4], CultureInfo.InvariantCulture);
+            double alt = double.Parse(f[5], CultureInfo.InvariantCulture);
+
+            iss.CalculatePosition(new JulianDate(jd), new JulianDate(jd - JulianDate.J2000), new GeoCoords(lat, lon, 0f));
+            Assert.True(iss.hasPosition);
+            double dAz = Math.Abs(((iss.horizontal.mfAzimuth - az) % 360 + 540) % 360 - 180);
+            Assert.True(Math.Abs(iss.horizontal.mfAltitude - alt) < 1, $"{f[0]} {f[3]}: altitude {iss.horizontal.mfAltitude} against {alt}");
+            Assert.True(dAz < 1, $"{f[0]} {f[3]}: azimuth {iss.horizontal.mfAzimuth} against {az}");
+        }
+    }
+}
