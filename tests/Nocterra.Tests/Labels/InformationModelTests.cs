@@ -260,3 +260,31 @@ public sealed class MessierInformationTests : App.AppTest
         Assert.DoesNotContain(T.NGCnumber, Object(40).InformationDisplayable()!);
     }
 }
+
+public sealed class CometInformationTests : App.AppTest
+{
+    public CometInformationTests()
+    {
+        LocalisationManager.Initialise(SystemLanguage.English);
+        StateManager.ResetState();
+        StateManager.SetSkyViewState(Names.Earth);
+    }
+
+    protected override void Cleanup() => StateManager.ResetState();
+
+    [Fact]
+    public void A_comet_groups_its_lines_as_classification_distances_metrics_and_place()
+    {
+        Dictionary<Names, SolarSystemObject> bodies = [];
+        Nocterra.SolarSystem.Comets.CometFactory.BuldComets(bodies, out List<Nocterra.SolarSystem.Comets.Comet> comets);
+        Nocterra.SolarSystem.Comets.Comet comet = comets.Single(c => c.ename == Names._29P_Schwassmann_Wachmann);
+
+        var categories = new CategoryManager();
+        Assert.True(categories.initializeWithObject(comet));
+        Assert.Equal(
+            [InformationCategory.Types.Classification, InformationCategory.Types.Distance, InformationCategory.Types.Metrics, InformationCategory.Types.Position],
+            Enumerable.Range(0, categories.count).Select(i => categories.getCategory(i).type));
+        Assert.Equal([T.DistanceFromParent, T.DistanceFromCurrentPlanet], categories.getCategory(1).informationElementTypes);
+        Assert.Equal("Distance From Sun", new InformationElement(comet, T.DistanceFromParent).heading);
+    }
+}
