@@ -49,4 +49,39 @@ public sealed class LoaderTests : AppTest
         Shader.DisableGlobalKeyword(ShadersSetup.UNPACK_NORMALS_OFF);
         ShadersSetup.ResetState();
     }
+
+    [Fact]
+    public void AProbeTakesItsStoredBakeUnlessItHasOneAndTheLoaderNeedsAProbe()
+    {
+        var stored = new Texture2D(2, 2) { Name = "stored" };
+        var present = new Texture2D(2, 2) { Name = "present" };
+
+        ReflectionProbe Probe(Texture? bake, Texture? already)
+        {
+            var node = new Node("Probe");
+            var probe = node.AddComponent<ReflectionProbe>();
+            probe.BakedTexture = already;
+            node.AddComponent<ReflectionProbeDataLoader>().bakedTexture = bake;
+            return probe;
+        }
+
+        ReflectionProbe bare = Probe(stored, null);
+        ReflectionProbe keeps = Probe(stored, present);
+        ReflectionProbe unassigned = Probe(null, null);
+        var lone = new Node("NoProbe").AddComponent<ReflectionProbeDataLoader>();
+        lone.bakedTexture = stored;
+        Frames(1);
+
+        Assert.Same(stored, bare.BakedTexture);
+        Assert.Same(present, keeps.BakedTexture);
+        Assert.True(Log.Contains("Baked texture already assigned = present"));
+        Assert.Null(unassigned.BakedTexture);
+        Assert.True(Log.Contains("You must assign a Baked Texture!", LogLevel.Error));
+        Assert.True(Log.Contains("You must attach this to a Reflection Probe!", LogLevel.Error));
+
+        // The bake step stores what the probe holds.
+        var loader = keeps.Node.GetComponent<ReflectionProbeDataLoader>()!;
+        loader.OnBake();
+        Assert.Same(present, loader.bakedTexture);
+    }
 }
