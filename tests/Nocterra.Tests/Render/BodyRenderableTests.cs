@@ -1,0 +1,81 @@
+using Nocterra.SolarSystem.Planets;
+using Nocterra.Tests.App;
+
+namespace Nocterra.Tests.Render;
+
+public sealed class BodyRenderableTests : AppTest
+{
+    public BodyRenderableTests() => PlanetMesh.Setup();
+
+    [Fact]
+    public void ABodyWithoutMaterialIsAGridGlobeAndLoadsNothing()
+    {
+        var body = new Body("Plain", isIrregular: false, "Materials/Planets/Plain", MaterialProperties.NoMaterial);
+        Mesh mesh = body.sceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(4 * (9 * 36 + 18 * 33), mesh.VertexCount);
+        Assert.Null(body.loader);
+        Assert.Null(body.sceneObject.GetComponent<MaterialLoader>());
+        Assert.Equal(0, body.sceneObject.Transform.ChildCount);
+        body.Destroy();
+    }
+
+    [Fact]
+    public void TheLoadedMaterialReplacesTheProvisionalOneAndTheGlobeTakesItsBounds()
+    {
+        var map = new Material(Shader.Find("Planet")) { Name = "loaded" };
+        Resources.Register("Materials/Planets/Rounda", map);
+        Resources.Register("Materials/Planets/Lumpa", map);
+        var round = new Body("Rounda", isIrregular: false, "Materials/Planets/Rounda", MaterialProperties.LightDirection);
+        var lumpy = new Body("Lumpa", isIrregular: true, "Materials/Planets/Lumpa", MaterialProperties.LightDirection);
+        Assert.NotNull(round.loader);
+        Assert.Equal(1352, round.sceneObject.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
+
+        var bounds = new Bounds(new Vector3(1f, 2f, 3f), new Vector3(2f, 1.8f, 2f));
+        Frames(3);
+        round.UpdateRenderable(bounds, 0.01f);
+        lumpy.UpdateRenderable(bounds, 0.01f);
+
+        Assert.Null(round.loader);
+        Frames(1);
+        Assert.Null(round.sceneObject.GetComponent<MaterialLoader>());
+        Assert.Equal("loaded", round.material!.Name);
+        Assert.NotSame(map, round.material);
+        Assert.Equal(new Vector3(1f, 2f, 3f), round.sceneObject.Transform.Position);
+        Assert.Equal(new Vector3(2f, 1.8f, 2f), round.sceneObject.Transform.LocalScale);
+
+        // An irregular body without a template of its own is a sphere scaled by its longest axis.
+        Assert.Equal(new Vector3(2f, 2f, 2f), lumpy.sceneObject.Transform.LocalScale);
+        round.Destroy();
+        lumpy.Destroy();
+    }
+
+    [Fact]
+    public void ARayFindsTheSurfaceOnlyOfItsOwnBody()
+    {
+        var near = new Body("Near", isIrregular: false, "Materials/Planets/Near", MaterialProperties.LightDirection);
+        var far = new Body("Far", isIrregular: false, "Materials/Planets/Far", MaterialProperties.LightDirection);
+        near.UpdateRenderable(new Bounds(Vector3.Zero, new Vector3(2f, 2f, 2f)), 0f);
+        far.UpdateRenderable(new Bounds(new Vector3(0f, 0f, 10f), new Vector3(2f, 2f, 2f)), 0f);
+
+        var ray = new Ray(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 1f));
+        Assert.True(near.RayCastSurface(ray, out Vector3 normal));
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, -0.5f), normal) < 1e-4f);
+        near.GetSurfaceVectors(normal, out Vector3 world, out Vector3 worldNormal);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, -1f), world) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, -1f), worldNormal) < 1e-4f);
+
+        // The nearer globe hides the farther one.
+        Assert.False(far.RayCastSurface(ray, out Vector3 none));
+        Assert.Equal(Vector3.Zero, none);
+        near.Destroy();
+        far.Destroy();
+    }
+
+    sealed class Body(string name, bool isIrregular, string materialPath, MaterialProperties properties)
+        : CelestialBodyRenderable(name, null, isIrregular, true, materialPath, properties, 2, false, false)
+    {
+        public MaterialLoader? loader => mMaterialLoader;
+
+        public Material? material => mPlanetMaterial;
+    }
+}
