@@ -31,13 +31,23 @@ public sealed class AsterismRenderable
         }
     }
 
+    /// <summary>Canvas units per unit of the name's scale: a 40-unit text then stands about 1.8 degrees tall.</summary>
+    const float NAME_CANVAS_SCALE = 0.0065f / 10f;
+
+    const float NAME_FONT_SIZE = 40f;
+
     static Material? sAsterismMaterial;
+    static Color sTextColor = Color.White;
     static Transform? sConstellationsNode;
 
     readonly Constellation mConstellation;
     readonly Node mConstellationSceneObject;
     readonly Node? mAsterismSceneObject;
     readonly MaterialWithOpacity? mAsterismMaterial;
+    readonly Node mNameSceneObject;
+    readonly Text mNameText;
+    readonly Color mTextColor;
+    Vector3 mTextNormal;
     bool mbIsVisible;
 
     /// <summary>The lens's normalised iris opening, 0 to 1, until the exposure model reports one.</summary>
@@ -67,6 +77,26 @@ public sealed class AsterismRenderable
             renderer.SharedMaterial = material.material;
             mAsterismSceneObject.SetActive(false);
         }
+
+        mTextColor = sTextColor;
+        var nameRoot = RectTransform.Create(constellation.name + " name");
+        nameRoot.SetParent(mConstellationSceneObject.Transform, false);
+        var canvas = nameRoot.Node.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceSize = new Vector2(NAME_FONT_SIZE * 16f, NAME_FONT_SIZE * 1.5f);
+        var textNode = RectTransform.Create("Text");
+        textNode.SetParent(nameRoot, false);
+        textNode.SetAnchors(Vector2.Zero, Vector2.One);
+        textNode.SizeDelta = Vector2.Zero;
+        mNameText = textNode.Node.AddComponent<Text>();
+        mNameText.Value = constellation.subHeadingText;
+        mNameText.FontSize = NAME_FONT_SIZE;
+        mNameText.Alignment = TextAnchor.MiddleCenter;
+        mNameText.RaycastTarget = false;
+        mNameText.Color = mTextColor;
+        mNameSceneObject = nameRoot.Node;
+        mNameSceneObject.SetActive(false);
+        mTextNormal = constellation.bounds.Center.Normalized;
     }
 
     public Node sceneObject => mConstellationSceneObject;
@@ -77,29 +107,53 @@ public sealed class AsterismRenderable
 
     public bool linesShown => mAsterismSceneObject is { ActiveSelf: true };
 
-    public static void Initialise(Material? asterismMaterial, Transform? constellationsNode)
+    public bool nameShown => mNameSceneObject.ActiveSelf;
+
+    /// <summary>The name's node: a world-space canvas holding one text.</summary>
+    public Node nameSceneObject => mNameSceneObject;
+
+    public Text nameText => mNameText;
+
+    public static void Initialise(Material? asterismMaterial, Color textColor, Transform? constellationsNode)
     {
         sAsterismMaterial = asterismMaterial;
+        sTextColor = textColor;
         sConstellationsNode = constellationsNode;
     }
 
-    /// <summary>Shows the lines when <paramref name="visible"/> and the figures are switched on for the mode.</summary>
-    public void SetVisible(bool visible, bool linesEnabled)
+    /// <summary>
+    /// Shows the lines when <paramref name="visible"/> and the figures are switched on for the mode, and the name
+    /// when <paramref name="visible"/> and the names are.
+    /// </summary>
+    public void SetVisible(bool visible, bool linesEnabled, bool labelsEnabled)
     {
         mAsterismSceneObject?.SetActive(visible && linesEnabled);
+        mNameSceneObject.SetActive(visible && labelsEnabled);
         mbIsVisible = visible;
     }
 
     /// <param name="isActive">Whether the constellation shows its boundaries and artwork.</param>
     public void Update(bool isSelected, bool isActive, Vector2 screenSize)
     {
-        if (!mbIsVisible || mAsterismMaterial is not { } material)
+        if (!mbIsVisible)
         {
             return;
         }
-        var opacity = isActive ? (isSelected ? 2f : 1f) : 0.25f;
-        material.Update(opacity, isSelected, sfIrisOpening, screenSize);
-        SystemScaleManager.SetMaterialProperties(material.material, true);
+        var textMultiplier = isSelected ? 2f : isActive ? 1f : 0.75f;
+        if (mAsterismMaterial is { } material)
+        {
+            var opacity = isActive ? (isSelected ? 2f : 1f) : 0.25f;
+            material.Update(opacity, isSelected, sfIrisOpening, screenSize);
+            SystemScaleManager.SetMaterialProperties(material.material, true);
+        }
+        var r = SystemScaleManager.distantSystemRange.start;
+        mTextNormal = mConstellation.bounds.Center.Normalized;
+        var name = mNameSceneObject.Transform;
+        name.LocalPosition = mTextNormal * r;
+        name.LocalScale = Vector3.One * (r * NAME_CANVAS_SCALE);
+        // The canvas faces away from the origin, so that the name reads left to right from the centre of the sky.
+        name.LocalRotation = Quaternion.LookRotation(mTextNormal, Vector3.Up);
+        mNameText.Color = mTextColor * (textMultiplier * (0.6f + 0.4f * sfIrisOpening));
     }
 
     public void Destroy() => EngineObject.Destroy(mConstellationSceneObject);

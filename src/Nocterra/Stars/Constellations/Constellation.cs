@@ -79,6 +79,9 @@ public sealed class Constellation
     /// <summary>Whether the figure was in view at the last figure pass.</summary>
     public bool isAsterismVisible => mbAsterismVisible;
 
+    /// <summary>The localised name, from the key "Con_" + display name.</summary>
+    public string subHeadingText => LocalisationManager.GetString("Con_" + msName);
+
     public string descriptionKey => "Con_" + msName + "_desc";
 
     public string mythologyKey => "Con_" + msName + "_myth";
@@ -110,10 +113,10 @@ public sealed class Constellation
     }
 
     /// <summary>The figure pass: shows the figure when the constellation's bounds are in view, and updates it.</summary>
-    public void UpdateAsterism(bool isVisible, bool linesEnabled, Vector2 screenSize)
+    public void UpdateAsterism(bool isVisible, bool linesEnabled, bool labelsEnabled, Vector2 screenSize)
     {
         mbAsterismVisible = isVisible;
-        mAsterismRenderable.SetVisible(isVisible, linesEnabled);
+        mAsterismRenderable.SetVisible(isVisible, linesEnabled, labelsEnabled);
         mAsterismRenderable.Update(mbIsSelected, mConstellationRenderable is not null, screenSize);
     }
 

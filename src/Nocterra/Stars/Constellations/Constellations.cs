@@ -60,7 +60,7 @@ public partial class Constellations : Component
         sInstance = this;
         asterismLinesMaterial ??= LineMaterial("Constellation figures", FIGURE_COLOUR, 1.3f);
         boundaryLinesMaterial ??= LineMaterial("Constellation boundaries", BOUNDARY_COLOUR, 1f, distantScale: false);
-        AsterismRenderable.Initialise(asterismLinesMaterial, Node.Transform);
+        AsterismRenderable.Initialise(asterismLinesMaterial, textColor, Node.Transform);
         imageMaterial ??= ArtworkMaterial();
         ConstellationRenderable.Initialise(boundaryLinesMaterial, imageMaterial, Node.Transform);
         using (var figures = ExtensionMethods.BinaryReaderExtensionsHM.BinaryReaderFromResource(ConstellationFiles.FIGURES_RESOURCE))
@@ -161,9 +161,10 @@ public partial class Constellations : Component
     {
         var mode = StateManager.isExploringInSpace || StateManager.state == StateManager.AppState.Flying ? Modes.Explore : Modes.Skyview;
         var linesEnabled = PreferencesManager.GetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, mode);
+        var labelsEnabled = PreferencesManager.GetBoolForMode(NamesForMode.ConstellationLabelsEnabled, mode);
         foreach (var constellation in maConstellationsList)
         {
-            constellation.UpdateAsterism(CameraWrapper.GetBoundsInFrustum(constellation.bounds), linesEnabled, screenSize);
+            constellation.UpdateAsterism(CameraWrapper.GetBoundsInFrustum(constellation.bounds), linesEnabled, labelsEnabled, screenSize);
         }
     }
 
