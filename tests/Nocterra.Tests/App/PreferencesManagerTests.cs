@@ -129,4 +129,18 @@ public sealed class PreferencesManagerTests : AppTest
         Assert.Equal(Preference.Types.String, list.Single(p => p.name == PreferenceNames.SatelliteDataTimeStamp).type);
         Assert.Equal(Preference.Types.Int, list.Single(p => p.name == PreferenceNames.ARMode).type);
     }
+
+    [Fact]
+    public void Implementing_before_any_state_changes_nothing_but_enables_a_disabled_satellites_container()
+    {
+        StartRun();
+        var satellites = new Node("Satellites").AddComponent<Nocterra.SolarSystem.Satellites.Satellites>();
+        Frames(1);
+        satellites.Enabled = false;
+
+        Assert.Equal(StateManager.AppState.NoState, StateManager.state);
+        PreferencesManager.Implement();
+        Assert.True(Log.Contains("Implementing Preferences for state: NoState"));
+        Assert.True(satellites.Enabled);
+    }
 }

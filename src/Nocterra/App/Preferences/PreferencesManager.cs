@@ -235,9 +235,17 @@ public class PreferencesManager : Component
 
     /// <summary>
     /// Applies the display preferences of the current application state. The sky guides, sky dome, orbit lines, lens
-    /// flare, meteor showers and satellites are switched here as each of them joins the scene.
+    /// flare and meteor showers are switched here as each of them joins the scene; a disabled satellites container is
+    /// enabled in every state.
     /// </summary>
-    public static void Implement() => Log.Info("Implementing Preferences for state: " + StateManager.state);
+    public static void Implement()
+    {
+        Log.Info("Implementing Preferences for state: " + StateManager.state);
+        if (SolarSystem.Satellites.Satellites.GetInstance() is { Enabled: false } satellites)
+        {
+            satellites.Enabled = true;
+        }
+    }
 
     /// <summary>The declared type of a key, once the component has been created.</summary>
     public static bool TryGetDeclaredType(PreferenceNames name, out Preference.Types type) => saPreferenceDictionary.TryGetValue(name, out type);

@@ -45,6 +45,20 @@ public abstract class AppStateBase : BaseState
         meNextState = StateManager.AppState.NoState;
     }
 
+    /// <summary>The satellites and the constellations show in the sky view and while exploring.</summary>
+    protected static void EnableSkyContainers()
+    {
+        if (SolarSystem.Satellites.Satellites.GetInstance() is { } satellites)
+        {
+            satellites.Enabled = true;
+        }
+
+        if (Constellations.Constellations.GetInstance() is { } constellations)
+        {
+            constellations.Enabled = true;
+        }
+    }
+
     /// <summary>What every exit ends with.</summary>
     protected void MarkLeft()
     {

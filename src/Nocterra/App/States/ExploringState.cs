@@ -50,6 +50,7 @@ public class ExploringState : AppStateBase
         InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         PreferencesManager.Implement();
         meState = State.Interactive;
+        EnableSkyContainers();
     }
 
     public override void OnLeave()

@@ -33,6 +33,7 @@ public class SkyViewState : AppStateBase
         camera?.SetControllerToSkyView();
         InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         PreferencesManager.Implement();
+        EnableSkyContainers();
 
         // Leaving the sky view goes home unless something asks for another state.
         meNextState = StateManager.AppState.LaunchRoom;
