@@ -80,11 +80,11 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
     /// <summary>The format of the opened device, which is the format of a disk driver's file.</summary>
     internal SDL_AudioSpec DeviceFormat()
     {
-        SDL_AudioSpec spec;
+        SDL_AudioSpec deviceFormat;
         int frames;
-        if (stream is null || !SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &spec, &frames))
+        if (stream is null || !SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &deviceFormat, &frames))
             return default;
-        return spec;
+        return deviceFormat;
     }
 
     bool Start(string? driver)
@@ -97,8 +97,8 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
             SDL_ResetHint(SDL_HINT_AUDIO_DRIVER);
         if (!subsystemStarted)
             return false;
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = mixer.SampleRate };
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Feed, GCHandle.ToIntPtr(self));
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = mixer.SampleRate };
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Feed, GCHandle.ToIntPtr(self));
         if (stream is null)
             return false;
         Driver = SDL_GetCurrentAudioDriver() ?? "unknown";

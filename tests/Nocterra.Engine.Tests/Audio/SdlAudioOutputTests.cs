@@ -31,8 +31,8 @@ public sealed class SdlAudioOutputTests
             {
                 Assert.Equal("disk", output.Driver);
                 // The device takes the mixer's own format, so the file holds the mixed floats unconverted.
-                var spec = output.DeviceFormat();
-                Assert.Equal((SDL.SDL_AudioFormat.SDL_AUDIO_F32LE, 2, 48000), (spec.format, spec.channels, spec.freq));
+                var format = output.DeviceFormat();
+                Assert.Equal((SDL.SDL_AudioFormat.SDL_AUDIO_F32LE, 2, 48000), (format.format, format.channels, format.freq));
                 Assert.True(SpinWait.SpinUntil(() => output.FramesRendered > 9600, 5000));
             }
             var samples = MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(path)).ToArray();
