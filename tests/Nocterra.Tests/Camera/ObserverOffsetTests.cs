@@ -5,6 +5,8 @@ using Nocterra.Tests.SolarSystem.Orbits;
 
 namespace Nocterra.Tests.Camera;
 
+using Sky = Nocterra.Tests.SolarSystem.Orbits.Sky;
+
 // The offset is turned into ecliptic axes by the obliquity that every solver shares.
 [Collection(Sky.COLLECTION)]
 public sealed class ObserverOffsetTests : IDisposable

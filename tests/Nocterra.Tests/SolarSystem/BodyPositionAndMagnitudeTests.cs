@@ -6,6 +6,8 @@ using Nocterra.Tests.SolarSystem.Orbits;
 
 namespace Nocterra.Tests.SolarSystem;
 
+using Sky = Nocterra.Tests.SolarSystem.Orbits.Sky;
+
 // Solving sets the Earth-orbit variables that every solver shares.
 [Collection(Sky.COLLECTION)]
 public class BodyPositionAndMagnitudeTests

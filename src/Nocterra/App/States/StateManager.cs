@@ -404,13 +404,16 @@ public class StateManager : Component
             StarRendererBase.twinkle = sbStarsTwinkle;
         }
 
-        // The simulation, once a frame in dependency order: the clock, the satellites, the camera's simulation, the
-        // satellites' points, the stars, then the cameras.
+        // The simulation, once a frame in dependency order: the clock, the bodies, the satellites, the camera's
+        // simulation, the bodies' renderables, the satellites' points, the stars, then the cameras.
         TimeManager.GetInstance()?.UpdateSimulation();
+        SolarSystem.Planets.Planets? bodies = SolarSystem.Planets.Planets.GetInstance();
+        bodies?.UpdateSimulation();
         SolarSystem.Satellites.Satellites? satellites = SolarSystem.Satellites.Satellites.GetInstance();
         satellites?.UpdateSimulation();
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.UpdateSimulation();
+        bodies?.UpdateRenderables();
         satellites?.UpdateRenderables();
         Stars.Stars.GetInstance()?.UpdateRenderables();
         camera?.UpdateCameras();

@@ -55,6 +55,24 @@ public abstract partial class CelestialObject
     /// <summary>The mean of the bounds' three full sizes.</summary>
     public virtual float sizeScalar => (mBounds.Size.X + mBounds.Size.Y + mBounds.Size.Z) / 3f;
 
+    /// <summary>The bounds' full size, scene units; a size that is not finite is reported and kept.</summary>
+    public Vector3 size
+    {
+        get => mBounds.Size;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            {
+                Log.Warning("Invalid value to set Vector3");
+            }
+
+            mBounds.Size = value;
+        }
+    }
+
+    /// <summary>The apparent diameter over the shortest extent of the camera's field of view, both in degrees; 0 without a camera.</summary>
+    public float screenFraction => CameraWrapper.GetInstance() is { } camera ? (float)mdApparentDiameter / camera.fieldOfView.shortest : 0f;
+
     public Type type => meType;
 
     public virtual string name => msName;

@@ -82,6 +82,7 @@ public abstract partial class SolarSystemObject : CelestialObject
         : base(kind, instanceData?.name ?? throw new ArgumentNullException(nameof(instanceData)), instanceData.dimensions)
     {
         mInstanceDataBase = instanceData;
+        mSystemBounds = mBounds;
     }
 
     public Names ename => mInstanceDataBase.eName;

@@ -121,6 +121,8 @@ public partial class Planet : SolarSystemObject
 
         mdSystemRadius = Math.Max(mdSystemRadius, solver.CalculateAphelionOrApoapsis(0).GetMagnitude(Distance.Units.AU));
         mdSystemHeight = Math.Max(mdSystemHeight, solver.CalculateMaxDistanceFromReferencePlane(0).GetMagnitude(Distance.Units.AU));
+        float r = (float)mdSystemRadius;
+        mSystemBounds.Encapsulate(new Vector3(r, r, r));
     }
 
     /// <summary>

@@ -8,4 +8,11 @@ public sealed class StarRendererPlanets : PerFrameStarRenderer
     protected override int maxRenderableStars => MAX_RENDERABLE_STARS;
 
     protected override string startMessage => "Initialising StarRenderer - Planets";
+
+    /// <summary>The body as a point at its render position, <paramref name="appMagAdjustment"/> magnitudes fainter.</summary>
+    public void AddPlanet(SolarSystem.Planets.Planet planet, float appMagAdjustment)
+    {
+        ArgumentNullException.ThrowIfNull(planet);
+        AddPoint(planet.selectablePosition, planet.appMag + appMagAdjustment, planet.colorValue);
+    }
 }

@@ -1,0 +1,57 @@
+// The Milky Way on a sphere round the viewer, behind everything. The map is equatorial with right ascension 0 at
+// its centre, increasing to the left as the sky is seen from inside: u = frac(0.5 − α / 360°), v = (δ + 90°) / 180°.
+#pragma queue background
+#pragma blend off
+#pragma zwrite off
+#pragma ztest always
+#pragma cull off
+#include "include/engine.glsl"
+
+uniform sampler2D diffuseTexture;
+// Brightness from the field of view and the eye's adaptation.
+uniform float _Exposure;
+
+#ifdef VERTEX
+out vec3 vDirection;
+
+void main()
+{
+    vDirection = a_Position;
+    // Only the camera's turn counts, and the sphere sits on the far plane whatever the clip distances.
+    nc_WorldToClip(nc_CameraPosition.xyz + (nc_Model * vec4(a_Position, 0.0)).xyz);
+    vec4 clip = nc_Projection * vec4(mat3(nc_View) * mat3(nc_Model) * a_Position, 1.0);
+    gl_Position = vec4(clip.xy, clip.w * 0.99999, clip.w);
+}
+#endif
+
+#ifdef FRAGMENT
+in vec3 vDirection;
+out vec4 fragColor;
+
+const float PI = 3.14159265;
+
+void main()
+{
+    vec3 d = normalize(vDirection);
+    float ra = atan(-d.z, -d.x);
+    float dec = asin(clamp(d.y, -1.0, 1.0));
+    vec2 uv = vec2(fract(0.5 - ra / (2.0 * PI)), dec / PI + 0.5);
+
+    // Derivatives of the unwrapped u, so that the seam at u = 0 does not pick the smallest mip level.
+    vec2 dx = dFdx(uv);
+    vec2 dy = dFdy(uv);
+    dx.x -= floor(dx.x + 0.5);
+    dy.x -= floor(dy.x + 0.5);
+    vec3 c = textureGrad(diffuseTexture, uv, dx, dy).rgb;
+
+    // The map's dark sky carries a grain and a grey floor: lift the band above it and keep the rest black, with a
+    // little more colour, so that the band reads as light and not as fog.
+    float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
+    float lifted = max(luma - 0.045, 0.0);
+    float shaped = pow(lifted * 1.5, 1.3);
+    vec3 chroma = luma > 1e-4 ? c / luma : vec3(1.0);
+    // Towards neutral: the map's dust lanes are brown, which reads as dirt rather than starlight when lifted.
+    vec3 colour = mix(vec3(1.0), chroma, 0.7) * shaped;
+    fragColor = vec4(max(colour, 0.0) * _Exposure * 2.0, 1.0);
+}
+#endif

@@ -1,0 +1,504 @@
+using Nocterra.NocterraTime;
+using Nocterra.SolarSystem.Comets;
+using Nocterra.Horizons;
+
+namespace Nocterra.SolarSystem.Planets;
+
+/// <summary>
+/// The single container of every natural body and comet. It builds them at start, and each frame runs their two
+/// passes: the simulation pass solves the positions that matter this frame, parents before children; the render pass
+/// turns them into render positions and sizes, decides which bodies resolve and which stay points, feeds the planet
+/// point renderer and keeps the visibility list. Its node turns by the obliquity, so that bodies placed from their
+/// ecliptic positions relative to it stand in the sky's equatorial axes.
+/// </summary>
+public class Planets : Component
+{
+    public const string MATERIAL_PATH = "Materials/Planets/";
+
+    /// <summary>Diameter multiplier while <see cref="drawPlanetsBig"/> is set.</summary>
+    public const double PLANET_EXTRA_SCALE_FACTOR = 5.0;
+
+    public const float BLOOM_FADE_MIN = 0.1f;
+    public const float BLOOM_FADE_MAX = 0.4f;
+
+    const double AU_PER_KM = 6.684581344670383e-9;
+
+    static readonly string[] saBodyTypesSimple =
+    [
+        "planet", "planet", "moon", "dwarf planet", "asteroid", "centaur", "kuiper belt object", "star", "satellite", "comet",
+        "trans-neptunian object", "jupiter trojan",
+    ];
+
+    static Planets? sInstance;
+    static float sfEclipticAngle;
+    static bool sbDrawPlanetsBig;
+    static bool sbUpdateSim = true;
+
+    /// <summary>Degrees: the narrowest shortest side of the view under which a planet's system seen from Earth is solved.</summary>
+    public float SYSTEM_DRAW_FOV_THRESHOLD = 10f;
+
+    /// <summary>The node of the Sun's light; the render pass keeps it in the Sun's direction.</summary>
+    public Transform? sunLight;
+
+    CameraWrapper? mCameraWrapper;
+    StarRendererPlanets? mStarRenderer;
+    Dictionary<Names, SolarSystemObject>? maSolarSystemBodiesDictionary;
+    List<SolarSystemObject> maAsteroidBeltList = [];
+    List<SolarSystemObject> maKBOList = [];
+    List<SolarSystemObject> maCentaurList = [];
+    List<SolarSystemObject> maCometList = [];
+    Planet? mEarth;
+    Planet? mSun;
+    Quaternion mEclipticRotation = Quaternion.Identity;
+    VisibilityManager mVisibilityManager = new(0);
+    Planet? mPlanetOfInterest;
+    bool mbCometsEnabled;
+    bool mbExtendedSolarSystemEnabled;
+
+    public static Planets? GetInstance() => sInstance;
+
+    public static Planet? sun => sInstance?.mSun;
+
+    public static Planet? earth => sInstance?.mEarth;
+
+    /// <summary>The obliquity of the ecliptic in degrees, written each frame.</summary>
+    public static float ecclipticAngle => sfEclipticAngle;
+
+    /// <summary>A turn by the obliquity about x: from the ecliptic scene axes into the equatorial ones.</summary>
+    public static Quaternion ecclipticRotation => sInstance?.mEclipticRotation ?? Quaternion.Identity;
+
+    /// <summary>Bodies drawn five times their size (launch room, moment-in-time scenes).</summary>
+    public static bool drawPlanetsBig
+    {
+        set => sbDrawPlanetsBig = value;
+    }
+
+    /// <summary>False stops the simulation pass right after it clears the visibility list.</summary>
+    public static bool enableSimUpdate
+    {
+        set => sbUpdateSim = value;
+    }
+
+    public IReadOnlyDictionary<Names, SolarSystemObject> solarSystemBodiesDictionary =>
+        (IReadOnlyDictionary<Names, SolarSystemObject>?)maSolarSystemBodiesDictionary ?? new Dictionary<Names, SolarSystemObject>();
+
+    public VisibilityManager visibilityManager => mVisibilityManager;
+
+    public List<SolarSystemObject> asteroidBeltList => maAsteroidBeltList;
+
+    public List<SolarSystemObject> centaurList => maCentaurList;
+
+    public List<SolarSystemObject> kboList => maKBOList;
+
+    public List<SolarSystemObject> cometList => maCometList;
+
+    /// <summary>One extra body simulated and drawn every frame whatever its system.</summary>
+    public Planet? planetOfInterest
+    {
+        set => mPlanetOfInterest = value;
+    }
+
+    /// <summary>The body or comet of that name; null before the bodies are built, or (logged) for a name never built.</summary>
+    public static SolarSystemObject? GetObject(Names name)
+    {
+        Dictionary<Names, SolarSystemObject>? bodies = sInstance?.maSolarSystemBodiesDictionary;
+        if (bodies is null)
+        {
+            return null;
+        }
+
+        if (!bodies.TryGetValue(name, out SolarSystemObject? body))
+        {
+            Log.Error("Attempting to get a planet that doesn't exist: " + name.ToString());
+            return null;
+        }
+
+        return body;
+    }
+
+    /// <summary>The short word for a body type ("dwarf planet"); types without one must not be passed.</summary>
+    public static string BodyTypeToSimpleString(BodyTypes type) => saBodyTypesSimple[(int)type];
+
+    public static Vector3 RotateVectorByEcliptic(Vector3 v) => ecclipticRotation * v;
+
+    public static Vector3 RotateVectorByInverseEcliptic(Vector3 v) => Quaternion.Inverse(ecclipticRotation) * v;
+
+    public static Vector3Double RotateVectorByInverseEcliptic(Vector3Double v) => (Vector3Double)RotateVectorByInverseEcliptic((Vector3)v);
+
+    public static double nonZeroDistanceFromPlanet(double distance) => Math.Max(distance, double.Epsilon);
+
+    /// <summary>Render position, relative to the camera and before the container's turn, of a heliocentric point (AU, ecliptic).</summary>
+    public static Vector3 CameraRelativePosition(Vector3Double positionHeliocentric)
+    {
+        Vector3Double camera = CameraWrapper.GetInstance()?.positionHeliocentric ?? Vector3Double.zero;
+        Vector3Double delta = positionHeliocentric - camera;
+        double distance = delta.magnitude;
+        if (distance > 0)
+        {
+            delta /= distance;
+        }
+
+        return (Vector3)(delta * SystemScaleManager.GetCloseRenderDistance(distance));
+    }
+
+    /// <summary>True clears the Sun's in-frustum flag for the rest of the frame (it is hidden behind something).</summary>
+    public static void SetSunIsOccluded(bool occluded)
+    {
+        if (occluded && sun is { } s)
+        {
+            s.isInFrustum = false;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        sInstance = this;
+        StateManager.bodyLookup = static name => GetObject(name) as Planet;
+    }
+
+    protected override void OnStart()
+    {
+        sInstance = this;
+        var bodies = new Dictionary<Names, SolarSystemObject>();
+        maSolarSystemBodiesDictionary = bodies;
+        PlanetFactory.BuildMajorBodies(bodies);
+        EnableExtendedSolarSystem();
+        EnableComets();
+        mVisibilityManager = new VisibilityManager(bodies.Count);
+        mSun = (Planet)bodies[Names.Sun];
+        mSun.RetainSceneObject(true);
+        mEarth = (Planet)bodies[Names.Earth];
+        OriginalOrbitalElementsData.AssignOrbitalElementsToPlanets(bodies);
+        bodies[Names.Pluto].AssignPlutoOrbitSolver(Names.Sun, bodies);
+
+        mCameraWrapper = CameraWrapper.GetInstance();
+        Visibility.SetCameraWrapper(mCameraWrapper);
+        CameraServices.eclipticRotation = static () => ecclipticRotation;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+            StateManager.bodyLookup = null;
+        }
+    }
+
+    /// <summary>Builds the further moons and the minor bodies and gives them their element sets; once.</summary>
+    public void EnableExtendedSolarSystem()
+    {
+        if (mbExtendedSolarSystemEnabled || maSolarSystemBodiesDictionary is null)
+        {
+            return;
+        }
+
+        PlanetFactory.BuildExtendedMoonsBodies(maSolarSystemBodiesDictionary);
+        PlanetFactory.BuildExtendedSmallBodies(maSolarSystemBodiesDictionary, out maAsteroidBeltList, out maKBOList, out maCentaurList);
+        assignHorizonsElementsToPlanets(maSolarSystemBodiesDictionary, new PlanetsData());
+        assignHorizonsElementsToPlanets(maSolarSystemBodiesDictionary, new AsteroidsData());
+        mbExtendedSolarSystemEnabled = true;
+    }
+
+    /// <summary>Builds the comets and gives them their element sets; once.</summary>
+    public void EnableComets()
+    {
+        if (mbCometsEnabled || maSolarSystemBodiesDictionary is null)
+        {
+            return;
+        }
+
+        CometFactory.BuldComets(maSolarSystemBodiesDictionary, out List<Comet> comets);
+        maCometList = new List<SolarSystemObject>(comets);
+        assignHorizonsElementsToPlanets(maSolarSystemBodiesDictionary, new CometsData());
+        mbCometsEnabled = true;
+    }
+
+    /// <summary>Identifiers without a body or without element sets are passed over.</summary>
+    static void assignHorizonsElementsToPlanets(Dictionary<Names, SolarSystemObject> bodies, HorizonsData horizonsData)
+    {
+        HorizonsDataManager? manager = HorizonsDataManager.GetInstance();
+        if (manager is null)
+        {
+            Log.Warning("[PLANETS] No element sets are loaded; " + horizonsData.GetType().Name + " keeps no orbits");
+            return;
+        }
+
+        foreach (int id in horizonsData.GetAllIDs())
+        {
+            var databaseID = new DatabaseID(id, horizonsData.GetBodyDatabaseType());
+            Names name = IDTranslator.GetNameForID(databaseID);
+            if (!bodies.TryGetValue(name, out SolarSystemObject? body))
+            {
+                continue;
+            }
+
+            List<Elements>? elements = manager.GetElementsForID(databaseID);
+            if (elements is null)
+            {
+                continue;
+            }
+
+            body.AssignHorizonsOrbitalElements(elements, IDTranslator.GetNameForID(horizonsData.GetParentForID(databaseID)), bodies);
+        }
+    }
+
+    // --- The simulation pass.
+
+    public void UpdateSimulation()
+    {
+        mVisibilityManager.Clear();
+        double jd = TimeManager.julianDate.mdJD;
+        double d = TimeManager.julianDaysSinceJ2000.mdJD;
+        if (!sbUpdateSim || mSun is null || mEarth is null)
+        {
+            return;
+        }
+
+        OrbitSolver.Reset();
+        mEarth.SetEarthOrbitVariables(d, out sfEclipticAngle);
+        mEclipticRotation = Quaternion.Euler(sfEclipticAngle, 0f, 0f);
+        Transform.LocalRotation = mEclipticRotation;
+        mEarth.positionGeocentric = Vector3Double.zero;
+        updateSimulationPositionsHierarchically(mSun, jd);
+        if (mPlanetOfInterest is not null)
+        {
+            updateSimulationPosition(mPlanetOfInterest, jd);
+        }
+    }
+
+    void updateSimulationPosition(SolarSystemObject body, double jd)
+    {
+        body.SolveOrbit(jd);
+        body.CalculateHeliocentricPositionFromGeocentric(mSun!.positionGeocentric);
+    }
+
+    void updateSimulationPositionsHierarchically(SolarSystemObject body, double jd)
+    {
+        updateSimulationPosition(body, jd);
+        body.isInFrustum = Visibility.IsObjectInFrustum(body);
+        List<SolarSystemObject>? children = (body as Planet)?.children;
+        if (children is null || children.Count == 0)
+        {
+            return;
+        }
+
+        body.isCalculatingSystem = shouldCalculateSystemLogic(body);
+        body.systemIsInFrustum = Visibility.IsSystemInFrustum(body);
+
+        // Zooming in on a planet from Earth shows its moons.
+        if (!body.isCalculatingSystem && StateManager.isOnEarth && body.systemIsInFrustum
+            && mCameraWrapper is not null && mCameraWrapper.fieldOfView.shortest < SYSTEM_DRAW_FOV_THRESHOLD)
+        {
+            body.isCalculatingSystem = true;
+        }
+
+        if (body.isCalculatingSystem)
+        {
+            for (int i = 0; i < children.Count; i++)
+            {
+                updateSimulationPositionsHierarchically(children[i], jd);
+            }
+        }
+    }
+
+    static bool shouldCalculateSystemLogic(SolarSystemObject body)
+    {
+        if (body.ename == Names.Sun)
+        {
+            return true;
+        }
+
+        SolarSystemObject system = body.system;
+        if (StateManager.currentPlanet is { } current && current.system == system)
+        {
+            return true;
+        }
+
+        if (StateManager.destinationPlanet is { } destination && destination.system == system)
+        {
+            return true;
+        }
+
+        return body.isRetained;
+    }
+
+    // --- The render pass.
+
+    public void UpdateRenderables()
+    {
+        if (mSun is null)
+        {
+            return;
+        }
+
+        updateRenderPositionsHierarchically(mSun);
+        if (mPlanetOfInterest is not null)
+        {
+            updateRenderPosition(mPlanetOfInterest);
+        }
+
+        if (sunLight is not null)
+        {
+            sunLight.Position = Transform.TransformVector(CameraRelativePosition(mSun.positionHeliocentric));
+        }
+
+        IReadOnlyList<SolarSystemObject> retained = SolarSystemObject.retainedSceneObjects;
+        for (int i = 0; i < retained.Count; i++)
+        {
+            mVisibilityManager.Add(retained[i]);
+        }
+
+        if (mPlanetOfInterest is not null)
+        {
+            mVisibilityManager.Add(mPlanetOfInterest);
+        }
+
+        mVisibilityManager.Update();
+        mStarRenderer ??= StarRenderers.GetInstance()?.planets;
+        mStarRenderer?.SetBrightnessParameters(new Range(0f, 0.35f), new Range(-3f, 6f));
+
+        List<CelestialObject> visible = mVisibilityManager.visibleObjects;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            if (visible[i] is not SolarSystemObject entry)
+            {
+                continue;
+            }
+
+            bool hasChildren = entry is Planet { children: not null };
+            entry.isResolved = entry.ename != Names.Sun && hasChildren
+                ? entry.isCalculatingSystem && Visibility.CanResolveObject(entry)
+                : Visibility.CanResolveObject(entry);
+
+            float factor;
+            if (entry.isResolved)
+            {
+                factor = Visibility.PartiallyResolvedBrightness();
+            }
+            else
+            {
+                if (entry.hasSceneObject && !entry.isRetained)
+                {
+                    Log.Info("[PLANETS] Destroying game object for " + entry.name);
+                    entry.DestroySceneObject();
+                }
+
+                factor = 1f;
+            }
+
+            entry.unresolvedFactor = factor;
+            SolarSystemObject.FlushRetainList();
+
+            float b = 1f;
+            if (mStarRenderer is not null)
+            {
+                if (entry is Planet planet && !(StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet))
+                {
+                    mStarRenderer.AddPlanet(planet, multiplierToAppMagAdjustment(factor));
+                }
+
+                b = mStarRenderer.GetBrightnessFromAppMag(entry.appMag);
+            }
+
+            entry.brightness = factor * b;
+        }
+    }
+
+    /// <summary>Magnitudes added to a point whose disc is resolving: 1000 for 0, (1/m)^2.512 below 1, 1 − m^2.512 otherwise.</summary>
+    public static float multiplierToAppMagAdjustment(float m)
+    {
+        if (m == 0f)
+        {
+            return 1000f;
+        }
+
+        return m is > 0f and < 1f ? MathF.Pow(1f / m, 2.512f) : 1f - MathF.Pow(m, 2.512f);
+    }
+
+    void updateRenderPositionsHierarchically(SolarSystemObject body)
+    {
+        updateRenderPosition(body);
+        if (!body.isRetained && isShownThisFrame(body))
+        {
+            mVisibilityManager.Add(body);
+        }
+
+        List<SolarSystemObject>? children = (body as Planet)?.children;
+        if (body.isCalculatingSystem && children is not null)
+        {
+            for (int i = 0; i < children.Count; i++)
+            {
+                updateRenderPositionsHierarchically(children[i]);
+            }
+        }
+    }
+
+    static bool isShownThisFrame(SolarSystemObject body)
+    {
+        if (body.ename == Names.Sun || body.isInFrustum)
+        {
+            return true;
+        }
+
+        Planet? current = StateManager.currentPlanet;
+        if (current is not null && body.system == current.system)
+        {
+            return true;
+        }
+
+        if (current is not null && current.ename == Names.Sun && body.isPlanet)
+        {
+            return true;
+        }
+
+        return body == StateManager.destinationPlanet;
+    }
+
+    void updateRenderPosition(SolarSystemObject body)
+    {
+        Vector3Double camera = mCameraWrapper?.positionHeliocentric ?? Vector3Double.zero;
+        double distance = body.GetHeliocentricDistanceFrom(camera);
+        double sunDistance = mSun!.GetHeliocentricDistanceFrom(camera);
+        switch (body)
+        {
+            case Planet planet:
+                planet.CalculateAppMag(distance, sunDistance, StateManager.isOnEarth);
+                break;
+            case Comet comet:
+                comet.CalculateAppMag(distance, sunDistance);
+                break;
+        }
+
+        updateApparentSize(body, distance);
+        updateRenderPositionAndScale(body, CameraRelativePosition(body.positionHeliocentric));
+    }
+
+    static void updateApparentSize(SolarSystemObject body, double distance)
+    {
+        double diameter = 2.0 * body.radiusKM.X * AU_PER_KM;
+        if (sbDrawPlanetsBig)
+        {
+            diameter *= PLANET_EXTRA_SCALE_FACTOR;
+        }
+
+        body.appDiameterAt1AU = MathHelper.AngularDiameterDegrees(diameter, 1.0);
+        body.apparentDiameter = MathHelper.AngularDiameterDegrees(diameter, Math.Max(distance, double.Epsilon));
+    }
+
+    /// <summary>Places the body at its render distance with its true apparent angular size, flattened by its radii.</summary>
+    void updateRenderPositionAndScale(SolarSystemObject body, Vector3 local)
+    {
+        body.selectablePosition = Transform.TransformVector(local);
+        double r = Math.Max(local.Magnitude, double.Epsilon);
+        double a = body.appDiameterAt1AU / r;
+        // A body of no size (a comet's nucleus unknown) has no angular size to scale by.
+        double k = a > 0 ? body.apparentDiameter / a : 0;
+        body.systemScale = (float)k;
+        bool standingOnIt = StateManager.isOnPlanetSurface && body == StateManager.currentPlanet;
+        double s = standingOnIt ? 0 : MathHelper.SizeFromAngularDiameterDegrees(a, r);
+        Vector2 radii = body.radiusKM;
+        float flattening = radii.X > 0 ? radii.Y / radii.X : 1f;
+        body.size = new Vector3((float)(k * s), (float)(k * s) * flattening, (float)(k * s));
+    }
+}

@@ -1,0 +1,158 @@
+using Nocterra.Horizons;
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra.Templates;
+
+/// <summary>
+/// The backdrop and guides of the sky view and the bodies' container: the Milky Way sky box, the atmosphere dome and
+/// the compass on the camera root's horizon frame, the equatorial grid and the ecliptic ring in the sky's axes, the
+/// Sun's light node and the exposure model. Their looks (colours, widths, radii) are settled here.
+/// </summary>
+internal static class SkyTemplates
+{
+    public const string MILKY_WAY = "Textures/Sky/milkyway";
+
+    /// <summary>Full widths in pixels.</summary>
+    const float GRID_WIDTH = 1.0f;
+    const float ECLIPTIC_WIDTH = 1.6f;
+    const float COMPASS_WIDTH = 1.5f;
+
+    static readonly Color GridColor = new(0.45f, 0.62f, 0.85f, 0.22f);
+    static readonly Color EclipticColor = new(1.0f, 0.72f, 0.36f, 0.62f);
+    static readonly Color CompassColor = new(0.80f, 0.87f, 0.95f, 0.75f);
+    static readonly Color CompassTextColor = new(0.86f, 0.91f, 0.97f, 0.9f);
+
+    /// <summary>Builds everything under the scene root, and what stands on the horizon under <paramref name="cameraRoot"/>.</summary>
+    public static void Build(Transform cameraRoot)
+    {
+        new Node("HDRManager").AddComponent<HDRManager>();
+
+        // The element sets must be read before the bodies are built: this node's start comes first.
+        new Node("HorizonsDataManager").AddComponent<HorizonsDataManager>();
+        var sunLight = new Node("Sun Light");
+        Planets planets = new Node("Planets").AddComponent<Planets>();
+        planets.sunLight = sunLight.Transform;
+
+        BuildSkyBox();
+        BuildDome(cameraRoot, sunLight.Transform);
+        BuildGrid();
+        BuildEcliptic();
+        BuildCompass(cameraRoot);
+    }
+
+    static void BuildSkyBox()
+    {
+        var node = new Node("Sky Box");
+        var material = new Material(Shader.Find("SkyBox")) { Name = "Sky Box" };
+        material.SetTexture("diffuseTexture", new Texture2D(1, 1, [0, 0, 0, 255]));
+        material.SetFloat("_Exposure", 0f);
+        MeshRenderer renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = SkySphere();
+        renderer.SharedMaterial = material;
+        node.AddComponent<SkyBoxRenderer>().skyBoxMaterial = material;
+        node.AddComponent<TextureLoader>().Load(MILKY_WAY, material, "diffuseTexture");
+    }
+
+    static void BuildDome(Transform cameraRoot, Transform sunLight)
+    {
+        var node = new Node("Sky", cameraRoot);
+        var dome = new Material(Shader.Find("SkyDome")) { Name = "Sky Dome" };
+        var skirt = new Material(dome) { Name = "Sky Skirt" };
+        skirt.EnableKeyword("SKIRT");
+        Sky sky = node.AddComponent<Sky>();
+        sky.sunTransform = sunLight;
+        sky.materials = [dome, skirt];
+    }
+
+    static void BuildGrid()
+    {
+        var node = new Node("Grid Sphere");
+        node.AddComponent<MeshRenderer>().SharedMaterial = LineMaterial("Grid Sphere", GridColor, GRID_WIDTH);
+        node.AddComponent<GridSphere>().radius = 1f;
+    }
+
+    static void BuildEcliptic()
+    {
+        var node = new Node("Ecliptic Plane");
+        EclipticPlane ecliptic = node.AddComponent<EclipticPlane>();
+        ecliptic.radius = 1f;
+        ecliptic.eclipticPlaneMaterial = LineMaterial("Ecliptic Plane", EclipticColor, ECLIPTIC_WIDTH);
+        ecliptic.lineColor = EclipticColor;
+    }
+
+    static void BuildCompass(Transform cameraRoot)
+    {
+        var node = new Node("Compass", cameraRoot);
+        Compass compass = node.AddComponent<Compass>();
+        compass.radius = 1f;
+        compass.compassPointsHeight = 0.035f;
+        compass.compassPointsMaterial = LineMaterial("Compass", CompassColor, COMPASS_WIDTH);
+        compass.lineColor = CompassColor;
+        compass.compassPointPrefab = CompassPoint;
+    }
+
+    /// <summary>One direction label: a small world-space text standing upright, facing the centre.</summary>
+    static Node CompassPoint(Transform parent, string text)
+    {
+        RectTransform root = RectTransform.Create("Compass Point " + text, parent);
+        root.LocalScale = new Vector3(0.0004f, 0.0004f, 0.0004f);
+        Canvas canvas = root.Node.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceSize = new Vector2(160, 60);
+        RectTransform label = UIStyle.Fill("Text", root);
+        label.Pivot = new Vector2(0.5f, 0f);
+        Text t = label.Node.AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = 30;
+        t.Weight = FontWeight.SemiBold;
+        t.Alignment = TextAnchor.LowerCenter;
+        t.Color = CompassTextColor;
+        return root.Node;
+    }
+
+    static Material LineMaterial(string name, Color color, float width)
+    {
+        var material = new Material(Shader.Find("Line")) { Name = name };
+        material.SetColor("diffuseColor", color);
+        material.SetFloat("lineWidth", width);
+        return material;
+    }
+
+    /// <summary>A unit sphere of 48 × 24 quads; the sky box shader reads the direction from the positions.</summary>
+    static Mesh SkySphere()
+    {
+        const int lon = 48, lat = 24;
+        var positions = new Vector3[(lon + 1) * (lat + 1)];
+        for (int j = 0; j <= lat; j++)
+        {
+            float theta = MathF.PI * j / lat;
+            for (int i = 0; i <= lon; i++)
+            {
+                float phi = 2f * MathF.PI * i / lon;
+                positions[j * (lon + 1) + i] = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+            }
+        }
+
+        var indices = new int[lon * lat * 6];
+        int k = 0;
+        for (int j = 0; j < lat; j++)
+        {
+            for (int i = 0; i < lon; i++)
+            {
+                int a = j * (lon + 1) + i, b = a + lon + 1;
+                indices[k++] = a;
+                indices[k++] = b;
+                indices[k++] = a + 1;
+                indices[k++] = a + 1;
+                indices[k++] = b;
+                indices[k++] = b + 1;
+            }
+        }
+
+        var mesh = new Mesh { Name = "Sky Sphere", CullByBounds = false };
+        mesh.SetPositions(positions);
+        mesh.SetIndices(indices);
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}
