@@ -25,4 +25,27 @@ public sealed class SkyLooksTests(InstalledStars installed)
         sky.Frames(30);
         SkyViewScene.Save(sky.Screenshot(), name);
     }
+
+    [Theory]
+    [InlineData("moon-evening", "2026-07-22T21:30:00Z")]
+    public void TheMoon(string name, string utc)
+    {
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is null)
+        {
+            return;
+        }
+
+        using var sky = new SkyViewScene(London, DateTime.Parse(utc, null, System.Globalization.DateTimeStyles.AdjustToUniversal), installed.Folder);
+        Vector3 moon = Nocterra.SolarSystem.Planets.Planets.GetObject(Nocterra.SolarSystem.Names.Moon)!.selectablePosition;
+        Vector3 local = Quaternion.Inverse(sky.wrapper.cameraRootNode!.Rotation) * moon.Normalized;
+        float azimuth = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
+        float altitude = MathF.Asin(local.Y) * 180f / MathF.PI;
+        (float az, float alt) = sky.Facing();
+        sky.Turn(Maths.DeltaAngle(az, azimuth), altitude - alt);
+        sky.Frames(30);
+        SkyViewScene.Save(sky.Screenshot(), name);
+        sky.wrapper.fieldOfView = new FieldOfView(2f);
+        sky.Frames(30);
+        SkyViewScene.Save(sky.Screenshot(), name + "-2deg");
+    }
 }

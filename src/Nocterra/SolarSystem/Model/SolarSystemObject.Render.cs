@@ -31,6 +31,19 @@ public abstract partial class SolarSystemObject
         _ => 0.4f,
     };
 
+    /// <summary>The colour of a sprite colour, opaque.</summary>
+    public static Color spriteColorToColor(SpriteColors color) => color switch
+    {
+        SpriteColors.Blue => Color.FromBytes(154, 175, 255),
+        SpriteColors.Cyan => Color.FromBytes(202, 215, 255),
+        SpriteColors.White => Color.FromBytes(255, 255, 255),
+        SpriteColors.Beige => Color.FromBytes(252, 255, 211),
+        SpriteColors.Yellow => Color.FromBytes(255, 242, 161),
+        SpriteColors.Orange => Color.FromBytes(255, 163, 81),
+        SpriteColors.Red => Color.FromBytes(255, 97, 81),
+        _ => Color.White,
+    };
+
     /// <summary>Bodies whose scene objects stay alive while not visible.</summary>
     public static IReadOnlyList<SolarSystemObject> retainedSceneObjects => saRetainedSceneObjects;
 

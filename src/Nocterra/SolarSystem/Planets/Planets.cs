@@ -42,6 +42,7 @@ public class Planets : Component
 
     CameraWrapper? mCameraWrapper;
     StarRendererPlanets? mStarRenderer;
+    readonly ResolvedDiscs mDiscs = new();
     Dictionary<Names, SolarSystemObject>? maSolarSystemBodiesDictionary;
     List<SolarSystemObject> maAsteroidBeltList = [];
     List<SolarSystemObject> maKBOList = [];
@@ -390,6 +391,14 @@ public class Planets : Component
             entry.unresolvedFactor = factor;
             SolarSystemObject.FlushRetainList();
 
+            // Until the globes arrive a resolved body is shown as its lit disc; the point fades as the disc grows.
+            if (entry.isResolved && !(StateManager.isOnPlanetSurface && entry == StateManager.currentPlanet) && !isBelowTheGround(entry))
+            {
+                Vector3 toSun = entry.ename == Names.Sun ? Vector3.Zero : Transform.TransformVector((Vector3)(-entry.positionHeliocentric.normalized));
+                double distance = entry.GetHeliocentricDistanceFrom(mCameraWrapper?.positionHeliocentric ?? Vector3Double.zero);
+                mDiscs.Show(entry, toSun, -(float)Math.Min(distance * 1000.0, 1e6));
+            }
+
             float b = 1f;
             if (mStarRenderer is not null)
             {
@@ -403,6 +412,22 @@ public class Planets : Component
 
             entry.brightness = factor * b;
         }
+
+        mDiscs.EndFrame();
+    }
+
+    /// <summary>Standing on a body, whether another lies wholly below the horizon (the ground hides it).</summary>
+    bool isBelowTheGround(SolarSystemObject body)
+    {
+        Transform? root = mCameraWrapper?.cameraRootNode;
+        if (!StateManager.isOnPlanetSurface || root is null)
+        {
+            return false;
+        }
+
+        Vector3 direction = body.selectablePosition.Normalized;
+        float radius = (float)(body.apparentDiameter * 0.5 * MathHelper.DegToRad);
+        return Vector3.Dot(direction, root.Up) < -radius;
     }
 
     /// <summary>Magnitudes added to a point whose disc is resolving: 1000 for 0, (1/m)^2.512 below 1, 1 − m^2.512 otherwise.</summary>
