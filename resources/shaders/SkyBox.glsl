@@ -1,5 +1,6 @@
 // The Milky Way on a sphere round the viewer, behind everything. The map is equatorial with right ascension 0 at
-// its centre, increasing to the left as the sky is seen from inside: u = frac(0.5 − α / 360°), v = (δ + 90°) / 180°.
+// its centre, increasing to the left as the sky is seen from inside: u = frac(0.5 − α / 360°), v = (δ + 90°) / 180°;
+// the sphere's vertices carry those coordinates, so each pixel only samples.
 #pragma queue background
 #pragma blend off
 #pragma zwrite off
@@ -12,11 +13,11 @@ uniform sampler2D diffuseTexture;
 uniform float _Exposure;
 
 #ifdef VERTEX
-out vec3 vDirection;
+out vec2 vUV;
 
 void main()
 {
-    vDirection = a_Position;
+    vUV = a_UV;
     // Only the camera's turn counts, and the sphere sits on the far plane whatever the clip distances.
     nc_WorldToClip(nc_CameraPosition.xyz + (nc_Model * vec4(a_Position, 0.0)).xyz);
     vec4 clip = nc_Projection * vec4(mat3(nc_View) * mat3(nc_Model) * a_Position, 1.0);
@@ -25,27 +26,15 @@ void main()
 #endif
 
 #ifdef FRAGMENT
-in vec3 vDirection;
+in vec2 vUV;
 out vec4 fragColor;
-
-const float PI = 3.14159265;
 
 void main()
 {
-    vec3 d = normalize(vDirection);
-    float ra = atan(-d.z, -d.x);
-    float dec = asin(clamp(d.y, -1.0, 1.0));
-    vec2 uv = vec2(fract(0.5 - ra / (2.0 * PI)), dec / PI + 0.5);
+    vec3 c = texture(diffuseTexture, vUV).rgb;
 
-    // Derivatives of the unwrapped u, so that the seam at u = 0 does not pick the smallest mip level.
-    vec2 dx = dFdx(uv);
-    vec2 dy = dFdy(uv);
-    dx.x -= floor(dx.x + 0.5);
-    dy.x -= floor(dy.x + 0.5);
-    vec3 c = textureGrad(diffuseTexture, uv, dx, dy).rgb;
-
-    // The map's dark sky carries a grain and a grey floor: lift the band above it and keep the rest black, with a
-    // little more colour, so that the band reads as light and not as fog.
+    // The map's dark sky carries a grain and a grey floor: lift the band above it and keep the rest black, so that
+    // the band reads as light and not as fog.
     float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
     float lifted = max(luma - 0.045, 0.0);
     float shaped = pow(lifted * 1.5, 1.3);

@@ -118,39 +118,47 @@ internal static class SkyTemplates
         return material;
     }
 
-    /// <summary>A unit sphere of 48 × 24 quads; the sky box shader reads the direction from the positions.</summary>
+    /// <summary>
+    /// A unit sphere of 96 × 48 quads in the sky's equatorial axes with the Milky Way map's coordinates on its
+    /// vertices: right ascension φ + 180° at longitude step φ, so u = 1 − φ / 360°, and v = 1 − θ / 180° from the north
+    /// pole. The seam's two columns carry u = 1 and u = 0.
+    /// </summary>
     static Mesh SkySphere()
     {
-        const int lon = 48, lat = 24;
+        const int lon = 96, lat = 48;
         var positions = new Vector3[(lon + 1) * (lat + 1)];
+        var uvs = new Vector2[positions.Length];
         for (int j = 0; j <= lat; j++)
         {
             float theta = MathF.PI * j / lat;
             for (int i = 0; i <= lon; i++)
             {
                 float phi = 2f * MathF.PI * i / lon;
-                positions[j * (lon + 1) + i] = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                int k = j * (lon + 1) + i;
+                positions[k] = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                uvs[k] = new Vector2(1f - (float)i / lon, 1f - (float)j / lat);
             }
         }
 
         var indices = new int[lon * lat * 6];
-        int k = 0;
+        int n = 0;
         for (int j = 0; j < lat; j++)
         {
             for (int i = 0; i < lon; i++)
             {
                 int a = j * (lon + 1) + i, b = a + lon + 1;
-                indices[k++] = a;
-                indices[k++] = b;
-                indices[k++] = a + 1;
-                indices[k++] = a + 1;
-                indices[k++] = b;
-                indices[k++] = b + 1;
+                indices[n++] = a;
+                indices[n++] = b;
+                indices[n++] = a + 1;
+                indices[n++] = a + 1;
+                indices[n++] = b;
+                indices[n++] = b + 1;
             }
         }
 
         var mesh = new Mesh { Name = "Sky Sphere", CullByBounds = false };
         mesh.SetPositions(positions);
+        mesh.SetUVs(uvs);
         mesh.SetIndices(indices);
         mesh.RecalculateBounds();
         return mesh;
