@@ -32,7 +32,6 @@ public static class NocterraScene
 
         Nocterra.Engine.Camera camera = CameraRig.Create();
         camera.BackgroundColor = UIStyle.Night;
-        SkyTemplates.Build(camera.Node.GetComponent<CameraInitialiser>()!.cameraRootController!.Transform);
 
         // The star manager loads every star file at creation; the loading scene has installed them.
         new Node("StarRenderers").AddComponent<StarRenderers>();

@@ -107,6 +107,8 @@ internal static class SkyTemplates
         t.Weight = FontWeight.SemiBold;
         t.Alignment = TextAnchor.LowerCenter;
         t.Color = CompassTextColor;
+        // A label on the horizon is read, not touched: taps go through it to the sky.
+        t.RaycastTarget = false;
         return root.Node;
     }
 
