@@ -53,9 +53,10 @@ public sealed class MessierPictureTests(InstalledStars installed)
         Assert.True(offset <= allowed, $"M{number}'s light is centred {offset:F3}° from its place (allowed {allowed:F3}°)");
         Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
 
-        // Large on screen, an object with a photograph of its own is drawn by its close-up, and the sheet leaves its quad dark.
+        // Large on screen, an object with a photograph of its own, or a globular cluster, is drawn by its close-up, and
+        // the sheet leaves its quad dark.
         var closeUp = manager.GetCloseUp(number);
         var hasOwnPhotograph = m.drawStyle is not (DrawStyle.GlobularCluster or DrawStyle.ImageGeneric or DrawStyle.OpenCluster) && Resources.Load<Texture2D>("Textures/Messier/M" + number) is not null;
-        Assert.Equal(hasOwnPhotograph, closeUp is not null && !closeUp.IsDestroyed);
+        Assert.Equal(hasOwnPhotograph || m.drawStyle == DrawStyle.GlobularCluster, closeUp is not null && !closeUp.IsDestroyed);
     }
 }

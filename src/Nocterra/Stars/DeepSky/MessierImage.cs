@@ -6,14 +6,10 @@ namespace Nocterra.Messiers;
 /// A Messier object's close-up while it is large on screen: its own photograph on one quad, sharper than its cell of
 /// the sheet. Objects without a photograph, and the globular clusters, stay on the sheet.
 /// </summary>
-public sealed class MessierImage : Component
+public sealed class MessierImage : MessierRenderable
 {
-    Messier? mMessier;
-    Material? mMaterial;
     MessiersMesh? mMessiersMesh;
     readonly float[] maBrightnessBuffer = new float[1];
-
-    public Messier? messier => mMessier;
 
     public MessiersMesh? mesh => mMessiersMesh;
 
@@ -31,16 +27,16 @@ public sealed class MessierImage : Component
         }
         var texture = MessierPictures.PreparePhotograph(photograph);
         var node = new Node("M" + messier.data.number.ToString(CultureInfo.InvariantCulture));
-        node.Transform.SetParent(parent, false);
         var image = node.AddComponent<MessierImage>();
-        image.Initialise(messier, sheetMaterial, texture);
+        image.Initialise(messier, parent, sheetMaterial, false);
+        image.SetPhotograph(texture);
         return image;
     }
 
-    void Initialise(Messier messier, Material sheetMaterial, Texture2D texture)
+    void SetPhotograph(Texture2D texture)
     {
-        mMessier = messier;
-        mMaterial = new Material(sheetMaterial) { Name = "M" + messier.data.number.ToString(CultureInfo.InvariantCulture) };
+        var messier = mMessier!;
+        mMaterial!.Name = "M" + messier.data.number.ToString(CultureInfo.InvariantCulture);
         mMaterial.SetTexture("diffuseTexture", texture);
         // At the object's distance in light years, like the sheet's quads, so that the same shader carries it onto the
         // distant band; the quad takes the photograph's aspect.
@@ -50,7 +46,7 @@ public sealed class MessierImage : Component
         renderer.SharedMaterial = mMaterial;
     }
 
-    public void ManualUpdate(float brightness)
+    public override void ManualUpdate(float brightness)
     {
         if (mMessiersMesh is null || mMaterial is null)
         {

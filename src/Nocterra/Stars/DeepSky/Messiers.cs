@@ -11,6 +11,9 @@ public sealed class Messiers : Component, ISelectableContainer
     public Material? messiersSheetMaterial;
     public Material? messierZoomedMaterial;
 
+    /// <summary>The point-star material of the globular clusters' close-ups.</summary>
+    public Material? globularClusterMaterial;
+
     static Messiers? mInstance;
 
     List<Messier> maMessierObjects = [];
@@ -18,7 +21,7 @@ public sealed class Messiers : Component, ISelectableContainer
     bool[] maEnhanced = [];
     float[] maBrightnesses = [];
     MessiersSheetRenderable? mMessiersSheetRenderable;
-    MessierImage?[] mMessierRenderables = [];
+    MessierRenderable?[] mMessierRenderables = [];
 
     public static Messiers? GetInstance() => mInstance;
 
@@ -37,7 +40,7 @@ public sealed class Messiers : Component, ISelectableContainer
     public MessiersSheetRenderable? sheet => mMessiersSheetRenderable;
 
     /// <summary>The close-up of object <paramref name="number"/> while it is drawn enhanced, or null.</summary>
-    public MessierImage? GetCloseUp(int number) => number >= 1 && number <= mMessierRenderables.Length ? mMessierRenderables[number - 1] : null;
+    public MessierRenderable? GetCloseUp(int number) => number >= 1 && number <= mMessierRenderables.Length ? mMessierRenderables[number - 1] : null;
 
     public string uniqueKey => "messiersContainer";
 
@@ -62,7 +65,7 @@ public sealed class Messiers : Component, ISelectableContainer
         maMessierObjects = MessierFactory.BuildMessierObjects();
         maBrightnesses = new float[maMessierObjects.Count];
         maEnhanced = new bool[maMessierObjects.Count];
-        mMessierRenderables = new MessierImage?[maMessierObjects.Count];
+        mMessierRenderables = new MessierRenderable?[maMessierObjects.Count];
         var range = Messier.appMagRange;
         Log.Info("Messier appMag range = " + string.Format(CultureInfo.InvariantCulture, "({0}, {1})", range.start, range.end));
     }
@@ -135,7 +138,9 @@ public sealed class Messiers : Component, ISelectableContainer
             {
                 if (messier.drawEnhanced)
                 {
-                    mMessierRenderables[i] = messiersSheetMaterial is null ? null : MessierImage.Create(messier, Node.Transform, messiersSheetMaterial);
+                    mMessierRenderables[i] = messier.drawStyle == DrawStyle.GlobularCluster
+                        ? GlobularCluster.Create(messier, Node.Transform, globularClusterMaterial ??= new Material(Shader.Find(StarRenderers.STAR_SHADER)) { Name = "Globular cluster stars" })
+                        : messiersSheetMaterial is null ? null : MessierImage.Create(messier, Node.Transform, messiersSheetMaterial);
                 }
                 else if (mMessierRenderables[i] is { } closeUp)
                 {
