@@ -1,6 +1,7 @@
 namespace Nocterra.Tests.Render;
 
 /// <summary>A globe drawn offscreen with the planet shader, looked at from outside.</summary>
+[Collection(Core.EngineStateCollection.NAME)]
 public sealed class GlobePictureTests : IDisposable
 {
     const int SIZE = 256;

@@ -9,6 +9,7 @@ public sealed class PlanetMaterialTests : AppTest
     [Fact]
     public void EveryMappedBodyHasItsMapAndEarthItsNightSeaAndHaze()
     {
+        SkiaImageDecoder.Register();
         PlanetMaterials.Register();
         TsvTable table = TsvTable.Load("SolarSystem/bodymaps.tsv");
         for (int i = 0; i < table.count; i++)
