@@ -1,3 +1,4 @@
+using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Planets;
 using Nocterra.Tests.App;
 
@@ -69,6 +70,32 @@ public sealed class BodyRenderableTests : AppTest
         Assert.Equal(Vector3.Zero, none);
         near.Destroy();
         far.Destroy();
+    }
+
+    [Fact]
+    public void SaturnsRingSpansItsRadiiAroundTheGlobeAndEarthWearsItsAir()
+    {
+        Planet.InstanceData saturn = PlanetFactory.saPlanetInstanceData.First(d => d.eName == Names.Saturn);
+        var ringed = new RingedPlanetRenderable(saturn, null, true, "Materials/Planets/Saturn", false);
+        Assert.Same(ringed.sceneObject.Transform, ringed.ringSceneObject.Transform.Parent);
+        Assert.Equal("Saturn Rings", ringed.ringSceneObject.Name);
+
+        // The D ring's inner edge at 67,268 km and the A ring's outer at 140,268 km, over the equatorial radius of 60,268 km,
+        // in units of the unit-diameter globe.
+        ReadOnlySpan<Vector3> ring = ringed.ringSceneObject.GetComponent<MeshRenderer>()!.Mesh!.Positions;
+        Assert.Equal(2 * RingedPlanetRenderable.RING_SEGMENTS, ring.Length);
+        Assert.Equal(0.5f * 67268f / 60268f, ring[0].Magnitude, 4);
+        Assert.Equal(0.5f * 140268f / 60268f, ring[1].Magnitude, 4);
+        ringed.Destroy();
+
+        Planet.InstanceData earth = PlanetFactory.saPlanetInstanceData.First(d => d.eName == Names.Earth);
+        var globe = new PlanetRenderable(earth, null, true, "Materials/Planets/Earth", false);
+        Transform? air = globe.sceneObject.Transform.Find("EarthAtmosphere");
+        Assert.NotNull(air);
+        Assert.NotNull(air.Node.GetComponent<AtmosphereRenderable>());
+        Assert.True(globe.shaderHasFlag(MaterialProperties.LightDirection | MaterialProperties.CameraDirection));
+        Assert.False(globe.shaderHasFlag(MaterialProperties.CloudOpacity));
+        globe.Destroy();
     }
 
     sealed class Body(string name, bool isIrregular, string materialPath, MaterialProperties properties)

@@ -1,0 +1,77 @@
+namespace Nocterra.SolarSystem.Planets;
+
+/// <summary>The globe of a planet, moon or minor body, with its air shell when it has one.</summary>
+public class PlanetRenderable : CelestialBodyRenderable
+{
+    public const float CLOUD_OPACITY_MIN = 0.3f;
+    public const float CLOUD_OPACITY_MAX = 0.9f;
+
+    // Generic to Generic05: the body is drawn as an artist's impression.
+    const int ARTIST_MASK = 0x7E0;
+
+    static readonly int LightDirectionId = ShaderProperty.ToId("lightDirection");
+    static readonly int CameraDirectionId = ShaderProperty.ToId("cameraDirection");
+    static readonly int BrightnessId = ShaderProperty.ToId("brightness");
+
+    protected AtmosphereRenderable? mAtmosphereRenderable;
+    protected Planet.InstanceData mInstanceData;
+
+    public PlanetRenderable(Planet.InstanceData instanceData, Transform? ecliptic, bool enableCollider, string materialPath, bool lbPreview)
+        : base(Name(instanceData), ecliptic, instanceData.isIrregular, enableCollider, materialPath, instanceData.materialProperties,
+            instanceData.type == BodyTypes.Moon ? 1 : 2, instanceData.eName == Names.Earth, lbPreview)
+    {
+        mInstanceData = instanceData;
+        mbArtistImpression = ((int)instanceData.materialProperties & ARTIST_MASK) != 0;
+        if (instanceData.hasAtmosphere)
+        {
+            var shell = new Node(instanceData.name + "Atmosphere");
+            shell.Transform.SetParent(mSceneObject.Transform, false);
+            mAtmosphereRenderable = shell.AddComponent<AtmosphereRenderable>();
+            mAtmosphereRenderable.Setup(instanceData.name);
+        }
+    }
+
+    /// <summary>All bits of <paramref name="flag"/> are among the body's material inputs.</summary>
+    public bool shaderHasFlag(MaterialProperties flag) => (mInstanceData.materialProperties & flag) == flag;
+
+    /// <param name="sunLightDirection">Unit vector from the body toward the Sun, in the ecliptic frame.</param>
+    public virtual void UpdateRenderable(double jd, Bounds bounds, Transform eclipticTransform, Vector3 sunLightDirection,
+        CameraWrapper cameraWrapper, float screenPercentage, Planet planet)
+    {
+        ArgumentNullException.ThrowIfNull(eclipticTransform);
+        ArgumentNullException.ThrowIfNull(cameraWrapper);
+        ArgumentNullException.ThrowIfNull(planet);
+        UpdateRenderable(bounds, screenPercentage);
+
+        Vector3 sunWorld = eclipticTransform.TransformDirection(sunLightDirection);
+        if (mPlanetMaterial is not null)
+        {
+            if (shaderHasFlag(MaterialProperties.LightDirection))
+                mPlanetMaterial.SetVector(LightDirectionId, new Vector4(sunWorld.X, sunWorld.Y, sunWorld.Z, 0f));
+            if (shaderHasFlag(MaterialProperties.CameraDirection))
+            {
+                Vector3 d = (cameraWrapper.position - mSceneObject.Transform.Position).Normalized;
+                mPlanetMaterial.SetVector(CameraDirectionId, new Vector4(d.X, d.Y, d.Z, 0f));
+            }
+
+            mPlanetMaterial.SetFloat(BrightnessId, mbPreview ? 0f : planet.unresolvedFactor);
+        }
+
+        bool onThisSurface = StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet;
+        mAtmosphereRenderable?.ManualUpdate(sunWorld, cameraWrapper.position, planet.radiusKM.X,
+            !onThisSurface && !mbCameraInside && StateManager.state != StateManager.AppState.SkyView);
+
+        if (!mbPreview)
+        {
+            if (mSceneObject.GetComponent<MeshRenderer>() is { } renderer)
+                renderer.Enabled = !onThisSurface;
+            mCollider.Enabled = !onThisSurface;
+        }
+    }
+
+    static string Name(Planet.InstanceData instanceData)
+    {
+        ArgumentNullException.ThrowIfNull(instanceData);
+        return instanceData.name;
+    }
+}
