@@ -28,6 +28,7 @@ public sealed class GlobularClusterTests(InstalledStars installed)
         var cluster = Assert.IsType<GlobularCluster>(manager.GetCloseUp(13));
         Assert.Equal(0f, manager.brightnesses[12]);
         Assert.True(cluster.starRenderer!.runningIndex >= GlobularCluster.MIN_STAR_COUNT, $"{cluster.starRenderer.runningIndex} stars");
+        Assert.True(cluster.glow is { Size: > 0f, IsActiveAndEnabled: true }, "the cluster has no glow");
         var shot = sky.Screenshot();
         SkyPictures.Save(shot, "m13-close-up");
 

@@ -26,15 +26,24 @@ public sealed class GlobularCluster : MessierRenderable
     public float starSetFraction = 0.12f;
     public float startZoomOffset;
 
+    /// <summary>Radius of the glow, as a share of the view's height, when the cluster fills the view.</summary>
+    public float bloomSize = 0.45f;
+
+    /// <summary>The unresolved light of the cluster's faint stars: a dim, warm white.</summary>
+    public Color bloomColor = new(0.30f, 0.26f, 0.20f, 1f);
+
     float mfRadius;
     float mfZoomStart;
     StarRendererMessiers? mStarRenderer;
+    LensFlare? mGlow;
 
     public float radius => mfRadius;
 
     public float zoomStart => mfZoomStart;
 
     public StarRendererMessiers? starRenderer => mStarRenderer;
+
+    public LensFlare? glow => mGlow;
 
     /// <summary>
     /// The close-up of <paramref name="messier"/> under <paramref name="parent"/>, its stars drawn with
@@ -94,6 +103,11 @@ public sealed class GlobularCluster : MessierRenderable
         mfZoomStart = CameraWrapper.FovToZoom(messier.highresFovThreshold);
         mStarRenderer.SetBrightnessParameters(new Range(mfZoomStart + startZoomOffset * 0.01f, 1.01f), new Range(data.apparentMagnitude - 1f, data.apparentMagnitude + 4f));
 
+        var glowNode = new Node("Glow", Node.Transform);
+        glowNode.Transform.LocalPosition = lbPreview ? Vector3.Zero : centre.Normalized * SystemScaleManager.distantSystemRange.start;
+        mGlow = glowNode.AddComponent<LensFlare>();
+        UpdateGlow();
+
         var random = new Random(seed);
         for (var i = 0; i < starCount; i++)
         {
@@ -106,6 +120,25 @@ public sealed class GlobularCluster : MessierRenderable
             mStarRenderer.AddStar(new Stars.Star.RenderData(centre + offset * toScene, m, c));
         }
     }
+
+    protected override void OnUpdate() => UpdateGlow();
+
+    /// <summary>The glow grows with the share of the view the cluster covers and warms from a dim start.</summary>
+    void UpdateGlow()
+    {
+        if (mGlow is null || mMessier is null)
+        {
+            return;
+        }
+        var f = mbPreview ? 0.5f : CameraWrapper.GetInstance() is not null ? mMessier.screenFraction : ScreenFractionInMainCamera(mMessier);
+        var t = Maths.Clamp(f < 0f ? 0.3f : f > 1f ? 1f : 0.3f + 0.7f * f, 0f, 1f);
+        mGlow.Size = MathF.Max(f, 0f) * bloomSize;
+        mGlow.Color = Color.Lerp(Color.Black, bloomColor, t);
+    }
+
+    /// <summary>The object's apparent diameter over the main camera's shortest field of view, before the sky camera exists.</summary>
+    static float ScreenFractionInMainCamera(Messier messier) =>
+        Nocterra.Engine.Camera.Main is { } main ? messier.highresFovThreshold * Messier.HI_RES_ZOOM_THRESHOLD / new FieldOfView(main).shortest : 0f;
 
     /// <summary>Uniform on the unit sphere: a uniform height and a uniform angle round the axis.</summary>
     static Vector3 RandomDirection(Random random)
