@@ -9,7 +9,7 @@ namespace Nocterra.SolarSystem.Satellites;
 /// arrived, and the state of its last propagation (inertial km and km/s, the point beneath it, its direction in
 /// the observer's sky).
 /// </summary>
-public class Satellite : SolarSystemObject
+public partial class Satellite : SolarSystemObject
 {
     // Earth's equatorial radius of the propagator's constants, km, taken in single precision as the scene is.
     const float EARTH_RADIUS_KM = 6378.135f;

@@ -9,7 +9,7 @@ namespace Nocterra.SolarSystem.Satellites;
 /// It has no per-frame call of its own; the state machine's tick calls <see cref="UpdateSimulation"/> and
 /// <see cref="UpdateRenderables"/>.
 /// </summary>
-public class Satellites : Component
+public class Satellites : Component, ISelectableContainer
 {
     const float ZOOM_MIN = 0f;
     const float ZOOM_MAX = 0.35f;
@@ -20,6 +20,7 @@ public class Satellites : Component
 
     Dictionary<Names, CelestialObject> maSatellitesDictionary = [];
     List<CelestialObject> maActiveSatellites = [];
+    List<CelestialObject> maSelectableSatellites = [];
     readonly List<Node> maPool = [];
     SatelliteDataLoader? satelliteDataLoader;
     bool mbShowSatellitesCache;
@@ -36,10 +37,20 @@ public class Satellites : Component
 
     public SatelliteDataLoader? loader => satelliteDataLoader;
 
+    /// <summary>The satellites offered for selection this frame.</summary>
+    public IReadOnlyList<CelestialObject> selectionCandidates => maSelectableSatellites;
+
     public bool isShown => mbShowSatellitesCache;
 
     public Satellite? GetSatelliteFromName(Names name) =>
         maSatellitesDictionary.TryGetValue(name, out CelestialObject? entry) ? entry as Satellite : null;
+
+    // Published at creation too, so that the satellite selector finds the container at its own start.
+    protected override void OnCreate()
+    {
+        sInstance = this;
+        SelectionServices.satellites = static () => sInstance;
+    }
 
     protected override void OnStart()
     {
@@ -53,6 +64,7 @@ public class Satellites : Component
 
         maSatellitesDictionary = SatelliteFactory.BuildSatellites();
         maActiveSatellites = new List<CelestialObject>(maSatellitesDictionary.Count);
+        maSelectableSatellites = new List<CelestialObject>(maSatellitesDictionary.Count);
         mbSatellitesInitialised = true;
     }
 
@@ -69,6 +81,7 @@ public class Satellites : Component
         if (sInstance == this)
         {
             sInstance = null;
+            SelectionServices.satellites = static () => null;
         }
     }
 
@@ -110,6 +123,7 @@ public class Satellites : Component
         if (!shown)
         {
             maActiveSatellites.Clear();
+            maSelectableSatellites.Clear();
             return;
         }
 
@@ -123,16 +137,20 @@ public class Satellites : Component
     }
 
     /// <summary>
-    /// Once a frame, after the bodies' renderables: places the container in the observer's sky and hands every
-    /// placed satellite to the point renderer. Around the Earth's globe there is no body scene object to hang the
+    /// Once a frame, after the bodies' renderables: places the container in the observer's sky, hands every
+    /// placed satellite to the point renderer, and offers those in view for selection and labels. Around the Earth's globe there is no body scene object to hang the
     /// container on yet, so that view draws no satellites.
     /// </summary>
     public void UpdateRenderables()
     {
+        maSelectableSatellites.Clear();
         if (!mbShowSatellitesCache || !StateManager.isOnEarth)
         {
             return;
         }
+
+        bool labelsOn = PreferencesManager.GetBool(PreferenceNames.SkyView_SatelliteLabelsEnabled);
+        Satellite? selected = SelectionManager.GetInstance()?.selectedObject as Satellite;
 
         Transform? root = CameraWrapper.GetInstance()?.cameraRootNode;
         Transform.SetPositionAndRotation(Vector3.Zero, root?.Rotation ?? Quaternion.Identity);
@@ -162,6 +180,13 @@ public class Satellites : Component
             Vector3 world = node.Transform.Position;
             satellite.selectablePosition = world;
             renderer?.AddSatellite(world, satellite.brightnessIntrinsic, 0f);
+
+            // Only the label and the selection need the satellite in view; the point is drawn either way.
+            if (labelsOn && CameraWrapper.GetPointInFrustum(world))
+            {
+                maSelectableSatellites.Add(satellite);
+                UserInterface.LabelManager.AddLabel(satellite, satellite.selectionPriority, true, ReferenceEquals(satellite, selected));
+            }
         }
     }
 }

@@ -15,6 +15,7 @@ public class SatellitesContainerTests : AppTest
     {
         StateManager.ResetState();
         StateManager.bodyLookup = null;
+        SelectionServices.Reset();
     }
 
     void Start(StateManager.AppState state, Names planet)
@@ -60,6 +61,12 @@ public class SatellitesContainerTests : AppTest
         Assert.False(mContainer.GetSatelliteFromName(Names.Tiangong2)!.canCalculatePosition);
         Assert.False(mContainer.GetSatelliteFromName(Names.Iridium98)!.canCalculatePosition);
         Assert.Single(Log.Entries(), e => e.Message == "Retrieved TLE data from AppPackage");
+        Assert.Same(mContainer, SelectionServices.satellites());
+        Assert.Equal("NASA\nESA\nRFSA\nJAXA\nCSA", iss.GetOperators());
+        Assert.Equal("Iridium Communications", mContainer.GetSatelliteFromName(Names.Iridium98)!.GetOperators());
+        Assert.Equal("Satellite", iss.GetBodyTypeString());
+        Assert.InRange(iss.GetSpeedInUnitsPerSecond().GetMagnitude(Distance.Units.KM), 7.5, 7.8);
+        Assert.Equal(new DateTime(1998, 11, 20), iss.GetLaunchDate());
 
         // Leaving for Mars hides them; coming back does not read the sets again.
         StateManager.SetStateAndPlanet(StateManager.AppState.ExploringPlanet, Names.Mars);
