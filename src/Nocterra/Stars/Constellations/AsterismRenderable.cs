@@ -36,6 +36,9 @@ public sealed class AsterismRenderable
 
     const float NAME_FONT_SIZE = 40f;
 
+    /// <summary>Screen pixels per canvas unit of a name at a 60-degree view on a 720-pixel screen.</summary>
+    const float NAME_PIXELS_PER_UNIT = 0.45f;
+
     static Material? sAsterismMaterial;
     static Color sTextColor = Color.White;
     static Transform? sConstellationsNode;
@@ -83,6 +86,10 @@ public sealed class AsterismRenderable
         nameRoot.SetParent(mConstellationSceneObject.Transform, false);
         var canvas = nameRoot.Node.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;
+        // Rasterised once at the size a name has in an ordinary view, rather than afresh for each name's distance
+        // from the camera every frame, which would fill the glyph atlas with near-copies.
+        canvas.FollowCamera = false;
+        canvas.WorldPixelsPerUnit = NAME_PIXELS_PER_UNIT;
         canvas.ReferenceSize = new Vector2(NAME_FONT_SIZE * 16f, NAME_FONT_SIZE * 1.5f);
         var textNode = RectTransform.Create("Text");
         textNode.SetParent(nameRoot, false);
