@@ -58,4 +58,29 @@ public sealed class GlobularClusterTests(InstalledStars installed)
         Assert.True(manager.brightnesses[12] > 0f);
         Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void AClusterMadeForFewerStarsStillMakesTheLeastNumberAndSplitsThemAtItsFraction()
+    {
+        using var sky = new SkyScene(installed.Folder);
+        var manager = new Node("Messiers").AddComponent<MessiersManager>();
+        sky.Frames(1);
+        var node = new Node("M13 preview");
+        var renderer = node.AddComponent<StarRendererMessiers>();
+        var sizeInSky = renderer.starRenderSizeMax;
+        var cluster = node.AddComponent<GlobularCluster>();
+        cluster.starCount = 500;
+        cluster.Initialise(manager.GetMessier(13)!, manager.Node.Transform, new Material(Shader.Find(StarRenderers.STAR_SHADER)), true);
+        Assert.Equal(1022, cluster.starCount);
+        Assert.Equal(1022, renderer.runningIndex);
+        // In the preview the cloud is one unit across and the points twice their size in the sky.
+        Assert.Equal(1f, cluster.radius);
+        Assert.Equal(2f * sizeInSky, renderer.starRenderSizeMax, 5);
+
+        // 0.3 of 1022 is 306.6: stars 0 to 306 are of set 1, the rest of set 0.
+        foreach (var (i, set) in new[] { (0, 1), (306, 1), (307, 0), (1021, 0) })
+        {
+            Assert.Equal(set, GlobularCluster.StarSetOf(i, 0.3f, 1022));
+        }
+    }
 }

@@ -114,12 +114,15 @@ public sealed class GlobularCluster : MessierRenderable
             var r = MathF.Pow((float)random.NextDouble(), centralDensity);
             var direction = RandomDirection(random);
             var offset = direction * (r * mfRadius);
-            var set = i <= starSetFraction * starCount ? starSets[1] : starSets[0];
+            var set = starSets[StarSetOf(i, starSetFraction, starCount)];
             var m = data.apparentMagnitude + RandomValue(random, set.magVariation);
             var c = set.color + RandomValue(random, set.colorVariation);
             mStarRenderer.AddStar(new Stars.Star.RenderData(centre + offset * toScene, m, c));
         }
     }
+
+    /// <summary>Which population star <paramref name="i"/> of <paramref name="count"/> belongs to: set 1 for the first <paramref name="fraction"/>.</summary>
+    public static int StarSetOf(int i, float fraction, int count) => i <= fraction * count ? 1 : 0;
 
     protected override void OnUpdate() => UpdateGlow();
 
