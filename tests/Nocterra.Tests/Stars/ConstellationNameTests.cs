@@ -36,6 +36,19 @@ public sealed class ConstellationNameTests(InstalledStars installed)
         var withoutName = LitAround(sky.Screenshot(), at.X, at.Y);
         Assert.True(withName > withoutName + 60, $"{withName} lit pixels with the name, {withoutName} without");
         Assert.True(renderable.linesShown);
+
+        // The name's strength: three quarters for a constellation merely in view, full when highlighted, double when
+        // selected, each times 0.6 + 0.4 × the iris opening.
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationLabelsEnabled, Modes.Skyview, true);
+        renderable.SetVisible(true, true, true);
+        var iris = 0.6f + 0.4f * AsterismRenderable.sfIrisOpening;
+        foreach (var (selected, active, strength) in new[] { (false, false, 0.75f), (false, true, 1f), (true, true, 2f) })
+        {
+            renderable.Update(selected, active, new Vector2(SkyScene.WIDTH, SkyScene.HEIGHT));
+            var expected = manager.textColor * (strength * iris);
+            Assert.Equal(expected.A, renderable.nameText.Color.A, 5);
+            Assert.Equal(expected.B, renderable.nameText.Color.B, 5);
+        }
     }
 
     static int LitAround(Screenshot shot, float x, float y)
