@@ -4,7 +4,8 @@ namespace Nocterra;
 /// What selection asks of the rest of the program, one settable answer each: the input facade's ray and pointer, the
 /// tap icons, the tutorials' restrictions, the bodies' planet of interest, the command queue and the surface labels.
 /// Each owner connects its answer when it starts; until then the ray is the camera's, the pointer is over the sky,
-/// nothing is restricted, a look-at turns the camera at once and the rest does nothing.
+/// nothing is restricted, a look-at turns the camera at once, the bodies forget their planet of interest and the rest
+/// does nothing.
 /// </summary>
 public static class SelectionServices
 {
@@ -29,9 +30,6 @@ public static class SelectionServices
     /// <summary>The active meteor showers that may be picked this frame, or null.</summary>
     public static Func<ISelectableContainer?> meteorShowers { get; set; } = static () => null;
 
-    /// <summary>The comets that may be picked this frame, or null.</summary>
-    public static Func<ISelectableContainer?> comets { get; set; } = static () => null;
-
     /// <summary>The only object a running tutorial lets the user select, or null.</summary>
     public static Func<object?> restrictedSelection { get; set; } = static () => null;
 
@@ -42,7 +40,7 @@ public static class SelectionServices
     public static Func<BodyTypes> restrictedBodyType { get; set; } = static () => BodyTypes.Star;
 
     /// <summary>Forgets the extra body that is simulated and drawn every frame.</summary>
-    public static Action clearPlanetOfInterest { get; set; } = static () => { };
+    public static Action clearPlanetOfInterest { get; set; } = ClearPlanetOfInterest;
 
     /// <summary>Turns the camera to an object without zooming; the command queue makes this a queued look-at once it runs.</summary>
     public static Action<ICameraTrackable> lookAt { get; set; } = DefaultLookAt;
@@ -63,17 +61,24 @@ public static class SelectionServices
         tapIconObject = static _ => null;
         satellites = static () => null;
         meteorShowers = static () => null;
-        comets = static () => null;
         restrictedSelection = static () => null;
         isBodyTypeRestricted = static () => false;
         restrictedBodyType = static () => BodyTypes.Star;
-        clearPlanetOfInterest = static () => { };
+        clearPlanetOfInterest = ClearPlanetOfInterest;
         lookAt = DefaultLookAt;
         lookAtCurrentPlanet = static () => { };
         clearSelectedSurfaceLabel = static () => { };
     }
 
     static void DefaultLookAt(ICameraTrackable target) => CameraWrapper.GetInstance()?.LookAt(target, LookAtController.ZoomActions.NoZoom, null);
+
+    static void ClearPlanetOfInterest()
+    {
+        if (SolarSystem.Planets.Planets.GetInstance() is { } lPlanets)
+        {
+            lPlanets.planetOfInterest = null;
+        }
+    }
 
     static Ray DefaultRay() => CameraWrapper.GetInstance()?.ray ?? new Ray(Vector3.Zero, Vector3.Forward);
 }

@@ -11,7 +11,7 @@ public sealed class CometSelector : SelectorBase
 
     public override void Update(SelectionManager? manager)
     {
-        mSelectableContainer = SelectionServices.comets();
+        mSelectableContainer = SolarSystem.Planets.Planets.GetInstance()?.cometCandidates;
         if (StateManager.isOnEarth)
         {
             base.Update(manager);

@@ -15,6 +15,7 @@ public sealed class SelectorPriorityManager : Component
         maSelectors.Clear();
         maSelectors.Add(new SatelliteSelector());
         maSelectors.Add(new MeteorSelector());
+        maSelectors.Add(new PlanetSelector());
         maSelectors.Add(new CometSelector());
         maSelectors.Add(new MessierSelector());
         for (int i = 0; i < maSelectors.Count; i++)

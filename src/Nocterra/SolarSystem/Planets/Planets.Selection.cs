@@ -1,0 +1,42 @@
+namespace Nocterra.SolarSystem.Planets;
+
+public partial class Planets : ISelectableContainer
+{
+    // Rebuilt on each request from this frame's visible bodies; comets go to their own list.
+    readonly List<CelestialObject> maSelectionCandidates = [];
+    readonly SelectableList mCometCandidates = new();
+
+    /// <summary>The visible bodies other than comets, which the comets' list offers.</summary>
+    public IReadOnlyList<CelestialObject> selectionCandidates
+    {
+        get
+        {
+            maSelectionCandidates.Clear();
+            mCometCandidates.Clear();
+            List<CelestialObject> laVisible = mVisibilityManager.visibleObjects;
+            for (int i = 0; i < laVisible.Count; i++)
+            {
+                if (laVisible[i].type == CelestialObject.Type.Comet)
+                {
+                    mCometCandidates.Add(laVisible[i]);
+                }
+                else
+                {
+                    maSelectionCandidates.Add(laVisible[i]);
+                }
+            }
+
+            return maSelectionCandidates;
+        }
+    }
+
+    /// <summary>This frame's visible comets.</summary>
+    public ISelectableContainer cometCandidates
+    {
+        get
+        {
+            _ = selectionCandidates;
+            return mCometCandidates;
+        }
+    }
+}
