@@ -42,6 +42,7 @@ public static class NocterraScene
         var satellites = new Node("Satellites");
         satellites.AddComponent<SolarSystem.Satellites.SatelliteDataLoader>();
         satellites.AddComponent<SolarSystem.Satellites.Satellites>();
+        new Node("Meteorites").AddComponent<Meteorites.Meteorites>();
 
         // The control scheme exists before the state machine's first state sets the devices' context.
         new Node("Input").AddComponent<InputManager>();

@@ -1,0 +1,99 @@
+using Nocterra.NocterraTime;
+using Nocterra.Selection;
+using Nocterra.UserInterface;
+
+namespace Nocterra.Meteorites;
+
+/// <summary>
+/// Owns the meteor showers for the run. Each frame while enabled it works every shower out for the clock's simulated
+/// date, keeps the list of those active then, offers them for selection in Earth's sky view and labels the selected
+/// shower. It is also the calendar's source of the showers' peaks.
+/// </summary>
+public class Meteorites : Component, ISelectableContainer
+{
+    const float SELECTED_LABEL_PRIORITY = 10f;
+    const string LINK_PREFIX = "nocterra://meteorshower/";
+
+    static Meteorites? sInstance;
+
+    Dictionary<Names, Meteorite> maMeteoritesDictionary = [];
+    List<CelestialObject> maMeteoritesActiveList = [];
+
+    /// <summary>The container; none before its creation.</summary>
+    public static Meteorites? GetInstance() => sInstance;
+
+    /// <summary>The showers active at the simulated date, in table order; one list for the run, refilled every frame.</summary>
+    public IReadOnlyList<CelestialObject> activeMeteorites => maMeteoritesActiveList;
+
+    public IReadOnlyList<CelestialObject> selectionCandidates => maMeteoritesActiveList;
+
+    /// <summary>Every shower, in table order.</summary>
+    public IReadOnlyDictionary<Names, Meteorite> meteorites => maMeteoritesDictionary;
+
+    public Meteorite GetMeteoriteFromName(Names name) => maMeteoritesDictionary[name];
+
+    protected override void OnCreate()
+    {
+        sInstance = this;
+        maMeteoritesDictionary = MeteoritesData.BuildMeteorites();
+        maMeteoritesActiveList = new List<CelestialObject>(maMeteoritesDictionary.Count);
+        SelectionServices.meteorShowers = static () => sInstance;
+    }
+
+    protected override void OnEnable() => maMeteoritesActiveList.Clear();
+
+    protected override void OnDisable() => maMeteoritesActiveList.Clear();
+
+    protected override void OnUpdate()
+    {
+        UpdateMeteoritesForDate(TimeManager.julianDate);
+        if (!StateManager.isOnEarth || SelectionManager.GetInstance() is not { } selection)
+        {
+            return;
+        }
+
+        selection.DetermineSelection(maMeteoritesActiveList);
+        // A selected shower keeps its label even outside its window.
+        if (selection.selectedObject is Meteorite selected)
+        {
+            LabelManager.AddLabel(selected, SELECTED_LABEL_PRIORITY, true, true);
+        }
+    }
+
+    /// <summary>
+    /// Works every shower out for the year of <paramref name="jd"/> and refills the active list; activity is judged at
+    /// the clock's simulated date.
+    /// </summary>
+    public void UpdateMeteoritesForDate(JulianDate jd)
+    {
+        maMeteoritesActiveList.Clear();
+        foreach (Meteorite shower in maMeteoritesDictionary.Values)
+        {
+            shower.Update(jd);
+            if (shower.isActiveNow)
+            {
+                maMeteoritesActiveList.Add(shower);
+            }
+        }
+    }
+
+    // The calendar pairs the lists below by index: one event per shower, in table order.
+
+    public int eventsCount => maMeteoritesDictionary.Count;
+
+    public List<string> GetEventBodyNames() => maMeteoritesDictionary.Values.Select(static shower => shower.name).ToList();
+
+    /// <summary>Every peak of the current real year (the second January row's of the next), in the device's local time.</summary>
+    public List<DateTime> GetEventDateTimes()
+    {
+        UpdateMeteoritesForDate(JulianDate.Now);
+        return maMeteoritesDictionary.Values.Select(static shower => shower.peakJD.ConvertToUTCDateTime().ToLocalTime()).ToList();
+    }
+
+    public List<string> GetEventBodiesText() => maMeteoritesDictionary.Values
+        .Select(static shower => LocalisationManager.GetFormattedString("The {0} meteor shower peaks today. Want to know where to look?", shower.name))
+        .ToList();
+
+    /// <summary>The link ends in the member's name, which names no spaces and tells the two January rows apart.</summary>
+    public List<string> GetEventURLs() => maMeteoritesDictionary.Keys.Select(static name => LINK_PREFIX + name.ToString()).ToList();
+}
