@@ -69,6 +69,38 @@ public sealed class AppRun : IDisposable
         return run;
     }
 
+    /// <summary>
+    /// Opens the program on the tablet profile over Greenwich, with the device clock starting at <paramref name="at"/>,
+    /// and steps it into the sky view.
+    /// </summary>
+    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at)
+    {
+        var run = Start(dataFolder);
+        DeviceClock.StartAt(at);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        return run;
+    }
+
+    /// <summary>Where on the screen (pixels from the bottom left) a scene point is seen now.</summary>
+    public static Vector2 ScreenOf(Vector3 worldPoint)
+    {
+        var cam = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 v = cam.WorldToViewportPoint(worldPoint);
+        return new Vector2(v.X * cam.PixelWidth, v.Y * cam.PixelHeight);
+    }
+
+    /// <summary>A click of the left button at <paramref name="pixel"/>, down and up on frames of their own.</summary>
+    public void Click(Vector2 pixel)
+    {
+        Engine.Input.InjectMouseMove(pixel);
+        Step();
+        Engine.Input.InjectMouseButton(0, true);
+        Step();
+        Engine.Input.InjectMouseButton(0, false);
+        Step(4);
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

@@ -1,4 +1,3 @@
-using Nocterra.Desktop;
 using Nocterra.Stars;
 using Nocterra.UI;
 
@@ -20,33 +19,9 @@ public sealed class InfoPanelJourneyTests : IDisposable
 
     public void Dispose() => data.Delete(recursive: true);
 
-    AppRun StartOnTablet()
-    {
-        var run = AppRun.Start(data.FullName);
-        DeviceClock.StartAt(Evening);
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
-        run.StepUntilSkyView();
-        return run;
-    }
+    AppRun StartOnTablet() => AppRun.StartOnTablet(data.FullName, Evening);
 
     static CameraWrapper Camera => CameraWrapper.GetInstance()!;
-
-    static Vector2 ScreenOf(Vector3 worldPoint)
-    {
-        var cam = Camera.sceneCamera!;
-        Vector3 v = cam.WorldToViewportPoint(worldPoint);
-        return new Vector2(v.X * cam.PixelWidth, v.Y * cam.PixelHeight);
-    }
-
-    static void Click(AppRun run, Vector2 pixel)
-    {
-        Engine.Input.InjectMouseMove(pixel);
-        run.Step();
-        Engine.Input.InjectMouseButton(0, true);
-        run.Step();
-        Engine.Input.InjectMouseButton(0, false);
-        run.Step(4);
-    }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over ten frames, and lets go unless told to hold.</summary>
     static void Drag(AppRun run, Vector2 from, Vector2 to, bool release = true)
@@ -142,7 +117,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
 
         // A new selection gets a new panel; a click on empty sky closes it again.
         panel = SelectBetelgeuse(run);
-        Click(run, new Vector2(1100f, 600f));
+        run.Click(new Vector2(1100f, 600f));
         Assert.Null(SelectionManager.GetInstance()!.selectedSelectableObject);
         run.Step();
         Assert.Null(Overlay.infoPanel);
@@ -170,7 +145,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
         // Drag the sky a little so that the galaxy lies off the centre, and click on it.
         Drag(run, new Vector2(640f, 360f), new Vector2(600f, 380f));
         run.Step(600);
-        Click(run, ScreenOf(messier.selectablePosition));
+        run.Click(AppRun.ScreenOf(messier.selectablePosition));
         Assert.Same(messier, SelectionManager.GetInstance()!.selectedSelectableObject);
         run.Step(2);
         InfoPanelOverlayController panel = Assert.IsType<InfoPanelOverlayController>(Overlay.infoPanel);

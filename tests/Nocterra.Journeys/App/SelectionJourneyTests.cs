@@ -1,4 +1,3 @@
-using Nocterra.Desktop;
 
 namespace Nocterra.Journeys.App;
 
@@ -12,33 +11,9 @@ public sealed class SelectionJourneyTests : IDisposable
 
     public void Dispose() => data.Delete(recursive: true);
 
-    AppRun StartOnTablet()
-    {
-        var run = AppRun.Start(data.FullName);
-        DeviceClock.StartAt(Evening);
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
-        run.StepUntilSkyView();
-        return run;
-    }
+    AppRun StartOnTablet() => AppRun.StartOnTablet(data.FullName, Evening);
 
     static CameraWrapper Camera => CameraWrapper.GetInstance()!;
-
-    static Vector2 ScreenOf(Vector3 worldPoint)
-    {
-        var cam = Camera.sceneCamera!;
-        Vector3 v = cam.WorldToViewportPoint(worldPoint);
-        return new Vector2(v.X * cam.PixelWidth, v.Y * cam.PixelHeight);
-    }
-
-    static void Click(AppRun run, Vector2 pixel)
-    {
-        Engine.Input.InjectMouseMove(pixel);
-        run.Step();
-        Engine.Input.InjectMouseButton(0, true);
-        run.Step();
-        Engine.Input.InjectMouseButton(0, false);
-        run.Step(4);
-    }
 
     static float AngleFromViewCentre(Vector3 worldPoint) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(Camera.forward.Normalized, (worldPoint - Camera.position).Normalized), -1f, 1f)) * 180f / MathF.PI;
@@ -67,7 +42,7 @@ public sealed class SelectionJourneyTests : IDisposable
         run.Step(600);
         Assert.InRange(AngleFromViewCentre(messier.selectablePosition), 2f, 20f);
 
-        Click(run, ScreenOf(messier.selectablePosition));
+        run.Click(AppRun.ScreenOf(messier.selectablePosition));
         Assert.Same(messier, SelectionManager.GetInstance()!.selectedSelectableObject);
         Assert.True(messier.isSelected);
         run.Step(300);
