@@ -27,53 +27,15 @@ public abstract class BaseDevice
     {
     }
 
-    public void AddMapping(InputContext leContext, ButtonMap[] laMappings)
+    /// <summary>Adds <paramref name="laMappings"/> to the device's context <paramref name="leContext"/>, making it if new.</summary>
+    public void AddMapping<T>(InputContext leContext, T[] laMappings)
+        where T : IInputMap
     {
         ArgumentNullException.ThrowIfNull(laMappings);
         mMapper.CreateOrGetContext(leContext, out Context context);
-        foreach (ButtonMap m in laMappings)
+        foreach (T m in laMappings)
         {
-            context.Add(m.leButton, m.leAction);
-        }
-    }
-
-    public void AddMapping(InputContext leContext, ButtonStateMap[] laMappings)
-    {
-        ArgumentNullException.ThrowIfNull(laMappings);
-        mMapper.CreateOrGetContext(leContext, out Context context);
-        foreach (ButtonStateMap m in laMappings)
-        {
-            context.Add(m.leButton, m.leAction);
-        }
-    }
-
-    public void AddMapping(InputContext leContext, AxisMap[] laMappings)
-    {
-        ArgumentNullException.ThrowIfNull(laMappings);
-        mMapper.CreateOrGetContext(leContext, out Context context);
-        foreach (AxisMap m in laMappings)
-        {
-            context.Add(m.leAxis, m.leRange);
-        }
-    }
-
-    public void AddMapping(InputContext leContext, AxisMap2d[] laMappings)
-    {
-        ArgumentNullException.ThrowIfNull(laMappings);
-        mMapper.CreateOrGetContext(leContext, out Context context);
-        foreach (AxisMap2d m in laMappings)
-        {
-            context.Add(m.leAxis, m.leRange);
-        }
-    }
-
-    public void AddMapping(InputContext leContext, AxisMap3d[] laMappings)
-    {
-        ArgumentNullException.ThrowIfNull(laMappings);
-        mMapper.CreateOrGetContext(leContext, out Context context);
-        foreach (AxisMap3d m in laMappings)
-        {
-            context.Add(m.leAxis, m.leRange);
+            m.AddTo(context);
         }
     }
 
