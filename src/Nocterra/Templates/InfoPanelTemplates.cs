@@ -52,6 +52,7 @@ public static class InfoPanelTemplates
         main._upperRightTransform = Corner("UpperRight", canvas.Transform, Vector2.One);
         var overlay = owner.AddComponent<OverlayMenuState>();
         overlay.infoPanelTemplate = Resources.Load<NodeTemplate>(PANEL);
+        overlay.timeShiftTemplate = Resources.Load<NodeTemplate>(TimeShiftTemplates.WIDGET);
         return overlay;
     }
 

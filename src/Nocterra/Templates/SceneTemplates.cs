@@ -10,6 +10,7 @@ public static class SceneTemplates
         ScreenFaderTemplate.Register();
         ControlTemplates.Register();
         InfoPanelTemplates.Register();
+        TimeShiftTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }
@@ -27,6 +28,7 @@ public static class SceneTemplates
         CameraServices.Reset();
         InputManager.ResetState();
         InfoPanelOverlayController.ResetState();
+        TimeShiftUIController.ResetState();
         NavigationBar.ResetState();
         Common.UI.RetinaScaler.ResetState();
         Common.UI.Controls.Control.ResetState();

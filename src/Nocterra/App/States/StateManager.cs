@@ -283,6 +283,7 @@ public class StateManager : Component
         CameraServices.screenOrientation = static () => (int)Platform.screenOrientation;
         CameraServices.isOrientationModeActive = static () => OrientationManager.ARModeActive;
         CameraServices.deviceAttitude = static () => OrientationManager.orientation;
+        CameraServices.isTimeShifting = static () => TimeShiftUIController.isInteractive;
         SystemScaleManager.isVR = static () => Platform.isVR;
     }
 

@@ -292,7 +292,7 @@ public sealed class InputManager : Component
             or PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay;
 
         // A panel dragged out beyond its own rectangle keeps the pointer until the drag ends.
-        focus |= InfoPanelOverlayController.isDragging;
+        focus |= InfoPanelOverlayController.isDragging || TimeShiftUIController.isDragging;
         if (focus == mbOverlayMenuHasFocus)
         {
             return;

@@ -13,8 +13,11 @@ public sealed class OverlayMenuState : BaseState
     public NodeTemplate? browseTemplate;
     public NodeTemplate? settingsTemplate;
     public NodeTemplate? infoPanelTemplate;
+    public NodeTemplate? timeShiftTemplate;
 
     ViewController? mOverlayViewController;
+    TimeShiftUIController? mTimeShiftController;
+    bool mbCornerPending;
     InfoPanelOverlayController? mInfoPanelOverlayController;
     ISelectableObject? mSelectedObject;
     RectTransform? mOverlayRect;
@@ -30,26 +33,67 @@ public sealed class OverlayMenuState : BaseState
     /// <summary>The information panel now shown, or null.</summary>
     public InfoPanelOverlayController? infoPanel => mInfoPanelOverlayController.IsAlive() ? mInfoPanelOverlayController : null;
 
+    /// <summary>The time-shift widget now shown, or null.</summary>
+    public TimeShiftUIController? timeShift => mTimeShiftController.IsAlive() ? mTimeShiftController : null;
+
     public override void OnEnter()
     {
         mbShouldLeave = false;
         mbIsActive = true;
+        // The state machine enters its first state after this; the corner waits for a state that shows it.
+        mbCornerPending = true;
+        instantiate();
     }
 
     public override void OnLeave()
     {
+        DestroyTimeShift();
         DestroyInfoPanel();
+        mbCornerPending = false;
         mbIsActive = false;
         mbShouldLeave = false;
     }
 
-    /// <summary>A flight starts: an open browse or settings overlay goes; the panel goes by the per-frame rule.</summary>
+    /// <summary>A flight starts: an open browse or settings overlay and the time-shift widget go; the panel goes by the per-frame rule.</summary>
     public void OnDeparture()
     {
         if (mOverlayViewController.IsAlive())
         {
             RemoveOverlay(null, false);
         }
+
+        DestroyTimeShift();
+    }
+
+    /// <summary>A flight has ended: the corner interface comes back.</summary>
+    public void OnArrival() => instantiate();
+
+    /// <summary>Builds the corner interface: the time-shift widget, on Earth or exploring in space.</summary>
+    void instantiate()
+    {
+        if (!(StateManager.isOnEarth || StateManager.isExploringInSpace))
+        {
+            return;
+        }
+
+        mbCornerPending = false;
+        if (!mTimeShiftController.IsAlive() && timeShiftTemplate is not null && MainUI.upperRightTransform is { } corner)
+        {
+            Node widget = timeShiftTemplate.Instantiate(corner);
+            mTimeShiftController = widget.GetComponent<TimeShiftUIController>();
+        }
+
+        mTimeShiftController?.Node.SetActive(true);
+    }
+
+    void DestroyTimeShift()
+    {
+        if (mTimeShiftController.IsAlive())
+        {
+            Destroy(mTimeShiftController.Node);
+        }
+
+        mTimeShiftController = null;
     }
 
     /// <summary>Whether the overlay covers the whole screen in <paramref name="screenOrientation"/>: only on a phone in portrait.</summary>
@@ -121,6 +165,11 @@ public sealed class OverlayMenuState : BaseState
 
     protected override void OnUpdate()
     {
+        if (mbCornerPending && mbIsActive && !mOverlayViewController.IsAlive() && StateManager.state != StateManager.AppState.Flying)
+        {
+            instantiate();
+        }
+
         if (isOverlayActive && InputManager.GetAction(AppAction.MenuQuit))
         {
             RemoveOverlay(null, false);
@@ -161,6 +210,10 @@ public sealed class OverlayMenuState : BaseState
                 mInfoPanelOverlayController?.Init(mSelectedObject);
                 meActiveOverlay = OverlayMenuType.InfoPanel;
             }
+        }
+        else
+        {
+            instantiate();
         }
     }
 
@@ -213,6 +266,10 @@ public sealed class OverlayMenuState : BaseState
         }
 
         setOverlaySizeForOrientation(OrientationEventHandler.currentOrientation);
+        if (mTimeShiftController.IsAlive())
+        {
+            mTimeShiftController.Node.SetActive(false);
+        }
     }
 
     void setOverlaySizeForOrientation(ScreenOrientation orientation)
@@ -237,6 +294,10 @@ public sealed class OverlayMenuState : BaseState
         PointerIntersectionHandler.RemoveRect(meActiveOverlay == OverlayMenuType.Settings
             ? PointerIntersectionHandler.ScreenAreas.SettingsPane
             : PointerIntersectionHandler.ScreenAreas.BrowsePane);
+        if (mTimeShiftController.IsAlive())
+        {
+            mTimeShiftController.Node.SetActive(true);
+        }
     }
 
     void hasRemovedOverlay()
@@ -244,6 +305,11 @@ public sealed class OverlayMenuState : BaseState
         if (mOverlayViewController is not null)
         {
             removeChildOverlayCommon();
+        }
+
+        if (StateManager.state != StateManager.AppState.Flying && SelectionManager.GetInstance()?.selectedSelectableObject is null)
+        {
+            instantiate();
         }
 
         InputManager.DelayInputResponse();
