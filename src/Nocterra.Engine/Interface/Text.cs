@@ -6,6 +6,9 @@ namespace Nocterra.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>The largest size in pixels that a glyph image is rasterised at.</summary>
+    internal const float MaxGlyphPixels = 256f;
+
     readonly TextLayout layout = new();
     string value = "";
     float fontSize = 15f;
@@ -209,6 +212,15 @@ public sealed class Text : Graphic
         float pixelSize = fontSize * context.PixelsPerUnit;
         if (pixelSize < 1f)
             return;
+        float unitsPerPixel = 1f / context.PixelsPerUnit;
+        float snap = context.SnapUnit;
+        if (pixelSize > MaxGlyphPixels)
+        {
+            // Text magnified past this (a world label under a narrow field) is drawn from smaller images, scaled up.
+            pixelSize = MaxGlyphPixels;
+            unitsPerPixel = fontSize / MaxGlyphPixels;
+            snap = 0f;
+        }
 
         int column = (int)Alignment % 3;
         int row = (int)Alignment / 3;
@@ -218,8 +230,6 @@ public sealed class Text : Graphic
             1 => r.Y + (r.Height + layout.Height) * 0.5f,
             _ => r.YMin + layout.Height,
         };
-        float unitsPerPixel = 1f / context.PixelsPerUnit;
-        float snap = context.SnapUnit;
         float scaleX = context.ToCanvas.M00;
         int generation = fonts.Atlas.Generation;
         for (int l = 0; l < layout.Lines.Count; l++)

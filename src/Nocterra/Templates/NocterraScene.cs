@@ -32,6 +32,8 @@ public static class NocterraScene
 
         Nocterra.Engine.Camera camera = CameraRig.Create();
         camera.BackgroundColor = UIStyle.Night;
+        // The backdrop, the guides and the bodies; the dome and the compass ride on the camera root's horizon frame.
+        SkyTemplates.Build(camera.Node.GetComponent<CameraInitialiser>()!.cameraRootController!.Transform);
 
         // The star manager loads every star file at creation; the loading scene has installed them.
         new Node("StarRenderers").AddComponent<StarRenderers>();

@@ -55,4 +55,31 @@ public sealed class WorldCanvasTests : InterfaceTest
         float rows = MathF.Abs(near.Uvs[5 * 2 + 1] - near.Uvs[4 * 2 + 1]) * GlyphAtlas.PageSize;
         Assert.InRange(rows, 13.6f, 13.6f + 3);
     }
+
+    [Fact]
+    public void TextMagnifiedFarPastItsPixelSizeIsDrawnFromACappedImageAtItsTrueSize()
+    {
+        var eye = new Node("Main Camera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>().FieldOfView = 60;
+
+        // A world unit per canvas unit, 10 units ahead: a 60-unit capital would be over 2,000 pixels tall.
+        var root = RectTransform.Create("Label Canvas");
+        root.Position = new Vector3(0, 0, 10);
+        var canvas = root.Node.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceSize = new Vector2(400, 300);
+        var label = RectTransform.Create("Label", root);
+        var text = label.Node.AddComponent<Text>();
+        text.FontSize = 60;
+        text.Value = "H";
+        Frames(1);
+
+        var mesh = canvas.Mesh;
+        Assert.Equal(1, mesh.QuadCount);
+        float rows = MathF.Abs(mesh.Uvs[1 * 2 + 1] - mesh.Uvs[0 * 2 + 1]) * GlyphAtlas.PageSize;
+        Assert.InRange(rows, 0.7f * Text.MaxGlyphPixels, 0.76f * Text.MaxGlyphPixels + 3);
+        // The quad still stands as tall as the capital at 60 units: about 0.73 of the size, in world units.
+        float height = MathF.Abs(mesh.Positions[4] - mesh.Positions[1]);
+        Assert.InRange(height, 0.7f * 60f, 0.76f * 60f + 3f * 60f / Text.MaxGlyphPixels);
+    }
 }
