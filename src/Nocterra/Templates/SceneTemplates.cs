@@ -11,6 +11,7 @@ public static class SceneTemplates
         ControlTemplates.Register();
         InfoPanelTemplates.Register();
         TimeShiftTemplates.Register();
+        NightViewTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }
