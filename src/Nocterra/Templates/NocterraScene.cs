@@ -57,6 +57,8 @@ public static class NocterraScene
         states.AddComponent<StateManager>();
         // The overlays follow the selection that the state machine's tick and the input facade leave for the frame.
         InfoPanelTemplates.CreateInterface(states);
+        // Makes the night view at start, except with a headset.
+        NightViewTemplates.CreateSetup(states);
 
         // After the state machine: its tick asks for this frame's labels before the label manager's step.
         LabelTemplates.CreateManager();

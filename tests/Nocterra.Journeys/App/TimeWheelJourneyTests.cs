@@ -1,0 +1,155 @@
+using Nocterra.NocterraTime;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// The time wheel on the tablet: a tap on the time opens it, a drag and the mouse wheel turn it and the clock with it
+/// (the Moon moves on among the stars, and the view does not turn), a fling runs into the ends of its range and stops there, and "Now" brings the present
+/// back. The real main scene on a fixed step, with injected mouse input.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class TimeWheelJourneyTests : IDisposable
+{
+    static readonly DateTimeOffset Evening = DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture);
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-wheel-");
+
+    public void Dispose()
+    {
+        TimeManager.state = TimeManager.State.RealTime;
+        data.Delete(recursive: true);
+    }
+
+    static readonly Vector3[] Corners = new Vector3[4];
+
+    /// <summary>The middle of a rectangle on a screen canvas, in pixels from the bottom left.</summary>
+    static Vector2 Centre(RectTransform rect)
+    {
+        rect.GetWorldCorners(Corners);
+        return new Vector2((Corners[0].X + Corners[2].X) / 2f, (Corners[0].Y + Corners[2].Y) / 2f);
+    }
+
+    static RectTransform Wheel(TimeShiftUIController w) => (RectTransform)w.scrollContent!.Parent!.Parent!;
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, holds still, and lets go.</summary>
+    static void SlowDrag(AppRun run, Vector2 from, Vector2 to, int frames)
+    {
+        Engine.Input.InjectMouseMove(from);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / (float)frames));
+            run.Step();
+        }
+
+        run.Step(20);
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(3);
+    }
+
+    /// <summary>A quick flick upwards or downwards that lets go while moving.</summary>
+    static void Flick(AppRun run, Vector2 from, float dy)
+    {
+        Engine.Input.InjectMouseMove(from);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            Engine.Input.InjectMouseMove(from + new Vector2(0, dy * i / 6f));
+            run.Step();
+        }
+
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step();
+    }
+
+    /// <summary>The view's direction in the rig's frame, which a drag of the sky turns and the clock does not.</summary>
+    static Vector3 ViewInRig()
+    {
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        return Quaternion.Inverse(camera.inverterNode!.Rotation) * camera.forward;
+    }
+
+    static SolarSystem.Planets.Planet Moon => StateManager.bodyLookup!(SolarSystem.Names.Moon)!;
+
+    static double AngleBetween(Vector3Double a, Vector3Double b) =>
+        Math.Acos(Math.Clamp(Vector3Double.Dot(a, b) / Math.Sqrt(a.sqrMagnitude * b.sqrMagnitude), -1.0, 1.0)) * 180.0 / Math.PI;
+
+    static double Clock => TimeManager.julianDate.mdJD;
+
+    [Fact]
+    public void TheWheelTurnsTheClockStopsAtBothEndsOfItsRangeAndReturnsToNow()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        TimeShiftUIController w = Assert.IsType<TimeShiftUIController>(StateManager.overlayMenu!.timeShift);
+        var local = new TimeComponents(Clock + DeviceClock.Now.Offset.TotalDays);
+        Assert.Equal(local.hour.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + ":"
+            + local.minute.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), w.idleText!.Value);
+
+        run.Click(Centre((RectTransform)w.idleText.Transform.Parent!));
+        Assert.True(TimeShiftUIController.isInteractive);
+        Assert.Equal(TimeManager.State.TimeShift, TimeManager.state);
+        double held = Clock;
+        run.Step(30);
+        Assert.Equal(held, Clock, 1e-9);
+
+        // Three cells up on the minute wheel, slowly: three minutes later, and the sky stays where it was.
+        Vector3 view = ViewInRig();
+        Vector2 middle = Centre(Wheel(w));
+        float cell = w.cellHeight * Common.UI.RetinaScaler.scaleFactor;
+        float y0 = w.scrollContent!.AnchoredPosition.Y;
+        SlowDrag(run, middle - new Vector2(0, cell * 1.5f), middle + new Vector2(0, cell * 1.5f), 40);
+        Assert.False(TimeShiftUIController.isDragging);
+        // The content follows the pointer from where the drag began, past the drag threshold.
+        float cells = (w.scrollContent.AnchoredPosition.Y - y0) / w.cellHeight;
+        Assert.InRange(cells, 2.5f, 3.01f);
+        Assert.Equal(held + (cells / 1440.0), Clock, 1e-5);
+        Assert.True(Vector3.Angle(view, ViewInRig()) < 0.01f, "the sky turned with the wheel");
+
+        // Two notches of the mouse wheel on the day wheel: two days on.
+        run.Click(Centre((RectTransform)w.day!.Transform.Parent!));
+        Assert.Equal(TimeShiftUIController.TimeComponent.Day, w.currentTimeComponent);
+        double beforeDays = Clock;
+        Vector3Double moonBefore = Moon.positionGeocentric;
+        Engine.Input.InjectMouseMove(middle);
+        run.Step();
+        Engine.Input.InjectWheel(new Vector2(0, -1));
+        run.Step();
+        Engine.Input.InjectWheel(new Vector2(0, -1));
+        run.Step(40);
+        Assert.Equal(beforeDays + 2.0, Clock, 1e-4);
+        // The Moon goes round the sky in 27.3 days: 26° in two, give or take its uneven pace (12 to 15° a day).
+        Assert.InRange(AngleBetween(moonBefore, Moon.positionGeocentric), 23.0, 31.0);
+
+        // Shifted near the end of the range, as a command would, a fling on the minute wheel runs into it and stops.
+        TimeManager.TimeShiftTo(new JulianDate(new JulianDate(JulianDate.Era.CE, 9999, 12, 31, 23, 40, 0, 0).mdJD - DeviceClock.Now.Offset.TotalDays));
+        TimeShiftUIController.EnableShiftUI(true);
+        run.Click(Centre((RectTransform)w.minute!.Transform.Parent!));
+        Flick(run, middle, 120f);
+        run.StepUntil(() => Clock >= w.latestDate - DeviceClock.Now.Offset.TotalDays - 1e-9, 600, "the wheel reaching the last instant");
+        run.Step(30);
+        Assert.Equal(w.latestDate - DeviceClock.Now.Offset.TotalDays, Clock, 1e-7);
+        Assert.Equal(Vector2.Zero, w.scrollView!.Velocity);
+        Assert.Equal("9999", w.year!.Value);
+
+        // And the other end: Julian Day 0, in the year 4713 BCE.
+        TimeManager.TimeShiftTo(new JulianDate(w.earliestDate + (10.0 / 1440.0) - DeviceClock.Now.Offset.TotalDays));
+        TimeShiftUIController.EnableShiftUI(true);
+        run.Step();
+        Flick(run, middle, -120f);
+        run.StepUntil(() => Clock <= w.earliestDate - DeviceClock.Now.Offset.TotalDays + 1e-9, 600, "the wheel reaching the first instant");
+        run.Step(30);
+        Assert.Equal(w.earliestDate - DeviceClock.Now.Offset.TotalDays, Clock, 1e-7);
+        Assert.Equal("-4713", w.year!.Value);
+
+        // "Now" brings back the device's time and the idle face.
+        run.Click(Centre((RectTransform)w.now!.Transform.Parent!));
+        Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
+        Assert.False(TimeShiftUIController.isInteractive);
+        Assert.Equal(new JulianDate(DeviceClock.UtcNow.UtcDateTime).mdJD, Clock, 1e-5);
+        AppRun.AssertNoErrors();
+    }
+}
