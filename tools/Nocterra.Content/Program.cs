@@ -10,6 +10,7 @@ var steps = new ContentStep[]
     new Nocterra.Content.Stars.MapStep(),
     new Nocterra.Content.Orbits.ElementBundlesStep(),
     new Nocterra.Content.Satellites.SatelliteElementSetsStep(),
+    new Nocterra.Content.Calendar.CalendarEventsStep(),
 };
 
 return ContentRunner.Run(args, steps);

@@ -16,6 +16,9 @@ public static class Device
 
     public static ILocationService locationService { get; set; } = Absent.Instance;
 
+    /// <summary>The device's local notifications; null where it has none.</summary>
+    public static LocalNotificationBase? notifications { get; set; }
+
     /// <summary>Puts back the device without any of these.</summary>
     public static void ResetState()
     {
@@ -24,6 +27,7 @@ public static class Device
         motionSensors = Absent.Instance;
         permissions = Absent.Instance;
         locationService = Absent.Instance;
+        notifications = null;
     }
 
     /// <summary>A device with none of them: no link, no sensor, a location service that fails at once.</summary>

@@ -8,4 +8,7 @@ public interface ILinkSource
 
     /// <summary>The named value of the opening link as text.</summary>
     string ReturnValue(string name);
+
+    /// <summary>A link has come in while the program runs (from a second start or a notification) and waits to be read.</summary>
+    bool linkWaiting => false;
 }

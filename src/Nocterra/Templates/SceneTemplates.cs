@@ -33,5 +33,8 @@ public static class SceneTemplates
         NavigationBar.ResetState();
         Common.UI.RetinaScaler.ResetState();
         Common.UI.Controls.Control.ResetState();
+        Commands.CommandManager.ResetState();
+        Commands.GuidedServices.Reset();
+        NotificationManager.ResetState();
     }
 }

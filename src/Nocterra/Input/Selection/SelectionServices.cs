@@ -70,6 +70,9 @@ public static class SelectionServices
         clearSelectedSurfaceLabel = static () => { };
     }
 
+    /// <summary>The look-at used while no command queue runs: the camera turns at once.</summary>
+    public static Action<ICameraTrackable> defaultLookAt => DefaultLookAt;
+
     static void DefaultLookAt(ICameraTrackable target) => CameraWrapper.GetInstance()?.LookAt(target, LookAtController.ZoomActions.NoZoom, null);
 
     static void ClearPlanetOfInterest()

@@ -72,6 +72,7 @@ public class LabelManager : Manager
 
     public static bool showLabels
     {
+        get => sbShowLabels;
         set => sbShowLabels = value;
     }
 

@@ -9,7 +9,7 @@ namespace Nocterra.Meteorites;
 /// date, keeps the list of those active then, offers them for selection in Earth's sky view and labels the selected
 /// shower. It is also the calendar's source of the showers' peaks.
 /// </summary>
-public class Meteorites : Component, ISelectableContainer
+public class Meteorites : Component, ISelectableContainer, IEventContainer
 {
     const float SELECTED_LABEL_PRIORITY = 10f;
     const string LINK_PREFIX = "nocterra://meteorshower/";
@@ -80,6 +80,10 @@ public class Meteorites : Component, ISelectableContainer
     // The calendar pairs the lists below by index: one event per shower, in table order.
 
     public int eventsCount => maMeteoritesDictionary.Count;
+
+    public Calendar.EventType eventType => Calendar.EventType.MeteorShower;
+
+    public Calendar.EventAlarmTime alarmTime => Calendar.EventAlarmTime.Morning;
 
     public List<string> GetEventBodyNames() => maMeteoritesDictionary.Values.Select(static shower => shower.name).ToList();
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nocterra.Constellations;
 
 /// <summary>One of the 88 constellations: its figure and stars, its boundary polygons, its artwork and its highlight.</summary>
-public sealed class Constellation
+public sealed class Constellation : ICameraTrackable, Commands.ICommandTarget
 {
     readonly Names meName;
     readonly string msName;
@@ -90,6 +90,8 @@ public sealed class Constellation
     public float fovToFrame => 1.5f * MathHelper.AngularDiameterDegrees(mBounds.Size.Magnitude, mBounds.Center.Magnitude);
 
     public void SetSelected(bool selected) => mbIsSelected = selected;
+
+    public Commands.Target GetCommandTarget() => Commands.TargetCreator.Constellation(meName);
 
     public bool Contains(uint starID) => maStarIDs.Contains(starID);
 

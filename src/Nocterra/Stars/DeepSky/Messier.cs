@@ -4,7 +4,7 @@ using Nocterra.CoordinateSystems;
 namespace Nocterra.Messiers;
 
 /// <summary>One of the 110 Messier objects, placed at its catalogue position and distance.</summary>
-public sealed class Messier : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableMessier, ICameraTrackable
+public sealed class Messier : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableMessier, ICameraTrackable, Commands.ICommandTarget
 {
     /// <summary>Ratio of apparent diameter to the diagonal field of view above which the close-up is drawn.</summary>
     public const float HI_RES_ZOOM_THRESHOLD = 0.05f;
@@ -36,6 +36,8 @@ public sealed class Messier : CelestialObject, ISelectableObject, ISelectableCel
     string msDisplayName;
     bool mbHasProperName;
     Horizontal mHorizontalCoordinates;
+
+    public Commands.Target? GetCommandTarget() => Commands.TargetCreator.Messier((byte)mData.number);
 
     public Messier(MessierData data)
         : base(Type.Messier, "", data.diameterLY * data.scaleAdjusted, Distance.Units.Lightyears)

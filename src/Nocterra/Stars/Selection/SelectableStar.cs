@@ -7,7 +7,7 @@ namespace Nocterra.Stars;
 /// A catalogue star as an object of the sky: its name and name type, its distance, magnitudes and places,
 /// a description of its spectral class and the look of the star model drawn when it is visited.
 /// </summary>
-public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableStar, ICameraTrackable
+public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableStar, ICameraTrackable, Commands.ICommandTarget
 {
     public enum NameTypes
     {
@@ -60,6 +60,8 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
     }
 
     public Star star { get; }
+
+    public Commands.Target GetCommandTarget() => Commands.TargetCreator.Star(star);
 
     /// <summary>The star's place on the distant band of the render scale.</summary>
     public Vector3 position { get; }

@@ -1,0 +1,226 @@
+using System.Globalization;
+using Nocterra.Commands;
+using Nocterra.Common.Extensions;
+
+namespace Nocterra.Calendar;
+
+/// <summary>
+/// One event of the calendar: its kind and id, two data texts, when its notification fires (the alarm, local wall
+/// clock), the instant "View" shows and the command line of its link. Heading and body are built in the current
+/// language whenever they are asked for.
+/// </summary>
+public sealed class CalendarData
+{
+    public const int MORNING_TIME = 8;
+    public const int EVENING_TIME = 20;
+    public const string URL_PREFIX = "nocterra://";
+
+    static readonly string[] saIcons =
+    [
+        "Textures/UI/Browse/Calendar", "Textures/UI/Browse/CalendarSatellite", "Textures/UI/Browse/CalendarPlanet",
+        "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/satellite_thm", "Textures/UI/Browse/CalendarPlanet",
+        "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/CalendarPlanet",
+        "Textures/UI/Browse/SolarSystem", "Textures/UI/Browse/SolarSystem", "Textures/UI/Browse/CalendarPlanet",
+        "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/comet_thm", "Textures/UI/Browse/comet_thm",
+        "Textures/UI/Browse/meteorites_03_thm",
+    ];
+
+    readonly EventType meEventType;
+    readonly int miID;
+    readonly string msData1;
+    readonly string msData2;
+    readonly DateTime mAlarmTime;
+    readonly bool mbShouldNotify;
+    readonly string msURLend;
+    readonly DateTime mOriginalTime;
+
+    /// <param name="dateTime">Local wall clock; a historical event's is the instant of the event itself, in UT.</param>
+    public CalendarData(EventType eventType, int id, string data1, string data2, DateTime dateTime, bool anuallyRepeats, bool shouldNotify,
+        EventAlarmTime eventAlarm, string urlEnd)
+        : this(eventType, id, data1, data2, dateTime, anuallyRepeats, shouldNotify, eventAlarm, urlEnd, DeviceClock.Now.DateTime)
+    {
+    }
+
+    /// <summary>As the other constructor, with the current local date-time given.</summary>
+    public CalendarData(EventType eventType, int id, string data1, string data2, DateTime dateTime, bool anuallyRepeats, bool shouldNotify,
+        EventAlarmTime eventAlarm, string urlEnd, DateTime now)
+    {
+        meEventType = eventType;
+        miID = id;
+        msData1 = data1 ?? string.Empty;
+        msData2 = data2 ?? string.Empty;
+        mbShouldNotify = shouldNotify;
+        msURLend = urlEnd ?? string.Empty;
+        mOriginalTime = dateTime;
+        DateTime alarm = eventAlarm switch
+        {
+            EventAlarmTime.Morning => dateTime.Date.AddHours(MORNING_TIME),
+            EventAlarmTime.Evening => dateTime.Date.AddHours(EVENING_TIME),
+            _ => dateTime,
+        };
+
+        if (anuallyRepeats && alarm.isBefore(now))
+        {
+            // Month and day, not day of the year: in a leap year the day numbers after February are one higher, which
+            // would move an anniversary on by a year on its own day.
+            int year = now.Year;
+            if ((now.Month, now.Day).CompareTo((alarm.Month, alarm.Day)) > 0)
+            {
+                year++;
+            }
+
+            int day = Math.Min(alarm.Day, DateTime.DaysInMonth(year, alarm.Month));
+            alarm = new DateTime(year, alarm.Month, day, alarm.Hour, alarm.Minute, alarm.Second, alarm.Kind);
+        }
+
+        mAlarmTime = alarm;
+        if ((int)eventType >= (int)EventType.MoonPhaseNew)
+        {
+            mOriginalTime = mAlarmTime;
+        }
+    }
+
+    public EventType eventType => meEventType;
+
+    public int id => miID;
+
+    public int priority => (int)meEventType;
+
+    public string data1 => msData1;
+
+    public string data2 => msData2;
+
+    /// <summary>When the notification fires, local wall clock; the date the browse list shows.</summary>
+    public DateTime alarmTime => mAlarmTime;
+
+    /// <summary>What "View" shows: a historical event's instant (UT), else the alarm (local wall clock).</summary>
+    public DateTime originalTime => mOriginalTime;
+
+    public bool shouldNotify => mbShouldNotify;
+
+    public string urlEnd => msURLend;
+
+    public string url => URL_PREFIX + msURLend;
+
+    /// <summary>The icon's resource path; empty for a kind outside the table.</summary>
+    public string iconPath => (uint)meEventType < (uint)saIcons.Length ? saIcons[(int)meEventType] : string.Empty;
+
+    /// <summary>
+    /// The instant "View" shifts the clock to, in UT. A morning or evening alarm is local wall clock and is converted
+    /// in the device's zone; a historical event's instant is already UT.
+    /// </summary>
+    public DateTime viewInstantUtc =>
+        (int)meEventType >= (int)EventType.MoonPhaseNew
+            ? TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(mOriginalTime, DateTimeKind.Unspecified), localZone)
+            : DateTime.SpecifyKind(mOriginalTime, DateTimeKind.Utc);
+
+    /// <summary>The device's time zone; tests set it.</summary>
+    public static TimeZoneInfo localZone { get; set; } = TimeZoneInfo.Local;
+
+    public string heading => meEventType switch
+    {
+        EventType.HistoricalFigure or EventType.HistoricalMission => Text("Event_OnThisDayIn_head"),
+        EventType.MoonPhaseNew => Text("Event_NewMoon_head"),
+        EventType.MoonPhaseFull => Text("Event_FullMoon_head"),
+        EventType.Satellite => Text("Satellite"),
+        EventType.AutumnEquinox or EventType.SpringEquinox => Text("Event_Equinox_head"),
+        EventType.SummerSolstice or EventType.WinterSolstice => Text("Event_Solstice_head"),
+        EventType.Conjunction => Text("Event_Conjunction_head"),
+        EventType.PlanetOpposition => Text("Event_" + msData1 + "_Opposition_head"),
+        EventType.SolarEclipse => Text("Event_Solar_Eclipse_head"),
+        EventType.LunarEclipse => Text("Event_Lunar_Eclipse_head"),
+        EventType.CometPerihelion or EventType.CometPerigee => Text("Comet"),
+        EventType.MeteorShower => Text(msData1),
+        _ => string.Empty,
+    };
+
+    public string body => meEventType switch
+    {
+        EventType.HistoricalFigure or EventType.HistoricalMission => Text("Event_OnThisDayIn_" + msData1 + "_body"),
+        EventType.MoonPhaseNew => Text("Event_NewMoon_body"),
+        EventType.MoonPhaseFull => Text("Event_FullMoon_body"),
+        EventType.Satellite => string.Empty,
+        EventType.AutumnEquinox => LocalisationManager.GetString("Event_Autumnal_Equinox_body", true),
+        EventType.SpringEquinox => LocalisationManager.GetString("Event_Vernal_Equinox_body", true),
+        EventType.SummerSolstice => LocalisationManager.GetString("Event_Summer_Solstice_body", true),
+        EventType.WinterSolstice => Text("Event_Winter_Solstice_body"),
+        EventType.Conjunction => Text("Event_Conjunction_body"),
+        EventType.PlanetOpposition => Text("Event_Planet_Opposition_body"),
+        EventType.SolarEclipse => Text("Event_Solar_Eclipse_body"),
+        EventType.LunarEclipse => Text("Event_Lunar_Eclipse_body"),
+        EventType.CometPerihelion => LocalisationManager.GetFormattedString("Event_CometPerihelion_body", msData1),
+        EventType.CometPerigee => Text("Event_CometPerigee_body"),
+        EventType.MeteorShower => LocalisationManager.GetFormattedString("The {0} meteor shower peaks today. Want to know where to look?", msData1),
+        _ => string.Empty,
+    };
+
+    /// <summary>The browse row's heading.</summary>
+    public string headingText => heading;
+
+    /// <summary>The browse row's second line: the alarm's date in the long pattern of the interface language.</summary>
+    public string subHeadingText => mAlarmTime.ToString("D", Culture());
+
+    public int CompareDate(CalendarData other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return mAlarmTime.CompareTo(other.mAlarmTime);
+    }
+
+    /// <summary>A tap on the browse row: the event's pop-up, unless orientation mode is on or a pop-up shows.</summary>
+    public void OnBrowseTap()
+    {
+        if (OrientationManager.ARModeActive || GuidedServices.popUpActive())
+        {
+            return;
+        }
+
+        if (!GuidedServices.showAlert(heading, body, LocalisationManager.GetString("View", true), LocalisationManager.GetString("Back", true),
+                onCalendarPopupView, onCalendarPopupBack))
+        {
+            Log.Info("[CALENDAR] no pop-up can show " + heading + "; viewing it at once");
+            onCalendarPopupView();
+        }
+    }
+
+    /// <summary>"View": close the overlay, run the event's line, and move the clock to the event (or to now on its day).</summary>
+    public void onCalendarPopupView()
+    {
+        if (CommandManager.GetInstance() is not { } manager)
+        {
+            Log.Warning("[CALENDAR] no command queue to view " + heading);
+            return;
+        }
+
+        manager.PushCommand(new RemoveOverlay(false));
+        manager.ParseCommand(msURLend);
+        if (mOriginalTime.isOnSameDayAs(DeviceClock.Now.DateTime))
+        {
+            manager.PushCommand(new TimeNow());
+        }
+        else
+        {
+            manager.PushCommand(new TimeShiftTo(viewInstantUtc));
+        }
+    }
+
+    /// <summary>"Back": the browse overlay takes input again.</summary>
+    public void onCalendarPopupBack() => InputManager.SetDeviceContext(NocterraInput.InputContext.OverlayMenus, true);
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "[CalenderData] eventType: {0}, heading: {1}, Body: {2} AlarmTime: {3} URL: {4} priority:{5}",
+        meEventType, heading, body, mAlarmTime.ToString(CultureInfo.InvariantCulture), url, (int)meEventType);
+
+    static string Text(string key) => LocalisationManager.GetString(key, false);
+
+    static CultureInfo Culture()
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(LocalisationManager.GetLanguageID());
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Nocterra.Commands;
+
+/// <summary>Done after a number of seconds of real time.</summary>
+public sealed class Wait(float duration) : Command
+{
+    readonly float mfDuration = duration;
+
+    public override void Execute() => Timer.Start(mfDuration, () => OnCompletion(true));
+}
+
+/// <summary>Runs an action, if there is one, and is done.</summary>
+public sealed class Callback(Action? action) : Command
+{
+    readonly Action? mAction = action;
+
+    public override void Execute()
+    {
+        mAction?.Invoke();
+        mbIsFinished = true;
+    }
+}
