@@ -40,4 +40,21 @@ internal static class DesktopPlatform
         problem = null;
         return true;
     }
+
+    /// <summary>
+    /// Local notifications kept in the data folder and shown through the session bus's notification service, whose
+    /// clicks hand their links to <paramref name="links"/>; with no service they are only logged.
+    /// </summary>
+    public static NotificationBus? InstallNotifications(DesktopLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        NotificationBus? bus = NotificationBus.Connect(links.Deliver, out string? problem);
+        if (bus is null)
+        {
+            Log.Info("[NOTIFICATIONS] " + problem + "; notifications are only logged");
+        }
+
+        Device.notifications = new DesktopNotifications(bus);
+        return bus;
+    }
 }

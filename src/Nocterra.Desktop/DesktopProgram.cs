@@ -25,6 +25,17 @@ internal static class DesktopProgram
             return 2;
         }
 
+        // One program per data folder: a second start hands its link to the first and leaves.
+        var links = (DesktopLinks)Devices.Device.links;
+        using DesktopInstance? instance = DesktopInstance.Claim(DataFolder.Path, options.Link, links.Deliver, out bool handedOver);
+        if (handedOver)
+        {
+            Log.Info("Handed " + (options.Link ?? "no link") + " to the program already running on this data folder");
+            return 0;
+        }
+
+        using NotificationBus? bus = DesktopPlatform.InstallNotifications(links);
+
         SdlWindow window;
         try
         {
