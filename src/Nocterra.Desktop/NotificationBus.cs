@@ -26,9 +26,11 @@ internal sealed class NotificationBus : IDisposable
     }
 
     /// <summary>Connects to the session bus and listens for clicks; null, with the reason, when there is no bus.</summary>
-    public static NotificationBus? Connect(Action<string> deliver, out string? problem)
+    public static NotificationBus? Connect(Action<string> deliver, out string? problem) => Connect(DBusAddress.Session, deliver, out problem);
+
+    /// <summary>As <see cref="Connect(Action{string}, out string?)"/>, on the bus at <paramref name="address"/>.</summary>
+    public static NotificationBus? Connect(string? address, Action<string> deliver, out string? problem)
     {
-        string? address = DBusAddress.Session;
         if (string.IsNullOrEmpty(address))
         {
             problem = "no session bus";

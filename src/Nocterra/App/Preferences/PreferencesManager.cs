@@ -245,6 +245,11 @@ public class PreferencesManager : Component
         {
             satellites.Enabled = true;
         }
+
+        if (StateManager.state == StateManager.AppState.SkyView)
+        {
+            Meteorites.Meteorites.ImplementPreferences();
+        }
     }
 
     /// <summary>The declared type of a key, once the component has been created.</summary>

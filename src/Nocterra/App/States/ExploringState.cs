@@ -48,6 +48,7 @@ public class ExploringState : AppStateBase
         }
 
         InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
+        Meteorites.Meteorites.SetShown(false);
         PreferencesManager.Implement();
         meState = State.Interactive;
         EnableSkyContainers();

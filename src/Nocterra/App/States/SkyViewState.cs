@@ -32,6 +32,7 @@ public class SkyViewState : AppStateBase
         camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
         camera?.SetControllerToSkyView();
         InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
+        Meteorites.Meteorites.SetShown(true);
         PreferencesManager.Implement();
         EnableSkyContainers();
 
@@ -47,6 +48,7 @@ public class SkyViewState : AppStateBase
     public override void OnLeave()
     {
         Log.Info("Leaving SkyView State");
+        Meteorites.Meteorites.SetShown(false);
         if (SelectionManager.GetInstance() is SelectionManager selection)
         {
             selection.preventSelection = false;

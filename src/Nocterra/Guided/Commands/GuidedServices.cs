@@ -1,9 +1,9 @@
 namespace Nocterra.Commands;
 
 /// <summary>
-/// What the commands and the calendar ask of the interface, one settable answer each: modal pop-ups, the overlay's
-/// removal and the time-shift widget. The interface connects its answers when it starts; until then no pop-up can be
-/// shown (the callers then act without asking), no overlay is open and the widget is not there.
+/// What the commands and the calendar ask of their neighbours, one settable answer each: modal pop-ups and flights to
+/// a body. Each owner connects its answer when it starts; until then no pop-up can be shown (the callers then act
+/// without asking) and no flight can start (a flight command then finishes with failure).
 /// </summary>
 public static class GuidedServices
 {
@@ -15,9 +15,6 @@ public static class GuidedServices
 
     /// <summary>A modal pop-up is showing.</summary>
     public static Func<bool> popUpActive { get; set; } = static () => false;
-
-    /// <summary>Switches the time-shift widget to its wheel (true) or its idle clock (false).</summary>
-    public static Action<bool> enableShiftUI { get; set; } = static _ => { };
 
     /// <summary>
     /// Starts a flight to a body that completes the handler when it has ended; false when no flight can start, and
@@ -31,7 +28,6 @@ public static class GuidedServices
         showInfo = NoPopUp;
         showAlert = NoAlert;
         popUpActive = static () => false;
-        enableShiftUI = static _ => { };
     }
 
     static bool NoFlight(SolarSystem.SolarSystemObject body, CommandFinishedEventHandler onCompletion) => false;

@@ -40,6 +40,29 @@ public class Meteorites : Component, ISelectableContainer, IEventContainer
         SelectionServices.meteorShowers = static () => sInstance;
     }
 
+    /// <summary>Applies the showers' display switch: the radiant icons follow <see cref="PreferenceNames.SkyView_MeteorShowerLabelsEnabled"/>.</summary>
+    public static void ImplementPreferences()
+    {
+        if (MeteoriteIconsManager.GetInstance() is { } icons)
+        {
+            icons.Enabled = PreferencesManager.GetBool(PreferenceNames.SkyView_MeteorShowerLabelsEnabled);
+        }
+    }
+
+    /// <summary>The showers work in the sky view; leaving it or going out to explore switches them and their icons off.</summary>
+    public static void SetShown(bool shown)
+    {
+        if (sInstance is not null)
+        {
+            sInstance.Enabled = shown;
+        }
+
+        if (!shown && MeteoriteIconsManager.GetInstance() is { } icons)
+        {
+            icons.Enabled = false;
+        }
+    }
+
     protected override void OnEnable() => maMeteoritesActiveList.Clear();
 
     protected override void OnDisable() => maMeteoritesActiveList.Clear();

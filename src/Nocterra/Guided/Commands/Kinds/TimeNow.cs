@@ -9,7 +9,7 @@ public sealed class TimeNow : Command
     {
         TimeManager.state = TimeManager.State.RealTime;
         TimeManager.GetInstance()?.UpdateSimulation();
-        GuidedServices.enableShiftUI(false);
+        TimeShiftUIController.EnableShiftUI(false);
         mbIsFinished = true;
     }
 }

@@ -24,7 +24,7 @@ public sealed class TimeShiftTo : Command
         TimeManager.TimeShiftTo(mJD);
         TimeManager.state = TimeManager.State.TimeShift;
         TimeManager.GetInstance()?.UpdateSimulation();
-        GuidedServices.enableShiftUI(true);
+        TimeShiftUIController.EnableShiftUI(true);
         mbIsFinished = true;
     }
 }
