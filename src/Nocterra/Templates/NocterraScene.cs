@@ -45,12 +45,20 @@ public static class NocterraScene
         satellites.AddComponent<SolarSystem.Satellites.SatelliteDataLoader>();
         satellites.AddComponent<SolarSystem.Satellites.Satellites>();
         new Node("Meteorites").AddComponent<Meteorites.Meteorites>();
+        MeteorIconTemplates.CreateManager();
+        // The calendar reads the showers' peaks when it builds its list, on its first frame.
+        var calendar = new Node("Calendar");
+        calendar.AddComponent<NotificationManager>();
+        calendar.AddComponent<Calendar.Calendar>();
 
         // The control scheme exists before the state machine's first state sets the devices' context.
         new Node("Input").AddComponent<InputManager>();
 
         // Offers the non-star objects near the selection ray to the manager the input facade chose.
         new Node("Selectors").AddComponent<Selection.SelectorPriorityManager>();
+
+        // Started before the state machine, so that a link's mode command chooses the first state.
+        new Node("Commands").AddComponent<Commands.CommandManager>();
 
         var states = new Node("StateManager");
         states.AddComponent<ContentPacks>();
