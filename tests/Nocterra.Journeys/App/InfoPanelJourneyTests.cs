@@ -167,4 +167,106 @@ public sealed class InfoPanelJourneyTests : IDisposable
         Assert.NotEqual(before, altitude.data.Value);
         AppRun.AssertNoErrors();
     }
+
+    static float AngleFromViewCentre(Vector3 worldPoint) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Camera.forward.Normalized, (worldPoint - Camera.position).Normalized), -1f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
+    public void AClickOnMarsCentresItWithItsPanelASecondClickZoomsAndEmptySkyLetsItGo()
+    {
+        // Mars rises in the east that evening, a month before its opposition.
+        using var run = StartOnTablet();
+        var mars = (SolarSystem.Planets.Planet)SolarSystem.Planets.Planets.GetObject(SolarSystem.Names.Mars)!;
+        bool turned = false;
+        Camera.LookAt(mars, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        run.StepUntil(() => turned, 2_000, "the view turning to Mars");
+        Drag(run, new Vector2(640f, 360f), new Vector2(590f, 390f));
+        run.Step(600);
+        Assert.InRange(AngleFromViewCentre(mars.selectablePosition), 2f, 20f);
+
+        run.Click(AppRun.ScreenOf(mars.selectablePosition));
+        Assert.Same(mars, SelectionManager.GetInstance()!.selectedSelectableObject);
+        run.Step(300);
+        Assert.True(AngleFromViewCentre(mars.selectablePosition) < 0.5f, $"Mars is {AngleFromViewCentre(mars.selectablePosition)}° from the centre after the click");
+        InfoPanelOverlayController panel = Assert.IsType<InfoPanelOverlayController>(Overlay.infoPanel);
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel coming to rest minimised");
+        Assert.Equal("Mars", panel.title!.title!.Value);
+        var blocks = new List<InfoPanelCategoryController>();
+        panel.contentNode!.Node.GetComponentsInChildren(blocks);
+        Assert.True(blocks.ConvertAll(b => b.category!.Value).Contains("Where To Look"), string.Join(", ", blocks.ConvertAll(b => b.category!.Value)));
+        panel.OnPopupButton();
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Maximised, 300, "the panel popping up");
+        // The altitude is the last line: the wheel over the panel scrolls down to it, and it ticks on there.
+        Engine.Input.InjectMouseMove(new Vector2(150f, 200f));
+        run.Step();
+        for (int i = 0; i < 30; i++)
+        {
+            Engine.Input.InjectWheel(new Vector2(0f, -1f));
+            run.Step();
+        }
+
+        InfoPanelDataController altitude = Row(panel, "Altitude")!;
+        string before = altitude.data!.Value;
+        run.Step(600);
+        Assert.NotEqual(before, altitude.data.Value);
+        panel.OnPopupButton();
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel going down again");
+
+        // The selected planet clicked again: the view closes in on it.
+        float field = Camera.fieldOfView.definingFOV;
+        run.Click(AppRun.ScreenOf(mars.selectablePosition));
+        run.Step(400);
+        Assert.Same(mars, SelectionManager.GetInstance()!.selectedSelectableObject);
+        Assert.True(Camera.fieldOfView.definingFOV < field * 0.5f, $"the field went from {field}° to {Camera.fieldOfView.definingFOV}°");
+
+        // Empty sky, away from Mars, lets it go.
+        run.Click(new Vector2(1150f, 120f));
+        run.Step(2);
+        Assert.Null(SelectionManager.GetInstance()!.selectedSelectableObject);
+        Assert.Null(Overlay.infoPanel);
+        AppRun.AssertNoErrors();
+    }
+
+    /// <summary>The headings of the panel's lines for <paramref name="obj"/>, selected as a browse entry selects it.</summary>
+    static List<string> LinesOf(AppRun run, ISelectableObject obj)
+    {
+        SelectionManager.GetInstance()!.ClearSelection();
+        run.StepUntil(() => Overlay.infoPanel is null, 300, "the last panel going");
+        SelectionManager.GetInstance()!.SetSelectableObject(obj, false);
+        run.StepUntil(() => Overlay.infoPanel is InfoPanelOverlayController { state: InfoPanelOverlayController.State.Minimised }, 300, "the panel coming to rest");
+        var panel = (InfoPanelOverlayController)Overlay.infoPanel!;
+        var rows = new List<InfoPanelDataController>();
+        panel.contentNode!.Node.GetComponentsInChildren(rows);
+        Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.data!.Value), $"an empty line under {r.title!.Value}"));
+        return rows.ConvertAll(r => r.title!.Value);
+    }
+
+    [Fact]
+    public void AStarATycho2StarAMessierObjectAndACometEachGiveTheirOwnLines()
+    {
+        using var run = StartOnTablet();
+        List<string> betelgeuse = LinesOf(run, new SelectableStar(Stars.Stars.GetStarFromHIPId(BETELGEUSE_HIP)!));
+        Assert.Contains("Hipparcos Designation", betelgeuse);
+        Assert.Contains("Absolute Magnitude", betelgeuse);
+
+        // A streamed star of the deeper catalogue has no Hipparcos number and no distance.
+        var loader = Stars.Stars.GetInstance()!.tycho2Loader!;
+        Tycho2Star faint = Enumerable.Range(0, 12).SelectMany(depth => Enumerable.Range(0, 64).Select(index => loader.Stream(depth, index)))
+            .First(stars => stars is { Length: > 0 })![0];
+        List<string> tycho = LinesOf(run, new SelectableStar(faint));
+        Assert.Contains("Apparent Magnitude", tycho);
+        Assert.DoesNotContain("Hipparcos Designation", tycho);
+        Assert.DoesNotContain("Absolute Magnitude", tycho);
+
+        List<string> m42 = LinesOf(run, Messiers.Messiers.GetInstance()!.GetMessier(42)!);
+        Assert.DoesNotContain("Hipparcos Designation", m42);
+        Assert.NotEqual(tycho, m42);
+
+        var comet = (SolarSystem.Comets.Comet)SolarSystem.Planets.Planets.GetObject(SolarSystem.Names._81P_Wild_2)!;
+        List<string> wild = LinesOf(run, comet);
+        Assert.Contains("Orbital Period", wild);
+        Assert.Contains("Distance From Sun", wild);
+        Assert.Equal(4, new[] { betelgeuse, tycho, m42, wild }.Select(l => string.Join("|", l)).Distinct().Count());
+        AppRun.AssertNoErrors();
+    }
 }

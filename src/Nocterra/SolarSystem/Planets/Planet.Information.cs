@@ -1,0 +1,98 @@
+using Nocterra.SolarSystem.Planets.Atmosphere;
+using Nocterra.UserInterface;
+
+namespace Nocterra.SolarSystem.Planets;
+
+/// <summary>What a natural body's information lines show, and which of them it offers.</summary>
+public partial class Planet : ISelectableCelestialObject, ISelectableSolarSystemObject, ISelectablePlanet
+{
+    const MaterialProperties GENERIC_MATERIALS =
+        MaterialProperties.Generic01 | MaterialProperties.Generic02 | MaterialProperties.Generic03 | MaterialProperties.Generic04 | MaterialProperties.Generic05;
+
+    /// <summary>The absolute magnitude shown; only the Sun's information lists it.</summary>
+    const float SHOWN_ABSOLUTE_MAGNITUDE = 4.83f;
+
+    readonly List<InformationElement.Types> maInformation = [];
+
+    /// <summary>The lines of this body for the present state; one list per body, refilled on each call.</summary>
+    public IReadOnlyList<InformationElement.Types>? InformationDisplayable()
+    {
+        List<InformationElement.Types> lines = maInformation;
+        lines.Clear();
+        MaterialProperties material = mInstanceData.materialProperties;
+        bool isStar = bodyType == BodyTypes.Star;
+        bool isMoon = bodyType == BodyTypes.Moon;
+        if (material == MaterialProperties.NoMaterial || (material & GENERIC_MATERIALS) != 0)
+            lines.Add(InformationElement.Types.UnknownSurface);
+        lines.Add(InformationElement.Types.BodyType);
+        if (isPlanet || isMoon)
+            lines.Add(InformationElement.Types.OrderInSystem);
+        if (ename == Names.Earth)
+            lines.Add(InformationElement.Types.Population);
+        if (Composition.HasComposition(ename))
+        {
+            lines.Add(InformationElement.Types.AtmosphericPressure);
+            lines.Add(InformationElement.Types.AtmosphericComposition);
+        }
+
+        lines.Add(InformationElement.Types.Diameter);
+        if (!isStar)
+        {
+            lines.Add(InformationElement.Types.RotationPeriod);
+            lines.Add(InformationElement.Types.DistanceFromParent);
+        }
+
+        Planet? current = StateManager.currentPlanet;
+        if (current is not null && current.ename != Names.Sun && !ReferenceEquals(current, this) && isPlanet)
+            lines.Add(InformationElement.Types.DistanceFromCurrentPlanet);
+        if (!isStar)
+            lines.Add(InformationElement.Types.OrbitalPeriod);
+        if (isPlanet || isStar)
+            lines.Add(InformationElement.Types.SatelliteCount);
+        if (StateManager.isOnEarth)
+            lines.Add(InformationElement.Types.ApparentMagnitude);
+        if (isStar)
+            lines.Add(InformationElement.Types.AbsoluteMagnitude);
+        if (StateManager.state == StateManager.AppState.SkyView)
+        {
+            lines.Add(InformationElement.Types.Constellation);
+            lines.Add(InformationElement.Types.RA);
+            lines.Add(InformationElement.Types.DEC);
+            lines.Add(InformationElement.Types.Azimuth);
+            lines.Add(InformationElement.Types.Altitude);
+        }
+
+        return lines;
+    }
+
+    public Distance GetDistanceFromCurrentPlanet() =>
+        new(StateManager.currentPlanet is { } planet ? GetHeliocentricDistanceFrom(planet.positionHeliocentric) : 0.0, Distance.Units.AU);
+
+    public float GetApparentMagnitude() => appMag;
+
+    public float GetAbsoluteMagnitude() => SHOWN_ABSOLUTE_MAGNITUDE;
+
+    public string GetConstellationName() =>
+        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(GetRA(), GetDEC())?.name ?? "-";
+
+    public string GetParentName() => parent?.name ?? "";
+
+    /// <summary>Kilometres from the parent for a moon; AU from the Sun for anything else.</summary>
+    public Distance GetDistanceFromParent() => bodyType == BodyTypes.Moon && parent is not null
+        ? new Distance(GetHeliocentricDistanceFromParent() * 149_598_000.0, Distance.Units.KM)
+        : new Distance(positionHeliocentric.magnitude, Distance.Units.AU);
+
+    public ulong GetPopulation(double jd) => ename == Names.Earth ? EarthPopulation.GetPopulationForDate(jd) : 0;
+
+    public ushort GetSatelliteCount() => ename == Names.Sun ? PLANETS_IN_SOLARSYSTEM : mInstanceData.satelliteCount;
+
+    public ushort GetOrderByTypeInSystem() => mInstanceData.orderByTypeInSystem;
+
+    public float GetRotationPeriodDays() => (float)mInstanceData.siderealRotationPeriod;
+
+    public Composition GetAtmosphericComposition() => Composition.GetCompositionForPlanet(ename);
+
+    public Distance GetRadius() => new(mInstanceData.radiusKM.X, Distance.Units.KM);
+
+    public float GetAxialTilt() => 0f;
+}
