@@ -11,6 +11,7 @@ var steps = new ContentStep[]
     new Nocterra.Content.Orbits.ElementBundlesStep(),
     new Nocterra.Content.Satellites.SatelliteElementSetsStep(),
     new Nocterra.Content.Calendar.CalendarEventsStep(),
+    new Nocterra.Content.Surface.SurfaceStep(),
 };
 
 return ContentRunner.Run(args, steps);

@@ -156,8 +156,8 @@ public sealed class InformationModelTests : App.AppTest
         var pit = new InformationElement(new Crater(-4.8f), T.GeoFeatureElevation);
         Assert.Equal("Depth", pit.heading);
 
-        // 4.8 km is 2.98 mi, shown whole; the sign stays.
-        Assert.Equal("-3 mi", pit.data);
+        // 4.8 km is 2.98 mi, shown whole; the heading tells a depth, so the line gives its size.
+        Assert.Equal("3 mi", pit.data);
 
         // 7.66 km/s is 4.76 mi/s.
         var speed = new InformationElement(new Station(), T.SpeedKMS);

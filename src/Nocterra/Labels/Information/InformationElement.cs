@@ -307,7 +307,7 @@ public class InformationElement
             {
                 case Types.GeoFeatureType: return feature.GetFeatureName();
                 case Types.GeoFeatureDiameter: return surfaceDistanceText(feature.GetDiameter());
-                case Types.GeoFeatureElevation: return surfaceDistanceText(feature.GetElevation());
+                case Types.GeoFeatureElevation: return surfaceDistanceText(MathF.Abs(feature.GetElevation()));
             }
         }
 

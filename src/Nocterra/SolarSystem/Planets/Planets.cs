@@ -163,6 +163,7 @@ public partial class Planets : Component
         var bodies = new Dictionary<Names, SolarSystemObject>();
         maSolarSystemBodiesDictionary = bodies;
         PlanetFactory.BuildMajorBodies(bodies);
+        SurfaceDetailFactory.BuildSurfaceDetails();
         EnableExtendedSolarSystem();
         EnableComets();
         mVisibilityManager = new VisibilityManager(bodies.Count);
@@ -196,6 +197,7 @@ public partial class Planets : Component
 
         PlanetFactory.BuildExtendedMoonsBodies(maSolarSystemBodiesDictionary);
         PlanetFactory.BuildExtendedSmallBodies(maSolarSystemBodiesDictionary, out maAsteroidBeltList, out maKBOList, out maCentaurList);
+        SurfaceDetailFactory.BuildSurfaceDetailsExtended();
         assignHorizonsElementsToPlanets(maSolarSystemBodiesDictionary, new PlanetsData());
         assignHorizonsElementsToPlanets(maSolarSystemBodiesDictionary, new AsteroidsData());
         mbExtendedSolarSystemEnabled = true;
