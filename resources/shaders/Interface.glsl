@@ -9,6 +9,9 @@
 #include "include/engine.glsl"
 
 uniform sampler2D mainTexture;
+// Global: how far the interface turns to its brightness in one colour (0 not at all, 1 wholly), and that colour.
+uniform float interfaceMonochrome;
+uniform vec4 interfaceMonochromeTint;
 
 #ifdef VERTEX
 out vec2 vUV;
@@ -38,6 +41,8 @@ void main()
     if (vCanvas.x < vClip.x || vCanvas.y < vClip.y || vCanvas.x > vClip.z || vCanvas.y > vClip.w)
         discard;
     fragColor = texture(mainTexture, vUV) * vColor;
+    float luma = dot(fragColor.rgb, vec3(0.2126, 0.7152, 0.0722));
+    fragColor.rgb = mix(fragColor.rgb, luma * interfaceMonochromeTint.rgb, clamp(interfaceMonochrome, 0.0, 1.0));
     nc_WriteDepth();
 }
 #endif

@@ -21,6 +21,9 @@ public sealed class NightView : Component
 
     public const string COLOR_FLOAT = "_ColorFloat";
 
+    const string INTERFACE_MONOCHROME = "interfaceMonochrome";
+    const string INTERFACE_TINT = "interfaceMonochromeTint";
+
     public NodeTemplate? overlayTemplate;
 
     Node? mOverlay;
@@ -137,6 +140,7 @@ public sealed class NightView : Component
         }
 
         mFadeMaterial?.SetFloat(COLOR_FLOAT, mfFadeValue);
+        SetInterfaceRed(mfFadeValue);
         if (mbFadeIn)
         {
             if (mfFadeValue <= 1f)
@@ -187,6 +191,7 @@ public sealed class NightView : Component
 
         mFadeMaterial = mFadeImage?.material;
         mFadeMaterial?.SetFloat(COLOR_FLOAT, mfFadeValue);
+        SetInterfaceRed(mfFadeValue);
         mbFadeActive = true;
         mbFadeIn = true;
     }
@@ -202,5 +207,18 @@ public sealed class NightView : Component
         mFadeImage = null;
         mFadeMaterial = null;
         mbFadeActive = false;
+        SetInterfaceRed(0f);
+    }
+
+    protected override void OnDestroy() => SetInterfaceRed(0f);
+
+    /// <summary>
+    /// The interface is drawn in red by its own brightness: multiplied alone, the accent's blue would sink to a dim
+    /// red that no longer reads. The strength follows the overlay's, the fade's last written step counting as full.
+    /// </summary>
+    static void SetInterfaceRed(float fade)
+    {
+        Graphics.SetGlobalFloat(INTERFACE_MONOCHROME, Math.Clamp(fade / 0.99f, 0f, 1f));
+        Graphics.SetGlobalColor(INTERFACE_TINT, new Color(1f, 0f, 0f, 1f));
     }
 }
