@@ -28,11 +28,26 @@ public static class CameraRig
         camera.NearClip = NEAR;
         camera.FarClip = FAR;
         camera.FieldOfView = START_FIELD_OF_VIEW;
+        // Dims the sky on a headset while the user orbits quickly; the facade finds it below the root.
+        root.AddComponent<OrbitVignette>();
         var initialiser = cameraNode.AddComponent<CameraInitialiser>();
         initialiser.camera = camera;
         initialiser.cameraRootController = rootController;
         initialiser.inverterNode = inverter.Transform;
         initialiser.rotationNode = rotation.Transform;
+        cameraNode.AddComponent<Common.Camera.CameraPerspectiveOffset>();
+
+        // The backdrop camera under an overlay panel: off until the overlay hands it a rectangle.
+        var blurNode = new Node("Blur Camera", cameraNode.Transform);
+        var blurCamera = blurNode.AddComponent<EngineCamera>();
+        blurCamera.Enabled = false;
+        blurCamera.NearClip = NEAR;
+        blurCamera.FarClip = FAR;
+        blurCamera.Clear = CameraClear.Depth;
+        blurCamera.Depth = camera.Depth + 0.5f;
+        blurCamera.ProducesBlur = true;
+        blurNode.AddComponent<Common.Camera.CameraPerspectiveOffset>();
+        blurNode.AddComponent<BlurController>();
         return camera;
     }
 }

@@ -47,6 +47,9 @@ public abstract class CameraWrapper : Component
         set { }
     }
 
+    /// <summary>The orbit vignette on the rig's root or below it, or null.</summary>
+    public OrbitVignette? orbitVignette => mCameraRootController?.Node.GetComponentInChildren<OrbitVignette>();
+
     /// <summary>Takes the rig and becomes the single instance.</summary>
     public virtual void Initialise(EngineCamera camera, CameraRootController cameraRootController, Transform inverterNode, Transform rotationNode)
     {

@@ -39,7 +39,9 @@ public sealed class BlurBackdrop : Component
 
     protected override void OnLateUpdate()
     {
-        Engine.Camera? camera = Engine.Camera.Main;
+        // The backdrop camera renders just the part under an overlay when the overlay has switched it on.
+        Engine.Camera? backdrop = Nocterra.Camera.BlurController.activeCamera;
+        Engine.Camera? camera = backdrop ?? Engine.Camera.Main;
         if (mImage is null || camera is null || Transform is not RectTransform rect)
         {
             return;
