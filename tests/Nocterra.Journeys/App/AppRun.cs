@@ -134,9 +134,13 @@ public sealed class AppRun : IDisposable
         Assert.Fail($"{what ?? "the condition"} did not come about within {bound}; the log ends:\n{LogTail()}");
     }
 
-    /// <summary>Steps until the main scene is in the sky view with the launch fade over.</summary>
+    /// <summary>
+    /// Steps until the main scene is in the sky view with the launch fade over and the commands of the launch done
+    /// (restoring the opening view turns to what it looks at, with input off meanwhile).
+    /// </summary>
     public void StepUntilSkyView(int? maxFrames = null) =>
-        StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, maxFrames, "the sky view after the launch fade");
+        StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading && Nocterra.Commands.CommandManager.GetInstance() is not { isBusy: true },
+            maxFrames, "the sky view after the launch fade");
 
     public static string LogTail()
     {

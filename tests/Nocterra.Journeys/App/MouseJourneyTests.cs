@@ -168,13 +168,16 @@ public sealed class MouseJourneyTests : IDisposable
         }
     }
 
+    /// <summary>A point of empty sky in the opening view, whose centre holds the Ring Nebula.</summary>
+    static readonly Vector2 EmptySky = new(1040f, 180f);
+
     static int Taps() => Log.Entries().Count(e => e.Message == "Getting new selection: is null");
 
     [Fact]
     public void AQuickClickIsOneTapOnTheSkyAndNeitherADragNorTheWheelIsAny()
     {
         using var run = StartOnTablet();
-        Engine.Input.InjectMouseMove(new Vector2(640f, 360f));
+        Engine.Input.InjectMouseMove(EmptySky);
         run.Step();
         int before = Taps();
 
@@ -188,7 +191,7 @@ public sealed class MouseJourneyTests : IDisposable
         run.Step();
         for (int i = 0; i < 5; i++)
         {
-            Engine.Input.InjectMouseMove(new Vector2(640f + 10f * (i + 1), 360f));
+            Engine.Input.InjectMouseMove(EmptySky + new Vector2(10f * (i + 1), 0f));
             run.Step();
         }
 
@@ -203,7 +206,7 @@ public sealed class MouseJourneyTests : IDisposable
     public void ADelayedResponseIgnoresOneFrameOfActionsButNotTheDrag()
     {
         using var run = StartOnTablet();
-        Engine.Input.InjectMouseMove(new Vector2(640f, 360f));
+        Engine.Input.InjectMouseMove(EmptySky);
         run.Step();
         int before = Taps();
 

@@ -18,9 +18,16 @@ internal sealed class CityTable
     // Member names that CLDR writes otherwise.
     private static readonly Dictionary<string, string> saCodesByMember = new()
     {
-        ["Bosnia_Herzegovina"] = "BA", ["Brunei_Darussalam"] = "BN", ["South_Georgia_and_The_South_Sandwich_Islands"] = "GS",
-        ["Korea_North"] = "KP", ["Korea_South"] = "KR", ["Macedonia"] = "MK", ["Pitcairn"] = "PN",
-        ["Palestinian_Territory_Occupied"] = "PS", ["Russian_Federation"] = "RU", ["St_Vincent_and_The_Grenadines"] = "VC",
+        ["Bosnia_Herzegovina"] = "BA",
+        ["Brunei_Darussalam"] = "BN",
+        ["South_Georgia_and_The_South_Sandwich_Islands"] = "GS",
+        ["Korea_North"] = "KP",
+        ["Korea_South"] = "KR",
+        ["Macedonia"] = "MK",
+        ["Pitcairn"] = "PN",
+        ["Palestinian_Territory_Occupied"] = "PS",
+        ["Russian_Federation"] = "RU",
+        ["St_Vincent_and_The_Grenadines"] = "VC",
     };
 
     private sealed record Kept(Countries Country, string Name, string GeoNames, double? Latitude, double? Longitude, long? Population,

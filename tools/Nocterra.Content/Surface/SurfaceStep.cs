@@ -20,23 +20,57 @@ internal sealed partial class SurfaceStep : ContentStep
     // names, saxa) are not features of these tables.
     private static readonly Dictionary<string, GeoFeature.Types> saTypesByCode = new()
     {
-        ["AA"] = GeoFeature.Types.Crater, ["AL"] = GeoFeature.Types.Albedo, ["AR"] = GeoFeature.Types.CurvedFeature,
-        ["CA"] = GeoFeature.Types.CraterChain, ["CB"] = GeoFeature.Types.Hollow, ["CH"] = GeoFeature.Types.BrokenTerrain,
-        ["CM"] = GeoFeature.Types.Chasm, ["CO"] = GeoFeature.Types.SmallHill, ["CR"] = GeoFeature.Types.OvalFeature,
-        ["DO"] = GeoFeature.Types.Ridge, ["ER"] = GeoFeature.Types.Volcano, ["FA"] = GeoFeature.Types.BrightSpot,
-        ["FR"] = GeoFeature.Types.Strait, ["FE"] = GeoFeature.Types.LowRidge, ["FL"] = GeoFeature.Types.WaveyTerrain,
-        ["FM"] = GeoFeature.Types.Channel, ["FO"] = GeoFeature.Types.Trench, ["FT"] = GeoFeature.Types.LiquidStrait,
-        ["IN"] = GeoFeature.Types.Island, ["LA"] = GeoFeature.Types.Fault, ["LB"] = GeoFeature.Types.ComplexRidge,
-        ["LU"] = GeoFeature.Types.Pond, ["LC"] = GeoFeature.Types.Lake, ["LG"] = GeoFeature.Types.RingedFeature,
-        ["LI"] = GeoFeature.Types.ElongatedMarking, ["LN"] = GeoFeature.Types.Tongue, ["MA"] = GeoFeature.Types.DarkSpot,
-        ["ME"] = GeoFeature.Types.Sea, ["MN"] = GeoFeature.Types.Table, ["MO"] = GeoFeature.Types.Mountain,
-        ["OC"] = GeoFeature.Types.DarkArea, ["PA"] = GeoFeature.Types.Marsh, ["PE"] = GeoFeature.Types.IrregularOrComplexCrater,
-        ["PL"] = GeoFeature.Types.LowPlain, ["PM"] = GeoFeature.Types.Plateau, ["PU"] = GeoFeature.Types.CryovolcanicFeature,
-        ["PR"] = GeoFeature.Types.Cape, ["RE"] = GeoFeature.Types.Region, ["RI"] = GeoFeature.Types.Fissure,
-        ["RU"] = GeoFeature.Types.Escarpment, ["SC"] = GeoFeature.Types.IrregularScarp, ["SE"] = GeoFeature.Types.SinuousFeature,
-        ["SI"] = GeoFeature.Types.Bay, ["SU"] = GeoFeature.Types.Furrow, ["TA"] = GeoFeature.Types.LandMass,
-        ["TE"] = GeoFeature.Types.ComplexRidgedSurface, ["TH"] = GeoFeature.Types.DomedHill, ["UN"] = GeoFeature.Types.Dune,
-        ["VA"] = GeoFeature.Types.Valley, ["VS"] = GeoFeature.Types.ExtensivePlain, ["VI"] = GeoFeature.Types.ColorStripe,
+        ["AA"] = GeoFeature.Types.Crater,
+        ["AL"] = GeoFeature.Types.Albedo,
+        ["AR"] = GeoFeature.Types.CurvedFeature,
+        ["CA"] = GeoFeature.Types.CraterChain,
+        ["CB"] = GeoFeature.Types.Hollow,
+        ["CH"] = GeoFeature.Types.BrokenTerrain,
+        ["CM"] = GeoFeature.Types.Chasm,
+        ["CO"] = GeoFeature.Types.SmallHill,
+        ["CR"] = GeoFeature.Types.OvalFeature,
+        ["DO"] = GeoFeature.Types.Ridge,
+        ["ER"] = GeoFeature.Types.Volcano,
+        ["FA"] = GeoFeature.Types.BrightSpot,
+        ["FR"] = GeoFeature.Types.Strait,
+        ["FE"] = GeoFeature.Types.LowRidge,
+        ["FL"] = GeoFeature.Types.WaveyTerrain,
+        ["FM"] = GeoFeature.Types.Channel,
+        ["FO"] = GeoFeature.Types.Trench,
+        ["FT"] = GeoFeature.Types.LiquidStrait,
+        ["IN"] = GeoFeature.Types.Island,
+        ["LA"] = GeoFeature.Types.Fault,
+        ["LB"] = GeoFeature.Types.ComplexRidge,
+        ["LU"] = GeoFeature.Types.Pond,
+        ["LC"] = GeoFeature.Types.Lake,
+        ["LG"] = GeoFeature.Types.RingedFeature,
+        ["LI"] = GeoFeature.Types.ElongatedMarking,
+        ["LN"] = GeoFeature.Types.Tongue,
+        ["MA"] = GeoFeature.Types.DarkSpot,
+        ["ME"] = GeoFeature.Types.Sea,
+        ["MN"] = GeoFeature.Types.Table,
+        ["MO"] = GeoFeature.Types.Mountain,
+        ["OC"] = GeoFeature.Types.DarkArea,
+        ["PA"] = GeoFeature.Types.Marsh,
+        ["PE"] = GeoFeature.Types.IrregularOrComplexCrater,
+        ["PL"] = GeoFeature.Types.LowPlain,
+        ["PM"] = GeoFeature.Types.Plateau,
+        ["PU"] = GeoFeature.Types.CryovolcanicFeature,
+        ["PR"] = GeoFeature.Types.Cape,
+        ["RE"] = GeoFeature.Types.Region,
+        ["RI"] = GeoFeature.Types.Fissure,
+        ["RU"] = GeoFeature.Types.Escarpment,
+        ["SC"] = GeoFeature.Types.IrregularScarp,
+        ["SE"] = GeoFeature.Types.SinuousFeature,
+        ["SI"] = GeoFeature.Types.Bay,
+        ["SU"] = GeoFeature.Types.Furrow,
+        ["TA"] = GeoFeature.Types.LandMass,
+        ["TE"] = GeoFeature.Types.ComplexRidgedSurface,
+        ["TH"] = GeoFeature.Types.DomedHill,
+        ["UN"] = GeoFeature.Types.Dune,
+        ["VA"] = GeoFeature.Types.Valley,
+        ["VS"] = GeoFeature.Types.ExtensivePlain,
+        ["VI"] = GeoFeature.Types.ColorStripe,
     };
 
     // Taken right after the kept and primary rows, whatever their size.
@@ -215,35 +249,35 @@ internal sealed partial class SurfaceStep : ContentStep
                 // Case and accents ignored; a space sorts before any letter.
                 return [.. chosen.OrderBy(f => Fold(f.Name).ToLowerInvariant(), StringComparer.Ordinal).ThenBy(f => f.Name, StringComparer.Ordinal)];
             case "Pluto":
-            {
-                var typeOrder = new List<GeoFeature.Types>();
-                for (var i = 0; i < plan.count; i++)
                 {
-                    if (plan[i].Text("Body") == body)
+                    var typeOrder = new List<GeoFeature.Types>();
+                    for (var i = 0; i < plan.count; i++)
                     {
-                        typeOrder.Add(plan[i].Enum<GeoFeature.Types>("Type"));
+                        if (plan[i].Text("Body") == body)
+                        {
+                            typeOrder.Add(plan[i].Enum<GeoFeature.Types>("Type"));
+                        }
                     }
-                }
-                return [.. chosen.OrderBy(f => typeOrder.IndexOf(f.Type))
+                    return [.. chosen.OrderBy(f => typeOrder.IndexOf(f.Type))
                     .ThenBy(f => Array.IndexOf(primaryKeys, Key(f)) is var p && p >= 0 ? p : int.MaxValue)
                     .ThenBy(f => f.Name, StringComparer.Ordinal)];
-            }
-            case "Charon":
-            {
-                var rest = chosen.Where(f => Key(f) != primaryKeys[0]).OrderBy(f => f.Name, StringComparer.Ordinal).ToList();
-                var ordered = chosen.Where(f => Key(f) == primaryKeys[0]).ToList();
-                foreach (var type in saCharonOrder)
-                {
-                    var next = rest.FirstOrDefault(f => f.Type == type);
-                    if (next is not null)
-                    {
-                        ordered.Add(next);
-                        rest.Remove(next);
-                    }
                 }
-                ordered.AddRange(rest);
-                return ordered;
-            }
+            case "Charon":
+                {
+                    var rest = chosen.Where(f => Key(f) != primaryKeys[0]).OrderBy(f => f.Name, StringComparer.Ordinal).ToList();
+                    var ordered = chosen.Where(f => Key(f) == primaryKeys[0]).ToList();
+                    foreach (var type in saCharonOrder)
+                    {
+                        var next = rest.FirstOrDefault(f => f.Type == type);
+                        if (next is not null)
+                        {
+                            ordered.Add(next);
+                            rest.Remove(next);
+                        }
+                    }
+                    ordered.AddRange(rest);
+                    return ordered;
+                }
             default:
                 return [.. chosen.OrderBy(f => f.Name, StringComparer.Ordinal)];
         }
@@ -292,7 +326,15 @@ internal sealed partial class SurfaceStep : ContentStep
             }
             text.Append(c switch
             {
-                'ø' => "o", 'Ø' => "O", 'ł' => "l", 'Ł' => "L", 'đ' => "d", 'ß' => "ss", 'æ' => "ae", 'œ' => "oe", 'ı' => "i",
+                'ø' => "o",
+                'Ø' => "O",
+                'ł' => "l",
+                'Ł' => "L",
+                'đ' => "d",
+                'ß' => "ss",
+                'æ' => "ae",
+                'œ' => "oe",
+                'ı' => "i",
                 _ when char.IsAsciiLetterOrDigit(c) || c == ' ' => c.ToString(),
                 _ when char.IsLetter(c) => throw new InvalidDataException($"No plain form of the letter '{c}' in {name}."),
                 _ => " ",
