@@ -70,5 +70,10 @@ public static class NocterraScene
 
         // After the state machine: its tick asks for this frame's labels before the label manager's step.
         LabelTemplates.CreateManager();
+
+        // After the state machine's tick has moved the globes: the surface labels of the explored body are made, then
+        // the surface selection looks along the ray at it and picks among them; the labels stand on it after both.
+        new Node("SurfaceLabelManager").AddComponent<UserInterface.SurfaceLabelManager>();
+        new Node("SurfaceSelection").AddComponent<SurfaceSelectionFactory>();
     }
 }

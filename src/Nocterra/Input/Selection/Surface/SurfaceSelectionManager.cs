@@ -1,3 +1,6 @@
+using Nocterra.SolarSystem.Planets;
+using Nocterra.UserInterface;
+
 namespace Nocterra;
 
 /// <summary>
@@ -10,16 +13,16 @@ public abstract class SurfaceSelectionManager : Component
     /// <summary>Seconds: the circle fills in this time on touch.</summary>
     public const float CIRCLE_SELECTOR_ANIM_DURATION = 0.5f;
 
-    protected static SolarSystem.Planets.SurfaceDetail? sLookingAtSurfaceDetail;
-    protected static SolarSystem.Planets.SurfaceDetail? sSelectedSurfaceDetail;
-    protected static SolarSystem.Planets.SurfaceDetail? sLookingAtSurfaceDetailCache;
-    protected static SolarSystem.Planets.SurfaceDetail? sSelectedSurfaceDetailCache;
+    protected static SurfaceDetail? sLookingAtSurfaceDetail;
+    protected static SurfaceDetail? sSelectedSurfaceDetail;
+    protected static SurfaceDetail? sLookingAtSurfaceDetailCache;
+    protected static SurfaceDetail? sSelectedSurfaceDetailCache;
 
     /// <summary>The selected detail, or null.</summary>
-    public static SolarSystem.Planets.SurfaceDetail? selectedDetail => sSelectedSurfaceDetail;
+    public static SurfaceDetail? selectedDetail => sSelectedSurfaceDetail;
 
     /// <summary>The detail under the selection ray, written by the explored body's surface pass.</summary>
-    public static SolarSystem.Planets.SurfaceDetail? lookingAtSurfaceDetail
+    public static SurfaceDetail? lookingAtSurfaceDetail
     {
         get => sLookingAtSurfaceDetail;
         set => sLookingAtSurfaceDetail = value;
@@ -32,5 +35,49 @@ public abstract class SurfaceSelectionManager : Component
         sSelectedSurfaceDetail = null;
         sLookingAtSurfaceDetailCache = null;
         sSelectedSurfaceDetailCache = null;
+    }
+
+    /// <summary>No detail is selected; its label goes and the ring hides.</summary>
+    public static void ClearSelection()
+    {
+        sSelectedSurfaceDetail = null;
+        SurfaceLabelManager.ClearSelectedLabel();
+        SurfaceLabelManager.SetSelectionRingProperties(false, null);
+    }
+
+    /// <summary>A detail can be picked now: a body with details is explored with surface details shown.</summary>
+    public static bool hasSelection() =>
+        StateManager.state == StateManager.AppState.ExploringPlanet
+        && (SelectionServices.usingLaserPointer() || PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled))
+        && StateManager.currentPlanet is { hasSurfaceDetails: true };
+
+    /// <summary>Whether the selection ray is looked along this frame: each frame for a pointer, at a tap on touch.</summary>
+    protected abstract bool raysThisFrame();
+
+    protected abstract void step(bool available);
+
+    protected override void OnUpdate()
+    {
+        bool available = hasSelection();
+        if (available && raysThisFrame() && SelectionServices.pointerOverSky())
+        {
+            StateManager.currentPlanet!.UpdateSurfaceDetailLabels(SelectionServices.selectionRay());
+        }
+
+        step(available);
+    }
+
+    /// <summary>Stops selecting: nothing selected and the ring hidden.</summary>
+    protected static void stopSelecting()
+    {
+        if (sSelectedSurfaceDetail is not null || sSelectedSurfaceDetailCache is not null)
+        {
+            SurfaceLabelManager.ClearSelectedLabel();
+        }
+
+        sSelectedSurfaceDetail = null;
+        sSelectedSurfaceDetailCache = null;
+        sLookingAtSurfaceDetailCache = null;
+        SurfaceLabelManager.SetSelectionRingProperties(false, null);
     }
 }

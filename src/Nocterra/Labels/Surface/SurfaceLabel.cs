@@ -1,0 +1,229 @@
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra.UserInterface;
+
+/// <summary>
+/// The name of a surface point, standing on a short stalk raised from the surface along the local normal. It shows
+/// while its point faces the camera, keeps its text on the side of the point away from the middle of the disc, and
+/// while highlighted carries the point's typed-out information lines.
+/// </summary>
+public class SurfaceLabel : Label
+{
+    /// <summary>Cosine between the point's normal and the direction to the camera above which the label shows.</summary>
+    public const float VISIBILITY_THRESHOLD = 0.8f;
+
+    /// <summary>The stalk's length as a fraction of the surface normal's length.</summary>
+    public const float LINE_LENGTH = 0.1f;
+
+    /// <summary>Seconds of every fade.</summary>
+    public const float APPEAR_DURATION = 0.35f;
+
+    /// <summary>One label unit as a fraction of the camera's shortest field of view.</summary>
+    public const float LABEL_SCALE = 0.00065f;
+
+    public const float SCALE = 0.0025f;
+
+    SurfaceDetail? mSurfaceDetail;
+    Vector3 mvNormal;
+    float mfAnimPhase;
+    float mfCollisionOpacity = 1f;
+    float mfHighlightOpacity;
+    bool mbIsHighlighted;
+    float mfBasePriority;
+    Node? mLabelScalar;
+    bool mbBuilt;
+    bool mbPlaced;
+    bool mbMissingReported;
+
+    public SurfaceDetail? surfaceDetail => mSurfaceDetail;
+
+    public bool isHighlighted
+    {
+        get => mbIsHighlighted;
+        set => mbIsHighlighted = value;
+    }
+
+    public float basePriority
+    {
+        get => mfBasePriority;
+        set => mfBasePriority = value;
+    }
+
+    /// <summary>0 to 1: how far the label has faded in.</summary>
+    public float appearance => mfAnimPhase;
+
+    /// <summary>Whether the last frame found the label's surface vectors and put it on the body.</summary>
+    public bool isPlaced => mbPlaced;
+
+    public Vector3 surfaceNormal => mvNormal;
+
+    /// <summary>Binds the label to a detail: its name shown as it stands, faded out.</summary>
+    public void Initialise(SurfaceDetail surfaceDetail)
+    {
+        ArgumentNullException.ThrowIfNull(surfaceDetail);
+        mfAnimPhase = 0f;
+        mfCollisionOpacity = 1f;
+        mfHighlightOpacity = 0f;
+        mSurfaceDetail = surfaceDetail;
+        mbMissingReported = false;
+        msText = surfaceDetail.name;
+        if (mText is not null)
+        {
+            setText(msText);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (mbBuilt || mTextObject is null || mLinePointerObject is null)
+        {
+            return;
+        }
+
+        mbBuilt = true;
+        mfAnimPhase = 0f;
+        mDefaultLabelColor = SurfaceLabelManager.LabelColor;
+        mLineMesh = new LineMesh(1, false);
+        mLineMesh.AddLine(Vector3.Zero, new Vector3(0f, 0f, -1f));
+        mLineMesh.BuildMesh();
+        MeshRenderer renderer = SceneObjectHelper.SetMeshRenderObjectProperties(mLinePointerObject, mLineMesh.mesh, LabelManager.LineMaterial, true);
+        mLineMaterial = renderer.Material;
+        mLinePointerObject.SetActive(true);
+
+        mLabelScalar = new Node("Label Scalar", Transform);
+        mLabelScalar.Transform.LocalScale = new Vector3(LABEL_SCALE, LABEL_SCALE, LABEL_SCALE);
+        mTextObject.Transform.SetParent(mLabelScalar.Transform, false);
+        mTextObject.Transform.LocalPosition = Vector3.Zero;
+        if (mTextObject.Transform is RectTransform rect)
+        {
+            rect.Pivot = new Vector2(1f, 0.5f);
+        }
+
+        if (mText is not null)
+        {
+            mText.Alignment = TextAnchor.MiddleRight;
+        }
+
+        setText(msText);
+        mCollisionNode = mTextObject.Transform;
+    }
+
+    protected override void OnUpdate()
+    {
+        CameraWrapper? wrapper = CameraWrapper.GetInstance();
+        Nocterra.Engine.Camera? camera = wrapper?.sceneCamera ?? Nocterra.Engine.Camera.Main;
+        if (camera is null || mSurfaceDetail is null || mLabelScalar is null || mTextObject is null || mLinePointerObject is null)
+        {
+            return;
+        }
+
+        mSelectableObject = mSurfaceDetail as ISelectableObject;
+        if (mbIsHighlighted && mLabelDataManager is null && mSelectableObject?.InformationDisplayable() is not null)
+        {
+            mLabelDataManager = new LabelDataManager(mTextObject.Transform, textSize, 0f, null, false, true);
+        }
+        else if (!mbIsHighlighted && mLabelDataManager is not null)
+        {
+            mLabelDataManager.DestroyAll();
+            mLabelDataManager = null;
+        }
+
+        Vector3 cameraPosition = camera.Transform.Position;
+        float shortest = wrapper is not null ? wrapper.fieldOfView.shortest : MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect);
+        float d = Vector3.Distance(cameraPosition, Transform.Position);
+        float s = MathF.Max(MathHelper.SizeFromAngularDiameterDegreesf(LABEL_SCALE * shortest, d), 1e-7f);
+        mLabelScalar.Transform.LocalScale = new Vector3(s, s, s);
+
+        // Facing: the label's forward points into the surface, so a point facing the camera gives a positive cosine.
+        // Facing: the label looks into the surface (along the negated normal of its last placement), so a point that
+        // faces the camera gives a positive cosine.
+        Vector3 body = mSurfaceDetail.planet?.surfaceTransform?.Position ?? mSurfaceDetail.planet?.selectablePosition ?? Vector3.Zero;
+        Vector3 v = (body - cameraPosition).Normalized;
+        float c = -Vector3.Dot(v, mvNormal.Normalized);
+
+        if (mbPlaced && c <= VISIBILITY_THRESHOLD && mbIsHighlighted && ReferenceEquals(SurfaceLabelManager.selectedLabel, this))
+        {
+            SurfaceLabelManager.ClearSelectedLabel();
+        }
+
+        float step = Time.DeltaTime / APPEAR_DURATION;
+        if (c > VISIBILITY_THRESHOLD)
+        {
+            float grown = mfAnimPhase + step;
+            mfPriority = mbIsHighlighted ? mfBasePriority : grown >= 1f ? Math.Clamp(c, 0f, 1f) * mfBasePriority : 0f;
+            mfAnimPhase = grown;
+        }
+        else
+        {
+            mfAnimPhase -= step;
+            mfPriority = 0f;
+        }
+
+        mfAnimPhase = Math.Clamp(mfAnimPhase, 0f, 1f);
+        float k = Math.Clamp(mfAnimPhase + 0.05f, 0f, 1f);
+
+        if (!mSurfaceDetail.GetSurfaceVectors(out Vector3 position, out Vector3 normal))
+        {
+            // Once for each binding: the body stays undrawn for many frames (a point far off) and the label waits.
+            if (mbPlaced || !mbMissingReported)
+            {
+                Log.Error("[SURFACELABEL] No scene object to take the surface normals of " + mSurfaceDetail.GetKey() + " from");
+                mbMissingReported = true;
+            }
+
+            mbPlaced = false;
+            baseUpdate();
+            return;
+        }
+
+        mbPlaced = true;
+        mvPosition = position;
+        mvNormal = normal;
+        Vector3 lift = normal * (k * LINE_LENGTH);
+        float l = lift.Magnitude;
+        Vector3 up = Planets.RotateVectorByEcliptic(Vector3.Up);
+        Transform.Position = position;
+        Transform.Rotation = Quaternion.LookRotation(-lift, up);
+        mLabelScalar.Transform.LocalPosition = new Vector3(0f, 0f, -l);
+        mLinePointerObject.Transform.LocalScale = new Vector3(1f, 1f, l);
+        mTextObject.Transform.LocalScale = Vector3.One;
+        mLabelScalar.Transform.Rotation = Platform.isVR
+            ? Quaternion.LookRotation(mLabelScalar.Transform.Position - cameraPosition, wrapper?.cameraRootNode?.Up ?? Vector3.Up)
+            : camera.Transform.Rotation;
+
+        // Side: a point right of the disc's middle has its text to the right, one on the left to the left.
+        Vector3 right = Vector3.Cross(camera.Transform.Up, v).Normalized;
+        float side = Vector3.Dot(normal, right);
+        float r = Math.Clamp((side + 0.1f) / 0.2f, 0f, 1f);
+        Vector2 size = textSize;
+        mTextObject.Transform.LocalPosition = new Vector3(r * size.X, 0f, 0f);
+        SetCollision(new Rect(-size.X, -size.Y * 0.5f, size.X, size.Y));
+        baseUpdate();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        float step = Time.DeltaTime / APPEAR_DURATION;
+        bool shown = CompareCollisions();
+        mfCollisionOpacity = Math.Clamp(mfCollisionOpacity + (shown ? step : -step), 0f, 1f);
+        mfHighlightOpacity = Math.Clamp(mfHighlightOpacity + (mbIsHighlighted ? step : -step), 0f, 1f);
+        float a = Math.Clamp((mfAnimPhase - 0.1f) / 0.5f, 0f, 1f) * mfCollisionOpacity;
+        Color text = Color.Lerp(mDefaultLabelColor, Color.White, mfHighlightOpacity);
+        text *= a;
+        Color stalk = mDefaultLabelColor * a;
+        if (mLineMaterial is not null && CameraWrapper.GetInstance()?.sceneCamera is { } camera)
+        {
+            mLineMaterial.SetVector("screenSize", new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
+        }
+
+        mLineMaterial?.SetColor("diffuseColor", stalk);
+        if (mText is not null)
+        {
+            mText.Color = text;
+        }
+    }
+
+    /// <summary>The text's colour this frame, for tests: its alpha is the label's visibility.</summary>
+    public Color textColor => mText?.Color ?? Color.Clear;
+}

@@ -1,0 +1,336 @@
+using Nocterra.SolarSystem.Planets;
+using Nocterra.Templates;
+using Nocterra.UserInterface.Collidables;
+
+namespace Nocterra.UserInterface;
+
+/// <summary>
+/// Labels the named points of the explored body: one label for each primary detail, "You are here" at the
+/// observer's place on Earth, and the label of the selected detail, with the ring round the looked-at one. While a
+/// detail is selected the labels give way to it, to "You are here" and to its information lines.
+/// </summary>
+public class SurfaceLabelManager : Manager
+{
+    public const float PRIORITY_PRIMARIES = 0.5f;
+    public const float PRIORITY_USERLOCATION = 0.75f;
+    public const float PRIORITY_SELECTION = 1.0f;
+    public const string USER_LOCATION_NAME = "You are here";
+
+    static SurfaceLabelManager? sInstance;
+    static readonly Dictionary<SurfaceDetail, SurfaceLabel> saSurfaceLabelDictionary = [];
+    static SurfaceLabel? sSelectedSurfaceLabel;
+    static SurfaceLabel? sUserLocationLabel;
+    static SurfaceCircleSelector? sSurfaceCircleSelector;
+    static bool sbIsEnabled;
+    static bool sbIsEnabledCache;
+
+    /// <summary>The colour of the labels, their stalks and the ring.</summary>
+    public Color surfaceLabelColor = UIStyle.Accent;
+
+    UIElement? mDataCollidable;
+    Planet? mCurrentPlanetCache;
+    bool mbLabelsPending;
+
+    public static SurfaceLabelManager? instance => sInstance;
+
+    /// <summary>Surface labels show this frame.</summary>
+    public static bool isEnabled => sbIsEnabled;
+
+    public static SurfaceCircleSelector? surfaceCircleSelector => sSurfaceCircleSelector;
+
+    public static Color LabelColor => sInstance?.surfaceLabelColor ?? UIStyle.Accent;
+
+    public static SurfaceLabel? selectedLabel => sSelectedSurfaceLabel;
+
+    public static SurfaceLabel? userLocationLabel => sUserLocationLabel;
+
+    /// <summary>The labels of the primary details now shown.</summary>
+    public static IReadOnlyDictionary<SurfaceDetail, SurfaceLabel> primaryLabels => saSurfaceLabelDictionary;
+
+    /// <summary>Forgets every label; for a new run in the same process.</summary>
+    public static void ResetState()
+    {
+        sInstance = null;
+        saSurfaceLabelDictionary.Clear();
+        sSelectedSurfaceLabel = null;
+        sUserLocationLabel = null;
+        sSurfaceCircleSelector = null;
+        sbIsEnabled = false;
+        sbIsEnabledCache = false;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        sInstance = this;
+        saSurfaceLabelDictionary.Clear();
+        sSelectedSurfaceLabel = null;
+        sUserLocationLabel = null;
+        sbIsEnabled = false;
+        sbIsEnabledCache = false;
+        var circle = new Node("Circle Selector", Transform);
+        sSurfaceCircleSelector = circle.AddComponent<SurfaceCircleSelector>();
+        circle.SetActive(false);
+        SelectionServices.clearSelectedSurfaceLabel = SurfaceSelectionManager.ClearSelection;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            ResetState();
+            SelectionServices.clearSelectedSurfaceLabel = static () => { };
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        sbIsEnabled = StateManager.state == StateManager.AppState.ExploringPlanet
+            && PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled) && !StateManager.isMomentInTimeActive;
+
+        Planet? body = StateManager.currentPlanet;
+        if (SelectionManager.GetInstance()?.selectedObject is { } selected && !ReferenceEquals(selected, body))
+        {
+            body = null;
+        }
+
+        if (!ReferenceEquals(body, mCurrentPlanetCache) || sbIsEnabled != sbIsEnabledCache)
+        {
+            if ((!ReferenceEquals(body, mCurrentPlanetCache) || !sbIsEnabled) && sbIsEnabledCache)
+            {
+                removeAll();
+            }
+
+            mbLabelsPending = sbIsEnabled && body is not null;
+        }
+
+        // Labels refused while the state machine was not interactive (during a fade) are made once it is.
+        if (mbLabelsPending && body is not null && StateManager.isInteractive)
+        {
+            mbLabelsPending = !buildLabels(body);
+        }
+
+        sbIsEnabledCache = sbIsEnabled;
+        mCurrentPlanetCache = body;
+    }
+
+    /// <summary>Makes the labels of the body's primary details and "You are here" that do not exist yet; false if one was refused.</summary>
+    static bool buildLabels(Planet body)
+    {
+        bool complete = true;
+        if (body.primarySurfaceDetails is { } primaries)
+        {
+            for (int i = 0; i < primaries.Length; i++)
+            {
+                if (saSurfaceLabelDictionary.ContainsKey(primaries[i]))
+                {
+                    continue;
+                }
+
+                if (createLabel(primaries[i], PRIORITY_PRIMARIES) is { } label)
+                {
+                    saSurfaceLabelDictionary[primaries[i]] = label;
+
+                    // A detail selected before its primary label existed moves onto that label.
+                    if (sSelectedSurfaceLabel is { } selected && ReferenceEquals(selected.surfaceDetail, primaries[i]))
+                    {
+                        label.isHighlighted = selected.isHighlighted;
+                        EngineObject.Destroy(selected.Node);
+                        sSelectedSurfaceLabel = label;
+                    }
+                }
+                else
+                {
+                    complete = false;
+                }
+            }
+        }
+
+        if (sUserLocationLabel is null && body.ename == SolarSystem.Names.Earth && LocationManager.validUserLocation)
+        {
+            GeoCoords here = LocationManager.geocoords;
+            var detail = new SurfaceDetail(USER_LOCATION_NAME, here.latitude, here.longitude) { planet = body };
+            sUserLocationLabel = createLabel(detail, PRIORITY_USERLOCATION);
+            complete &= sUserLocationLabel is not null;
+        }
+
+        return complete;
+    }
+
+    static SurfaceLabel? createLabel(SurfaceDetail detail, float priority)
+    {
+        if (!StateManager.isInteractive || sInstance is null)
+        {
+            return null;
+        }
+
+        var node = new Node(detail.name + " Label", sInstance.Transform);
+        SurfaceLabel label = node.AddComponent<SurfaceLabel>();
+        label.Initialise(detail);
+        label.basePriority = priority;
+        return label;
+    }
+
+    static bool isPrimary(SurfaceLabel label) => saSurfaceLabelDictionary.ContainsValue(label);
+
+    void removeAll()
+    {
+        Log.Info("[SURFACELABEL] Destroying all surface labels");
+        foreach (SurfaceLabel label in saSurfaceLabelDictionary.Values)
+        {
+            EngineObject.Destroy(label.Node);
+        }
+
+        if (sSelectedSurfaceLabel is not null && !saSurfaceLabelDictionary.ContainsValue(sSelectedSurfaceLabel))
+        {
+            EngineObject.Destroy(sSelectedSurfaceLabel.Node);
+        }
+
+        saSurfaceLabelDictionary.Clear();
+        sSelectedSurfaceLabel = null;
+        if (sUserLocationLabel is not null)
+        {
+            EngineObject.Destroy(sUserLocationLabel.Node);
+            sUserLocationLabel = null;
+        }
+    }
+
+    /// <summary>Makes the detail's label the selected one: its primary label, or the selected label bound anew, or a new one.</summary>
+    public static void SetSelectedLabel(SurfaceDetail? surfaceDetail)
+    {
+        if (surfaceDetail is null)
+        {
+            return;
+        }
+
+        if (saSurfaceLabelDictionary.TryGetValue(surfaceDetail, out SurfaceLabel? primary))
+        {
+            if (sSelectedSurfaceLabel is not null && sSelectedSurfaceLabel.IsAlive() && !isPrimary(sSelectedSurfaceLabel))
+            {
+                EngineObject.Destroy(sSelectedSurfaceLabel.Node);
+            }
+            else if (sSelectedSurfaceLabel is not null && !ReferenceEquals(sSelectedSurfaceLabel, primary))
+            {
+                sSelectedSurfaceLabel.isHighlighted = false;
+            }
+
+            sSelectedSurfaceLabel = primary;
+            return;
+        }
+
+        if (sSelectedSurfaceLabel is not null && sSelectedSurfaceLabel.IsAlive() && !isPrimary(sSelectedSurfaceLabel))
+        {
+            sSelectedSurfaceLabel.Initialise(surfaceDetail);
+            sSelectedSurfaceLabel.Node.Name = surfaceDetail.name + " Label";
+            return;
+        }
+
+        if (sSelectedSurfaceLabel is not null)
+        {
+            sSelectedSurfaceLabel.isHighlighted = false;
+        }
+
+        sSelectedSurfaceLabel = createLabel(surfaceDetail, PRIORITY_SELECTION);
+    }
+
+    public static void SetSelectedLabelHighlighted(bool isHighlighted)
+    {
+        if (sSelectedSurfaceLabel is not null)
+        {
+            sSelectedSurfaceLabel.isHighlighted = isHighlighted;
+        }
+    }
+
+    /// <summary>Drops the selected label (a primary keeps its own) and hides the ring.</summary>
+    public static void ClearSelectedLabel()
+    {
+        if (sSelectedSurfaceLabel is not null)
+        {
+            if (!isPrimary(sSelectedSurfaceLabel))
+            {
+                EngineObject.Destroy(sSelectedSurfaceLabel.Node);
+            }
+
+            sSelectedSurfaceLabel.isHighlighted = false;
+            sSelectedSurfaceLabel = null;
+        }
+
+        SetSelectionRingProperties(false, null);
+    }
+
+    public static void SetSelectionRingProperties(bool active, SurfaceDetail? surfaceDetail)
+    {
+        if (sSurfaceCircleSelector is null)
+        {
+            return;
+        }
+
+        sSurfaceCircleSelector.Node.SetActive(active);
+        sSurfaceCircleSelector.surfaceDetail = surfaceDetail;
+    }
+
+    /// <summary>The information lines of a highlighted label, compared with the other labels this frame.</summary>
+    public static void SetDataCollidableElement(UIElement uiElement)
+    {
+        if (sInstance is not null)
+        {
+            sInstance.mDataCollidable = uiElement;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        foreach (SurfaceLabel label in saSurfaceLabelDictionary.Values)
+        {
+            maCollidableUIElements.Add(label);
+        }
+
+        if (sSelectedSurfaceLabel is not null && sSelectedSurfaceLabel.IsAlive())
+        {
+            sSelectedSurfaceLabel.ClearCollisions();
+            sUserLocationLabel?.ClearCollisions();
+            for (int i = 0; i < maCollidableUIElements.Count; i++)
+            {
+                UIElement e = maCollidableUIElements[i];
+                e.ClearCollisions();
+                if (!e.collisionIntersectsViewport)
+                {
+                    continue;
+                }
+
+                compare(e, sSelectedSurfaceLabel);
+                compare(e, sUserLocationLabel);
+                compare(e, mDataCollidable);
+            }
+
+            if (sUserLocationLabel is not null && sUserLocationLabel.collisionIntersectsViewport
+                && UIElement.Overlap(sUserLocationLabel.viewCollisionRect, sSelectedSurfaceLabel.viewCollisionRect))
+            {
+                sUserLocationLabel.AddCollision(sSelectedSurfaceLabel);
+                sSelectedSurfaceLabel.AddCollision(sUserLocationLabel);
+            }
+        }
+        else
+        {
+            // With no selection nothing covers a label: what covered it before lets it show again.
+            for (int i = 0; i < maCollidableUIElements.Count; i++)
+            {
+                maCollidableUIElements[i].ClearCollisions();
+            }
+
+            sUserLocationLabel?.ClearCollisions();
+        }
+
+        mDataCollidable = null;
+        endPass();
+    }
+
+    static void compare(UIElement e, UIElement? other)
+    {
+        if (other is not null && other.IsAlive() && !ReferenceEquals(other, e) && other.collisionIntersectsViewport
+            && UIElement.Overlap(e.viewCollisionRect, other.viewCollisionRect))
+        {
+            e.AddCollision(other);
+        }
+    }
+}

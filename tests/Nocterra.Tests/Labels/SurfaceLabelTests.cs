@@ -1,0 +1,181 @@
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+using Nocterra.UserInterface;
+
+namespace Nocterra.Tests.Labels;
+
+/// <summary>
+/// A Moon two units across, ten units ahead of the camera and unturned, explored with its surface details shown. With
+/// its offset of -90 a point at longitude 90 faces the camera and one at -90 faces away.
+/// </summary>
+[Collection(Core.EngineStateCollection.NAME)]
+public sealed class SurfaceLabelTests : LabelTest
+{
+    sealed class Globe(Planet.InstanceData data, Transform transform) : Planet(data)
+    {
+        public override Transform? surfaceTransform => transform;
+    }
+
+    readonly Globe mMoon;
+    readonly GeoFeature mNear = new("Near", 0f, 90f, GeoFeature.Types.Crater, 10f, -2f, false, false);
+    readonly GeoFeature mFar = new("Far", 0f, -90f, GeoFeature.Types.Crater, 10f, 0f, false, false);
+    readonly GeoFeature mNorth = new("North", 30f, 90f, GeoFeature.Types.Crater, 10f, 0f, false, false);
+    readonly GeoFeature mSouth = new("South", -30f, 90f, GeoFeature.Types.Crater, 10f, 0f, false, false);
+    readonly SurfaceSelectionManager mSelection;
+
+    public SurfaceLabelTests()
+    {
+        Dictionary<Names, SolarSystemObject> bodies = [];
+        PlanetFactory.BuildMajorBodies(bodies);
+        var globeNode = new Node("Moon globe");
+        globeNode.Transform.Position = new Vector3(0f, 0f, 10f);
+        globeNode.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        mMoon = new Globe(((Planet)bodies[Names.Moon]).instanceData, globeNode.Transform);
+        mMoon.selectablePosition = globeNode.Transform.Position;
+        mMoon.SetSurfaceDetails([mNear, mFar, mNorth, mSouth], -90);
+        SurfaceDetailFactory.makePrimaryDetails(["Near Crater", "Far Crater"], mMoon);
+
+        SurfaceSelectionManager.ResetState();
+        SurfaceLabelManager.ResetState();
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
+        StateManager.bodyLookup = name => name == Names.Moon ? mMoon : null;
+        StateManager.SetStateAndPlanet(StateManager.AppState.ExploringPlanet, Names.Moon);
+        SelectionServices.selectionRay = () => mRay;
+        new Node("SurfaceLabelManager").AddComponent<SurfaceLabelManager>();
+        mSelection = new Node("SurfaceSelection").AddComponent<SurfaceSelectionFactory>().manager!;
+    }
+
+    Ray mRay = new(Vector3.Zero, new Vector3(0f, 0f, 1f));
+
+    protected override void Cleanup()
+    {
+        base.Cleanup();
+        SurfaceSelectionManager.ResetState();
+        SurfaceLabelManager.ResetState();
+        SelectionServices.Reset();
+        StateManager.bodyLookup = null;
+    }
+
+    /// <summary>The ray from the camera through a point of the sphere's surface at that latitude and longitude.</summary>
+    void LookAt(GeoFeature feature) => mRay = new Ray(Vector3.Zero, (mMoon.surfaceTransform!.TransformPoint(feature.normal * 0.5f)).Normalized);
+
+    [Fact]
+    public void Primary_labels_stand_on_their_points_and_show_only_while_they_face_the_camera()
+    {
+        Frames(40);
+        Assert.Equal(2, SurfaceLabelManager.primaryLabels.Count);
+        SurfaceLabel near = SurfaceLabelManager.primaryLabels[mNear];
+        SurfaceLabel far = SurfaceLabelManager.primaryLabels[mFar];
+        Assert.Equal("Near Crater", near.text);
+
+        // The near point is the sphere's point nearest the camera; the label's stalk rises from it along the normal.
+        Assert.True((near.Transform.Position - new Vector3(0f, 0f, 9f)).Magnitude < 1e-3f, near.Transform.Position.ToString());
+        Assert.True((far.Transform.Position - new Vector3(0f, 0f, 11f)).Magnitude < 1e-3f);
+        Assert.Equal(1f, near.appearance);
+        Assert.Equal(0f, far.appearance);
+        Assert.True(near.textColor.A > 0.9f);
+        Assert.Equal(0f, far.textColor.A);
+    }
+
+    [Fact]
+    public void The_surface_switch_takes_the_labels_away_and_brings_them_back()
+    {
+        Frames(3);
+        Assert.Equal(2, SurfaceLabelManager.primaryLabels.Count);
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, false);
+        Frames(3);
+        Assert.Empty(SurfaceLabelManager.primaryLabels);
+        Assert.False(SurfaceLabelManager.isEnabled);
+        Assert.Null(SurfaceSelectionManager.selectedDetail);
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
+        Frames(3);
+        Assert.Equal(2, SurfaceLabelManager.primaryLabels.Count);
+    }
+
+    [Fact]
+    public void Labels_refused_during_a_fade_are_made_once_the_view_is_interactive_again()
+    {
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, false);
+        Frames(2);
+        StateManager.isInteractive = false;
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
+        Frames(3);
+        Assert.Empty(SurfaceLabelManager.primaryLabels);
+        StateManager.isInteractive = true;
+        Frames(2);
+        Assert.Equal(2, SurfaceLabelManager.primaryLabels.Count);
+    }
+
+    [Fact]
+    public void A_looked_at_detail_is_selected_at_once_and_another_takes_over_after_half_a_second()
+    {
+        Assert.IsType<GazeSurfaceSelectionManager>(mSelection);
+        LookAt(mNorth);
+        Frames(2);
+        Assert.Same(mNorth, SurfaceSelectionManager.selectedDetail);
+        Assert.Equal("North Crater", SurfaceLabelManager.selectedLabel!.text);
+        Assert.True(SurfaceLabelManager.selectedLabel.isHighlighted);
+
+        LookAt(mSouth);
+        Frames(15);
+        Assert.Same(mNorth, SurfaceSelectionManager.selectedDetail);
+        Assert.False(SurfaceLabelManager.selectedLabel!.isHighlighted);
+        float halfway = SurfaceLabelManager.surfaceCircleSelector!.progress;
+        Assert.InRange(halfway, 0.3f, 0.7f);
+        Frames(20);
+        Assert.Same(mSouth, SurfaceSelectionManager.selectedDetail);
+        Assert.Equal(1f, SurfaceLabelManager.surfaceCircleSelector.progress);
+        Assert.Same(mSouth, SurfaceLabelManager.surfaceCircleSelector.surfaceDetail);
+        Assert.Equal("South Crater", SurfaceLabelManager.selectedLabel!.text);
+
+        // Its facts type out beside it: the information lines hang under the highlighted label.
+        Frames(30);
+        Assert.NotNull(SurfaceLabelManager.selectedLabel.labelDataManager);
+    }
+
+    [Fact]
+    public void The_circle_shrinks_to_half_while_it_fills_in_on_the_looked_at_point()
+    {
+        LookAt(mNear);
+        Frames(2);
+        LookAt(mNorth);
+        Frames(2);
+        SurfaceCircleSelector circle = SurfaceLabelManager.surfaceCircleSelector!;
+        Assert.Same(mNorth, circle.surfaceDetail);
+        float p = circle.progress;
+        Assert.InRange(p, 0f, 0.2f);
+
+        // The circle takes its place before the selection's step moves the progress on, so it shows last frame's.
+        // The globe is two units across: the normal it hands the circle is one unit long.
+        Host.Step();
+        Assert.Equal(SurfaceCircleSelector.SCALE * (1f - 0.5f * p), circle.Transform.LocalScale.X, 4);
+        Assert.Equal(p, circle.color.A, 4);
+        Frames(40);
+        Assert.Equal(SurfaceCircleSelector.SCALE / 2f, circle.Transform.LocalScale.X, 4);
+        Assert.Equal(1f, circle.color.A);
+        Vector3 north = new(0f, MathF.Sin(MathF.PI / 6f), 10f - MathF.Cos(MathF.PI / 6f));
+        Assert.True((circle.Transform.Position - north).Magnitude < 1e-3f);
+    }
+
+    [Fact]
+    public void A_label_covered_by_the_selection_shows_again_once_the_selection_is_cleared()
+    {
+        Frames(40);
+        SurfaceLabel near = SurfaceLabelManager.primaryLabels[mNear];
+        // A selected label of its own over the primary one, given a higher priority.
+        SurfaceLabelManager.SetSelectedLabel(mNorth);
+        SurfaceLabel selected = SurfaceLabelManager.selectedLabel!;
+        selected.basePriority = 1f;
+        selected.isHighlighted = true;
+        Frames(2);
+        selected.SetCollision(new Rect(-1e4f, -1e4f, 2e4f, 2e4f));
+        selected.UpdateManually();
+        Host.Step();
+        Assert.False(near.CompareCollisions() && near.elementsColliding.Count > 0);
+
+        SurfaceLabelManager.ClearSelectedLabel();
+        Frames(2);
+        Assert.True(near.CompareCollisions());
+        Assert.Empty(near.elementsColliding);
+    }
+}
