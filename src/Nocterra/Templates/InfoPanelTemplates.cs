@@ -50,9 +50,15 @@ public static class InfoPanelTemplates
         main._lowerLeftTransform = Corner("LowerLeft", canvas.Transform, Vector2.Zero);
         main._lowerRightTransform = Corner("LowerRight", canvas.Transform, new Vector2(1, 0));
         main._upperRightTransform = Corner("UpperRight", canvas.Transform, Vector2.One);
+        // The badges are read before any browse row or menu shows them; pop-ups can come from any state.
+        owner.AddComponent<NotifyingBadgeManager>();
+        PopUpTemplates.CreateBuilder(owner);
         var overlay = owner.AddComponent<OverlayMenuState>();
         overlay.infoPanelTemplate = Resources.Load<NodeTemplate>(PANEL);
         overlay.timeShiftTemplate = Resources.Load<NodeTemplate>(TimeShiftTemplates.WIDGET);
+        overlay.browseTemplate = Resources.Load<NodeTemplate>(BrowseTemplates.OVERLAY);
+        overlay.settingsTemplate = Resources.Load<NodeTemplate>(SettingsTemplates.OVERLAY);
+        overlay.globalMenuTemplate = Resources.Load<NodeTemplate>(MenuTemplates.GLOBAL_MENU);
         return overlay;
     }
 

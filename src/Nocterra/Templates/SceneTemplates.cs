@@ -1,4 +1,5 @@
 using Nocterra.Camera;
+using Nocterra.UI;
 
 namespace Nocterra.Templates;
 
@@ -12,6 +13,10 @@ public static class SceneTemplates
         InfoPanelTemplates.Register();
         TimeShiftTemplates.Register();
         NightViewTemplates.Register();
+        MenuTemplates.Register();
+        BrowseTemplates.Register();
+        SettingsTemplates.Register();
+        PopUpTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }
@@ -36,5 +41,11 @@ public static class SceneTemplates
         Commands.CommandManager.ResetState();
         Commands.GuidedServices.Reset();
         NotificationManager.ResetState();
+        BrowseController.ResetState();
+        BrowsableContainer.ResetState();
+        PopUp.ResetState();
+        ItemController.ResetState();
+        SettingsNavigationController.ResetState();
+        MenuServices.Reset();
     }
 }

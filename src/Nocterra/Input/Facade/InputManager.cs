@@ -291,6 +291,15 @@ public sealed class InputManager : Component
             or PointerIntersectionHandler.ScreenAreas.TimeShiftBar
             or PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay;
 
+        if (area == PointerIntersectionHandler.ScreenAreas.BrowsePane)
+        {
+            UI.BrowseController.HandleInput();
+        }
+        else if (area == PointerIntersectionHandler.ScreenAreas.SettingsPane)
+        {
+            SettingsNavigationController.HandleInput();
+        }
+
         // A panel dragged out beyond its own rectangle keeps the pointer until the drag ends.
         focus |= InfoPanelOverlayController.isDragging || TimeShiftUIController.isDragging;
         if (focus == mbOverlayMenuHasFocus)

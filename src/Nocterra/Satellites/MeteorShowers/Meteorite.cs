@@ -10,7 +10,7 @@ namespace Nocterra.Meteorites;
 /// One meteor shower: its peak and activity window are worked out for the calendar year of a date, and it is active
 /// while the simulated date lies inside that window. It sits at its radiant's direction, 100 scene units out.
 /// </summary>
-public class Meteorite : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableMeteorite, ICameraTrackable, Commands.ICommandTarget
+public partial class Meteorite : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableMeteorite, ICameraTrackable, Commands.ICommandTarget
 {
     public const double BOUNDING_BOX_DISTANCE = 100.0;
     public const double BOUNDING_BOX_SIZE = 10.0;

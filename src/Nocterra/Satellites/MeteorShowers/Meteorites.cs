@@ -9,7 +9,7 @@ namespace Nocterra.Meteorites;
 /// date, keeps the list of those active then, offers them for selection in Earth's sky view and labels the selected
 /// shower. It is also the calendar's source of the showers' peaks.
 /// </summary>
-public class Meteorites : Component, ISelectableContainer, IEventContainer
+public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEventContainer
 {
     const float SELECTED_LABEL_PRIORITY = 10f;
     const string LINK_PREFIX = "nocterra://meteorshower/";

@@ -11,7 +11,7 @@ namespace Nocterra.SolarSystem.Planets;
 /// point renderer and keeps the visibility list. Its node turns by the obliquity, so that bodies placed from their
 /// ecliptic positions relative to it stand in the sky's equatorial axes.
 /// </summary>
-public partial class Planets : Component
+public partial class Planets : BrowsableContainer
 {
     public const string MATERIAL_PATH = "Materials/Planets/";
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nocterra.Constellations;
 
 /// <summary>One of the 88 constellations: its figure and stars, its boundary polygons, its artwork and its highlight.</summary>
-public sealed class Constellation : ICameraTrackable, Commands.ICommandTarget
+public sealed partial class Constellation : ICameraTrackable, Commands.ICommandTarget
 {
     readonly Names meName;
     readonly string msName;

@@ -7,7 +7,7 @@ namespace Nocterra.Constellations;
 /// The single manager of the 88 constellations: builds them from the figures and boundaries files at start, answers
 /// lookups by enumerator, star and direction, and keeps the highlighted and the selected constellation fading.
 /// </summary>
-public partial class Constellations : Component
+public partial class Constellations : BrowsableContainer
 {
     /// <summary>Radius of the sphere the boundary lines are drawn on, in scene units: inside the sky view's star field.</summary>
     public float boundayLinesDistance = 50f;
@@ -51,9 +51,9 @@ public partial class Constellations : Component
 
     public IReadOnlyList<Constellation> constellations => maConstellationsList;
 
-    public string uniqueKey => "constellationsContainer";
+    public override string uniqueKey => "constellationsContainer";
 
-    public string categoryName => "Constellations";
+    public override string categoryName => "Constellations";
 
     protected override void OnStart()
     {

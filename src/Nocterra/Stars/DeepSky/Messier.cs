@@ -4,7 +4,7 @@ using Nocterra.CoordinateSystems;
 namespace Nocterra.Messiers;
 
 /// <summary>One of the 110 Messier objects, placed at its catalogue position and distance.</summary>
-public sealed class Messier : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableMessier, ICameraTrackable, Commands.ICommandTarget
+public sealed partial class Messier : CelestialObject, ISelectableObject, ISelectableCelestialObject, ISelectableMessier, ICameraTrackable, Commands.ICommandTarget
 {
     /// <summary>Ratio of apparent diameter to the diagonal field of view above which the close-up is drawn.</summary>
     public const float HI_RES_ZOOM_THRESHOLD = 0.05f;

@@ -6,7 +6,7 @@ namespace Nocterra.Messiers;
 /// The single manager of the 110 Messier objects: builds them at creation and each frame updates their brightness
 /// and visibility, feeds the image sheet and swaps in a close-up for an object that is large on screen.
 /// </summary>
-public sealed class Messiers : Component, ISelectableContainer
+public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
 {
     public Material? messiersSheetMaterial;
     public Material? messierZoomedMaterial;
@@ -42,9 +42,9 @@ public sealed class Messiers : Component, ISelectableContainer
     /// <summary>The close-up of object <paramref name="number"/> while it is drawn enhanced, or null.</summary>
     public MessierRenderable? GetCloseUp(int number) => number >= 1 && number <= mMessierRenderables.Length ? mMessierRenderables[number - 1] : null;
 
-    public string uniqueKey => "messiersContainer";
+    public override string uniqueKey => "messiersContainer";
 
-    public string categoryName => "Messier Objects";
+    public override string categoryName => "Messier Objects";
 
     public const string SHEET_SHADER = "MessierSheet";
 

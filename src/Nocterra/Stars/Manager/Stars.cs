@@ -10,7 +10,7 @@ namespace Nocterra.Stars;
 /// designation tables and opens the streamed catalogues at creation; each frame lets the index follow the
 /// view; answers lookups of the band-1 Hipparcos stars by star ID, HIP number and name.
 /// </summary>
-public sealed class Stars : Component
+public sealed partial class Stars : BrowsableContainer
 {
     /// <summary>The distant system range of the render scale, in parsecs.</summary>
     public const float CLOSEST_STAR_DISTANCE = 1.347f;

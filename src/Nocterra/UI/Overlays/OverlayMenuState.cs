@@ -14,7 +14,10 @@ public sealed class OverlayMenuState : BaseState
     public NodeTemplate? settingsTemplate;
     public NodeTemplate? infoPanelTemplate;
     public NodeTemplate? timeShiftTemplate;
+    public NodeTemplate? globalMenuTemplate;
 
+    Node? mGlobalMenu;
+    MenuController? mOverlayMenuController;
     ViewController? mOverlayViewController;
     TimeShiftUIController? mTimeShiftController;
     bool mbCornerPending;
@@ -36,6 +39,14 @@ public sealed class OverlayMenuState : BaseState
     /// <summary>The time-shift widget now shown, or null.</summary>
     public TimeShiftUIController? timeShift => mTimeShiftController.IsAlive() ? mTimeShiftController : null;
 
+    /// <summary>The corner menu now shown, or null.</summary>
+    public Node? globalMenu => mGlobalMenu.IsAlive() ? mGlobalMenu : null;
+
+    public MenuController? globalMenuController => mOverlayMenuController.IsAlive() ? mOverlayMenuController : null;
+
+    /// <summary>The open browse or settings overlay's view, or null.</summary>
+    public ViewController? overlayView => mOverlayViewController.IsAlive() ? mOverlayViewController : null;
+
     public override void OnEnter()
     {
         mbShouldLeave = false;
@@ -47,6 +58,7 @@ public sealed class OverlayMenuState : BaseState
 
     public override void OnLeave()
     {
+        DestroyGlobalMenu();
         DestroyTimeShift();
         DestroyInfoPanel();
         mbCornerPending = false;
@@ -54,7 +66,7 @@ public sealed class OverlayMenuState : BaseState
         mbShouldLeave = false;
     }
 
-    /// <summary>A flight starts: an open browse or settings overlay and the time-shift widget go; the panel goes by the per-frame rule.</summary>
+    /// <summary>A flight starts: an open browse or settings overlay, the corner menu and the time-shift widget go; the panel goes by the per-frame rule.</summary>
     public void OnDeparture()
     {
         if (mOverlayViewController.IsAlive())
@@ -62,15 +74,23 @@ public sealed class OverlayMenuState : BaseState
             RemoveOverlay(null, false);
         }
 
+        if (mOverlayMenuController.IsAlive())
+        {
+            mOverlayMenuController.ExitMenu(false, false);
+        }
+
+        mGlobalMenu = null;
+        mOverlayMenuController = null;
         DestroyTimeShift();
     }
 
     /// <summary>A flight has ended: the corner interface comes back.</summary>
     public void OnArrival() => instantiate();
 
-    /// <summary>Builds the corner interface: the time-shift widget, on Earth or exploring in space.</summary>
+    /// <summary>Builds the corner interface: the menu, and the time-shift widget on Earth or exploring in space.</summary>
     void instantiate()
     {
+        instantiateGlobalMenu();
         if (!(StateManager.isOnEarth || StateManager.isExploringInSpace))
         {
             return;
@@ -84,6 +104,111 @@ public sealed class OverlayMenuState : BaseState
         }
 
         mTimeShiftController?.Node.SetActive(true);
+    }
+
+    /// <summary>Builds the corner menu when there is none.</summary>
+    void instantiateGlobalMenu()
+    {
+        if (mGlobalMenu.IsAlive() || globalMenuTemplate is null || MainUI.lowerRightTransform is not { } corner)
+        {
+            return;
+        }
+
+        mGlobalMenu = globalMenuTemplate.Instantiate(corner);
+        mOverlayMenuController = mGlobalMenu.GetComponent<MenuController>() ?? mGlobalMenu.GetComponentInChildren<MenuController>();
+        if (mOverlayMenuController is null)
+        {
+            Log.Error("[OVERLAY] the global menu has no menu controller.");
+            return;
+        }
+
+        if (StateManager.isMomentInTimeActive)
+        {
+            if (mOverlayMenuController is GlobalMenuController moment)
+            {
+                moment.DisableSearchButton();
+            }
+            else
+            {
+                Log.Error("Expected MenuController to be a GlobalMenuController. But it's a " + mOverlayMenuController.ToString());
+            }
+        }
+        else if (StateManager.isLaunchRoomActive && mOverlayMenuController is GlobalMenuController room)
+        {
+            room.DisableSearchButton();
+            room.DisableHomeButton();
+        }
+
+        mOverlayMenuController.OnMenuItemSelected += OnMenuItemSelected;
+        mOverlayMenuController.OnMenuFocusChange += OnMenuFocusChange;
+    }
+
+    void DestroyGlobalMenu()
+    {
+        if (mGlobalMenu.IsAlive())
+        {
+            if (mOverlayMenuController is not null)
+            {
+                mOverlayMenuController.OnMenuItemSelected -= OnMenuItemSelected;
+                mOverlayMenuController.OnMenuFocusChange -= OnMenuFocusChange;
+            }
+
+            Destroy(mGlobalMenu);
+        }
+
+        mGlobalMenu = null;
+        mOverlayMenuController = null;
+    }
+
+    void OnMenuItemSelected(ItemController.MenuItemType item)
+    {
+        if (SelectionManager.GetInstance() is { } selection)
+        {
+            selection.preventSelection = false;
+        }
+
+        OverlayMenuType type;
+        switch (item)
+        {
+            case ItemController.MenuItemType.Search:
+                type = OverlayMenuType.Browse;
+                break;
+            case ItemController.MenuItemType.Settings:
+                type = OverlayMenuType.Settings;
+                break;
+            case ItemController.MenuItemType.Home:
+                StateManager.GoHome();
+                return;
+            default:
+                return;
+        }
+
+        mGlobalMenu = null;
+        mOverlayMenuController = null;
+        if (mOverlayViewController.IsAlive())
+        {
+            return;
+        }
+
+        meActiveOverlay = type;
+        initialiseChildOverlay();
+    }
+
+    void OnMenuFocusChange(bool hasFocus)
+    {
+        if (PopUp.isActive)
+        {
+            return;
+        }
+
+        if (hasFocus)
+        {
+            InputManager.PushDeviceContext(InputContext.PlanetMenu);
+        }
+        else
+        {
+            InputManager.PopDeviceContext(InputContext.PlanetMenu);
+        }
     }
 
     void DestroyTimeShift()
@@ -170,9 +295,17 @@ public sealed class OverlayMenuState : BaseState
             instantiate();
         }
 
+        // The one reader of "back": a settings screen goes back one level (closing at its root), anything else closes.
         if (isOverlayActive && InputManager.GetAction(AppAction.MenuQuit))
         {
-            RemoveOverlay(null, false);
+            if (meActiveOverlay == OverlayMenuType.Settings && mOverlayViewController is NavigationViewController settings && settings.IsAlive())
+            {
+                settings.GoBack();
+            }
+            else
+            {
+                RemoveOverlay(null, false);
+            }
         }
 
         ISelectableObject? selected = SelectionManager.GetInstance()?.selectedSelectableObject;
@@ -201,6 +334,11 @@ public sealed class OverlayMenuState : BaseState
             if (mOverlayViewController.IsAlive())
             {
                 RemoveOverlay(null, false);
+            }
+
+            if (mOverlayMenuController.IsAlive())
+            {
+                mOverlayMenuController.ExitMenu(false, true);
             }
 
             if (!flying && mSelectedObject is not null && infoPanelTemplate is not null && MainUI.lowerLeftTransform is { } corner)
@@ -314,6 +452,7 @@ public sealed class OverlayMenuState : BaseState
 
         InputManager.DelayInputResponse();
         InputManager.PopDeviceContext(InputContext.PlanetMenu);
+        BrowsableContainer.DeActivateLabelFilter();
         mOverlayRect = null;
     }
 }

@@ -10,6 +10,9 @@ public class TableViewCell : TableCell
     public Text? heading;
     public Text? subHeading;
     public Image? image;
+
+    /// <summary>Shows the row's outline drawing, for rows whose icon is one.</summary>
+    public Icon? iconDrawing;
     public RectTransform? controlRect;
 
     protected Control? mControl;
@@ -48,6 +51,12 @@ public class TableViewCell : TableCell
             image.Color = mColor;
             image.Enabled = cellData.icon is not null;
             image.Texture = cellData.icon;
+        }
+
+        if (iconDrawing is not null)
+        {
+            iconDrawing.Enabled = cellData.vectorIcon is not null;
+            iconDrawing.PathData = cellData.vectorIcon?.pathData ?? "";
         }
 
         switch (cellData.controlType)

@@ -1,0 +1,140 @@
+using Nocterra.UI;
+
+namespace Nocterra.SolarSystem;
+
+/// <summary>A body, comet or satellite as a browse entry and a badge: its place in the Sun's tree and its thumbnail.</summary>
+public abstract partial class SolarSystemObject : IFindableObject, INotifyingBadgeProvider
+{
+    IFindableObject? mFindableParent;
+    bool mbIsBrowseExpanded;
+
+    public virtual string? headingText => LocalisationManager.GetString(name, false);
+
+    public virtual string? subHeadingText => LocalisationManager.GetString(Planets.Planet.saBodyTypes[Math.Min((int)bodyType, Planets.Planet.saBodyTypes.Length - 1)], false);
+
+    public virtual Texture2D? icon => Thumbnails.Globe(spriteColorToColor(mInstanceDataBase.spriteColor));
+
+    public BrowsableContainer.BrowseIconSize iconSize => bodyType switch
+    {
+        BodyTypes.Star or BodyTypes.Rocky or BodyTypes.GasGiant => BrowsableContainer.BrowseIconSize.Large,
+        BodyTypes.Moon or BodyTypes.Dwarf => BrowsableContainer.BrowseIconSize.Medium,
+        _ => BrowsableContainer.BrowseIconSize.Small,
+    };
+
+    /// <summary>The entries listed under this one while it is expanded.</summary>
+    public virtual IReadOnlyList<IFindableObject>? findableChildren => null;
+
+    public bool isExpandable => findableChildren is { Count: > 0 };
+
+    public bool isBrowseExpanded => mbIsBrowseExpanded;
+
+    public virtual void OnExpandTap() => mbIsBrowseExpanded = !mbIsBrowseExpanded;
+
+    public virtual void OnBrowseTap()
+    {
+        if (this is ISelectableObject selectable)
+        {
+            SelectionManager.GetInstance()?.SetSelectableObjectFromBrowse(selectable);
+        }
+    }
+
+    public IFindableObject? findableParent
+    {
+        get => mFindableParent;
+        set => mFindableParent = value;
+    }
+
+    /// <summary>Mean distance from the parent in AU: half the sum of the closest and farthest points, from the orbit; 0 for the Sun.</summary>
+    public double distanceFromParent
+    {
+        get
+        {
+            if (mOrbitSolver is null || mOrbitSolver.isHyperbolic)
+            {
+                return mOrbitSolver is null ? 0 : double.MaxValue;
+            }
+
+            double far = mOrbitSolver.CalculateAphelionOrApoapsis(0).GetMagnitude(Distance.Units.AU);
+            double e = Math.Clamp(mOrbitSolver.GetEccentricity(0), 0, 0.999999);
+            return far / (1 + e);
+        }
+    }
+
+    public float cubicVolume
+    {
+        get
+        {
+            Vector2 r = radiusKM;
+            return (4f / 3f) * MathF.PI * r.X * r.X * r.Y;
+        }
+    }
+
+    public int CompareDistance(IFindableObject comparer) => CompareDistance(this, comparer);
+
+    public int CompareName(IFindableObject comparer) => BrowsableContainer.CompareHeadings(this, comparer);
+
+    public int CompareSize(IFindableObject comparer) => BrowsableContainer.CompareValues(comparer.cubicVolume, cubicVolume);
+
+    public virtual int CompareBrightness(IFindableObject comparer) => 0;
+
+    public int CompareDate(IFindableObject comparer) => 0;
+
+    /// <summary>
+    /// The tree order: an entry after its own parent, siblings by distance from the parent; otherwise the entry with
+    /// more ancestors stands in for its parent and the comparison repeats.
+    /// </summary>
+    public static int CompareDistance(IFindableObject a, IFindableObject b)
+    {
+        IFindableObject x = a;
+        IFindableObject y = b;
+        int dx = Depth(x);
+        int dy = Depth(y);
+        while (true)
+        {
+            if (ReferenceEquals(x, y))
+            {
+                // One was an ancestor of the other: the ancestor first.
+                return Math.Sign(Depth(a) - Depth(b));
+            }
+
+            if (ReferenceEquals(x.findableParent, y.findableParent))
+            {
+                int c = BrowsableContainer.CompareValues(x.distanceFromParent, y.distanceFromParent);
+                return c != 0 ? c : BrowsableContainer.CompareHeadings(x, y);
+            }
+
+            if (dx >= dy && x.findableParent is { } px)
+            {
+                x = px;
+                dx--;
+            }
+            else if (y.findableParent is { } py)
+            {
+                y = py;
+                dy--;
+            }
+            else
+            {
+                return BrowsableContainer.CompareHeadings(x, y);
+            }
+        }
+    }
+
+    static int Depth(IFindableObject entry)
+    {
+        int depth = 0;
+        for (IFindableObject? p = entry.findableParent; p is not null && depth < 64; p = p.findableParent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    public string uniqueKey => ename.ToString();
+
+    public INotifyingBadgeProvider? parentBadge => mFindableParent as INotifyingBadgeProvider
+        ?? BrowseController.GetBadgeForContainer(BrowseController.BrowseContainerType.Planets);
+
+    public bool hideBadge => false;
+}

@@ -1,0 +1,96 @@
+using Nocterra.UI;
+
+namespace Nocterra.SolarSystem.Planets;
+
+/// <summary>A planet, moon or minor body in the browse tree: its moons under it, the Sun's groups under the Sun.</summary>
+public partial class Planet
+{
+    List<IFindableObject>? maFindableChildren;
+
+    public override IReadOnlyList<IFindableObject>? findableChildren
+    {
+        get
+        {
+            if (maFindableChildren is null && ename != Names.Sun && maChildren is { Count: > 0 })
+            {
+                maFindableChildren = new List<IFindableObject>(maChildren.Count);
+                for (int i = 0; i < maChildren.Count; i++)
+                {
+                    maChildren[i].findableParent = this;
+                    maFindableChildren.Add(maChildren[i]);
+                }
+            }
+
+            return maFindableChildren;
+        }
+    }
+
+    public override void OnBrowseTap()
+    {
+        if (ename == Names.Earth && StateManager.isOnEarth)
+        {
+            return;
+        }
+
+        base.OnBrowseTap();
+        if (Planets.GetInstance() is { } planets)
+        {
+            planets.planetOfInterest = this;
+        }
+    }
+
+    public override int CompareBrightness(IFindableObject comparer) =>
+        comparer is Planet other ? BrowsableContainer.CompareValues(absMag, other.absMag) : 0;
+
+    /// <summary>
+    /// On the Sun: its browse children anew, the groups of minor bodies that exist, the comets only on Earth, then
+    /// every planet that is not a dwarf planet, and Pluto.
+    /// </summary>
+    public void BuildSunsFindableChildren()
+    {
+        Planets? planets = Planets.GetInstance();
+        var list = new List<IFindableObject>();
+        bool english = LocalisationManager.IsEnglish;
+        if (planets is not null)
+        {
+            AddGroup(list, "Asteroid Belt", english ? "A region containing most of the asteroids" : "", planets.asteroidBeltList,
+                "Textures/UI/Browse/SolarSystem/asteroid_belt_thm", 3, BrowsableContainer.BrowseIconSize.Medium);
+            AddGroup(list, "Centaurs", english ? "A region containing the Centaurs" : "", planets.centaurList,
+                "Textures/UI/Browse/SolarSystem/centaurs_thm", 15, BrowsableContainer.BrowseIconSize.Medium);
+            AddGroup(list, "Kuiper Belt", english ? "A region containing Kuiper Belt Objects" : "", planets.kboList,
+                "Textures/UI/Browse/SolarSystem/kuiper_belt_thm", 35, BrowsableContainer.BrowseIconSize.Medium);
+            if (StateManager.isOnEarth)
+            {
+                AddGroup(list, "Comets", english ? "Comets" : "", planets.cometList,
+                    "Textures/UI/Browse/SolarSystem/comets_thm", 40, BrowsableContainer.BrowseIconSize.Large);
+            }
+        }
+
+        if (maChildren is not null)
+        {
+            for (int i = 0; i < maChildren.Count; i++)
+            {
+                SolarSystemObject child = maChildren[i];
+                if ((child.isPlanet && child.bodyType != BodyTypes.Dwarf) || child.ename == Names.Pluto)
+                {
+                    child.findableParent = this;
+                    list.Add(child);
+                }
+            }
+        }
+
+        maFindableChildren = list;
+    }
+
+    void AddGroup(List<IFindableObject> list, string heading, string subHeading, List<SolarSystemObject> bodies, string iconPath, double distanceAU, BrowsableContainer.BrowseIconSize size)
+    {
+        if (bodies.Count == 0)
+        {
+            return;
+        }
+
+        var group = new FindableGroup(heading, subHeading, bodies, iconPath, distanceAU, size);
+        group.findableParent = this;
+        list.Add(group);
+    }
+}

@@ -1,0 +1,54 @@
+using Nocterra.UI;
+
+namespace Nocterra.Constellations;
+
+/// <summary>A constellation as a browse entry: its named stars under it; a tap shows its figure and turns to it.</summary>
+public sealed partial class Constellation : IFindableObject
+{
+    List<IFindableObject>? maFindableChildren;
+    bool mbIsBrowseExpanded;
+
+    public string? headingText => msName;
+
+    string? IFindableObject.subHeadingText => subHeadingText;
+
+    public Texture2D? icon => Thumbnails.Star(new Color(0.7f, 0.85f, 1f, 1f));
+
+    public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Small;
+
+    public IReadOnlyList<IFindableObject>? findableChildren
+    {
+        get
+        {
+            if (maFindableChildren is null && Stars.Stars.GetInstance() is { } stars)
+            {
+                maFindableChildren = [];
+                IReadOnlyList<Stars.HipparcosStar> named = stars.namedStars;
+                for (int i = 0; i < named.Count; i++)
+                {
+                    if (named[i].name is not null && maStarIDs.Contains(named[i].id))
+                    {
+                        maFindableChildren.Add(new Stars.StarIFindableObject(named[i]));
+                    }
+                }
+            }
+
+            return maFindableChildren;
+        }
+    }
+
+    public bool isExpandable => findableChildren is { Count: > 0 };
+
+    public bool isBrowseExpanded => mbIsBrowseExpanded;
+
+    public void OnExpandTap() => mbIsBrowseExpanded = !mbIsBrowseExpanded;
+
+    public void OnBrowseTap()
+    {
+        if (Constellations.GetInstance() is { } all)
+        {
+            all.SetSelectedConstellation(this);
+            all.SetConstellationActive(this, false);
+        }
+    }
+}

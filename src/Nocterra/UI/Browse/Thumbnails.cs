@@ -1,0 +1,87 @@
+namespace Nocterra.UI;
+
+/// <summary>
+/// Small pictures of browse rows, drawn once and kept: a body as a globe lit from the upper left in its own colour,
+/// a ring of points for a group, a star as a soft point in its colour.
+/// </summary>
+public static class Thumbnails
+{
+    public const int SIZE = 64;
+
+    static readonly Dictionary<(int Kind, uint Colour), Texture2D> saCache = [];
+
+    /// <summary>A globe of <paramref name="colour"/>, lit from the upper left, with a soft terminator.</summary>
+    public static Texture2D Globe(Color colour) => Get(0, colour, static (x, y, c) =>
+    {
+        float r2 = (x * x) + (y * y);
+        if (r2 > 1f)
+        {
+            return (c, 0f);
+        }
+
+        float z = MathF.Sqrt(1f - r2);
+        // The light comes from up and to the left, a little in front.
+        float lit = Math.Clamp((-0.55f * x) + (0.55f * y) + (0.63f * z), 0f, 1f);
+        float shade = 0.12f + (0.88f * MathF.Pow(lit, 0.8f));
+        float edge = Math.Clamp((1f - MathF.Sqrt(r2)) * SIZE * 0.5f, 0f, 1f);
+        return (new Color(c.R * shade, c.G * shade, c.B * shade, 1f), edge);
+    });
+
+    /// <summary>A star: a bright core fading outwards in <paramref name="colour"/>.</summary>
+    public static Texture2D Star(Color colour) => Get(1, colour, static (x, y, c) =>
+    {
+        float r = MathF.Sqrt((x * x) + (y * y));
+        float a = MathF.Exp(-r * r * 9f) + (0.35f * MathF.Exp(-r * 4f));
+        float core = MathF.Exp(-r * r * 40f);
+        return (Color.Lerp(c, Color.White, core), Math.Clamp(a, 0f, 1f) * (r < 1f ? 1f : 0f));
+    });
+
+    /// <summary>A belt: a tilted ring of small points round an empty middle.</summary>
+    public static Texture2D Belt(Color colour) => Get(2, colour, static (x, y, c) =>
+    {
+        // The ring is a circle seen at a tilt: y stretched by 2.4.
+        float r = MathF.Sqrt((x * x) + (y * 2.4f * (y * 2.4f)));
+        float band = MathF.Exp(-MathF.Pow((r - 0.75f) / 0.12f, 2f));
+        // Seeded speckle: a hash of the pixel, so the same points each time.
+        int px = (int)((x + 1f) * SIZE * 0.5f);
+        int py = (int)((y + 1f) * SIZE * 0.5f);
+        uint h = (uint)((px * 73856093) ^ (py * 19349663));
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        float speckle = (h & 0xff) / 255f > 0.72f ? 1f : 0.15f;
+        float sun = MathF.Exp(-((x * x) + (y * y)) * 60f);
+        return (Color.Lerp(c, new Color(1f, 0.93f, 0.7f, 1f), sun), Math.Clamp((band * speckle) + sun, 0f, 1f));
+    });
+
+    static Texture2D Get(int kind, Color colour, Func<float, float, Color, (Color Colour, float Alpha)> shade)
+    {
+        uint key = ((uint)(colour.R * 255f) << 24) | ((uint)(colour.G * 255f) << 16) | ((uint)(colour.B * 255f) << 8) | (uint)(colour.A * 255f);
+        if (saCache.TryGetValue((kind, key), out Texture2D? cached))
+        {
+            return cached;
+        }
+
+        var pixels = new byte[SIZE * SIZE * 4];
+        for (int j = 0; j < SIZE; j++)
+        {
+            for (int i = 0; i < SIZE; i++)
+            {
+                float x = (((i + 0.5f) / SIZE) * 2f) - 1f;
+                float y = (((j + 0.5f) / SIZE) * 2f) - 1f;
+                (Color c, float a) = shade(x, y, colour);
+                int o = ((j * SIZE) + i) * 4;
+                pixels[o] = ToByte(c.R);
+                pixels[o + 1] = ToByte(c.G);
+                pixels[o + 2] = ToByte(c.B);
+                pixels[o + 3] = ToByte(a);
+            }
+        }
+
+        var texture = new Texture2D(SIZE, SIZE, pixels, mipmaps: true);
+        saCache[(kind, key)] = texture;
+        return texture;
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
