@@ -27,7 +27,6 @@ public static class MenuTemplates
         root.SizeDelta = new Vector2(width, ITEM + (2 * GAP));
         root.AnchoredPosition = new Vector2(-16, 16);
         UIKit.Card(root);
-        root.Node.AddComponent<GlobalMenuController>();
         for (int i = 0; i < items.Length; i++)
         {
             RectTransform rt = UIKit.At(items[i].Type.ToString(), root, new Vector2(0, 0.5f), new Vector2(GAP + (i * (ITEM + GAP)), 0), new Vector2(ITEM, ITEM));
@@ -50,6 +49,8 @@ public static class MenuTemplates
             item.image = icon;
         }
 
+        // Last: when it is enabled it gathers the items beneath it.
+        root.Node.AddComponent<GlobalMenuController>();
         return root.Node;
     }
 }

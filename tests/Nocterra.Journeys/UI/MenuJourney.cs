@@ -1,0 +1,73 @@
+using Nocterra.Common.UI;
+using Nocterra.Journeys.App;
+using Nocterra.UI;
+
+namespace Nocterra.Journeys.UI;
+
+/// <summary>What the menu journeys share: finding an interface element on the screen and pressing it.</summary>
+internal static class MenuJourney
+{
+    public static OverlayMenuState Overlay => StateManager.overlayMenu!;
+
+    /// <summary>The middle of a rectangle of a screen canvas, in pixels from the bottom left.</summary>
+    public static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    public static void Press(AppRun run, Component element) => run.Click(Centre((RectTransform)element.Transform));
+
+    /// <summary>Presses the corner menu's item of <paramref name="type"/> and waits for its overlay.</summary>
+    public static ViewController Open(AppRun run, ItemController.MenuItemType type)
+    {
+        run.StepUntil(() => Overlay.globalMenuController is not null, 600, "the corner menu");
+        ItemController item = Overlay.globalMenuController!.GetItemController(type)!;
+        Press(run, item);
+        run.StepUntil(() => Overlay.overlayView is not null, 300, "the " + type + " overlay");
+        run.Step(40);
+        return Overlay.overlayView!;
+    }
+
+    /// <summary>The visible browse row whose entry has the heading, or null.</summary>
+    public static BrowseCell? Row(string heading)
+    {
+        TableView? view = BrowseController.instance?.tableViewController?.tableView;
+        if (view is null)
+        {
+            return null;
+        }
+
+        foreach (TableCell cell in view.VisibleCells)
+        {
+            if (cell is BrowseCell row && row.findableObject?.headingText == heading)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The headings of the browse rows in view, top to bottom.</summary>
+    public static List<string> VisibleHeadings()
+    {
+        var list = new List<string>();
+        TableView? view = BrowseController.instance?.tableViewController?.tableView;
+        if (view is null)
+        {
+            return list;
+        }
+
+        foreach (TableCell cell in view.VisibleCells)
+        {
+            if (cell is BrowseCell { findableObject.headingText: { } heading })
+            {
+                list.Add(heading);
+            }
+        }
+
+        return list;
+    }
+}
