@@ -84,9 +84,22 @@ public abstract class CameraWrapper : Component
         mvForward = mCamera.Transform.Forward;
         mRaDec = RaDecOf(mRotation);
 
-        // The anchored orbit and human scale put the camera at their own offset; they come with their controllers.
-        Vector3Double body = mRelativeCelestialObject?.positionHeliocentric ?? Vector3Double.zero;
-        mvPositionHeliocentric = body + (mCameraRootController?.offset ?? Vector3Double.zero);
+        // A playing tour or flight places the camera itself. The anchored orbit and human scale put the camera at
+        // their own offset; they come with their controllers.
+        if (CameraServices.isTourPlaying())
+        {
+            if (mvPositionFromTour == Vector3Double.zero)
+            {
+                Log.Error("CameraWrapper().Update mvPositionFromTour has not been set. Likely a script execution order issue.");
+            }
+
+            mvPositionHeliocentric = mvPositionFromTour;
+        }
+        else
+        {
+            Vector3Double body = mRelativeCelestialObject?.positionHeliocentric ?? Vector3Double.zero;
+            mvPositionHeliocentric = body + (mCameraRootController?.offset ?? Vector3Double.zero);
+        }
 
         mfZoom = FovToZoom(mFieldOfView.shortest);
         if (mCameraClipPlanesController is not null)

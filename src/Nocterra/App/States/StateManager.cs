@@ -11,7 +11,7 @@ namespace Nocterra;
 /// switches the active object asks for, and ticks the simulation once a frame in dependency order. Nearly all of its
 /// state is static, so that every component asks it for the state and the current body instead of keeping copies.
 /// </summary>
-public class StateManager : Component
+public partial class StateManager : Component
 {
     public enum AppState
     {
@@ -171,6 +171,7 @@ public class StateManager : Component
         stateChangeFinished.Clear();
         flyToFinished.Clear();
         saWaitingSwitches.Clear();
+        ResetBookmarkSlots();
     }
 
     /// <summary>The app-state object that serves <paramref name="mode"/>, or null when this build has none.</summary>
@@ -397,6 +398,8 @@ public class StateManager : Component
                 stateChangeFinished.Add(onCompletion);
             }
         }
+
+        UpdateTour();
 
         if (seAppState != seTwinkleState)
         {

@@ -14,7 +14,7 @@ public sealed class DesktopControlScheme : BaseControlScheme
         maDevices.Add(keyboard);
 
         DeviceMapper m = mouse.mapper;
-        m.AddContext(InputContext.Flying, Row([new(RawInputButton.A, AppAction.MenuSelect)]));
+        m.AddContext(InputContext.Flying, Row([new(RawInputButton.A, AppAction.MenuSelect), new(RawInputButton.B, AppAction.NavigateBack)]));
         m.AddContext(InputContext.Exploring, Row(
             [new(RawInputButton.A, AppAction.NavigateForward), new(RawInputButton.B, AppAction.NavigateBack)],
             [new(RawInputAxis.Secondary_Y, AppRange.Zoom)],
@@ -36,7 +36,7 @@ public sealed class DesktopControlScheme : BaseControlScheme
             [new(RawInputAxis2d.Primary, AppRange2d.LookAround), new(RawInputAxis2d.Secondary, AppRange2d.OrbitAround)]));
 
         DeviceMapper k = keyboard.mapper;
-        k.AddContext(InputContext.Flying, Row([new(RawInputButton.A, AppAction.MenuSelect)]));
+        k.AddContext(InputContext.Flying, Row([new(RawInputButton.A, AppAction.MenuSelect), new(RawInputButton.B, AppAction.NavigateBack), new(RawInputButton.Esc, AppAction.MenuQuit)]));
         k.AddContext(InputContext.Exploring, Row(
         [
             new(RawInputButton.A, AppAction.NavigateForward),

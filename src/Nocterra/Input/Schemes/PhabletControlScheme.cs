@@ -14,7 +14,7 @@ public sealed class PhabletControlScheme : BaseControlScheme
         mPrimaryDevice = touchScreen;
 
         DeviceMapper m = touchScreen.mapper;
-        m.AddContext(InputContext.Flying, Row([new(RawInputButton.A, AppAction.MenuSelect)]));
+        m.AddContext(InputContext.Flying, Row([new(RawInputButton.A, AppAction.MenuSelect), new(RawInputButton.B, AppAction.NavigateBack)]));
         m.AddContext(InputContext.Exploring, Row(
             [new(RawInputButton.A, AppAction.NavigateForward), new(RawInputButton.B, AppAction.NavigateBack)],
             [new(RawInputAxis.Secondary_Y, AppRange.Zoom)],

@@ -1,0 +1,186 @@
+using Nocterra.Bookmarks;
+using Nocterra.NocterraInput;
+using Nocterra.NocterraTime;
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra;
+
+/// <summary>
+/// The state changes that happen without switching app-state objects: playing a tour and coming back from it, and
+/// restoring a bookmark's state, with the bookmark slots they keep.
+/// </summary>
+public partial class StateManager
+{
+    static Bookmark? sSkyViewBookmark;
+    static Bookmark? sExploreBookmark;
+    static Bookmark? sPreTourBookmark;
+    static Tours seTour = Tours.None;
+
+    /// <summary>The tour playing in TourMode; None otherwise.</summary>
+    public static Tours tour => seTour;
+
+    /// <summary>The view taken as a tour started, which its end puts back; null outside a tour.</summary>
+    public static Bookmark? preTourBookmark => sPreTourBookmark;
+
+    static void ResetBookmarkSlots()
+    {
+        sSkyViewBookmark = null;
+        sExploreBookmark = null;
+        sPreTourBookmark = null;
+        seTour = Tours.None;
+    }
+
+    /// <summary>Plays a scripted tour from the sky view or while exploring; its end brings the view back.</summary>
+    public static void PlayTour(Tours tour)
+    {
+        if (tour == Tours.None || seAppState is not (AppState.SkyView or AppState.ExploringSystem or AppState.ExploringPlanet) || isScreenFading)
+        {
+            Log.Warning("[STATEMANAGER] A tour starts only from the sky view or while exploring: " + tour + " in " + seAppState);
+            return;
+        }
+
+        setState(AppState.TourMode, null, tour, false);
+    }
+
+    /// <summary>Enters a bookmark's state with its body as the target.</summary>
+    public static void SetStateFromBookmark(Bookmark lBookmark)
+    {
+        ArgumentNullException.ThrowIfNull(lBookmark);
+        setState(lBookmark.appState, lBookmark.GetSolarSystemObject(), Tours.None, false);
+    }
+
+    /// <summary>The body whose scale and system a tour needs: the Sun for the solar system's, else the planet named.</summary>
+    public static Names BodyOfTour(Tours tour) => tour switch
+    {
+        Tours.SolarSystem => Names.Sun,
+        Tours.None => Names.Null,
+        _ => Enum.Parse<Names>(tour.ToString()),
+    };
+
+    /// <summary>The direct state change: sets the state and does what the new state needs of camera, scale and slots.</summary>
+    static void setState(AppState newState, CelestialObject? flyToObject, Tours tourToPlay, bool isNavigatingBack)
+    {
+        AppState old = seAppState;
+        if (newState == old)
+        {
+            return;
+        }
+
+        if (newState != AppState.Flying)
+        {
+            if (newState == AppState.SkyView && old is AppState.ExploringSystem or AppState.ExploringPlanet)
+            {
+                sExploreBookmark = new Bookmark();
+            }
+            else if (old == AppState.SkyView)
+            {
+                sSkyViewBookmark = new Bookmark();
+            }
+        }
+
+        seCachedState = old;
+        seAppState = newState;
+        Log.Info("Changing app state from " + old + " to " + newState + " - navigating back = " + (isNavigatingBack ? "True" : "False"));
+        CameraWrapper? camera = CameraWrapper.GetInstance();
+        switch (newState)
+        {
+            case AppState.SkyView:
+                currentPlanet = bodyLookup?.Invoke(Names.Earth);
+                sPreviousPlanet = sCurrentPlanet;
+                SystemScaleManager.SetCurrentScale(AppState.SkyView, AppState.SkyView);
+                camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
+                camera?.SetControllerToSkyView();
+                if (old is AppState.ExploringSystem or AppState.ExploringPlanet or AppState.Flying)
+                {
+                    (sSkyViewBookmark ??= new SkyViewDefault()).Restore();
+                }
+
+                TourManager.StopTour();
+                break;
+            case AppState.ExploringSystem:
+            case AppState.ExploringPlanet:
+                if (old == AppState.TourMode)
+                {
+                    break;
+                }
+
+                Log.Info("Setting state explicitly");
+                currentPlanet = flyToObject as Planet;
+                sDestinationPlanet = sCurrentPlanet;
+                SystemScaleManager.SetCurrentScale(newState, AppState.NoState);
+                break;
+            case AppState.TourMode:
+                EnterTour(camera, tourToPlay);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The camera leaves whatever held it (the sky view's ground and horizon, an orbit) and stands in space, where the
+    /// tour's position and rotation rule it; the scale is the tour body's, and a click or "back" ends the tour.
+    /// </summary>
+    static void EnterTour(CameraWrapper? camera, Tours tourToPlay)
+    {
+        sPreTourBookmark = new Bookmark();
+        seTour = tourToPlay;
+        isInteractive = false;
+        SelectionManager.GetInstance()?.ClearSelection();
+
+        // The scale is worked out for the tour's body, which then stays the destination so that its moons are solved;
+        // no body is current while the camera is in the tour's hands.
+        Planet? body = bodyLookup?.Invoke(BodyOfTour(tourToPlay));
+        currentPlanet = body;
+        SystemScaleManager.SetCurrentScale(tourToPlay == Tours.SolarSystem ? AppState.ExploringSystem : AppState.ExploringPlanet, AppState.NoState);
+        currentPlanet = null;
+        sDestinationPlanet = body;
+
+        camera?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
+        camera?.removeExistingInputController();
+        camera?.SetRelativeObject(null);
+        InputManager.SetDeviceContext(InputContext.Flying);
+        TourManager.PlayTour(tourToPlay);
+    }
+
+    /// <summary>In TourMode each frame: a click or "back" stops the tour, and a tour that has stopped is ended.</summary>
+    static void UpdateTour()
+    {
+        if (seAppState != AppState.TourMode)
+        {
+            return;
+        }
+
+        // Only once the tour has the camera, so that the click that started it does not end it.
+        if (TourManager.isPlaying && (InputManager.GetAction(AppAction.MenuSelect) || InputManager.GetAction(AppAction.NavigateBack)
+            || InputManager.GetAction(AppAction.MenuQuit)))
+        {
+            Log.Info("[STATEMANAGER] Tour ended by the user");
+            TourManager.StopTour();
+        }
+
+        if (TourManager.isLastTourAtEnd)
+        {
+            EndTour();
+        }
+    }
+
+    /// <summary>Back to the state the tour left, with the clock and the view as they were.</summary>
+    static void EndTour()
+    {
+        bool usedTourTime = TourManager.usesTourTime;
+        isInteractive = true;
+        seTour = Tours.None;
+        setState(seCachedState, null, Tours.None, false);
+
+        // A tour without dates never took the clock, so it is left as the user had it.
+        if (usedTourTime)
+        {
+            TimeManager.state = TimeManager.State.RealTime;
+        }
+
+        Bookmark? bookmark = sPreTourBookmark;
+        sPreTourBookmark = null;
+        bookmark?.Restore();
+        InputManager.SetDeviceContext(InputContext.Exploring);
+    }
+}
