@@ -30,6 +30,10 @@ public static class InfoPanelTemplates
     const string ZOOM_OUT = "M10.5 4 A6.5 6.5 0 1 0 10.5 17 A6.5 6.5 0 1 0 10.5 4 Z M15.5 15.5 L20 20 M7.5 10.5 H13.5";
     const string TRAVEL = "M4 12 H19 M13 6 L19 12 L13 18";
     const string BACK = "M20 12 H5 M11 6 L5 12 L11 18";
+    const string PLAY = "M8 5.5 L18 12 L8 18.5 Z";
+
+    /// <summary>Width of the tour button, which carries its word beside its icon.</summary>
+    public const float TOUR_BUTTON_WIDTH = 96f;
 
     public static void Register()
     {
@@ -174,6 +178,7 @@ public static class InfoPanelTemplates
         title.zoomOutButton = ActionButton("ZoomOut", root, ZOOM_OUT, title.OnActionButton);
         title.travelToButton = ActionButton("TravelTo", root, TRAVEL, title.OnTravelToActionButton);
         title.travelBackButton = ActionButton("TravelBack", root, BACK, title.OnBackActionButton);
+        title.tourButton = TourButton(root, title);
 
         var divider = TopLeft("Divider", root, MARGIN, TITLE_HEIGHT, 0, 1);
         Stretch(divider, MARGIN, MARGIN);
@@ -205,6 +210,26 @@ public static class InfoPanelTemplates
         button.PressedTint = new Color(2.4f, 2.4f, 2.4f, 1f);
         button.Clicked += action;
         rt.Node.SetActive(false);
+        return button;
+    }
+
+    /// <summary>A pill with the play icon and the word, placed by the title controller left of the other actions.</summary>
+    static Button TourButton(RectTransform parent, InfoPanelTitleController title)
+    {
+        Button button = ActionButton("Tour", parent, PLAY, title.OnTourButton);
+        var rt = (RectTransform)button.Transform;
+        rt.SizeDelta = new Vector2(TOUR_BUTTON_WIDTH, BUTTON);
+        var icon = (RectTransform)rt.Find("Icon")!;
+        icon.AnchoredPosition = new Vector2(-(TOUR_BUTTON_WIDTH / 2) + 24, 0);
+        var label = UIStyle.Centred("Label", rt, 12, 0, TOUR_BUTTON_WIDTH - 40, BUTTON);
+        var text = label.Node.AddComponent<Text>();
+        text.FontSize = UIStyle.BODY_SIZE;
+        text.Weight = FontWeight.SemiBold;
+        text.Color = UIStyle.Accent;
+        text.Wrap = false;
+        text.Alignment = TextAnchor.MiddleLeft;
+        label.Node.AddComponent<IgnoreUIClick>();
+        title.tourLabel = text;
         return button;
     }
 

@@ -26,6 +26,11 @@ public sealed class InfoPanelTitleController : Component
     public Button? travelToButton;
     public Button? travelBackButton;
 
+    /// <summary>Plays the tour of the Sun's system or of a planet, beside the other actions.</summary>
+    public Button? tourButton;
+
+    public Text? tourLabel;
+
     ISelectableObject? mSelectableObject;
     SelectableObjectActions mButtonAction;
     InfoPanelOverlayController? mInfoPanelOverlayController;
@@ -33,6 +38,8 @@ public sealed class InfoPanelTitleController : Component
     bool mbSmallScaleImage;
     bool mbExploreFromSkyView;
     float mfPopupRight;
+    float mfTitleRight = float.NaN;
+    float mfSubtitleRight;
     Vector3 mvTravelToPosition;
 
     public float titleHeight => divider is null ? 0f : -divider.LocalPosition.Y;
@@ -45,6 +52,16 @@ public sealed class InfoPanelTitleController : Component
     {
         mInfoPanelOverlayController = controller;
         mfPopupRight = popup?.OffsetMax.X ?? 0f;
+        if (float.IsNaN(mfTitleRight))
+        {
+            mfTitleRight = (title?.Transform as RectTransform)?.OffsetMax.X ?? 0f;
+            mfSubtitleRight = (subTitle?.Transform as RectTransform)?.OffsetMax.X ?? 0f;
+        }
+
+        if (tourLabel is not null)
+        {
+            tourLabel.Value = LocalisationManager.GetString("InfoPanel_Tour", false);
+        }
         mvTravelToPosition = travelToButton?.Transform.LocalPosition ?? Vector3.Zero;
         if (title is not null)
         {
@@ -215,6 +232,67 @@ public sealed class InfoPanelTitleController : Component
             }
 
             SetPopupRight(POPUP_RIGHT_WITH_TWO_BUTTONS);
+        }
+
+        PlaceTourButton();
+    }
+
+    /// <summary>The tour an object's panel offers: the solar system's for the Sun, a planet's own for Mercury to Pluto.</summary>
+    public static Tours TourOf(ISelectableObject? o) => o is Planet planet ? planet.ename switch
+    {
+        SolarSystem.Names.Sun => Tours.SolarSystem,
+        >= SolarSystem.Names.Mercury and <= SolarSystem.Names.Pluto => Enum.Parse<Tours>(planet.ename.ToString()),
+        _ => Tours.None,
+    } : Tours.None;
+
+    /// <summary>Shows the tour button left of the visible actions and keeps the title clear of it.</summary>
+    void PlaceTourButton()
+    {
+        bool show = tourButton is not null && TourOf(mSelectableObject) != Tours.None
+            && StateManager.state is StateManager.AppState.SkyView or StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet;
+        Show(tourButton, show);
+        float titleRight = mfTitleRight;
+        float subtitleRight = mfSubtitleRight;
+        if (show)
+        {
+            var rt = (RectTransform)tourButton!.Transform;
+            // The buttons hang from the panel's top right corner, as do the title's right edges.
+            float left = LeftEdge(zoomInButton, LeftEdge(zoomOutButton, LeftEdge(travelToButton, LeftEdge(travelBackButton, -20f))));
+            float right = left - 10f;
+            rt.AnchoredPosition = new Vector2(right - (rt.SizeDelta.X / 2), rt.AnchoredPosition.Y);
+            titleRight = MathF.Min(titleRight, right - rt.SizeDelta.X - 10f);
+            subtitleRight = MathF.Min(subtitleRight, right - rt.SizeDelta.X - 10f);
+        }
+
+        SetRight(title, titleRight);
+        SetRight(subTitle, subtitleRight);
+    }
+
+    static float LeftEdge(Button? button, float edge)
+    {
+        if (button is null || !button.Node.ActiveSelf)
+        {
+            return edge;
+        }
+
+        var rt = (RectTransform)button.Transform;
+        return MathF.Min(edge, rt.AnchoredPosition.X - (rt.SizeDelta.X / 2));
+    }
+
+    static void SetRight(Text? text, float right)
+    {
+        if (text?.Transform is RectTransform rt && !float.IsNaN(right))
+        {
+            rt.OffsetMax = new Vector2(right, rt.OffsetMax.Y);
+        }
+    }
+
+    public void OnTourButton()
+    {
+        Tours tour = TourOf(mSelectableObject);
+        if (tour != Tours.None)
+        {
+            StateManager.PlayTour(tour);
         }
     }
 
