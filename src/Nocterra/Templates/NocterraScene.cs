@@ -29,6 +29,8 @@ public static class NocterraScene
         managers.AddComponent<LocationManager>();
         managers.AddComponent<OrientationManager>();
         managers.AddComponent<TimeManager>();
+        // Before the state machine's node: each frame's tour step hands the camera its place before the tick reads it.
+        managers.AddComponent<TourManager>();
 
         Nocterra.Engine.Camera camera = CameraRig.Create();
         camera.BackgroundColor = UIStyle.Night;

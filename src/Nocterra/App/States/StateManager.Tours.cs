@@ -17,6 +17,9 @@ public partial class StateManager
     static Bookmark? sPreTourBookmark;
     static Tours seTour = Tours.None;
 
+    /// <summary>Seconds after a tour starts during which a click does not end it.</summary>
+    const double TOUR_INPUT_GRACE_SECONDS = 0.5;
+
     /// <summary>The tour playing in TourMode; None otherwise.</summary>
     public static Tours tour => seTour;
 
@@ -65,6 +68,18 @@ public partial class StateManager
         if (newState == old)
         {
             return;
+        }
+
+        if (newState == AppState.TourMode && tourToPlay == Tours.None)
+        {
+            Log.Warning("[STATEMANAGER] No tour to play");
+            return;
+        }
+
+        // The view before a tour, taken while the state and the body are still those the tour leaves.
+        if (newState == AppState.TourMode)
+        {
+            sPreTourBookmark = new Bookmark();
         }
 
         if (newState != AppState.Flying)
@@ -122,7 +137,6 @@ public partial class StateManager
     /// </summary>
     static void EnterTour(CameraWrapper? camera, Tours tourToPlay)
     {
-        sPreTourBookmark = new Bookmark();
         seTour = tourToPlay;
         isInteractive = false;
         SelectionManager.GetInstance()?.ClearSelection();
@@ -150,8 +164,10 @@ public partial class StateManager
             return;
         }
 
-        // Only once the tour has the camera, so that the click that started it does not end it.
-        if (TourManager.isPlaying && (InputManager.GetAction(AppAction.MenuSelect) || InputManager.GetAction(AppAction.NavigateBack)
+        // Not in the first half second: a tap is reported a frame or two after the finger lifts, so the tap on the
+        // Tour button would otherwise end the tour it started.
+        if (TourManager.isPlaying && TourManager.keyFrameSystem!.timeElapsed > TOUR_INPUT_GRACE_SECONDS
+            && (InputManager.GetAction(AppAction.MenuSelect) || InputManager.GetAction(AppAction.NavigateBack)
             || InputManager.GetAction(AppAction.MenuQuit)))
         {
             Log.Info("[STATEMANAGER] Tour ended by the user");

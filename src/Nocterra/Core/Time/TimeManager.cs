@@ -109,6 +109,9 @@ public class TimeManager : Component
         if (sInstance == this)
         {
             sInstance = null;
+
+            // A tour's instant belongs to the run that played it.
+            sdTourJD = null;
         }
     }
 }

@@ -1,0 +1,141 @@
+using Nocterra.NocterraTime;
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+using Nocterra.UI;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// The tours on the tablet profile: a body's information panel offers its tour, the tour plays in real time to its
+/// end and gives back the sky view as it was; a click or "back" ends it early. The real main scene on a fixed step.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class TourJourneyTests : IDisposable
+{
+    static readonly DateTimeOffset Evening = DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture);
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-tours-");
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    static CameraWrapper Camera => CameraWrapper.GetInstance()!;
+
+    /// <summary>
+    /// Selects the body as a browse entry would and clicks the Tour button its panel shows; gives the view's bearing and
+    /// width as they were when the button was clicked (the sky view keeps a selected body where it was on the screen).
+    /// </summary>
+    static (Quaternion Bearing, float Width) ClickTour(AppRun run, Names name)
+    {
+        var body = (Planet)Planets.GetObject(name)!;
+        SelectionManager.GetInstance()!.SetSelectableObject(body, false);
+        InfoPanelTitleController? title = null;
+        run.StepUntil(() => (title = StateManager.overlayMenu!.infoPanel?.Node.GetComponentInChildren<InfoPanelTitleController>()) is not null
+            && title.tourButton!.Node.ActiveInHierarchy && InfoPanelOverlayController.isMinimised, 600, "the Tour button of " + name);
+        // The sky view turns to a body selected off the screen (within two seconds); the click comes once it has settled.
+        run.Step(150);
+        Quaternion last = Camera.localRotation;
+        run.StepUntil(() =>
+        {
+            Quaternion now = Camera.localRotation;
+            bool still = Quaternion.Angle(now, last) < 1e-3f;
+            last = now;
+            return still;
+        }, 600, "the view settling on " + name);
+        var corners = new Vector3[4];
+        ((RectTransform)title!.tourButton!.Transform).GetWorldCorners(corners);
+        (Quaternion, float) view = (Camera.localRotation, Camera.fieldOfView.definingFOV);
+        run.Click(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        return view;
+    }
+
+    [Fact]
+    public void Every_tour_plays_in_real_time_to_its_end_and_gives_back_the_view_it_left()
+    {
+        using AppRun run = AppRun.StartOnTablet(data.FullName, Evening);
+
+        // A view of the user's own: east-south-east, 30° up, 35° wide.
+        Camera.localRotation = Quaternion.Euler(-30f, 110f, 0f);
+        Camera.fieldOfView = new FieldOfView(35f);
+        run.Step(2);
+
+        foreach (Tours tour in Enum.GetValues<Tours>())
+        {
+            if (tour == Tours.None)
+            {
+                continue;
+            }
+
+            Names name = StateManager.BodyOfTour(tour);
+            (Quaternion bearing, float width) = (Camera.localRotation, Camera.fieldOfView.definingFOV);
+            if (tour == Tours.Earth)
+            {
+                // The Earth is not selected from its own sky, so its panel is not reached from here.
+                StateManager.PlayTour(tour);
+                run.Step();
+            }
+            else
+            {
+                (bearing, width) = ClickTour(run, name);
+            }
+
+            Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
+            double duration = TourManager.keyFrameSystem!.shotManager.GetShotAtIndex(0)!.shotDuration;
+
+            // Halfway: the clock is the tour's, and the camera follows the planet at a planet's distance.
+            run.Step((int)(duration * 30));
+            Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
+            Assert.True(TimeManager.state == TimeManager.State.Tour, AppRun.LogTail());
+            var body = (Planet)Planets.GetObject(name)!;
+            double distance = (Camera.positionHeliocentric - body.positionHeliocentric).magnitude;
+            if (tour == Tours.SolarSystem)
+            {
+                Assert.InRange(distance, 1.0, 100.0);
+            }
+            else
+            {
+                Assert.InRange(distance / (body.radiusKM.X * 6.684581344670383e-9), 2.5, 45.0);
+            }
+
+            int frames = (int)(duration * 30);
+            while (StateManager.state == StateManager.AppState.TourMode && frames < 6000)
+            {
+                run.Step();
+                frames++;
+            }
+
+            // At 60 frames a second the tour lasts as long as its script says (the click's last frames already played it).
+            Assert.InRange(frames / 60.0, duration - 0.1, duration + 0.1);
+            Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+            Assert.Equal(Names.Earth, StateManager.currentPlanet?.ename);
+            Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
+            run.Step(2);
+            Assert.True(Quaternion.Angle(bearing, Camera.localRotation) < 0.01f, tour + " did not give back the bearing");
+            Assert.Equal(width, Camera.fieldOfView.definingFOV, 3);
+            Assert.True(StateManager.isSelectionAllowed);
+        }
+
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_click_or_back_ends_a_tour_early()
+    {
+        using AppRun run = AppRun.StartOnTablet(data.FullName, Evening);
+        ClickTour(run, Names.Jupiter);
+        Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
+        run.Step(120);
+        run.Click(new Vector2(640f, 360f));
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
+
+        ClickTour(run, Names.Sun);
+        Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
+        run.Step(120);
+        Engine.Input.InjectKey(Key.Escape, true);
+        run.Step();
+        Engine.Input.InjectKey(Key.Escape, false);
+        run.Step(3);
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        AppRun.AssertNoErrors();
+    }
+}
