@@ -36,7 +36,7 @@ const float GAIN_PER_DECADE = 3.0;
 const float RENDER_DISTANCE_WITHOUT_SCALE = 100.0;
 // Share of a spot's light in its wings, and the strength of the brightest stars' halo.
 const float WING = 0.3;
-const float HALO = 0.10;
+const float HALO = 0.14;
 
 #ifdef VERTEX
 out vec2 vCorner;
@@ -171,7 +171,8 @@ void main()
     float wing = 1.0 + r2 / (4.0 * sigma * sigma);
     float light = vShape.x * (exp(-r2 / (2.0 * sigma * sigma)) + WING / (wing * wing));
     float core = 1.0 - exp(-light);
-    float halo = vShape.z * exp(-r / vShape.w);
+    // The halo dies away well inside the quad, so that a clamped quad never shows its rim.
+    float halo = vShape.z * exp(-r / vShape.w) * (1.0 - smoothstep(0.5 * vExtent, vExtent, r));
     // Fade the last pixel of the quad so that no edge shows.
     float edge = clamp(vExtent - r, 0.0, 1.0);
     // Saturated centres whiten, as in the eye and on film.
