@@ -84,7 +84,7 @@ public sealed class WindowJourneyTests
     }
 
     /// <summary>The program run as its own process, with its output lines collected as they come.</summary>
-    sealed class DesktopProcess : IDisposable
+    internal sealed class DesktopProcess : IDisposable
     {
         static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
@@ -142,15 +142,19 @@ public sealed class WindowJourneyTests
             return typed.ToString();
         }
 
-        public void WaitForLine(string start)
+        public void WaitForLine(string start) => WaitForLine(start, 0, Patience);
+
+        /// <summary>Waits for a line beginning so among those from index <paramref name="from"/> on; gives the index after it.</summary>
+        public int WaitForLine(string start, int from, TimeSpan patience)
         {
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < Patience)
+            while (clock.Elapsed < patience)
             {
-                foreach (var line in Lines())
+                var seen = Lines();
+                for (int i = from; i < seen.Count; i++)
                 {
-                    if (line.StartsWith(start, StringComparison.Ordinal))
-                        return;
+                    if (seen[i].StartsWith(start, StringComparison.Ordinal))
+                        return i + 1;
                 }
 
                 if (process.HasExited)
@@ -159,6 +163,7 @@ public sealed class WindowJourneyTests
             }
 
             Assert.Fail($"the program never said \"{start}\"; it said:\n{string.Join('\n', Lines())}\n{errors}");
+            return -1;
         }
 
         public string WaitForWindow(string name)

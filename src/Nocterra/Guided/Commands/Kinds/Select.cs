@@ -12,10 +12,12 @@ public sealed class Select(Target? target) : Command
         if (mTarget is TargetConstellation lConstellation)
         {
             lConstellation.Highlight();
+            Log.Info("[COMMAND] highlighted " + lConstellation.name);
         }
-        else if (mTarget is not null)
+        else if (mTarget?.GetSelectableObject() is { } selectable)
         {
-            SelectionManager.GetInstance()?.SetSelectableObject(mTarget.GetSelectableObject(), false);
+            SelectionManager.GetInstance()?.SetSelectableObject(selectable, false);
+            Log.Info("[COMMAND] selected " + selectable.name);
         }
 
         mbIsFinished = true;

@@ -1,0 +1,72 @@
+using Nocterra.Calendar;
+using Nocterra.Desktop;
+using Nocterra.Devices;
+using Nocterra.Testing;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// A meteor shower's reminder goes the whole road: planned by the calendar, kept in the data folder, shown through a
+/// real session bus to a notification server of our own, and clicked, which selects the shower's radiant.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class NotificationJourneyTests : IDisposable
+{
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-notify-");
+
+    [Fact]
+    public void A_showers_notification_is_shown_on_the_bus_and_its_click_selects_the_radiant()
+    {
+        using SessionBus? bus = SessionBus.Start();
+        Assert.SkipWhen(bus is null, "needs dbus-daemon (./test.sh installs it)");
+        bus!.StartNotificationServer();
+
+        using var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(new DateTimeOffset(2027, 8, 1, 12, 0, 0, TimeSpan.Zero));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+        var links = (DesktopLinks)Device.links;
+        using NotificationBus? client = NotificationBus.Connect(bus.Address, links.Deliver, out string? problem);
+        Assert.True(client is not null, problem);
+        var notifications = new DesktopNotifications(client);
+        Device.notifications = notifications;
+        run.StepUntilSkyView();
+
+        // The Perseids' reminder is at 08:00 on their peak day; come up to just before it and plan again, as the
+        // calendar does each time it is built.
+        int id = Nocterra.Calendar.Calendar.LOW_PRIORITY_ID + (int)Meteorites.Names.Perseids;
+        CalendarData perseids = Nocterra.Calendar.Calendar.GetCalendarDataFromId(id)!;
+        DateTime alarm = perseids.alarmTime;
+        Assert.Equal(8, alarm.Month);
+        DeviceClock.StartAt(new DateTimeOffset(alarm.AddSeconds(-2), TimeZoneInfo.Local.GetUtcOffset(alarm)));
+        Nocterra.Calendar.Calendar.GetInstance()!.BuildStep();
+        Assert.Contains(notifications.scheduled, e => e.id == id && e.url.EndsWith("?id=" + id, StringComparison.Ordinal));
+        Assert.Contains(id.ToString(System.Globalization.CultureInfo.InvariantCulture), DataFolder.ReadAllText(DesktopNotifications.FILE), StringComparison.Ordinal);
+
+        // It falls due, goes over the bus and is shown.
+        SessionBus.Shown? shown = null;
+        run.StepUntil(() => bus.shown.TryPeek(out shown), what: "the notification shown on the bus");
+        Assert.Equal(perseids.heading, shown!.summary);
+        Assert.Equal(perseids.body, shown.body);
+        Assert.DoesNotContain(notifications.scheduled, e => e.id == id);
+
+        // The click hands the link over; the calendar finds the event and its line selects the shower.
+        bus.Click(shown.id);
+        run.StepUntil(() => SelectionManager.GetInstance()?.selectedSelectableObject is Meteorites.Meteorite { eName: Meteorites.Names.Perseids },
+            what: "the Perseids selected");
+        Assert.True(Log.Contains("[COMMAND] ID = " + id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        var radiant = (Meteorites.Meteorite)SelectionManager.GetInstance()!.selectedObject!;
+        run.StepUntil(() => CommandManager_Idle(), 600, "the queue idle");
+        Vector3 forward = camera.rotation * Vector3.Forward;
+        Assert.True(Vector3.Dot(forward, (radiant.positionToTrack - camera.position).Normalized) > MathF.Cos(2f * MathF.PI / 180f), "the view is not on the radiant");
+    }
+
+    static bool CommandManager_Idle() => Commands.CommandManager.GetInstance() is { isBusy: false };
+
+    public void Dispose()
+    {
+        Device.notifications = null;
+        DeviceClock.Use(TimeProvider.System);
+        data.Delete(recursive: true);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using static Nocterra.Journeys.Desktop.WindowJourneyTests;
+
+namespace Nocterra.Journeys.Desktop;
+
+/// <summary>
+/// The real program obeys a link given at start, and the links that later starts on the same data folder hand over
+/// to it before they exit.
+/// </summary>
+public sealed class LinkExecutableJourneyTests : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-exe-links-");
+
+    DesktopProcess Run(string link) => DesktopProcess.Start("--log", "--offline", "--window", "960x540", "--data-dir", data.FullName,
+        "--location", "51.5,-0.12", "--clock", "2027-01-15T21:00:00Z", link);
+
+    [Fact]
+    public void The_program_obeys_links_at_start_and_from_second_starts()
+    {
+        Assert.SkipWhen(Environment.GetEnvironmentVariable("DISPLAY") is null || OperatingSystem.IsWindows(), "needs an X display (./test.sh starts one)");
+        using DesktopProcess program = Run("nocterra://mars");
+        int at = program.WaitForLine("[COMMAND] notif command = mars", 0, Patience);
+        at = program.WaitForLine("[COMMAND] selected Mars", at, Patience);
+
+        (string link, string[] outcome)[] handed =
+        [
+            ("nocterra://skyview/lookat/star/32349", ["Executing command: Nocterra.Commands.LookAt", "Nocterra.Commands.LookAt has finished"]),
+            ("nocterra://messier/31", ["[COMMAND] selected Andromeda Galaxy"]),
+            ("nocterra://constellation/canismajor", ["[COMMAND] highlighted CanisMajor"]),
+            ("nocterra://satellite/iss", ["Executing command: Nocterra.Commands.Select", "Nocterra.Commands.ShowUI has finished"]),
+            ("nocterra://exploreplanet/saturn", ["Switching state to: ExploringPlanet", "Executing command: Nocterra.Commands.TeleportTo"]),
+        ];
+        foreach ((string link, string[] outcome) in handed)
+        {
+            using DesktopProcess second = Run(link);
+            Assert.Equal(0, second.WaitForExit());
+            Assert.Contains(second.Lines(), l => l.StartsWith("Handed " + link, StringComparison.Ordinal));
+            at = program.WaitForLine("[COMMAND] notif command = " + link["nocterra://".Length..], at, Patience);
+            foreach (string line in outcome)
+            {
+                at = program.WaitForLine(line, at, Patience);
+            }
+        }
+
+        // Only this user can reach the socket.
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string socket = Path.Combine(data.FullName, "run", "links");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(socket));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(socket)!));
+
+        string window = program.WaitForWindow("Nocterra");
+        X11.RequestClose(ulong.Parse(window, CultureInfo.InvariantCulture));
+        Assert.Equal(0, program.WaitForExit());
+        Assert.DoesNotContain(program.Lines(), l => l.Contains("failed and is dropped", StringComparison.Ordinal));
+        Assert.False(File.Exists(socket));
+    }
+
+    public void Dispose() => data.Delete(recursive: true);
+}
