@@ -100,6 +100,7 @@ public sealed class CommandLineTests
     [InlineData("nocterra://skyview/lookat%2Fmars", "skyview/lookat/mars", null)]
     [InlineData("nocterra://skyview%3Fmars", "skyview?mars", null)]
     [InlineData("nocterra://mars?id=-3&x=1", "mars", -3)]
+    [InlineData("nocterra://mars?from=calendar&id=7", "mars", 7)]
     public void A_link_gives_its_line_and_event_number(string url, string line, int? number)
     {
         Assert.True(CommandManager.TryReadDeepLink(url, out string gotLine, out int? gotNumber));

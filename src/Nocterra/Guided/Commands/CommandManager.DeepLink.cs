@@ -43,9 +43,19 @@ public partial class CommandManager
 
         if (pieces.Length > 1)
         {
-            // The key is not compared (it is "id" in practice); further pairs are ignored.
-            string firstPair = pieces[1].Split('&')[0];
-            string[] keyValue = firstPair.Split('=');
+            // The number is the value of the pair named "id", or of the first pair when none is so named.
+            string[] pairs = pieces[1].Split('&');
+            string chosen = pairs[0];
+            foreach (string pair in pairs)
+            {
+                if (pair.StartsWith("id=", StringComparison.Ordinal))
+                {
+                    chosen = pair;
+                    break;
+                }
+            }
+
+            string[] keyValue = chosen.Split('=');
             if (keyValue.Length < 2
                 || !int.TryParse(keyValue[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
             {
