@@ -5,8 +5,9 @@ namespace Nocterra.Journeys.Desktop;
 
 /// <summary>
 /// The real program obeys a link given at start, and the links that later starts on the same data folder hand over
-/// to it before they exit.
+/// to it before they exit. It runs alone: a busy machine slows its starts past their patience.
 /// </summary>
+[Collection(App.AppJourneyCollection.NAME)]
 public sealed class LinkExecutableJourneyTests : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
