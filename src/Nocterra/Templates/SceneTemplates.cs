@@ -17,6 +17,7 @@ public static class SceneTemplates
         BrowseTemplates.Register();
         SettingsTemplates.Register();
         PopUpTemplates.Register();
+        TapIconTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }
