@@ -69,6 +69,8 @@ public static class NocterraScene
         InfoPanelTemplates.CreateInterface(states);
         // Makes the night view at start, except with a headset.
         NightViewTemplates.CreateSetup(states);
+        // After the overlays: the arrow keeps out of the panel they have laid out this frame.
+        OffScreenTemplates.CreateManager(states);
 
         // After the state machine: its tick asks for this frame's labels before the label manager's step.
         LabelTemplates.CreateManager();

@@ -18,6 +18,7 @@ public static class SceneTemplates
         SettingsTemplates.Register();
         PopUpTemplates.Register();
         TapIconTemplates.Register();
+        OffScreenTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }
