@@ -79,6 +79,8 @@ public static class NocterraScene
         // the surface selection looks along the ray at it and picks among them; the labels stand on it after both.
         new Node("SurfaceLabelManager").AddComponent<UserInterface.SurfaceLabelManager>();
         new Node("SurfaceSelection").AddComponent<SurfaceSelectionFactory>();
+        UI.MenuServices.cityContainer = SolarSystem.Planets.CityBrowsableContainer.GetInstance;
+
         // Follows the selected label that the label manager's step has placed.
         TapIconTemplates.CreateManager();
     }

@@ -9,7 +9,7 @@ namespace Nocterra.SolarSystem.Planets;
 /// A city on Earth: labelled on the globe with its country, population and live local time, and offered in the
 /// city list of the location settings, where choosing it makes it the observer's place.
 /// </summary>
-public class City : SurfaceDetail, ISelectableObject, ISelectableCity
+public class City : SurfaceDetail, ISelectableObject, ISelectableCity, IFindableObject
 {
     readonly Countries meCountry;
     readonly float mfTimeOffset;
@@ -115,7 +115,14 @@ public class City : SurfaceDetail, ISelectableObject, ISelectableCity
 
     public string subHeadingText => GetCountryName();
 
-    public int CompareName(string? otherHeading) => CultureInfo.CurrentCulture.CompareInfo.Compare(msName, otherHeading, CompareOptions.None);
+    public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
+
+    /// <summary>This city's name against the other entry's heading, in the current language's collation.</summary>
+    public int CompareName(IFindableObject comparer)
+    {
+        ArgumentNullException.ThrowIfNull(comparer);
+        return CultureInfo.CurrentCulture.CompareInfo.Compare(msName, comparer.headingText, CompareOptions.None);
+    }
 
     /// <summary>
     /// Chosen in the city list: the city becomes the observer's place, the settings close and a pop-up confirms
@@ -143,15 +150,6 @@ public class City : SurfaceDetail, ISelectableObject, ISelectableCity
         LocalisationManager.GetString("Viewing from your entered location:", false) + "\n" + msName + ", " + subHeadingText + "\n"
         + LocationManager.geocoordsUser.ToUIString();
 
-    public void ShowLocationPopup()
-    {
-        CitySelection.showConfirmation?.Invoke(LocalisationManager.GetString("Sky View"), LocationPopupText(), LocalisationManager.GetString("OK"));
-    }
-}
-
-/// <summary>How a chosen city's confirmation is shown: the pop-up builder of the menus answers it.</summary>
-public static class CitySelection
-{
-    /// <summary>(header, body, button text); null shows nothing.</summary>
-    public static Action<string, string, string>? showConfirmation;
+    public void ShowLocationPopup() =>
+        UI.PopUpBuilder.BuildInfo(LocalisationManager.GetString("Sky View"), LocationPopupText(), LocalisationManager.GetString("OK"), null);
 }

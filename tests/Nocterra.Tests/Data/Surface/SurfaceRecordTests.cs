@@ -197,7 +197,8 @@ public sealed class SurfaceRecordTests : App.AppTest
         var canada = new City("Victoria", 48.43f, -123.35f, 1, 0, 0f, false, Countries.Canada, -8f, Zones.PacificTime);
         var seychelles = new City("Victoria", -4.62f, 55.46f, 1, 0, 0f, false, Countries.Seychelles, 4f, Zones.None);
         Assert.NotEqual(canada.GetKey(), seychelles.GetKey());
-        Assert.Equal(0, canada.CompareName(seychelles.headingText));
+        Assert.Equal(0, canada.CompareName(seychelles));
+        Assert.True(canada.CompareName(avarua) > 0);
     }
 
     [Theory]
