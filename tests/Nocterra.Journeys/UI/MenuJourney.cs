@@ -50,6 +50,51 @@ internal static class MenuJourney
         return null;
     }
 
+    /// <summary>The visible settings row with the heading, in the table on top of the settings stack, or null.</summary>
+    public static TableViewCell? SettingsRow(string heading)
+    {
+        if (Overlay.overlayView is not NavigationViewController { topView: { } top })
+        {
+            return null;
+        }
+
+        TableView? view = top.GetComponentInChildren<TableViewController>()?.tableView;
+        foreach (TableCell cell in view?.VisibleCells ?? [])
+        {
+            if (cell is TableViewCell row && row.control is not null && row.heading?.Value == heading)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Presses a settings row, scrolling the table until it is in view.</summary>
+    public static void PressSettingsRow(AppRun run, string heading)
+    {
+        for (int i = 0; i < 40 && SettingsRow(heading) is null; i++)
+        {
+            var top = ((NavigationViewController)Overlay.overlayView!).topView!;
+            Engine.Input.InjectMouseMove(Centre((RectTransform)top.Transform));
+            Engine.Input.InjectWheel(new Vector2(0f, -1f));
+            run.Step(3);
+        }
+
+        TableViewCell row = SettingsRow(heading) ?? throw new InvalidOperationException("no settings row \"" + heading + "\"");
+        Press(run, row);
+        run.Step(20);
+    }
+
+    /// <summary>A key pressed and released with the pointer where it is.</summary>
+    public static void Key(AppRun run, Key key)
+    {
+        Engine.Input.InjectKey(key, true);
+        run.Step();
+        Engine.Input.InjectKey(key, false);
+        run.Step(2);
+    }
+
     /// <summary>The headings of the browse rows in view, top to bottom.</summary>
     public static List<string> VisibleHeadings()
     {

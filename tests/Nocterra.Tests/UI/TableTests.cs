@@ -85,6 +85,13 @@ public sealed class TableTests : AppTest
         cell.OnClick();
         Assert.True(control.state);
         Assert.Equal([true], reported);
+
+        // Showing a stored "on" is no change: nothing is written until the row is tapped.
+        var shown = new List<bool>();
+        cell.BuildCellFromData(new CellDataSwitch("Labels", null, shown.Add, () => true));
+        cell.BuildCellFromData(new CellDataSwitch("Labels", null, shown.Add, () => false));
+        Assert.Empty(shown);
+        Assert.Equal([true], reported);
     }
 
     [Fact]

@@ -234,9 +234,9 @@ public class PreferencesManager : Component
     public static IReadOnlyList<Preference> GetPreferences() => saPreferences;
 
     /// <summary>
-    /// Applies the display preferences of the current application state. The sky guides, sky dome, orbit lines, lens
-    /// flare and meteor showers are switched here as each of them joins the scene; a disabled satellites container is
-    /// enabled in every state.
+    /// Applies the display preferences of the current application state: the sky guides, the sky dome and the meteor
+    /// showers at once; orbit lines and the lens flare are switched here as they join the scene. A disabled satellites
+    /// container is enabled in every state.
     /// </summary>
     public static void Implement()
     {
@@ -246,9 +246,29 @@ public class PreferencesManager : Component
             satellites.Enabled = true;
         }
 
-        if (StateManager.state == StateManager.AppState.SkyView)
+        switch (StateManager.state)
         {
-            Meteorites.Meteorites.ImplementPreferences();
+            case StateManager.AppState.SkyView:
+                GridSphere.SetActive(GetBool(PreferenceNames.SkyView_GridSphereEnabled));
+                Sky.SetActive(GetBool(PreferenceNames.SkyView_AtmosphereEnabled));
+                Meteorites.Meteorites.ImplementPreferences();
+                Compass.SetActive(true);
+                EclipticPlane.SetActive(GetBool(PreferenceNames.SkyView_EclipticPlaneEnabled));
+                break;
+            case StateManager.AppState.LaunchRoom:
+                GridSphere.SetActive(false);
+                Sky.SetActive(true);
+                Compass.SetActive(false);
+                EclipticPlane.SetActive(false);
+                break;
+            case StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet or StateManager.AppState.Flying:
+                Compass.SetActive(false);
+                GridSphere.SetActive(false);
+                Sky.SetActive(false);
+                EclipticPlane.SetActive(false);
+                break;
+            default:
+                break;
         }
     }
 

@@ -153,8 +153,9 @@ public abstract class BrowsableContainer : Component, UI.INotifyingBadgeProvider
     }
 
     /// <summary>
-    /// Sorts by the property's comparison times <paramref name="direction"/>, ties by heading. A merge sort: whatever
-    /// the comparisons of different kinds answer, it ends, never throws and gives the same order for the same list.
+    /// Sorts by the property's comparison times <paramref name="direction"/>; entries of different kinds that compare
+    /// equal are grouped by kind, others tied by heading. A merge sort: whatever the comparisons answer, it ends, never
+    /// throws and gives the same order for the same list.
     /// </summary>
     public static void Sort(List<IFindableObject> list, SortableProperties property, int direction, ref IFindableObject[] scratch)
     {
@@ -210,7 +211,20 @@ public abstract class BrowsableContainer : Component, UI.INotifyingBadgeProvider
             _ => a.CompareDistance(b),
         };
         c = Math.Sign(c) * direction;
-        return c != 0 || property == SortableProperties.Name ? c : CompareHeadings(a, b);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        // Kinds answer 0 against each other: kept together, in a fixed order, so the order stays total.
+        Type ta = a.GetType();
+        Type tb = b.GetType();
+        if (ta != tb)
+        {
+            return string.CompareOrdinal(ta.FullName, tb.FullName);
+        }
+
+        return property == SortableProperties.Name ? 0 : CompareHeadings(a, b);
     }
 
     /// <summary>A culture-aware comparison of two headings; an entry without one sorts last.</summary>

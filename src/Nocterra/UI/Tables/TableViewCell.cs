@@ -64,7 +64,6 @@ public class TableViewCell : TableCell
             case Control.Types.MultiToggle:
                 var toggleData = (CellDataMultiToggle)cellData;
                 MultiToggle multiToggle = Control.GetMultiToggle();
-                multiToggle.SetValueChangedAction(toggleData.mValueChangedAction);
                 multiToggle.textForStates = toggleData.maTextForStates;
                 setControl(multiToggle);
                 if (toggleData.mGetValueFunc is not null)
@@ -72,16 +71,20 @@ public class TableViewCell : TableCell
                     multiToggle.state = toggleData.mGetValueFunc();
                 }
 
+                multiToggle.SetValueChangedAction(toggleData.mValueChangedAction);
+
                 break;
             case Control.Types.Switch:
                 var switchData = (CellDataSwitch)cellData;
                 Switch toggle = Control.GetSwitch();
-                toggle.SetValueChangedAction(switchData.mValueChangedAction);
                 setControl(toggle);
+                // Showing the stored value is not a change: the row's action is handed over only afterwards.
                 if (switchData.mGetValueFunc is not null)
                 {
                     toggle.state = switchData.mGetValueFunc();
                 }
+
+                toggle.SetValueChangedAction(switchData.mValueChangedAction);
 
                 break;
             case Control.Types.DisclosureIndicator:
