@@ -54,6 +54,7 @@ public sealed class SurfaceLabelTests : LabelTest
         SurfaceLabelManager.ResetState();
         SelectionServices.Reset();
         StateManager.bodyLookup = null;
+        LocationManager.ResetState();
     }
 
     /// <summary>The ray from the camera through a point of the sphere's surface at that latitude and longitude.</summary>
@@ -177,5 +178,60 @@ public sealed class SurfaceLabelTests : LabelTest
         Frames(2);
         Assert.True(near.CompareCollisions());
         Assert.Empty(near.elementsColliding);
+    }
+
+    [Fact]
+    public void On_touch_a_tap_picks_at_once_and_the_label_lights_up_when_the_circle_is_full()
+    {
+        Platform.Configure(PlatformFacts.Tablet);
+        mSelection.Enabled = false;
+        EngineObject.Destroy(mSelection.Node);
+        SurfaceSelectionManager touch = new Node("Touch").AddComponent<SurfaceSelectionFactory>().manager!;
+        Assert.IsType<TouchSurfaceSelectionManager>(touch);
+        Frames(40);
+        Assert.Null(SurfaceSelectionManager.selectedDetail);
+
+        // A tap (press and release in place) along the ray through the northern crater.
+        LookAt(mNorth);
+        Engine.Input.InjectMouseMove(new Vector2(100f, 100f));
+        Host.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        Host.Step();
+        Engine.Input.InjectMouseButton(0, false);
+        Host.Step();
+        Assert.Same(mNorth, SurfaceSelectionManager.selectedDetail);
+        Assert.False(SurfaceLabelManager.selectedLabel!.isHighlighted);
+        Frames(31);
+        Assert.True(SurfaceLabelManager.selectedLabel!.isHighlighted);
+        Assert.Equal(1f, SurfaceLabelManager.surfaceCircleSelector!.progress);
+
+        // A drag across the globe turns it and picks nothing new.
+        LookAt(mSouth);
+        Engine.Input.InjectMouseButton(0, true);
+        Host.Step();
+        Engine.Input.InjectMouseMove(new Vector2(300f, 100f));
+        Host.Step();
+        Engine.Input.InjectMouseButton(0, false);
+        Host.Step();
+        Assert.Same(mNorth, SurfaceSelectionManager.selectedDetail);
+    }
+
+    [Fact]
+    public void On_Earth_the_observers_place_is_labelled_You_are_here()
+    {
+        Dictionary<Names, SolarSystemObject> bodies = [];
+        PlanetFactory.BuildMajorBodies(bodies);
+        var earth = new Globe(((Planet)bodies[Names.Earth]).instanceData, mMoon.surfaceTransform!) { selectablePosition = mMoon.selectablePosition };
+        earth.SetSurfaceDetails([new City("Quito", -0.2f, -78.5f, 1, 0, 0f, false, Countries.Ecuador, -5f, Nocterra.SolarSystem.Planets.DaylightSavings.Zones.None)], 90);
+        SurfaceDetailFactory.makePrimaryDetails(["Quito, Ecuador"], earth);
+        LocationManager.UserEnteredCoordinates(new GeoCoords(51.5f, -0.12f), false);
+        StateManager.bodyLookup = name => name == Names.Earth ? earth : null;
+        StateManager.SetStateAndPlanet(StateManager.AppState.ExploringPlanet, Names.Earth);
+        Frames(3);
+        SurfaceLabel here = SurfaceLabelManager.userLocationLabel!;
+        Assert.Equal("You are here", here.text);
+        Assert.Equal(SurfaceLabelManager.PRIORITY_USERLOCATION, here.basePriority);
+        Assert.Equal(51.5f, here.surfaceDetail!.GetGeoCoords().latitude);
+        Assert.False(earth.surfaceDetails!.Contains(here.surfaceDetail));
     }
 }

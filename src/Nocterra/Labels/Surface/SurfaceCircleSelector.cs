@@ -55,7 +55,7 @@ public class SurfaceCircleSelector : Component
         {
             if (!ReferenceEquals(mReported, mSurfaceDetail))
             {
-                Log.Error("[SURFACELABEL] No scene object to take the surface normals of " + mSurfaceDetail.GetKey() + " from");
+                Log.Warning("[SURFACELABEL] No scene object to take the surface normals of " + mSurfaceDetail.GetKey() + " from");
                 mReported = mSurfaceDetail;
             }
 

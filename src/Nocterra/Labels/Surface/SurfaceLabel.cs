@@ -165,10 +165,11 @@ public class SurfaceLabel : Label
 
         if (!mSurfaceDetail.GetSurfaceVectors(out Vector3 position, out Vector3 normal))
         {
-            // Once for each binding: the body stays undrawn for many frames (a point far off) and the label waits.
+            // Once for each binding, as a warning: a body far off is a point with no globe for many frames, and the
+            // label waits for its globe.
             if (mbPlaced || !mbMissingReported)
             {
-                Log.Error("[SURFACELABEL] No scene object to take the surface normals of " + mSurfaceDetail.GetKey() + " from");
+                Log.Warning("[SURFACELABEL] No scene object to take the surface normals of " + mSurfaceDetail.GetKey() + " from");
                 mbMissingReported = true;
             }
 
