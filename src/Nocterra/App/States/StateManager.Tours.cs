@@ -141,6 +141,9 @@ public partial class StateManager
         isInteractive = false;
         SelectionManager.GetInstance()?.ClearSelection();
 
+        // The corner menu and the time widget go for the tour, as for a flight.
+        overlayMenu?.OnDeparture();
+
         // The scale is worked out for the tour's body, which then stays the destination so that its moons are solved;
         // no body is current while the camera is in the tour's hands.
         Planet? body = bodyLookup?.Invoke(BodyOfTour(tourToPlay));
@@ -198,5 +201,6 @@ public partial class StateManager
         sPreTourBookmark = null;
         bookmark?.Restore();
         InputManager.SetDeviceContext(InputContext.Exploring);
+        overlayMenu?.OnArrival();
     }
 }
