@@ -17,6 +17,7 @@ public static class NocterraScene
     static void Build()
     {
         StateManager.ConnectCameraServices();
+        UI.MenuServices.cityContainer = static () => SolarSystem.Planets.CityBrowsableContainer.GetInstance();
 
         new Node("VRManager").AddComponent<VRManager>();
         var managers = new Node("Managers");
