@@ -17,7 +17,6 @@ public static class NocterraScene
     static void Build()
     {
         StateManager.ConnectCameraServices();
-        UI.MenuServices.cityContainer = static () => SolarSystem.Planets.CityBrowsableContainer.GetInstance();
 
         new Node("VRManager").AddComponent<VRManager>();
         var managers = new Node("Managers");

@@ -43,7 +43,9 @@ public sealed class CityListJourneyTests : IDisposable
             || c.subHeadingText!.ToLowerInvariant().Contains("new zealand", StringComparison.Ordinal)));
         Assert.True(cities.browsableObjects.Count < earth.Length);
 
-        // Listing cities filters no sky labels in.
+        // Listing cities filters no sky labels in, whatever tab filtered them before.
+        Messiers.Messiers.GetInstance()!.ActivateLabelFilter();
+        Assert.Equal(CelestialObject.Type.Messier, BrowsableContainer.filterLabelType);
         cities.ActivateLabelFilter();
         Assert.Equal(CelestialObject.Type.None, BrowsableContainer.filterLabelType);
         cities.filter = null;

@@ -8,6 +8,8 @@ public sealed class CityBrowsableContainer : BrowsableContainer
 {
     static CityBrowsableContainer? sInstance;
 
+    public CityBrowsableContainer() => meContainerType = CelestialObject.Type.None;
+
     /// <summary>The one list, made on first use in the scene shown.</summary>
     public static CityBrowsableContainer GetInstance()
     {
@@ -27,6 +29,13 @@ public sealed class CityBrowsableContainer : BrowsableContainer
     protected override bool allowFilterInSubheading => true;
 
     protected override List<SortableProperties> getSortableProperties() => [SortableProperties.Name];
+
+    /// <summary>No sky labels are filtered in while the cities are listed.</summary>
+    public override void ActivateLabelFilter()
+    {
+        SetFilterLabelType(CelestialObject.Type.None);
+        base.ActivateLabelFilter();
+    }
 
     protected override void buildBrowsableObjectListForClass()
     {
