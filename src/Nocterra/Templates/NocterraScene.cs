@@ -52,6 +52,7 @@ public static class NocterraScene
         var calendar = new Node("Calendar");
         calendar.AddComponent<NotificationManager>();
         calendar.AddComponent<Calendar.Calendar>();
+        calendar.AddComponent<Calendar.CalendarBrowsableContainer>();
 
         // The control scheme exists before the state machine's first state sets the devices' context.
         new Node("Input").AddComponent<InputManager>();

@@ -41,6 +41,7 @@ public static class SceneTemplates
         Common.UI.RetinaScaler.ResetState();
         Common.UI.Controls.Control.ResetState();
         Commands.CommandManager.ResetState();
+        NocterraTime.TimeManager.ResetState();
         Commands.GuidedServices.Reset();
         NotificationManager.ResetState();
         BrowseController.ResetState();

@@ -49,8 +49,16 @@ public sealed class NotificationJourneyTests : IDisposable
         Assert.Equal(perseids.body, shown.body);
         Assert.DoesNotContain(notifications.scheduled, e => e.id == id);
 
-        // The click hands the link over; the calendar finds the event and its line selects the shower.
+        // The click hands the link over; the calendar finds the event and shows it, and "Show" runs its line, which
+        // selects the shower.
         bus.Click(shown.id);
+        run.StepUntil(() => Scenes.FindComponent<Nocterra.UI.Info>() is { headerText: not null } info && info.headerText == perseids.heading,
+            what: "the event's pop-up");
+        Nocterra.UI.Info popUp = Scenes.FindComponent<Nocterra.UI.Info>()!;
+        Assert.Equal(perseids.body, popUp.body);
+        Assert.Equal("Show", popUp.okText!.Value);
+        run.Step(30);
+        Journeys.UI.MenuJourney.Press(run, popUp.okText!);
         run.StepUntil(() => SelectionManager.GetInstance()?.selectedSelectableObject is Meteorites.Meteorite { eName: Meteorites.Names.Perseids },
             what: "the Perseids selected");
         Assert.True(Log.Contains("[COMMAND] ID = " + id.ToString(System.Globalization.CultureInfo.InvariantCulture)));

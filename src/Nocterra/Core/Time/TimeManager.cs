@@ -102,6 +102,14 @@ public class TimeManager : Component
         }
     }
 
+    /// <summary>Back to real time with no tour; for a new run in the same process.</summary>
+    public static void ResetState()
+    {
+        seState = State.RealTime;
+        sdTourJD = null;
+        sdJD.SetFromDateTime(DeviceClock.UtcNow.UtcDateTime);
+    }
+
     protected override void OnCreate() => sInstance = this;
 
     protected override void OnDestroy()

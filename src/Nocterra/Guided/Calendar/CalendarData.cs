@@ -9,7 +9,7 @@ namespace Nocterra.Calendar;
 /// clock), the instant "View" shows and the command line of its link. Heading and body are built in the current
 /// language whenever they are asked for.
 /// </summary>
-public sealed class CalendarData
+public sealed class CalendarData : IFindableObject
 {
     public const int MORNING_TIME = 8;
     public const int EVENING_TIME = 20;
@@ -154,6 +154,20 @@ public sealed class CalendarData
         _ => string.Empty,
     };
 
+    /// <summary>The browse row's picture: the Moon, the Sun, a planet, a comet or a shower, in its own colour.</summary>
+    public Texture2D? icon => meEventType switch
+    {
+        EventType.HistoricalFigure or EventType.HistoricalMission => UI.Thumbnails.Globe(new Color(0.42f, 0.62f, 0.95f, 1f)),
+        EventType.MoonPhaseNew or EventType.MoonPhaseFull or EventType.LunarEclipse => UI.Thumbnails.Globe(new Color(0.78f, 0.78f, 0.76f, 1f)),
+        EventType.AutumnEquinox or EventType.SpringEquinox or EventType.SummerSolstice or EventType.WinterSolstice or EventType.SolarEclipse
+            => UI.Thumbnails.Globe(new Color(1f, 0.84f, 0.45f, 1f)),
+        EventType.Conjunction or EventType.PlanetOpposition => UI.Thumbnails.Globe(new Color(0.86f, 0.55f, 0.38f, 1f)),
+        EventType.Satellite or EventType.MeteorShower or EventType.CometPerihelion or EventType.CometPerigee => UI.Thumbnails.Star(Templates.UIStyle.Accent),
+        _ => null,
+    };
+
+    public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
+
     /// <summary>The browse row's heading.</summary>
     public string headingText => heading;
 
@@ -165,6 +179,13 @@ public sealed class CalendarData
         ArgumentNullException.ThrowIfNull(other);
         return mAlarmTime.CompareTo(other.mAlarmTime);
     }
+
+    /// <summary>By alarm time; every other order holds all events equal.</summary>
+    public int CompareDate(IFindableObject comparer) => comparer is CalendarData other ? CompareDate(other) : 0;
+
+    public int CompareName(IFindableObject comparer) => 0;
+
+    public Texture2D? infoPanelImage => null;
 
     /// <summary>A tap on the browse row: the event's pop-up, unless orientation mode is on or a pop-up shows.</summary>
     public void OnBrowseTap()

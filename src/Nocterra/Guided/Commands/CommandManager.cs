@@ -41,6 +41,7 @@ public partial class CommandManager : Component
     protected override void OnCreate()
     {
         sInstance = this;
+        UI.MenuServices.openedFromDeepLink = static () => didOpenFromDeeplink;
 
         // A look-at asked for by a tap goes through the queue, so that it waits behind a running sequence.
         SelectionServices.lookAt = static trackable =>

@@ -26,7 +26,18 @@ public class MeteoriteIconsManager : Component
     /// <summary>The icons, in the order of the active showers.</summary>
     public IReadOnlyList<Node> icons => maMeteoriteIcons;
 
-    protected override void OnCreate() => sInstance = this;
+    protected override void OnCreate()
+    {
+        sInstance = this;
+        // The browse list shows the icons while its meteor-shower tab filters the labels.
+        BrowsableContainer.sMeteoriteIcons = static enable =>
+        {
+            if (GetInstance() is { } icons)
+            {
+                icons.Enabled = enable;
+            }
+        };
+    }
 
     protected override void OnDisable()
     {
@@ -90,6 +101,7 @@ public class MeteoriteIconsManager : Component
         if (sInstance == this)
         {
             sInstance = null;
+            BrowsableContainer.sMeteoriteIcons = null;
         }
     }
 }
