@@ -19,3 +19,15 @@ public sealed class Callback(Action? action) : Command
         mbIsFinished = true;
     }
 }
+
+/// <summary>Puts the view a bookmark keeps back, if there is a bookmark, and is done.</summary>
+public sealed class RestoreBookmark(Bookmarks.Bookmark? bookmark) : Command
+{
+    readonly Bookmarks.Bookmark? mBookmark = bookmark;
+
+    public override void Execute()
+    {
+        mBookmark?.Restore();
+        mbIsFinished = true;
+    }
+}
