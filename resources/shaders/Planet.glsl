@@ -2,9 +2,12 @@
 // at the centre) is wrapped round the body's local y axis, longitude L lying at the direction angle
 // rotationOffset - L (degrees, measured from +z toward +x). Lit by the Sun with a soft terminator; small maps are
 // sampled bicubically and carry a fine grain so that a close-up is never blocky. Earth adds city lights on the
-// night side, a glint on the sea and a blue haze at the limb.
+// night side, a glint on the sea and a blue haze at the limb. A body without a map (PROCEDURAL) has a surface made
+// from noise, of its own albedo and colour, with craters lit through their slopes; a ringed body takes the rings'
+// shadow. The map is looked up by the direction of the vertex from the centre, so a lumpy body keeps its map.
 #pragma queue geometry
 #include "include/engine.glsl"
+#include "include/surface.glsl"
 
 uniform vec4 diffuseColor;
 uniform sampler2D diffuseTexture;
@@ -19,6 +22,16 @@ uniform sampler2D seaTexture;
 uniform float glintStrength;
 // Colour and strength (alpha) of the limb haze; alpha 0 for a body without air.
 uniform vec4 hazeColor;
+// PROCEDURAL: the body's colour (rgb) and brightness from its albedo (a), its character and a seed of its own.
+uniform vec4 surfaceColor;
+uniform float surfaceCharacter;
+uniform float surfaceSeed;
+// The ring plane through the centre (world normal) and its inner and outer radii squared as (r² − inner²) / (outer² − inner²).
+uniform vec4 ringPlaneNormal;
+uniform float innerRadius2;
+uniform float inverseRingWidth2;
+// km per unit of the ring function's radius; 0 for no ring shadow.
+uniform float ringShadowKM;
 
 const float PI = 3.14159265;
 const float DEG_TO_RAD = 0.017453292;
@@ -30,7 +43,7 @@ out vec3 vWorldPosition;
 
 void main()
 {
-    vLocalNormal = a_Normal;
+    vLocalNormal = a_Position;
     vWorldNormal = nc_ObjectToWorldNormal(a_Normal);
     vWorldPosition = (nc_Model * vec4(a_Position, 1.0)).xyz;
     gl_Position = nc_ObjectToClip(a_Position);
@@ -98,14 +111,29 @@ void main()
     // Where a texel covers more than a pixel, bicubic; otherwise the mip chain alone.
     vec2 size = vec2(textureSize(diffuseTexture, 0));
     float texelsPerPixel = max(length(dx * size), length(dy * size));
+    vec3 normal = normalize(vWorldNormal);
+#ifdef PROCEDURAL
+    float a, height;
+    sf_surface(local, surfaceCharacter, surfaceSeed, a, height);
+    vec4 albedo = vec4(surfaceColor.rgb * surfaceColor.a * a, 1.0) * diffuseColor;
+
+    // The relief turns the normal through the height's slope across the screen, in world units.
+    float radius = 0.5 * length(nc_Model[0].xyz);
+    float h = height * radius * 0.04;
+    vec3 dpdx = dFdx(vWorldPosition), dpdy = dFdy(vWorldPosition);
+    vec3 r1 = cross(dpdy, normal), r2 = cross(normal, dpdx);
+    float det = dot(dpdx, r1);
+    vec3 slope = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
+    normal = normalize(abs(det) * normal - slope);
+#else
     vec4 albedo = texelsPerPixel < 1.0 ? bicubic(diffuseTexture, uv, dx, dy) : textureGrad(diffuseTexture, uv, dx, dy);
 
     // Grain fixed to the surface, a few percent, fading out once a texel is smaller than a pixel.
     float grain = (hash(floor(local * size.x * 2.0)) - 0.5) * 0.06 * clamp(1.0 - texelsPerPixel, 0.0, 1.0);
     albedo.rgb *= 1.0 + grain;
     albedo *= diffuseColor;
+#endif
 
-    vec3 normal = normalize(vWorldNormal);
     vec3 toSun = length(lightDirection.xyz) > 0.0 ? normalize(lightDirection.xyz) : vec3(0.0);
     vec3 toCamera = normalize(nc_CameraPosition.xyz - vWorldPosition);
     float cosSun = dot(normal, toSun);
@@ -113,6 +141,25 @@ void main()
     // A soft terminator: light falls off over a few degrees past the geometric line, as under a finite Sun disc.
     float day = smoothstep(-0.05, 0.25, cosSun) * clamp(cosSun * 0.5 + 0.75, 0.0, 1.0);
     vec3 color = albedo.rgb * day;
+
+    if (ringShadowKM > 0.0 && cosSun > 0.0)
+    {
+        vec3 n = normalize(ringPlaneNormal.xyz);
+        vec3 centre = nc_Model[3].xyz;
+        float along = dot(toSun, n);
+        if (abs(along) > 1e-4)
+        {
+            float t = dot(centre - vWorldPosition, n) / along;
+            if (t > 0.0)
+            {
+                vec3 q = vWorldPosition + toSun * t - centre;
+                float r2 = dot(q, q);
+                float f = (r2 - innerRadius2) * inverseRingWidth2;
+                if (f > 0.0 && f < 1.0)
+                    color *= 1.0 - 0.9 * sf_saturnRing(sqrt(r2 / innerRadius2) * ringShadowKM).x;
+            }
+        }
+    }
 
     if (glintStrength > 0.0)
     {

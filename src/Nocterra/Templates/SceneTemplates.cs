@@ -9,6 +9,8 @@ public static class SceneTemplates
     public static void RegisterAll()
     {
         ScreenFaderTemplate.Register();
+        SolarSystem.Planets.PlanetMaterials.Register();
+        BodyShapes.Register();
         ControlTemplates.Register();
         InfoPanelTemplates.Register();
         TimeShiftTemplates.Register();

@@ -30,6 +30,7 @@ internal static class SkyTemplates
         // The element sets must be read before the bodies are built: this node's start comes first.
         new Node("HorizonsDataManager").AddComponent<HorizonsDataManager>();
         var sunLight = new Node("Sun Light");
+        BuildGlare(sunLight);
         Planets planets = new Node("Planets").AddComponent<Planets>();
         planets.sunLight = sunLight.Transform;
 
@@ -38,6 +39,38 @@ internal static class SkyTemplates
         BuildGrid();
         BuildEcliptic();
         BuildCompass(cameraRoot);
+    }
+
+    /// <summary>
+    /// The Sun's lens flare with its flicker (noise channel 0) and stripe length (channel 1), and the two bloom
+    /// effects: the planets' faint glows and the Sun's, a little larger than its disc.
+    /// </summary>
+    static void BuildGlare(Node sunLight)
+    {
+        LensFlare flare = sunLight.AddComponent<LensFlare>();
+        flare.Size = 0.22f;
+        flare.Color = new Color(1f, 0.93f, 0.8f, 1f);
+        Common.Noise.NoiseController noise = sunLight.AddComponent<Common.Noise.NoiseController>();
+        noise.component = Common.Noise.NoiseController.Component.Custom;
+        noise.AddChannel(new Common.Noise.NoiseChannel(Common.Noise.NoiseChannel.Type.Custom1, 0.6f, 1f, 0.4f));
+        noise.AddChannel(new Common.Noise.NoiseChannel(Common.Noise.NoiseChannel.Type.Custom2, 0.8f, 1.2f, 2f));
+        var stripe = new Node("Lens Flare Stripe", sunLight.Transform);
+        var stripeMaterial = new Material(Shader.Find("LensStripe")) { Name = "Lens Flare Stripe" };
+        stripeMaterial.SetColor("diffuseColor", new Color(0f, 0f, 0f, 0f));
+        SceneObjectHelper.SetMeshRenderObjectProperties(stripe, new QuadMesh(new Rect(-0.5f, -0.5f, 1f, 1f)).mesh, stripeMaterial);
+        sunLight.AddComponent<LensFlareController>().lensFlareStripe = stripe;
+
+        var blooms = new Node("Blooms");
+        BloomManager manager = blooms.AddComponent<BloomManager>();
+        var standard = new Node("Standard Blooms", blooms.Transform);
+        manager.standardBlooms = standard.AddComponent<BloomEffect>();
+        manager.standardBlooms.material = PlanetMaterials.Glow("Planet Blooms");
+        manager.standardBlooms.bloomScaleFactor = 3f;
+        var sun = new Node("Sun Blooms", blooms.Transform);
+        manager.sunBlooms = sun.AddComponent<BloomEffect>();
+        manager.sunBlooms.bloomsMaximum = 1;
+        manager.sunBlooms.material = PlanetMaterials.Glow("Sun Bloom");
+        manager.sunBlooms.bloomScaleFactor = 6f;
     }
 
     static void BuildSkyBox()

@@ -1,5 +1,7 @@
 namespace Nocterra.Tests.Render;
 
+// The vertex numbers come from one counter for the whole process, which globes built by other tests also move.
+[Collection(Core.EngineStateCollection.NAME)]
 public class MeshBuilderTests
 {
     [Fact]

@@ -27,6 +27,8 @@ internal sealed class SkyViewScene : IDisposable
         CameraServices.Reset();
         Log.Clear();
         SkiaImageDecoder.Register();
+        PlanetMaterials.Register();
+        BodyShapes.Register();
         RenderSettings.Fog = false;
         mWindow = SdlWindow.Open(new WindowSettings { Offscreen = true, Width = WIDTH, Height = HEIGHT, Samples = 1, Hidden = true });
         mHost = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) }, mWindow, new SceneRenderer());

@@ -3,36 +3,98 @@ using System.Globalization;
 namespace Nocterra.SolarSystem.Planets;
 
 /// <summary>
-/// The materials of the bodies that have a surface map, under "Materials/Planets/" + body name: the planet shader
-/// with the body's map turned by its rotation offset, and for Earth its night lights, sea glint and limb haze.
+/// The materials of every body under "Materials/Planets/" + body name: the planet shader with the body's map turned
+/// by its rotation offset (and for Earth its night lights, sea glint and limb haze), or for a body without a map a
+/// surface made from its own albedo and colour; the Sun's glowing globe and its effects; the air shells, the rings,
+/// the five generic looks and the stand-ins shown while a material loads. Each is built on its first load.
 /// </summary>
 public static class PlanetMaterials
 {
     public const string MATERIAL_PATH = "Materials/Planets/";
     public const string SHADER = "Planet";
+    public const string PROCEDURAL = "PROCEDURAL";
 
-    const string TABLE_PATH = "SolarSystem/bodymaps.tsv";
+    const string MAPS_TABLE = "SolarSystem/bodymaps.tsv";
+    const string LOOKS_TABLE = "SolarSystem/bodylooks.tsv";
+    const string AIR_TABLE = "SolarSystem/atmospheres.tsv";
     const string MAP_PATH = "Textures/Maps/";
 
     // City lights at full strength; a glint a little under the Sun's own white.
     const float NIGHT_STRENGTH = 1f;
     const float GLINT_STRENGTH = 0.6f;
 
-    /// <summary>Makes every mapped body's material loadable by path; each is built on its first load.</summary>
+    // Without a published albedo a surface keeps a middling grey.
+    const float NEUTRAL_ALBEDO = 0.15f;
+
+    static readonly HashSet<string> saRegistered = [];
+
+    /// <summary>The bodies whose own material is registered, mapped or made.</summary>
+    public static bool HasOwnMaterial(string name) => saRegistered.Contains(name);
+
+    /// <summary>Makes every material loadable by path.</summary>
     public static void Register()
     {
-        TsvTable table = TsvTable.Load(TABLE_PATH);
-        for (int i = 0; i < table.count; i++)
+        TsvTable maps = TsvTable.Load(MAPS_TABLE);
+        for (int i = 0; i < maps.count; i++)
         {
-            TsvTable.Row row = table[i];
+            TsvTable.Row row = maps[i];
             string name = row.Text("Name");
             string map = row.Text("Map");
             float offset = row.Float("RotationOffset");
             string? night = row.OptionalText("Night");
             string? sea = row.OptionalText("Sea");
-            Color? haze = row.IsEmpty("Haze") ? null : ParseColor(row.Text("Haze"));
-            Resources.Register(MATERIAL_PATH + name, () => Build(name, map, offset, night, sea, haze));
+            Color? haze = row.IsEmpty("Haze") ? null : ParseColor(row.Text("Haze"), 4);
+            Add(name, () => Build(name, map, offset, night, sea, haze));
         }
+
+        TsvTable looks = TsvTable.Load(LOOKS_TABLE);
+        for (int i = 0; i < looks.count; i++)
+        {
+            TsvTable.Row row = looks[i];
+            string name = row.Text("Name");
+            float albedo = row.IsEmpty("Albedo") ? NEUTRAL_ALBEDO : row.Float("Albedo");
+            Color colour = row.IsEmpty("Colour") ? Color.White : ParseColor(row.Text("Colour"), 3);
+            float character = Character(row.Text("Character"));
+            float seed = Seed(name);
+            Add(name, () => Procedural(name, colour, albedo, character, seed));
+        }
+
+        TsvTable air = TsvTable.Load(AIR_TABLE);
+        for (int i = 0; i < air.count; i++)
+        {
+            TsvTable.Row row = air[i];
+            string name = row.Text("Name");
+            float height = row.Float("HeightKM");
+            Color colour = ParseColor(row.Text("Colour"), 4);
+            float g = row.Float("G");
+            Resources.Register(MATERIAL_PATH + name + "Atmosphere", () => Atmosphere(name, height, colour, g));
+        }
+
+        Resources.Register(MATERIAL_PATH + "SaturnRings", () => Rings("SaturnRings", new Color(0.93f, 0.86f, 0.72f, 1f), false));
+        Resources.Register(MATERIAL_PATH + "UranusRings", () => Rings("UranusRings", new Color(0.55f, 0.55f, 0.55f, 0.9f), true));
+        Add("Sun", static () => Effect("Sun", "Sun"));
+        Resources.Register(SolarProminences.MATERIAL_PATH, static () => Effect("SolarProminences", "Prominence"));
+        Resources.Register(StellarAtmosphere.MATERIAL_PATH, static () => Effect("StellarAtmosphere", "StellarGlow"));
+        Resources.Register(SunCorona.MATERIAL_PATH, static () => Glow("SunCorona"));
+        for (int k = 1; k <= 5; k++)
+        {
+            string generic = "GenericPlanet_0" + k.ToString(CultureInfo.InvariantCulture);
+            float seed = k * 3.7f;
+            float character = k == 4 ? 1f : 0f;
+            Resources.Register(MATERIAL_PATH + generic, () => Procedural(generic, Color.White, NEUTRAL_ALBEDO * (0.6f + 0.2f * k), character, seed));
+        }
+
+        Resources.Register(MATERIAL_PATH + "ProvisionalMaterial", static () => Procedural("ProvisionalMaterial", Color.White, NEUTRAL_ALBEDO, 0f, 0f));
+        Resources.Register(MATERIAL_PATH + "GenericPlanet", static () => new Material(Shader.Find("Unlit")) { Name = "GenericPlanet" });
+    }
+
+    /// <summary>A soft additive glow for particle sprites: the corona and the blooms.</summary>
+    public static Material Glow(string name) => new(Shader.Find("Particles")) { Name = name };
+
+    static void Add(string name, Func<Material> build)
+    {
+        saRegistered.Add(name);
+        Resources.Register(MATERIAL_PATH + name, build);
     }
 
     static Material Build(string name, string map, float offset, string? night, string? sea, Color? haze)
@@ -58,15 +120,71 @@ public static class PlanetMaterials
         return material;
     }
 
-    static Color ParseColor(string text)
+    /// <summary>
+    /// A surface made in the shader: the colour times a brightness from the geometric albedo. The eye judges
+    /// brightness roughly as a square root, so albedos from 0.04 to 1 are drawn from dark grey to white.
+    /// </summary>
+    public static Material Procedural(string name, Color colour, float albedo, float character, float seed)
+    {
+        var material = new Material(Shader.Find(SHADER)) { Name = name };
+        material.EnableKeyword(PROCEDURAL);
+        material.SetColor("diffuseColor", Color.White);
+        float brightness = Math.Clamp(MathF.Sqrt(Math.Max(albedo, 0f) / 0.6f), 0.18f, 1f);
+        material.SetColor("surfaceColor", new Color(colour.R, colour.G, colour.B, brightness));
+        material.SetFloat("surfaceCharacter", character);
+        material.SetFloat("surfaceSeed", seed);
+        return material;
+    }
+
+    static Material Atmosphere(string name, float heightKM, Color colour, float g)
+    {
+        var material = new Material(Shader.Find("Atmosphere")) { Name = name + "Atmosphere" };
+        material.SetFloat("atmosphereHeightKM", heightKM);
+        material.SetFloat("atmosphereG", g);
+        material.SetColor("atmosphereColor", colour);
+        return material;
+    }
+
+    static Material Rings(string name, Color colour, bool uranus)
+    {
+        var material = new Material(Shader.Find("Ring")) { Name = name };
+        if (uranus)
+            material.EnableKeyword("URANUS");
+        material.SetColor("ringColor", colour);
+        return material;
+    }
+
+    static Material Effect(string name, string shader)
+    {
+        var material = new Material(Shader.Find(shader)) { Name = name };
+        material.SetColor("diffuseColor", Color.White);
+        return material;
+    }
+
+    static float Character(string text) => text switch
+    {
+        "cratered" => 0f,
+        "icy" => 1f,
+        "twotone" => 2f,
+        "polarcap" => 3f,
+        _ => throw new FormatException(LOOKS_TABLE + ": the character \"" + text + "\" is none of cratered, icy, twotone, polarcap"),
+    };
+
+    // A seed of the name's own, the same on every run.
+    static float Seed(string name)
+    {
+        int h = 17;
+        foreach (char c in name)
+            h = unchecked(h * 31 + c);
+        return (h & 0xFFFF) / 6553.6f;
+    }
+
+    static Color ParseColor(string text, int count)
     {
         string[] parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 4)
-            throw new FormatException("A haze colour is four numbers, r g b a: " + text);
-        return new Color(
-            float.Parse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture),
-            float.Parse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture),
-            float.Parse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture),
-            float.Parse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture));
+        if (parts.Length != count)
+            throw new FormatException("A colour here is " + count + " numbers: " + text);
+        float F(int i) => i < parts.Length ? float.Parse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture) : 1f;
+        return new Color(F(0), F(1), F(2), count == 4 ? F(3) : 1f);
     }
 }

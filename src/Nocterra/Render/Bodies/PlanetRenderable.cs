@@ -15,6 +15,10 @@ public class PlanetRenderable : CelestialBodyRenderable
 
     protected AtmosphereRenderable? mAtmosphereRenderable;
     protected Planet.InstanceData mInstanceData;
+    protected AxialOrientor? mAxialOrientor;
+
+    /// <summary>The turn of the globe; none for a preview.</summary>
+    public AxialOrientor? axialOrientor => mAxialOrientor;
 
     public PlanetRenderable(Planet.InstanceData instanceData, Transform? ecliptic, bool enableCollider, string materialPath, bool lbPreview)
         : base(Name(instanceData), ecliptic, instanceData.isIrregular, enableCollider, materialPath, instanceData.materialProperties,
@@ -22,6 +26,12 @@ public class PlanetRenderable : CelestialBodyRenderable
     {
         mInstanceData = instanceData;
         mbArtistImpression = ((int)instanceData.materialProperties & ARTIST_MASK) != 0;
+        if (!lbPreview)
+        {
+            mAxialOrientor = mSceneObject.AddComponent<AxialOrientor>();
+            mAxialOrientor.axialOrientation = instanceData.axialOrientation;
+            mAxialOrientor.siderealRotationPeriod = instanceData.siderealRotationPeriod;
+        }
         if (instanceData.hasAtmosphere)
         {
             var shell = new Node(instanceData.name + "Atmosphere");
@@ -34,6 +44,7 @@ public class PlanetRenderable : CelestialBodyRenderable
     /// <summary>All bits of <paramref name="flag"/> are among the body's material inputs.</summary>
     public bool shaderHasFlag(MaterialProperties flag) => (mInstanceData.materialProperties & flag) == flag;
 
+    /// <param name="jd">Days since J2000.</param>
     /// <param name="sunLightDirection">Unit vector from the body toward the Sun, in the ecliptic frame.</param>
     public virtual void UpdateRenderable(double jd, Bounds bounds, Transform eclipticTransform, Vector3 sunLightDirection,
         CameraWrapper cameraWrapper, float screenPercentage, Planet planet)
@@ -42,6 +53,12 @@ public class PlanetRenderable : CelestialBodyRenderable
         ArgumentNullException.ThrowIfNull(cameraWrapper);
         ArgumentNullException.ThrowIfNull(planet);
         UpdateRenderable(bounds, screenPercentage);
+        if (mAxialOrientor is not null)
+        {
+            mAxialOrientor.JulianDate = jd;
+            // Turned now rather than in its own update, so that this frame's drawing and ray casts see the date's turn.
+            mSceneObject.Transform.Rotation = mAxialOrientor.Orientation();
+        }
 
         Vector3 sunWorld = eclipticTransform.TransformDirection(sunLightDirection);
         if (mPlanetMaterial is not null)

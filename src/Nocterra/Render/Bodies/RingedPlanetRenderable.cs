@@ -16,6 +16,14 @@ public class RingedPlanetRenderable : PlanetRenderable
     static readonly int InnerRadius2Id = ShaderProperty.ToId("innerRadius2");
     static readonly int InverseRingWidth2Id = ShaderProperty.ToId("inverseRingWidth2");
 
+    static readonly int RingInnerKMId = ShaderProperty.ToId("ringInnerKM");
+    static readonly int RingOuterKMId = ShaderProperty.ToId("ringOuterKM");
+    static readonly int SunDirectionWorldId = ShaderProperty.ToId("sunDirectionWorld");
+    static readonly int RingShadowKMId = ShaderProperty.ToId("ringShadowKM");
+
+    // Saturn's rings are dense enough to shade the globe; Uranus's are a few km wide and are not.
+    readonly float mfRingShadowKM;
+
     protected Node mRingSceneObject;
     protected Material? mRingMaterial;
 
@@ -33,6 +41,9 @@ public class RingedPlanetRenderable : PlanetRenderable
         MeshRenderer renderer = SceneObjectHelper.SetMeshRenderObjectProperties(mRingSceneObject, mesh.mesh,
             Resources.Load<Material>(PlanetMaterials.MATERIAL_PATH + instanceData.name + "Rings"));
         mRingMaterial = renderer.SharedMaterial is null ? null : renderer.Material;
+        mRingMaterial?.SetFloat(RingInnerKMId, ring.innerRadiusInKm);
+        mRingMaterial?.SetFloat(RingOuterKMId, ring.outerRadiusInKm);
+        mfRingShadowKM = instanceData.eName == Names.Saturn ? SHADOW_INNER * r : 0f;
         mRingSceneObject.Transform.SetParent(mSceneObject.Transform, false);
     }
 
@@ -48,6 +59,8 @@ public class RingedPlanetRenderable : PlanetRenderable
             mRingMaterial.SetVector(LightDirectionId, new Vector4(sunLightDirection.X, sunLightDirection.Y, sunLightDirection.Z, 0f));
             mRingMaterial.SetFloat(PlanetRadius2Id, Square(0.5f * sizeX));
             mRingMaterial.SetFloat(BrightnessId, planet.unresolvedFactor);
+            Vector3 sunWorld = eclipticTransform.TransformDirection(sunLightDirection);
+            mRingMaterial.SetVector(SunDirectionWorldId, new Vector4(sunWorld.X, sunWorld.Y, sunWorld.Z, 0f));
         }
 
         if (mPlanetMaterial is not null)
@@ -57,6 +70,7 @@ public class RingedPlanetRenderable : PlanetRenderable
             float inner2 = Square(sizeX * SHADOW_INNER * 0.5f);
             mPlanetMaterial.SetFloat(InnerRadius2Id, inner2);
             mPlanetMaterial.SetFloat(InverseRingWidth2Id, 1f / (Square(sizeX * SHADOW_OUTER * 0.5f) - inner2));
+            mPlanetMaterial.SetFloat(RingShadowKMId, mfRingShadowKM);
         }
     }
 

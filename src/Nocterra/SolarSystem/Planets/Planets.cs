@@ -42,7 +42,9 @@ public partial class Planets : BrowsableContainer
 
     CameraWrapper? mCameraWrapper;
     StarRendererPlanets? mStarRenderer;
-    readonly ResolvedDiscs mDiscs = new();
+    LensFlareController? mLensFlareController;
+    BloomEffect? mPlanetBlooms;
+    BloomEffect? mSunBlooms;
     Dictionary<Names, SolarSystemObject>? maSolarSystemBodiesDictionary;
     List<SolarSystemObject> maAsteroidBeltList = [];
     List<SolarSystemObject> maKBOList = [];
@@ -172,6 +174,11 @@ public partial class Planets : BrowsableContainer
         mEarth = (Planet)bodies[Names.Earth];
         OriginalOrbitalElementsData.AssignOrbitalElementsToPlanets(bodies);
         bodies[Names.Pluto].AssignPlutoOrbitSolver(Names.Sun, bodies);
+
+        if (PlanetMesh.mesh is null)
+        {
+            PlanetMesh.Setup();
+        }
 
         mCameraWrapper = CameraWrapper.GetInstance();
         Visibility.SetCameraWrapper(mCameraWrapper);
@@ -335,11 +342,15 @@ public partial class Planets : BrowsableContainer
             return;
         }
 
+        double d = TimeManager.julianDaysSinceJ2000.mdJD;
         updateRenderPositionsHierarchically(mSun);
         if (mPlanetOfInterest is not null)
         {
             updateRenderPosition(mPlanetOfInterest);
         }
+
+        mLensFlareController ??= sunLight?.Node.GetComponent<LensFlareController>();
+        mLensFlareController?.SetProperties(CameraRelativePosition(mSun.positionHeliocentric), mSun.bounds, mSun.isInFrustum);
 
         if (sunLight is not null)
         {
@@ -378,6 +389,11 @@ public partial class Planets : BrowsableContainer
             if (entry.isResolved)
             {
                 factor = Visibility.PartiallyResolvedBrightness();
+                if (!entry.hasSceneObject && entry is Planet resolved)
+                {
+                    Log.Info("[PLANETS] Creating game object for " + entry.name);
+                    resolved.GenerateSceneObject(Transform);
+                }
             }
             else
             {
@@ -393,14 +409,6 @@ public partial class Planets : BrowsableContainer
             entry.unresolvedFactor = factor;
             SolarSystemObject.FlushRetainList();
 
-            // Until the globes arrive a resolved body is shown as its lit disc; the point fades as the disc grows.
-            if (entry.isResolved && !(StateManager.isOnPlanetSurface && entry == StateManager.currentPlanet) && !isBelowTheGround(entry))
-            {
-                Vector3 toSun = entry.ename == Names.Sun ? Vector3.Zero : Transform.TransformVector((Vector3)(-entry.positionHeliocentric.normalized));
-                double distance = entry.GetHeliocentricDistanceFrom(mCameraWrapper?.positionHeliocentric ?? Vector3Double.zero);
-                mDiscs.Show(entry, toSun, -(float)Math.Min(distance * 1000.0, 1e6));
-            }
-
             float b = 1f;
             if (mStarRenderer is not null)
             {
@@ -413,9 +421,81 @@ public partial class Planets : BrowsableContainer
             }
 
             entry.brightness = factor * b;
+
+            if (entry is Planet body && (body.hasSceneObject || body.bodyType == BodyTypes.Star))
+            {
+                float screenFraction = body.screenFraction;
+                if (body.hasSceneObject && mCameraWrapper is not null)
+                {
+                    Vector3 light = body.ename == Names.Sun ? Vector3.Zero : (Vector3)(-body.positionHeliocentric.normalized);
+                    body.UpdateSceneObject(d, Transform, light, mCameraWrapper, screenFraction);
+                    placeInDistanceOrder(body);
+                }
+
+                // In the sky view the bodies' blooms stand twenty of their sizes out toward the camera, the Moon's one.
+                float m = StateManager.isOnEarth && body.ename != Names.Moon ? 20f : 1f;
+                Vector3 camera = mCameraWrapper?.position ?? Vector3.Zero;
+                Vector3 bloomPosition = body.selectablePosition + (camera - body.selectablePosition).Normalized * body.size.X * m;
+                updateBloom(body, bloomPosition, screenFraction);
+            }
+        }
+    }
+
+    /// <summary>
+    /// In the sky view every far body stands at about one render distance, so depth alone cannot order them: the
+    /// nearer draws later, and the Moon covers the Sun.
+    /// </summary>
+    void placeInDistanceOrder(Planet body)
+    {
+        if (body.sceneObject is not { } node || node.GetComponent<MeshRenderer>() is not { } renderer)
+        {
+            return;
         }
 
-        mDiscs.EndFrame();
+        // Standing on the Earth the ground hides what is wholly below the horizon.
+        bool below = isBelowTheGround(body);
+        if (node.ActiveSelf == below)
+        {
+            node.SetActive(!below);
+        }
+
+        double distance = body.GetHeliocentricDistanceFrom(mCameraWrapper?.positionHeliocentric ?? Vector3Double.zero);
+        renderer.SortingOrder = -(int)Math.Min(distance * 1000.0, 1e6);
+    }
+
+    /// <summary>
+    /// One bloom for the body this frame: the Sun's white, fading to nothing as its disc grows from 2 to 12 % of the
+    /// view; another body's a quarter of its sprite colour, fading as its disc fills 10 to 40 % of the view or the
+    /// camera comes within a scene unit of it.
+    /// </summary>
+    void updateBloom(Planet planet, Vector3 position, float screenFraction)
+    {
+        if (planet.bodyType == BodyTypes.Star)
+        {
+            mSunBlooms ??= BloomManager.SunBlooms;
+            Color c = Color.Lerp(Color.White, Color.Black, Math.Clamp((screenFraction - 0.02f) / (0.12f - 0.02f), 0f, 1f));
+            mSunBlooms?.AddBloom(position, screenFraction, c);
+            return;
+        }
+
+        if (planet.bodyType == BodyTypes.Satellite)
+        {
+            return;
+        }
+
+        mPlanetBlooms ??= BloomManager.StandardBlooms;
+        Color colour = SolarSystemObject.spriteColorToColor(planet.instanceData.spriteColor) * 0.25f;
+        float f = Math.Clamp((screenFraction - BLOOM_FADE_MIN) / (BLOOM_FADE_MAX - BLOOM_FADE_MIN), 0f, 1f);
+        if (planet.sceneObject is { } node && mCameraWrapper is not null)
+        {
+            float distance = Vector3.Distance(mCameraWrapper.position, node.Transform.Position);
+            if (distance < 1f)
+            {
+                f = MathHelper.Lerp(f, 1f, 1f - 2f * MathF.Max(0f, distance - 0.5f));
+            }
+        }
+
+        mPlanetBlooms?.AddBloom(position, screenFraction, Color.Lerp(colour, Color.Black, f));
     }
 
     /// <summary>Standing on a body, whether another lies wholly below the horizon (the ground hides it).</summary>

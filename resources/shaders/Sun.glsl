@@ -1,0 +1,58 @@
+// The Sun's globe: a glowing disc darker toward its limb (I/I₀ = 1 − 0.6 (1 − μ), the visible-light law), covered
+// in slowly changing granulation. "spectrum" (0 O to 6/7 M) sets the colour; "temperature" the granules' contrast.
+#pragma queue geometry
+#include "include/engine.glsl"
+#include "include/surface.glsl"
+
+uniform vec4 diffuseColor;
+uniform float spectrum;
+uniform float temperature;
+
+#ifdef VERTEX
+out vec3 vLocal;
+out vec3 vWorldNormal;
+out vec3 vWorldPosition;
+
+void main()
+{
+    vLocal = a_Position;
+    vWorldNormal = nc_ObjectToWorldNormal(a_Normal);
+    vWorldPosition = (nc_Model * vec4(a_Position, 1.0)).xyz;
+    gl_Position = nc_ObjectToClip(a_Position);
+}
+#endif
+
+#ifdef FRAGMENT
+in vec3 vLocal;
+in vec3 vWorldNormal;
+in vec3 vWorldPosition;
+out vec4 fragColor;
+
+// Blue-white for O to deep orange for M.
+vec3 starColour(float s)
+{
+    vec3 hot = vec3(0.75, 0.85, 1.0), mid = vec3(1.0, 0.97, 0.9), cool = vec3(1.0, 0.55, 0.25);
+    return s < 0.5 ? mix(hot, mid, s / 0.5) : mix(mid, cool, (s - 0.5) / 0.5);
+}
+
+void main()
+{
+    vec3 n = normalize(vLocal);
+    vec3 toCamera = normalize(nc_CameraPosition.xyz - vWorldPosition);
+    float mu = clamp(dot(normalize(vWorldNormal), toCamera), 0.0, 1.0);
+    float limb = 1.0 - 0.6 * (1.0 - mu);
+
+    // Cells of granulation and a coarser network, drifting with time.
+    float t = nc_Time.x * 0.02;
+    float cells = sf_noise(n * 90.0 + vec3(t, -t, t)) * 0.6 + sf_noise(n * 200.0 - vec3(t)) * 0.4;
+    float network = sf_fbm(n * 12.0 + vec3(0.0, t * 0.3, 0.0));
+    float granules = mix(1.0, 0.82 + 0.3 * cells, 0.5 + temperature * 2.0) * (0.95 + 0.1 * network);
+
+    vec3 colour = starColour(spectrum) * diffuseColor.rgb;
+    // The centre runs white-hot, the limb deepens toward orange.
+    vec3 c = colour * limb * granules * 1.25;
+    c = mix(c * vec3(1.0, 0.78, 0.5), c, smoothstep(0.0, 0.6, mu));
+    fragColor = vec4(c, 1.0);
+    nc_WriteDepth();
+}
+#endif

@@ -1,0 +1,125 @@
+// Surfaces made from noise on the unit sphere, for bodies without a map, and the structure of the rings.
+
+float sf_hash(vec3 p)
+{
+    p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
+    p *= 17.0;
+    return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+}
+
+vec3 sf_hash3(vec3 p)
+{
+    return vec3(sf_hash(p), sf_hash(p + 19.19), sf_hash(p + 47.47));
+}
+
+float sf_noise(vec3 x)
+{
+    vec3 i = floor(x);
+    vec3 f = fract(x);
+    f = f * f * (3.0 - 2.0 * f);
+    return mix(mix(mix(sf_hash(i), sf_hash(i + vec3(1, 0, 0)), f.x), mix(sf_hash(i + vec3(0, 1, 0)), sf_hash(i + vec3(1, 1, 0)), f.x), f.y),
+        mix(mix(sf_hash(i + vec3(0, 0, 1)), sf_hash(i + vec3(1, 0, 1)), f.x), mix(sf_hash(i + vec3(0, 1, 1)), sf_hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+}
+
+float sf_fbm(vec3 p)
+{
+    float sum = 0.0, amplitude = 0.5;
+    for (int i = 0; i < 5; i++)
+    {
+        sum += amplitude * sf_noise(p);
+        p = p * 2.03 + vec3(1.7, 9.2, 3.1);
+        amplitude *= 0.5;
+    }
+    return sum;
+}
+
+// Height of a field of bowl craters with raised rims, one or none per cell: negative in the bowls, positive on the rims.
+float sf_craters(vec3 p, float density)
+{
+    vec3 cell = floor(p);
+    vec3 f = fract(p);
+    float h = 0.0;
+    for (int z = -1; z <= 1; z++)
+    for (int y = -1; y <= 1; y++)
+    for (int x = -1; x <= 1; x++)
+    {
+        vec3 o = vec3(x, y, z);
+        vec3 r = sf_hash3(cell + o);
+        if (r.z > density)
+            continue;
+        float radius = 0.25 + 0.3 * fract(r.x * 7.13);
+        float d = length(f - o - r) / radius;
+        if (d < 1.4)
+        {
+            float bowl = d < 1.0 ? d * d - 1.0 : 0.0;
+            float rim = exp(-pow((d - 1.0) * 4.0, 2.0)) * 0.35;
+            h += (bowl + rim) * radius;
+        }
+    }
+    return h;
+}
+
+// Albedo and height of a surface: character 0 cratered rock, 1 ice, 2 two-tone (a dark leading hemisphere, toward
+// +z of the body's frame), 3 a bright southern cap over pinkish ground.
+void sf_surface(vec3 n, float character, float seed, out float albedo, out float height)
+{
+    vec3 p = n + vec3(seed * 1.37, seed * 2.11, seed * 0.73);
+    float mottling = sf_fbm(p * 3.0);
+    float c = sf_craters(p * 4.0, 0.55) * 0.6 + sf_craters(p * 11.0, 0.6) * 0.25 + sf_craters(p * 29.0, 0.7) * 0.1;
+    float icy = step(0.5, character) * (1.0 - step(1.5, character));
+    height = c * mix(1.0, 0.5, icy) + (mottling - 0.5) * 0.3;
+    albedo = mix(0.75 + 0.5 * (mottling - 0.5), 0.9 + 0.2 * (mottling - 0.5), icy);
+    // Fresh craters are brighter on dark ground, older ones darker on ice.
+    albedo += mix(0.15, -0.08, icy) * clamp(-c * 3.0, 0.0, 1.0);
+    if (character > 1.5 && character < 2.5)
+    {
+        float lead = smoothstep(-0.25, 0.25, n.z + 0.15 * (mottling - 0.5));
+        albedo = mix(albedo * 1.1, albedo * 0.12, lead);
+    }
+    else if (character > 2.5)
+    {
+        float cap = smoothstep(-0.15, 0.1, -n.y - 0.25 + 0.2 * (mottling - 0.5));
+        albedo = mix(albedo * 0.85, 1.1, cap);
+    }
+}
+
+// Saturn's rings by radius in km: (opacity, brightness); the D, C, B and A rings, the Cassini Division, the Encke
+// and Keeler gaps and the narrow F ring.
+vec2 sf_saturnRing(float km)
+{
+    float tau = 0.0, b = 0.0;
+    if (km < 74510.0) { tau = 0.01; b = 0.3; }
+    else if (km < 92000.0) { tau = 0.08 + 0.04 * sin(km * 0.0031); b = 0.45; }
+    else if (km < 117580.0)
+    {
+        float x = (km - 92000.0) / 25580.0;
+        tau = mix(0.75, 0.98, smoothstep(0.0, 0.3, x)) - 0.06 * sin(km * 0.0047);
+        b = 0.95 - 0.1 * x;
+    }
+    else if (km < 122170.0) { tau = 0.08; b = 0.4; }
+    else if (km < 136775.0)
+    {
+        tau = 0.55 - 0.05 * sin(km * 0.0053);
+        if (abs(km - 133589.0) < 160.0 || abs(km - 136530.0) < 18.0)
+            tau = 0.02;
+        b = 0.8;
+    }
+    else if (abs(km - 140180.0) < 60.0) { tau = 0.5; b = 0.9; }
+    return vec2(clamp(tau, 0.0, 1.0), b);
+}
+
+// Uranus's narrow dark rings, from the innermost 6 to ε, with a width in km each; smoothed over a pixel's width.
+float sf_uranusRing(float km, float kmPerPixel)
+{
+    const int N = 10;
+    float radii[N] = float[](41837.0, 42234.0, 42571.0, 44718.0, 45661.0, 47176.0, 47627.0, 48300.0, 50023.0, 51149.0);
+    float widths[N] = float[](1.5, 2.0, 2.5, 7.0, 8.0, 2.0, 4.0, 6.0, 2.0, 58.0);
+    float o = 0.0;
+    for (int i = 0; i < N; i++)
+    {
+        float w = max(widths[i], kmPerPixel);
+        float a = 1.0 - smoothstep(0.5 * widths[i], 0.5 * w + kmPerPixel, abs(km - radii[i]));
+        o = max(o, a * min(1.0, widths[i] / w + 0.25));
+    }
+    return o;
+}

@@ -1,0 +1,157 @@
+using Nocterra.Common.Noise;
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra;
+
+/// <summary>
+/// The Sun's glare on its light node: placed at the Sun each frame, as bright as the view is away from looking
+/// straight into it (with a flicker), hidden behind a body's globe, and with a horizontal stripe across the view when
+/// the Sun stands near its side.
+/// </summary>
+public class LensFlareController : Component
+{
+    public const float MINIMUM_DOT_THRESHOLD = 0.95f;
+    public const float FLICKER_INTENSITY = 0.25f;
+
+    // Colliders on this layer do not hide the Sun.
+    const int IGNORED_LAYER = 9;
+
+    static readonly int DiffuseColorId = ShaderProperty.ToId("diffuseColor");
+
+    static bool mbEnabled = true;
+
+    CameraWrapper? mCameraWrapper;
+    public Node? lensFlareStripe;
+    LensFlare? mLensFlare;
+    Material? mLensFlareStripeMaterial;
+    Vector3 mvLocalPosition;
+    Bounds mSunBounds;
+    bool mbIsInFrustum;
+    NoiseController? mNoiseController;
+
+    public static bool enabled => mbEnabled;
+
+    public static void SetEnabled(bool lbEnabled) => mbEnabled = lbEnabled;
+
+    /// <summary>The Sun's camera-relative render position, bounds and in-view flag for this frame.</summary>
+    public void SetProperties(Vector3 localPosition, Bounds bounds, bool isInFrustum)
+    {
+        mvLocalPosition = localPosition;
+        mSunBounds = bounds;
+        mbIsInFrustum = isInFrustum;
+    }
+
+    /// <summary>Brightness of the flare before its flicker, for the angle between the view and the Sun.</summary>
+    public static float BaseBrightness(float dot, bool enabledNow)
+    {
+        if (!enabledNow)
+        {
+            return 0f;
+        }
+
+        return dot > MINIMUM_DOT_THRESHOLD ? (dot - MINIMUM_DOT_THRESHOLD) / (MINIMUM_DOT_THRESHOLD - 1f) + 1f : 1f;
+    }
+
+    /// <summary>The stripe's strength from how far to the side the Sun stands (0 centre, 1 edge) and the camera's distance from it in AU.</summary>
+    public static float StripeStrength(float side, float distanceAU)
+    {
+        float k = Math.Clamp(side * side * side, 0f, 1f);
+        float b = k < 0.3f ? 0f : (k - 0.3f) / 0.7f;
+        if (distanceAU < 0.1f)
+        {
+            b *= distanceAU < 0.02f ? 0f : (distanceAU - 0.02f) / (0.1f - 0.02f);
+        }
+        else if (distanceAU > 8f)
+        {
+            b *= distanceAU <= 12f ? 1f - (distanceAU - 8f) / (12f - 8f) : 0f;
+        }
+
+        return b;
+    }
+
+    protected override void OnStart()
+    {
+        mCameraWrapper = CameraWrapper.GetInstance();
+        mLensFlare = GetComponent<LensFlare>();
+        mLensFlareStripeMaterial = lensFlareStripe?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        mNoiseController = GetComponent<NoiseController>();
+        mbEnabled = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        mCameraWrapper ??= CameraWrapper.GetInstance();
+        if (mCameraWrapper is null)
+        {
+            return;
+        }
+
+        Transform.LocalPosition = mvLocalPosition;
+        Vector3 toSun = Transform.Position - mCameraWrapper.position;
+        float dot = Vector3.Dot(toSun.Normalized, mCameraWrapper.ray.Direction.Normalized);
+        float l = BaseBrightness(dot, mbEnabled);
+        if (StateManager.state == StateManager.AppState.SkyView && !PreferencesManager.GetBool(PreferenceNames.SkyView_LensEffectsEnabled))
+        {
+            l = 0f;
+        }
+
+        if (mLensFlare is not null)
+        {
+            mLensFlare.Brightness = l * (Channel(0, 1f) * FLICKER_INTENSITY + 0.75f);
+        }
+
+        // The Sun's own collider holds the ray's start and is passed over.
+        Vector3 back = mCameraWrapper.position - Transform.Position;
+        bool occluded = back != Vector3.Zero && Physics.Raycast(new Ray(Transform.Position, back.Normalized), out _, float.PositiveInfinity, ~(1 << IGNORED_LAYER));
+        Planets.SetSunIsOccluded(occluded);
+        UpdateStripe(dot, toSun.Magnitude, occluded);
+    }
+
+    void UpdateStripe(float dot, float sunDistance, bool occluded)
+    {
+        if (lensFlareStripe is null || mCameraWrapper is null)
+        {
+            return;
+        }
+
+        bool active = mbEnabled && !occluded && mbIsInFrustum;
+        if (lensFlareStripe.ActiveSelf != active)
+        {
+            lensFlareStripe.SetActive(active);
+        }
+
+        if (!active)
+        {
+            return;
+        }
+
+        float h = mCameraWrapper.fieldOfView.horizontal;
+        float side = 0f;
+        if (dot > 0f && mCameraWrapper.sceneCamera is { } camera)
+        {
+            Vector3 p = camera.Transform.InverseTransformPoint(Transform.Position);
+            side = Math.Clamp(MathF.Abs(MathF.Atan2(p.X, p.Z) * 180f / MathF.PI) / (h * 0.5f), 0f, 1f);
+        }
+
+        float k = Math.Clamp(side * side * side, 0f, 1f);
+        float b = StripeStrength(side, (float)mCameraWrapper.positionHeliocentric.magnitude);
+        float f = k < 0.3f ? 0.5f : (k - 0.3f) / 0.7f * 1.5f + 0.5f;
+        Transform stripe = lensFlareStripe.Transform;
+        stripe.Rotation = mCameraWrapper.rotation;
+        stripe.LocalScale = new Vector3(f * sunDistance * Channel(1, 1f), 2f * mSunBounds.Size.Y, 1f);
+        stripe.LocalPosition = new Vector3(0f, 0f, -mSunBounds.Size.X);
+        float c = b * Channel(0, 1f);
+        mLensFlareStripeMaterial?.SetColor(DiffuseColorId, new Color(c, c, c, c));
+    }
+
+    float Channel(int index, float fallback)
+    {
+        List<NoiseChannel>? channels = mNoiseController?.channels;
+        if (channels is null || index >= channels.Count || channels[index].mNoise is null)
+        {
+            return fallback;
+        }
+
+        return channels[index].value;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Nocterra.SolarSystem.Planets;
+
+/// <summary>The globe of a natural body, made by the bodies' render pass while the body is resolved.</summary>
+public partial class Planet
+{
+    static bool sbDrawHumanScale;
+
+    CelestialBodyRenderable? mRenderable;
+
+    /// <summary>Bodies placed for a human-scale scene in space: kilometres from the camera, the others a tenth as far.</summary>
+    public static bool drawHumanScale
+    {
+        get => sbDrawHumanScale;
+        set => sbDrawHumanScale = value;
+    }
+
+    /// <summary>The body's globe; null while it is a point.</summary>
+    public CelestialBodyRenderable? renderable => mRenderable;
+
+    public override bool hasSceneObject => mRenderable is not null;
+
+    public override bool hasRenderable => mRenderable is not null;
+
+    public override bool RayHit(Ray ray) => mRenderable is not null && mRenderable.RayCastSurface(ray, out _);
+
+    public Node? sceneObject => mRenderable?.sceneObject;
+
+    /// <summary>
+    /// The material path: the body's own wherever one is registered (every body has one: its map or a surface of its
+    /// own colour), else the highest generic flag's shared look.
+    /// </summary>
+    public string materialPath
+    {
+        get
+        {
+            if (PlanetMaterials.HasOwnMaterial(name))
+            {
+                return Planets.MATERIAL_PATH + name;
+            }
+
+            MaterialProperties flags = mInstanceData.materialProperties;
+            return (flags & MaterialProperties.Generic05) != 0 ? Planets.MATERIAL_PATH + "GenericPlanet_05"
+                : (flags & MaterialProperties.Generic04) != 0 ? Planets.MATERIAL_PATH + "GenericPlanet_04"
+                : (flags & MaterialProperties.Generic03) != 0 ? Planets.MATERIAL_PATH + "GenericPlanet_03"
+                : (flags & MaterialProperties.Generic02) != 0 ? Planets.MATERIAL_PATH + "GenericPlanet_02"
+                : (flags & MaterialProperties.Generic01) != 0 ? Planets.MATERIAL_PATH + "GenericPlanet_01"
+                : Planets.MATERIAL_PATH + name;
+        }
+    }
+
+    /// <summary>Builds the body's globe under <paramref name="parent"/>: the Sun's, a ringed one, or a plain one.</summary>
+    public void GenerateSceneObject(Transform parent)
+    {
+        if (mRenderable is not null)
+        {
+            return;
+        }
+
+        mRenderable = bodyType == BodyTypes.Star
+            ? new StarRenderable(mInstanceData, parent, true, materialPath, StarRenderable.SUN_SPECTRAL_CLASS, false)
+            : mInstanceData.ring is not null
+                ? new RingedPlanetRenderable(mInstanceData, parent, true, materialPath, false)
+                : new PlanetRenderable(mInstanceData, parent, true, materialPath, false);
+    }
+
+    /// <param name="d">Days since J2000.</param>
+    /// <param name="light">Unit vector toward the Sun in the container's axes; zero for the Sun.</param>
+    public void UpdateSceneObject(double d, Transform parent, Vector3 light, CameraWrapper camera, float screenFraction)
+    {
+        switch (mRenderable)
+        {
+            case PlanetRenderable planet:
+                Bounds b = bounds;
+                if (sbDrawHumanScale)
+                {
+                    Vector3Double fromCamera = (mvPositionHeliocentric - camera.positionHeliocentric) * 149598000.0 * (ename == Names.Earth ? 1.0 : 0.1f);
+                    float r = MathF.Max(radiusKM.X, radiusKM.Y) * (ename == Names.Earth ? 2f : 1f);
+                    b = new Bounds((Vector3)fromCamera, new Vector3(r, r, r));
+                }
+
+                planet.UpdateRenderable(d, b, parent, light, camera, screenFraction, this);
+                break;
+            case StarRenderable star:
+                star.UpdateRenderable(bounds, screenFraction);
+                break;
+        }
+    }
+
+    public override void DestroySceneObject()
+    {
+        mRenderable?.Destroy();
+        mRenderable = null;
+    }
+}

@@ -1,0 +1,187 @@
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+using Nocterra.Templates;
+
+namespace Nocterra.Tests.Render;
+
+/// <summary>
+/// Every body's globe drawn offscreen side by side, half lit from the upper left: each must show a lit surface of
+/// its own. With NOCTERRA_SKY_PICTURES set the sheet, and Earth, Jupiter, Saturn and the Sun alone, are written to
+/// the temporary folder "nocterra-sky" for a person to look at.
+/// </summary>
+[Collection(Core.EngineStateCollection.NAME)]
+public sealed class BodyContactSheetTests : IDisposable
+{
+    const int COLUMNS = 14;
+    const int ROWS = 8;
+    const int TILE = 100;
+    const float SPACING = 1.25f;
+
+    static readonly Vector3 SunDirection = new Vector3(-1f, 0.8f, -1.1f).Normalized;
+
+    readonly SdlWindow mWindow;
+    readonly Host mHost;
+    readonly Engine.Camera mCamera;
+    readonly List<CelestialBodyRenderable> maBodies = [];
+
+    public BodyContactSheetTests()
+    {
+        EngineLoop.ResetEngineState();
+        Log.Clear();
+        SkiaImageDecoder.Register();
+        RenderSettings.Fog = false;
+        mWindow = SdlWindow.Open(new WindowSettings { Offscreen = true, Width = COLUMNS * TILE, Height = ROWS * TILE, Samples = 1, Hidden = true });
+        mHost = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) }, mWindow, new SceneRenderer());
+        var cameraNode = new Node("Main Camera") { Tag = "MainCamera" };
+        mCamera = cameraNode.AddComponent<Engine.Camera>();
+        mCamera.NearClip = 0.05f;
+        mCamera.FarClip = 1000f;
+        mCamera.BackgroundColor = Color.Black;
+        PlanetMesh.Setup();
+        PlanetMaterials.Register();
+        BodyShapes.Register();
+    }
+
+    public void Dispose()
+    {
+        foreach (CelestialBodyRenderable body in maBodies)
+            body.Destroy();
+        mHost.Dispose();
+        mWindow.Dispose();
+        EngineLoop.ResetEngineState();
+    }
+
+    static IEnumerable<Planet.InstanceData> Records() =>
+        PlanetFactory.saPlanetInstanceData.Concat(PlanetFactory.saMoonsInstanceData).Concat(PlanetFactory.saMinorBodiesInstanceData);
+
+    [Fact]
+    public void EveryBodyShowsALitSurfaceOfItsOwn()
+    {
+        List<Planet.InstanceData> records = Records().ToList();
+        Assert.Equal(112, records.Count);
+        float height = ROWS * SPACING;
+        mCamera.FieldOfView = 10f;
+        mCamera.Transform.Position = new Vector3(0f, 0f, -height * 0.5f / MathF.Tan(5f * MathF.PI / 180f));
+        mCamera.Transform.Rotation = Quaternion.Identity;
+        for (int i = 0; i < records.Count; i++)
+        {
+            int col = i % COLUMNS, row = i / COLUMNS;
+            var centre = new Vector3((col - (COLUMNS - 1) * 0.5f) * SPACING, ((ROWS - 1) * 0.5f - row) * SPACING, 0f);
+            maBodies.Add(Show(records[i], centre, records[i].ring is null ? 1f : 0.45f));
+        }
+
+        Screenshot shot = Draw();
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is not null)
+            SkyViewScene.Save(shot, "bodies");
+
+        var dark = new List<string>();
+        var colours = new Dictionary<string, (float r, float g, float b)>();
+        for (int i = 0; i < records.Count; i++)
+        {
+            int col = i % COLUMNS, row = i / COLUMNS;
+            // The lit upper-left quarter of the tile's globe.
+            var at = new Vector2(col * TILE + TILE * 0.42f, (ROWS - 1 - row) * TILE + TILE * 0.58f);
+            (float r, float g, float b) c = SkyViewScene.MeanColour(shot, at, 4);
+            colours[records[i].name] = c;
+            if (c.r + c.g + c.b < 0.06f)
+                dark.Add(records[i].name);
+        }
+
+        Assert.True(dark.Count == 0, "drawn dark or not at all: " + string.Join(", ", dark));
+
+        // Each look is its own: Mars is redder than the Moon, Neptune bluer than Jupiter, Enceladus's ice brighter than Himalia's rock.
+        Assert.True(colours["Mars"].r / colours["Mars"].b > 1.3f * colours["Moon"].r / colours["Moon"].b, $"Mars {colours["Mars"]}, Moon {colours["Moon"]}");
+        Assert.True(colours["Neptune"].b / colours["Neptune"].r > 1.3f * colours["Jupiter"].b / colours["Jupiter"].r, $"Neptune {colours["Neptune"]}, Jupiter {colours["Jupiter"]}");
+        Assert.True(Sum(colours["Enceladus"]) > 2f * Sum(colours["Himalia"]), $"Enceladus {colours["Enceladus"]}, Himalia {colours["Himalia"]}");
+    }
+
+    [Theory]
+    [InlineData(Names.Earth)]
+    [InlineData(Names.Jupiter)]
+    [InlineData(Names.Saturn)]
+    [InlineData(Names.Sun)]
+    public void FullSize(Names name)
+    {
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is null)
+            return;
+
+        Planet.InstanceData record = Records().First(r => r.eName == name);
+        mCamera.FieldOfView = 30f;
+        float size = record.ring is null ? 1f : 0.42f;
+        mCamera.Transform.Position = new Vector3(0f, 0.15f, -2.1f);
+        mCamera.Transform.Rotation = Quaternion.LookRotation(-mCamera.Transform.Position, Vector3.Up);
+        maBodies.Add(Show(record, Vector3.Zero, size));
+        SkyViewScene.Save(Draw(), name.ToString().ToLowerInvariant());
+    }
+
+    static float Sum((float r, float g, float b) c) => c.r + c.g + c.b;
+
+    CelestialBodyRenderable Show(Planet.InstanceData record, Vector3 centre, float diameter)
+    {
+        string path = PlanetMaterials.MATERIAL_PATH + record.name;
+        CelestialBodyRenderable body = record.type == BodyTypes.Star
+            ? new StarRenderable(record, null, false, path, StarRenderable.SUN_SPECTRAL_CLASS, false)
+            : record.ring is not null
+                ? new RingedPlanetRenderable(record, null, false, path, false)
+                : new PlanetRenderable(record, null, false, path, false);
+        float flattening = record.radiusKM.Y / record.radiusKM.X;
+        var bounds = new Bounds(centre, new Vector3(diameter, diameter * flattening, diameter));
+        body.UpdateRenderable(bounds, 0.01f);
+        if (body is PlanetRenderable planet && planet.axialOrientor is { } orientor)
+        {
+            orientor.JulianDate = 9862.5;
+            body.sceneObject.Transform.Rotation = orientor.Orientation();
+        }
+
+        return body;
+    }
+
+    Screenshot Draw()
+    {
+        for (int frame = 0; frame < 8; frame++)
+        {
+            foreach (CelestialBodyRenderable body in maBodies)
+            {
+                var bounds = new Bounds(body.sceneObject.Transform.Position, body.sceneObject.Transform.LocalScale);
+                if (body is StarRenderable star)
+                    star.UpdateRenderable(bounds, 0.01f);
+                else
+                    body.UpdateRenderable(bounds, 0.01f);
+                Light(body);
+            }
+
+            mHost.Step();
+        }
+
+        return mHost.Screenshot() ?? throw new InvalidOperationException("nothing was drawn");
+    }
+
+    void Light(CelestialBodyRenderable body)
+    {
+        var light = new Vector4(SunDirection.X, SunDirection.Y, SunDirection.Z, 0f);
+        if (body.sceneObject.GetComponent<MeshRenderer>()?.Material is Material material)
+        {
+            material.SetVector("lightDirection", light);
+            material.SetVector("cameraDirection", light);
+        }
+
+        if (body is RingedPlanetRenderable ringed && ringed.ringSceneObject.GetComponent<MeshRenderer>()?.Material is Material ring)
+        {
+            ring.SetVector("sunDirectionWorld", light);
+            float r = 0.5f * body.sceneObject.Transform.LocalScale.X;
+            ring.SetFloat("planetRadius2", r * r);
+            if (body.sceneObject.GetComponent<MeshRenderer>()?.Material is Material globe)
+            {
+                Vector3 up = body.sceneObject.Transform.Up;
+                globe.SetVector("ringPlaneNormal", new Vector4(up.X, up.Y, up.Z, 0f));
+                float inner2 = MathF.Pow(2f * r * 1.1611f * 0.5f, 2f);
+                globe.SetFloat("innerRadius2", inner2);
+                globe.SetFloat("inverseRingWidth2", 1f / (MathF.Pow(2f * r * 2.3258f * 0.5f, 2f) - inner2));
+                globe.SetFloat("ringShadowKM", body.sceneObject.Name == "Saturn" ? 1.1611f * 60268f : 0f);
+            }
+        }
+
+        if (body.sceneObject.Transform.Find(body.sceneObject.Name + "Atmosphere")?.Node.GetComponent<AtmosphereRenderable>() is { } air)
+            air.ManualUpdate(SunDirection, mCamera.Transform.Position, Records().First(r => r.name == body.sceneObject.Name).radiusKM.X, true);
+    }
+}
