@@ -57,7 +57,7 @@ internal static class SkyTemplates
         var stripe = new Node("Lens Flare Stripe", sunLight.Transform);
         var stripeMaterial = new Material(Shader.Find("LensStripe")) { Name = "Lens Flare Stripe" };
         stripeMaterial.SetColor("diffuseColor", new Color(0f, 0f, 0f, 0f));
-        SceneObjectHelper.SetMeshRenderObjectProperties(stripe, new QuadMesh(new Rect(-0.5f, -0.5f, 1f, 1f)).mesh, stripeMaterial);
+        SceneObjectHelper.SetMeshRenderObjectProperties(stripe, StripeQuad(), stripeMaterial);
         sunLight.AddComponent<LensFlareController>().lensFlareStripe = stripe;
 
         var blooms = new Node("Blooms");
@@ -71,6 +71,17 @@ internal static class SkyTemplates
         manager.sunBlooms.bloomsMaximum = 1;
         manager.sunBlooms.material = PlanetMaterials.Glow("Sun Bloom");
         manager.sunBlooms.bloomScaleFactor = 6f;
+    }
+
+    /// <summary>A unit quad about its centre with (0, 0) to (1, 1) across it.</summary>
+    static Mesh StripeQuad()
+    {
+        var mesh = new Mesh { Name = "Lens Flare Stripe", CullByBounds = false };
+        mesh.SetPositions([new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f)]);
+        mesh.SetUVs([new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f)]);
+        mesh.SetIndices([0, 1, 2, 0, 2, 3]);
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     static void BuildSkyBox()

@@ -129,8 +129,10 @@ public class LensFlareController : Component
         float side = 0f;
         if (dot > 0f && mCameraWrapper.sceneCamera is { } camera)
         {
-            Vector3 p = camera.Transform.InverseTransformPoint(Transform.Position);
-            side = Math.Clamp(MathF.Abs(MathF.Atan2(p.X, p.Z) * 180f / MathF.PI) / (h * 0.5f), 0f, 1f);
+            // Along the camera's own right and forward axes: the rig's inverter mirrors the space of its children.
+            Vector3 d = Transform.Position - camera.Transform.Position;
+            float x = Vector3.Dot(d, camera.Transform.Right), z = Vector3.Dot(d, camera.Transform.Forward);
+            side = Math.Clamp(MathF.Abs(MathF.Atan2(x, z) * 180f / MathF.PI) / (h * 0.5f), 0f, 1f);
         }
 
         float k = Math.Clamp(side * side * side, 0f, 1f);

@@ -350,7 +350,8 @@ public partial class Planets : BrowsableContainer
         }
 
         mLensFlareController ??= sunLight?.Node.GetComponent<LensFlareController>();
-        mLensFlareController?.SetProperties(CameraRelativePosition(mSun.positionHeliocentric), mSun.bounds, mSun.isInFrustum);
+        // In the sky's axes, as the light node stands in them.
+        mLensFlareController?.SetProperties(Transform.TransformVector(CameraRelativePosition(mSun.positionHeliocentric)), mSun.bounds, mSun.isInFrustum);
 
         if (sunLight is not null)
         {
