@@ -16,6 +16,7 @@ internal static class SkyTemplates
     const float GRID_WIDTH = 1.0f;
     const float ECLIPTIC_WIDTH = 1.6f;
     const float COMPASS_WIDTH = 1.5f;
+    const float ORBIT_WIDTH = 1.4f;
 
     static readonly Color GridColor = new(0.45f, 0.62f, 0.85f, 0.22f);
     static readonly Color EclipticColor = new(1.0f, 0.72f, 0.36f, 0.62f);
@@ -33,6 +34,12 @@ internal static class SkyTemplates
         BuildGlare(sunLight);
         Planets planets = new Node("Planets").AddComponent<Planets>();
         planets.sunLight = sunLight.Transform;
+
+        // Under the bodies' container, so the trails' ecliptic axes turn into the sky's as the bodies do.
+        var orbits = new Node("Orbit Lines", planets.Transform);
+        OrbitLineManager orbitLines = orbits.AddComponent<OrbitLineManager>();
+        orbitLines.orbitLineMaterial = new Material(Shader.Find("OrbitLine")) { Name = "Orbit Line" };
+        orbitLines.orbitLineMaterial.SetFloat("lineWidth", ORBIT_WIDTH);
 
         BuildSkyBox();
         BuildDome(cameraRoot, sunLight.Transform);

@@ -9,6 +9,47 @@ public abstract partial class SolarSystemObject
 
     public override float selectionPriority => -1f;
 
+    /// <summary>Whether the body may show an orbit line now; comets and satellites never do.</summary>
+    public virtual bool displayOrbitLine => false;
+
+    /// <summary>The orbit line stays when the body is deselected.</summary>
+    public virtual bool retainOrbitLine => false;
+
+    /// <summary>
+    /// Selecting a body shows its orbit line, selected (not for the parent of the current planet, nor, exploring
+    /// in space, for the current planet itself); deselecting lets the line go unless its system keeps it.
+    /// </summary>
+    public override void SetSelected(bool selected)
+    {
+        base.SetSelected(selected);
+        if (selected)
+        {
+            Planets.Planet? current = StateManager.currentPlanet;
+            SolarSystemObject? parentOfCurrent = current?.parent;
+            if (ReferenceEquals(this, parentOfCurrent) || (StateManager.isExploringInSpace && ReferenceEquals(this, current)))
+            {
+                return;
+            }
+
+            if (OrbitLineManager.HasOrbitLine(this))
+            {
+                OrbitLineManager.SetSelected(this, true);
+            }
+            else
+            {
+                OrbitLineManager.EnableOrbitLine(this, true, true);
+            }
+        }
+        else if (retainOrbitLine)
+        {
+            OrbitLineManager.SetSelected(this, false);
+        }
+        else
+        {
+            OrbitLineManager.EnableOrbitLine(this, false, false);
+        }
+    }
+
     /// <summary>The body is drawn by a renderable of its own; the sky's points and discs are not.</summary>
     public virtual bool hasRenderable => false;
 

@@ -6,6 +6,56 @@ public partial class Planet
     static bool sbDrawHumanScale;
 
     CelestialBodyRenderable? mRenderable;
+    bool mbRetainOrbitLine;
+
+    /// <summary>The body's orbit line stays, unselected, when the body is deselected: its system is being explored.</summary>
+    public override bool retainOrbitLine => mbRetainOrbitLine;
+
+    /// <summary>
+    /// Whether the body shows an orbit line: never the Sun's or the Moon's, none where the mode's switch is off, and
+    /// not a planet's own while it is the current planet outside the sky view.
+    /// </summary>
+    public override bool displayOrbitLine
+    {
+        get
+        {
+            if (ename is Names.Sun or Names.Moon)
+            {
+                return false;
+            }
+
+            bool skyView = StateManager.state == StateManager.AppState.SkyView;
+            if (skyView && !PreferencesManager.GetBool(PreferenceNames.SkyView_OrbitLinesEnabled))
+            {
+                return false;
+            }
+
+            if (!skyView && StateManager.isExploringInSpace && !PreferencesManager.GetBool(PreferenceNames.ExploreMode_OrbitLinesEnabled))
+            {
+                return false;
+            }
+
+            return !(isPlanet && !skyView && ReferenceEquals(StateManager.currentPlanet, this));
+        }
+    }
+
+    /// <summary>Keeps (or lets go) the orbit lines of every body orbiting this one, unselected.</summary>
+    public void RetainOrbitLinesForSystem(bool retain)
+    {
+        if (maChildren is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < maChildren.Count; i++)
+        {
+            if (maChildren[i] is Planet child)
+            {
+                child.mbRetainOrbitLine = retain;
+                OrbitLineManager.EnableOrbitLine(child, retain, false);
+            }
+        }
+    }
 
     /// <summary>Bodies placed for a human-scale scene in space: kilometres from the camera, the others a tenth as far.</summary>
     public static bool drawHumanScale

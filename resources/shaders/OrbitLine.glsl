@@ -1,0 +1,73 @@
+// An orbit trail. Its vertices are heliocentric points in AU (ecliptic axes, the frame of the line's node); each
+// is placed as the bodies are: along its direction from "cameraPositionHeliocentric", at the render distance that
+// "systemRanges" (system start, end, render start, end) maps its distance to. The segment quads are then widened
+// to "lineWidth" pixels like every line. Red carries the fade along the trail (1 at the body); "diffuseColor" the
+// line's colour and its fade in and out.
+#pragma queue transparent+100
+#pragma blend alpha
+#pragma zwrite off
+#pragma ztest always
+#pragma cull off
+#include "include/engine.glsl"
+
+uniform vec4 screenSize;
+uniform vec4 diffuseColor;
+uniform float lineWidth;
+uniform vec4 cameraPositionHeliocentric;
+uniform vec4 systemRanges;
+
+#ifdef VERTEX
+out vec4 vColor;
+out float vAcross;
+out float vHalfWidth;
+
+vec3 place(vec3 heliocentric)
+{
+    vec3 d = heliocentric - cameraPositionHeliocentric.xyz;
+    float distance = length(d);
+    float span = max(systemRanges.y - systemRanges.x, 1e-9);
+    float render = systemRanges.z + (distance - systemRanges.x) / span * (systemRanges.w - systemRanges.z);
+    return distance > 0.0 ? d / distance * max(render, systemRanges.z) : vec3(0.0);
+}
+
+void main()
+{
+    vec3 other = a_Position + a_Tangent.xyz * 0.1 * (a_UV.x < 0.5 ? 1.0 : -1.0);
+    vec4 here = nc_ObjectToClip(place(a_Position));
+    vec4 there = nc_ViewProjection * (nc_Model * vec4(place(other), 1.0));
+    float fade = clamp(a_Color.r, 0.0, 1.0);
+    vColor = vec4(diffuseColor.rgb, diffuseColor.a * fade);
+    float halfWidth = max(lineWidth, 1.0) * 0.5;
+    vHalfWidth = halfWidth;
+    vAcross = (a_UV.y * 2.0 - 1.0) * (halfWidth + 1.0);
+
+    if (here.w <= 1e-4 || there.w <= 1e-4)
+    {
+        gl_Position = vec4(0.0, 0.0, -2.0, 1.0);
+        return;
+    }
+
+    vec2 size = screenSize.x > 0.0 ? screenSize.xy : nc_ScreenSize.xy;
+    vec2 a = here.xy / here.w * size * 0.5;
+    vec2 b = there.xy / there.w * size * 0.5;
+    vec2 along = b - a;
+    along = length(along) > 1e-6 ? normalize(along) : vec2(1.0, 0.0);
+    vec2 across = vec2(-along.y, along.x) * a_Tangent.w * (halfWidth + 1.0);
+    here.xy += across / (size * 0.5) * here.w;
+    gl_Position = here;
+}
+#endif
+
+#ifdef FRAGMENT
+in vec4 vColor;
+in float vAcross;
+in float vHalfWidth;
+out vec4 fragColor;
+
+void main()
+{
+    float coverage = clamp(vHalfWidth + 0.5 - abs(vAcross), 0.0, 1.0);
+    coverage *= min(vHalfWidth * 2.0, 1.0);
+    fragColor = vec4(vColor.rgb, vColor.a * coverage);
+}
+#endif
