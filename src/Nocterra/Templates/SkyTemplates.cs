@@ -41,6 +41,7 @@ internal static class SkyTemplates
         orbitLines.orbitLineMaterial = new Material(Shader.Find("OrbitLine")) { Name = "Orbit Line" };
         orbitLines.orbitLineMaterial.SetFloat("lineWidth", ORBIT_WIDTH);
 
+        BuildStreaks(cameraRoot);
         BuildSkyBox();
         BuildDome(cameraRoot, sunLight.Transform);
         BuildGrid();
@@ -78,6 +79,16 @@ internal static class SkyTemplates
         manager.sunBlooms.bloomsMaximum = 1;
         manager.sunBlooms.material = PlanetMaterials.Glow("Sun Bloom");
         manager.sunBlooms.bloomScaleFactor = 6f;
+    }
+
+    /// <summary>The streaks of a flight round the camera, off until a flight switches them on.</summary>
+    static void BuildStreaks(Transform cameraRoot)
+    {
+        var node = new Node("Speed Streaks", cameraRoot);
+        SpeedStreaks streaks = node.AddComponent<SpeedStreaks>();
+        streaks.cameraWrapper = CameraWrapper.GetInstance();
+        streaks.material = new Material(Shader.Find("Streaks")) { Name = "Speed Streaks" };
+        node.SetActive(false);
     }
 
     /// <summary>A unit quad about its centre with (0, 0) to (1, 1) across it.</summary>
