@@ -25,6 +25,25 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_small_sphere_far_away_is_hit_only_within_its_own_radius()
+    {
+        // A planet's globe in a narrow view: 0.0017 units across at 30 units, 18,000 radii away.
+        var centre = new Vector3(28.17289f, 5.84382f, -8.49341f);
+        Sphere("small", centre, 0.00169f);
+        Vector3 towards = centre.Normalized;
+        Vector3 aside = Vector3.Cross(towards, Vector3.Up).Normalized;
+        float radiusAngle = 0.000845f / centre.Magnitude;
+
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, towards), out RaycastHit hit));
+        Assert.Equal(centre.Magnitude - 0.000845f, hit.Distance, 1e-4f);
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, (towards + aside * radiusAngle * 0.9f).Normalized), out _));
+        foreach (float k in (float[])[1.2f, 3f, 10f])
+        {
+            Assert.False(Physics.Raycast(new Ray(Vector3.Zero, (towards + aside * radiusAngle * k).Normalized), out _), $"hit at {k} radii off");
+        }
+    }
+
+    [Fact]
     public void Layer_masks_and_maximum_distance_select_what_can_be_hit()
     {
         Sphere("ignored", new Vector3(0f, 0f, 5f), 2f, Physics.IgnoreRaycastLayer);

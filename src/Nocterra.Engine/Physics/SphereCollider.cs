@@ -11,28 +11,36 @@ public sealed class SphereCollider : Collider
     {
         t = 0f;
         normal = default;
-        Vector3 oc = origin - Center;
-        float r2 = Radius * Radius;
-        float c = Vector3.Dot(oc, oc) - r2;
-        if (c <= 0f)
+
+        // In double precision and through the ray's nearest approach: a small sphere seen from far away has a local
+        // origin tens of thousands of radii off, where |oc|² − r² and b² − ac lose the radius entirely in single
+        // precision and the ray "hits" well outside the sphere.
+        double ox = origin.X - Center.X, oy = origin.Y - Center.Y, oz = origin.Z - Center.Z;
+        double dx = direction.X, dy = direction.Y, dz = direction.Z;
+        double a = dx * dx + dy * dy + dz * dz;
+        double r2 = (double)Radius * Radius;
+        double c = ox * ox + oy * oy + oz * oz;
+        if (c <= r2 || a == 0)
         {
             return false;
         }
 
-        float a = Vector3.Dot(direction, direction);
-        float b = Vector3.Dot(oc, direction);
-        if (b >= 0f || a == 0f)
+        double b = ox * dx + oy * dy + oz * dz;
+        if (b >= 0)
         {
             return false;
         }
 
-        float disc = b * b - a * c;
-        if (disc < 0f)
+        double s = -b / a;
+        double px = ox + dx * s, py = oy + dy * s, pz = oz + dz * s;
+        double miss2 = px * px + py * py + pz * pz;
+        if (miss2 > r2)
         {
             return false;
         }
 
-        t = (-b - MathF.Sqrt(disc)) / a;
+        double half = Math.Sqrt((r2 - miss2) / a);
+        t = (float)(s - half);
         normal = (origin + direction * t - Center).Normalized;
         return true;
     }
