@@ -138,4 +138,29 @@ public sealed class TourJourneyTests : IDisposable
         Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_tour_while_exploring_returns_to_the_same_body_and_place()
+    {
+        using AppRun run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringPlanet, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, 600, "exploring");
+        run.Step(2);
+        Planet? body = StateManager.currentPlanet;
+        Assert.NotNull(body);
+        Vector3Double offset = Camera.positionHeliocentric - body.positionHeliocentric;
+        Quaternion bearing = Camera.localRotation;
+
+        StateManager.PlayTour(Tours.Venus);
+        run.Step();
+        Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
+        run.StepUntil(() => StateManager.state != StateManager.AppState.TourMode, 6000, "the end of the tour");
+        run.Step(2);
+
+        Assert.Equal(StateManager.AppState.ExploringPlanet, StateManager.state);
+        Assert.Same(body, StateManager.currentPlanet);
+        Assert.True((Camera.positionHeliocentric - body.positionHeliocentric - offset).magnitude < 1e-9, "the camera stands elsewhere by the body");
+        Assert.True(Quaternion.Angle(bearing, Camera.localRotation) < 0.01f);
+        AppRun.AssertNoErrors();
+    }
 }

@@ -17,6 +17,9 @@ public partial class StateManager
     static Bookmark? sPreTourBookmark;
     static Tours seTour = Tours.None;
 
+    // The body the camera stood by before a tour; the tour places the camera itself, and its end gives it back.
+    static Planet? sRelativeObjectBeforeTour;
+
     /// <summary>Seconds after a tour starts during which a click does not end it.</summary>
     const double TOUR_INPUT_GRACE_SECONDS = 0.5;
 
@@ -31,6 +34,7 @@ public partial class StateManager
         sSkyViewBookmark = null;
         sExploreBookmark = null;
         sPreTourBookmark = null;
+        sRelativeObjectBeforeTour = null;
         seTour = Tours.None;
     }
 
@@ -154,6 +158,7 @@ public partial class StateManager
 
         camera?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
         camera?.removeExistingInputController();
+        sRelativeObjectBeforeTour = camera?.relativeObject;
         camera?.SetRelativeObject(null);
         InputManager.SetDeviceContext(InputContext.Flying);
         TourManager.PlayTour(tourToPlay);
@@ -188,6 +193,8 @@ public partial class StateManager
     {
         bool usedTourTime = TourManager.usesTourTime;
         isInteractive = true;
+        CameraWrapper.GetInstance()?.SetRelativeObject(sRelativeObjectBeforeTour);
+        sRelativeObjectBeforeTour = null;
         seTour = Tours.None;
         setState(seCachedState, null, Tours.None, false);
 

@@ -1,0 +1,47 @@
+using Nocterra.Bookmarks;
+using Nocterra.SolarSystem;
+using Nocterra.Tests.Core;
+
+namespace Nocterra.Tests.Camera.KeyFrames;
+
+[Collection(EngineStateCollection.NAME)]
+public sealed class BookmarkTests : IDisposable
+{
+    readonly SkyViewRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_sky_view_bookmark_keeps_the_rotation_and_the_width_and_puts_them_back()
+    {
+        Quaternion bearing = Quaternion.Euler(-25f, 140f, 0f);
+        rig.wrapper.localRotation = bearing;
+        rig.wrapper.fieldOfView = new FieldOfView(30f);
+        var bookmark = new Bookmark();
+
+        // Outside an orbit no offset or orbit angles are recorded.
+        Assert.Equal(Vector3Double.zero, bookmark.targetRelativePosition);
+        Assert.Equal(Vector2.Zero, bookmark.cameraEulerRotation);
+        Assert.Equal(30f, bookmark.cameraFov, 3);
+
+        rig.wrapper.localRotation = Quaternion.Identity;
+        rig.wrapper.fieldOfView = new FieldOfView(60f);
+        bookmark.Restore();
+        Assert.True(Quaternion.Angle(bearing, rig.wrapper.localRotation) < 0.01f);
+        Assert.Equal(30f, rig.wrapper.fieldOfView.definingFOV, 3);
+        Assert.Same(rig.sky, rig.wrapper.inputController);
+    }
+
+    [Fact]
+    public void The_default_sky_view_looks_half_round_and_twenty_degrees_up_from_the_Earth_45_degrees_wide()
+    {
+        var preset = new SkyViewDefault();
+        Assert.Equal(Names.Earth, preset.solarSystemObjectName);
+        Assert.Equal(45f, preset.cameraFov);
+        Assert.Equal(StateManager.AppState.SkyView, preset.appState);
+        Vector3 forward = preset.cameraRotation * Vector3.Forward;
+        Assert.Equal(0f, forward.X, 4);
+        Assert.Equal(MathF.Sin(20f * MathF.PI / 180f), forward.Y, 4);
+        Assert.Equal(-MathF.Cos(20f * MathF.PI / 180f), forward.Z, 4);
+    }
+}
