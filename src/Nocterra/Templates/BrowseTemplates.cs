@@ -17,7 +17,7 @@ public static class BrowseTemplates
     public const float WIDTH = 400f;
     public const float TITLE = 56f;
     public const float BAR = 48f;
-    public const float TABS = 88f;
+    public const float TABS = 104f;
     public const float ROW = 56f;
 
     static readonly string[] saTabIcons = [UIKit.PLANET, UIKit.STAR, UIKit.CONSTELLATION, UIKit.GALAXY, UIKit.METEOR, UIKit.CALENDAR];
@@ -127,9 +127,11 @@ public static class BrowseTemplates
         on.Color = UIStyle.Accent.WithAlpha(0.18f);
         on.CornerRadius = 8;
         on.RaycastTarget = false;
-        RectTransform iconBox = UIKit.At("IconBox", rt, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(20, 20));
-        UIKit.IconIn(iconBox, saTabIcons[k], 20, UIStyle.Accent);
-        Text label = UIKit.Label("Label", UIKit.Inset("Label", rt, 32, 0, 4, 0), 13, FontWeight.Regular, UIStyle.Text);
+        // The icon over its name, so the longest names fit a third of the card.
+        RectTransform iconBox = UIKit.At("IconBox", rt, new Vector2(0.5f, 1), new Vector2(0, -5), new Vector2(18, 18));
+        iconBox.Pivot = new Vector2(0.5f, 1);
+        UIKit.IconIn(iconBox, saTabIcons[k], 18, UIStyle.Accent);
+        Text label = UIKit.Label("Label", UIKit.Inset("Label", rt, 2, 4, 2, 26), 12, FontWeight.Regular, UIStyle.Text, TextAnchor.MiddleCenter);
         label.RaycastTarget = false;
         var toggle = rt.Node.AddComponent<Toggle>();
         toggle.TargetGraphic = background;

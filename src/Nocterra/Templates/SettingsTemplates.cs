@@ -126,6 +126,7 @@ public static class SettingsTemplates
         cell.iconDrawing = UIKit.IconIn(iconBox, "", 22, UIStyle.Accent);
         cell.heading = UIKit.Label("Heading", UIKit.Inset("Heading", root, 52, 0, 132, 0), UIStyle.BODY_SIZE, FontWeight.Regular, UIStyle.Text);
         cell.heading.RaycastTarget = false;
+        cell.headingInsetWithoutIcon = 20;
         cell.controlRect = UIKit.At("Control", root, new Vector2(1, 0.5f), new Vector2(-UIKit.MARGIN, 0), new Vector2(112, 36));
         return root.Node;
     }

@@ -21,7 +21,8 @@ public sealed class FindableGroup : IFindableObject, INotifyingBadgeProvider
         msSubHeading = subHeadingText;
         mdDistanceAU = distanceAU;
         meIconSize = iconSize;
-        mIcon = Resources.IsRegistered(iconPath) ? Resources.Load<Texture2D>(iconPath) : null;
+        // Without a packaged picture, a ring of points in the colour of the group's kind.
+        mIcon = (Resources.IsRegistered(iconPath) ? Resources.Load<Texture2D>(iconPath) : null) ?? Thumbnails.Belt(GroupColour(headingText));
         int marked = 0;
         for (int i = 0; i < objectList.Count; i++)
         {
@@ -41,6 +42,14 @@ public sealed class FindableGroup : IFindableObject, INotifyingBadgeProvider
 
         NotifyingBadgeManager.SetCount(this, marked);
     }
+
+    static Color GroupColour(string heading) => heading switch
+    {
+        "Comets" => new Color(0.72f, 0.86f, 1f, 1f),
+        "Kuiper Belt" => new Color(0.78f, 0.72f, 0.66f, 1f),
+        "Centaurs" => new Color(0.86f, 0.7f, 0.56f, 1f),
+        _ => new Color(0.8f, 0.74f, 0.64f, 1f),
+    };
 
     public Texture2D? icon => mIcon;
 

@@ -79,6 +79,12 @@ public partial class Planet
             }
         }
 
+        // The Sun's tree opens expanded the first time; afterwards it stays as the user left it.
+        if (maFindableChildren is null && !isBrowseExpanded)
+        {
+            OnExpandTap();
+        }
+
         maFindableChildren = list;
     }
 

@@ -34,7 +34,7 @@ public partial class Planets
 
     void AddChildren(IFindableObject parent, bool searching, int depth)
     {
-        if (depth > 8 || parent.findableChildren is not { } children || (!searching && !parent.isBrowseExpanded && depth > 0))
+        if (depth > 8 || parent.findableChildren is not { } children || (!searching && !parent.isBrowseExpanded))
         {
             return;
         }

@@ -10,7 +10,8 @@ public sealed partial class Constellation : IFindableObject
 
     public string? headingText => msName;
 
-    string? IFindableObject.subHeadingText => subHeadingText;
+    /// <summary>The name in the interface language, where it differs from the Latin one.</summary>
+    string? IFindableObject.subHeadingText => subHeadingText is { } local && !string.Equals(local, msName, StringComparison.Ordinal) ? local : null;
 
     public Texture2D? icon => Thumbnails.Star(new Color(0.7f, 0.85f, 1f, 1f));
 

@@ -271,7 +271,7 @@ public sealed class BrowseController : ViewController
         }
     }
 
-    /// <summary>Spreads the tabs present evenly over the panel's width.</summary>
+    /// <summary>Lays the tabs present out in rows of three over the panel.</summary>
     void LayOutTabs(float width)
     {
         int present = 0;
@@ -280,6 +280,8 @@ public sealed class BrowseController : ViewController
             present += browsableContainerToggles[k].Node.ActiveSelf ? 1 : 0;
         }
 
+        const int COLUMNS = 3;
+        int rows = Math.Max(1, (present + COLUMNS - 1) / COLUMNS);
         int slot = 0;
         for (int k = 0; k < browsableContainerToggles.Length; k++)
         {
@@ -289,9 +291,13 @@ public sealed class BrowseController : ViewController
                 continue;
             }
 
-            rt.SetAnchors(new Vector2((float)slot / present, 0), new Vector2((float)(slot + 1) / present, 1));
-            rt.OffsetMin = new Vector2(2, 4);
-            rt.OffsetMax = new Vector2(-2, -4);
+            int row = slot / COLUMNS;
+            int column = slot % COLUMNS;
+            float top = 1f - ((float)row / rows);
+            float bottom = 1f - ((float)(row + 1) / rows);
+            rt.SetAnchors(new Vector2((float)column / COLUMNS, bottom), new Vector2((float)(column + 1) / COLUMNS, top));
+            rt.OffsetMin = new Vector2(2, 2);
+            rt.OffsetMax = new Vector2(-2, -2);
             slot++;
         }
     }

@@ -13,6 +13,11 @@ public class TableViewCell : TableCell
 
     /// <summary>Shows the row's outline drawing, for rows whose icon is one.</summary>
     public Icon? iconDrawing;
+
+    /// <summary>The heading's left inset in a row without an icon; negative keeps the template's.</summary>
+    public float headingInsetWithoutIcon = -1f;
+
+    float mfHeadingInset = -1f;
     public RectTransform? controlRect;
 
     protected Control? mControl;
@@ -57,6 +62,17 @@ public class TableViewCell : TableCell
         {
             iconDrawing.Enabled = cellData.vectorIcon is not null;
             iconDrawing.PathData = cellData.vectorIcon?.pathData ?? "";
+        }
+
+        if (headingInsetWithoutIcon >= 0f && heading?.Transform is RectTransform headingRect)
+        {
+            if (mfHeadingInset < 0f)
+            {
+                mfHeadingInset = headingRect.OffsetMin.X;
+            }
+
+            bool hasIcon = cellData.icon is not null || cellData.vectorIcon is not null;
+            headingRect.OffsetMin = new Vector2(hasIcon ? mfHeadingInset : headingInsetWithoutIcon, headingRect.OffsetMin.Y);
         }
 
         switch (cellData.controlType)
@@ -139,6 +155,13 @@ public class TableViewCell : TableCell
         if (controlRect is not null)
         {
             control.Transform.SetParent(controlRect, false);
+            // Every kind of control stands against the row's right edge.
+            if (control.Transform is RectTransform rect)
+            {
+                rect.SetAnchors(new Vector2(1, 0.5f), new Vector2(1, 0.5f));
+                rect.Pivot = new Vector2(1, 0.5f);
+                rect.AnchoredPosition = Vector2.Zero;
+            }
         }
     }
 }
