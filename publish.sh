@@ -1,0 +1,14 @@
+#!/usr/bin/env bash
+# Publishes self-contained builds into publish/<runtime>/, each with its resources beside the executable.
+# With no argument it builds linux-x64, win-x64 and osx-arm64; name runtimes to build only those.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+runtimes=("$@")
+[ ${#runtimes[@]} -gt 0 ] || runtimes=(linux-x64 win-x64 osx-arm64)
+for rid in "${runtimes[@]}"; do
+  rm -rf "publish/$rid"
+  dotnet publish src/Nocterra.Desktop -c Release -r "$rid" --self-contained -nologo -v q \
+    -p:UseCurrentRuntimeIdentifier=false -o "publish/$rid"
+  echo "publish/$rid"
+done
