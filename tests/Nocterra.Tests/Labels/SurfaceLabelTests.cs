@@ -83,12 +83,16 @@ public sealed class SurfaceLabelTests : LabelTest
     {
         Frames(3);
         Assert.Equal(2, SurfaceLabelManager.primaryLabels.Count);
-        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, false);
+
+        // The explore mode's display settings hold the switch.
+        var surfaceSwitch = new Settings.ExploreSettingsModel().categoryData.SelectMany(c => c.cellData).OfType<Common.UI.TableData.CellDataSwitch>()
+            .Single(c => c.heading == "Planet Surface Features");
+        surfaceSwitch.mValueChangedAction!(false);
         Frames(3);
         Assert.Empty(SurfaceLabelManager.primaryLabels);
         Assert.False(SurfaceLabelManager.isEnabled);
         Assert.Null(SurfaceSelectionManager.selectedDetail);
-        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
+        surfaceSwitch.mValueChangedAction!(true);
         Frames(3);
         Assert.Equal(2, SurfaceLabelManager.primaryLabels.Count);
     }
@@ -233,5 +237,28 @@ public sealed class SurfaceLabelTests : LabelTest
         Assert.Equal(SurfaceLabelManager.PRIORITY_USERLOCATION, here.basePriority);
         Assert.Equal(51.5f, here.surfaceDetail!.GetGeoCoords().latitude);
         Assert.False(earth.surfaceDetails!.Contains(here.surfaceDetail));
+    }
+
+    [Fact]
+    public void The_portal_into_a_scene_pulses_on_its_detail_asked_for_by_key()
+    {
+        var asked = new List<string>();
+        SurfaceLabelManager.isSurfaceDetailTeleport = (body, key) =>
+        {
+            asked.Add(key);
+            return body == Names.Moon && key == "Near Crater";
+        };
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, false);
+        Frames(2);
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
+        Frames(1);
+        Assert.Contains("Near Crater", asked);
+        Assert.Same(mNear, SurfaceLabelManager.portalSurfaceDetail);
+        float start = SurfaceLabelManager.portalScale;
+        Frames(60);
+        // 0.6 a second from 0.2: one second later it has grown by 0.6, and before 1.33 s it starts again.
+        Assert.Equal(start + 0.6f, SurfaceLabelManager.portalScale, 2);
+        Frames(25);
+        Assert.InRange(SurfaceLabelManager.portalScale, 0.2f, 0.5f);
     }
 }

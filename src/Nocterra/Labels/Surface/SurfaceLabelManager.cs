@@ -16,6 +16,15 @@ public class SurfaceLabelManager : Manager
     public const float PRIORITY_SELECTION = 1.0f;
     public const string USER_LOCATION_NAME = "You are here";
 
+    /// <summary>The portal icon's pulse starts at this scale and grows to 1.</summary>
+    public const float kfMinPortalScale = 0.2f;
+
+    /// <summary>Growth of the pulse a second.</summary>
+    const float PORTAL_GROWTH = 0.6f;
+
+    /// <summary>The icon's radius as a fraction of the surface normal's length at full pulse.</summary>
+    const float PORTAL_SIZE = 0.08f;
+
     static SurfaceLabelManager? sInstance;
     static readonly Dictionary<SurfaceDetail, SurfaceLabel> saSurfaceLabelDictionary = [];
     static SurfaceLabel? sSelectedSurfaceLabel;
@@ -30,6 +39,21 @@ public class SurfaceLabelManager : Manager
     UIElement? mDataCollidable;
     Planet? mCurrentPlanetCache;
     bool mbLabelsPending;
+    Node? mSurfacePortalIcon;
+    Material? mPortalMaterial;
+    SurfaceDetail? mPortalSurfaceDetail;
+    float mfPortalScale = kfMinPortalScale;
+
+    /// <summary>
+    /// Whether a detail opens a human-scale scene, asked with the body's name and the detail's key (never its
+    /// localised name, which differs by language); no detail does until the scenes answer.
+    /// </summary>
+    public static Func<SolarSystem.Names, string, bool> isSurfaceDetailTeleport { get; set; } = static (_, _) => false;
+
+    /// <summary>The detail the portal icon pulses on, or null.</summary>
+    public static SurfaceDetail? portalSurfaceDetail => sInstance?.mPortalSurfaceDetail;
+
+    public static float portalScale => sInstance?.mfPortalScale ?? 0f;
 
     public static SurfaceLabelManager? instance => sInstance;
 
@@ -57,6 +81,7 @@ public class SurfaceLabelManager : Manager
         sSurfaceCircleSelector = null;
         sbIsEnabled = false;
         sbIsEnabledCache = false;
+        isSurfaceDetailTeleport = static (_, _) => false;
     }
 
     protected override void OnCreate()
@@ -68,6 +93,18 @@ public class SurfaceLabelManager : Manager
         sUserLocationLabel = null;
         sbIsEnabled = false;
         sbIsEnabledCache = false;
+        mSurfacePortalIcon = new Node("Surface Portal Icon", Transform);
+        var ring = new LineMesh(SurfaceCircleSelector.LINE_SEGMENTS, false);
+        for (int i = 0; i < SurfaceCircleSelector.LINE_SEGMENTS; i++)
+        {
+            float a = i * MathF.Tau / SurfaceCircleSelector.LINE_SEGMENTS;
+            float b = (i + 1) % SurfaceCircleSelector.LINE_SEGMENTS * MathF.Tau / SurfaceCircleSelector.LINE_SEGMENTS;
+            ring.AddLine(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f), new Vector3(MathF.Cos(b), MathF.Sin(b), 0f));
+        }
+
+        ring.BuildMesh();
+        mPortalMaterial = SceneObjectHelper.SetMeshRenderObjectProperties(mSurfacePortalIcon, ring.mesh, LabelManager.LineMaterial, true).Material;
+        mSurfacePortalIcon.SetActive(false);
         var circle = new Node("Circle Selector", Transform);
         sSurfaceCircleSelector = circle.AddComponent<SurfaceCircleSelector>();
         circle.SetActive(false);
@@ -102,6 +139,21 @@ public class SurfaceLabelManager : Manager
             }
 
             mbLabelsPending = sbIsEnabled && body is not null;
+            mSurfacePortalIcon?.SetActive(false);
+            mPortalSurfaceDetail = null;
+            if (sbIsEnabled && body?.primarySurfaceDetails is { } primaries)
+            {
+                for (int i = 0; i < primaries.Length; i++)
+                {
+                    if (isSurfaceDetailTeleport(body.ename, primaries[i].GetKey()))
+                    {
+                        mPortalSurfaceDetail = primaries[i];
+                        mfPortalScale = kfMinPortalScale;
+                    }
+                }
+
+                mSurfacePortalIcon?.SetActive(mPortalSurfaceDetail is not null);
+            }
         }
 
         // Labels refused while the state machine was not interactive (during a fade) are made once it is.
@@ -112,6 +164,36 @@ public class SurfaceLabelManager : Manager
 
         sbIsEnabledCache = sbIsEnabled;
         mCurrentPlanetCache = body;
+        updatePortalIcon();
+    }
+
+    /// <summary>Pulses outwards over about 1.33 s while fading from 1 to 0.2, on the detail that leads into a scene.</summary>
+    void updatePortalIcon()
+    {
+        if (mSurfacePortalIcon is null || !mSurfacePortalIcon.ActiveSelf || mPortalSurfaceDetail is null)
+        {
+            return;
+        }
+
+        mfPortalScale += PORTAL_GROWTH * Time.DeltaTime;
+        if (mfPortalScale > 1f)
+        {
+            mfPortalScale = kfMinPortalScale;
+        }
+
+        if (mPortalSurfaceDetail.GetSurfaceVectors(out Vector3 position, out Vector3 normal))
+        {
+            mSurfacePortalIcon.Transform.Position = position;
+            mSurfacePortalIcon.Transform.Rotation = Quaternion.LookRotation(-normal, Planets.RotateVectorByEcliptic(Vector3.Up));
+            float s = normal.Magnitude * PORTAL_SIZE * mfPortalScale;
+            mSurfacePortalIcon.Transform.LocalScale = new Vector3(s, s, s);
+        }
+
+        mPortalMaterial?.SetColor("diffuseColor", LabelColor.WithAlpha(1.2f - mfPortalScale));
+        if (CameraWrapper.GetInstance()?.sceneCamera is { } camera)
+        {
+            mPortalMaterial?.SetVector("screenSize", new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
+        }
     }
 
     /// <summary>Makes the labels of the body's primary details and "You are here" that do not exist yet; false if one was refused.</summary>
