@@ -414,7 +414,8 @@ public class CelestialLabel : Label
             ? mfDistanceFromCenter < CENTER_DISTANCE_FADE_LIMIT
             : MathF.Abs(mvOffsetFromCenter.X) < 0.95f && MathF.Abs(mvOffsetFromCenter.Y) < 0.95f;
 
-        bool offScreen = false;
+        // While the arrow leads to the selection, its label gives way unless it lies near the middle.
+        bool offScreen = UI.OffScreenNavigationManager.isActive && mbIsSelected;
         bool fadeable = Platform.isMobileNonVR || !mbIsSelected;
         if (Platform.isMobileNonVR && mbIsSelected)
         {

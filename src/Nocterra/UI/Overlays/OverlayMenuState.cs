@@ -295,6 +295,16 @@ public sealed class OverlayMenuState : BaseState
             instantiate();
         }
 
+        // The open time wheel stands at the right edge; the corner menu steps left to make room for it.
+        if (mGlobalMenu.IsAlive() && mGlobalMenu.Transform is RectTransform menu)
+        {
+            float x = TimeShiftUIController.isInteractive ? -100f : 0f;
+            if (menu.AnchoredPosition.X != x)
+            {
+                menu.AnchoredPosition = new Vector2(x, menu.AnchoredPosition.Y);
+            }
+        }
+
         // The one reader of "back": a settings screen goes back one level (closing at its root), anything else closes.
         if (isOverlayActive && InputManager.GetAction(AppAction.MenuQuit))
         {
