@@ -8,6 +8,9 @@ public partial class Planet
     int miSurfaceDetailRotationOffset;
     SurfaceDetail[]? maPrimarySurfaceDetails;
 
+    /// <summary>The node of the body's drawn globe, one unit across; null while the body is a point.</summary>
+    public override Transform? surfaceTransform => mRenderable?.sceneObject.Transform;
+
     /// <summary>The body's details in table order; null for a body without a table.</summary>
     public SurfaceDetail[]? surfaceDetails => maSurfaceDetails;
 
