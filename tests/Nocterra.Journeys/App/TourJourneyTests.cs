@@ -20,6 +20,17 @@ public sealed class TourJourneyTests : IDisposable
 
     static CameraWrapper Camera => CameraWrapper.GetInstance()!;
 
+    static int ActiveChildren(Transform t)
+    {
+        int n = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            n += t.GetChild(i).Node.ActiveInHierarchy && !t.GetChild(i).Node.IsDestroyed ? 1 : 0;
+        }
+
+        return n;
+    }
+
     /// <summary>
     /// Selects the body as a browse entry would and clicks the Tour button its panel shows; gives the view's bearing and
     /// width as they were when the button was clicked (the sky view keeps a selected body where it was on the screen).
@@ -84,7 +95,8 @@ public sealed class TourJourneyTests : IDisposable
             // Halfway: the clock is the tour's, and the camera follows the planet at a planet's distance.
             run.Step((int)(duration * 30));
             Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
-            Assert.True(TimeManager.state == TimeManager.State.Tour, AppRun.LogTail());
+            Assert.Equal(TimeManager.State.Tour, TimeManager.state);
+            Assert.True(ActiveChildren(MainUI.lowerRightTransform!) == 0, tour + " left the corner menu up");
             var body = (Planet)Planets.GetObject(name)!;
             double distance = (Camera.positionHeliocentric - body.positionHeliocentric).magnitude;
             if (tour == Tours.SolarSystem)
@@ -112,6 +124,7 @@ public sealed class TourJourneyTests : IDisposable
             Assert.True(Quaternion.Angle(bearing, Camera.localRotation) < 0.01f, tour + " did not give back the bearing");
             Assert.Equal(width, Camera.fieldOfView.definingFOV, 3);
             Assert.True(StateManager.isSelectionAllowed);
+            Assert.True(ActiveChildren(MainUI.lowerRightTransform!) > 0, "the corner menu did not come back after " + tour);
         }
 
         AppRun.AssertNoErrors();

@@ -290,7 +290,7 @@ public sealed class OverlayMenuState : BaseState
 
     protected override void OnUpdate()
     {
-        if (mbCornerPending && mbIsActive && !mOverlayViewController.IsAlive() && StateManager.state != StateManager.AppState.Flying)
+        if (mbCornerPending && mbIsActive && !mOverlayViewController.IsAlive() && StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode))
         {
             instantiate();
         }
@@ -326,7 +326,8 @@ public sealed class OverlayMenuState : BaseState
             changed = true;
         }
 
-        bool flying = StateManager.state == StateManager.AppState.Flying;
+        // A tour keeps the corner clear as a flight does.
+        bool flying = StateManager.state is StateManager.AppState.Flying or StateManager.AppState.TourMode;
         if (mInfoPanelOverlayController.IsAlive() && flying)
         {
             mSelectedObject = null;
@@ -455,7 +456,7 @@ public sealed class OverlayMenuState : BaseState
             removeChildOverlayCommon();
         }
 
-        if (StateManager.state != StateManager.AppState.Flying && SelectionManager.GetInstance()?.selectedSelectableObject is null)
+        if (StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode) && SelectionManager.GetInstance()?.selectedSelectableObject is null)
         {
             instantiate();
         }
