@@ -9,9 +9,9 @@ namespace Nocterra.Templates;
 public static class MeteorIconTemplates
 {
     /// <summary>Half the chevron's opening and its length, and the stroke, in icon units.</summary>
-    const float ARM_SPREAD = 0.045f;
-    const float ARM_LENGTH = 0.05f;
-    const float STROKE = 0.012f;
+    const float ARM_SPREAD = 0.04f;
+    const float ARM_LENGTH = 0.045f;
+    const float STROKE = 0.009f;
 
     public static MeteoriteIconsManager CreateManager()
     {

@@ -14,7 +14,7 @@ public class MeteoriteIconsManager : Component
     public float meteorDurationSlow = 3f;
 
     /// <summary>Icon scale per unit of the shower's size.</summary>
-    public float iconScaleMultiplier = 0.5f;
+    public float iconScaleMultiplier = 2f;
 
     public NodeTemplate? meteoriteIconTemplate;
 
