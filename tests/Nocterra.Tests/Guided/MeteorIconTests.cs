@@ -104,5 +104,19 @@ public sealed class MeteorIconTests : AppTest
         Assert.Equal(0.85f, arrows[0].mSpriteDrawer.SharedMaterial!.GetColor("diffuseColor").A, 3);
     }
 
+    [Fact]
+    public void Reading_the_peaks_for_the_calendar_leaves_the_showers_of_the_sky_shown()
+    {
+        // Today is in 2027, the sky shown in 2030: the peaks are worked out for today's year.
+        DeviceClock.StartAt(new DateTimeOffset(2027, 3, 15, 12, 0, 0, TimeSpan.Zero));
+        At(2030, 8, 12);
+        List<Meteorites.Names> shown = Active().ToList();
+        Assert.Contains(Meteorites.Names.Perseids, shown);
+
+        List<DateTime> peaks = showers.GetEventDateTimes();
+        Assert.Equal(8, peaks[(int)Meteorites.Names.Perseids].Month);
+        Assert.Equal(shown, Active());
+    }
+
     protected override void Cleanup() => TimeManager.state = TimeManager.State.RealTime;
 }

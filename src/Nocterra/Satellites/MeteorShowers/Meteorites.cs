@@ -114,7 +114,10 @@ public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEve
     public List<DateTime> GetEventDateTimes()
     {
         UpdateMeteoritesForDate(JulianDate.Now);
-        return maMeteoritesDictionary.Values.Select(static shower => shower.peakJD.ConvertToUTCDateTime().ToLocalTime()).ToList();
+        List<DateTime> peaks = maMeteoritesDictionary.Values.Select(static shower => shower.peakJD.ConvertToUTCDateTime().ToLocalTime()).ToList();
+        // Back to the simulated date, so that the rest of the frame sees the showers of the sky shown, not of today.
+        UpdateMeteoritesForDate(TimeManager.julianDate);
+        return peaks;
     }
 
     public List<string> GetEventBodiesText() => maMeteoritesDictionary.Values
