@@ -31,10 +31,12 @@ out vec4 fragColor;
 void main()
 {
     float across = vUV.y;
-    float edge = smoothstep(0.0, 0.35, across) * (1.0 - smoothstep(0.75, 1.0, across));
-    float flow = sf_noise(vec3(vUV.x * 24.0 + _AnimationPhase * 40.0, across * 3.0, 0.0));
-    float strands = 0.35 + 0.65 * flow * flow;
-    vec3 c = vColor.rgb * (0.9 + temperature) * edge * strands * 0.8;
+    // Soft on both edges of the arch, made of strands that run along it and thin out.
+    float edge = smoothstep(0.0, 0.5, across) * (1.0 - smoothstep(0.6, 1.0, across));
+    float flow = sf_noise(vec3(vUV.x * 30.0 + _AnimationPhase * 40.0, across * 6.0, 0.0));
+    float gaps = sf_noise(vec3(vUV.x * 7.0 - _AnimationPhase * 10.0, 0.0, 3.0));
+    float strands = flow * flow * smoothstep(0.25, 0.75, gaps);
+    vec3 c = vColor.rgb * (0.9 + temperature) * edge * strands * 0.55;
     fragColor = vec4(c, 1.0);
     nc_WriteDepth();
 }

@@ -31,7 +31,7 @@ out vec4 fragColor;
 // Blue-white for O to deep orange for M.
 vec3 starColour(float s)
 {
-    vec3 hot = vec3(0.75, 0.85, 1.0), mid = vec3(1.0, 0.97, 0.9), cool = vec3(1.0, 0.55, 0.25);
+    vec3 hot = vec3(0.75, 0.85, 1.0), mid = vec3(1.0, 0.98, 0.93), cool = vec3(1.0, 0.62, 0.22);
     return s < 0.5 ? mix(hot, mid, s / 0.5) : mix(mid, cool, (s - 0.5) / 0.5);
 }
 
@@ -44,14 +44,14 @@ void main()
 
     // Cells of granulation and a coarser network, drifting with time.
     float t = nc_Time.x * 0.02;
-    float cells = sf_noise(n * 90.0 + vec3(t, -t, t)) * 0.6 + sf_noise(n * 200.0 - vec3(t)) * 0.4;
-    float network = sf_fbm(n * 12.0 + vec3(0.0, t * 0.3, 0.0));
-    float granules = mix(1.0, 0.82 + 0.3 * cells, 0.5 + temperature * 2.0) * (0.95 + 0.1 * network);
+    float cells = sf_noise(n * 70.0 + vec3(t, -t, t)) * 0.6 + sf_noise(n * 160.0 - vec3(t)) * 0.4;
+    float network = sf_fbm(n * 9.0 + vec3(0.0, t * 0.3, 0.0));
+    float granules = (0.93 + 0.1 * cells * (0.5 + temperature * 2.0)) * (0.96 + 0.08 * network);
 
     vec3 colour = starColour(spectrum) * diffuseColor.rgb;
-    // The centre runs white-hot, the limb deepens toward orange.
-    vec3 c = colour * limb * granules * 1.25;
-    c = mix(c * vec3(1.0, 0.78, 0.5), c, smoothstep(0.0, 0.6, mu));
+    // The centre runs white-hot, the limb deepens toward orange as it darkens.
+    vec3 c = colour * limb * granules * 1.08;
+    c = mix(c * vec3(1.0, 0.7, 0.42), c, smoothstep(0.0, 0.75, mu));
     fragColor = vec4(c, 1.0);
     nc_WriteDepth();
 }

@@ -114,6 +114,58 @@ public sealed class BodyContactSheetTests : IDisposable
         SkyViewScene.Save(Draw(), name.ToString().ToLowerInvariant());
     }
 
+    [Fact]
+    public void AtNoonUniversalTimeAfricaIsInDaylightAndThePacificDark()
+    {
+        // 15 January 2027 12:00 UT; the Sun's direction from the Astronomical Almanac's low-precision formula.
+        double d = Camera.SkyGeometry.DaysSinceJ2000(new DateTime(2027, 1, 15, 12, 0, 0, DateTimeKind.Utc));
+        double g = (357.528 + 0.9856003 * d) * Math.PI / 180;
+        double lambda = (280.460 + 0.9856474 * d + 1.915 * Math.Sin(g) + 0.020 * Math.Sin(2 * g)) * Math.PI / 180;
+        double e = Camera.SkyGeometry.Obliquity(d) * Math.PI / 180;
+        double ra = Math.Atan2(Math.Cos(e) * Math.Sin(lambda), Math.Cos(lambda)) * 180 / Math.PI;
+        double dec = Math.Asin(Math.Sin(e) * Math.Sin(lambda)) * 180 / Math.PI;
+        var sun = (Vector3)Camera.SkyGeometry.SceneDirection(ra, dec);
+
+        Planet.InstanceData earth = Records().First(r => r.eName == Names.Earth);
+        var globe = new PlanetRenderable(earth, null, false, PlanetMaterials.MATERIAL_PATH + "Earth", false);
+        maBodies.Add(globe);
+        globe.UpdateRenderable(new Bounds(Vector3.Zero, Vector3.One), 0.01f);
+        globe.axialOrientor!.JulianDate = d;
+        Quaternion turn = globe.axialOrientor.Orientation();
+
+        // From high above the north pole, where both Africa and the Pacific are in sight.
+        mCamera.FieldOfView = 40f;
+        mCamera.Transform.Position = new Vector3(0f, 3f, 0f);
+        mCamera.Transform.Rotation = Quaternion.LookRotation(Vector3.Down, Vector3.Forward);
+        for (int frame = 0; frame < 8; frame++)
+        {
+            globe.UpdateRenderable(new Bounds(Vector3.Zero, Vector3.One), 0.01f);
+            globe.sceneObject.Transform.Rotation = turn;
+            globe.sceneObject.GetComponent<MeshRenderer>()!.Material!.SetVector("lightDirection", new Vector4(sun.X, sun.Y, sun.Z, 0f));
+            mHost.Step();
+        }
+
+        Screenshot shot = mHost.Screenshot()!;
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is not null)
+            SkyViewScene.Save(shot, "earth-noon-ut");
+
+        // Chad (15° N, 19° E) under the afternoon Sun; the Pacific (15° N, 170° W) at night.
+        float africa = Sum(At(shot, globe, turn, 15, 19));
+        float pacific = Sum(At(shot, globe, turn, 15, -170));
+        Assert.True(africa > 0.6f, $"Africa is {africa:F2} bright at noon UT");
+        Assert.True(pacific < 0.1f, $"the Pacific is {pacific:F2} bright at noon UT");
+    }
+
+    /// <summary>The colour drawn at a latitude and longitude of the globe: the map's longitude L lies at the direction angle 90° − L.</summary>
+    (float r, float g, float b) At(Screenshot shot, CelestialBodyRenderable globe, Quaternion turn, double latitude, double longitude)
+    {
+        double rho = (90 - longitude) * Math.PI / 180, phi = latitude * Math.PI / 180;
+        var local = new Vector3((float)(Math.Sin(rho) * Math.Cos(phi)), (float)Math.Sin(phi), (float)(Math.Cos(rho) * Math.Cos(phi)));
+        Vector3 world = globe.sceneObject.Transform.Position + turn * (local * 0.5f);
+        Vector3 v = mCamera.WorldToViewportPoint(world);
+        return SkyViewScene.MeanColour(shot, new Vector2(v.X * shot.Width, v.Y * shot.Height), 2);
+    }
+
     static float Sum((float r, float g, float b) c) => c.r + c.g + c.b;
 
     CelestialBodyRenderable Show(Planet.InstanceData record, Vector3 centre, float diameter)

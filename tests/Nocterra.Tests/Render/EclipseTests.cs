@@ -44,6 +44,34 @@ public sealed class EclipseTests
     }
 
     [Fact]
+    public void AtFirstQuarterTheMoonsHalfTowardTheSunIsLit()
+    {
+        // First quarter on 15 January 2027 at 20:34 UT (NASA's phases of the Moon), seen from London.
+        using var sky = new SkyViewScene(new GeoCoords(51.5074f, -0.1278f), Utc("2027-01-15T20:34:00Z"));
+        Planet sun = Planets.sun!;
+        var moon = (Planet)Planets.GetObject(Names.Moon)!;
+        Vector3 local = Quaternion.Inverse(sky.wrapper.cameraRootNode!.Rotation) * moon.selectablePosition.Normalized;
+        (float az, float alt) = sky.Facing();
+        sky.Turn(Maths.DeltaAngle(az, MathF.Atan2(local.X, local.Z) * 180f / MathF.PI), MathF.Asin(local.Y) * 180f / MathF.PI - alt);
+        sky.wrapper.fieldOfView = new FieldOfView(1f);
+        sky.Frames(30);
+        Screenshot shot = sky.Screenshot();
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is not null)
+            SkyViewScene.Save(shot, "moon-first-quarter");
+
+        Vector3 camera = sky.camera.Transform.Position;
+        Vector3 toMoon = (moon.selectablePosition - camera).Normalized;
+        Vector2 centre = sky.PixelOfWorld(toMoon) ?? throw new InvalidOperationException("the Moon is out of view");
+        // The Sun's way across the disc on the screen, and the disc's radius in pixels (half of 0.5° in a 1° view).
+        Vector3 toSun = (sun.selectablePosition - camera).Normalized;
+        Vector2 sunward = (sky.PixelOfWorld((toMoon + (toSun - toMoon * Vector3.Dot(toSun, toMoon)).Normalized * 0.002f).Normalized)!.Value - centre).Normalized;
+        float radius = (float)(moon.apparentDiameter / 2 / 1.0 * SkyViewScene.HEIGHT);
+        float lit = Luma(SkyViewScene.MeanColour(shot, centre + sunward * radius * 0.5f, 3));
+        float dark = Luma(SkyViewScene.MeanColour(shot, centre - sunward * radius * 0.5f, 3));
+        Assert.True(lit > 0.25f && dark < 0.06f, $"halfway to the sunward limb {lit:F2}, halfway to the other {dark:F2}");
+    }
+
+    [Fact]
     public void FromLuxorTheMoonCoversTheSunAtMidTotality()
     {
         (float covered, double separation) = LookAtTheSun("2027-08-02T10:05:00Z");
