@@ -40,6 +40,21 @@ internal sealed class DesktopInstance : IDisposable
     /// </summary>
     public static DesktopInstance? Claim(string dataFolder, string? link, Action<string> deliver, out bool handedOver)
     {
+        try
+        {
+            return ClaimOrThrow(dataFolder, link, deliver, out handedOver);
+        }
+        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A socket path over the system's length limit, or a folder we may not change: run alone rather than not at all.
+            Log.Warning("[COMMAND] later starts cannot hand their links over: " + e.Message);
+            handedOver = false;
+            return null;
+        }
+    }
+
+    static DesktopInstance? ClaimOrThrow(string dataFolder, string? link, Action<string> deliver, out bool handedOver)
+    {
         string folder = Path.Combine(dataFolder, FOLDER);
         Directory.CreateDirectory(folder);
         // Only this user may reach the socket inside, whatever the umask made of the folder.

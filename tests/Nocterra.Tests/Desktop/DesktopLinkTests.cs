@@ -37,6 +37,16 @@ public sealed class DesktopLinkTests : AppTest
     }
 
     [Fact]
+    public void A_data_folder_too_deep_for_a_socket_runs_alone_with_a_warning()
+    {
+        string deep = Path.Combine(DataPath, new string('d', 120));
+        Directory.CreateDirectory(deep);
+        Assert.Null(DesktopInstance.Claim(deep, "nocterra://mars", _ => { }, out bool handed));
+        Assert.False(handed);
+        Assert.True(Log.Contains("cannot hand their links over", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Each_link_is_read_once_with_its_own_query()
     {
         var links = new DesktopLinks("nocterra://mars?id=3");
