@@ -57,6 +57,7 @@ public static class InfoPanelTemplates
         // The badges are read before any browse row or menu shows them; pop-ups can come from any state.
         owner.AddComponent<NotifyingBadgeManager>();
         PopUpTemplates.CreateBuilder(owner);
+        owner.AddComponent<RateMe>().rateMeTemplate = Resources.Load<NodeTemplate>(PopUpTemplates.RATE);
         var overlay = owner.AddComponent<OverlayMenuState>();
         overlay.infoPanelTemplate = Resources.Load<NodeTemplate>(PANEL);
         overlay.timeShiftTemplate = Resources.Load<NodeTemplate>(TimeShiftTemplates.WIDGET);

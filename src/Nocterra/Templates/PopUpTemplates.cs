@@ -10,6 +10,7 @@ public static class PopUpTemplates
     public const string FRAME = "Prefabs/UI/PopUps/PopUp";
     public const string ALERT = "Prefabs/UI/PopUps/Alert";
     public const string INFO = "Prefabs/UI/PopUps/Info";
+    public const string RATE = "Prefabs/UI/PopUps/RateMe";
 
     /// <summary>Above the overlays, below the screen fader.</summary>
     public const int SORTING_ORDER = 30000;
@@ -22,6 +23,7 @@ public static class PopUpTemplates
         Resources.Register(FRAME, new NodeTemplate("PopUp", BuildFrame));
         Resources.Register(ALERT, new NodeTemplate("Alert", BuildAlert));
         Resources.Register(INFO, new NodeTemplate("Info", BuildInfo));
+        Resources.Register(RATE, new NodeTemplate("RateMe", BuildRateMe));
     }
 
     /// <summary>The builder, on <paramref name="owner"/>, with the three templates.</summary>
@@ -65,13 +67,13 @@ public static class PopUpTemplates
         return body;
     }
 
-    static Text Button(RectTransform root, string name, float x0, float x1, bool primary, Action action)
+    static Text Button(RectTransform root, string name, float x0, float x1, bool primary, Action action, float bottom = 16)
     {
         var rt = RectTransform.Create(name, root);
         rt.SetAnchors(new Vector2(x0, 0), new Vector2(x1, 0));
         rt.Pivot = new Vector2(0.5f, 0);
-        rt.OffsetMin = new Vector2(x0 == 0 ? 20 : 6, 16);
-        rt.OffsetMax = new Vector2(x1 == 1 ? -20 : -6, 60);
+        rt.OffsetMin = new Vector2(x0 == 0 ? 20 : 6, bottom);
+        rt.OffsetMax = new Vector2(x1 == 1 ? -20 : -6, bottom + 44);
         var background = rt.Node.AddComponent<Image>();
         background.Color = primary ? UIStyle.Accent.WithAlpha(0.9f) : UIStyle.Accent.WithAlpha(0.16f);
         background.CornerRadius = 10;
@@ -92,6 +94,19 @@ public static class PopUpTemplates
         alert.bodyText = Body(root);
         alert.cancelText = Button(root, "Cancel", 0, 0.5f, false, alert.Cancel);
         alert.okText = Button(root, "OK", 0.5f, 1, true, alert.OK);
+        return root.Node;
+    }
+
+    static Node BuildRateMe()
+    {
+        RectTransform root = Content("RateMe");
+        var rate = root.Node.AddComponent<RateMeController>();
+        Text body = UIKit.Label("Body", UIKit.Inset("Body", root, 24, 120, 24, 0), UIStyle.BODY_SIZE, FontWeight.Regular, UIStyle.Text, TextAnchor.UpperCenter);
+        body.Wrap = true;
+        body.Value = "If you enjoy the sky with Nocterra, would you rate it in the store?";
+        Button(root, "Rate", 0, 1, true, rate.RateUs, 68).Value = "Rate Nocterra";
+        Button(root, "Later", 0, 0.5f, false, rate.RemindMeLater).Value = "Not now";
+        Button(root, "Never", 0.5f, 1, false, rate.Cancel).Value = "No, thanks";
         return root.Node;
     }
 

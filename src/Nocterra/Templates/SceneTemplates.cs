@@ -49,6 +49,7 @@ public static class SceneTemplates
         BrowseController.ResetState();
         BrowsableContainer.ResetState();
         PopUp.ResetState();
+        RateMe.ResetState();
         ItemController.ResetState();
         SettingsNavigationController.ResetState();
         MenuServices.Reset();

@@ -38,4 +38,60 @@ public sealed class BrowseJourneyTests : IDisposable
         Assert.Equal("Titan", Overlay.infoPanel!.title!.title!.Value);
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void EveryTabListsSortsBothWaysAndScrollsWithRecycledRows()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        var browse = Assert.IsType<BrowseController>(Open(run, ItemController.MenuItemType.Search));
+        var culture = System.Globalization.CultureInfo.CurrentCulture.CompareInfo;
+        BrowseController.BrowseContainerType[] tabs =
+        [
+            BrowseController.BrowseContainerType.Planets, BrowseController.BrowseContainerType.Stars, BrowseController.BrowseContainerType.Constellations,
+            BrowseController.BrowseContainerType.Messiers, BrowseController.BrowseContainerType.Meteorites,
+        ];
+        foreach (BrowseController.BrowseContainerType tab in tabs)
+        {
+            Press(run, browse.browsableContainerToggles[(int)tab]);
+            run.Step(5);
+            Assert.Equal(tab, BrowseController.browseType);
+            BrowsableContainer container = BrowseController.browsableContainer!;
+            Assert.True(VisibleHeadings().Count >= 6, tab + " lists its entries");
+
+            // Sorted by name, the list reads in the language's order; reversed, the other way.
+            while (container.currentSortingMethod != BrowsableContainer.SortableProperties.Name)
+            {
+                Press(run, browse.sortButtonText!.Transform.Parent!.Node.GetComponent<Button>()!);
+            }
+
+            run.Step(3);
+            Assert.Equal(LocalisationManager.GetString("Name", false), browse.sortButtonText!.Value);
+            List<string> names = VisibleHeadings();
+            Assert.True(names.Zip(names.Skip(1)).All(p => culture.Compare(p.First, p.Second, System.Globalization.CompareOptions.IgnoreCase) <= 0) || tab == BrowseController.BrowseContainerType.Messiers,
+                tab + " by name: " + string.Join(", ", names));
+            Press(run, browse.sortReverseButtonImage!.Transform.Parent!.Node.GetComponent<Button>()!);
+            run.Step(3);
+            Assert.True(container.isSortReversed);
+            Assert.NotEqual(names[0], VisibleHeadings()[0]);
+
+            // A turn of the wheel over the list brings new rows into view from the same few cells.
+            var cells = new List<BrowseCell>();
+            List<string> before = VisibleHeadings();
+            Engine.Input.InjectMouseMove(Centre((RectTransform)browse.tableViewController!.Transform));
+            run.Step();
+            for (int i = 0; i < 6; i++)
+            {
+                Engine.Input.InjectWheel(new Vector2(0f, -1f));
+                run.Step(2);
+            }
+
+            run.Step(20);
+            Assert.True(before[0] != VisibleHeadings()[0], tab + " scrolls: " + string.Join(", ", before) + " / " + string.Join(", ", VisibleHeadings()));
+            browse.Node.GetComponentsInChildren(cells, true);
+            Assert.True(cells.Count <= 24, tab + " keeps " + cells.Count + " cells");
+            Press(run, browse.sortReverseButtonImage!.Transform.Parent!.Node.GetComponent<Button>()!);
+        }
+
+        AppRun.AssertNoErrors();
+    }
 }

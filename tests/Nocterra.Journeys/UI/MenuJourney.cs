@@ -26,8 +26,11 @@ internal static class MenuJourney
         ItemController item = Overlay.globalMenuController!.GetItemController(type)!;
         Press(run, item);
         run.StepUntil(() => Overlay.overlayView is not null, 300, "the " + type + " overlay");
-        run.Step(40);
-        return Overlay.overlayView!;
+        // It slides in over real time: a press lands where it will rest only once it is there.
+        ViewController view = Overlay.overlayView!;
+        run.StepUntil(() => view.Node.GetComponent<TransitionController>()?.inTransitions?.All(t => t.isFinished) ?? true, what: "the overlay coming to rest");
+        run.Step(5);
+        return view;
     }
 
     /// <summary>The visible browse row whose entry has the heading, or null.</summary>

@@ -103,4 +103,58 @@ public sealed class SettingsJourneyTests : IDisposable
         Assert.InRange(polaris.GetAltitude(), 28.5f, 31.5f);
         AppRun.AssertNoErrors();
     }
+
+    /// <summary>The selected object's line of <paramref name="type"/> in its panel, as shown.</summary>
+    static string PanelLine(AppRun run, UserInterface.InformationElement.Types type)
+    {
+        run.StepUntil(() => Overlay.infoPanel is not null, 300, "the panel");
+        var rows = new List<InfoPanelDataController>();
+        string? text = null;
+        run.StepUntil(
+            () =>
+            {
+                rows.Clear();
+                Overlay.infoPanel?.Node.GetComponentsInChildren(rows, true);
+                text = rows.FirstOrDefault(r => r.element?.type == type)?.data?.Value;
+                return !string.IsNullOrEmpty(text);
+            },
+            300,
+            "the panel's " + type + " line");
+        return text!;
+    }
+
+    static double Number(string text) =>
+        double.Parse(new string(text.TakeWhile(c => char.IsAsciiDigit(c) || c is ',' or '.').Where(c => c != ',').ToArray()), System.Globalization.CultureInfo.InvariantCulture);
+
+    static void SelectFromSearch(AppRun run, string heading)
+    {
+        var browse = (BrowseController)Open(run, ItemController.MenuItemType.Search);
+        Engine.Input.InjectMouseMove(Centre((RectTransform)browse.tableViewController!.Transform));
+        run.Step();
+        Engine.Input.InjectText(heading);
+        run.StepUntil(() => browse.searchText == heading && VisibleHeadings() is [var only] && only == heading, 120, heading + " alone in the list");
+        Press(run, Row(heading)!);
+        run.StepUntil(() => SelectionManager.GetInstance()?.selectedObject?.name == heading, 120, heading + " selected");
+    }
+
+    [Fact]
+    public void TheMeasurementSystemTurnsThePanelsKilometresIntoMiles()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.DistancesInMetric));
+        Open(run, ItemController.MenuItemType.Settings);
+        PressSettingsRow(run, "Units of Distance");
+        Assert.Equal("SI", SettingsRow("Measurement System")!.control!.Node.GetComponentInChildren<Text>()!.Value);
+        PressSettingsRow(run, "Measurement System");
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.DistancesInMetric));
+        Assert.Equal("USC", SettingsRow("Measurement System")!.control!.Node.GetComponentInChildren<Text>()!.Value);
+        Overlay.RemoveOverlay(null, true);
+        run.StepUntil(() => Overlay.globalMenu is not null, 120, "the corner menu");
+
+        SelectFromSearch(run, "Mars");
+        string usc = PanelLine(run, UserInterface.InformationElement.Types.Diameter);
+        // Mars is 6,779 km across: 4,212 miles.
+        Assert.InRange(Number(usc), 4150, 4280);
+        AppRun.AssertNoErrors();
+    }
 }

@@ -15,6 +15,9 @@ public static class PointerIntersectionHandler
         TimeShift = 4,
         TimeShiftBar = 5,
         InfoPanelOverlay = 6,
+
+        /// <summary>The corner menu: a tap there is the menu's, not the sky's.</summary>
+        GlobalMenu = 7,
     }
 
     // A list keeps the order of registration, in which the areas are tried.

@@ -78,7 +78,8 @@ public abstract class SelectionManager : Component
     /// <summary>Selects an object picked in the browse list; nothing happens when it is the one remembered from browse.</summary>
     public virtual void SetSelectableObjectFromBrowse(ISelectableObject selectableObject)
     {
-        if (ReferenceEquals(selectableObject, mSelectedFromBrowse))
+        // The same entry again is nothing new only while it is still the selection; once cleared, it selects again.
+        if (ReferenceEquals(selectableObject, mSelectedFromBrowse) && ReferenceEquals(selectableObject, selectedSelectableObject))
         {
             return;
         }

@@ -326,9 +326,20 @@ public sealed class BrowseController : ViewController
 
         container.Reset();
         container.ActivateLabelFilter();
+        ScrollToTop();
         BuildContents();
         updateInterfaceState();
         mbSwitching = false;
+    }
+
+    /// <summary>A new tab or search starts at the top of its list, not where the last one was left.</summary>
+    void ScrollToTop()
+    {
+        if (tableViewController?.tableView?.ScrollView is { } scroll)
+        {
+            scroll.StopMovement();
+            scroll.Offset = Vector2.Zero;
+        }
     }
 
     /// <summary>Rebuilds the list shown.</summary>
@@ -503,6 +514,7 @@ public sealed class BrowseController : ViewController
             container.filter = text.Length == 0 ? null : text;
         }
 
+        ScrollToTop();
         BuildContents();
         updateInterfaceState();
     }

@@ -115,6 +115,13 @@ public sealed class OverlayMenuState : BaseState
         }
 
         mGlobalMenu = globalMenuTemplate.Instantiate(corner);
+        // A menu that went with its node may have left its rectangle behind.
+        PointerIntersectionHandler.RemoveRect(PointerIntersectionHandler.ScreenAreas.GlobalMenu);
+        if (mGlobalMenu.Transform is RectTransform menuRect)
+        {
+            PointerIntersectionHandler.AddScreenRect(PointerIntersectionHandler.ScreenAreas.GlobalMenu, menuRect);
+        }
+
         mOverlayMenuController = mGlobalMenu.GetComponent<MenuController>() ?? mGlobalMenu.GetComponentInChildren<MenuController>();
         if (mOverlayMenuController is null)
         {
@@ -156,6 +163,7 @@ public sealed class OverlayMenuState : BaseState
             Destroy(mGlobalMenu);
         }
 
+        PointerIntersectionHandler.RemoveRect(PointerIntersectionHandler.ScreenAreas.GlobalMenu);
         mGlobalMenu = null;
         mOverlayMenuController = null;
     }

@@ -130,9 +130,11 @@ public sealed class SettingsNavigationController : NavigationViewController
             return;
         }
 
-        if (instance is { } self)
+        // The rate prompt opens its link with no settings on screen: the state machine runs the check then.
+        Component? host = instance is { } self ? self : StateManager.instance;
+        if (host is not null)
         {
-            self.StartRoutine(attemptToOpenURL(testURL, connected =>
+            host.StartRoutine(attemptToOpenURL(testURL, connected =>
             {
                 if (connected)
                 {
