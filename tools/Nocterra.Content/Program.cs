@@ -12,6 +12,7 @@ var steps = new ContentStep[]
     new Nocterra.Content.Satellites.SatelliteElementSetsStep(),
     new Nocterra.Content.Calendar.CalendarEventsStep(),
     new Nocterra.Content.Surface.SurfaceStep(),
+    new Nocterra.Content.Sounds.SoundStep(),
 };
 
 return ContentRunner.Run(args, steps);

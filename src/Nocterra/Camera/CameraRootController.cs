@@ -95,6 +95,11 @@ public sealed class CameraRootController : Component
             case States.HumanScaleInSpace:
                 // The human-scale controller turns the root with its scene; without one the root stays as it is.
                 mqBaseRotation = rotateCameraToPointOnPlanet(CameraServices.currentPlanet());
+                if (wrapper?.humanScaleController is { } human)
+                {
+                    root.LocalRotation = mqBaseRotation * Quaternion.Euler(human.rotationAround.Y, human.rotationAround.X, 0f);
+                }
+
                 break;
         }
     }

@@ -84,8 +84,8 @@ public abstract class CameraWrapper : Component
         mvForward = mCamera.Transform.Forward;
         mRaDec = RaDecOf(mRotation);
 
-        // A playing tour or flight places the camera itself. The anchored orbit and human scale put the camera at
-        // their own offset; they come with their controllers.
+        // A playing tour or flight places the camera itself. Human scale puts the camera at its own offset from the
+        // host (none on a surface, where the root's is used); the anchored orbit comes with its controller.
         if (CameraServices.isTourPlaying())
         {
             if (mvPositionFromTour == Vector3Double.zero)
@@ -98,7 +98,9 @@ public abstract class CameraWrapper : Component
         else
         {
             Vector3Double body = mRelativeCelestialObject?.positionHeliocentric ?? Vector3Double.zero;
-            mvPositionHeliocentric = body + (mCameraRootController?.offset ?? Vector3Double.zero);
+            mvPositionHeliocentric = mCameraInputController is HumanScaleController { inSpace: true } human
+                ? body + human.offset
+                : body + (mCameraRootController?.offset ?? Vector3Double.zero);
         }
 
         mfZoom = FovToZoom(mFieldOfView.shortest);
@@ -410,6 +412,21 @@ public abstract class CameraWrapper : Component
         Node host = mCamera?.Node ?? Node;
         var controller = host.AddComponent<T>();
         mCameraInputController = controller;
+        return controller;
+    }
+
+    public HumanScaleController? humanScaleController => mCameraInputController as HumanScaleController;
+
+    /// <summary>
+    /// The human-scale controller on a scene object (the launch room, a moment in time) with its host body: the camera
+    /// stands at the host's position plus the controller's offset.
+    /// </summary>
+    public HumanScaleController SetControllerToHumanScale(Transform sceneObject, Planet? host)
+    {
+        HumanScaleController controller = SetController<HumanScaleController>();
+        controller.SetSceneObjectTransform(sceneObject);
+        SetRelativeObject(host);
+        mvPositionHeliocentric = (host?.positionHeliocentric ?? Vector3Double.zero) + controller.offset;
         return controller;
     }
 

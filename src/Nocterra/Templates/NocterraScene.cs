@@ -31,6 +31,7 @@ public static class NocterraScene
         managers.AddComponent<TimeManager>();
         // Before the state machine's node: each frame's tour step hands the camera its place before the tick reads it.
         managers.AddComponent<TourManager>();
+        managers.AddComponent<AudioManager>();
 
         Nocterra.Engine.Camera camera = CameraRig.Create();
         camera.BackgroundColor = UIStyle.Night;
@@ -62,9 +63,12 @@ public static class NocterraScene
 
         // Started before the state machine, so that a link's mode command chooses the first state.
         new Node("Commands").AddComponent<Commands.CommandManager>();
+        // The tutorials exist from the start: the launch room arms them and the states' entries start them.
+        new Node("Tutorials").AddComponent<TutorialManager>();
 
         var states = new Node("StateManager");
         states.AddComponent<ContentPacks>();
+        states.AddComponent<HumanScaleDataManager>().scenes = HumanScale.MomentsInTime.Records();
         states.AddComponent<StateManager>();
         // The overlays follow the selection that the state machine's tick and the input facade leave for the frame.
         InfoPanelTemplates.CreateInterface(states);

@@ -21,6 +21,10 @@ public static class SceneTemplates
         PopUpTemplates.Register();
         TapIconTemplates.Register();
         OffScreenTemplates.Register();
+        HumanScale.HumanScaleUITemplates.Register();
+        HumanScale.LaunchRoomTemplates.Register();
+        HumanScale.MomentsInTime.Register();
+        HumanScale.TutorialTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }
@@ -37,6 +41,9 @@ public static class SceneTemplates
         TimerManager.ResetInstance();
         CameraServices.Reset();
         InputManager.ResetState();
+        HumanScaleDataManager.ResetState();
+        LaunchRoomState.ResetState();
+        TutorialManager.ResetState();
         InfoPanelOverlayController.ResetState();
         TimeShiftUIController.ResetState();
         NavigationBar.ResetState();

@@ -135,12 +135,50 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>
-    /// Steps until the main scene is in the sky view with the launch fade over and the commands of the launch done
-    /// (restoring the opening view turns to what it looks at, with input off meanwhile).
+    /// Steps until the main scene is in the sky view with the fades over and the commands of the launch done
+    /// (restoring the opening view turns to what it looks at, with input off meanwhile). A first start opens in the
+    /// launch room, where this clicks the Sky View card, as a person would.
     /// </summary>
-    public void StepUntilSkyView(int? maxFrames = null) =>
+    public void StepUntilSkyView(int? maxFrames = null)
+    {
+        StepUntil(() => StateManager.isLaunchRoomInteractive || (StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading),
+            maxFrames, "the launch room or the sky view after the launch fade");
+        if (StateManager.isLaunchRoomActive)
+        {
+            ChooseInLaunchRoom(UI.ItemController.MenuItemType.SkyView);
+        }
+
         StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading && Nocterra.Commands.CommandManager.GetInstance() is not { isBusy: true },
             maxFrames, "the sky view after the launch fade");
+    }
+
+    /// <summary>Steps until the launch room takes input, with its fade over.</summary>
+    public void StepUntilLaunchRoom() =>
+        StepUntil(() => StateManager.isLaunchRoomInteractive && LaunchRoomMenuItem(UI.ItemController.MenuItemType.SkyView) is not null
+            || LaunchRoomMenuItem(UI.ItemController.MenuItemType.Apollo11MoonLanding) is not null, what: "the launch room");
+
+    /// <summary>The item of that type in the launch room's menu now shown, or null.</summary>
+    public static UI.ItemController? LaunchRoomMenuItem(UI.ItemController.MenuItemType type)
+    {
+        if (LaunchRoomState.instance is not { isActive: true } room)
+            return null;
+        foreach (var menu in room.menus)
+        {
+            if (menu is { } m && m.Node.ActiveInHierarchy && m.GetItemController(type) is { } item)
+                return item;
+        }
+
+        return null;
+    }
+
+    /// <summary>Clicks the card of that type in the launch room's menu now shown.</summary>
+    public void ChooseInLaunchRoom(UI.ItemController.MenuItemType type)
+    {
+        StepUntil(() => StateManager.isLaunchRoomInteractive && LaunchRoomMenuItem(type) is { } item && !item.Node.GetComponentInParent<UI.MenuController>()!.isInactive,
+            what: "the launch room's " + type + " card (" + (LaunchRoomMenuItem(type) is { } found
+                ? "shown, menu inactive " + found.Node.GetComponentInParent<UI.MenuController>()!.isInactive : "not shown") + ")");
+        Click(ScreenOf(LaunchRoomMenuItem(type)!.Transform.Position));
+    }
 
     public static string LogTail()
     {

@@ -25,7 +25,7 @@ public sealed class KilledStartJourneyTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data.FullName, "extendedstarsbundle.zip.json")));
         using (var second = Start())
         {
-            second.WaitFor("Entering SkyView State");
+            second.WaitFor("Entering LaunchRoom State");
             Assert.Contains(second.Lines(), l => l.StartsWith("[ASSETBUNDLEMANAGER] Matching starsbundle version 1 found", StringComparison.Ordinal));
             Assert.DoesNotContain(second.Lines(), l => l.StartsWith("error:", StringComparison.Ordinal));
             second.Kill();

@@ -23,12 +23,12 @@ public sealed class LoadingPictureJourneyTests : IDisposable
         Assert.True(Brightest(shot, 600, 340, 80, 40) > 0.5f, "no spinner in the middle");
         Assert.True(Brightest(shot, 440, 270, 400, 20) > 0.5f, "no caption under the bar");
 
-        // The main scene's first frame is black, and the launch fade brings the stars up.
-        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView, what: "the main scene");
+        // The main scene's first frame is black, and the launch fade brings the launch room up.
+        run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom, what: "the main scene");
         Assert.True(Brightest(run.Screenshot(), 0, 0, 1280, 720) < 0.05f, "the first frame of the sky is not black");
         run.StepUntil(() => !StateManager.isScreenFading, what: "the end of the launch fade");
         run.Step();
-        Assert.True(Brightest(run.Screenshot(), 0, 0, 1280, 720) > 0.5f, "no star shows after the fade");
+        Assert.True(Brightest(run.Screenshot(), 0, 0, 1280, 720) > 0.5f, "nothing shows after the fade");
     }
 
     /// <summary>The highest channel value in a rectangle whose lower-left corner is (x, y).</summary>

@@ -12,16 +12,16 @@ public sealed class StateJourneyTests : IDisposable
     void Record(LogEntry entry) => events.Add(entry.Message);
 
     [Fact]
-    public void TheProgramOpensInTheSkyViewAndFadesInFromBlackOverOneAndAQuarterSeconds()
+    public void TheProgramOpensInTheLaunchRoomAndFadesInFromBlackOverOneAndAQuarterSeconds()
     {
         var completions = new List<bool>();
         using var run = AppRun.StartInMainScene(data.FullName);
         run.Step();
         var fader = StateManager.fader!;
-        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        Assert.Equal(StateManager.AppState.LaunchRoom, StateManager.state);
         Assert.True(fader.isActive);
         Assert.InRange(fader.alpha, 0.95f, 1f);
-        Assert.True(StateManager.starsTwinkle);
+        Assert.False(StateManager.starsTwinkle);
 
         var frames = 1;
         while (StateManager.isScreenFading && frames < 1000)
@@ -33,7 +33,10 @@ public sealed class StateJourneyTests : IDisposable
         // 1.25 s at 60 frames a second, and the step that finds the fade over.
         Assert.InRange(frames, 75, 77);
         Assert.Equal(0f, fader.alpha);
-        Assert.True(StateManager.isSelectionAllowed);
+
+        // The room's menus take the pointer, not the sky.
+        Assert.False(StateManager.isSelectionAllowed);
+        Assert.True(StateManager.isLaunchRoomInteractive);
         AppRun.AssertNoErrors();
 
         // The desktop has the sensor plug-in's stand-in and no motion sensors: orientation mode is not offered, unannounced.
@@ -129,8 +132,6 @@ public sealed class StateJourneyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StateManager.AppState.LaunchRoom)]
-    [InlineData(StateManager.AppState.MomentInTime)]
     [InlineData(StateManager.AppState.Flying)]
     [InlineData(StateManager.AppState.TourMode)]
     [InlineData(StateManager.AppState.NoState)]
@@ -149,13 +150,6 @@ public sealed class StateJourneyTests : IDisposable
         Assert.False(StateManager.isScreenFading);
         Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
 
-        // Going home asks for the launch room, which this build does not have: the sky view stays, interactive.
-        StateManager.GoHome();
-        ExploringState.SkyView();
-        run.Step(5);
-        Assert.False(StateManager.isScreenFading);
-        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
-        Assert.True(StateManager.isInteractive);
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ public sealed class LabelJourneyTests : IDisposable
     public void NoMoreThanTwentyNamesShowAndWhereTwoMeetTheLessImportantFadesOut()
     {
         using var run = AppRun.Start(data.FullName, drawn: true);
-        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
+        run.StepUntilSkyView();
 
         // Looking round the sky a little at a time, every frame keeps within the budget.
         var camera = CameraWrapper.GetInstance()!;

@@ -36,6 +36,10 @@ public class ExploringState : AppStateBase
         base.OnEnter();
         Log.Info("Entering Exploring State");
         MarkEntered();
+
+        // Entering the mode counts as having seen its tutorial's offer, as the other two modes do, so that the launch
+        // room no longer greys the exploring tutorial out.
+        PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
         StateManager.isInteractive = true;
         CameraWrapper.GetInstance()?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
 
@@ -52,6 +56,26 @@ public class ExploringState : AppStateBase
         PreferencesManager.Implement();
         meState = State.Interactive;
         EnableSkyContainers();
+        TutorialManager.EnteringMode(TutorialBase.AppMode.Exploring);
+    }
+
+    /// <summary>
+    /// Travels to the moment in time that stands at a surface detail of the current planet: the scene's state takes
+    /// over through a faded switch, and interaction stops meanwhile.
+    /// </summary>
+    public static void TravelToSurface(string lSurfaceDetail)
+    {
+        if (sInstance is null || StateManager.currentPlanet is not { } planet)
+        {
+            return;
+        }
+
+        HumanScaleDataManager.SetCurrentData(planet.ename, lSurfaceDetail);
+        sInstance.meNextState = StateManager.AppState.MomentInTime;
+        sInstance.shouldStartLeaving = true;
+        InputManager.SetDeviceContext(NocterraInput.InputContext.Null, false);
+        InputManager.SetDeviceContext(NocterraInput.InputContext.Null);
+        StateManager.isInteractive = false;
     }
 
     public override void OnLeave()

@@ -92,6 +92,8 @@ public class FadeTransitionState : BaseState
         mbIsActive = false;
         if (StateManager.isLaunchRoomActive)
         {
+            // The room's menus take input once the fade is over.
+            InputManager.SetDeviceContext(NocterraInput.InputContext.LaunchRoom);
             StateManager.ShowOnDeviceMenus();
         }
         else if ((StateManager.isExploringInSpace && !StateManager.isMomentInTimeActive) || StateManager.state == StateManager.AppState.SkyView)

@@ -8,7 +8,14 @@ public class SkyViewState : AppStateBase
 {
     public const float kfPopupShowTime = 5.0f;
 
+    /// <summary>The field of view of the default sky view (degrees).</summary>
+    public const float DEFAULT_FIELD_OF_VIEW = 45f;
+
     public bool mbShouldShowLocationPopup = true;
+
+    // The view's field as the sky view was left; the launch room and the moments in time set their own. The rest of
+    // the stored view (its rotation) comes with the bookmarks.
+    float mfFieldOfViewLeft = DEFAULT_FIELD_OF_VIEW;
     public float mfPopupTimer;
 
     protected override void OnCreate()
@@ -26,11 +33,17 @@ public class SkyViewState : AppStateBase
         MarkEntered();
         PreferencesManager.SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, true);
         StateManager.isInteractive = true;
+        TutorialManager.EnteringMode(TutorialBase.AppMode.SkyView);
         StateManager.SetSkyViewState(Names.Earth);
         SystemScaleManager.SetCurrentScale(StateManager.AppState.SkyView, StateManager.AppState.SkyView);
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
         camera?.SetControllerToSkyView();
+        if (camera is not null)
+        {
+            camera.fieldOfView = new FieldOfView(TutorialManager.isArmed ? DEFAULT_FIELD_OF_VIEW : mfFieldOfViewLeft);
+        }
+
         InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         Meteorites.Meteorites.SetShown(true);
         PreferencesManager.Implement();
@@ -49,6 +62,11 @@ public class SkyViewState : AppStateBase
     {
         Log.Info("Leaving SkyView State");
         Meteorites.Meteorites.SetShown(false);
+        if (CameraWrapper.GetInstance() is { } camera)
+        {
+            mfFieldOfViewLeft = camera.fieldOfView.definingFOV;
+        }
+
         if (SelectionManager.GetInstance() is SelectionManager selection)
         {
             selection.preventSelection = false;

@@ -345,6 +345,8 @@ public partial class StateManager : Component
             mOverlayMenu.OnEnter();
         }
 
+        maAppStatesDictionary[AppState.LaunchRoom] = Node.AddComponent<LaunchRoomState>();
+        maAppStatesDictionary[AppState.MomentInTime] = Node.AddComponent<MomentInTimeState>();
         maAppStatesDictionary[AppState.SkyView] = Node.AddComponent<SkyViewState>();
         maAppStatesDictionary[AppState.ExploringSystem] = Node.AddComponent<ExploringState>();
 
@@ -362,6 +364,7 @@ public partial class StateManager : Component
         mActiveAppState = StateObjectFor(seInitialState);
         seAppState = seInitialState;
         mActiveAppState!.OnEnter();
+        AudioManager.SetAmbienceForState(seAppState);
         stateChangeFinished.Raise(true);
     }
 
@@ -432,6 +435,13 @@ public partial class StateManager : Component
         seAppState = next;
         mActiveAppState = StateObjectFor(next)!;
         mActiveAppState.OnEnter();
+
+        // A moment in time starts its own ambience.
+        if (mActiveAppState is not MomentInTimeState)
+        {
+            AudioManager.SetAmbienceForState(seAppState);
+        }
+
         stateChangeFinished.Raise(true);
     }
 
@@ -439,7 +449,8 @@ public partial class StateManager : Component
         sInstance is not null && sInstance.maAppStatesDictionary.TryGetValue(key, out AppStateBase? entry) && entry.isActive;
 
     /// <summary>Before start: the states this build has objects for.</summary>
-    static bool StateTypeExists(AppState mode) => mode is AppState.SkyView or AppState.ExploringSystem or AppState.ExploringPlanet;
+    static bool StateTypeExists(AppState mode) => mode is AppState.LaunchRoom or AppState.MomentInTime or AppState.SkyView
+        or AppState.ExploringSystem or AppState.ExploringPlanet;
 
     protected override void OnDestroy()
     {

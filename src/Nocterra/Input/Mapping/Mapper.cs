@@ -33,13 +33,31 @@ public static class Mapper
 
     public static void ClearStates() => sStates.Clear();
 
-    public static void AddAction(AppAction leAction) => sActions.Add(leAction);
+    /// <summary>While a tutorial step restricts input, only its allowed actions and the always-allowed ones get through.</summary>
+    public static void AddAction(AppAction leAction)
+    {
+        if (TutorialManager.mbInputRestricted && !TutorialManager.IsActionAllowed(leAction))
+        {
+            return;
+        }
+
+        sActions.Add(leAction);
+    }
 
     public static bool GetAction(AppAction leAction) => sActions.Contains(leAction);
 
     public static bool ConsumeAction(AppAction leAction) => mCurrentMappedInput.GetAndEatAction(leAction);
 
-    public static void SetState(AppState leState, bool lbIsDown) => sStates[leState] = lbIsDown;
+    /// <summary>Held states are frozen while a tutorial step says so.</summary>
+    public static void SetState(AppState leState, bool lbIsDown)
+    {
+        if (TutorialManager.mbInputStateRestricted)
+        {
+            return;
+        }
+
+        sStates[leState] = lbIsDown;
+    }
 
     public static bool GetState(AppState leState) => sStates.TryGetValue(leState, out bool down) && down;
 
@@ -50,6 +68,11 @@ public static class Mapper
     /// <summary>Keeps the stronger push when several devices feed one range in a frame; at equal strength the later.</summary>
     public static void AddRange(AppRange2d leRange, Vector2 lvValue)
     {
+        if (TutorialManager.mbInputRestricted && leRange != TutorialManager.meRestrictedInputRange2d)
+        {
+            return;
+        }
+
         if (sRanges2d.TryGetValue(leRange, out Vector2 stored) && lvValue.SqrMagnitude < stored.SqrMagnitude)
         {
             return;

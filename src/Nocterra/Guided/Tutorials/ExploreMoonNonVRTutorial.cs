@@ -1,0 +1,42 @@
+using Nocterra.NocterraInput;
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>Asks for the Moon to be selected and travelled to.</summary>
+public sealed class ExploreMoonNonVRTutorial : NonVRTutorialBase
+{
+    public override bool StartTutorial(Node lTutorialCanvas)
+    {
+        if (!StateManager.isInteractive || StateManager.state != StateManager.AppState.ExploringSystem)
+        {
+            return false;
+        }
+
+        ActivateCanvas(lTutorialCanvas);
+        EnableController("ControllerTap", true);
+        EnableController("ControllerMenuClick", false);
+        SetInstruction(Say("{0} to explore the Moon.", TapWord));
+        TutorialManager.mbNonVRMenuRestricted = false;
+        TutorialManager.RestrictSelection(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        TutorialManager.RestrictInput(AppAction.NavigateForward, AppRange2d.NoRange);
+        StateManager.HideDesktopSearchButton();
+        StartRoutine(FadeIn());
+        return true;
+    }
+
+    public override bool UpdateAndCheckCompletion()
+    {
+        if (!InputManager.trackedControllersConnected && SelectionManager.GetInstance()?.selectedObject is not null)
+        {
+            TutorialManager.RestrictInput(AppAction.NavigateForward, AppRange2d.NoRange);
+        }
+
+        if (!mbIsCompleting && StateManager.state == StateManager.AppState.Flying)
+        {
+            StartRoutine(FadeOut());
+        }
+
+        return mbCompleted;
+    }
+}

@@ -1,0 +1,37 @@
+using Nocterra.NocterraInput;
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>In a moment in time: close the open information point with the back gesture.</summary>
+public sealed class MITDeselectNonVRTutorial : NonVRTutorialBase
+{
+    public override bool StartTutorial(Node lTutorialCanvas)
+    {
+        ActivateCanvas(lTutorialCanvas);
+        EnableController(Platform.hasBackButton ? "ControllerBack" : "ControllerBackTwo", true);
+        SetInstruction(Say("{0} to deselect.", BackWord));
+        if (Platform.isDaydreamVR || (InputManager.singleTrackedControllerConnected && Platform.isOculusGearVR))
+        {
+            TutorialManager.RestrictInput(AppAction.ShowNavigationMenu, AppRange2d.NoRange);
+        }
+        else
+        {
+            TutorialManager.RestrictInput(AppAction.MenuQuit, Platform.isVR ? AppRange2d.NoRange : AppRange2d.LookAround);
+        }
+
+        StartRoutine(FadeIn());
+        return true;
+    }
+
+    public override bool UpdateAndCheckCompletion()
+    {
+        if (!mbIsCompleting && !MomentInTimeState.objectActive)
+        {
+            TutorialManager.RestrictInput(AppAction.NoAction, AppRange2d.NoRange);
+            StartRoutine(FadeOut());
+        }
+
+        return mbCompleted;
+    }
+}

@@ -1,0 +1,144 @@
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>
+/// Base of the phone, tablet and desktop steps: the control-hint pictures of the canvas, a centred panel, the ending
+/// that destroys the canvas copy, and the highlight around a menu icon.
+/// </summary>
+public abstract class NonVRTutorialBase : TutorialBase
+{
+    public enum MenuType
+    {
+        GlobalMenu = 0,
+        PlanetMenu = 1,
+    }
+
+    protected HighLight? mHighlight;
+    protected Node? mObjectToHighlight;
+
+    /// <summary>The menu node of each kind, found by the menus' owners; null while that menu is not shown.</summary>
+    public static Func<MenuType, Node?> menuLookup { get; set; } = static _ => null;
+
+    public override void EndTutorial()
+    {
+        base.EndTutorial();
+        if (mCanvas.IsAlive())
+        {
+            EngineObject.Destroy(mCanvas!);
+        }
+    }
+
+    /// <summary>Shows or hides the hint picture "Panel/Controllers/" + <paramref name="controller"/>; a canvas without it shows none.</summary>
+    public void EnableController(string controller, bool enable)
+    {
+        if (mCanvas is not null && FindChild(mCanvas.Transform, "Panel/Controllers/" + controller) is { } hint)
+        {
+            hint.Node.SetActive(enable);
+        }
+    }
+
+    /// <summary>Centres the canvas's "Panel" on the screen.</summary>
+    public void CenterPanel()
+    {
+        if (mCanvas is not null && FindChild(mCanvas.Transform, "Panel") is RectTransform panel)
+        {
+            panel.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+            panel.Pivot = new Vector2(0.5f, 0.5f);
+            panel.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Writes the instruction into the first text under the canvas; a canvas without one shows no text.</summary>
+    protected void SetInstruction(string text)
+    {
+        if (mCanvas?.GetComponentInChildren<Text>(includeInactive: true) is { } element)
+        {
+            element.Value = text;
+        }
+    }
+
+    /// <summary>A key looked up leniently.</summary>
+    protected static string Say(string key) => LocalisationManager.GetString(key, false);
+
+    /// <summary>A key with one parameter, itself a key, put in place of "{0}".</summary>
+    protected static string Say(string key, string parameter) => LocalisationManager.GetFormattedString(key, parameter);
+
+    /// <summary>
+    /// The word for a press: "Tap" on a touch screen, "Click" where a mouse stands in for the finger, as it does on this
+    /// program's desktop builds.
+    /// </summary>
+    protected static string TapWord => (Platform.isMobileNonVR || Platform.isTVOS) && !Input.MouseActsAsFinger ? "Tap" : "Click";
+
+    /// <summary>The word for a drag: "Swipe" on a touch screen, "Drag" with a mouse.</summary>
+    protected static string SwipeWord => (Platform.isMobileNonVR || Platform.isTVOS) && !Input.MouseActsAsFinger ? "Swipe" : "Drag";
+
+    /// <summary>
+    /// The words for going back: the back key of a phone, a two-finger tap without one; where a mouse stands in for
+    /// the finger, its right button or Esc.
+    /// </summary>
+    protected static string BackWord => Input.MouseActsAsFinger ? "Right-click or press Esc"
+        : Platform.hasBackButton ? (Platform.isMobileNonVR || Platform.isTVOS ? "Tap on the back button" : "Click") : "Two-finger tap";
+
+    public void HighlightSettingMenu(ItemController.MenuItemType iconToHighlight, MenuType leMenuType)
+    {
+        if (leMenuType is not (MenuType.GlobalMenu or MenuType.PlanetMenu))
+        {
+            Log.Info("[NonVRTutorial] MenuType not Supported");
+        }
+        else
+        {
+            mObjectToHighlight = menuLookup(leMenuType);
+        }
+
+        if (mObjectToHighlight is null || mHighlight is null)
+        {
+            return;
+        }
+
+        ItemController? item = mObjectToHighlight.GetComponentInChildren<MenuController>(includeInactive: true)?.GetItemController(iconToHighlight);
+        if (item is null)
+        {
+            return;
+        }
+
+        mObjectToHighlight = item.Node.GetComponentInChildren<Image>(includeInactive: true)?.Node ?? item.Node;
+        switch (iconToHighlight)
+        {
+            case ItemController.MenuItemType.SurfaceData:
+                mHighlight.AttachHighlight(mObjectToHighlight, HighLight.ObjectToHighLight.PlanetMenuSurfaceDetails);
+                break;
+            case ItemController.MenuItemType.Search:
+                mHighlight.AttachHighlight(mObjectToHighlight, HighLight.ObjectToHighLight.MenuSearch);
+                break;
+            default:
+                Log.Info("[NonVRTutorial] Icon Not included");
+                break;
+        }
+    }
+
+    static Transform? FindChild(Transform root, string path)
+    {
+        Transform? at = root;
+        foreach (string part in path.Split('/'))
+        {
+            Transform? next = null;
+            for (int i = 0; at is not null && i < at.ChildCount; i++)
+            {
+                if (at.GetChild(i).Node.Name == part)
+                {
+                    next = at.GetChild(i);
+                    break;
+                }
+            }
+
+            at = next;
+            if (at is null)
+            {
+                return null;
+            }
+        }
+
+        return at;
+    }
+}

@@ -1,0 +1,47 @@
+using Nocterra.NocterraInput;
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>The closing words of the exploring tutorial, shown for five seconds in the middle of the screen.</summary>
+public sealed class OutroNonVRTutorial : NonVRTutorialBase
+{
+    public const float VIEW_DURATION = 5.0f;
+    float mfTimer;
+
+    public override bool StartTutorial(Node lTutorialCanvas)
+    {
+        if (!StateManager.isInteractive || StateManager.state != StateManager.AppState.ExploringPlanet)
+        {
+            return false;
+        }
+
+        ActivateCanvas(lTutorialCanvas);
+        CenterPanel();
+        SetInstruction(LocalisationManager.GetString("Now that you have mastered the basics, the solar system is yours to explore!"));
+        TutorialManager.mbNonVRMenuRestricted = false;
+        TutorialManager.meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
+        TutorialManager.sHighlightedObject = null;
+        TutorialManager.RestrictSelection(null);
+        TutorialManager.RestrictInput(AppAction.NoAction, AppRange2d.NoRange);
+        TutorialManager.RestrictInputState();
+        mbIsCompletable = false;
+        mfTimer = VIEW_DURATION;
+        StartRoutine(FadeIn());
+        return true;
+    }
+
+    public override bool UpdateAndCheckCompletion()
+    {
+        if (mfTimer > 0f)
+        {
+            mfTimer -= Time.DeltaTime;
+            if (mfTimer <= 0f && !mbIsCompleting)
+            {
+                StartRoutine(FadeOut());
+            }
+        }
+
+        return mbCompleted;
+    }
+}

@@ -1,0 +1,48 @@
+using Nocterra.NocterraInput;
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>The sky view's opening words, shown for five seconds with nothing to do; then the sky is the user's.</summary>
+public sealed class SkyViewIntroNonVRTutorial : NonVRTutorialBase
+{
+    public const float kfViewTime = 5.0f;
+    float mfTimer;
+
+    public override bool StartTutorial(Node lTutorialCanvas)
+    {
+        ActivateCanvas(lTutorialCanvas);
+        SetInstruction(Say("skyview_tutorial_intro"));
+        TutorialManager.mbNonVRMenuRestricted = false;
+        TutorialManager.meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
+        TutorialManager.sHighlightedObject = null;
+        TutorialManager.RestrictSelection(null);
+        TutorialManager.RestrictInput(AppAction.NoAction, AppRange2d.NoRange);
+        TutorialManager.RestrictInputState();
+        mbIsCompletable = false;
+        mfTimer = kfViewTime;
+        StartRoutine(FadeIn());
+        return true;
+    }
+
+    public override bool UpdateAndCheckCompletion()
+    {
+        if (mbCompleted)
+        {
+            StateManager.isInteractive = true;
+            Mapper.PushContext(InputContext.Exploring);
+            return true;
+        }
+
+        if (mfTimer > 0f)
+        {
+            mfTimer -= Time.DeltaTime;
+            if (mfTimer <= 0f)
+            {
+                StartRoutine(FadeOut());
+            }
+        }
+
+        return mbCompleted;
+    }
+}

@@ -1,0 +1,209 @@
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>
+/// An information point of a human-scale scene. While the ray is on it, an icon grows at the hit point and shows its
+/// title; chosen, it opens a card with its title, text and picture. On phones, tablets and desktops the icon and the card
+/// live in the screen's interface; in the headset the card stands beside the object.
+/// </summary>
+public sealed class InfoPoint : SelectableSceneObject
+{
+    public enum State
+    {
+        None = 0,
+        Selecting = 1,
+        Clickable = 2,
+        Active = 3,
+    }
+
+    public const string ICON_TEMPLATE = "Prefabs/UI/InfoPointIcon";
+    public const float kfMinPortalScale = 0.2f;
+
+    /// <summary>Growth of the icon per second.</summary>
+    const float GROWTH = 2.4f;
+
+    public string title = "";
+    public string info = "";
+    public Texture? image;
+    public NodeTemplate? infoTemplate;
+    public BoxCollider? exclusionZone;
+
+    Node? mSelectionIcon;
+    Text? mSelectionText;
+    float mfPortalScale = kfMinPortalScale;
+    float mfPortalSize = 0.25f;
+    CameraWrapper? mCameraWrapper;
+    State meState = State.None;
+    Node? mInfoPanel;
+
+    public State state => meState;
+
+    public Node? selectionIcon => mSelectionIcon;
+
+    public Node? infoPanel => mInfoPanel;
+
+    public float portalScale => mfPortalScale;
+
+    public override bool isActive => meState == State.Active;
+
+    /// <summary>The icon's fraction of the vertical field of view: smaller in the headset.</summary>
+    static float SizeFraction => Platform.isVR ? 0.15f : 0.25f;
+
+    protected override void OnStart()
+    {
+        mCameraWrapper = CameraWrapper.GetInstance();
+        mSelectionIcon = Resources.Load<NodeTemplate>(ICON_TEMPLATE)?.Instantiate(Platform.isVR ? Node.Transform : MainUI.panelTransform);
+        if (mSelectionIcon is not null)
+        {
+            mSelectionText = mSelectionIcon.GetComponentInChildren<Text>(includeInactive: true);
+            if (mSelectionText is not null)
+            {
+                mSelectionText.Value = LocalisationManager.GetString(title, false);
+            }
+
+            mSelectionIcon.SetActive(false);
+        }
+
+        meState = State.None;
+    }
+
+    public override bool isSelected
+    {
+        get => mbIsSelected;
+        set
+        {
+            if (value == mbIsSelected)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                Select();
+            }
+            else
+            {
+                if (mInfoPanel.IsAlive())
+                {
+                    EngineObject.Destroy(mInfoPanel!);
+                }
+
+                mInfoPanel = null;
+                meState = State.None;
+            }
+
+            mbIsSelected = value;
+            mSelectionIcon?.SetActive(value);
+            mSelectionText?.Node.SetActive(false);
+        }
+    }
+
+    void Select()
+    {
+        mInfoPanel = infoTemplate?.Instantiate(Platform.isVR ? Node.Transform : MainUI.panelTransform);
+        mInfoPanel?.GetComponentInChildren<VrIntroPanel>(includeInactive: true)?.Prepare(
+            LocalisationManager.GetString(title, false), LocalisationManager.GetString(info, false), image);
+        mfPortalSize = 0.25f;
+        if (mInfoPanel is not null && (!Platform.isVR || InputManager.singleTrackedControllerConnected))
+        {
+            mInfoPanel.Transform.LocalRotation = Quaternion.Identity;
+            mInfoPanel.Transform.LocalPosition = Vector3.Zero;
+            if (!Platform.isVR)
+            {
+                mInfoPanel.Transform.LocalScale = Vector3.One;
+            }
+        }
+
+        mInfoPanel?.SetActive(false);
+        AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetSelected, AudioManager.AudioSources.UI, 1f);
+        mfPortalScale = kfMinPortalScale;
+        meState = State.Selecting;
+        Grow();
+    }
+
+    public override void UpdateFromHit(RaycastHit hit, Ray ray)
+    {
+        if (meState == State.Active || mSelectionIcon is null || mCameraWrapper?.sceneCamera is not { } camera)
+        {
+            return;
+        }
+
+        if (Platform.isVR)
+        {
+            Vector3 toCamera = (camera.Transform.Position - hit.Point).Normalized;
+            mSelectionIcon.Transform.Position = hit.Point + toCamera * 0.15f;
+            mSelectionIcon.Transform.Rotation = Quaternion.LookRotation(hit.Point - camera.Transform.Position, Vector3.Up);
+        }
+        else if (mSelectionIcon.Transform is RectTransform icon)
+        {
+            Vector3 v = camera.WorldToViewportPoint(hit.Point);
+            float scale = MainUI.scale > 0f ? MainUI.scale : 1f;
+            icon.SetAnchors(Vector2.Zero, Vector2.Zero);
+            icon.AnchoredPosition = new Vector2(v.X * camera.PixelWidth, v.Y * camera.PixelHeight) / scale;
+        }
+    }
+
+    public void SetIsActive()
+    {
+        mfPortalScale = 1f;
+        Grow();
+        mSelectionIcon?.SetActive(false);
+        mInfoPanel?.SetActive(true);
+        meState = State.Active;
+        AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
+    }
+
+    void Grow()
+    {
+        mfPortalScale += Time.DeltaTime * GROWTH;
+        if (mfPortalScale > 1f)
+        {
+            mfPortalScale = 1f;
+            if (meState == State.Selecting)
+            {
+                meState = State.Clickable;
+            }
+
+            if (mSelectionText is not null)
+            {
+                mSelectionText.Node.SetActive(true);
+                mSelectionText.Transform.LocalScale = Platform.isVR ? new Vector3(2f, 2f, 2f) : Vector3.One;
+            }
+        }
+
+        if (mSelectionIcon is not null)
+        {
+            float s = mfPortalScale;
+            if (Platform.isVR && mCameraWrapper is not null)
+            {
+                float d = (mCameraWrapper.position - mSelectionIcon.Transform.Position).Magnitude;
+                s *= MathHelper.SizeFromAngularDiameterDegreesf(SizeFraction * mCameraWrapper.fieldOfView.vertical, d) * mfPortalSize;
+            }
+
+            // In the screen's interface the icon keeps its drawn size and only grows.
+            mSelectionIcon.Transform.LocalScale = new Vector3(s, s, s);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (meState == State.Selecting)
+        {
+            Grow();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mSelectionIcon.IsAlive())
+        {
+            EngineObject.Destroy(mSelectionIcon!);
+        }
+
+        if (mInfoPanel.IsAlive())
+        {
+            EngineObject.Destroy(mInfoPanel!);
+        }
+    }
+}

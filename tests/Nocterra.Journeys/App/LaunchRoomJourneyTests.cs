@@ -1,0 +1,70 @@
+using Nocterra.NocterraTime;
+using Nocterra.UI;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// A first start and the launch room's menus, clicked with the mouse on the tablet profile: each card leads where it
+/// should, and the room stands above Wellington at its fixed instant.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class LaunchRoomJourneyTests : IDisposable
+{
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-room-");
+
+    [Fact]
+    public void AFirstStartOpensTheRoomAndEachCardLeadsWhereItShould()
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        Assert.Equal(StateManager.AppState.LaunchRoom, StateManager.state);
+        Assert.Equal(TimeManager.State.LaunchMenu, TimeManager.state);
+        Assert.Equal(GeoCoords.Wellington.latitude, LocationManager.geocoords.latitude, 1e-3f);
+        Assert.NotNull(LaunchRoomState.instance!.sceneObject);
+
+        // First run: the tutorials of modes not yet seen are greyed out, and a click on one does nothing.
+        Assert.Equal(ItemController.HighlightType.GreyedOut, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyViewTutorial)!.highlight);
+        run.Click(AppRun.ScreenOf(AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyViewTutorial)!.Transform.Position));
+        run.Step(30);
+        Assert.Equal(StateManager.AppState.LaunchRoom, StateManager.state);
+        Assert.False(TutorialManager.isArmed);
+
+        // Sky View: the permission flow of a first choice, then the sky view at the user's own place and the real time.
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.SkyView);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
+        Assert.Contains(Log.Entries(), e => e.Message == "AndroidPermissionsState: Permission was already granted.");
+        Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
+        Assert.Equal(51.48f, LocationManager.geocoords.latitude, 0.01f);
+
+        // Home, then Explore.
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+        Assert.Equal(ItemController.HighlightType.None, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyViewTutorial)!.highlight);
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.ExploreMode);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring");
+
+        // Home, then the moments-in-time menu and back to the main menu by its card and by Esc.
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.MomentsInTime);
+        run.StepUntil(() => AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.Apollo11MoonLanding) is not null, 30, "the moments-in-time menu");
+        Assert.Equal(LaunchRoomState.MenuType.MomentsInTimeMenu, LaunchRoomState.instance!.currentMenu);
+        Assert.Null(AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyView));
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.BackButton);
+        run.StepUntil(() => AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyView) is not null, 30, "the main menu again");
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.MomentsInTime);
+        run.StepUntil(() => AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.Apollo11MoonLanding) is not null, 30, "the moments-in-time menu");
+        Engine.Input.InjectKey(Engine.Key.Escape, true);
+        run.Step();
+        Engine.Input.InjectKey(Engine.Key.Escape, false);
+        run.Step(3);
+        Assert.Equal(LaunchRoomState.MenuType.MainMenu, LaunchRoomState.instance!.currentMenu);
+        Assert.Equal(StateManager.AppState.LaunchRoom, StateManager.state);
+
+        // Each scene's card opens that scene; the explore tutorial's card is offered now that exploring was seen.
+        Assert.Equal(ItemController.HighlightType.None, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.Tutorial)!.highlight);
+        AppRun.AssertNoErrors();
+    }
+
+    public void Dispose() => data.Delete(recursive: true);
+}

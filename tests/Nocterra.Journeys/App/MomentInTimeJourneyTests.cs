@@ -1,0 +1,204 @@
+using Nocterra.NocterraTime;
+using Nocterra.SolarSystem;
+using Nocterra.UI;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// The four moments in time, opened from the launch room with the mouse: each opens at its own date and place,
+/// opens an information point with a click and closes it with another, jumps to a teleport area where it has ground,
+/// and gives back the clock and the place when it is left with Esc.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class MomentInTimeJourneyTests : IDisposable
+{
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-moments-");
+
+    public static TheoryData<ItemController.MenuItemType, Names, string, int, int, int> Scenes => new()
+    {
+        { ItemController.MenuItemType.Apollo11MoonLanding, Names.Moon, "apollo11", 1969, 7, 21 },
+        { ItemController.MenuItemType.MarsScienceLab, Names.Mars, "curiosity", 2012, 8, 6 },
+        { ItemController.MenuItemType.NewHorizons, Names.Pluto, "newhorizons", 2015, 7, 14 },
+        { ItemController.MenuItemType.ISS, Names.Earth, "iss", 2018, 11, 20 },
+    };
+
+    static void PressEscape(AppRun run)
+    {
+        Engine.Input.InjectKey(Engine.Key.Escape, true);
+        run.Step();
+        Engine.Input.InjectKey(Engine.Key.Escape, false);
+        run.Step(2);
+    }
+
+    /// <summary>A pixel at which the pointer's ray meets this object's own collider first, or null when none does.</summary>
+    static Vector2? PixelOn(SelectableSceneObject target)
+    {
+        var cam = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 centre = target.Transform.Position;
+        ReadOnlySpan<Vector3> offsets = [Vector3.Zero, new(0.2f, 0f, 0f), new(-0.2f, 0f, 0f), new(0f, 0.2f, 0f), new(0f, 0f, 0.2f), new(0f, 0f, -0.2f)];
+        foreach (Vector3 offset in offsets)
+        {
+            Vector2 pixel = AppRun.ScreenOf(centre + offset * (centre - cam.Transform.Position).Magnitude * 0.05f);
+            if (pixel.X < 20 || pixel.Y < 20 || pixel.X > cam.PixelWidth - 20 || pixel.Y > cam.PixelHeight - 20)
+                continue;
+            if (Engine.Physics.Raycast(cam.ScreenPointToRay(pixel), out RaycastHit hit) && hit.Node == target.Node
+                && Vector3.Dot(cam.Transform.Forward, centre - cam.Transform.Position) > 0f)
+                return pixel;
+        }
+
+        return null;
+    }
+
+    /// <summary>Turns the view in steps of the snap turn until one of the scene's objects of the kind can be clicked.</summary>
+    public static (T Target, Vector2 Pixel) FindClickableFor<T>(AppRun run)
+        where T : SelectableSceneObject => FindClickable<T>(run);
+
+    static (T Target, Vector2 Pixel) FindClickable<T>(AppRun run)
+        where T : SelectableSceneObject
+    {
+        var found = new List<T>();
+        for (int turn = 0; turn < 8; turn++)
+        {
+            found.Clear();
+            MomentInTimeState.sceneObject!.GetComponentsInChildren(found);
+            foreach (T candidate in found)
+            {
+                if (PixelOn(candidate) is { } pixel)
+                    return (candidate, pixel);
+            }
+
+            CameraWrapper.GetInstance()!.humanScaleController!.SetLookRotation(45f);
+            run.Step(2);
+        }
+
+        Assert.Fail("no " + typeof(T).Name + " of the scene could be clicked from any direction");
+        return default;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EachSceneOpensAtItsDateOpensAPointTeleportsAndGivesTheTimeAndPlaceBackOnLeaving(ItemController.MenuItemType card, Names host, string bundle, int year, int month, int day)
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.MomentsInTime);
+        run.ChooseInLaunchRoom(card);
+        run.StepUntil(() => MomentInTimeState.instance is { isActive: true } && !StateManager.isScreenFading, what: "the scene");
+
+        HumanScaleSceneData record = HumanScaleDataManager.GetCurrentData()!;
+        Assert.Equal(bundle, record.sceneTemplate);
+        Assert.Equal(host, StateManager.currentPlanet!.ename);
+        Assert.True(StateManager.isMomentInTimeActive);
+        Assert.Equal(string.IsNullOrEmpty(record.surfaceDetail) ? StateManager.AppState.ExploringPlanet : StateManager.AppState.MomentInTime, StateManager.state);
+        Assert.Equal(TimeManager.State.TimeShift, TimeManager.state);
+        DateTime shown = TimeManager.julianDate.ConvertToUTCDateTime();
+        Assert.Equal((year, month, day), (shown.Year, shown.Month, shown.Day));
+        Assert.Equal(record.dateTime, shown, TimeSpan.FromSeconds(1));
+        if (host == Names.Moon)
+            Assert.Equal(0.674f, LocationManager.geocoords.latitude, 0.01f);
+
+        // The introduction names the scene and its date; a click closes it.
+        Assert.True(MomentInTimeState.inIntro);
+        Assert.Equal(LocalisationManager.GetString(record.titleKey), MomentInTimeState.introPanel!.title);
+        Assert.StartsWith(record.dateTime.ToString("D", System.Globalization.CultureInfo.GetCultureInfo("en-US")), MomentInTimeState.introPanel.message);
+        Assert.Equal("Click to continue", MomentInTimeState.introPanel.prompt);
+        run.Click(new Vector2(640f, 360f));
+        Assert.Equal(MomentInTimeState.State.Interactive, MomentInTimeState.state);
+
+        // A point: a click opens its card with its own title; the next click closes it.
+        var points = new List<InfoPoint>();
+        MomentInTimeState.sceneObject!.GetComponentsInChildren(points);
+        Assert.True(points.Count >= 5, "a scene has at least five information points");
+        foreach (InfoPoint p in points)
+        {
+            Assert.False(LocalisationManager.GetString(p.info, false) == p.info, "the text of " + p.title + " is in the table");
+        }
+
+        (InfoPoint point, Vector2 at) = FindClickable<InfoPoint>(run);
+        run.Click(at);
+        Assert.True(MomentInTimeState.objectActive);
+        Assert.Equal(InfoPoint.State.Active, point.state);
+        VrIntroPanel card2 = point.infoPanel!.GetComponentInChildren<VrIntroPanel>()!;
+        Assert.Equal(LocalisationManager.GetString(point.title), card2.title);
+        Assert.True(point.infoPanel.ActiveInHierarchy);
+        run.Click(at);
+        Assert.False(MomentInTimeState.objectActive);
+
+        // A teleport, where the scene stands on ground: the point clicked comes to stand under the viewer.
+        var areas = new List<TeleportArea>();
+        MomentInTimeState.sceneObject.GetComponentsInChildren(areas);
+        Assert.Equal(string.IsNullOrEmpty(record.surfaceDetail), areas.Count == 0);
+        if (areas.Count > 0)
+        {
+            (TeleportArea _, Vector2 ground) = FindClickable<TeleportArea>(run);
+            Vector3 before = MomentInTimeState.sceneObject.Transform.LocalPosition;
+            Engine.Input.InjectMouseMove(ground);
+            run.Step();
+            Engine.Input.InjectMouseButton(0, true);
+            run.Step();
+            Engine.Input.InjectMouseButton(0, false);
+            run.StepUntil(() => MomentInTimeState.isTeleporting, 10, "the teleport's fade");
+            run.StepUntil(() => MomentInTimeState.state == MomentInTimeState.State.Interactive, 60, "the end of the teleport");
+            Assert.NotEqual(before, MomentInTimeState.sceneObject.Transform.LocalPosition);
+        }
+
+        // Esc leaves for the launch room, which was where the scene was chosen; the scene's clock and place go with it.
+        Assert.False(MomentInTimeState.backToPlanetAvailable);
+        PressEscape(run);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom && !StateManager.isScreenFading, what: "the launch room");
+        Assert.Equal(-1, HumanScaleDataManager.GetCurrentIndex());
+        Assert.Null(MomentInTimeState.sceneObject);
+        run.StepUntilSkyView();
+        Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
+        Assert.Equal(51.48f, LocationManager.geocoords.latitude, 0.01f);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Apollo11IsReachedFromItsSiteOnTheMoonAndBackLeadsToTheMoon()
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringPlanet, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, what: "exploring");
+        StateManager.currentPlanet = StateManager.bodyLookup!(Names.Moon);
+
+        // The surface labels offer travel where a scene stands; the Moon's Apollo 11 site has one, a crater none.
+        Assert.True(HumanScaleDataManager.IsSurfaceDetailTeleport(Names.Moon, "Apollo 11"));
+        Assert.False(HumanScaleDataManager.IsSurfaceDetailTeleport(Names.Moon, "Tycho Crater"));
+        ExploringState.TravelToSurface("Apollo 11");
+        run.StepUntil(() => MomentInTimeState.instance is { isActive: true } && !StateManager.isScreenFading, what: "the scene");
+        Assert.Equal("apollo11", HumanScaleDataManager.GetCurrentData()!.sceneTemplate);
+        Assert.True(MomentInTimeState.backToPlanetAvailable);
+        Assert.Equal(StateManager.AppState.ExploringPlanet, MomentInTimeState.backToState);
+
+        run.Click(new Vector2(640f, 360f));
+        PressEscape(run);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, what: "exploring again");
+        Assert.IsType<ExploringState>(StateManager.activeAppState);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void AMomentWithoutAChosenSceneOrWithoutItsBundleGoesBackWhereItCameFrom()
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+
+        // No scene chosen: the failure is logged and the room comes back, rather than an empty scene.
+        StateManager.SetStateFromCommand(StateManager.AppState.MomentInTime, null);
+        run.StepUntil(() => Log.Contains("[MITSTATE] No moment in time is chosen", LogLevel.Error), what: "the refusal");
+        run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom && !StateManager.isScreenFading, what: "the launch room again");
+        Assert.NotNull(LaunchRoomState.instance!.sceneObject);
+
+        // A record whose bundle is not packaged: logged, and back to the room again.
+        HumanScaleDataManager.instance!.scenes.Add(new HumanScaleSceneData { titleKey = "x", sceneTemplate = "no-such-bundle", hostPlanet = Names.Moon, surfaceDetail = "Nowhere", mYear = 2000, mMonth = 1, mDay = 1 });
+        HumanScaleDataManager.SetCurrentData(4);
+        StateManager.SetStateFromCommand(StateManager.AppState.MomentInTime, null);
+        run.StepUntil(() => Log.Contains("[HUMANSCALE] Failed to load AssetBundle! no-such-bundle", LogLevel.Error), what: "the missing bundle");
+        run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom && !StateManager.isScreenFading, what: "the launch room again");
+        Assert.Equal(TimeManager.State.LaunchMenu, TimeManager.state);
+    }
+
+    public void Dispose() => data.Delete(recursive: true);
+}
