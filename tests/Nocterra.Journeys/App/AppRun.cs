@@ -145,7 +145,7 @@ public sealed class AppRun : IDisposable
             maxFrames, "the launch room or the sky view after the launch fade");
         if (StateManager.isLaunchRoomActive)
         {
-            ChooseInLaunchRoom(UI.ItemController.MenuItemType.SkyView);
+            ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.SkyView);
         }
 
         StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading && Nocterra.Commands.CommandManager.GetInstance() is not { isBusy: true },
@@ -154,11 +154,11 @@ public sealed class AppRun : IDisposable
 
     /// <summary>Steps until the launch room takes input, with its fade over.</summary>
     public void StepUntilLaunchRoom() =>
-        StepUntil(() => StateManager.isLaunchRoomInteractive && LaunchRoomMenuItem(UI.ItemController.MenuItemType.SkyView) is not null
-            || LaunchRoomMenuItem(UI.ItemController.MenuItemType.Apollo11MoonLanding) is not null, what: "the launch room");
+        StepUntil(() => StateManager.isLaunchRoomInteractive && LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null
+            || LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.Apollo11MoonLanding) is not null, what: "the launch room");
 
     /// <summary>The item of that type in the launch room's menu now shown, or null.</summary>
-    public static UI.ItemController? LaunchRoomMenuItem(UI.ItemController.MenuItemType type)
+    public static Nocterra.UI.ItemController? LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType type)
     {
         if (LaunchRoomState.instance is not { isActive: true } room)
             return null;
@@ -172,11 +172,11 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>Clicks the card of that type in the launch room's menu now shown.</summary>
-    public void ChooseInLaunchRoom(UI.ItemController.MenuItemType type)
+    public void ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType type)
     {
-        StepUntil(() => StateManager.isLaunchRoomInteractive && LaunchRoomMenuItem(type) is { } item && !item.Node.GetComponentInParent<UI.MenuController>()!.isInactive,
+        StepUntil(() => StateManager.isLaunchRoomInteractive && LaunchRoomMenuItem(type) is { } item && !item.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive,
             what: "the launch room's " + type + " card (" + (LaunchRoomMenuItem(type) is { } found
-                ? "shown, menu inactive " + found.Node.GetComponentInParent<UI.MenuController>()!.isInactive : "not shown") + ")");
+                ? "shown, menu inactive " + found.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive : "not shown") + ")");
         Click(ScreenOf(LaunchRoomMenuItem(type)!.Transform.Position));
     }
 

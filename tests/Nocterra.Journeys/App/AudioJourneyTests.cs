@@ -15,26 +15,29 @@ public sealed class AudioJourneyTests : IDisposable
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-audio-");
     readonly float[] buffer = new float[FRAMES_PER_STEP * AudioMixer.Channels];
 
-    /// <summary>Steps once and records what the mixer plays meanwhile: the frame's quietest 10 ms block's RMS and its peak.</summary>
-    (float QuietestRms, float Peak) StepAndRecord(AppRun run)
+    /// <summary>The energy of the last six frames (100 ms, longer than a period of the lowest notes), one per frame.</summary>
+    readonly Queue<double> window = new();
+
+    /// <summary>Steps once and records what the mixer plays meanwhile: the RMS of the last 100 ms and the frame's peak.</summary>
+    (float Rms, float Peak) StepAndRecord(AppRun run)
     {
         run.Step();
         AudioMixer.Main.Render(buffer);
-        float quietest = float.MaxValue, peak = 0f;
-        const int block = 480 * AudioMixer.Channels;
-        for (int start = 0; start + block <= buffer.Length; start += block)
+        float peak = 0f;
+        double sum = 0;
+        for (int i = 0; i < buffer.Length; i++)
         {
-            double sum = 0;
-            for (int i = start; i < start + block; i++)
-            {
-                sum += buffer[i] * buffer[i];
-                peak = MathF.Max(peak, MathF.Abs(buffer[i]));
-            }
-
-            quietest = MathF.Min(quietest, (float)Math.Sqrt(sum / block));
+            sum += buffer[i] * buffer[i];
+            peak = MathF.Max(peak, MathF.Abs(buffer[i]));
         }
 
-        return (quietest, peak);
+        window.Enqueue(sum);
+        if (window.Count > 6)
+            window.Dequeue();
+        double total = 0;
+        foreach (double e in window)
+            total += e;
+        return ((float)Math.Sqrt(total / (window.Count * buffer.Length)), peak);
     }
 
     [Fact]
@@ -43,7 +46,7 @@ public sealed class AudioJourneyTests : IDisposable
         using var run = AppRun.Start(data.FullName);
         run.StepUntilLaunchRoom();
         PreferencesManager.SetBool(PreferenceNames.Sound_Ambient_Enabled, true);
-        run.ChooseInLaunchRoom(UI.ItemController.MenuItemType.ExploreMode);
+        run.ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.ExploreMode);
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem, what: "exploring");
         Assert.Equal("Earth", AudioManager.currentAmbience!.properties.name);
 
@@ -72,7 +75,7 @@ public sealed class AudioJourneyTests : IDisposable
 
         Assert.True(crossFadeSeen, "the loop restarted with a cross-fade on the other channel");
         Assert.Null(AudioManager.fadingAmbience);
-        Assert.True(quietest > 0.01f, $"no 10 ms of the recording falls silent (quietest RMS {quietest})");
+        Assert.True(quietest > 0.01f, $"no 100 ms of the recording falls silent (quietest RMS {quietest})");
         Assert.True(peak < 1f, $"nothing reaches full scale (peak {peak})");
         AppRun.AssertNoErrors();
     }
@@ -86,8 +89,8 @@ public sealed class AudioJourneyTests : IDisposable
         PreferencesManager.SetBool(PreferenceNames.Sound_Inteface_Enabled, false);
 
         // Clicks of cards, a scene with its introduction and a point, and exploring: all silent.
-        run.ChooseInLaunchRoom(UI.ItemController.MenuItemType.MomentsInTime);
-        run.ChooseInLaunchRoom(UI.ItemController.MenuItemType.Apollo11MoonLanding);
+        run.ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.MomentsInTime);
+        run.ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.Apollo11MoonLanding);
         float loudest = 0f;
         for (int i = 0; i < 200; i++)
         {

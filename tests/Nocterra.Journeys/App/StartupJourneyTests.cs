@@ -20,7 +20,7 @@ public sealed class StartupJourneyTests : IDisposable
             {
                 progress.Add(AssetBundleManager.progress);
                 captionSeen |= Node.Find("LoadingText")?.ActiveSelf == true;
-                return StateManager.state == StateManager.AppState.SkyView;
+                return StateManager.state == StateManager.AppState.LaunchRoom;
             }, what: "the main scene");
 
             Assert.True(captionSeen, "the caption was never shown while installing");
@@ -42,7 +42,7 @@ public sealed class StartupJourneyTests : IDisposable
             {
                 captionSeen |= Node.Find("LoadingText")?.ActiveSelf == true;
                 highest = Math.Max(highest, AssetBundleManager.progress);
-                return StateManager.state == StateManager.AppState.SkyView;
+                return StateManager.state == StateManager.AppState.LaunchRoom;
             }, what: "the main scene");
 
             Assert.False(captionSeen);
@@ -63,7 +63,7 @@ public sealed class StartupJourneyTests : IDisposable
         Directory.CreateDirectory(data.FullName);
         File.WriteAllText(Path.Combine(data.FullName, "starsbundle.json"), text);
         using var run = AppRun.Start(data.FullName);
-        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView, what: "the main scene");
+        run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom, what: "the main scene");
         Assert.Equal("{\"version\":1}", File.ReadAllText(Path.Combine(data.FullName, "starsbundle.json")));
         AssertInstalledAsArchived();
     }

@@ -30,7 +30,7 @@ public sealed class SkyViewIntroNonVRTutorial : NonVRTutorialBase
         if (mbCompleted)
         {
             StateManager.isInteractive = true;
-            Mapper.PushContext(InputContext.Exploring);
+            InputManager.PushDeviceContext(InputContext.Exploring);
             return true;
         }
 

@@ -21,13 +21,27 @@ public static class ScenePointer
             {
                 if (wrapper?.sceneCamera is { } camera)
                 {
-                    Vector2 p = Input.MousePosition;
-                    return camera.ScreenPointToRay(new Vector3(p.X, p.Y, 0f));
+                    return RayThrough(camera, Input.MousePosition);
                 }
             }
 
             return wrapper?.ray ?? InputManager.GetSelectionRay();
         }
+    }
+
+    /// <summary>
+    /// The ray from the camera through a screen point (pixels from the bottom left), from its field of view rather than
+    /// by unprojecting its clip planes: in space the far plane lies so far off that the inverse projection loses the
+    /// direction in single precision.
+    /// </summary>
+    public static Ray RayThrough(Nocterra.Engine.Camera camera, Vector2 pixel)
+    {
+        float width = MathF.Max(camera.PixelWidth, 1f), height = MathF.Max(camera.PixelHeight, 1f);
+        float x = pixel.X / width * 2f - 1f, y = pixel.Y / height * 2f - 1f;
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * 0.017453292f);
+        Transform t = camera.Transform;
+        Vector3 direction = t.Forward + t.Right * (x * tanHalf * width / height) + t.Up * (y * tanHalf);
+        return new Ray(t.Position, direction.Normalized);
     }
 
     /// <summary>Whether the scenes show the central reticle: only where the view ray aims.</summary>

@@ -45,8 +45,8 @@ internal static class Apollo11Scene
 
         // The Earth, 1.9° across, 66.5° up in the west: the site lies 23.5° east of the point under the Earth.
         float el = 66.5f * 0.017453292f;
-        var earthAt = new Vector3(0f, MathF.Sin(el), -MathF.Cos(el)) * 3000f;
-        Node earth = SceneLook.Globe("Earth", "Earth", content, earthAt, 3000f * MathF.Tan(0.95f * 0.017453292f), Quaternion.Euler(-20f, 15f, 0f), lighting);
+        var earthAt = new Vector3(0f, MathF.Sin(el), -MathF.Cos(el)) * MeshKit.SCENE_RADIUS;
+        Node earth = SceneLook.Globe("Earth", "Earth", content, earthAt, MeshKit.SCENE_RADIUS * MathF.Tan(0.95f * 0.017453292f), Quaternion.Euler(-20f, 15f, 0f), lighting);
 
         Transform t = content;
         MomentsInTime.Point(t, "Eagle", new Vector3(0f, 3.2f, -11f), new Vector3(4.6f, 6.4f, 4.6f), "MIT_A11_Eagle", "MIT_A11_Eagle_Text");
@@ -115,7 +115,7 @@ internal static class Apollo11Scene
         kit.ToNode("Ground", parent, surface);
 
         var far = new MeshKit { grain = 0.6f };
-        far.Ring(59f, 2600f, 96, 40,
+        far.Ring(59f, 2600f, 96, 24,
             (a, r) => (SceneLook.Fractal(a / 20f, r / 300f, 4) - 0.5f) * 6f * MathF.Min(r / 300f, 4f) - 0.2f,
             (a, r, y) => Color.Lerp(RegolithDark, Regolith, SceneLook.Fractal(a / 6f, r / 80f, 3)));
         far.ToNode("Far ground", parent, surface);

@@ -34,10 +34,10 @@ internal static class CuriosityScene
         var lighting = content.Node.AddComponent<SceneLighting>();
         lighting.sunLocal = Direction(290f, 40f);
         Material surface = SceneLook.Surface("Curiosity", new Color(1.05f, 0.97f, 0.86f), new Color(0.36f, 0.27f, 0.2f),
-            new Color(0.2f, 0.12f, 0.08f), Color.Black, 8f, Horizon.WithAlpha(0.85f), 7000f);
+            new Color(0.2f, 0.12f, 0.08f), Color.Black, 8f, Horizon.WithAlpha(0.85f), 60f);
         lighting.materials.Add(surface);
 
-        SceneLook.Sky("Sky", content, 60000f, SceneLook.Hex("#A8805C"), Horizon, new Color(0.5f, 0.56f, 0.66f), lighting);
+        SceneLook.Sky("Sky", content, 195f, SceneLook.Hex("#A8805C"), Horizon, new Color(0.5f, 0.56f, 0.66f), lighting);
         BuildGround(content, surface);
         BuildLandscape(content, surface);
         BuildRover(content, surface, new Vector3(0.5f, 0f, -6.5f), 60f);
@@ -49,9 +49,9 @@ internal static class CuriosityScene
         MomentsInTime.Point(t, "Arm", RoverPoint(new Vector3(0f, 0.75f, 1.85f)), new Vector3(0.8f, 0.5f, 0.5f), "MIT_MSL_Arm", "MIT_MSL_Arm_Text");
         MomentsInTime.Point(t, "Wheels", RoverPoint(new Vector3(-1.05f, 0.25f, 1.1f)), new Vector3(0.5f, 0.55f, 0.55f), "MIT_MSL_Wheels", "MIT_MSL_Wheels_Text");
         MomentsInTime.Point(t, "Scour", new Vector3(-3.2f, 0.05f, -3.6f), new Vector3(2.6f, 0.12f, 1.8f), "MIT_MSL_Scour", "MIT_MSL_Scour_Text");
-        MomentsInTime.Point(t, "Mount Sharp", Direction(135f, 0f) * 30000f + new Vector3(0f, 1800f, 0f), 5000f, "MIT_MSL_Sharp", "MIT_MSL_Sharp_Text");
-        MomentsInTime.Point(t, "Crater rim", Direction(340f, 0f) * 26000f + new Vector3(0f, 700f, 0f), 3500f, "MIT_MSL_Crater", "MIT_MSL_Crater_Text");
-        MomentsInTime.Point(t, "Sky", new Vector3(0f, 1500f, 0f), new Vector3(6000f, 2f, 6000f), "MIT_MSL_Sky", "MIT_MSL_Sky_Text");
+        MomentsInTime.Point(t, "Mount Sharp", MeshKit.Compress(Direction(135f, 0f) * 30000f + new Vector3(0f, 1800f, 0f), 45000f), 16f, "MIT_MSL_Sharp", "MIT_MSL_Sharp_Text");
+        MomentsInTime.Point(t, "Crater rim", MeshKit.Compress(Direction(340f, 0f) * 26000f + new Vector3(0f, 700f, 0f), 45000f), 12f, "MIT_MSL_Crater", "MIT_MSL_Crater_Text");
+        MomentsInTime.Point(t, "Sky", new Vector3(0f, 150f, 0f), new Vector3(300f, 2f, 300f), "MIT_MSL_Sky", "MIT_MSL_Sky_Text");
 
         MomentsInTime.Teleport(t, "Beside the rover", new Vector3(3.5f, 0.02f, -9f), new Vector2(4f, 4f));
         MomentsInTime.Teleport(t, "Behind the rover", new Vector3(-3f, 0.02f, -10.5f), new Vector2(4f, 4f));
@@ -116,7 +116,7 @@ internal static class CuriosityScene
     static void BuildLandscape(Transform parent, Material surface)
     {
         var kit = new MeshKit { grain = 0.4f };
-        kit.Ring(54f, 45000f, 180, 64,
+        kit.Ring(54f, 45000f, 180, 48,
             (a, r) =>
             {
                 float azimuth = PLUS_Z_AZIMUTH + a;

@@ -32,7 +32,10 @@ internal static class IssScene
             new Color(0.22f, 0.2f, 0.17f), Color.Black, 3f);
         lighting.materials.Add(surface);
 
-        BuildStation(content, surface);
+        // Turned so that the first view falls across the row of modules rather than along it.
+        var station = new Node("Station", content);
+        station.Transform.LocalRotation = Quaternion.Euler(0f, 35f, 0f);
+        BuildStation(station.Transform, surface);
         MomentsInTime.PlayerPosition(root.Transform, new Vector3(0f, 0f, -40f));
 
         float radius = EARTH_RADIUS_KM * 1000f * SCALE;
@@ -40,15 +43,15 @@ internal static class IssScene
         GeoCoords below = GeoCoords.SaharaISS;
         SceneLook.Globe("Earth", "Earth", content, earthAt, radius, Quaternion.Identity, lighting, below.longitude, below.latitude);
 
-        Transform t = content;
+        Transform t = station.Transform;
         MomentsInTime.Point(t, "Station", new Vector3(0f, 0f, 0f), new Vector3(6f, 6f, 30f), "MIT_ISS_Station", "MIT_ISS_Station_Text");
-        MomentsInTime.Point(t, "Arrays", new Vector3(-40f, 0f, 0f), new Vector3(30f, 2f, 36f), "MIT_ISS_Arrays", "MIT_ISS_Arrays_Text");
+        MomentsInTime.Point(t, "Arrays", new Vector3(-47f, 19.5f, 0f), new Vector3(26f, 35f, 2f), "MIT_ISS_Arrays", "MIT_ISS_Arrays_Text");
         MomentsInTime.Point(t, "Zarya", new Vector3(0f, 0f, -9f), new Vector3(4.4f, 4.4f, 12.6f), "MIT_ISS_Zarya", "MIT_ISS_Zarya_Text");
         MomentsInTime.Point(t, "Cupola", new Vector3(3.6f, -3.2f, 6f), 1.4f, "MIT_ISS_Cupola", "MIT_ISS_Cupola_Text");
         MomentsInTime.Point(t, "Arm", new Vector3(2f, 3.5f, 2f), new Vector3(2f, 7f, 9f), "MIT_ISS_Arm", "MIT_ISS_Arm_Text");
         MomentsInTime.Point(t, "Crew", new Vector3(0f, 0f, 14f), new Vector3(4.4f, 4.4f, 8f), "MIT_ISS_Crew", "MIT_ISS_Crew_Text");
-        MomentsInTime.Point(t, "Orbit", new Vector3(40f, 0f, 0f), new Vector3(30f, 2f, 36f), "MIT_ISS_Orbit", "MIT_ISS_Orbit_Text");
-        MomentsInTime.Point(t, "Nile", earthAt + new Vector3(0f, radius, 0f), 60000f, "MIT_ISS_Nile", "MIT_ISS_Nile_Text");
+        MomentsInTime.Point(t, "Orbit", new Vector3(47f, -19.5f, 0f), new Vector3(26f, 35f, 2f), "MIT_ISS_Orbit", "MIT_ISS_Orbit_Text");
+        MomentsInTime.Point(content, "Nile", earthAt + new Vector3(0f, radius, 0f), 60000f, "MIT_ISS_Nile", "MIT_ISS_Nile_Text");
         return root;
     }
 
@@ -71,17 +74,18 @@ internal static class IssScene
             {
                 float x = side * (40f + pair * 14f);
                 kit.Box(new Vector3(x, 0f, 0f), new Vector3(1.2f, 1.2f, 3f), Dark);
+                // Each wing reaches out from its mast, broad side to the Sun.
                 for (int wing = -1; wing <= 1; wing += 2)
                 {
-                    kit.Frame(new Vector3(x, 0f, wing * 19.5f), Quaternion.Euler(0f, 0f, 20f));
+                    kit.Frame(new Vector3(x, wing * 19.5f, 0f), Quaternion.Euler(15f, 0f, 0f));
                     for (int cell = 0; cell < 10; cell++)
                     {
-                        float z = -16f + cell * 3.5f;
-                        kit.Box(new Vector3(-3.1f, 0f, z * 0.5f), new Vector3(5.6f, 0.06f, 3.3f), cell % 2 == 0 ? Array : SceneLook.Shade(Array, 0.9f));
-                        kit.Box(new Vector3(3.1f, 0f, z * 0.5f), new Vector3(5.6f, 0.06f, 3.3f), cell % 2 == 0 ? SceneLook.Shade(Array, 0.9f) : Array);
+                        float y = -15.75f + cell * 3.5f;
+                        kit.Box(new Vector3(-3.1f, y, 0f), new Vector3(5.6f, 3.3f, 0.06f), cell % 2 == 0 ? Array : SceneLook.Shade(Array, 0.9f));
+                        kit.Box(new Vector3(3.1f, y, 0f), new Vector3(5.6f, 3.3f, 0.06f), cell % 2 == 0 ? SceneLook.Shade(Array, 0.9f) : Array);
                     }
 
-                    kit.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 35f), ArrayDark);
+                    kit.Box(Vector3.Zero, new Vector3(0.3f, 35f, 0.3f), ArrayDark);
                     kit.Frame(Vector3.Zero);
                 }
             }

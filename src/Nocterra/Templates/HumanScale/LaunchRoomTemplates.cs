@@ -218,7 +218,7 @@ public static class LaunchRoomTemplates
     static void BuildLandscape(Transform parent)
     {
         Material land = SceneLook.Surface("Launch room landscape", new Color(0.05f, 0.06f, 0.09f), new Color(0.09f, 0.1f, 0.14f),
-            new Color(0.02f, 0.02f, 0.02f), Color.Black, 0.5f, new Color(0.05f, 0.06f, 0.09f, 0.7f), 900f);
+            new Color(0.02f, 0.02f, 0.02f), Color.Black, 0.5f, new Color(0.05f, 0.06f, 0.09f, 0.7f), 80f);
         var kit = new MeshKit { grain = 0.5f };
         kit.Ring(7.9f, 3500f, 120, 48,
             (a, r) =>

@@ -213,7 +213,34 @@ internal sealed class MeshKit
         return this;
     }
 
-    /// <summary>A ring of ground round the viewer from radius r0 to r1, with heights from (angle in degrees, radius).</summary>
+    /// <summary>Scene units within which a surface scene draws everything: the stars stand at 200 and the far plane a little beyond.</summary>
+    public const float SCENE_RADIUS = 185f;
+
+    /// <summary>Nearer than this, places keep their true distance; the viewer walks and teleports within it.</summary>
+    public const float KNEE = 40f;
+
+    /// <summary>
+    /// A place at a true distance brought within <see cref="SCENE_RADIUS"/> along its own line from the viewer, so it is
+    /// seen in the same direction: nearer than <see cref="KNEE"/> unchanged, beyond it closing in on the scene's edge as
+    /// the true distance approaches <paramref name="farthest"/>.
+    /// </summary>
+    public static Vector3 Compress(Vector3 p, float farthest)
+    {
+        float r = p.Magnitude;
+        if (r <= KNEE)
+        {
+            return p;
+        }
+
+        float span = MathF.Max(farthest - KNEE, 1f) / 4f;
+        float c = KNEE + (SCENE_RADIUS - KNEE) * (1f - MathF.Exp(-(r - KNEE) / span));
+        return p * (c / r);
+    }
+
+    /// <summary>
+    /// A ring of ground round the viewer from radius r0 to r1 (true metres), with heights from (angle in degrees,
+    /// radius); each point is brought within the scene's radius along its line from the viewer.
+    /// </summary>
     public MeshKit Ring(float r0, float r1, int segments, int rings, Func<float, float, float> height, Func<float, float, float, Color> color)
     {
         int start = maPositions.Count;
@@ -226,7 +253,7 @@ internal sealed class MeshKit
                 float a = i * 360f / segments;
                 float rad = a * 0.017453292f;
                 float y = height(a, r);
-                Vertex(new Vector3(MathF.Sin(rad) * r, y, MathF.Cos(rad) * r), Vector3.Up, color(a, r, y));
+                Vertex(Compress(new Vector3(MathF.Sin(rad) * r, y, MathF.Cos(rad) * r), r1), Vector3.Up, color(a, r, y));
             }
         }
 

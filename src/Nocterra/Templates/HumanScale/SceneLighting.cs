@@ -7,6 +7,7 @@ namespace Nocterra.Templates.HumanScale;
 public sealed class SceneLighting : Component
 {
     static readonly int SunDirection = ShaderProperty.ToId("sunDirection");
+    static readonly int LightDirection = ShaderProperty.ToId("lightDirection");
     static readonly int[] LampIds = [ShaderProperty.ToId("lamp0"), ShaderProperty.ToId("lamp1"), ShaderProperty.ToId("lamp2"), ShaderProperty.ToId("lamp3")];
 
     /// <summary>Towards the Sun, in the scene's axes (x east, y up, z north on a surface).</summary>
@@ -32,14 +33,9 @@ public sealed class SceneLighting : Component
         for (int m = 0; m < materials.Count; m++)
         {
             Material material = materials[m];
-            if (material.HasProperty("lightDirection"))
-            {
-                material.SetVector("lightDirection", s);
-            }
-            else
-            {
-                material.SetVector(SunDirection, s);
-            }
+            // The scenes' own shaders read the first, the planet shader of the bodies in their skies the second.
+            material.SetVector(SunDirection, s);
+            material.SetVector(LightDirection, s);
 
             for (int i = 0; i < LampIds.Length; i++)
             {

@@ -43,7 +43,7 @@ internal static class SceneLook
     /// </summary>
     public static Node Globe(string name, string bodyMaterial, Transform parent, Vector3 position, float radius, Quaternion turn, SceneLighting lighting, float longitude, float latitude)
     {
-        Material? source = Resources.Load<Material>(SolarSystem.Planets.PlanetMaterials.MATERIAL_PATH + bodyMaterial);
+        Material? source = GlobeMaterial(bodyMaterial);
         var node = new Node(name, parent);
         node.Transform.LocalPosition = position;
         node.Transform.LocalRotation = turn;
@@ -69,6 +69,50 @@ internal static class SceneLook
         renderer.Mesh = sphere.ToMesh(name);
         renderer.SharedMaterial = material;
         return node;
+    }
+
+    /// <summary>
+    /// The planet shader with the body's map, its turn and, for the Earth, its night lights, sea and haze, from the
+    /// bodies' map table; null for a body without a map.
+    /// </summary>
+    static Material? GlobeMaterial(string body)
+    {
+        TsvTable table = TsvTable.Load("SolarSystem/bodymaps.tsv");
+        for (int i = 0; i < table.count; i++)
+        {
+            TsvTable.Row row = table[i];
+            if (row.Text("Name") != body)
+            {
+                continue;
+            }
+
+            var m = new Material(Shader.Find(SolarSystem.Planets.PlanetMaterials.SHADER)) { Name = body };
+            m.SetColor("diffuseColor", Color.White);
+            m.SetTexture("diffuseTexture", Resources.Load<Texture2D>("Textures/Maps/" + row.Text("Map")));
+            m.SetFloat("rotationOffset", row.Float("RotationOffset"));
+            if (row.OptionalText("Night") is { } night)
+            {
+                m.SetTexture("nightTexture", Resources.Load<Texture2D>("Textures/Maps/" + night));
+                m.SetFloat("nightStrength", 1f);
+            }
+
+            if (row.OptionalText("Sea") is { } sea)
+            {
+                m.SetTexture("seaTexture", Resources.Load<Texture2D>("Textures/Maps/" + sea));
+                m.SetFloat("glintStrength", 0.6f);
+            }
+
+            if (!row.IsEmpty("Haze"))
+            {
+                string[] h = row.Text("Haze").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                var c = System.Globalization.CultureInfo.InvariantCulture;
+                m.SetColor("hazeColor", new Color(float.Parse(h[0], c), float.Parse(h[1], c), float.Parse(h[2], c), float.Parse(h[3], c)));
+            }
+
+            return m;
+        }
+
+        return null;
     }
 
     public static Color Hex(string hex) => Color.FromHex(hex);

@@ -65,7 +65,7 @@ public sealed class PlanetSelector : SelectorBase
                 }
             }
 
-            if (lHit is ISelectableObject lSelectable)
+            if (lHit is ISelectableObject lSelectable && HitAllowed(lHit))
             {
                 manager!.SetSelectableObject(lSelectable, true);
                 return;

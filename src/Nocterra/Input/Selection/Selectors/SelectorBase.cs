@@ -49,10 +49,20 @@ public class SelectorBase
             }
         }
 
-        if (lHit is ISelectableObject lSelectable && !SelectionServices.usingLaserPointer())
+        if (lHit is ISelectableObject lSelectable && !SelectionServices.usingLaserPointer() && HitAllowed(lHit))
         {
             manager!.SetSelectableObject(lSelectable, true);
         }
+    }
+
+    /// <summary>
+    /// A running tutorial's restrictions hold for a direct hit as for a candidate: only its one object, and no object
+    /// but a star while it restricts the kind of body.
+    /// </summary>
+    public static bool HitAllowed(CelestialObject hit)
+    {
+        object? restricted = SelectionServices.restrictedSelection();
+        return (restricted is null || ReferenceEquals(restricted, hit)) && !SelectionServices.isBodyTypeRestricted();
     }
 
     public virtual bool additionalSelectionCritera(CelestialObject celestialObject) => true;
