@@ -130,9 +130,6 @@ public abstract partial class SolarSystemObject
     /// </summary>
     public virtual bool hasSceneObject => false;
 
-    /// <summary>The body's visual, or null while it has none.</summary>
-    public virtual Node? sceneObject => null;
-
     /// <summary>
     /// A positional sound source on the body's visual, or null while the body has none; <paramref name="destroyed"/>
     /// runs when the visual, and with it the source, is destroyed.

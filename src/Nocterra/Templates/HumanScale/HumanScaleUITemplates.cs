@@ -19,6 +19,9 @@ public static class HumanScaleUITemplates
         Resources.Register(TeleportArea.TRACKED_ICON_TEMPLATE, new NodeTemplate("TeleportIcon", BuildPortal));
         Resources.Register(MomentInTimeState.FADER_TEMPLATE, new NodeTemplate("ScreenFader", BuildFader));
         Resources.Register(MomentInTimeState.RETICLE_TEMPLATE, new NodeTemplate("ReticleIcon", BuildReticle));
+
+        // The ground patch under the station: the Earth's own map on the planet shader, which maps it from the normal.
+        Resources.Register(MomentInTimeState.EARTH_PATCH_MATERIAL, () => SceneLook.GlobeMaterial("Earth") ?? new Material(Shader.Find("Planet")));
     }
 
     /// <summary>

@@ -75,7 +75,7 @@ internal static class SceneLook
     /// The planet shader with the body's map, its turn and, for the Earth, its night lights, sea and haze, from the
     /// bodies' map table; null for a body without a map.
     /// </summary>
-    static Material? GlobeMaterial(string body)
+    internal static Material? GlobeMaterial(string body)
     {
         TsvTable table = TsvTable.Load("SolarSystem/bodymaps.tsv");
         for (int i = 0; i < table.count; i++)
