@@ -171,7 +171,18 @@ public sealed class MouseJourneyTests : IDisposable
     /// <summary>A point of empty sky in the opening view, whose centre holds the Ring Nebula.</summary>
     static readonly Vector2 EmptySky = new(1040f, 180f);
 
-    static int Taps() => Log.Entries().Count(e => e.Message == "Getting new selection: is null");
+    // Counted as they are logged: the log keeps only its recent lines, and the launch room's own click comes first.
+    int mTaps;
+
+    public MouseJourneyTests() => Log.Logged += CountTap;
+
+    void CountTap(LogEntry entry)
+    {
+        if (entry.Message == "Getting new selection: is null")
+            mTaps++;
+    }
+
+    int Taps() => mTaps;
 
     [Fact]
     public void AQuickClickIsOneTapOnTheSkyAndNeitherADragNorTheWheelIsAny()
@@ -227,5 +238,9 @@ public sealed class MouseJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
-    public void Dispose() => data.Delete(recursive: true);
+    public void Dispose()
+    {
+        Log.Logged -= CountTap;
+        data.Delete(recursive: true);
+    }
 }
