@@ -176,4 +176,22 @@ public sealed class TourJourneyTests : IDisposable
         Assert.True(Quaternion.Angle(bearing, Camera.localRotation) < 0.01f);
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_change_of_mode_during_a_tour_ends_it_and_gives_the_clock_back()
+    {
+        using AppRun run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.PlayTour(Tours.Neptune);
+        run.Step(60);
+        Assert.Equal(TimeManager.State.Tour, TimeManager.state);
+
+        // As a link's mode command would.
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringPlanet, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, 600, "exploring");
+        run.Step(2);
+        Assert.True(TourManager.isLastTourAtEnd);
+        Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
+        Assert.Equal(Tours.None, StateManager.tour);
+        AppRun.AssertNoErrors();
+    }
 }

@@ -169,6 +169,23 @@ public partial class StateManager
     {
         if (seAppState != AppState.TourMode)
         {
+            // A faded switch (a link's mode, going home) took the state from under a tour: the state entered has set
+            // its own camera, so the tour only stops and gives the clock and the corner back.
+            if (seTour != Tours.None)
+            {
+                Log.Info("[STATEMANAGER] Tour ended by a change of state to " + seAppState);
+                if (TourManager.usesTourTime)
+                {
+                    TimeManager.state = TimeManager.State.RealTime;
+                }
+
+                TourManager.StopTour();
+                seTour = Tours.None;
+                sPreTourBookmark = null;
+                sRelativeObjectBeforeTour = null;
+                overlayMenu?.OnArrival();
+            }
+
             return;
         }
 
