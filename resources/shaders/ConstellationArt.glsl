@@ -1,5 +1,5 @@
 // Constellation artwork: a faint drawing over the stars, its light added to the sky's and scaled by its fade.
-#pragma queue transparent-10
+#pragma queue background+250
 #pragma blend additive
 #pragma zwrite off
 #pragma ztest always

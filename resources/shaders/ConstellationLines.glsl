@@ -3,7 +3,8 @@
 //   position   the vertex's end of the line; with DISTANT_SCALE in parsecs, remapped onto the distant band
 //   tangent    (direction × 10, side ±1): the other end lies 1/10 of the direction away
 //   uv         (0 at the start, 1 at the end; side 0 or 1)
-#pragma queue transparent
+// Drawn with the sky, before the globes, so that a planet or the Moon hides the lines behind it.
+#pragma queue background+300
 #pragma blend premultiplied
 #pragma zwrite off
 #pragma ztest always

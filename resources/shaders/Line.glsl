@@ -3,7 +3,7 @@
 //   tangent  xyz the segment's direction × 10, w the side (−1 or +1)
 //   uv       x along the segment (0 at the start), y across it (0 or 1)
 //   colour   the colour at that end, times "diffuseColor"
-#pragma queue transparent+100
+#pragma queue background+310
 #pragma blend alpha
 #pragma zwrite off
 #pragma ztest always
