@@ -23,6 +23,9 @@ internal sealed class DesktopNotifications : LocalNotificationBase
     readonly ConcurrentQueue<string> maReports = new();
     float mfNextCheck;
 
+    // A plan schedules up to fifty at once: the file is written once, at the next frame, not fifty times.
+    bool mbDirty;
+
     /// <param name="bus">The session bus's notification service; null when there is none.</param>
     public DesktopNotifications(NotificationBus? bus)
     {
@@ -42,7 +45,7 @@ internal sealed class DesktopNotifications : LocalNotificationBase
         maScheduled.RemoveAll(e => e.id == data.id);
         maScheduled.Add(new Entry(data.id, data.heading, data.body, DateTime.SpecifyKind(data.alarmTime, DateTimeKind.Unspecified),
             data.id >= Calendar.Calendar.HIGH_PRIORITY_ID, data.url + "?id=" + data.id.ToString(CultureInfo.InvariantCulture)));
-        Save();
+        mbDirty = true;
         Log.Info("[NOTIFICATIONS] scheduled " + data.id.ToString(CultureInfo.InvariantCulture) + " for "
             + data.alarmTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + ": " + data.heading);
     }
@@ -50,14 +53,14 @@ internal sealed class DesktopNotifications : LocalNotificationBase
     public override bool CancelNotification(int id)
     {
         bool removed = maScheduled.RemoveAll(e => e.id == id) > 0;
-        Save();
+        mbDirty |= removed;
         return removed;
     }
 
     public override void CancelAllNotifications()
     {
         maScheduled.Clear();
-        Save();
+        mbDirty = true;
     }
 
     /// <summary>At most once a second: shows every notification whose moment has come, and logs what the bus reported.</summary>
@@ -67,6 +70,8 @@ internal sealed class DesktopNotifications : LocalNotificationBase
         {
             Log.Info(report);
         }
+
+        Flush();
 
         if (Time.RealtimeSinceStartup < mfNextCheck)
         {
@@ -89,6 +94,7 @@ internal sealed class DesktopNotifications : LocalNotificationBase
             return;
         }
 
+        mbDirty = true;
         foreach (Entry entry in due)
         {
             maScheduled.Remove(entry);
@@ -102,7 +108,17 @@ internal sealed class DesktopNotifications : LocalNotificationBase
             }
         }
 
-        Save();
+        Flush();
+    }
+
+    /// <summary>Writes what changed since the last write.</summary>
+    public void Flush()
+    {
+        if (mbDirty)
+        {
+            Save();
+            mbDirty = false;
+        }
     }
 
     static List<Entry> Load()

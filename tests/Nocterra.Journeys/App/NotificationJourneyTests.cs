@@ -39,6 +39,7 @@ public sealed class NotificationJourneyTests : IDisposable
         Assert.Equal(8, alarm.Month);
         DeviceClock.StartAt(new DateTimeOffset(alarm.AddSeconds(-2), TimeZoneInfo.Local.GetUtcOffset(alarm)));
         Nocterra.Calendar.Calendar.GetInstance()!.BuildStep();
+        notifications.Flush();
         Assert.Contains(notifications.scheduled, e => e.id == id && e.url.EndsWith("?id=" + id, StringComparison.Ordinal));
         Assert.Contains(id.ToString(System.Globalization.CultureInfo.InvariantCulture), DataFolder.ReadAllText(DesktopNotifications.FILE), StringComparison.Ordinal);
 

@@ -72,6 +72,7 @@ public sealed class DesktopLinkTests : AppTest
         var notifications = new DesktopNotifications(null);
         notifications.SetLocalNotification(soon, 1);
         notifications.SetLocalNotification(later, 2);
+        notifications.Flush();
         Assert.True(notifications.scheduled[0].high);
         Assert.Equal("nocterra://meteorshower/Perseids?id=2009", notifications.scheduled[0].url);
 

@@ -41,6 +41,9 @@ public class NotificationManager : Component
 
     protected override void OnUpdate() => sNotification?.Update();
 
+    // The plan made as the program goes to the background is kept before it closes.
+    protected override void OnQuit() => sNotification?.Update();
+
     protected override void OnDestroy()
     {
         sNotification = null;
