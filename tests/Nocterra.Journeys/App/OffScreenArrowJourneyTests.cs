@@ -86,7 +86,14 @@ public sealed class OffScreenArrowJourneyTests : IDisposable
         SelectionManager.GetInstance()!.SetSelectableObjectFromBrowse(andromeda);
         run.Step(2);
         Assert.Same(andromeda, arrow.selectedObject);
-        run.Click(Centre(arrow.arrow!));
+        // A finger's tap, held for a tenth of a second: the sky under the arrow must not take it.
+        Vector2 onArrow = Centre(arrow.arrow!);
+        Engine.Input.InjectMouseMove(onArrow);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step(6);
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(2);
         run.StepUntil(() => AngleFromViewCentre(andromeda.selectablePosition) < 1f, 1_200, "the view turning back to the selection");
         run.Step(2);
         Assert.False(manager.isShown);

@@ -291,6 +291,9 @@ public sealed class InputManager : Component
             or PointerIntersectionHandler.ScreenAreas.TimeShiftBar
             or PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay;
 
+        // A finger on the off-screen arrow is for the arrow: a tap on the sky under it would clear the selection first.
+        focus |= UI.OffScreenNavigationManager.isPointerOverArrow;
+
         if (area == PointerIntersectionHandler.ScreenAreas.BrowsePane)
         {
             UI.BrowseController.HandleInput();

@@ -21,6 +21,11 @@ public sealed class OffScreenNavigationManager : Component
     /// <summary>The arrow, shown or not.</summary>
     public OffScreenNavigationController? arrow => mOffScreenNavController.IsAlive() ? mOffScreenNavController : null;
 
+    /// <summary>The arrow is shown and the pointer (or the last touch) is on it.</summary>
+    public static bool isPointerOverArrow =>
+        instance is { mbShowArrowCache: true } manager && manager.arrow?.arrow is { } rect && rect.Node.ActiveInHierarchy
+        && rect.ContainsWorldPoint(new Vector3(PointerIntersectionHandler.pointerPosition.X, PointerIntersectionHandler.pointerPosition.Y, 0f));
+
     /// <summary>The arrow is shown.</summary>
     public bool isShown => mbShowArrowCache;
 
