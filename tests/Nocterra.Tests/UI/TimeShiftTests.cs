@@ -12,6 +12,9 @@ public sealed class TimeShiftTests : AppTest
     protected override void Cleanup()
     {
         TimeManager.state = TimeManager.State.RealTime;
+        // The shared instant outlives the test: leave it at the present, not in 4713 BCE or 9999, for the next test.
+        DeviceClock.Use(TimeProvider.System);
+        TimeManager.julianDate.Set(JulianDate.Now);
         TimeShiftUIController.ResetState();
         PointerIntersectionHandler.ClearAllRects();
     }
