@@ -32,6 +32,8 @@ uniform float innerRadius2;
 uniform float inverseRingWidth2;
 // km per unit of the ring function's radius; 0 for no ring shadow.
 uniform float ringShadowKM;
+// Earth's clouds, made here (no cloud map may ship): 0 for none, else their greatest opacity.
+uniform float cloudCover;
 
 const float PI = 3.14159265;
 const float DEG_TO_RAD = 0.017453292;
@@ -161,18 +163,33 @@ void main()
         }
     }
 
+    float cloud = 0.0;
+    if (cloudCover > 0.0)
+    {
+        // Cloud bands where the air rises: along the equator and in the storm tracks of both middle latitudes,
+        // thinner over the subtropical highs; they drift slowly eastward.
+        float latitude = asin(clamp(local.y, -1.0, 1.0));
+        float bands = 0.8 + 0.15 * cos(latitude * 6.0) + 0.1 * exp(-latitude * latitude * 60.0);
+        float drift = nc_Time.x * 0.002;
+        vec3 q = local * 8.0 + vec3(drift, 0.0, -drift);
+        q += 1.2 * vec3(sf_fbm(local * 4.0 + 7.0), sf_fbm(local * 4.0 + 13.0), sf_fbm(local * 4.0 + 29.0));
+        float n = sf_fbm(q) * 0.75 + 0.35 * sf_fbm(q * 3.1);
+        cloud = smoothstep(0.5, 0.72, n * bands) * cloudCover;
+        color = mix(color, vec3(0.95) * day, cloud);
+    }
+
     if (glintStrength > 0.0)
     {
         float sea = textureGrad(seaTexture, uv, dx, dy).r;
         vec3 halfway = normalize(toSun + toCamera);
         float glint = pow(max(dot(normal, halfway), 0.0), 120.0) * step(0.0, cosSun);
-        color += vec3(1.0, 0.95, 0.85) * glint * sea * glintStrength;
+        color += vec3(1.0, 0.95, 0.85) * glint * sea * glintStrength * (1.0 - cloud);
     }
 
     if (nightStrength > 0.0)
     {
         float night = 1.0 - smoothstep(-0.15, 0.05, cosSun);
-        color += textureGrad(nightTexture, uv, dx, dy).rgb * vec3(1.0, 0.85, 0.6) * night * nightStrength;
+        color += textureGrad(nightTexture, uv, dx, dy).rgb * vec3(1.0, 0.85, 0.6) * night * nightStrength * (1.0 - 0.6 * cloud);
     }
 
     if (hazeColor.a > 0.0)

@@ -48,4 +48,24 @@ public sealed class SkyLooksTests(InstalledStars installed)
         sky.Frames(30);
         SkyViewScene.Save(sky.Screenshot(), name + "-2deg");
     }
+
+    [Theory]
+    [InlineData(Nocterra.SolarSystem.Names.Saturn, "2027-11-15T21:00:00Z")]
+    [InlineData(Nocterra.SolarSystem.Names.Jupiter, "2027-02-15T01:00:00Z")]
+    public void APlanetInANarrowView(Nocterra.SolarSystem.Names name, string utc)
+    {
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is null)
+        {
+            return;
+        }
+
+        using var sky = new SkyViewScene(London, DateTime.Parse(utc, null, System.Globalization.DateTimeStyles.AdjustToUniversal), installed.Folder);
+        var body = (Nocterra.SolarSystem.Planets.Planet)Nocterra.SolarSystem.Planets.Planets.GetObject(name)!;
+        Vector3 local = Quaternion.Inverse(sky.wrapper.cameraRootNode!.Rotation) * body.selectablePosition.Normalized;
+        (float az, float alt) = sky.Facing();
+        sky.Turn(Maths.DeltaAngle(az, MathF.Atan2(local.X, local.Z) * 180f / MathF.PI), MathF.Asin(local.Y) * 180f / MathF.PI - alt);
+        sky.wrapper.fieldOfView = new FieldOfView((float)body.apparentDiameter * 3f);
+        sky.Frames(30);
+        SkyViewScene.Save(sky.Screenshot(), name.ToString().ToLowerInvariant() + "-sky");
+    }
 }

@@ -21,7 +21,8 @@ public static class PlanetMaterials
 
     // City lights at full strength; a glint a little under the Sun's own white.
     const float NIGHT_STRENGTH = 1f;
-    const float GLINT_STRENGTH = 0.6f;
+    const float GLINT_STRENGTH = 0.4f;
+    const float CLOUD_COVER = 0.85f;
 
     // Without a published albedo a surface keeps a middling grey.
     const float NEUTRAL_ALBEDO = 0.15f;
@@ -117,6 +118,10 @@ public static class PlanetMaterials
 
         if (haze is Color h)
             material.SetColor("hazeColor", h);
+
+        // The body with a sea is the Earth, the one whose clouds are drawn.
+        if (sea is not null)
+            material.SetFloat("cloudCover", CLOUD_COVER);
         return material;
     }
 
