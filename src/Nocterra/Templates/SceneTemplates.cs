@@ -60,5 +60,7 @@ public static class SceneTemplates
         ItemController.ResetState();
         SettingsNavigationController.ResetState();
         MenuServices.Reset();
+        UserInterface.SurfaceLabelManager.ResetState();
+        SurfaceSelectionManager.ResetState();
     }
 }

@@ -57,6 +57,11 @@ public sealed class CityJourneyTests : IDisposable
         run.Step(30);
         var cities = (CityBrowsableContainer)BrowseController.browsableContainer!;
         Assert.Equal(325, cities.browsableObjects.Count);
+        // A country's name finds its cities too, in name order.
+        BrowseController.instance!.inputField!.Value = "australia";
+        run.Step(5);
+        Assert.Equal(["Adelaide", "Brisbane", "Canberra", "Darwin", "Melbourne", "Perth", "Sydney"],
+            cities.browsableObjects.Select(c => c.headingText));
         BrowseController.instance!.inputField!.Value = "sydney";
         run.Step(5);
         var sydney = Assert.IsType<City>(Assert.Single(cities.browsableObjects));
