@@ -196,6 +196,25 @@ public static class Resources
         return null;
     }
 
+    /// <summary>
+    /// Decodes bytes read from elsewhere (such as a file of the data folder) with T's decoder, which must take
+    /// <paramref name="name"/>'s extension; null when no decoder does or the bytes are not of its kind.
+    /// </summary>
+    public static T? Decode<T>(byte[] bytes, string name)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(name);
+        if (!Decoders.TryGetValue(typeof(T), out Decoder? decoder)
+            || Array.IndexOf(decoder.Extensions, System.IO.Path.GetExtension(name).ToLowerInvariant()) < 0)
+        {
+            return null;
+        }
+
+        object? prepared = decoder.Prepare(bytes, name);
+        return prepared is null ? null : decoder.Finish(prepared) as T;
+    }
+
     /// <summary>Loads in the background: files are read and decoded off the main thread, and finished when polled.</summary>
     public static ResourceLoad<T> LoadInBackground<T>(string path)
         where T : class
