@@ -64,6 +64,9 @@ public sealed class MomentInTimeState : AppStateBase
     HumanScaleSceneData? mRecord;
     bool mbPatchWaitLogged;
 
+    // The globes of the host's system that a scene in space hides, since it draws those bodies itself at their true size.
+    readonly List<Node> maHiddenGlobes = [];
+
     public static MomentInTimeState? instance => sInstance;
 
     public static bool objectActive => sInstance?.mCurrentlyActiveObject is not null;
@@ -423,6 +426,8 @@ public sealed class MomentInTimeState : AppStateBase
             UpdatePatchMaterial(host);
         }
 
+        HideSystemGlobes();
+
         switch (meState)
         {
             case State.Intro:
@@ -494,6 +499,48 @@ public sealed class MomentInTimeState : AppStateBase
 
                 SetFaderAlpha();
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Hides the globes of the host, its moons and the body it circles as the bodies' pass makes them: they stand at
+    /// the exploring view's scale, where the scene shows those bodies itself at the angles the viewer really saw, and
+    /// on a surface the host's own globe would stand round the viewer.
+    /// </summary>
+    void HideSystemGlobes()
+    {
+        if (StateManager.bodyLookup?.Invoke(mRecord!.hostPlanet) is not { } host)
+        {
+            return;
+        }
+
+        Hide(host);
+        if (host.parent is Planet primary && primary.ename != Names.Sun)
+        {
+            Hide(primary);
+        }
+
+        if (host.children is { } moons)
+        {
+            for (int i = 0; i < moons.Count; i++)
+            {
+                if (moons[i] is Planet moon)
+                {
+                    Hide(moon);
+                }
+            }
+        }
+    }
+
+    void Hide(Planet body)
+    {
+        if (body.sceneObject is { ActiveSelf: true } globe)
+        {
+            globe.SetActive(false);
+            if (!maHiddenGlobes.Contains(globe))
+            {
+                maHiddenGlobes.Add(globe);
+            }
         }
     }
 
@@ -714,6 +761,15 @@ public sealed class MomentInTimeState : AppStateBase
         mCanvas = null;
         DestroyIfAlive(mEarthPatch);
         mEarthPatch = null;
+        for (int i = 0; i < maHiddenGlobes.Count; i++)
+        {
+            if (maHiddenGlobes[i].IsAlive())
+            {
+                maHiddenGlobes[i].SetActive(true);
+            }
+        }
+
+        maHiddenGlobes.Clear();
         mEarthPatchMat = null;
         mbTryToAttachEarthPatch = false;
 

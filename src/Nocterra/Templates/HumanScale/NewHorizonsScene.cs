@@ -24,7 +24,7 @@ internal static class NewHorizonsScene
         var root = new Node(MomentsInTime.NEW_HORIZONS);
         Transform content = MomentsInTime.Content(root);
         var lighting = content.Node.AddComponent<SceneLighting>();
-        lighting.sunLocal = new Vector3(0.75f, 0.25f, 0.6f);
+        lighting.sunLocal = Quaternion.Euler(0f, 44f, 0f) * new Vector3(-0.35f, 0.45f, 0.82f);
         Material surface = SceneLook.Surface("New Horizons", new Color(1.15f, 1.12f, 1.08f), new Color(0.05f, 0.05f, 0.07f),
             new Color(0.06f, 0.05f, 0.05f), Color.Black, 10f);
         lighting.materials.Add(surface);
@@ -33,10 +33,12 @@ internal static class NewHorizonsScene
         BuildSpacecraft(content, surface, craft);
         MomentsInTime.PlayerPosition(root.Transform, new Vector3(0f, 0f, -7f));
 
-        Vector3 plutoAt = new Vector3(0f, -750f, -1900f);
+        // Below and ahead of the view the scene opens with, which stands 44° round from the scene's own front at Pluto.
+        Quaternion opening = Quaternion.Euler(0f, 44f, 0f);
+        Vector3 plutoAt = opening * new Vector3(0f, -750f, -1900f);
         float plutoRadius = plutoAt.Magnitude * MathF.Tan(PLUTO_ANGULAR_RADIUS * 0.017453292f);
-        SceneLook.Globe("Pluto", "Pluto", content, plutoAt, plutoRadius, Quaternion.Euler(68.5f, 0f, 0f), lighting, 180f, 25f);
-        Vector3 charonAt = new Vector3(2300f, 550f, -3100f);
+        SceneLook.Globe("Pluto", "Pluto", content, plutoAt, plutoRadius, opening * Quaternion.Euler(68.5f, 0f, 0f), lighting, 180f, 25f);
+        Vector3 charonAt = opening * new Vector3(2300f, 550f, -3100f);
         float charonRadius = charonAt.Magnitude * MathF.Tan(CHARON_ANGULAR_RADIUS * 0.017453292f);
         SceneLook.Globe("Charon", "Charon", content, charonAt, charonRadius, Quaternion.Euler(0f, 200f, 0f), lighting);
 
@@ -45,8 +47,8 @@ internal static class NewHorizonsScene
         MomentsInTime.Point(t, "Dish", craft + new Vector3(0f, 0.75f, 0f), 1.05f, "MIT_NH_Dish", "MIT_NH_Dish_Text");
         MomentsInTime.Point(t, "Generator", craft + new Vector3(1.55f, -0.1f, -0.6f), 0.4f, "MIT_NH_Power", "MIT_NH_Power_Text");
         MomentsInTime.Point(t, "LORRI", craft + new Vector3(-0.5f, -0.1f, 0.7f), 0.25f, "MIT_NH_Lorri", "MIT_NH_Lorri_Text");
-        MomentsInTime.Point(t, "Pluto", plutoAt + new Vector3(0f, plutoRadius * 0.5f, plutoRadius * 0.2f), plutoRadius * 0.55f, "MIT_NH_Pluto", "MIT_NH_Pluto_Text");
-        MomentsInTime.Point(t, "Heart", plutoAt + new Vector3(0f, plutoRadius * 0.45f, plutoRadius * 0.85f), plutoRadius * 0.32f, "MIT_NH_Heart", "MIT_NH_Heart_Text");
+        MomentsInTime.Point(t, "Pluto", plutoAt + opening * new Vector3(0f, plutoRadius * 0.5f, plutoRadius * 0.2f), plutoRadius * 0.55f, "MIT_NH_Pluto", "MIT_NH_Pluto_Text");
+        MomentsInTime.Point(t, "Heart", plutoAt + opening * new Vector3(0f, plutoRadius * 0.45f, plutoRadius * 0.85f), plutoRadius * 0.32f, "MIT_NH_Heart", "MIT_NH_Heart_Text");
         MomentsInTime.Point(t, "Charon", charonAt, charonRadius, "MIT_NH_Charon", "MIT_NH_Charon_Text");
         MomentsInTime.Point(t, "Flyby", craft + new Vector3(0f, -0.55f, 0f), new Vector3(0.5f, 0.2f, 0.5f), "MIT_NH_Flyby", "MIT_NH_Flyby_Text");
         return root;
