@@ -145,6 +145,15 @@ public sealed class TimeWheelJourneyTests : IDisposable
         Assert.Equal(w.earliestDate - DeviceClock.Now.Offset.TotalDays, Clock, 1e-7);
         Assert.Equal("-4713", w.year!.Value);
 
+        // A taller window lays the wheel out again for its height, the clock left where it stands.
+        double before = Clock;
+        float cellBefore = w.cellHeight;
+        ((IWindowEvents)run.Host).Resized(1280, 900);
+        run.Step(10);
+        Assert.Equal((900f / Common.UI.RetinaScaler.scaleFactor - 40f) / 11f, w.cellHeight, 0.01f);
+        Assert.True(w.cellHeight > cellBefore);
+        Assert.Equal(before, Clock, 1e-9);
+
         // "Now" brings back the device's time and the idle face.
         run.Click(Centre((RectTransform)w.now!.Transform.Parent!));
         Assert.Equal(TimeManager.State.RealTime, TimeManager.state);

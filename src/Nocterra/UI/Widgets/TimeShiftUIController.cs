@@ -78,6 +78,7 @@ public sealed class TimeShiftUIController : Component
     TimeComponents mShiftedDate;
     double mTimeZone;
     float mfPendingScroll;
+    float mfLaidOutForHeight;
     bool mbStarted;
     bool mbAreasRegistered;
 
@@ -284,6 +285,12 @@ public sealed class TimeShiftUIController : Component
             return;
         }
 
+        // A desktop window changes its height without turning: the wheel follows it as it follows a turn.
+        if (ScreenHeight != mfLaidOutForHeight)
+        {
+            LayOutWheel();
+        }
+
         if (mfPendingScroll != 0f)
         {
             float move = Math.Clamp(mfPendingScroll, -kfMaxVel, kfMaxVel);
@@ -386,6 +393,9 @@ public sealed class TimeShiftUIController : Component
         FillCells();
     }
 
+    // The screen's height now: the size recorded with the orientation lags a window that is resized without turning.
+    static float ScreenHeight => Screen.Height > 0 ? Screen.Height : OrientationEventHandler.screenSize.Y;
+
     RectTransform? WheelRect => scrollContent?.Parent?.Parent as RectTransform;
 
     void RemoveAreas()
@@ -421,7 +431,8 @@ public sealed class TimeShiftUIController : Component
     void LayOutWheel()
     {
         float scale = RetinaScaler.scaleFactor > 0f ? RetinaScaler.scaleFactor : 1f;
-        float height = (OrientationEventHandler.screenSize.Y / scale) - 40f;
+        mfLaidOutForHeight = ScreenHeight;
+        float height = (ScreenHeight / scale) - 40f;
         if (height < kiNumCells)
         {
             height = kiNumCells;
