@@ -22,6 +22,14 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         Assert.Equal(GeoCoords.Wellington.latitude, LocationManager.geocoords.latitude, 1e-3f);
         Assert.NotNull(LaunchRoomState.instance!.sceneObject);
 
+        // A drag looks round the terrace, and a drag back faces the menu again.
+        Vector3 facing = CameraWrapper.GetInstance()!.forward;
+        Drag(run, new Vector2(400f, 500f), new Vector2(20f, 0f));
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(facing, CameraWrapper.GetInstance()!.forward), -1f, 1f)) * 57.29578f;
+        Assert.True(turned > 5f, $"a drag across a third of the screen turned the view by {turned}°");
+        Drag(run, new Vector2(900f, 500f), new Vector2(-20f, 0f));
+        run.Step(120);
+
         // First run: the tutorials of modes not yet seen are greyed out, and a click on one does nothing.
         Assert.Equal(ItemController.HighlightType.GreyedOut, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyViewTutorial)!.highlight);
         run.Click(AppRun.ScreenOf(AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyViewTutorial)!.Transform.Position));
@@ -64,6 +72,22 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         // Each scene's card opens that scene; the explore tutorial's card is offered now that exploring was seen.
         Assert.Equal(ItemController.HighlightType.None, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.Tutorial)!.highlight);
         AppRun.AssertNoErrors();
+    }
+
+    /// <summary>A drag of the left button in twenty steps.</summary>
+    static void Drag(AppRun run, Vector2 from, Vector2 step)
+    {
+        Engine.Input.InjectMouseMove(from);
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            Engine.Input.InjectMouseMove(from + step * i);
+            run.Step();
+        }
+
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(3);
     }
 
     public void Dispose() => data.Delete(recursive: true);

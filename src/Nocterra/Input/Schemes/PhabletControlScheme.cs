@@ -2,7 +2,7 @@ namespace Nocterra.NocterraInput;
 
 /// <summary>
 /// Phones and tablets: one touch screen. A tap selects or acts on the selection, a two-finger tap goes back, a drag
-/// orbits and a pinch zooms about its centre; in a moment-in-time scene a drag looks around.
+/// orbits and a pinch zooms about its centre; in the launch room and a moment-in-time scene a drag looks around.
 /// </summary>
 public sealed class PhabletControlScheme : BaseControlScheme
 {
@@ -26,7 +26,10 @@ public sealed class PhabletControlScheme : BaseControlScheme
         m.AddContext(InputContext.PlanetMenu, Row([new(RawInputButton.A, AppAction.MenuSelect), new(RawInputButton.B, AppAction.MenuQuit)]));
         m.AddContext(InputContext.OverlayMenus, Row([new(RawInputButton.B, AppAction.MenuQuit)]));
         m.AddContext(InputContext.VrMessageBox, Row([new(RawInputButton.A, AppAction.MenuSelect), new(RawInputButton.B, AppAction.MenuQuit)]));
-        m.AddContext(InputContext.LaunchRoom, Row([new(RawInputButton.A, AppAction.MenuSelect), new(RawInputButton.B, AppAction.MenuQuit)]));
+        m.AddContext(InputContext.LaunchRoom, Row(
+            [new(RawInputButton.A, AppAction.MenuSelect), new(RawInputButton.B, AppAction.MenuQuit)],
+            null,
+            [new(RawInputAxis2d.Primary, AppRange2d.LookAround)]));
         m.AddContext(InputContext.MomentInTime, Row(
             [new(RawInputButton.A, AppAction.SelectInfo), new(RawInputButton.B, AppAction.MenuQuit)],
             null,
