@@ -198,4 +198,81 @@ public sealed partial class EnglishTableTests : AppTest
         var missing = literal.Concat(GeneratedStrictKeys()).Where(static k => !LocalisationManager.GetKeyExists(k)).Distinct().ToList();
         Assert.True(missing.Count == 0, "missing from English: " + string.Join(" | ", missing));
     }
+
+    [GeneratedRegex(@"(?<=[.!?])\s+(?=[A-Z0-9""])")]
+    private static partial Regex SentenceBreak();
+
+    /// <summary>Every key whose description the information panel looks up, from the shipped catalogues.</summary>
+    static IEnumerable<string> DescriptionKeys()
+    {
+        foreach (string row in DataRows("SolarSystem/bodies.tsv"))
+        {
+            yield return row.Split('\t')[0] + "_desc";
+        }
+
+        foreach (string row in DataRows("SolarSystem/comets.tsv"))
+        {
+            string key = row.Split('\t')[^1];
+            if (key != "-")
+            {
+                yield return key;
+            }
+        }
+
+        foreach (string row in DataRows("data/meteorshowers.tsv"))
+        {
+            yield return row.Split('\t')[1] + "_desc";
+        }
+
+        foreach (string row in DataRows("data/messier.tsv"))
+        {
+            yield return "M" + row.Split('\t')[0] + "_desc";
+        }
+
+        foreach (Constellations.Names name in Enum.GetValues<Constellations.Names>())
+        {
+            yield return "Con_" + ConstellationDisplayName(name) + "_desc";
+            yield return "Con_" + ConstellationDisplayName(name) + "_myth";
+        }
+    }
+
+    [Fact]
+    public void Every_object_the_panel_describes_has_two_to_four_sentences_of_its_own()
+    {
+        var keys = DescriptionKeys().Distinct().ToList();
+        Assert.True(keys.Count > 112 + 110 + 2 * 88, "only " + keys.Count + " description keys were found");
+
+        // The stars' descriptions, and any other the table holds, are held to the same measure.
+        foreach (string key in LocalisationManager.GetCurrentSupportedLanguage().language!.localisationDictionary.Keys)
+        {
+            if ((key.EndsWith("_desc", StringComparison.Ordinal) || key.EndsWith("_myth", StringComparison.Ordinal)) && !keys.Contains(key))
+            {
+                keys.Add(key);
+            }
+        }
+        var faults = new List<string>();
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string key in keys)
+        {
+            if (!LocalisationManager.GetKeyExists(key))
+            {
+                faults.Add(key + ": missing");
+                continue;
+            }
+
+            string text = LocalisationManager.GetString(key);
+            int sentences = SentenceBreak().Split(text.Trim()).Length;
+            if (sentences is < 2 or > 4 || !text.TrimEnd().EndsWith('.'))
+            {
+                faults.Add(key + ": " + sentences.ToString(CultureInfo.InvariantCulture) + " sentences");
+            }
+
+            if (!seen.TryAdd(text, key))
+            {
+                faults.Add(key + ": the same words as " + seen[text]);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
 }
