@@ -94,4 +94,27 @@ public sealed class BrowseJourneyTests : IDisposable
 
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void TheSunsTreeFirstOpenedInSpaceGainsTheCometsBackOnEarth()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringSystem, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, 600, "exploring the solar system");
+        // Opened as a bookmark or a link opens it.
+        Overlay.Open(OverlayMenuType.Browse);
+        run.StepUntil(() => BrowseController.instance is not null && VisibleHeadings().Count > 0, 300, "the list in space");
+        BrowseController browse = BrowseController.instance!;
+        // In space: the solar system alone, without tabs, and no comets.
+        Assert.False(browse.togglePanel!.Node.ActiveSelf);
+        Assert.Contains("Jupiter", VisibleHeadings());
+        Assert.DoesNotContain(SolarSystem.Planets.Planets.sun!.findableChildren!, c => c.headingText == "Comets");
+        Overlay.RemoveOverlay(null, true);
+
+        StateManager.SetStateFromCommand(StateManager.AppState.SkyView, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, 600, "back in the sky view");
+        Open(run, ItemController.MenuItemType.Search);
+        Assert.Contains(SolarSystem.Planets.Planets.sun!.findableChildren!, c => c.headingText == "Comets");
+        AppRun.AssertNoErrors();
+    }
 }
