@@ -61,6 +61,10 @@ public sealed class CameraRootController : Component
         if (leState == States.ExploringInSpace)
         {
             Log.Info("<CameraRootController> Setting initial rotation.");
+            if (wrapper?.anchorController is { } anchor && CameraServices.isVR() && !CameraServices.isVRTrueOrbit())
+            {
+                mqBaseRotation = Quaternion.Euler(anchor.rotationAround.Y, anchor.rotationAround.X + START_ANGLE_OFFSET_NON_TRACKED, 0f);
+            }
         }
 
         meState = leState;

@@ -13,7 +13,7 @@ namespace Nocterra;
 /// frame's frustum, against which every visibility test runs. It holds the rig (root, inverter and rotation nodes)
 /// and exactly one input controller. A phone or tablet variant and a headset variant derive from it.
 /// </summary>
-public abstract class CameraWrapper : Component
+public abstract partial class CameraWrapper : Component
 {
     /// <summary>Field of view (degrees) at which the zoom factor reaches its floor of 0.3 (at 70 % of it).</summary>
     const float FOV_FOR_NO_ZOOM = 89.99f;
@@ -33,6 +33,7 @@ public abstract class CameraWrapper : Component
     static CameraWrapper? sInstance;
     static float mfFieldOfViewDefault;
     protected CameraInputController? mCameraInputController;
+    protected FlyToController? mFlyToController;
     protected CameraClipPlanesController? mCameraClipPlanesController;
     static Plane[] sFrustumPlanes = new Plane[6];
     protected FieldOfView mFieldOfView;
@@ -84,20 +85,19 @@ public abstract class CameraWrapper : Component
         mvForward = mCamera.Transform.Forward;
         mRaDec = RaDecOf(mRotation);
 
-        // A playing tour or flight places the camera itself. Human scale puts the camera at its own offset from the
-        // host (none on a surface, where the root's is used); the anchored orbit comes with its controller.
-        if (CameraServices.isTourPlaying())
+        // A playing tour or flight places the camera itself. The anchored orbit and human scale in space put the camera
+        // at their own offset from the body (human scale on a surface uses the root's); they come with their controllers.
+        Vector3Double body = mRelativeCelestialObject?.positionHeliocentric ?? Vector3Double.zero;
+        if (PlaysTourPosition())
         {
-            if (mvPositionFromTour == Vector3Double.zero)
-            {
-                Log.Error("CameraWrapper().Update mvPositionFromTour has not been set. Likely a script execution order issue.");
-            }
-
-            mvPositionHeliocentric = mvPositionFromTour;
+            mvPositionHeliocentric = TourPosition();
+        }
+        else if (mCameraInputController is AnchorController anchor)
+        {
+            mvPositionHeliocentric = body + anchor.offset;
         }
         else
         {
-            Vector3Double body = mRelativeCelestialObject?.positionHeliocentric ?? Vector3Double.zero;
             mvPositionHeliocentric = mCameraInputController is HumanScaleController { inSpace: true } human
                 ? body + human.offset
                 : body + (mCameraRootController?.offset ?? Vector3Double.zero);
@@ -112,6 +112,20 @@ public abstract class CameraWrapper : Component
         }
 
         UpdateFrustumPlanes();
+    }
+
+    /// <summary>A playing flight or tour carries the camera; on a headset a flight does from its first frame.</summary>
+    protected virtual bool PlaysTourPosition() => CameraServices.isTourPlaying()
+        || (CameraServices.isVR() && StateManager.state == StateManager.AppState.Flying);
+
+    Vector3Double TourPosition()
+    {
+        if (!CameraServices.isVR() && mvPositionFromTour == Vector3Double.zero)
+        {
+            Log.Error("CameraWrapper().Update mvPositionFromTour has not been set. Likely a script execution order issue.");
+        }
+
+        return mvPositionFromTour;
     }
 
     /// <summary>The camera step, last in the tick: the rig's rotation, then the controller's camera step.</summary>
@@ -256,6 +270,17 @@ public abstract class CameraWrapper : Component
     public CameraInputController? inputController => mCameraInputController;
 
     public SkyViewController? skyViewController => mCameraInputController as SkyViewController;
+
+    public AnchorController? anchorController => mCameraInputController as AnchorController;
+
+    /// <summary>The controller of the current or last flight, until it is removed.</summary>
+    public FlyToController? flyToController => mFlyToController;
+
+    /// <summary>The anchored camera's place relative to its body (AU); only while anchored.</summary>
+    public Vector3Double OffsetVectorRotated() => anchorController?.offset ?? Vector3Double.zero;
+
+    /// <summary>Puts an anchored camera at its body's centre.</summary>
+    public void ResetOffset() => anchorController?.ResetOffset();
 
     public Planet? relativeObject => mRelativeCelestialObject;
 
@@ -428,6 +453,36 @@ public abstract class CameraWrapper : Component
         SetRelativeObject(host);
         mvPositionHeliocentric = (host?.positionHeliocentric ?? Vector3Double.zero) + controller.offset;
         return controller;
+    }
+
+    /// <summary>
+    /// Orbits <paramref name="target"/>; <paramref name="lbArrived"/> keeps the camera's bearing from the body as it comes.
+    /// The controller places the camera at once, so the position is right in this frame.
+    /// </summary>
+    public AnchorController SetControllerToAnchor(SolarSystemObject target, bool lbArrived)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var anchor = SetController<AnchorController>();
+        anchor.Initialise(target);
+        if (lbArrived)
+        {
+            anchor.Arrive(null);
+        }
+
+        mRelativeCelestialObject = target as Planet;
+        anchor.UpdateSimulation();
+        anchor.UpdateCamera();
+        mvPositionHeliocentric = (mRelativeCelestialObject?.positionHeliocentric ?? Vector3Double.zero) + anchor.offset;
+        return anchor;
+    }
+
+    public void RemoveFlyToController()
+    {
+        if (mFlyToController is not null)
+        {
+            EngineObject.Destroy(mFlyToController);
+            mFlyToController = null;
+        }
     }
 
     /// <summary>The sky view's controller; the relative body stays as it is.</summary>

@@ -84,7 +84,21 @@ public sealed class CameraWrapperNonVR : CameraWrapper
         mTrackingPosition = lPositionToTrack;
     }
 
-    public override void SetRotation(Quaternion rotation) => mqLocalRotation = rotation;
+    /// <summary>Orbiting, the rotation's pitch and yaw become the anchored camera's own turn.</summary>
+    public override void SetRotation(Quaternion rotation)
+    {
+        if (anchorController is { } anchor)
+        {
+            Vector3 e = rotation.EulerAngles;
+            anchor.SetRotation(new Vector2(e.X, e.Y));
+        }
+        else
+        {
+            mqLocalRotation = rotation;
+        }
+    }
+
+    public override void SetOrbit(Vector2 orbit, double distance) => anchorController?.SetOrbit(orbit, distance);
 
     /// <summary>
     /// Starts a look-at. One already running is replaced, and its command is told it did not complete.

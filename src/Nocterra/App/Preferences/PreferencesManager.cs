@@ -241,6 +241,31 @@ public class PreferencesManager : Component
     public static void Implement()
     {
         Log.Info("Implementing Preferences for state: " + StateManager.state);
+        switch (StateManager.state)
+        {
+            case StateManager.AppState.LaunchRoom:
+                GridSphere.SetActive(false);
+                Sky.SetActive(true);
+                Compass.SetActive(false);
+                EclipticPlane.SetActive(false);
+                break;
+            case StateManager.AppState.SkyView:
+                GridSphere.SetActive(GetBool(PreferenceNames.SkyView_GridSphereEnabled));
+                Sky.SetActive(GetBool(PreferenceNames.SkyView_AtmosphereEnabled));
+                Compass.SetActive(true);
+                EclipticPlane.SetActive(GetBool(PreferenceNames.SkyView_EclipticPlaneEnabled));
+                break;
+            case StateManager.AppState.ExploringSystem:
+            case StateManager.AppState.ExploringPlanet:
+            case StateManager.AppState.Flying:
+                // The guides and the dome belong to a place on a surface.
+                Compass.SetActive(false);
+                GridSphere.SetActive(false);
+                Sky.SetActive(false);
+                EclipticPlane.SetActive(false);
+                break;
+        }
+
         if (SolarSystem.Satellites.Satellites.GetInstance() is { Enabled: false } satellites)
         {
             satellites.Enabled = true;

@@ -43,15 +43,21 @@ public class ExploringState : AppStateBase
         StateManager.isInteractive = true;
         CameraWrapper.GetInstance()?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
 
-        // No view is kept between visits yet, so every visit starts at Earth seen as its system.
+        // No view is kept between visits yet, so every visit starts at Earth seen as its system. A flight from the
+        // sky view enters this object with its camera already anchored and its input set for flying.
         if (StateManager.state != StateManager.AppState.Flying)
         {
             StateManager.currentPlanet = StateManager.bodyLookup?.Invoke(Names.Earth);
             StateManager.destinationPlanet = StateManager.currentPlanet;
             SystemScaleManager.SetCurrentScale(StateManager.AppState.ExploringSystem, StateManager.AppState.NoState);
+            if (StateManager.currentPlanet is { } planet)
+            {
+                CameraWrapper.GetInstance()?.SetControllerToAnchor(planet, false);
+            }
+
+            InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         }
 
-        InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         Meteorites.Meteorites.SetShown(false);
         PreferencesManager.Implement();
         meState = State.Interactive;
@@ -76,6 +82,30 @@ public class ExploringState : AppStateBase
         InputManager.SetDeviceContext(NocterraInput.InputContext.Null, false);
         InputManager.SetDeviceContext(NocterraInput.InputContext.Null);
         StateManager.isInteractive = false;
+    }
+
+    /// <summary>During a flight a click, a tap or back skips it, unless a fade already runs.</summary>
+    protected override void OnUpdate()
+    {
+        if (!mbIsActive)
+        {
+            return;
+        }
+
+        if (meState == State.Interactive)
+        {
+            if (StateManager.state == StateManager.AppState.Flying && !StateManager.isScreenFading
+                && (InputManager.GetAction(NocterraInput.AppAction.MenuSelect) || InputManager.GetAction(NocterraInput.AppAction.MenuQuit)))
+            {
+                StateManager.SkipFlying();
+                InputManager.SetDeviceContext(NocterraInput.InputContext.Null);
+            }
+        }
+        else if (meState == State.Intro && InputManager.GetAction(NocterraInput.AppAction.MenuSelect))
+        {
+            InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
+            meState = State.Interactive;
+        }
     }
 
     public override void OnLeave()

@@ -62,6 +62,8 @@ public class SkyViewState : AppStateBase
     {
         Log.Info("Leaving SkyView State");
         Meteorites.Meteorites.SetShown(false);
+        Compass.SetActive(false);
+        Sky.SetActive(false);
         if (CameraWrapper.GetInstance() is { } camera)
         {
             mfFieldOfViewLeft = camera.fieldOfView.definingFOV;

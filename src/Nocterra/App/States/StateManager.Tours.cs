@@ -8,7 +8,7 @@ namespace Nocterra;
 
 /// <summary>
 /// The state changes that happen without switching app-state objects: playing a tour and coming back from it, and
-/// restoring a bookmark's state, with the bookmark slots they keep.
+/// restoring a bookmark's state, with the bookmark slots they keep; the flights' own steps are beside them.
 /// </summary>
 public partial class StateManager
 {
@@ -98,6 +98,8 @@ public partial class StateManager
             }
         }
 
+        // A flight leaves the body it was at; the state is set first, so that the flight is planned for it.
+        Planet? leaving = sCurrentPlanet;
         seCachedState = old;
         seAppState = newState;
         Log.Info("Changing app state from " + old + " to " + newState + " - navigating back = " + (isNavigatingBack ? "True" : "False"));
@@ -124,10 +126,24 @@ public partial class StateManager
                     break;
                 }
 
+                if (old == AppState.Flying)
+                {
+                    EndFlight(newState, camera);
+                    break;
+                }
+
                 Log.Info("Setting state explicitly");
                 currentPlanet = flyToObject as Planet;
                 sDestinationPlanet = sCurrentPlanet;
                 SystemScaleManager.SetCurrentScale(newState, AppState.NoState);
+                if (sCurrentPlanet is not null)
+                {
+                    camera?.SetControllerToAnchor(sCurrentPlanet, true);
+                }
+
+                break;
+            case AppState.Flying:
+                StartFlight(old, leaving, flyToObject as Planet, isNavigatingBack, camera);
                 break;
             case AppState.TourMode:
                 EnterTour(camera, tourToPlay);

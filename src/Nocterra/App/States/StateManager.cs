@@ -172,6 +172,7 @@ public partial class StateManager : Component
         flyToFinished.Clear();
         saWaitingSwitches.Clear();
         ResetBookmarkSlots();
+        ResetFlightState();
     }
 
     /// <summary>The app-state object that serves <paramref name="mode"/>, or null when this build has none.</summary>
@@ -327,6 +328,7 @@ public partial class StateManager : Component
     protected override void OnCreate()
     {
         sInstance = this;
+        Commands.GuidedServices.flyToObject = static (body, onCompletion) => StartFlyTo(body, onCompletion);
         mFadeTransition = Node.AddComponent<FadeTransitionState>();
         mFadeTransition.OnEnterAtLaunch();
     }
@@ -403,6 +405,7 @@ public partial class StateManager : Component
         }
 
         UpdateTour();
+        EndFinishedFlightOrTour();
 
         if (seAppState != seTwinkleState)
         {

@@ -38,7 +38,21 @@ public class Bookmark
 
         mfCameraFov = camera.fieldOfView.definingFOV;
         meSolarSystemObjectName = StateManager.currentPlanet?.ename ?? Names.Null;
-        mqCameraRotation = camera.localRotation;
+        if (camera.anchorController is { } anchor)
+        {
+            // Orbiting: where the camera is from the body and its own turn; the look rotation follows from them.
+            if (StateManager.currentPlanet is { } body)
+            {
+                mvTargetRelativePosition = body.positionHeliocentric - camera.positionHeliocentric;
+            }
+
+            mvCameraEulerRotation = anchor.eulerRotation;
+        }
+        else
+        {
+            mqCameraRotation = camera.localRotation;
+        }
+
         meAppState = StateManager.state;
         if (Platform.isVR)
         {
@@ -54,6 +68,8 @@ public class Bookmark
 
     public Quaternion cameraRotation => mqCameraRotation;
 
+    public Quaternion vrOrbitRotation => mVROrbitRotation;
+
     public float cameraFov => mfCameraFov;
 
     public StateManager.AppState appState => meAppState;
@@ -67,16 +83,30 @@ public class Bookmark
         Planet? body = GetSolarSystemObject();
         StateManager.currentPlanet = body;
         StateManager.destinationPlanet = body;
+        CameraWrapper? camera = CameraWrapper.GetInstance();
         if (meAppState is StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet)
         {
+            if (body is not null)
+            {
+                camera?.SetControllerToAnchor(body, false);
+            }
+
             SystemScaleManager.SetCurrentScale(meAppState, StateManager.AppState.NoState);
         }
 
-        CameraWrapper? camera = CameraWrapper.GetInstance();
         if (camera is not null)
         {
             camera.fieldOfView = new FieldOfView(mfCameraFov);
-            camera.localRotation = mqCameraRotation;
+
+            // Orbiting, the anchor takes its place and angles from this bookmark as it arrives.
+            if (camera.anchorController is { } anchor)
+            {
+                anchor.Arrive(this);
+            }
+            else
+            {
+                camera.localRotation = mqCameraRotation;
+            }
         }
 
         if (body is null)

@@ -221,6 +221,12 @@ public sealed class InputManager : Component
             SelectionManager.GetInstance()?.Tap();
         }
 
+        // Back closes an open overlay first; the overlay menus also close theirs on their own quit action.
+        if (Mapper.GetAction(AppAction.NavigateBack) || (Mapper.GetAction(AppAction.MenuQuit) && !StateManager.isMenuOverlayActive))
+        {
+            StateManager.NavigateBack(true);
+        }
+
         if (Mapper.GetAction(AppAction.ToggleSurfaceDetails))
         {
             PreferencesManager.Toggle(PreferenceNames.SurfaceDetailsEnabled);

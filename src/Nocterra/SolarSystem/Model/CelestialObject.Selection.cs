@@ -55,11 +55,18 @@ public abstract partial class CelestialObject
         return SelectableObjectActions.LookAt;
     }
 
-    /// <summary>Carries out a tap action; bodies add the journeys.</summary>
+    /// <summary>Carries out a tap action. Travel is asked of the state machine, which refuses what it cannot fly to.</summary>
     public virtual void PerformAction(SelectableObjectActions action)
     {
         switch (action)
         {
+            case SelectableObjectActions.TravelTo:
+                if (this is SolarSystem.SolarSystemObject)
+                {
+                    StateManager.FlyToObject(this, null);
+                }
+
+                break;
             case SelectableObjectActions.LookAt:
                 if (this is ICameraTrackable lTrackable)
                 {

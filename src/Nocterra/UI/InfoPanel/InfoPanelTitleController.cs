@@ -309,8 +309,8 @@ public sealed class InfoPanelTitleController : Component
         mSelectableObject?.OnTap();
     }
 
-    /// <summary>Deselects the explored body; stepping back out of it belongs to the state machine's back navigation.</summary>
-    public void OnBackActionButton() => SelectionManager.GetInstance()?.ClearSelection();
+    /// <summary>Steps back out of the explored body, as the back action does, without first closing this panel.</summary>
+    public void OnBackActionButton() => StateManager.NavigateBack(false);
 
     public void OnPopupButton() => mInfoPanelOverlayController?.OnPopupButton();
 
