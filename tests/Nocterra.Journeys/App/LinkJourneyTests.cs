@@ -64,9 +64,10 @@ public sealed class LinkJourneyTests : IDisposable
         run.Step(10);
         Assert.Equal(read, LinksRead());
 
-        // No flight can start yet: the mode changes and the flight command reports that it cannot go.
+        // The mode changes, then the flight command carries the camera to Saturn and ends orbiting it.
         links.Deliver("nocterra://exploreplanet/saturn");
-        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, 600, "exploring Saturn's state");
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading
+            && StateManager.currentPlanet?.ename == SolarSystem.Names.Saturn, 60 * 25, "exploring Saturn's state");
         StepUntilIdle(run, "the commands of exploreplanet/saturn");
         Assert.True(Log.Contains("Executing command: Nocterra.Commands.TeleportTo"));
         Assert.True(InputManager.isCameraMovementEnabled);

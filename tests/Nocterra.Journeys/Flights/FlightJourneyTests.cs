@@ -200,6 +200,30 @@ public sealed class FlightJourneyTests : IDisposable
     }
 
     [Fact]
+    public void ATourStartedFromTheSkyViewIsAnchoredOnItsBodyFirst()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.PlayTour(Tours.Mars);
+        Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
+        var camera = CameraWrapper.GetInstance()!;
+        Assert.Null(camera.skyViewController);
+        Assert.Same(Body(Names.Mars), camera.anchorController?.target);
+
+        // Before and after the tour's first hand-over the camera is by Mars, not at the observer's place on Earth.
+        for (int i = 0; i < 3; i++)
+        {
+            double fromMars = (camera.positionHeliocentric - Body(Names.Mars).positionHeliocentric).magnitude;
+            Assert.True(fromMars < 0.1, "the camera is " + fromMars + " AU from Mars");
+            run.Step();
+        }
+
+        TourManager.StopTour();
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView, 10, "the sky view after the tour");
+        Assert.NotNull(camera.skyViewController);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
     public void TravelToACometOrToNothingIsRefusedBeforeAnythingChanges()
     {
         using var run = AppRun.StartOnTablet(data.FullName, Evening);

@@ -164,18 +164,23 @@ public partial class StateManager
         // The corner menu and the time widget go for the tour, as for a flight.
         overlayMenu?.OnDeparture();
 
+        // The camera is anchored on the tour's body first: whatever held it before (the sky view's controller on the
+        // ground, an orbit elsewhere) gives way to an orbit, which the tour's key frames then carry.
+        Planet? body = bodyLookup?.Invoke(BodyOfTour(tourToPlay));
+        sRelativeObjectBeforeTour = camera?.relativeObject;
+        camera?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
+        if (camera is not null && body is not null)
+        {
+            camera.SetControllerToAnchor(body, false);
+            camera.ResetOffset();
+        }
+
         // The scale is worked out for the tour's body, which then stays the destination so that its moons are solved;
         // no body is current while the camera is in the tour's hands.
-        Planet? body = bodyLookup?.Invoke(BodyOfTour(tourToPlay));
         currentPlanet = body;
         SystemScaleManager.SetCurrentScale(tourToPlay == Tours.SolarSystem ? AppState.ExploringSystem : AppState.ExploringPlanet, AppState.NoState);
         currentPlanet = null;
         sDestinationPlanet = body;
-
-        camera?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
-        camera?.removeExistingInputController();
-        sRelativeObjectBeforeTour = camera?.relativeObject;
-        camera?.SetRelativeObject(null);
         InputManager.SetDeviceContext(InputContext.Flying);
         TourManager.PlayTour(tourToPlay);
     }
