@@ -141,5 +141,28 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
-    public void Dispose() => data.Delete(recursive: true);
+    [Fact]
+    public void ACanvasWithoutStepsForTheModeStartsNothingAndGivesInteractionBack()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+
+        // A canvas that holds no step at all: the sequence does not start, and the sky view is as without a tutorial.
+        Resources.Register("platformbundle/AndroidCanvas", new NodeTemplate("AndroidCanvas", () => RectTransform.Create("AndroidCanvas").Node));
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.SkyViewTutorial);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
+        Assert.Contains(Log.Entries(), e => e.Message == "[TUTORIALMGR] Actually Starting Tutorial: NO");
+        Assert.False(TutorialManager.isRunning);
+        Assert.True(StateManager.isInteractive);
+        Assert.True(TutorialManager.mbAllowNavMenu);
+        AppRun.AssertNoErrors();
+    }
+
+    public void Dispose()
+    {
+        // The canvas as the program registers it, for the runs that follow in this process.
+        Templates.HumanScale.TutorialTemplates.Register();
+        data.Delete(recursive: true);
+    }
 }
