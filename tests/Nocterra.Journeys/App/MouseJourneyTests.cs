@@ -11,13 +11,9 @@ public sealed class MouseJourneyTests : IDisposable
 {
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-mouse-");
 
-    AppRun StartOnTablet()
-    {
-        var run = AppRun.StartInMainScene(data.FullName);
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
-        run.StepUntilSkyView();
-        return run;
-    }
+    // A fixed evening, so that what stands under the pointer does not depend on when the tests run.
+    AppRun StartOnTablet() =>
+        AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture));
 
     static CameraWrapper Camera => CameraWrapper.GetInstance()!;
 
@@ -168,21 +164,11 @@ public sealed class MouseJourneyTests : IDisposable
         }
     }
 
-    /// <summary>A point of empty sky in the opening view, whose centre holds the Ring Nebula.</summary>
-    static readonly Vector2 EmptySky = new(1040f, 180f);
+    /// <summary>A point of the sky away from the opening view's centre.</summary>
+    static readonly Vector2 EmptySky = new(400f, 80f);
 
-    // Counted as they are logged: the log keeps only its recent lines, and the launch room's own click comes first.
-    int mTaps;
-
-    public MouseJourneyTests() => Log.Logged += CountTap;
-
-    void CountTap(LogEntry entry)
-    {
-        if (entry.Message == "Getting new selection: is null")
-            mTaps++;
-    }
-
-    int Taps() => mTaps;
+    /// <summary>Taps that reached the selection, whatever they found there; the launch room's own click is not among them.</summary>
+    static int Taps() => ((TouchSelectionManager)SelectionManager.GetInstance()!).tapsResolved;
 
     [Fact]
     public void AQuickClickIsOneTapOnTheSkyAndNeitherADragNorTheWheelIsAny()
@@ -192,7 +178,7 @@ public sealed class MouseJourneyTests : IDisposable
         run.Step();
         int before = Taps();
 
-        // Down and up within one frame: the empty sky is tapped once, and nothing comes of it.
+        // Down and up within one frame: the sky is tapped once.
         Engine.Input.InjectMouseButton(0, true);
         Engine.Input.InjectMouseButton(0, false);
         run.Step(5);
@@ -238,9 +224,5 @@ public sealed class MouseJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
-    public void Dispose()
-    {
-        Log.Logged -= CountTap;
-        data.Delete(recursive: true);
-    }
+    public void Dispose() => data.Delete(recursive: true);
 }

@@ -109,8 +109,12 @@ public class TouchSelectionManager : GazeSelectionManager
         mbHasTapped = false;
     }
 
+    /// <summary>Taps resolved into a selection, or into none, since the manager started.</summary>
+    internal int tapsResolved { get; private set; }
+
     protected override void updateSelection()
     {
+        tapsResolved++;
         ISelectableObject? lCandidate;
         bool lbFound = true;
         if (mSelectionOverride is not null)
