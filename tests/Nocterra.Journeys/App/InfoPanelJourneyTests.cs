@@ -126,6 +126,18 @@ public sealed class InfoPanelJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>Turns the wheel over the panel until its last lines are in view: only lines in view keep ticking.</summary>
+    static void ScrollToEnd(AppRun run)
+    {
+        Engine.Input.InjectMouseMove(new Vector2(150f, 200f));
+        run.Step();
+        for (int i = 0; i < 40; i++)
+        {
+            Engine.Input.InjectWheel(new Vector2(0f, -1f));
+            run.Step();
+        }
+    }
+
     static InfoPanelDataController? Row(InfoPanelOverlayController panel, string heading)
     {
         var rows = new List<InfoPanelDataController>();
@@ -161,6 +173,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
         // Popped up, the galaxy's altitude follows the turning sky: ten seconds of the clock move it by minutes of arc.
         panel.OnPopupButton();
         run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Maximised, 300, "the panel popping up");
+        ScrollToEnd(run);
         InfoPanelDataController altitude = Row(panel, "Altitude")!;
         string before = altitude.data!.Value;
         run.Step(600);
@@ -197,13 +210,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
         panel.OnPopupButton();
         run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Maximised, 300, "the panel popping up");
         // The altitude is the last line: the wheel over the panel scrolls down to it, and it ticks on there.
-        Engine.Input.InjectMouseMove(new Vector2(150f, 200f));
-        run.Step();
-        for (int i = 0; i < 30; i++)
-        {
-            Engine.Input.InjectWheel(new Vector2(0f, -1f));
-            run.Step();
-        }
+        ScrollToEnd(run);
 
         InfoPanelDataController altitude = Row(panel, "Altitude")!;
         string before = altitude.data!.Value;
