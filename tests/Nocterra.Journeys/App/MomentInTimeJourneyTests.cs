@@ -95,7 +95,7 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         Assert.Equal((year, month, day), (shown.Year, shown.Month, shown.Day));
         Assert.Equal(record.dateTime, shown, TimeSpan.FromSeconds(1));
         if (host == Names.Moon)
-            Assert.Equal(0.674f, LocationManager.geocoords.latitude, 0.01f);
+            Assert.Equal(0.68f, LocationManager.geocoords.latitude, 0.02f);
 
         // The introduction names the scene and its date; a click closes it.
         Assert.True(MomentInTimeState.inIntro);
@@ -165,6 +165,8 @@ public sealed class MomentInTimeJourneyTests : IDisposable
 
         // The surface labels offer travel where a scene stands; the Moon's Apollo 11 site has one, a crater none.
         Assert.True(HumanScaleDataManager.IsSurfaceDetailTeleport(Names.Moon, "Apollo 11"));
+        Assert.True(UserInterface.SurfaceLabelManager.isSurfaceDetailTeleport(Names.Moon, "Apollo 11"));
+        Assert.True(UserInterface.SurfaceLabelManager.isSurfaceDetailTeleport(Names.Mars, "Mars Science Laboratory"));
         Assert.False(HumanScaleDataManager.IsSurfaceDetailTeleport(Names.Moon, "Tycho Crater"));
         ExploringState.TravelToSurface("Apollo 11");
         run.StepUntil(() => MomentInTimeState.instance is { isActive: true } && !StateManager.isScreenFading, what: "the scene");

@@ -12,7 +12,13 @@ public sealed class HumanScaleDataManager : Component
 
     public static HumanScaleDataManager? instance => mInstance;
 
-    protected override void OnCreate() => mInstance = this;
+    protected override void OnCreate()
+    {
+        mInstance = this;
+
+        // The surface labels offer travel, with a portal icon, where a scene stands.
+        UserInterface.SurfaceLabelManager.isSurfaceDetailTeleport = IsSurfaceDetailTeleport;
+    }
 
     protected override void OnDestroy()
     {

@@ -311,8 +311,18 @@ public sealed class MomentInTimeState : AppStateBase
         return record.sitePlace;
     }
 
-    /// <summary>The place of a body's surface detail by name, or null; connected by the surface details.</summary>
-    public static Func<Planet, string, GeoCoords?> surfaceDetailPlace { get; set; } = static (_, _) => null;
+    /// <summary>The place of a body's surface detail by its key, or null when the body's table lacks it.</summary>
+    static GeoCoords? surfaceDetailPlace(Planet body, string key)
+    {
+        try
+        {
+            return body.GetSurfaceDetail(key).GetGeoCoords();
+        }
+        catch (KeyNotFoundException)
+        {
+            return null;
+        }
+    }
 
     static CultureInfo CultureFor(string name)
     {

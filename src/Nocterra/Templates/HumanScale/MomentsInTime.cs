@@ -35,7 +35,7 @@ public static class MomentsInTime
         // Bradbury Landing in Gale crater, where Curiosity set down.
         new()
         {
-            titleKey = "MIT_Curiosity_Title", introKey = "MIT_Curiosity_Intro", hostPlanet = Names.Mars, surfaceDetail = "Curiosity",
+            titleKey = "MIT_Curiosity_Title", introKey = "MIT_Curiosity_Intro", hostPlanet = Names.Mars, surfaceDetail = "Mars Science Laboratory",
             sitePlace = new GeoCoords(-4.5895f, 137.4417f), sceneTemplate = CURIOSITY, bigPlanets = true,
             mYear = 2012, mMonth = 8, mDay = 6, mHour = 5, mMinute = 18,
         },
