@@ -27,11 +27,33 @@ public sealed class LocalisationTests : AppTest
     }
 
     [Fact]
-    public void A_language_whose_table_is_not_shipped_falls_back_to_English_rather_than_to_raw_keys()
+    public void A_table_that_is_missing_or_short_of_keys_falls_back_to_English_rather_than_to_raw_keys_or_errors()
     {
-        LocalisationManager.Initialise(SystemLanguage.German);
-        Assert.Equal("en-US", LocalisationManager.GetLanguageID());
-        Assert.True(Log.Contains("no table \"German\"", LogLevel.Warning));
+        string folder = Directory.CreateTempSubdirectory("nocterra-tables-").FullName;
+        string root = Resources.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Localisation"));
+            File.WriteAllText(Path.Combine(folder, "Localisation", "English.tsv"), "Key\tText\nBack\tBack\nM1_desc\tA nebula.\n");
+            File.WriteAllText(Path.Combine(folder, "Localisation", "German.tsv"), "Key\tText\nBack\tZur\u00fcck\n");
+            Resources.Root = folder;
+            var manager = new Manager(LocalisationManager.supportedLanguages);
+
+            manager.SetLanguage(SystemLanguage.French);
+            Assert.Equal("en-US", manager.currentLanguage!.languageID);
+            Assert.True(Log.Contains("no table \"French\"", LogLevel.Warning));
+
+            manager.SetLanguage(SystemLanguage.German);
+            Assert.Equal("de-DE", manager.currentLanguage!.languageID);
+            Assert.Equal("Zur\u00fcck", manager.currentLanguage.GetString("Back"));
+            Assert.Equal("A nebula.", manager.currentLanguage.GetString("M1_desc"));
+            Assert.True(Log.Contains("German table lacks 1 of the English keys", LogLevel.Warning));
+        }
+        finally
+        {
+            Resources.Root = root;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -71,6 +71,39 @@ public sealed class Manager
             Log.Error("[LOCALISATION] the English table is missing; every text shows its key");
         }
 
+        if (next != english && next.language is not null)
+        {
+            FillFromEnglish(next, english);
+        }
+
         mCurrentLanguage = next;
+    }
+
+    /// <summary>
+    /// A table that lacks some of English's keys shows those texts in English, with one warning, rather than failing
+    /// every strict lookup of them.
+    /// </summary>
+    static void FillFromEnglish(SupportedLanguage target, SupportedLanguage english)
+    {
+        if (english.language is null && !english.Load())
+        {
+            return;
+        }
+
+        LocalisationDictionary own = target.language!.localisationDictionary;
+        int missing = 0;
+        foreach (KeyValuePair<string, string> pair in english.language!.localisationDictionary)
+        {
+            if (own.TryAdd(pair.Key, pair.Value))
+            {
+                missing++;
+            }
+        }
+
+        if (missing > 0)
+        {
+            Log.Warning("[LOCALISATION] the " + target.filename + " table lacks " + missing.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " of the English keys; they show in English");
+        }
     }
 }

@@ -1,0 +1,145 @@
+using System.Text.RegularExpressions;
+
+namespace Nocterra.Tests.App;
+
+/// <summary>
+/// Every table besides English is a translation of it: the same keys, the same placeholders and line breaks in each
+/// text, and words of its own language rather than English left standing.
+/// </summary>
+public sealed partial class TranslationTableTests
+{
+    static readonly string saFolder = Path.Combine(FindRepository(), "resources", "Localisation");
+
+    static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Nocterra.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("the tests run outside the repository");
+    }
+
+    public static TheoryData<string> Tables()
+    {
+        var data = new TheoryData<string>();
+        foreach (string file in Directory.EnumerateFiles(saFolder, "*.tsv").Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            if (name != "English")
+            {
+                data.Add(name);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>The rows of a table in file order; <paramref name="interfaceKeys"/> gets those before the first description section.</summary>
+    static List<KeyValuePair<string, string>> Read(string name, out HashSet<string> interfaceKeys)
+    {
+        var rows = new List<KeyValuePair<string, string>>();
+        interfaceKeys = new HashSet<string>(StringComparer.Ordinal);
+        bool descriptions = false;
+        string[] lines = File.ReadAllLines(Path.Combine(saFolder, name + ".tsv"));
+        for (int i = 1; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            if (line.StartsWith("# Descriptions", StringComparison.Ordinal))
+            {
+                descriptions = true;
+            }
+
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            string[] cells = line.Split('\t');
+            Assert.True(cells.Length == 2, name + " line " + (i + 1) + " has " + cells.Length + " cells");
+            rows.Add(new(cells[0], cells[1]));
+            if (!descriptions)
+            {
+                interfaceKeys.Add(cells[0]);
+            }
+        }
+
+        return rows;
+    }
+
+    [GeneratedRegex(@"\{\d+(?:[,:][^}]*)?\}")]
+    private static partial Regex Placeholder();
+
+    static string Shape(string text)
+    {
+        var parts = new List<string>();
+        foreach (Match m in Placeholder().Matches(text))
+        {
+            parts.Add(m.Value);
+        }
+
+        parts.Sort(StringComparer.Ordinal);
+        int breaks = Regex.Count(text, @"\\n");
+        return string.Join(" ", parts) + " / " + breaks + " line breaks";
+    }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void A_table_translates_the_English_keys_with_their_placeholders_and_line_breaks(string name)
+    {
+        var english = new Dictionary<string, string>(StringComparer.Ordinal);
+        var englishRows = Read("English", out HashSet<string> englishInterfaceKeys);
+        foreach (var row in englishRows)
+        {
+            english.TryAdd(row.Key, row.Value);
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var faults = new List<string>();
+        int same = 0;
+        foreach (var row in Read(name, out _))
+        {
+            if (!seen.Add(row.Key))
+            {
+                faults.Add("twice: " + row.Key);
+            }
+
+            if (!english.TryGetValue(row.Key, out string? source))
+            {
+                faults.Add("not an English key: " + row.Key);
+                continue;
+            }
+
+            if (row.Value.Length == 0)
+            {
+                faults.Add("empty: " + row.Key);
+            }
+
+            if (Shape(source) != Shape(row.Value))
+            {
+                faults.Add(row.Key + ": " + Shape(row.Value) + " where English has " + Shape(source));
+            }
+
+            if (row.Value == source)
+            {
+                same++;
+            }
+        }
+
+        foreach (string key in englishInterfaceKeys)
+        {
+            if (!seen.Contains(key))
+            {
+                faults.Add("missing: " + key);
+            }
+        }
+
+        Assert.True(faults.Count == 0, name + ":\n" + string.Join("\n", faults.Take(40)));
+
+        // Names, symbols and abbreviations rightly stay as they are; more than that is English left untranslated.
+        Assert.True(same <= seen.Count * 0.15, name + " leaves " + same + " of " + seen.Count + " texts as in English");
+    }
+}
