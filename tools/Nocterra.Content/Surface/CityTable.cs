@@ -48,7 +48,16 @@ internal sealed class CityTable
     {
         var names = SurfaceSources.RegionNames(mContext, out var allNames);
         var members = MembersByCode(allNames);
-        WriteCountryNames(names, members);
+        WriteCountryNames("English", names, members);
+        foreach (var (tableName, locale) in TRANSLATED_COUNTRY_NAMES)
+        {
+            var localNames = SurfaceSources.RegionNames(mContext, out _, locale);
+            foreach (var (code, name) in names)
+            {
+                localNames.TryAdd(code, name);
+            }
+            WriteCountryNames(tableName, localNames, members);
+        }
 
         var places = SurfaceSources.Places(mContext).Where(p => members.ContainsKey(p.CountryCode) && p.Kind != "PPLX" && p.Kind != "PPLH").ToList();
         var byCountry = places.GroupBy(p => members[p.CountryCode]).ToDictionary(g => g.Key, g => g.ToList());
@@ -261,15 +270,21 @@ internal sealed class CityTable
         return new string([.. folded.Where(char.IsAsciiLetter)]);
     }
 
-    private void WriteCountryNames(Dictionary<string, string> names, Dictionary<string, Countries> members)
+    // The other string tables and the CLDR locale that names the countries in each.
+    private static readonly (string Table, string Locale)[] TRANSLATED_COUNTRY_NAMES =
+    [
+        ("Russian", "ru"), ("Japanese", "ja"), ("Korean", "ko"), ("SimplifiedChinese", "zh"), ("TraditionalChinese", "zh_Hant"),
+    ];
+
+    private void WriteCountryNames(string table, Dictionary<string, string> names, Dictionary<string, Countries> members)
     {
         var text = new StringBuilder();
-        text.Append("# English names of the countries, from the Unicode CLDR (41).\n");
+        text.Append("# ").Append(table).Append(" names of the countries, from the Unicode CLDR (41).\n");
         text.Append("Key\tText\n");
         foreach (var (code, member) in members.OrderBy(m => (int)m.Value))
         {
             text.Append("Country_").Append(member).Append('\t').Append(names[code]).Append('\n');
         }
-        File.WriteAllText(mContext.Output(SurfaceStep.COUNTRY_NAMES), text.ToString(), new UTF8Encoding(false));
+        File.WriteAllText(mContext.Output(SurfaceStep.COUNTRY_NAMES_FOLDER + table + ".tsv"), text.ToString(), new UTF8Encoding(false));
     }
 }

@@ -70,11 +70,11 @@ internal static partial class SurfaceSources
         return places;
     }
 
-    /// <summary>CLDR's English names of the regions by code: the short form only for the "SAR China" names.</summary>
-    public static Dictionary<string, string> RegionNames(ContentContext context, out List<(string Code, string Name)> allNames)
+    /// <summary>CLDR's names of the regions by code in one locale (English unless named): the short form only for Hong Kong and Macao, whose full names say "SAR China".</summary>
+    public static Dictionary<string, string> RegionNames(ContentContext context, out List<(string Code, string Name)> allNames, string locale = "en")
     {
         allNames = [];
-        var path = Path.Combine(context.Cache.Debian(CLDR, CLDR_VERSION), "usr/share/unicode/cldr/common/main/en.xml");
+        var path = Path.Combine(context.Cache.Debian(CLDR, CLDR_VERSION), "usr/share/unicode/cldr/common/main/" + locale + ".xml");
         var document = System.Xml.Linq.XDocument.Load(path);
         var names = new Dictionary<string, string>();
         var shortNames = new Dictionary<string, string>();
@@ -98,7 +98,7 @@ internal static partial class SurfaceSources
         }
         foreach (var (code, name) in shortNames)
         {
-            if (names.TryGetValue(code, out var full) && full.Contains(" SAR ", StringComparison.Ordinal))
+            if (code is "HK" or "MO" && names.ContainsKey(code))
             {
                 names[code] = name;
             }

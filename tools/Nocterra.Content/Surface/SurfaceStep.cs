@@ -14,7 +14,7 @@ namespace Nocterra.Content.Surface;
 internal sealed partial class SurfaceStep : ContentStep
 {
     public const string FOLDER = "SurfaceDetails";
-    public const string COUNTRY_NAMES = "Localisation/Countries/English.tsv";
+    public const string COUNTRY_NAMES_FOLDER = "Localisation/Countries/";
 
     // IAU descriptor codes and the feature types they stand for; codes not listed (satellite features, landing-site
     // names, saxa) are not features of these tables.
