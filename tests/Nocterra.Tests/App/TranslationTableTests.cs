@@ -142,4 +142,23 @@ public sealed partial class TranslationTableTests
         // Names, symbols and abbreviations rightly stay as they are; more than that is English left untranslated.
         Assert.True(same <= seen.Count * 0.15, name + " leaves " + same + " of " + seen.Count + " texts as in English");
     }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void A_table_names_every_country_of_the_English_list(string name)
+    {
+        static Dictionary<string, string> Countries(string path) => File.ReadLines(path)
+            .Where(static l => l.Length > 0 && l[0] != '#').Skip(1).Select(static l => l.Split('\t'))
+            .ToDictionary(static c => c[0], static c => c[^1], StringComparer.Ordinal);
+
+        string path = Path.Combine(saFolder, "Countries", name + ".tsv");
+        Assert.True(File.Exists(path), name + " has no country names");
+        var english = Countries(Path.Combine(saFolder, "Countries", "English.tsv"));
+        var translated = Countries(path);
+        Assert.Equal(english.Keys.Order(StringComparer.Ordinal), translated.Keys.Order(StringComparer.Ordinal));
+        Assert.DoesNotContain(translated, static r => r.Value.Trim().Length == 0);
+
+        // Latin-script languages share many names with English; no language shares nearly all of them.
+        Assert.True(translated.Count(r => r.Value == english[r.Key]) < english.Count / 2, name + ": the country names read as English");
+    }
 }

@@ -270,9 +270,11 @@ internal sealed class CityTable
         return new string([.. folded.Where(char.IsAsciiLetter)]);
     }
 
-    // The other string tables and the CLDR locale that names the countries in each.
+    // The other string tables and the CLDR locale that names the countries in each (Norwegian Bokmål takes its names
+    // from "no", which CLDR makes its parent).
     private static readonly (string Table, string Locale)[] TRANSLATED_COUNTRY_NAMES =
     [
+        ("French", "fr"), ("Italian", "it"), ("German", "de"), ("Spanish", "es"), ("Norwegian", "no"), ("Danish", "da"),
         ("Russian", "ru"), ("Japanese", "ja"), ("Korean", "ko"), ("SimplifiedChinese", "zh"), ("TraditionalChinese", "zh_Hant"),
     ];
 
