@@ -24,11 +24,29 @@ public sealed class InputTests : EngineTest
         Assert.True(Input.GetKeyUp(Key.A) && !Input.GetKey(Key.A));
         Assert.Equal(new Vector2(10f, -10f), Input.MouseDelta);
 
-        // A click within one frame is both pressed and released, and not held.
+        // A click within one frame is held for that frame and comes up on the next; a double click within one
+        // frame takes four, in order.
         Input.InjectMouseButton(1, true);
         Input.InjectMouseButton(1, false);
         Frames(1);
-        Assert.True(Input.GetMouseButtonDown(1) && Input.GetMouseButtonUp(1) && !Input.GetMouseButton(1));
+        Assert.True(Input.GetMouseButtonDown(1) && Input.GetMouseButton(1) && !Input.GetMouseButtonUp(1));
+        Frames(1);
+        Assert.True(Input.GetMouseButtonUp(1) && !Input.GetMouseButton(1) && !Input.GetMouseButtonDown(1));
+
+        for (int i = 0; i < 2; i++)
+        {
+            Input.InjectMouseButton(2, true);
+            Input.InjectMouseButton(2, false);
+        }
+
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            Frames(1);
+            seen.Add((Input.GetMouseButtonDown(2) ? "v" : "") + (Input.GetMouseButtonUp(2) ? "^" : "") + (Input.GetMouseButton(2) ? "held" : "-"));
+        }
+
+        Assert.Equal(["vheld", "^-", "vheld", "^-", "-"], seen);
     }
 
     [Fact]

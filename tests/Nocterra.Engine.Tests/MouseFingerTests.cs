@@ -23,11 +23,12 @@ public sealed class MouseFingerTests : EngineTest
         Assert.True(down.FromMouse);
         Assert.Equal(new Vector2(300f, 200f), down.Position);
 
-        // The mouse itself still reads as a click within the frame.
-        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButtonUp(0));
+        // The mouse itself is held for the frame as well, and comes up with the finger.
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0));
 
         Frames(1);
         Assert.Equal(TouchPhase.Ended, OnlyTouch().Phase);
+        Assert.True(Input.GetMouseButtonUp(0));
         Frames(1);
         Assert.Equal(0, Input.TouchCount);
     }

@@ -5,7 +5,8 @@ namespace Nocterra.Engine;
 /// <summary>
 /// This frame's input: mouse, wheel, keys, typed text, touches and game pads. Hosts and tests feed it through the same
 /// Inject methods; injected events take effect together at the input step of the next frame. Positions are pixels from
-/// the bottom left of the window.
+/// the bottom left of the window. A mouse button changes at most once a frame: a click pressed and released between
+/// two frames is held for one frame and comes up on the next, so the interface sees it, however fast.
 /// </summary>
 public static class Input
 {
@@ -36,6 +37,8 @@ public static class Input
     static readonly bool[] ButtonsHeld = new bool[MouseButtons];
     static readonly bool[] ButtonsPressed = new bool[MouseButtons];
     static readonly bool[] ButtonsReleased = new bool[MouseButtons];
+    static readonly bool[] ButtonsChanged = new bool[MouseButtons];
+    static readonly Queue<(int Button, bool Down)> ButtonsDeferred = new();
     static readonly List<Touch> TouchList = [];
     static readonly List<GamePad> Pads = [];
     static readonly Dictionary<string, AxisBinding> Axes = new(StringComparer.Ordinal);
@@ -222,6 +225,7 @@ public static class Input
         Array.Clear(KeysReleased);
         Array.Clear(ButtonsPressed);
         Array.Clear(ButtonsReleased);
+        Array.Clear(ButtonsChanged);
         foreach (GamePad pad in Pads)
         {
             Array.Clear(pad.Pressed);
@@ -249,6 +253,15 @@ public static class Input
             EndMouseFinger(TouchPhase.Ended);
         }
 
+        // A button changes at most once a frame, so that a click however fast is held for a frame before it comes
+        // up; what a fast click queued beyond that takes effect on the frames that follow, in order.
+        int deferred = ButtonsDeferred.Count;
+        for (int i = 0; i < deferred; i++)
+        {
+            (int button, bool down) = ButtonsDeferred.Dequeue();
+            ApplyButton(button, down);
+        }
+
         Vector2 previousMouse = MousePosition;
         Vector2 wheel = default;
         float pinch = 1f;
@@ -270,7 +283,7 @@ public static class Input
 
                     break;
                 case Kind.MouseButton:
-                    ApplyEdge(ButtonsHeld, ButtonsPressed, ButtonsReleased, e.Code, e.Down);
+                    ApplyButton(e.Code, e.Down);
                     if (e.Code == 0 && MouseActsAsFinger)
                     {
                         MouseFingerButton(e.Down, pendingMouseSet ? pendingMouse : MousePosition);
@@ -292,6 +305,7 @@ public static class Input
                     break;
                 case Kind.FocusLost:
                     Array.Clear(ButtonsHeld);
+                    ButtonsDeferred.Clear();
                     mouseFingerEndPending = false;
                     EndMouseFinger(TouchPhase.Canceled);
                     break;
@@ -342,6 +356,28 @@ public static class Input
         PinchScale = pinch;
         PinchCentre = pinchCentre;
         inputString = Typed.Length == 0 ? string.Empty : Typed.ToString();
+    }
+
+    static void ApplyButton(int button, bool down)
+    {
+        if ((uint)button >= MouseButtons)
+        {
+            return;
+        }
+
+        // Events still waiting for this button changed it this frame already, so a later one waits behind them.
+        if (ButtonsChanged[button])
+        {
+            ButtonsDeferred.Enqueue((button, down));
+            return;
+        }
+
+        if (down != ButtonsHeld[button])
+        {
+            ButtonsChanged[button] = true;
+        }
+
+        ApplyEdge(ButtonsHeld, ButtonsPressed, ButtonsReleased, button, down);
     }
 
     static void ApplyEdge(bool[] held, bool[] pressed, bool[] released, int index, bool down)
@@ -499,6 +535,8 @@ public static class Input
         Array.Clear(ButtonsHeld);
         Array.Clear(ButtonsPressed);
         Array.Clear(ButtonsReleased);
+        Array.Clear(ButtonsChanged);
+        ButtonsDeferred.Clear();
         TouchList.Clear();
         Pads.Clear();
         UnknownAxesReported.Clear();

@@ -93,10 +93,17 @@ public sealed class EventTests : InterfaceTest
         Mouse(600, 600, false);
         Assert.Equal(1, clicks);
 
+        // Pressed and released between two frames, as a quick click on a loaded machine is: it still clicks, once.
+        Input.InjectMouseMove(new Vector2(150, 120));
+        Input.InjectMouseButton(0, true);
+        Input.InjectMouseButton(0, false);
+        Frames(3);
+        Assert.Equal(2, clicks);
+
         button.Interactable = false;
         Mouse(150, 120, true);
         Mouse(150, 120, false);
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
         Assert.Equal(SelectionState.Disabled, button.State);
     }
 

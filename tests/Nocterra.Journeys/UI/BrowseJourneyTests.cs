@@ -96,6 +96,22 @@ public sealed class BrowseJourneyTests : IDisposable
     }
 
     [Fact]
+    public void AClickPressedAndReleasedWithinOneFrameOnTheCornerMenuInSpaceOpensSearch()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringSystem, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, 600, "exploring the solar system");
+        run.StepUntil(() => Overlay.globalMenuController?.GetItemController(ItemController.MenuItemType.Search) is not null, 600, "the corner menu in space");
+        run.Step(30);
+        ItemController item = Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Search)!;
+        Engine.Input.InjectMouseMove(Centre((RectTransform)item.Transform));
+        Engine.Input.InjectMouseButton(0, true);
+        Engine.Input.InjectMouseButton(0, false);
+        run.StepUntil(() => Overlay.overlayView is BrowseController, 300, "search opened by a quick click");
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
     public void TheSunsTreeFirstOpenedInSpaceGainsTheCometsBackOnEarth()
     {
         using var run = AppRun.StartOnTablet(data.FullName, Evening);
