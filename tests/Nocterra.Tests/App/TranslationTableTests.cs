@@ -158,7 +158,8 @@ public sealed partial class TranslationTableTests
         Assert.Equal(english.Keys.Order(StringComparer.Ordinal), translated.Keys.Order(StringComparer.Ordinal));
         Assert.DoesNotContain(translated, static r => r.Value.Trim().Length == 0);
 
-        // Latin-script languages share many names with English; no language shares nearly all of them.
-        Assert.True(translated.Count(r => r.Value == english[r.Key]) < english.Count / 2, name + ": the country names read as English");
+        // Latin-script languages share many names with English (Danish and Norwegian over half, as "Afghanistan" or
+        // "Canada"); no language shares nearly all of them.
+        Assert.True(translated.Count(r => r.Value == english[r.Key]) < english.Count * 2 / 3, name + ": the country names read as English");
     }
 }
