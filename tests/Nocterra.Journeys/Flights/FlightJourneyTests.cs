@@ -19,7 +19,10 @@ public sealed class FlightJourneyTests : IDisposable
     {
         Body(name).PerformAction(SelectableObjectActions.TravelTo);
         run.StepUntil(() => StateManager.state == StateManager.AppState.Flying, 200, "the departure to " + name);
-        return StepThroughFlight(run, name);
+        Assert.True(SpeedStreaks.instance!.Node.ActiveSelf, "no streaks during the flight");
+        double seconds = StepThroughFlight(run, name);
+        Assert.False(SpeedStreaks.instance!.Node.ActiveSelf, "streaks after the flight");
+        return seconds;
     }
 
     static double StepThroughFlight(AppRun run, Names name)

@@ -97,6 +97,7 @@ public class ExploringState : AppStateBase
             if (StateManager.state == StateManager.AppState.Flying && !StateManager.isScreenFading
                 && (InputManager.GetAction(NocterraInput.AppAction.MenuSelect) || InputManager.GetAction(NocterraInput.AppAction.MenuQuit)))
             {
+                AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
                 StateManager.SkipFlying();
                 InputManager.SetDeviceContext(NocterraInput.InputContext.Null);
             }

@@ -256,6 +256,12 @@ public partial class StateManager
         if (sCurrentPlanet is not null)
         {
             camera?.SetControllerToAnchor(sCurrentPlanet, true);
+            if (newState == AppState.ExploringSystem)
+            {
+                // The system's orbits show; the body's own would run through the camera.
+                sCurrentPlanet.RetainOrbitLinesForSystem(true);
+                OrbitLineManager.RemoveOrbitLine(sCurrentPlanet);
+            }
         }
 
         camera?.RemoveFlyToController();
@@ -296,12 +302,15 @@ public partial class StateManager
             seNextAppState = isNavigatingBack ? AppState.ExploringSystem : AppState.ExploringPlanet;
         }
 
+        leaving.RetainOrbitLinesForSystem(false);
+
         // Without a headset the menus leave and a click or a tap skips the flight.
         overlayMenu?.OnDeparture();
         InputManager.SetDeviceContext(InputContext.Flying);
 
         LabelManager.RemoveAll();
         sbInteractive = false;
+        SpeedStreaks.instance?.Node.SetActive(true);
 
         AppState origin = oldState;
         if (oldState == AppState.SkyView)
@@ -328,6 +337,7 @@ public partial class StateManager
             sbInteractive = true;
             setState(seNextAppState, null, Tours.None, false);
             sbIsNavigatingBack = false;
+            SpeedStreaks.instance?.Node.SetActive(false);
             flyToFinished.Raise(true);
         }
     }

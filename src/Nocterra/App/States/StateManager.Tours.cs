@@ -107,6 +107,7 @@ public partial class StateManager
         switch (newState)
         {
             case AppState.SkyView:
+                sCurrentPlanet?.RetainOrbitLinesForSystem(false);
                 currentPlanet = bodyLookup?.Invoke(Names.Earth);
                 sPreviousPlanet = sCurrentPlanet;
                 SystemScaleManager.SetCurrentScale(AppState.SkyView, AppState.SkyView);
@@ -149,6 +150,8 @@ public partial class StateManager
                 EnterTour(camera, tourToPlay);
                 break;
         }
+
+        AudioManager.SetAmbienceForState(newState);
     }
 
     /// <summary>
