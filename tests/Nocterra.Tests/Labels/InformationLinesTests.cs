@@ -1,3 +1,4 @@
+using Nocterra.Common.UI;
 using Nocterra.UserInterface;
 using T = Nocterra.UserInterface.InformationElement.Types;
 
@@ -11,6 +12,7 @@ public sealed class InformationLinesTests : LabelTest
     protected override void Cleanup()
     {
         LabelDataManager.ResetState();
+        OrientationEventHandler.ResetState();
         base.Cleanup();
     }
 
@@ -122,5 +124,30 @@ public sealed class InformationLinesTests : LabelTest
         Frames(20);
         Assert.Null(label.selectionRingController);
         Assert.True(label.IsAlive());
+    }
+
+    [Fact]
+    public void On_a_phone_portrait_parks_the_lines_and_lines_that_are_gone_hear_no_later_turn()
+    {
+        Platform.Configure(PlatformFacts.Phone);
+        PreferencesManager.SetInt(PreferenceNames.ARMode, 2); // orientation mode off: the screen tracker runs
+        new Node("Orientation").AddComponent<OrientationManager>();
+        Frames(2);
+        var label = new Node("Surface Label");
+        var lines = new LabelDataManager(label.Transform, new Vector2(1f, 0.2f), 0f, null, isPreview: false, isSurfaceLabel: true);
+        static int Heard() => Log.Entries().Count(e => e.Message.Contains("LabelDataManager() Orientation Changed", StringComparison.Ordinal));
+
+        ((IWindowEvents)Host).Resized(720, 1280);
+        Frames(10);
+        Assert.Equal(1, Heard());
+        Assert.Equal(LabelDataManager.States.WaitingForValidObject, lines.state);
+        Assert.False(lines.caption!.Node.ActiveSelf);
+
+        // Removed, the lines no longer take part in a turn of the screen.
+        lines.DestroyAll();
+        ((IWindowEvents)Host).Resized(1280, 720);
+        Frames(10);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, OrientationEventHandler.currentOrientation);
+        Assert.Equal(1, Heard());
     }
 }
