@@ -421,6 +421,8 @@ public partial class Planets : BrowsableContainer
                 b = mStarRenderer.GetBrightnessFromAppMag(entry.appMag);
             }
 
+            Planet? current = StateManager.currentPlanet;
+            updateLabel(entry, factor * b + (current is not null && ReferenceEquals(entry.system, current.system) ? 1f : 0f));
             entry.brightness = factor * b;
 
             if (entry is Planet body && (body.hasSceneObject || body.bodyType == BodyTypes.Star))
