@@ -175,6 +175,21 @@ public sealed class InfoPanelJourneyTests : IDisposable
         run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Maximised, 300, "the panel popping up");
         ScrollToEnd(run);
         InfoPanelDataController altitude = Row(panel, "Altitude")!;
+
+        // The galaxy's description stands above its place, so the wheel over the panel brings the altitude into view.
+        var row = (RectTransform)altitude.Transform;
+        Vector3 RowTop() => row.TransformPoint(new Vector3(row.Rect.XMax, row.Rect.YMax, 0f));
+        bool Shown() => MainUI.panelTransform is { } screen && screen.InverseTransformPoint(RowTop()).Y > screen.Rect.YMin;
+        Engine.Input.InjectMouseMove(new Vector2(RowTop().X - 40f, 360f));
+        run.Step(2);
+        for (int i = 0; i < 120 && !Shown(); i++)
+        {
+            Engine.Input.InjectWheel(new Vector2(0f, -1f));
+            run.Step();
+        }
+
+        Assert.True(Shown(), "the altitude row never scrolled into view");
+        run.Step(60);
         string before = altitude.data!.Value;
         run.Step(600);
         Assert.NotEqual(before, altitude.data.Value);
