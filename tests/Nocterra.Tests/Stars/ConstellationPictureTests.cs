@@ -147,8 +147,9 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         Assert.InRange(sx / sum, SkyScene.WIDTH / 2 - 20, SkyScene.WIDTH / 2 + 20);
         Assert.InRange(sy / sum, SkyScene.HEIGHT / 2 - 20, SkyScene.HEIGHT / 2 + 20);
 
-        // Leo's picture is not packaged: no artwork, and nothing said about it.
+        // A picture that is not packaged: no artwork, and nothing said about it.
         var leo = manager.GetConstellationFromName(Names.Leo)!;
+        leo.image = new ConstellationImage("leo-unpackaged", 108f, -15f, 0.3f, 0f, 1f);
         leo.CreateRenderable();
         Assert.Null(leo.renderable!.imageSceneObject);
         Assert.DoesNotContain(Log.Entries(), e => e.Level != LogLevel.Info && e.Message.Contains("leo", StringComparison.OrdinalIgnoreCase));
