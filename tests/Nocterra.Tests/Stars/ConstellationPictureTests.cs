@@ -155,6 +155,58 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         Assert.DoesNotContain(Log.Entries(), e => e.Level != LogLevel.Info && e.Message.Contains("leo", StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>
+    /// The shipped artworks, drawn by the engine from their own textures, pass by the stars they were drawn on:
+    /// a picture turned, mirrored or upside down in the sky would leave some of these stars dark.
+    /// </summary>
+    [Theory]
+    [InlineData("orion-artwork-real", Names.Orion, 84.0, 1.0, 50f, new[] { 88.79, 7.41, 78.63, -8.20, 84.05, -1.20, 86.94, -9.67 })]
+    [InlineData("scorpius-artwork", Names.Scorpius, 252.0, -32.0, 50f, new[] { 263.40, -37.10, 247.35, -26.43, 241.36, -19.81 })]
+    [InlineData("leo-artwork", Names.Leo, 160.0, 18.0, 50f, new[] { 152.09, 11.97, 177.26, 14.57, 154.99, 19.84 })]
+    [InlineData("cygnus-artwork", Names.Cygnus, 305.0, 40.0, 50f, new[] { 310.36, 45.28, 292.68, 27.96, 305.56, 40.26 })]
+    public void ArtworksLieOnTheirStars(string picture, Names name, double ra, double dec, float fov, double[] stars)
+    {
+        using var sky = new SkyScene(installed.Folder);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, Modes.Skyview, false);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationImagesEnabled, Modes.Skyview, true);
+        var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
+        var forward = SkyGeometry.SceneDirection(ra, dec);
+        sky.Look(forward, SkyGeometry.SceneDirection(ra, dec + 1.0) - forward, fov);
+        sky.Frames(2);
+        var constellation = manager.GetConstellationFromName(name)!;
+        manager.SetConstellationActive(constellation, appearImmediately: true);
+        sky.SettleStreaming();
+        var with = sky.Screenshot();
+        SkyPictures.Save(with, picture);
+        Assert.NotNull(constellation.renderable!.imageSceneObject);
+        constellation.renderable.imageSceneObject!.SetActive(false);
+        sky.Frames(1);
+        var without = sky.Screenshot();
+
+        for (var i = 0; i < stars.Length; i += 2)
+        {
+            var star = sky.camera.WorldToScreenPoint(SkyGeometry.SceneDirection(stars[i], stars[i + 1]) * 100f);
+            var aside = sky.camera.WorldToScreenPoint(SkyGeometry.SceneDirection(stars[i], stars[i + 1] + 1.5) * 100f);
+            var radius = (int)MathF.Ceiling((aside - star).Magnitude);
+            Assert.True(OnScreen(star), $"{picture}: star {i / 2} is off the view");
+            var added = 0f;
+            for (var dy = -radius; dy <= radius; dy++)
+            {
+                for (var dx = -radius; dx <= radius; dx++)
+                {
+                    if (dx * dx + dy * dy > radius * radius)
+                    {
+                        continue;
+                    }
+                    int px = (int)MathF.Round(star.X) + dx, py = (int)MathF.Round(star.Y) + dy;
+                    added = MathF.Max(added, SkyPictures.Luminance(with, px, py) - SkyPictures.Luminance(without, px, py));
+                }
+            }
+            Assert.True(added > 0.03f, $"{picture}: the artwork leaves star {i / 2} at ({stars[i]}, {stars[i + 1]}) dark ({added:F3})");
+        }
+        Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
+    }
+
     static bool OnScreen(Vector3 p) => p.Z > 0 && p.X > 10 && p.Y > 10 && p.X < SkyScene.WIDTH - 10 && p.Y < SkyScene.HEIGHT - 10;
 
     /// <summary>The brightest pixel within <paramref name="radius"/> pixels, as luminance 0..1 and its colour.</summary>
