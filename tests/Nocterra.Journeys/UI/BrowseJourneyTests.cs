@@ -96,7 +96,7 @@ public sealed class BrowseJourneyTests : IDisposable
     }
 
     [Fact]
-    public void AClickPressedAndReleasedWithinOneFrameOnTheCornerMenuInSpaceOpensSearch()
+    public void AQuickClickOnTheCornerMenuInSpaceOpensSearchWithItsSound()
     {
         using var run = AppRun.StartOnTablet(data.FullName, Evening);
         StateManager.SetStateFromCommand(StateManager.AppState.ExploringSystem, null);
@@ -104,10 +104,16 @@ public sealed class BrowseJourneyTests : IDisposable
         run.StepUntil(() => Overlay.globalMenuController?.GetItemController(ItemController.MenuItemType.Search) is not null, 600, "the corner menu in space");
         run.Step(30);
         ItemController item = Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Search)!;
+        AudioManager audio = AudioManager.instance!;
+        audio.audioSources[(int)AudioManager.AudioSources.UI]!.Clip = null;
         Engine.Input.InjectMouseMove(Centre((RectTransform)item.Transform));
         Engine.Input.InjectMouseButton(0, true);
         Engine.Input.InjectMouseButton(0, false);
         run.StepUntil(() => Overlay.overlayView is BrowseController, 300, "search opened by a quick click");
+
+        // The choice is heard.
+        Assert.NotNull(audio.interfaceAudioClips[(int)AudioManager.AudioClips.TapForward]);
+        Assert.Same(audio.interfaceAudioClips[(int)AudioManager.AudioClips.TapForward], audio.audioSources[(int)AudioManager.AudioSources.UI]!.Clip);
         AppRun.AssertNoErrors();
     }
 

@@ -52,6 +52,7 @@ public sealed class GlobalMenuController : MenuController
         if (passes && InputManager.GetAction(AppAction.MenuSelect) && miCurrentItem >= 0 && miCurrentItem < maItems.Count
             && maItems[miCurrentItem].Node.ActiveInHierarchy)
         {
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
             ChooseCurrent();
             return;
         }

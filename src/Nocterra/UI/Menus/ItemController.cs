@@ -204,6 +204,12 @@ public sealed class ItemController : Component
         ApplyScale();
         ShowTexts(true);
         meState = State.Focussed;
+
+        // Phones and tablets keep their items focused, so only a headset's pointer sweeping over them sounds.
+        if (!Platform.isMobileNonVR)
+        {
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetSelected, AudioManager.AudioSources.UI, 1f);
+        }
     }
 
     IEnumerator loseFocus()
