@@ -34,6 +34,23 @@ internal static class DesktopPlatform
             LocalisationManager.systemLanguage = SystemLanguages.FromTag(tag);
         }
 
+        // A language whose letters no font here can draw would show boxes; the program then speaks English.
+        LocalisationManager.fontsDraw = static (language, text) =>
+        {
+            var fonts = FontLibrary.Shared;
+            fonts.Language = language;
+            for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+            {
+                int codePoint = char.ConvertToUtf32(text, i);
+                if (!char.IsControl(text, i) && !char.IsWhiteSpace(text, i) && !fonts.CanDraw(codePoint))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        };
+
         Device.ResetState();
         Device.locationService = new DesktopLocationService(options.Location);
         Device.links = new DesktopLinks(options.Link);

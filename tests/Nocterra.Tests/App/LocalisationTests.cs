@@ -27,6 +27,37 @@ public sealed class LocalisationTests : AppTest
     }
 
     [Fact]
+    public void A_language_whose_letters_no_font_draws_gives_English_and_the_fonts_learn_each_language_chosen()
+    {
+        var asked = new List<string>();
+        LocalisationManager.fontsDraw = (tag, text) =>
+        {
+            asked.Add(tag);
+            return !text.Any(static c => c is >= '\u3040' and <= '\u30FF');
+        };
+        try
+        {
+            LocalisationManager.Initialise(SystemLanguage.Japanese);
+            Assert.True(LocalisationManager.IsEnglish);
+            Assert.Equal(["ja", "en"], asked.Distinct());
+
+            asked.Clear();
+            LocalisationManager.Initialise(SystemLanguage.Russian);
+            Assert.Equal("ru-RU", LocalisationManager.GetLanguageID());
+            Assert.Equal("Звезда", LocalisationManager.GetString("Star"));
+
+            asked.Clear();
+            LocalisationManager.SetLanguage(SystemLanguage.ChineseTraditional);
+            Assert.Equal("zh-TW", LocalisationManager.GetLanguageID());
+            Assert.Equal(["zh-Hant"], asked.Distinct());
+        }
+        finally
+        {
+            LocalisationManager.fontsDraw = null;
+        }
+    }
+
+    [Fact]
     public void A_table_that_is_missing_or_short_of_keys_falls_back_to_English_rather_than_to_raw_keys_or_errors()
     {
         string folder = Directory.CreateTempSubdirectory("nocterra-tables-").FullName;

@@ -45,6 +45,13 @@ public class LocalisationManager : Component
     {
         sCommonManager = new Manager(saSupportedLanguageList);
         sCommonManager.SetLanguage(leLanguage);
+        if (!Drawable(current))
+        {
+            Log.Warning("[LOCALISATION] no font on this machine draws the " + current.filename + " table; using English");
+            sCommonManager.SetLanguage(SystemLanguage.English);
+            Drawable(current);
+        }
+
         Log.Info("[LOCALISATION] language " + GetLanguageID() + " for the system language " + leLanguage);
     }
 
@@ -77,6 +84,7 @@ public class LocalisationManager : Component
     public static void SetLanguage(SystemLanguage leLanguage)
     {
         manager.SetLanguage(leLanguage);
+        Drawable(current);
         LanguageChanged?.Invoke();
     }
 
@@ -89,6 +97,40 @@ public class LocalisationManager : Component
 
     /// <exception cref="KeyNotFoundException">The language is not one of the active ones.</exception>
     public static SupportedLanguage GetSupportedLanguage(SystemLanguage leLanguage) => manager.activeLanguages[leLanguage];
+
+    /// <summary>
+    /// The machine's fonts, set by the desktop: given a language's font tag ("ja", "zh-Hant") and a text, whether
+    /// every character of the text can be drawn in that language. None: every text is taken as drawable.
+    /// </summary>
+    public static Func<string, string, bool>? fontsDraw { get; set; }
+
+    /// <summary>The tag that picks the fonts of a language: the script for Chinese, whose Han characters differ by it.</summary>
+    public static string FontLanguageTag(SupportedLanguage language) => language.languageID switch
+    {
+        "zh-CN" => "zh-Hans",
+        "zh-TW" => "zh-Hant",
+        _ => language.ISOcode,
+    };
+
+    /// <summary>Whether every text of a language's table can be drawn; tells the fonts the language as it asks.</summary>
+    static bool Drawable(SupportedLanguage language)
+    {
+        if (fontsDraw is not { } draws || language.language is not { } table)
+        {
+            return true;
+        }
+
+        string tag = FontLanguageTag(language);
+        foreach (string text in table.localisationDictionary.Values)
+        {
+            if (!draws(tag, text))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Forgets the languages; the next lookup selects the system language again.</summary>
     public static void ResetState() => sCommonManager = null;
