@@ -51,6 +51,19 @@ public sealed partial class RawKeyJourneyTests : IDisposable
         objects.AddRange(SolarSystem.Satellites.Satellites.GetInstance()!.satellitesDictionary.Values.Cast<ISelectableObject>());
         Assert.True(objects.Count > 112 + 40 + 27 + 110, "only " + objects.Count + " objects to select");
 
+        // The named stars that have a description of their own.
+        int describedStars = 0;
+        foreach (Stars.HipparcosStar star in Stars.Stars.GetInstance()!.namedStars)
+        {
+            if (star.name is { } starName && LocalisationManager.GetKeyExists(starName + "_desc"))
+            {
+                objects.Add(new Stars.SelectableStar(star));
+                describedStars++;
+            }
+        }
+
+        Assert.True(describedStars >= 40, "only " + describedStars + " named stars have a description");
+
         var faults = new List<string>();
         int described = 0;
         SelectionManager selection = SelectionManager.GetInstance()!;
@@ -103,7 +116,7 @@ public sealed partial class RawKeyJourneyTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
-        Assert.True(described > 112 + 110, "only " + described + " panels showed a description");
+        Assert.True(described > 112 + 110 + 40, "only " + described + " panels showed a description");
         AppRun.AssertNoErrors();
     }
 }
