@@ -108,18 +108,21 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         using var sky = new SkyScene(installed.Folder);
         PreferencesManager.SetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, Modes.Skyview, false);
         PreferencesManager.SetBoolForMode(NamesForMode.ConstellationImagesEnabled, Modes.Skyview, true);
-        // A stand-in picture, evenly grey, in place of Orion's artwork.
+        // A stand-in picture, evenly grey, on Orion's patch as the table places it (under its own name, so
+        // that the shipped artwork stays itself for the other tests).
         var grey = new byte[64 * 64 * 4];
         for (var i = 0; i < grey.Length; i++)
         {
             grey[i] = 200;
         }
-        Resources.Register("Textures/ConstellationImages/orion", new Texture2D(64, 64, grey));
+        Resources.Register("Textures/ConstellationImages/orion-stand-in", new Texture2D(64, 64, grey));
         var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
         var forward = SkyGeometry.SceneDirection(84.0, 1.1);
         sky.Look(forward, SkyGeometry.SceneDirection(84.0, 2.1) - forward, 60f);
         sky.Frames(2);
         var orion = manager.GetConstellationFromName(Names.Orion)!;
+        var row = ImagesFactory.saConstellationImageData.Single(r => r.Name == "Orion");
+        orion.image = new ConstellationImage("orion-stand-in", row.X, row.Y, row.Scale, row.Rotation, row.WidthFactor);
         manager.SetConstellationActive(orion, appearImmediately: true);
         sky.SettleStreaming();
         var with = sky.Screenshot();
