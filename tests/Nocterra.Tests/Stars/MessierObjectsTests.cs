@@ -131,6 +131,28 @@ public class MessierObjectsTests
     }
 
     [Fact]
+    public void AnotherKindsBrowseTabTakesTheObjectsOutOfTheSelectionAndTheirOwnTabBringsThemBack()
+    {
+        var manager = new MessiersManager();
+        manager.Build();
+        var m31 = manager.GetMessier(31)!;
+        try
+        {
+            new ConstellationsManager().ActivateLabelFilter();
+            manager.UpdateObjects(0.9f, 60f, m => m == m31);
+            Assert.Empty(manager.selectionCandidates);
+
+            manager.ActivateLabelFilter();
+            manager.UpdateObjects(0.9f, 60f, m => m == m31);
+            Assert.Equal([m31], manager.selectionCandidates);
+        }
+        finally
+        {
+            BrowsableContainer.ResetState();
+        }
+    }
+
+    [Fact]
     public void TheSheetCutsEachObjectsCellAndKeepsItsAngularSize()
     {
         var mesh = new MessiersMesh(sObjects.Value);

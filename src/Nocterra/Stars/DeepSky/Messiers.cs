@@ -126,7 +126,8 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
     internal void UpdateObjects(float zoom, float diagonalFieldOfView, Func<Messier, bool>? inFrustum = null)
     {
         maSelectableMessiers.Clear();
-        var labelsAllowed = PreferencesManager.GetBool(StateManager.isExploringInSpace ? PreferenceNames.ExploreMode_MessierLabelsEnabled : PreferenceNames.SkyView_MessierLabelsEnabled);
+        var labelsAllowed = shouldDrawLabels(PreferenceNames.SkyView_MessierLabelsEnabled, PreferenceNames.ExploreMode_MessierLabelsEnabled);
+        var browseAllows = shouldDrawLabelsWithBrowseFilter;
         var selected = SelectionManager.GetInstance()?.selectedObject;
         for (var i = 0; i < maMessierObjects.Count; i++)
         {
@@ -154,7 +155,7 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
                 // The close-up draws it; the sheet leaves its quad dark. An object without a close-up stays on the sheet.
                 maBrightnesses[i] = 0f;
             }
-            if (messier.isInFrustum)
+            if (browseAllows && messier.isInFrustum)
             {
                 maSelectableMessiers.Add(messier);
                 var isSelected = ReferenceEquals(selected, messier);

@@ -134,10 +134,11 @@ public sealed partial class Stars : BrowsableContainer
         recursionDepth = depth;
         mIndex.Update(depth, shared.Transform, mTycho2Loader, mPPMXLoader);
 
-        // Stars are offered for selection only from the Earth's sky.
+        // Stars are offered for selection only from the Earth's sky, and not while a browse tab of another kind is open.
         var selection = SelectionManager.GetInstance();
         var camera = CameraWrapper.GetInstance();
-        var selectionOpen = StateManager.isOnEarth && selection is not null && camera is not null
+        var browseAllows = shouldDrawLabelsWithBrowseFilter;
+        var selectionOpen = StateManager.isOnEarth && browseAllows && selection is not null && camera is not null
             && selection.CanSelectCelestialObject(CelestialObject.Type.Star);
 
         var visibleStars = 0;
@@ -188,7 +189,10 @@ public sealed partial class Stars : BrowsableContainer
         }
         starsVisible = visibleStars;
         nodesVisible = visibleNodes;
-        RequestLabels();
+        if (browseAllows)
+        {
+            RequestLabels();
+        }
     }
 
     /// <summary>The labels of the named stars in view, and of the selected star when it is not one of them.</summary>
@@ -196,7 +200,7 @@ public sealed partial class Stars : BrowsableContainer
     {
         var selected = SelectionManager.GetInstance()?.selectedObject as SelectableStar;
         var selectedLabelled = false;
-        var wanted = PreferencesManager.GetBool(StateManager.isExploringInSpace ? PreferenceNames.ExploreMode_StarLabelsEnabled : PreferenceNames.SkyView_StarLabelsEnabled);
+        var wanted = shouldDrawLabels(PreferenceNames.SkyView_StarLabelsEnabled, PreferenceNames.ExploreMode_StarLabelsEnabled);
         if (wanted)
         {
             for (var i = 0; i < miLabelledCount; i++)
