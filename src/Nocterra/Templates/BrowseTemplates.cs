@@ -31,19 +31,7 @@ public static class BrowseTemplates
 
     static Node BuildOverlay()
     {
-        var root = RectTransform.Create("BrowseOverlay");
-        root.SetAnchors(Vector2.Zero, new Vector2(0, 1));
-        root.Pivot = new Vector2(0, 0.5f);
-        root.OffsetMin = new Vector2(8, 8);
-        root.OffsetMax = new Vector2(8 + WIDTH, -8);
-        root.Node.AddComponent<OverlaySizer>().width = WIDTH;
-        UIKit.Card(root);
-        var browse = root.Node.AddComponent<BrowseController>();
-        var transition = root.Node.AddComponent<TransitionController>();
-        transition.inTransitionTypes = Types.Fade | Types.Slide;
-        transition.outTransitionTypes = Types.Fade | Types.Slide;
-        transition.slideInDirectionFrom = SlideDirection.Left;
-        transition.slideOutDirectionTo = SlideDirection.Left;
+        RectTransform root = UIKit.LeftOverlay("BrowseOverlay", WIDTH, out BrowseController browse);
 
         // Title bar.
         RectTransform title = UIKit.TopBand("TitleBar", root, 0, TITLE);

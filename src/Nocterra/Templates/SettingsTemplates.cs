@@ -53,19 +53,7 @@ public static class SettingsTemplates
 
     static Node BuildOverlay()
     {
-        var root = RectTransform.Create("SettingsOverlay");
-        root.SetAnchors(Vector2.Zero, new Vector2(0, 1));
-        root.Pivot = new Vector2(0, 0.5f);
-        root.OffsetMin = new Vector2(8, 8);
-        root.OffsetMax = new Vector2(8 + WIDTH, -8);
-        root.Node.AddComponent<OverlaySizer>().width = WIDTH;
-        UIKit.Card(root);
-        var settings = root.Node.AddComponent<SettingsNavigationController>();
-        var transition = root.Node.AddComponent<TransitionController>();
-        transition.inTransitionTypes = Types.Fade | Types.Slide;
-        transition.outTransitionTypes = Types.Fade | Types.Slide;
-        transition.slideInDirectionFrom = SlideDirection.Left;
-        transition.slideOutDirectionTo = SlideDirection.Left;
+        RectTransform root = UIKit.LeftOverlay("SettingsOverlay", WIDTH, out SettingsNavigationController settings);
 
         RectTransform barRect = UIKit.TopBand("NavigationBar", root, 0, BAR);
         var bar = barRect.Node.AddComponent<NavigationBar>();

@@ -1,4 +1,6 @@
 using Nocterra.Common.UI;
+using Nocterra.Common.UI.Transitions;
+using Nocterra.UI;
 
 namespace Nocterra.Templates;
 
@@ -57,6 +59,29 @@ internal static class UIKit
     }
 
     /// <summary>The card behind a panel: the blurred scene, then #0B1220 at 85 % with 10-unit corners.</summary>
+    /// <summary>
+    /// An overlay card <paramref name="width"/> wide down the left edge, 8 from the screen's edges, with its
+    /// controller and a transition that fades and slides it in from the left and out again.
+    /// </summary>
+    public static RectTransform LeftOverlay<TController>(string name, float width, out TController controller)
+        where TController : Component, new()
+    {
+        var root = RectTransform.Create(name);
+        root.SetAnchors(Vector2.Zero, new Vector2(0, 1));
+        root.Pivot = new Vector2(0, 0.5f);
+        root.OffsetMin = new Vector2(8, 8);
+        root.OffsetMax = new Vector2(8 + width, -8);
+        root.Node.AddComponent<OverlaySizer>().width = width;
+        Card(root);
+        controller = root.Node.AddComponent<TController>();
+        var transition = root.Node.AddComponent<TransitionController>();
+        transition.inTransitionTypes = Types.Fade | Types.Slide;
+        transition.outTransitionTypes = Types.Fade | Types.Slide;
+        transition.slideInDirectionFrom = SlideDirection.Left;
+        transition.slideOutDirectionTo = SlideDirection.Left;
+        return root;
+    }
+
     public static void Card(RectTransform parent, float alpha = 0.85f)
     {
         var backdrop = Inset("Backdrop", parent, 0, 0, 0, 0);

@@ -87,28 +87,6 @@ public class City : SurfaceDetail, ISelectableObject, ISelectableCity, IFindable
 
     public string GetBodyTypeString() => "City";
 
-    public BodyTypes GetBodyType() => BodyTypes.SurfaceDetail;
-
-    public SelectableObjectActions GetTapAction() => SelectableObjectActions.None;
-
-    public void OnTap()
-    {
-    }
-
-    public void UpdateInformation()
-    {
-    }
-
-    public void SetSelected(bool selected)
-    {
-    }
-
-    public string? descriptionKey => null;
-
-    public Bounds bounds => default;
-
-    public Vector3 selectablePosition => Vector3.Zero;
-
     // What the city list shows of a city.
 
     public string headingText => msName;

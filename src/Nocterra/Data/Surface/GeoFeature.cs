@@ -180,26 +180,4 @@ public class GeoFeature : SurfaceDetail, ISelectableObject, ISelectableGeofeatur
     public float GetElevation() => mfHeightKM;
 
     public string GetBodyTypeString() => "Surface Detail";
-
-    public BodyTypes GetBodyType() => BodyTypes.SurfaceDetail;
-
-    public SelectableObjectActions GetTapAction() => SelectableObjectActions.None;
-
-    public void OnTap()
-    {
-    }
-
-    public void UpdateInformation()
-    {
-    }
-
-    public void SetSelected(bool selected)
-    {
-    }
-
-    public string? descriptionKey => null;
-
-    public Bounds bounds => default;
-
-    public Vector3 selectablePosition => Vector3.Zero;
 }

@@ -53,26 +53,4 @@ public class LandingSite : SurfaceDetail, ISelectableLandingSite, ISelectableObj
         [InformationElement.Types.CountryOfOrigin, InformationElement.Types.LaunchDate, InformationElement.Types.LandingDate];
 
     public string GetBodyTypeString() => "Landing Site";
-
-    public BodyTypes GetBodyType() => BodyTypes.SurfaceDetail;
-
-    public SelectableObjectActions GetTapAction() => SelectableObjectActions.None;
-
-    public void OnTap()
-    {
-    }
-
-    public void UpdateInformation()
-    {
-    }
-
-    public void SetSelected(bool selected)
-    {
-    }
-
-    public string? descriptionKey => null;
-
-    public Bounds bounds => default;
-
-    public Vector3 selectablePosition => Vector3.Zero;
 }

@@ -67,4 +67,27 @@ public class SurfaceDetail
     }
 
     public override string ToString() => GetKey();
+
+    // What a surface point answers as a selectable object: nothing to do on a tap, no description, no bounds of its own.
+    public BodyTypes GetBodyType() => BodyTypes.SurfaceDetail;
+
+    public SelectableObjectActions GetTapAction() => SelectableObjectActions.None;
+
+    public void OnTap()
+    {
+    }
+
+    public void UpdateInformation()
+    {
+    }
+
+    public void SetSelected(bool selected)
+    {
+    }
+
+    public string? descriptionKey => null;
+
+    public Bounds bounds => default;
+
+    public Vector3 selectablePosition => Vector3.Zero;
 }
