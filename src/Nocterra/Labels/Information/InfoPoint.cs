@@ -29,6 +29,9 @@ public sealed class InfoPoint : SelectableSceneObject
     public NodeTemplate? infoTemplate;
     public BoxCollider? exclusionZone;
 
+    /// <summary>A body the hotspot stays on, with its collider sized to the body's globe; Null for none.</summary>
+    public SolarSystem.Names parentBody = SolarSystem.Names.Null;
+
     Node? mSelectionIcon;
     Text? mSelectionText;
     float mfPortalScale = kfMinPortalScale;
@@ -188,9 +191,32 @@ public sealed class InfoPoint : SelectableSceneObject
 
     protected override void OnUpdate()
     {
+        FollowParentBody();
         if (meState == State.Selecting)
         {
             Grow();
+        }
+    }
+
+    /// <summary>A globe scaled down to nothing is not followed: the hotspot stays where it was.</summary>
+    void FollowParentBody()
+    {
+        if (parentBody == SolarSystem.Names.Null
+            || SolarSystem.Planets.Planets.GetObject(parentBody) is not SolarSystem.Planets.Planet { sceneObject: { } body })
+        {
+            return;
+        }
+
+        Vector3 scale = body.Transform.LocalScale;
+        if (scale.Magnitude <= 0.1f)
+        {
+            return;
+        }
+
+        Node.Transform.Position = body.Transform.Position;
+        if (Node.GetComponent<SphereCollider>() is { } sphere)
+        {
+            sphere.Radius = scale.X * 0.5f;
         }
     }
 
