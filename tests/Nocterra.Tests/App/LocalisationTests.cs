@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nocterra.Common.Localisation;
 
 namespace Nocterra.Tests.App;
@@ -104,6 +105,30 @@ public sealed class LocalisationTests : AppTest
         finally
         {
             LocalisationManager.LanguageChanged -= Count;
+        }
+    }
+
+    [Fact]
+    public void Numbers_are_shown_in_the_languages_own_way()
+    {
+        CultureInfo saved = CultureInfo.CurrentCulture;
+        CultureInfo? savedDefault = CultureInfo.DefaultThreadCurrentCulture;
+        SystemLanguage savedLanguage = LocalisationManager.systemLanguage;
+        try
+        {
+            LocalisationManager.systemLanguage = SystemLanguage.German;
+            new Node("Localisation").AddComponent<LocalisationManager>();
+            Assert.Equal("de-DE", LocalisationManager.GetLanguageID());
+            Assert.Equal("8,8", StringFormatter.StellarMagnitude(8.8f));
+            LocalisationManager.SetLanguage(SystemLanguage.English);
+            Assert.Equal("8.8", StringFormatter.StellarMagnitude(8.8f));
+        }
+        finally
+        {
+            LocalisationManager.systemLanguage = savedLanguage;
+            LocalisationManager.ResetState();
+            CultureInfo.CurrentCulture = saved;
+            CultureInfo.DefaultThreadCurrentCulture = savedDefault;
         }
     }
 

@@ -38,7 +38,29 @@ public class LocalisationManager : Component
 
     public static IReadOnlyList<SystemLanguage> uniqueLanguageRegions => saUniqueLanguageRegionList;
 
-    protected override void OnCreate() => Initialise(systemLanguage);
+    protected override void OnCreate()
+    {
+        Initialise(systemLanguage);
+        ApplyCulture();
+    }
+
+    /// <summary>
+    /// Makes the current language's culture the one in which numbers and dates are shown ("2.300" and "0,9" in
+    /// German); the program's parsing names its own culture.
+    /// </summary>
+    static void ApplyCulture()
+    {
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(GetLanguageID());
+            CultureInfo.CurrentCulture = culture;
+            CultureInfo.DefaultThreadCurrentCulture = culture;
+        }
+        catch (CultureNotFoundException)
+        {
+            Log.Warning("[LOCALISATION] this system has no culture " + GetLanguageID() + "; numbers and dates keep its own");
+        }
+    }
 
     /// <summary>Builds the languages and selects one without raising <see cref="LanguageChanged"/>.</summary>
     public static void Initialise(SystemLanguage leLanguage)
@@ -85,6 +107,7 @@ public class LocalisationManager : Component
     {
         manager.SetLanguage(leLanguage);
         Drawable(current);
+        ApplyCulture();
         LanguageChanged?.Invoke();
     }
 
