@@ -96,6 +96,33 @@ public sealed class BodyContactSheetTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Saturn")]
+    [InlineData("Titan")]
+    [InlineData("Vesta")]
+    public void TheMapsWrapWithoutADarkMeridian(string name)
+    {
+        var material = Resources.Load<Material>(PlanetMaterials.MATERIAL_PATH + name)!;
+        var map = (Texture2D)material.GetTexture("diffuseTexture")!;
+        Assert.NotNull(map.Pixels);
+        // Mean brightness of a column over the whole map: the two at the wrap must match the columns beside them.
+        float Column(int x)
+        {
+            float sum = 0f;
+            for (int y = 0; y < map.Height; y++)
+            {
+                (byte r, byte g, byte b, _) = map.GetPixel(x, y);
+                sum += r + g + b;
+            }
+
+            return sum / (3f * map.Height);
+        }
+
+        float inside = 0.5f * (Column(2) + Column(map.Width - 3));
+        Assert.InRange(Column(0), inside - 3f, inside + 3f);
+        Assert.InRange(Column(map.Width - 1), inside - 3f, inside + 3f);
+    }
+
+    [Theory]
     [InlineData(Names.Earth)]
     [InlineData(Names.Jupiter)]
     [InlineData(Names.Saturn)]

@@ -98,11 +98,35 @@ public static class PlanetMaterials
         Resources.Register(MATERIAL_PATH + name, build);
     }
 
+    /// <summary>
+    /// Several of the body maps have their first and last columns darker than the rest, which draws a dark meridian
+    /// where longitude 180 wraps; both are filled with the mean of their neighbours across the wrap.
+    /// </summary>
+    internal static Texture2D? MendSeam(Texture2D? map)
+    {
+        if (map?.Pixels is not { } pixels || map.Width < 4)
+            return map;
+        int w = map.Width;
+        for (int y = 0; y < map.Height; y++)
+        {
+            int row = y * w * 4, first = row + 4, last = row + (w - 2) * 4;
+            for (int c = 0; c < 4; c++)
+            {
+                byte mean = (byte)((pixels[first + c] + pixels[last + c] + 1) / 2);
+                pixels[row + c] = mean;
+                pixels[row + (w - 1) * 4 + c] = mean;
+            }
+        }
+
+        map.Apply();
+        return map;
+    }
+
     static Material Build(string name, string map, float offset, string? night, string? sea, Color? haze)
     {
         var material = new Material(Shader.Find(SHADER)) { Name = name };
         material.SetColor("diffuseColor", Color.White);
-        material.SetTexture("diffuseTexture", Resources.Load<Texture2D>(MAP_PATH + map));
+        material.SetTexture("diffuseTexture", MendSeam(Resources.Load<Texture2D>(MAP_PATH + map)));
         material.SetFloat("rotationOffset", offset);
         if (night is not null)
         {
