@@ -12,6 +12,7 @@ public static class Resources
     static readonly Dictionary<string, object> Made = new(StringComparer.Ordinal);
     static readonly Dictionary<Type, Decoder> Decoders = [];
     static string? root;
+    static int inFlight;
 
     sealed record RawFile(byte[] Bytes, string Path);
 
@@ -237,9 +238,23 @@ public static class Resources
         }
 
         Func<byte[], string, object?> prepare = decoder.Prepare;
-        Task<object?> work = Task.Run(() => prepare(File.ReadAllBytes(file), file));
+        Interlocked.Increment(ref inFlight);
+        Task<object?> work = Task.Run(() =>
+        {
+            try
+            {
+                return prepare(File.ReadAllBytes(file), file);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref inFlight);
+            }
+        });
         return new ResourceLoad<T>(path, work, decoder.Finish);
     }
+
+    /// <summary>How many background loads are still reading or decoding; their results arrive when next polled.</summary>
+    public static int BackgroundLoadsInFlight => Volatile.Read(ref inFlight);
 
     /// <summary>Forgets registered objects and decoders, and the located root (between tests).</summary>
     internal static void Reset()

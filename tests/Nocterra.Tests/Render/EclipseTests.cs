@@ -32,6 +32,7 @@ public sealed class EclipseTests
         sky.Turn(Maths.DeltaAngle(az, azimuth), altitude - alt);
         sky.wrapper.fieldOfView = new FieldOfView(2f);
         sky.Frames(30);
+        sky.Settle();
         Screenshot shot = sky.Screenshot();
         if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is not null)
             SkyViewScene.Save(shot, "eclipse-" + utc.Replace(':', '-'));
@@ -55,6 +56,7 @@ public sealed class EclipseTests
         sky.Turn(Maths.DeltaAngle(az, MathF.Atan2(local.X, local.Z) * 180f / MathF.PI), MathF.Asin(local.Y) * 180f / MathF.PI - alt);
         sky.wrapper.fieldOfView = new FieldOfView(1f);
         sky.Frames(30);
+        sky.Settle();
         Screenshot shot = sky.Screenshot();
         if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is not null)
             SkyViewScene.Save(shot, "moon-first-quarter");

@@ -23,6 +23,7 @@ public sealed class SkyLooksTests(InstalledStars installed)
         (float az, float alt) = sky.Facing();
         sky.Turn(Maths.DeltaAngle(az, azimuth), altitude - alt);
         sky.Frames(30);
+        sky.Settle();
         SkyViewScene.Save(sky.Screenshot(), name);
     }
 
@@ -43,9 +44,11 @@ public sealed class SkyLooksTests(InstalledStars installed)
         (float az, float alt) = sky.Facing();
         sky.Turn(Maths.DeltaAngle(az, azimuth), altitude - alt);
         sky.Frames(30);
+        sky.Settle();
         SkyViewScene.Save(sky.Screenshot(), name);
         sky.wrapper.fieldOfView = new FieldOfView(2f);
         sky.Frames(30);
+        sky.Settle();
         SkyViewScene.Save(sky.Screenshot(), name + "-2deg");
     }
 
@@ -66,6 +69,7 @@ public sealed class SkyLooksTests(InstalledStars installed)
         sky.Turn(Maths.DeltaAngle(az, MathF.Atan2(local.X, local.Z) * 180f / MathF.PI), MathF.Asin(local.Y) * 180f / MathF.PI - alt);
         sky.wrapper.fieldOfView = new FieldOfView((float)body.apparentDiameter * 3f);
         sky.Frames(30);
+        sky.Settle();
         SkyViewScene.Save(sky.Screenshot(), name.ToString().ToLowerInvariant() + "-sky");
     }
 }

@@ -108,6 +108,21 @@ internal sealed class SkyViewScene : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps until every texture and material read in the background has arrived (a loaded machine may take
+    /// longer than any fixed number of frames), then a few frames more for what those loads start in turn.
+    /// </summary>
+    public void Settle()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int quiet = 0;
+        while (quiet < 5 && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            mHost.Step();
+            quiet = Resources.BackgroundLoadsInFlight == 0 ? quiet + 1 : 0;
+        }
+    }
+
     public Screenshot Screenshot() => mHost.Screenshot() ?? throw new InvalidOperationException("nothing was drawn");
 
     /// <summary>Mean colour (0..1) of the pixels within <paramref name="radius"/> of a pixel from the bottom left.</summary>

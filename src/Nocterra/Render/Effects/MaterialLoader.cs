@@ -48,8 +48,6 @@ public class MaterialLoader : Component
         maMipmapBiases.Add(new MipmapBias(textureName, bias));
     }
 
-    protected override void OnStart() => mbIsLoaded = false;
-
     IEnumerator loadMaterial()
     {
         ResourceLoad<Material> load = Resources.LoadInBackground<Material>(msFilepath);

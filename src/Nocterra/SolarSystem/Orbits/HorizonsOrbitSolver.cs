@@ -108,17 +108,30 @@ public class HorizonsOrbitSolver : OrbitSolver
         return E + revolutions;
     }
 
-    /// <summary>Hyperbolic anomaly by the Laguerre-Conway iteration of order 5, warm-started from the last solve.</summary>
+    /// <summary>
+    /// Hyperbolic anomaly by the Laguerre-Conway iteration of order 5, warm-started from the last solve. A warm
+    /// start far from the answer (after a long jump in time) can run away; the solve then starts again cold, from
+    /// sign(M) ln(2|M|/e + 1.85).
+    /// </summary>
     public double eccentricAnomalyRadiansHyperbolic(double meanAnomalyRadians, double eccentricity, int iterationCount)
     {
         double M = meanAnomalyRadians;
         double e = eccentricity;
-        if (!mbIsCalculated)
+        double cold = Math.Sign(M) * Math.Log(2 * Math.Abs(M) / e + 1.85);
+        double x = mbIsCalculated && double.IsFinite(mdX) ? mdX : cold;
+        if (!Iterate(ref x, M, e, iterationCount) && x != cold)
         {
-            mdX = Math.Log(2 * Math.Abs(M) / e + 1.85);
+            x = cold;
+            Iterate(ref x, M, e, iterationCount);
         }
 
-        double x = mdX;
+        mdX = x;
+        return x;
+    }
+
+    /// <summary>True when the iteration settled on a finite anomaly.</summary>
+    static bool Iterate(ref double x, double M, double e, int iterationCount)
+    {
         for (int i = 0; i < ITERATION_CAP; i++)
         {
             double f = e * Math.Sinh(x) - x - M;
@@ -127,14 +140,18 @@ public class HorizonsOrbitSolver : OrbitSolver
             double sign = f1 > 0 ? 1 : f1 < 0 ? -1 : 0;
             double step = 5 * f / (f1 + sign * Math.Sqrt(Math.Abs(16 * f1 * f1 - 20 * f * f2)));
             x -= step;
-            mdX = x;
+            if (!double.IsFinite(x))
+            {
+                return false;
+            }
+
             if (i + 1 >= iterationCount && Math.Abs(step) < CONVERGED * Math.Max(1, Math.Abs(x)))
             {
-                break;
+                return true;
             }
         }
 
-        return x;
+        return Math.Abs(e * Math.Sinh(x) - x - M) < 1e-6 * Math.Max(1, Math.Abs(M));
     }
 
     private Vector3Double Solve(Elements elements, double jd, int baseCount, bool isComet)

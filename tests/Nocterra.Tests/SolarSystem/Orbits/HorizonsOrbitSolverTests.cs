@@ -30,6 +30,22 @@ public class HorizonsOrbitSolverTests
     }
 
     [Fact]
+    public void ANearlyParabolicOrbitKeepsItsPlaceWhateverTheLastSolveLeft()
+    {
+        // Long-period comets have e just over 1. A solve at the periapsis leaves the anomaly at 0, where the
+        // iteration's slope e cosh x - 1 is nearly nil; the next date's solve must not run away from there.
+        static HorizonsOrbitSolver Solver() => new([new Elements(2460000.5, -3000, 1.0017, 0, 0, 0, 0, 0.01, double.PositiveInfinity)]);
+        HorizonsOrbitSolver warm = Solver();
+        foreach (double jd in new[] { 2460000.5, 2459858.66, 2460000.5, 2460000.69, 2459973.96, 2470000.5 })
+        {
+            Vector3Double p = warm.CalculateLocalEclipticCoordinates(jd, OrbitSolver.Accuracy.High, isComet: true);
+            Vector3Double q = Solver().CalculateLocalEclipticCoordinates(jd, OrbitSolver.Accuracy.High, isComet: true);
+            Assert.True(double.IsFinite(p.x) && double.IsFinite(p.y), $"no place at JD {jd}");
+            Assert.InRange((p - q).magnitude, 0, 1e-6 * Math.Max(1, q.magnitude));
+        }
+    }
+
+    [Fact]
     public void SetsAreBlendedBetweenTheirEpochsAndCarriedOnBeyondThem()
     {
         // A circle of 1 AU turning at 0.1 rad/day, written as three sets that agree in phase.
