@@ -9,6 +9,7 @@ namespace Nocterra;
 /// </summary>
 public class LocalisationManager : Component
 {
+    static CultureInfo? sCultureBefore;
     static readonly SystemLanguage[] saSupportedLanguageList =
     [
         SystemLanguage.English, SystemLanguage.French, SystemLanguage.Italian, SystemLanguage.German, SystemLanguage.Spanish,
@@ -46,15 +47,16 @@ public class LocalisationManager : Component
 
     /// <summary>
     /// Makes the current language's culture the one in which numbers and dates are shown ("2.300" and "0,9" in
-    /// German); the program's parsing names its own culture.
+    /// German); the program's parsing names its own culture. The culture flows to work started from the main
+    /// thread; the process-wide default is left alone.
     /// </summary>
     static void ApplyCulture()
     {
         try
         {
             var culture = CultureInfo.GetCultureInfo(GetLanguageID());
+            sCultureBefore ??= CultureInfo.CurrentCulture;
             CultureInfo.CurrentCulture = culture;
-            CultureInfo.DefaultThreadCurrentCulture = culture;
         }
         catch (CultureNotFoundException)
         {
@@ -156,5 +158,13 @@ public class LocalisationManager : Component
     }
 
     /// <summary>Forgets the languages; the next lookup selects the system language again.</summary>
-    public static void ResetState() => sCommonManager = null;
+    public static void ResetState()
+    {
+        sCommonManager = null;
+        if (sCultureBefore is not null)
+        {
+            CultureInfo.CurrentCulture = sCultureBefore;
+            sCultureBefore = null;
+        }
+    }
 }
