@@ -104,17 +104,34 @@ public sealed partial class RawKeyJourneyTests : IDisposable
         selection.ClearSelection();
         run.Step(2);
 
-        // Constellations are chosen through browse: their figure lights and their name shows in the language.
+        // Constellations are chosen through browse: their panel tells what the figure is and its myth, in words.
+        int myths = 0;
         foreach (Constellations.Constellation constellation in Constellations.Constellations.GetInstance()!.constellations)
         {
             ((IFindableObject)constellation).OnBrowseTap();
-            run.Step();
-            if (KeyShape().IsMatch(constellation.subHeadingText))
+            run.StepUntil(() => StateManager.overlayMenu?.infoPanel?.selectedObject == constellation, 120, constellation.name + "'s panel");
+            List<string> texts = PanelTexts(StateManager.overlayMenu!.infoPanel!);
+            texts.Add(constellation.subHeadingText);
+            foreach (string text in texts)
             {
-                faults.Add(constellation.headingText + ": \"" + constellation.subHeadingText + "\"");
+                if (KeyShape().IsMatch(text))
+                {
+                    faults.Add(constellation.name + ": \"" + text + "\"");
+                }
+            }
+
+            Assert.Contains(LocalisationManager.GetString("Constellation"), texts);
+            foreach (string key in new[] { constellation.descriptionKey, constellation.mythologyKey })
+            {
+                if (LocalisationManager.GetKeyExists(key))
+                {
+                    Assert.Contains(LocalisationManager.GetString(key), texts);
+                    myths += key == constellation.mythologyKey ? 1 : 0;
+                }
             }
         }
 
+        Assert.True(myths >= 88, "only " + myths + " constellation panels told a myth");
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
         Assert.True(described > 112 + 110 + 40, "only " + described + " panels showed a description");
         AppRun.AssertNoErrors();

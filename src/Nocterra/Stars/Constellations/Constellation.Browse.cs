@@ -46,10 +46,16 @@ public sealed partial class Constellation : IFindableObject
 
     public void OnBrowseTap()
     {
-        if (Constellations.GetInstance() is { } all)
+        if (Platform.isVR || OrientationManager.ARModeActive)
         {
-            all.SetSelectedConstellation(this);
-            all.SetConstellationActive(this, false);
+            return;
         }
+
+        SelectionManager.GetInstance()?.SetSelectableObjectFromBrowse(this);
+        Constellations.GetInstance()?.SetSelectedConstellation(this);
+        CameraWrapper.GetInstance()?.LookAt(
+            this,
+            StateManager.state == StateManager.AppState.SkyView ? LookAtController.ZoomActions.ZoomIn : LookAtController.ZoomActions.NoZoom,
+            null);
     }
 }
