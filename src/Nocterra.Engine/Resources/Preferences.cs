@@ -12,6 +12,11 @@ public static class Preferences
 {
     public const string FileName = "preferences.json";
 
+    static string fileInUse = FileName;
+
+    /// <summary>The file in the data folder that holds the preferences now; <see cref="FileName"/> unless another was chosen.</summary>
+    public static string FileInUse => fileInUse;
+
     static readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
     static bool loaded;
     static bool changed;
@@ -94,7 +99,7 @@ public static class Preferences
 
         try
         {
-            DataFolder.WriteAllBytes(FileName, buffer.ToArray());
+            DataFolder.WriteAllBytes(fileInUse, buffer.ToArray());
             changed = false;
         }
         catch (IOException e)
@@ -135,7 +140,7 @@ public static class Preferences
 
         loaded = true;
         Values.Clear();
-        string file = DataFolder.FullPath(FileName);
+        string file = DataFolder.FullPath(fileInUse);
         if (!File.Exists(file))
         {
             return;
@@ -192,6 +197,27 @@ public static class Preferences
         {
             Log.Warning("[PREFERENCES] The preferences file was damaged (" + reason + ") and could not be set aside: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Keeps the preferences in another file of the data folder from now on (a configuration whose store is its own);
+    /// unsaved changes go to the file in use first.
+    /// </summary>
+    public static void UseFile(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (name == fileInUse)
+        {
+            return;
+        }
+
+        if (loaded && changed)
+        {
+            Save();
+        }
+
+        fileInUse = name;
+        Reload();
     }
 
     /// <summary>Forgets what was read, so that the next access reads the file again (tests, a changed data folder).</summary>

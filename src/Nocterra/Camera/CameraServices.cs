@@ -83,7 +83,7 @@ public static class CameraServices
     public static Func<Transform?> compass { get; set; } = () => null;
 
     /// <summary>Recentres a headset's tracking origin.</summary>
-    public static Action recentreHeadset { get; set; } = () => { };
+    public static Action recentreHeadset { get; set; } = static () => Devices.Device.headset.Recenter();
 
     /// <summary>Puts every answer back to its default.</summary>
     public static void Reset()
@@ -112,6 +112,6 @@ public static class CameraServices
         navMenuRight = () => false;
         playSnapTurnSound = () => { };
         compass = () => null;
-        recentreHeadset = () => { };
+        recentreHeadset = static () => Devices.Device.headset.Recenter();
     }
 }

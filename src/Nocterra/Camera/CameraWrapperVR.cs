@@ -50,6 +50,8 @@ public sealed class CameraWrapperVR : CameraWrapper
     {
         if (mCamera is not null && mCameraRootNode is not null)
         {
+            // The head turns the camera inside the rig, as the headset's own tracking would.
+            mCamera.Transform.LocalRotation = Devices.Device.headset.head.rotation;
             mRotation = mCameraRootNode.Rotation * mqVROrbitRotation;
             mRay = new Ray(mCamera.Transform.Position, mCamera.Transform.Forward);
             if (mCameraInverterNode is not null)

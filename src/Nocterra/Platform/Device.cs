@@ -16,6 +16,9 @@ public static class Device
 
     public static ILocationService locationService { get; set; } = Absent.Instance;
 
+    /// <summary>The headset's runtime; without a headset, one that has loaded no device and sees no controller.</summary>
+    public static IHeadsetRuntime headset { get; set; } = Absent.Instance;
+
     /// <summary>The device's local notifications; null where it has none.</summary>
     public static LocalNotificationBase? notifications { get; set; }
 
@@ -27,11 +30,12 @@ public static class Device
         motionSensors = Absent.Instance;
         permissions = Absent.Instance;
         locationService = Absent.Instance;
+        headset = Absent.Instance;
         notifications = null;
     }
 
-    /// <summary>A device with none of them: no link, no sensor, a location service that fails at once.</summary>
-    public sealed class Absent : ILinkSource, IAmbientSensors, IMotionSensors, IPermissions, ILocationService
+    /// <summary>A device with none of them: no link, no sensor, a location service that fails at once, no headset.</summary>
+    public sealed class Absent : ILinkSource, IAmbientSensors, IMotionSensors, IPermissions, ILocationService, IHeadsetRuntime
     {
         public static readonly Absent Instance = new();
 
@@ -102,5 +106,55 @@ public static class Device
         public void Start() => status = LocationServiceStatus.Failed;
 
         public void Stop() => status = LocationServiceStatus.Stopped;
+
+        public string deviceName => string.Empty;
+
+        public string model => string.Empty;
+
+        public bool renderingEnabled
+        {
+            get => false;
+            set { }
+        }
+
+        public void LoadDevice(string name)
+        {
+        }
+
+        public HeadsetPose head => HeadsetPose.Identity;
+
+        public void Recenter()
+        {
+        }
+
+        public bool IsConnected(HeadsetHand hand) => false;
+
+        public int DeviceIndex(HeadsetHand hand) => -1;
+
+        public string ControllerName(HeadsetHand hand) => string.Empty;
+
+        public HeadsetPose HandPose(HeadsetHand hand) => HeadsetPose.Identity;
+
+        public bool GetButton(HeadsetHand hand, HeadsetButton button) => false;
+
+        public bool GetButtonDown(HeadsetHand hand, HeadsetButton button) => false;
+
+        public bool GetButtonUp(HeadsetHand hand, HeadsetButton button) => false;
+
+        public bool GetTouch(HeadsetHand hand, HeadsetTouch touch) => false;
+
+        public bool GetTouchDown(HeadsetHand hand, HeadsetTouch touch) => false;
+
+        public bool GetTouchUp(HeadsetHand hand, HeadsetTouch touch) => false;
+
+        public Vector2 GetStick(HeadsetHand hand) => Vector2.Zero;
+
+        public float GetTrigger(HeadsetHand hand) => 0f;
+
+        public event Action<HeadsetHand, bool>? connectionChanged
+        {
+            add { }
+            remove { }
+        }
     }
 }

@@ -67,4 +67,78 @@ public sealed record PlatformFacts
         isTablet = false,
         isLandscapeOnly = false,
     };
+
+    /// <summary>A desktop computer, standing for the authoring environment: mouse and keyboard, no headset.</summary>
+    public static PlatformFacts Desktop { get; } = new()
+    {
+        name = "desktop",
+        family = Families.Desktop,
+        isVRTrueOrbit = true,
+        isDesktop = true,
+        isLandscapeOnly = true,
+    };
+
+    /// <summary>The Oculus desktop headset build, sold in the Oculus store.</summary>
+    public static PlatformFacts OculusRift { get; } = new()
+    {
+        name = "oculusrift",
+        family = Families.Headset,
+        isWindowsPC = true,
+        isOculusRift = true,
+        supportsPositionalTracking = true,
+        isVRTrueOrbit = true,
+        isOculusStore = true,
+        isLandscapeOnly = true,
+    };
+
+    /// <summary>The Vive headset build, sold in the Steam store.</summary>
+    public static PlatformFacts HtcVive { get; } = OculusRift with
+    {
+        name = "htcvive",
+        isOculusRift = false,
+        isOculusStore = false,
+        isViveVR = true,
+        isSteamStore = true,
+    };
+
+    /// <summary>The Oculus mobile headset build, an Android phone in the headset, sold in the Oculus store.</summary>
+    public static PlatformFacts OculusGearVR { get; } = new()
+    {
+        name = "oculusgearvr",
+        family = Families.Headset,
+        isAndroid = true,
+        isMobile = true,
+        isOculusGearVR = true,
+        isVRTrueOrbit = true,
+        isOculusStore = true,
+        isLandscapeOnly = true,
+    };
+
+    /// <summary>The phone-holder headset build on Android.</summary>
+    public static PlatformFacts Cardboard { get; } = OculusGearVR with
+    {
+        name = "cardboard",
+        isOculusGearVR = false,
+        isOculusStore = false,
+        isCardboardVR = true,
+    };
+
+    /// <summary>The Daydream headset build on Android.</summary>
+    public static PlatformFacts Daydream { get; } = Cardboard with
+    {
+        name = "daydream",
+        isCardboardVR = false,
+        isDaydreamVR = true,
+    };
+
+    /// <summary>The games-console build with its headset, driven by the console's game pad.</summary>
+    public static PlatformFacts Psvr { get; } = new()
+    {
+        name = "psvr",
+        family = Families.Headset,
+        isPlaystation = true,
+        supportsPositionalTracking = true,
+        isVRTrueOrbit = true,
+        isLandscapeOnly = true,
+    };
 }

@@ -1,8 +1,10 @@
+using Nocterra.Devices;
+
 namespace Nocterra;
 
 /// <summary>
-/// Decides at start whether a headset is in use. Created in the first scene and kept across scene loads. A phone or
-/// tablet has none, and detection stops at once.
+/// Decides at start whether a headset is in use, from the device the headset runtime loaded. Created in the first scene
+/// and kept across scene loads. A phone, tablet or desktop has none, and detection stops at once.
 /// </summary>
 public class VRManager : Component
 {
@@ -48,14 +50,91 @@ public class VRManager : Component
             EngineObject.Destroy(Node);
         }
 
-        if (Platform.isMobileNonVR)
+        // Only a headset build has a runtime to ask.
+        if (Platform.isMobileNonVR || Platform.facts.family != PlatformFacts.Families.Headset)
         {
             return;
         }
 
-        // The headset configurations detect their runtime here; none is part of this program yet.
-        Log.Info("[VRManager] NO VR Device at Start, disabling VR...");
+        Detect(Device.headset, Environment.GetCommandLineArgs());
+    }
+
+    /// <summary>Finds the headset from the device the runtime loaded; the console build's headset is a fact of the build.</summary>
+    internal static void Detect(IHeadsetRuntime lRuntime, IReadOnlyList<string> laArguments)
+    {
+        ArgumentNullException.ThrowIfNull(lRuntime);
+        ArgumentNullException.ThrowIfNull(laArguments);
+        Log.Info("[VRManager] Awake: VR Device: " + lRuntime.deviceName + " (Model:" + lRuntime.model + ")");
         connectedHeadset = VRHeadsetType.None;
+
+        if (Platform.isPlaystation)
+        {
+            // No runtime names the console's headset: the build has it.
+            connectedHeadset = VRHeadsetType.PSVR;
+        }
+        else
+        {
+            if (Platform.isSteamStore || (Platform.isOculusStore && !Platform.isMobile))
+            {
+                for (int i = 0; i < laArguments.Count; i++)
+                {
+                    if (laArguments[i] is "-steamnonvr" or "-nonvr")
+                    {
+                        lRuntime.renderingEnabled = false;
+                        Log.Info("[VRManager] launched with -nonvr switch");
+                        break;
+                    }
+                }
+            }
+
+            if (lRuntime.renderingEnabled)
+            {
+                switch (lRuntime.deviceName)
+                {
+                    case "Oculus":
+                        Log.Info("[VRManager] NATIVE Oculus VR Device at Start.");
+                        if (Platform.isOculusStore && Platform.isMobile)
+                        {
+                            connectedHeadset = VRHeadsetType.OculusGearVR;
+                        }
+                        else
+                        {
+                            connectedHeadset = VRHeadsetType.OculusRift;
+                            Screen.SetResolution(1024, 576, false);
+                        }
+
+                        lRuntime.Recenter();
+                        break;
+                    case "OpenVR":
+                        Log.Info("[VRManager] NATIVE Open VR Device at Start.");
+                        Log.Info("[VRManager] VR model found: " + lRuntime.model);
+                        connectedHeadset = VRHeadsetType.HTCVive;
+                        Screen.SetResolution(1024, 576, false);
+                        break;
+                    case "daydream":
+                        Log.Info("[VRManager] NATIVE Daydream Device at Start.");
+                        connectedHeadset = VRHeadsetType.DayDream;
+                        break;
+                    case "cardboard":
+                        Log.Info("[VRManager] NATIVE Cardboard Device at Start.");
+                        connectedHeadset = VRHeadsetType.Cardboard;
+                        break;
+                    default:
+                        Log.Info("[VRManager] NO VR Device at Start, disabling VR...");
+                        lRuntime.renderingEnabled = false;
+                        break;
+                }
+            }
+
+            if (!lRuntime.renderingEnabled)
+            {
+                Log.Info("[VRManager] Launched as non-VR, going full screen.");
+                lRuntime.renderingEnabled = false;
+                lRuntime.LoadDevice("None");
+                Screen.SetResolution(Screen.Width, Screen.Height, true);
+            }
+        }
+
         Log.Info("Connected VR headset set to " + connectedHeadset);
     }
 
