@@ -46,6 +46,7 @@ public abstract class AppTest : IDisposable
 
     static void ResetManagers()
     {
+        Engine.Preferences.UseFile(Engine.Preferences.FileName);
         Platform.Configure(PlatformFacts.Tablet);
         Device.ResetState();
         VRManager.ResetState();

@@ -1,5 +1,7 @@
 using Nocterra.Common;
 using Nocterra.Common.Devices;
+using Nocterra.Desktop;
+using Nocterra.Devices;
 
 namespace Nocterra.Tests.App;
 
@@ -83,6 +85,60 @@ public sealed class PlatformTests : AppTest
         new Node("VR").AddComponent<VRManager>();
         Assert.Equal(VRManager.VRHeadsetType.None, VRManager.connectedHeadset);
         Assert.DoesNotContain(Log.Entries(), e => e.Message.Contains("VRManager", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("OculusRift", VRManager.VRHeadsetType.OculusRift, "[VRManager] NATIVE Oculus VR Device at Start.")]
+    [InlineData("HtcVive", VRManager.VRHeadsetType.HTCVive, "[VRManager] VR model found: Simulated Vive")]
+    [InlineData("OculusGearVR", VRManager.VRHeadsetType.OculusGearVR, "[VRManager] NATIVE Oculus VR Device at Start.")]
+    [InlineData("Cardboard", VRManager.VRHeadsetType.Cardboard, "[VRManager] NATIVE Cardboard Device at Start.")]
+    [InlineData("Daydream", VRManager.VRHeadsetType.DayDream, "[VRManager] NATIVE Daydream Device at Start.")]
+    [InlineData("Psvr", VRManager.VRHeadsetType.PSVR, "Connected VR headset set to PSVR")]
+    [InlineData("Desktop", VRManager.VRHeadsetType.None, null)]
+    public void Each_profile_detects_its_own_headset(string profile, VRManager.VRHeadsetType expected, string? line)
+    {
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = Enum.Parse<DeviceProfile>(profile), Offline = true }, out _));
+        new Node("VR").AddComponent<VRManager>();
+        Assert.Equal(expected, VRManager.connectedHeadset);
+        Assert.Equal(expected != VRManager.VRHeadsetType.None, Platform.isVR);
+        if (line is null)
+        {
+            Assert.DoesNotContain(Log.Entries(), e => e.Message.Contains("VRManager", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains(Log.Entries(), e => e.Message == line);
+        }
+    }
+
+    [Theory]
+    [InlineData("HtcVive", "-steamnonvr", VRManager.VRHeadsetType.None)]
+    [InlineData("OculusRift", "-nonvr", VRManager.VRHeadsetType.None)]
+    [InlineData("OculusGearVR", "-nonvr", VRManager.VRHeadsetType.OculusGearVR)] // the switch is for desktop stores
+    [InlineData("HtcVive", "--nonvr", VRManager.VRHeadsetType.HTCVive)]
+    public void The_non_headset_switch_turns_a_desktop_store_headset_off(string profile, string argument, VRManager.VRHeadsetType expected)
+    {
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = Enum.Parse<DeviceProfile>(profile), Offline = true }, out _));
+        VRManager.Detect(Device.headset, ["nocterra", argument]);
+        Assert.Equal(expected, VRManager.connectedHeadset);
+        if (expected == VRManager.VRHeadsetType.None)
+        {
+            Assert.Equal("None", Device.headset.deviceName);
+            Assert.Contains(Log.Entries(), e => e.Message == "[VRManager] Launched as non-VR, going full screen.");
+        }
+    }
+
+    [Fact]
+    public void A_headset_keeps_its_preferences_apart()
+    {
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.HtcVive, Offline = true }, out _));
+        Engine.Preferences.SetInt("Marker", 7);
+        Engine.Preferences.Save();
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true }, out _));
+        Assert.False(Engine.Preferences.HasKey("Marker"));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.HtcVive, Offline = true }, out _));
+        Assert.Equal(7, Engine.Preferences.GetInt("Marker"));
+        Assert.True(File.Exists(Path.Combine(DataPath, "preferences-htcvive.json")));
     }
 
     [Theory]
