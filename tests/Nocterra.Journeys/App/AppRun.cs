@@ -150,6 +150,34 @@ public sealed class AppRun : IDisposable
 
         StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading && Nocterra.Commands.CommandManager.GetInstance() is not { isBusy: true },
             maxFrames, "the sky view after the launch fade");
+        DismissLocationPopup();
+    }
+
+    /// <summary>The location pop-up's button of that name, or null while no location pop-up shows.</summary>
+    public static Button? LocationPopupButton(string name = "OK")
+    {
+        if (SkyViewState.instance?.locationPopup is not { } popUp)
+            return null;
+        var buttons = new List<Button>();
+        popUp.Node.GetComponentsInChildren(buttons);
+        return buttons.FirstOrDefault(b => b.Node.Name == name);
+    }
+
+    /// <summary>Presses the location pop-up's OK button, as a person would, when the pop-up shows; waits until it has gone.</summary>
+    public void DismissLocationPopup()
+    {
+        if (LocationPopupButton() is not { } ok)
+            return;
+        Click(CentreOf((RectTransform)ok.Transform));
+        StepUntil(() => !Nocterra.UI.PopUp.isActive, what: "the location pop-up closing");
+    }
+
+    /// <summary>The middle of a rectangle of a screen canvas, in pixels from the bottom left.</summary>
+    public static Vector2 CentreOf(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
     /// <summary>Steps until the launch room takes input, with its fade over.</summary>

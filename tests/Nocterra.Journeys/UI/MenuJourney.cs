@@ -10,12 +10,7 @@ internal static class MenuJourney
     public static OverlayMenuState Overlay => StateManager.overlayMenu!;
 
     /// <summary>The middle of a rectangle of a screen canvas, in pixels from the bottom left.</summary>
-    public static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-    }
+    public static Vector2 Centre(RectTransform rect) => AppRun.CentreOf(rect);
 
     public static void Press(AppRun run, Component element) => run.Click(Centre((RectTransform)element.Transform));
 

@@ -1,9 +1,15 @@
+using System.Collections;
 using Nocterra.Camera;
 using Nocterra.SolarSystem;
+using Nocterra.Settings;
+using Nocterra.UI;
 
 namespace Nocterra;
 
-/// <summary>The app-state object of the sky view: the sky from the user's place on Earth.</summary>
+/// <summary>
+/// The app-state object of the sky view: the sky from the user's place on Earth, and a pop-up at the end of the fade
+/// that says where the sky is seen from and closes by itself after five seconds.
+/// </summary>
 public class SkyViewState : AppStateBase
 {
     public const float kfPopupShowTime = 5.0f;
@@ -11,15 +17,24 @@ public class SkyViewState : AppStateBase
     /// <summary>The field of view of the default sky view (degrees).</summary>
     public const float DEFAULT_FIELD_OF_VIEW = 45f;
 
+    static SkyViewState? sInstance;
+
     public bool mbShouldShowLocationPopup = true;
 
     // The view's field as the sky view was left; the launch room and the moments in time set their own. The rest of
     // the stored view (its rotation) comes with the bookmarks.
     float mfFieldOfViewLeft = DEFAULT_FIELD_OF_VIEW;
     public float mfPopupTimer;
+    PopUp? mLocPopup;
+
+    /// <summary>The location pop-up now shown, or null.</summary>
+    public PopUp? locationPopup => mLocPopup.IsAlive() && !mLocPopup.isRemoving ? mLocPopup : null;
+
+    public static SkyViewState? instance => sInstance.IsAlive() ? sInstance : null;
 
     protected override void OnCreate()
     {
+        sInstance = this;
         mbIsActive = false;
         mbShouldLeave = false;
         meNextState = StateManager.AppState.NoState;
@@ -96,14 +111,104 @@ public class SkyViewState : AppStateBase
         if (mfPopupTimer <= 0f)
         {
             mfPopupTimer = 0f;
+            RemovePopup(false);
         }
     }
 
-    protected override void OnPause() => mfPopupTimer = 0f;
+    /// <summary>At the end of a fade on Earth: the location pop-up, when it is due.</summary>
+    public override void OnFadeComplete()
+    {
+        if (mbIsActive && mbShouldShowLocationPopup)
+        {
+            ShowLocationPopup();
+        }
+    }
+
+    /// <summary>
+    /// Says where the sky is seen from: information for a place that was found or entered, an alert with a way to the
+    /// GPS settings for a stored place or none. It waits while the rate prompt shows.
+    /// </summary>
+    public void ShowLocationPopup()
+    {
+        if (RateMe.isRateMePopUpVisible)
+        {
+            return;
+        }
+
+        RemovePopup(true);
+        LocationManager.LocationStatus status = LocationManager.locationStatus;
+        string body = GPSSettings.LocationMessage(status);
+        string header = LocalisationManager.GetString("Sky View");
+        string ok = LocalisationManager.GetString("OK");
+        mLocPopup = status is LocationManager.LocationStatus.Valid_GPS or LocationManager.LocationStatus.Valid_IPLookup or LocationManager.LocationStatus.Valid_UserEntered
+            ? PopUpBuilder.BuildInfo(header, body, ok, PopupDismissed)
+            : PopUpBuilder.BuildAlert(header, body, ok, LocalisationManager.GetString("GPS Settings"), PopupDismissed, PopupGPSSettings);
+        mbShouldShowLocationPopup = false;
+        mfPopupTimer = kfPopupShowTime;
+    }
+
+    /// <summary>The pop-up's OK button.</summary>
+    public void PopupDismissed()
+    {
+        mfPopupTimer = 0f;
+        mLocPopup = null;
+    }
+
+    /// <summary>The pop-up's GPS-settings button: the settings overlay opens, and its GPS panel half a second later.</summary>
+    public void PopupGPSSettings()
+    {
+        mfPopupTimer = 0f;
+        mLocPopup = null;
+        if (StateManager.overlayMenu is not { } overlay)
+        {
+            return;
+        }
+
+        if (overlay.isOverlayActive)
+        {
+            overlay.RemoveOverlay(null, true);
+        }
+
+        overlay.Open(OverlayMenuType.Settings);
+        StartRoutine(PushGPSPanelSoon());
+    }
+
+    static IEnumerator PushGPSPanelSoon()
+    {
+        yield return Wait.Seconds(0.5f);
+        SettingsNavigationController.PushGPSPanel();
+    }
+
+    void RemovePopup(bool immediately)
+    {
+        if (mLocPopup.IsAlive())
+        {
+            mLocPopup.Remove(null, immediately);
+        }
+
+        mLocPopup = null;
+    }
+
+    protected override void OnPause()
+    {
+        RemovePopup(true);
+        mfPopupTimer = 0f;
+    }
 
     protected override void OnResume()
     {
         mbShouldShowLocationPopup = true;
         Log.Info("[SKYVIEW] app unpaused, flag to show location popup");
+        if (!mbIsActive)
+        {
+            return;
+        }
+
+        if (StateManager.overlayMenu is { isOverlayActive: true } overlay)
+        {
+            overlay.RemoveOverlay(null, true);
+        }
+
+        ShowLocationPopup();
     }
 }

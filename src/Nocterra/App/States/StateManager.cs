@@ -289,8 +289,17 @@ public partial class StateManager : Component
         SystemScaleManager.isVR = static () => Platform.isVR;
     }
 
-    /// <summary>At the end of a fade: the overlay menus, and on Earth the active object's fade-complete step.</summary>
-    public static void ShowOnDeviceMenus() => ShowOverlayUI();
+    /// <summary>
+    /// At the end of a fade: the overlay menus, and on Earth the active object's fade-complete step; not while a
+    /// tutorial runs, whose end shows them.
+    /// </summary>
+    public static void ShowOnDeviceMenus()
+    {
+        if (!TutorialManager.isRunning)
+        {
+            ShowOverlayUI();
+        }
+    }
 
     public static void ShowOverlayUI()
     {

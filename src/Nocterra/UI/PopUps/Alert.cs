@@ -39,12 +39,12 @@ public sealed class Alert : Component, IPopUpContent
     }
 
     /// <summary>Bound to the OK button by the template.</summary>
-    public void OK() => Answer(mOK);
+    public void OK() => Answer(mOK, AudioManager.AudioClips.TapForward);
 
     /// <summary>Bound to the cancel button by the template.</summary>
-    public void Cancel() => Answer(mCancel);
+    public void Cancel() => Answer(mCancel, AudioManager.AudioClips.TapBack);
 
-    void Answer(Action? action)
+    void Answer(Action? action, AudioManager.AudioClips sound)
     {
         // A button on a box already fading out is not a second answer.
         if (mbAnswered || (mPopUp is not null && mPopUp.isRemoving))
@@ -53,6 +53,7 @@ public sealed class Alert : Component, IPopUpContent
         }
 
         mbAnswered = true;
+        AudioManager.PlayAudioClip(sound, AudioManager.AudioSources.UI, 1f);
         action?.Invoke();
         mPopUp?.Remove(null, false);
     }

@@ -44,6 +44,7 @@ public sealed class Info : Component, IPopUpContent
         }
 
         mbAnswered = true;
+        AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
         mOK?.Invoke();
         mPopUp?.Remove(null, false);
     }

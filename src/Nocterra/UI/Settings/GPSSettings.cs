@@ -76,12 +76,16 @@ public sealed class GPSSettings : Component
         LocationManager.LocationStatus.Valid_IPLookup => "Viewing from your estimated location:",
         LocationManager.LocationStatus.Valid_UserEntered => "Viewing from your entered location:",
         LocationManager.LocationStatus.Valid_Cached => "Viewing from your previously stored location:",
-        _ => "Your location could not be found!\nViewing from the North Pole.",
+        _ => "Your location could not be found!\\nViewing from the North Pole.",
     };
+
+    /// <summary>The pop-up's body: how the user's place was found, then the place in degrees, minutes and seconds.</summary>
+    public static string LocationMessage(LocationManager.LocationStatus status) =>
+        LocalisationManager.GetString(MessageKey(status), false) + "\n" + LocationManager.geocoordsUser.ToUIString();
 
     public static void ShowLocationPopup()
     {
-        string body = LocalisationManager.GetString(MessageKey(LocationManager.locationStatus), false) + "\n" + LocationManager.geocoordsUser.ToUIString();
+        string body = LocationMessage(LocationManager.locationStatus);
         PopUpBuilder.BuildInfo(LocalisationManager.GetString("Sky View"), body, LocalisationManager.GetString("OK"), null);
     }
 }
