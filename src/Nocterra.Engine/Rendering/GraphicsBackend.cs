@@ -34,4 +34,7 @@ internal abstract class GraphicsBackend
 
     /// <summary>Frees resources whose owners were destroyed; called once a frame.</summary>
     public abstract void CollectReleased();
+
+    /// <summary>Waits until every command given so far has been carried out.</summary>
+    public abstract void Finish();
 }

@@ -69,6 +69,9 @@ public sealed class SceneRenderer : IGraphics
         Graphics.ClearQueuedDraws();
     }
 
+    /// <summary>Waits for the drawing asked for so far to be done, so that a frame can be timed whole.</summary>
+    public static void Finish() => Graphics.Backend?.Finish();
+
     /// <summary>The window's pixels as they stand after the last frame.</summary>
     public Screenshot ReadPixels() => Graphics.ReadPixels(null);
 

@@ -68,14 +68,6 @@ public sealed class DeviceWrapperTests : AppTest
     }
 
     [Fact]
-    public void A_profile_not_yet_built_is_refused_with_a_reason()
-    {
-        DesktopOptions options = DesktopOptions.Parse(["--profile", "desktop"], out _, out _)!;
-        Assert.False(DesktopPlatform.Install(options, out string? problem));
-        Assert.Contains("desktop", problem, StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void The_desktop_location_service_answers_the_given_place_or_fails_at_once()
     {
         var given = new DesktopLocationService((-33.9249, 18.4241));

@@ -208,6 +208,8 @@ internal sealed class GlBackend : GraphicsBackend
         return resolve.Framebuffer;
     }
 
+    public override void Finish() => gl.Finish();
+
     public override unsafe void ReadPixels(int x, int y, int width, int height, Span<byte> rgba)
     {
         if (rgba.Length < width * height * 4)
