@@ -222,6 +222,21 @@ public static class Mapper
         return false;
     }
 
+    /// <summary>The 2D range the first context of the stack maps the axis to, without reporting it.</summary>
+    public static bool TryMapAxis(RawInputAxis2d lAxis, out AppRange2d leRange)
+    {
+        foreach (Context context in mContextStack)
+        {
+            if (context.MapAxisToRange(lAxis, out leRange))
+            {
+                return true;
+            }
+        }
+
+        leRange = AppRange2d.NoRange;
+        return false;
+    }
+
     public static bool SetRawAxis(RawInputAxis2d lAxis, Vector2 lvValue)
     {
         foreach (Context context in mContextStack)
