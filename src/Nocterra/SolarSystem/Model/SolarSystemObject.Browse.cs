@@ -14,6 +14,9 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
 
     public virtual Texture2D? icon => Thumbnails.Globe(spriteColorToColor(mInstanceDataBase.spriteColor));
 
+    /// <summary>The body with the ring of what goes round it: a travel or back item that means the whole system.</summary>
+    public Texture2D? systemIcon => Thumbnails.Belt(spriteColorToColor(mInstanceDataBase.spriteColor));
+
     public BrowsableContainer.BrowseIconSize iconSize => bodyType switch
     {
         BodyTypes.Star or BodyTypes.Rocky or BodyTypes.GasGiant => BrowsableContainer.BrowseIconSize.Large,

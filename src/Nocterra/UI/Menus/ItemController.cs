@@ -167,6 +167,15 @@ public sealed class ItemController : Component
         }
     }
 
+    /// <summary>A picture in place of the icon, when the item's icon is a picture.</summary>
+    public void SetIcon(Texture? texture)
+    {
+        if (image is Image picture && texture is not null)
+        {
+            picture.Texture = texture;
+        }
+    }
+
     public void SetHighlight(HighlightType type)
     {
         meHighlight = type;
@@ -243,6 +252,21 @@ public sealed class ItemController : Component
         mfPulseTime = 0f;
         mfScale = 1f;
         ApplyScale();
+        // The nearest menu above the item closes: a ring on a controller, or a presented menu.
+        for (Transform? up = Transform; up is not null; up = up.Parent)
+        {
+            if (up.Node.GetComponent<NavigationMenuController>() is { } ring)
+            {
+                ring.ExitMenu();
+                yield break;
+            }
+
+            if (up.Node.GetComponent<MenuController>() is not null)
+            {
+                break;
+            }
+        }
+
         MenuController? menu = Node.GetComponentInParent<MenuController>();
         if (menu is null)
         {

@@ -1,0 +1,404 @@
+using System.Collections;
+using Nocterra.NocterraInput;
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+using Nocterra.UserInterface;
+using AppState = Nocterra.StateManager.AppState;
+
+namespace Nocterra;
+
+/// <summary>
+/// The preview of the selected object on the controller: a small turning model of a body, its name label with the
+/// typed-out information lines, its icon and, for a body one can fly to, a travel arrow. The touch pad picks the
+/// information category by angle, the back button closes the preview and the trigger flies to the body.
+/// </summary>
+public sealed class PlanetInfoState : BaseState
+{
+    public enum LeaveReason
+    {
+        UserUnselected = 0,
+        TravellingTo = 1,
+        LaserTriggered = 2,
+    }
+
+    public const float kfPopInTime = 0.25f;
+    public const float kfPopOutTime = 0.25f;
+
+    /// <summary>Degrees per second of the model's spin about its own axis, divided by its size.</summary>
+    public const float kfPlanetRotationSpeed = -3.0f;
+
+    Node? mMenuAnchor;
+    CelestialLabel? mLabel;
+    CelestialObject? mCelestialObject;
+    Node? mTravelArrow;
+    float mfTravelArrowOffset;
+    LeaveReason meLeaveReason;
+    PlanetRenderable? mPlanetRenderable;
+    Node? mPlanetAnchor;
+    float mfFinalPlanetScale;
+    ControlHintsState? mControlHints;
+    Image? mIcon;
+    Transform? mController;
+    readonly List<MeshRenderer> maLabelRenderers = [];
+
+    public LeaveReason leaveReason => meLeaveReason;
+
+    public CelestialObject? previewed => mCelestialObject;
+
+    public CelestialLabel? label => mLabel;
+
+    public bool hasModel => mPlanetRenderable is not null;
+
+    public Node? model => mPlanetRenderable?.sceneObject;
+
+    public bool travelArrowShown => mTravelArrow is { ActiveSelf: true };
+
+    public float finalPlanetScale => mfFinalPlanetScale;
+
+    protected override void OnCreate()
+    {
+        mbShouldLeave = false;
+        mbIsActive = false;
+        mMenuAnchor = Node;
+        mTravelArrow = FindNamed(Transform, "TravelArrow");
+        if (mTravelArrow is not null)
+        {
+            mfTravelArrowOffset = mTravelArrow.Transform is RectTransform rt ? rt.AnchoredPosition.X : mTravelArrow.Transform.LocalPosition.X;
+        }
+
+        mControlHints = ControlHintsState.ForPanel(Node);
+        Node.SetActive(false);
+    }
+
+    static Node? FindNamed(Transform root, string name)
+    {
+        if (root.Node.Name == name)
+        {
+            return root.Node;
+        }
+
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (FindNamed(root.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public override void OnEnter()
+    {
+        mController = Transform.Parent?.Parent?.Parent;
+        Log.Info("[PlanetPreview] using controller transform name: " + (mController?.Node.Name ?? "none"));
+        SelectionManager? selection = SelectionManager.GetInstance();
+        mCelestialObject = selection?.selectedObject;
+        if (mCelestialObject is null && StateManager.currentPlanet is { } current)
+        {
+            mCelestialObject = current;
+            selection?.SetSelectableObject(current, true);
+        }
+
+        Log.Info("Entering PlanetInfoState State with " + (mCelestialObject?.name ?? "nothing"));
+        mbShouldLeave = false;
+        Node.SetActive(true);
+        mfFinalPlanetScale = 0f;
+        BuildModel();
+
+        if (mPlanetRenderable is not null)
+        {
+            float h = (mfFinalPlanetScale * 0.5f) + 0.02f;
+            mPlanetAnchor = new Node("PlanetAnchor");
+            mPlanetAnchor.Transform.SetParent(mController ?? Transform, false);
+            mPlanetAnchor.Transform.LocalPosition = new Vector3(0f, h, h);
+            Transform model = mPlanetRenderable.sceneObject.Transform;
+            model.SetParent(mPlanetAnchor.Transform, false);
+            model.LocalPosition = Vector3.Zero;
+            model.LocalScale = Vector3.Zero;
+            model.LocalRotation = Quaternion.Identity;
+        }
+
+        mTravelArrow?.SetActive(false);
+        mIcon = SecondImage();
+        if (mIcon is not null)
+        {
+            mIcon.Color = Color.White;
+            switch (mCelestialObject)
+            {
+                case Planet body:
+                    mIcon.Texture = body.icon;
+                    bool here = ReferenceEquals(body, StateManager.currentPlanet) && StateManager.state == AppState.ExploringPlanet;
+                    if (!here && mTravelArrow is not null)
+                    {
+                        mTravelArrow.SetActive(true);
+                        float x = InputManager.singleControllerLeftHandedness ? -mfTravelArrowOffset : mfTravelArrowOffset;
+                        if (mTravelArrow.Transform is RectTransform rt)
+                        {
+                            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+                        }
+                    }
+
+                    break;
+                case IFindableObject findable:
+                    mIcon.Texture = findable.icon;
+                    break;
+            }
+        }
+
+        if (mCelestialObject is not null)
+        {
+            AddLabel(mCelestialObject, 10f, false);
+            LabelManager.RemoveAll();
+        }
+
+        mControlHints?.SetHints(ControlHintsState.ControlHint.BackButton);
+        mbIsActive = true;
+        meLeaveReason = LeaveReason.UserUnselected;
+        StartRoutine(PopIn());
+    }
+
+    /// <summary>The icon: the second picture among the panel's shown parts.</summary>
+    Image? SecondImage()
+    {
+        var images = new List<Image>();
+        Node.GetComponentsInChildren(images);
+        return images.Count > 1 ? images[1] : null;
+    }
+
+    void BuildModel()
+    {
+        mPlanetRenderable = null;
+        if (mCelestialObject is not Planet body)
+        {
+            Log.Info(mCelestialObject is Stars.SelectableStar
+                ? "[PlanetPreviewState] Selected object is a star but not a Hipparchos star!"
+                : "[PlanetPreviewState] Selected object is not planet or star!");
+            return;
+        }
+
+        if (body.bodyType == BodyTypes.Star)
+        {
+            // The Sun's model is the sky's own light; the preview shows its icon and lines only.
+            Log.Info("[PlanetPreviewState] Selected object is not planet or star!");
+            return;
+        }
+
+        mfFinalPlanetScale = body.bodyType switch
+        {
+            BodyTypes.Rocky => 0.11f,
+            BodyTypes.GasGiant => 0.15f,
+            _ => 0.09f,
+        };
+        Transform? ecliptic = Planets.GetInstance()?.Transform;
+        mPlanetRenderable = body.instanceData.ring is not null
+            ? new RingedPlanetRenderable(body.instanceData, ecliptic, false, body.materialPath, true)
+            : new PlanetRenderable(body.instanceData, ecliptic, false, body.materialPath, true);
+    }
+
+    void AddLabel(CelestialObject lObject, float lfPriority, bool lbFadeAtEdges)
+    {
+        var node = new Node(lObject.name + " Label");
+        node.Transform.SetParent(Transform, false);
+        mLabel = node.AddComponent<CelestialLabel>();
+        LabelManager? manager = LabelManager.instance;
+        Color color = lObject switch
+        {
+            Planet { isPlanet: true } => manager?.planetLabelColor ?? Color.White,
+            Planet p when p.instanceData.isTextured => manager?.naturalPrimarySatellitesColor ?? Color.White,
+            Planet => manager?.naturalSecondarySatellitesColor ?? Color.White,
+            _ => manager?.starLabelColor ?? Color.White,
+        };
+        mLabel.SetValues(LocalisationManager.GetString(lObject.name, false), color, lfPriority, lbFadeAtEdges, true, false, lObject);
+        mLabel.targetRadius = 65f;
+        mLabel.isSelected = true;
+        node.Transform.LocalPosition = Vector3.Zero;
+        node.Transform.LocalRotation = Quaternion.Identity;
+        node.Transform.LocalScale = new Vector3(0.0025f, 0.0025f, 0.0025f);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!mbIsActive)
+        {
+            return;
+        }
+
+        updatePlanetRenderable(1f);
+        if (mLabel is not null)
+        {
+            mLabel.Node.GetComponentsInChildren(maLabelRenderers);
+            for (int i = 0; i < maLabelRenderers.Count; i++)
+            {
+                maLabelRenderers[i].SortingOrder = 3;
+            }
+        }
+
+        Vector2 pad = Mapper.GetRange(AppRange2d.PreviewTouchPad);
+        int count = LabelDataManager.categories.count;
+        if (pad.Magnitude > 0.1f && count > 0)
+        {
+            LabelDataManager.SetCategoryIndex(CategoryForTouch(pad, count, InputManager.singleControllerLeftHandedness));
+            LabelDataManager.categoryLocked = true;
+        }
+
+        bool leave = false;
+        if (InputManager.GetAction(AppAction.UnSelectPreview))
+        {
+            meLeaveReason = LeaveReason.UserUnselected;
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.TapBack, AudioManager.AudioSources.UI, 1f);
+            leave = true;
+        }
+
+        if (InputManager.GetAction(AppAction.TriggerSelection) && mCelestialObject is Planet && travelArrowShown)
+        {
+            meLeaveReason = LeaveReason.TravellingTo;
+            SelectionManager.GetInstance()?.ClearSelection();
+            mCelestialObject.PerformAction(SelectableObjectActions.TravelTo);
+            Log.Warning("[PlanetPreview] travelling to " + mCelestialObject.name);
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
+            leave = true;
+        }
+
+        if (leave)
+        {
+            StartRoutine(PopOut());
+        }
+    }
+
+    /// <summary>
+    /// The category a touch points at: its angle from the pad's left, turned half round for a left hand, in equal
+    /// sectors of the circle.
+    /// </summary>
+    public static int CategoryForTouch(Vector2 pad, int count, bool leftHanded)
+    {
+        float angle = MathF.Atan2(pad.Y, -pad.X) * 180f / MathF.PI;
+        if (leftHanded)
+        {
+            angle += 180f;
+        }
+
+        if (angle < 0f)
+        {
+            angle += 360f;
+        }
+
+        angle %= 360f;
+        return Math.Min(count - 1, (int)MathF.Floor(angle / (360f / count)));
+    }
+
+    void updatePlanetRenderable(float lfModScale)
+    {
+        if (mPlanetRenderable is null || mCelestialObject is not Planet body)
+        {
+            return;
+        }
+
+        float s = mfFinalPlanetScale;
+        Vector3 size;
+        if (!body.instanceData.isIrregular)
+        {
+            Vector2 r = body.radiusKM;
+            size = new Vector3(s, s * r.Y / r.X, s);
+        }
+        else if (body.instanceData.isTextured && !body.instanceData.isArtistTextured)
+        {
+            size = new Vector3(s, s, s);
+        }
+        else
+        {
+            Vector3 d = body.instanceData.dimensionsKM;
+            size = new Vector3(s, s * d.Y / d.X, s * d.Y / d.Z);
+        }
+
+        var bounds = new Bounds(Vector3.Zero, size);
+        if (Planets.GetInstance()?.Transform is { } ecliptic && CameraWrapper.GetInstance() is { } camera)
+        {
+            Vector3 light = (Vector3)(-body.positionHeliocentric.normalized);
+            mPlanetRenderable.UpdateRenderable(0.0, bounds, ecliptic, light, camera, 0f, body);
+        }
+
+        Transform model = mPlanetRenderable.sceneObject.Transform;
+        model.LocalScale = size * lfModScale;
+        model.LocalRotation *= Quaternion.Euler(0f, kfPlanetRotationSpeed / s * Time.DeltaTime, 0f);
+        if (mPlanetAnchor is not null && CameraWrapper.GetInstance()?.cameraRootNode is { } root)
+        {
+            mPlanetAnchor.Transform.Rotation = Quaternion.FromToRotation(mPlanetAnchor.Transform.Up, root.Up) * mPlanetAnchor.Transform.Rotation;
+        }
+    }
+
+    IEnumerator PopIn()
+    {
+        float s = 0f;
+        while (s < 1f)
+        {
+            s += (1f / kfPopInTime) * Time.DeltaTime;
+            Scale(Math.Min(s, 1f));
+            yield return null;
+        }
+
+        Scale(1f);
+        mbIsActive = true;
+        InputManager.SetDeviceContext(InputContext.PlanetPreviewMode, true);
+    }
+
+    IEnumerator PopOut()
+    {
+        if (meLeaveReason != LeaveReason.TravellingTo)
+        {
+            InputManager.SetDeviceContext(InputContext.Null, true);
+        }
+
+        mbIsActive = false;
+        float s = 1f;
+        while (s > 0f)
+        {
+            s -= (1f / kfPopOutTime) * Time.DeltaTime;
+            Scale(Math.Max(s, 0f));
+            yield return null;
+        }
+
+        Scale(0f);
+        mbShouldLeave = true;
+    }
+
+    void Scale(float s)
+    {
+        var scale = Vector3.One * s;
+        Transform.LocalScale = scale;
+        if (mControlHints is not null)
+        {
+            mControlHints.Transform.LocalScale = scale;
+        }
+
+        updatePlanetRenderable(s);
+    }
+
+    public override void OnLeave()
+    {
+        Log.Info("Leaving PlanetInfoState");
+        mbIsActive = false;
+        if (mLabel.IsAlive())
+        {
+            EngineObject.Destroy(mLabel!.Node);
+        }
+
+        mLabel = null;
+        Node.SetActive(false);
+        if (mPlanetRenderable is not null)
+        {
+            mPlanetRenderable.Destroy();
+            mPlanetRenderable = null;
+        }
+
+        if (mPlanetAnchor.IsAlive())
+        {
+            EngineObject.Destroy(mPlanetAnchor!);
+        }
+
+        mPlanetAnchor = null;
+        mCelestialObject = null;
+        SelectionManager.GetInstance()?.ClearSelection();
+        mbShouldLeave = false;
+    }
+}
