@@ -35,6 +35,8 @@ public abstract partial class CameraWrapper : Component
     protected CameraInputController? mCameraInputController;
     protected FlyToController? mFlyToController;
     protected CameraClipPlanesController? mCameraClipPlanesController;
+    static readonly Plane[] sFrustumPlanesA = new Plane[6];
+    static readonly Plane[] sFrustumPlanesB = new Plane[6];
     static Plane[] sFrustumPlanes = new Plane[6];
     protected FieldOfView mFieldOfView;
     protected float mfZoom;
@@ -356,8 +358,8 @@ public abstract partial class CameraWrapper : Component
             return;
         }
 
-        // Replaced as a whole, so that a reader sees one frame's set.
-        var planes = new Plane[6];
+        // Written into the other of two sets and then swapped, so that a reader sees one frame's set whole.
+        Plane[] planes = ReferenceEquals(sFrustumPlanes, sFrustumPlanesA) ? sFrustumPlanesB : sFrustumPlanesA;
         mCamera.GetFrustumPlanes(planes);
         sFrustumPlanes = planes;
     }

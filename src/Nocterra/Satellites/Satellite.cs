@@ -131,7 +131,7 @@ public partial class Satellite : SolarSystemObject
         }
 
         Vector3Double p = mEciTime.position;
-        double gRad = new JulianDate(jdSince2000.mdJD).GMST() * System.Math.PI / 180.0;
+        double gRad = jdSince2000.GMST() * System.Math.PI / 180.0;
         float gRadF = (float)gRad;
         mGeoCoords = new GeoCoords(new Vector3((float)p.x, (float)p.y, (float)p.z), gRadF);
         mHorizontal = new Horizontal(location, mGeoCoords);

@@ -20,6 +20,8 @@ public class Satellites : Component, ISelectableContainer
 
     Dictionary<Names, CelestialObject> maSatellitesDictionary = [];
     List<CelestialObject> maActiveSatellites = [];
+    readonly JulianDate mFrameDate = new(0.0);
+    readonly JulianDate mFrameDateSince2000 = new(0.0);
     List<CelestialObject> maSelectableSatellites = [];
     readonly List<Node> maPool = [];
     SatelliteDataLoader? satelliteDataLoader;
@@ -127,11 +129,16 @@ public class Satellites : Component, ISelectableContainer
             return;
         }
 
+        // One pair of dates, reused every frame.
+        JulianDate date = mFrameDate;
+        JulianDate dateSince2000 = mFrameDateSince2000;
+        date.mdJD = jd;
+        dateSince2000.mdJD = jdSince2000;
         foreach (CelestialObject entry in maActiveSatellites)
         {
             if (entry is Satellite satellite && satellite.canCalculatePosition)
             {
-                satellite.CalculatePosition(new JulianDate(jd), new JulianDate(jdSince2000), location);
+                satellite.CalculatePosition(date, dateSince2000, location);
             }
         }
     }

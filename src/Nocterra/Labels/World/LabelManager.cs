@@ -23,6 +23,7 @@ public class LabelManager : Manager
     static int siLabelIndex;
     static readonly Dictionary<string, LabelWrapper> saLabelsDictionaryCache = new(StringComparer.Ordinal);
     static LabelWrapper? sSelectedLabel;
+    static readonly Stack<LabelWrapper> saSpareWrappers = new(MAX_LABEL_COUNT);
     static LabelWrapper? sSelectedLabelCache;
     static LabelWrapper? mLowestPriorityLabel;
     static int miLowestPriorityIndex;
@@ -252,6 +253,7 @@ public class LabelManager : Manager
             if (mLowestPriorityLabel is not null)
             {
                 mLowestPriorityLabel.Destroy();
+                Recycle(mLowestPriorityLabel);
                 slot = miLowestPriorityIndex;
             }
             else
@@ -266,7 +268,7 @@ public class LabelManager : Manager
 
         if (wrapper is null)
         {
-            wrapper = new LabelWrapper();
+            wrapper = saSpareWrappers.Count > 0 ? saSpareWrappers.Pop() : new LabelWrapper();
             wrapper.SetValues(celestialObject, star, priority, fadeAtEdges, setAsSelected);
         }
 
@@ -284,6 +286,20 @@ public class LabelManager : Manager
         if (siLabelIndex < MAX_LABEL_COUNT)
         {
             siLabelIndex++;
+        }
+    }
+
+    /// <summary>
+    /// Keeps an evicted wrapper whose label was never made for the next request. With more than twenty requests of one
+    /// priority the newcomers evict the first ones every frame, and a wrapper for each would be garbage.
+    /// </summary>
+    static void Recycle(LabelWrapper wrapper)
+    {
+        if (wrapper.mLabel is null && !ReferenceEquals(wrapper, sSelectedLabel) && !ReferenceEquals(wrapper, sSelectedLabelCache)
+            && saSpareWrappers.Count < MAX_LABEL_COUNT)
+        {
+            wrapper.SetValues(null, null, 0f, false, false);
+            saSpareWrappers.Push(wrapper);
         }
     }
 

@@ -149,7 +149,16 @@ public class LineMesh
     /// </summary>
     public void Clear()
     {
-        maLines = [];
+        // Dynamic meshes are cleared every frame: keep the list's storage.
+        if (maLines is null)
+        {
+            maLines = [];
+        }
+        else
+        {
+            maLines.Clear();
+        }
+
         mMesh.Clear();
         if (!mbIsDynamic)
         {

@@ -251,11 +251,14 @@ public partial class Constellations : BrowsableContainer
         {
             ra += 360f;
         }
-        foreach (var constellation in maConstellationsList)
+        // Asked every frame: index the lists, so that no enumerator is boxed.
+        for (int c = 0; c < maConstellationsList.Count; c++)
         {
-            foreach (var boundary in constellation.boundaries)
+            Constellation constellation = maConstellationsList[c];
+            IReadOnlyList<Boundary> boundaries = constellation.boundaries;
+            for (int b = 0; b < boundaries.Count; b++)
             {
-                if (boundary.IntersectsCoordinate(ra, dec))
+                if (boundaries[b].IntersectsCoordinate(ra, dec))
                 {
                     return constellation;
                 }
