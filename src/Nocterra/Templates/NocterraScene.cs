@@ -47,7 +47,7 @@ public static class NocterraScene
         var satellites = new Node("Satellites");
         satellites.AddComponent<SolarSystem.Satellites.SatelliteDataLoader>();
         satellites.AddComponent<SolarSystem.Satellites.Satellites>();
-        new Node("Meteorites").AddComponent<Meteorites.Meteorites>();
+        MeteorShowerTemplates.CreateContainer();
         MeteorIconTemplates.CreateManager();
         // The calendar reads the showers' peaks when it builds its list, on its first frame.
         var calendar = new Node("Calendar");

@@ -18,6 +18,8 @@ public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEve
 
     Dictionary<Names, Meteorite> maMeteoritesDictionary = [];
     List<CelestialObject> maMeteoritesActiveList = [];
+    NodeTemplate? mMeteorShowerTemplate;
+    MeteoritesRenderables? mMeteoritesRenderables;
 
     /// <summary>The container; none before its creation.</summary>
     public static Meteorites? GetInstance() => sInstance;
@@ -32,17 +34,51 @@ public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEve
 
     public Meteorite GetMeteoriteFromName(Names name) => maMeteoritesDictionary[name];
 
+    /// <summary>The scene object of one active shower, at its radiant; setting it starts a new pool of them.</summary>
+    public NodeTemplate? meteorShowerTemplate
+    {
+        get => mMeteorShowerTemplate;
+        set
+        {
+            mMeteorShowerTemplate = value;
+            bool enabled = mMeteoritesRenderables?.enable ?? false;
+            if (mMeteoritesRenderables is not null)
+            {
+                mMeteoritesRenderables.enable = false;
+            }
+
+            mMeteoritesRenderables = new MeteoritesRenderables(value, Transform) { enable = enabled };
+        }
+    }
+
+    /// <summary>The pool of the active showers' scene objects, index-aligned with <see cref="activeMeteorites"/>.</summary>
+    public MeteoritesRenderables? renderables => mMeteoritesRenderables;
+
+    public void SetRenderablesEnabled(bool enabled)
+    {
+        if (mMeteoritesRenderables is not null)
+        {
+            mMeteoritesRenderables.enable = enabled;
+        }
+    }
+
     protected override void OnCreate()
     {
         sInstance = this;
         maMeteoritesDictionary = MeteoritesData.BuildMeteorites();
         maMeteoritesActiveList = new List<CelestialObject>(maMeteoritesDictionary.Count);
+        mMeteoritesRenderables = new MeteoritesRenderables(mMeteorShowerTemplate, Transform);
         SelectionServices.meteorShowers = static () => sInstance;
     }
 
-    /// <summary>Applies the showers' display switch: the radiant icons follow <see cref="PreferenceNames.SkyView_MeteorShowerLabelsEnabled"/>.</summary>
+    /// <summary>
+    /// Applies the showers' two display switches: their scene objects and meteors follow
+    /// <see cref="PreferenceNames.SkyView_MeteorShowersEnabled"/>, the radiant icons
+    /// <see cref="PreferenceNames.SkyView_MeteorShowerLabelsEnabled"/>.
+    /// </summary>
     public static void ImplementPreferences()
     {
+        sInstance?.SetRenderablesEnabled(PreferencesManager.GetBool(PreferenceNames.SkyView_MeteorShowersEnabled));
         if (MeteoriteIconsManager.GetInstance() is { } icons)
         {
             icons.Enabled = PreferencesManager.GetBool(PreferenceNames.SkyView_MeteorShowerLabelsEnabled);
@@ -63,23 +99,34 @@ public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEve
         }
     }
 
-    protected override void OnEnable() => maMeteoritesActiveList.Clear();
+    protected override void OnEnable()
+    {
+        maMeteoritesActiveList.Clear();
+        SetRenderablesEnabled(true);
+    }
 
-    protected override void OnDisable() => maMeteoritesActiveList.Clear();
+    protected override void OnDisable()
+    {
+        maMeteoritesActiveList.Clear();
+        SetRenderablesEnabled(false);
+    }
 
     protected override void OnUpdate()
     {
         UpdateMeteoritesForDate(TimeManager.julianDate);
-        if (!StateManager.isOnEarth || SelectionManager.GetInstance() is not { } selection)
+        if (StateManager.isOnEarth && shouldDrawLabelsWithBrowseFilter && SelectionManager.GetInstance() is { } selection)
         {
-            return;
+            selection.DetermineSelection(maMeteoritesActiveList);
+            // A selected shower keeps its label even outside its window.
+            if (selection.selectedObject is Meteorite selected)
+            {
+                LabelManager.AddLabel(selected, SELECTED_LABEL_PRIORITY, true, true);
+            }
         }
 
-        selection.DetermineSelection(maMeteoritesActiveList);
-        // A selected shower keeps its label even outside its window.
-        if (selection.selectedObject is Meteorite selected)
+        if (PreferencesManager.GetBool(PreferenceNames.SkyView_MeteorShowersEnabled) && mMeteoritesRenderables is { enable: true } renderables)
         {
-            LabelManager.AddLabel(selected, SELECTED_LABEL_PRIORITY, true, true);
+            renderables.Update(maMeteoritesActiveList);
         }
     }
 
