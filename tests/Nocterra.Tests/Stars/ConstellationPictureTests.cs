@@ -167,6 +167,8 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
     [InlineData("scorpius-artwork", Names.Scorpius, 252.0, -32.0, 50f, new[] { 263.40, -37.10, 247.35, -26.43, 241.36, -19.81 })]
     [InlineData("leo-artwork", Names.Leo, 160.0, 18.0, 50f, new[] { 152.09, 11.97, 177.26, 14.57, 154.99, 19.84 })]
     [InlineData("cygnus-artwork", Names.Cygnus, 305.0, 40.0, 50f, new[] { 310.36, 45.28, 292.68, 27.96, 305.56, 40.26 })]
+    [InlineData("virgo-artwork", Names.Virgo, 200.0, 0.0, 60f, new[] { 201.30, -11.16, 203.67, -0.60, 220.77, -5.66, 195.54, 10.96 })]
+    [InlineData("libra-artwork", Names.Libra, 226.0, -15.0, 40f, new[] { 229.25, -9.38, 222.72, -16.04 })]
     public void ArtworksLieOnTheirStars(string picture, Names name, double ra, double dec, float fov, double[] stars)
     {
         using var sky = new SkyScene(installed.Folder);
