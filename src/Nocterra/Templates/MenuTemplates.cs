@@ -38,11 +38,12 @@ public static class MenuTemplates
             button.HoverTint = new Color(1.8f, 1.8f, 1.8f, 1f);
             button.PressedTint = new Color(2.6f, 2.6f, 2.6f, 1f);
             Engine.Icon icon = UIKit.IconIn(rt, items[i].Icon, 26, UIStyle.Accent);
-            // Before the item, whose creation hands the search badge its provider.
             if (items[i].Type == ItemController.MenuItemType.Search)
             {
                 var badge = BrowseTemplates.Badge<NotifyingBadgeController>(rt, new Vector2(1, 1), new Vector2(4, 4));
-                rt.Node.AddComponent<NotifyingControl>().notifyingBadgeController = badge;
+                var control = rt.Node.AddComponent<NotifyingControl>();
+                control.notifyingBadgeController = badge;
+                control.badgeProvider = ItemController.searchButtonBadgeProvider;
             }
             var item = rt.Node.AddComponent<ItemController>();
             item.menuItemType = items[i].Type;

@@ -1,3 +1,5 @@
+using Nocterra.Journeys.UI;
+using Nocterra.SolarSystem.Planets;
 using Nocterra.UI;
 
 namespace Nocterra.Journeys.App;
@@ -14,9 +16,28 @@ public sealed class TutorialJourneyTests : IDisposable
 
     static string Instruction() => TutorialManager.currentStep!.canvas!.GetComponentInChildren<Text>()!.Value;
 
+    /// <summary>An instruction as the English table words it, with the word for the gesture.</summary>
+    static string Said(string key, string gesture) => LocalisationManager.GetFormattedString(key, gesture);
+
     static void WaitForStep<T>(AppRun run)
         where T : TutorialBase =>
         run.StepUntil(() => TutorialManager.currentStep is T && TutorialManager.state == TutorialManager.State.AwaitingCompletion, 1200, typeof(T).Name);
+
+    static void Drag(AppRun run, Vector2 from, Vector2 to)
+    {
+        Engine.Input.InjectMouseMove(from);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / 10f));
+            run.Step();
+        }
+
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step(3);
+    }
 
     static void RightClick(AppRun run, Vector2 at)
     {
@@ -120,7 +141,7 @@ public sealed class TutorialJourneyTests : IDisposable
     }
 
     [Fact]
-    public void TheExploringTutorialIsOfferedOnceExploringWasSeenAndStartsWithTheEarth()
+    public void TheExploringTutorialIsOfferedOnceExploringWasSeenAndIsPlayedToItsEndWithTheMouse()
     {
         using var run = AppRun.Start(data.FullName);
         run.StepUntilLaunchRoom();
@@ -134,10 +155,72 @@ public sealed class TutorialJourneyTests : IDisposable
 
         run.ChooseInLaunchRoom(ItemController.MenuItemType.Tutorial);
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring with its tutorial");
+        Assert.Contains(Log.Entries(), e => e.Message == "[TUTORIALMGR] found 8 scripts for mode Exploring");
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled));
+        Planet earth = SolarSystem.Planets.Planets.earth!;
+        Planet moon = StateManager.bodyLookup!(SolarSystem.Names.Moon)!;
+        SelectionManager selection = SelectionManager.GetInstance()!;
+
+        // The Earth, selected and then flown to.
         WaitForStep<SelectEarthNonVRTutorial>(run);
         Assert.Equal("Click on the Earth to select it", Instruction());
-        Assert.Same(SolarSystem.Planets.Planets.earth, TutorialManager.restrictedSelection);
+        Assert.Same(earth, TutorialManager.restrictedSelection);
         Assert.True(StateManager.isInteractive);
+        run.Click(AppRun.ScreenOf(earth.selectablePosition));
+        Assert.Same(earth, selection.selectedObject);
+        WaitForStep<ExploreEarthNonVRTutorial>(run);
+        Assert.Equal(Said("{0} on the Earth to get closer", "Click"), Instruction());
+        run.Click(AppRun.ScreenOf(earth.selectablePosition));
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet, what: "the flight to the Earth");
+
+        // Round it with a drag, away with the right button.
+        WaitForStep<OrbitPlanetNonVRTutorial>(run);
+        Assert.Equal(Said("{0} in any direction to orbit around the planet", "Drag"), Instruction());
+        Drag(run, new Vector2(500f, 360f), new Vector2(780f, 400f));
+        WaitForStep<TravelBackNonVRTutorial>(run);
+        RightClick(run, new Vector2(640f, 360f));
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem, what: "the flight away from the Earth");
+
+        // The Moon from the search: only its entry takes a click, under the opened-out Earth.
+        WaitForStep<SearchMenuNonVRTutorial>(run);
+        Assert.Equal("Click the Search icon", Instruction());
+        run.StepUntil(() => MenuJourney.Overlay.globalMenuController is not null, 60, "the corner menu");
+        run.Step(2);
+        ItemController searchItem = MenuJourney.Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Search)!;
+        Assert.Equal(ItemController.HighlightType.Highlighted, searchItem.highlight);
+        Assert.Equal(ItemController.HighlightType.GreyedOut, MenuJourney.Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Settings)!.highlight);
+        MenuJourney.Open(run, ItemController.MenuItemType.Search);
+        run.Step(5);
+        Assert.Equal("Click the Moon in the list to select it", Instruction());
+        Assert.Same(moon, TutorialManager.sHighlightedObject);
+        Assert.True(earth.isBrowseExpanded);
+        BrowseCell moonRow = MenuJourney.Row(moon.headingText!) ?? throw new InvalidOperationException("no Moon row: " + string.Join(", ", MenuJourney.VisibleHeadings()));
+        MenuJourney.Press(run, moonRow);
+        Assert.Same(moon, selection.selectedObject);
+
+        // Then to the Moon.
+        WaitForStep<ExploreMoonNonVRTutorial>(run);
+        run.StepUntil(() => BrowseController.instance is null, 300, "the search closing");
+        run.StepUntil(() => AppRun.ScreenOf(moon.selectablePosition) is { X: > 0f and < 1280f, Y: > 0f and < 720f }, 600, "the Moon in view");
+        run.Click(AppRun.ScreenOf(moon.selectablePosition));
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && StateManager.currentPlanet == moon, what: "the flight to the Moon");
+
+        // Its surface features, switched on in the settings.
+        WaitForStep<SettingsMenuNonVRTutorial>(run);
+        Assert.Equal("Click the Settings icon", Instruction());
+        MenuJourney.Open(run, ItemController.MenuItemType.Settings);
+        Assert.Equal("Click Explore Mode, then switch on Planet Surface Features", Instruction());
+        MenuJourney.PressSettingsRow(run, "Explore Mode");
+        MenuJourney.PressSettingsRow(run, "Planet Surface Features");
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled));
+
+        // The closing words, and the sequence is over.
+        WaitForStep<OutroNonVRTutorial>(run);
+        Assert.Equal("Now that you have mastered the basics, the solar system is yours to explore!", Instruction());
+        run.StepUntil(() => !TutorialManager.isRunning, 600, "the end of the sequence");
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
+        Assert.Null(TutorialManager.sHighlightedObject);
+        Assert.False(TutorialManager.mbInputRestricted);
         AppRun.AssertNoErrors();
     }
 

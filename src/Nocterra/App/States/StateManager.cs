@@ -100,6 +100,12 @@ public partial class StateManager : Component
     /// <summary>The owner of the phone and tablet overlays, found on this node at start.</summary>
     public static UI.OverlayMenuState? overlayMenu => sInstance?.mOverlayMenu;
 
+    /// <summary>
+    /// Whether the planet menu is open. It is the headset's menu, opened from its controllers; without a headset
+    /// nothing opens it.
+    /// </summary>
+    public static bool isPlanetMenuActive => false;
+
     /// <summary>A browse, settings or information overlay is open.</summary>
     public static bool isMenuOverlayActive => overlayMenu?.isOverlayActive ?? false;
 
@@ -303,6 +309,11 @@ public partial class StateManager : Component
 
     public static void ShowOverlayUI()
     {
+        if (!Platform.isVR)
+        {
+            overlayMenu?.ShowCorner();
+        }
+
         if (isOnEarth)
         {
             sInstance?.mActiveAppState?.OnFadeComplete();

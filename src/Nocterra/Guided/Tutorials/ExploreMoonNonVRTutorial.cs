@@ -20,6 +20,7 @@ public sealed class ExploreMoonNonVRTutorial : NonVRTutorialBase
         TutorialManager.mbNonVRMenuRestricted = false;
         TutorialManager.RestrictSelection(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
         TutorialManager.RestrictInput(AppAction.NavigateForward, AppRange2d.NoRange);
+        BrowseController.CloseOverlay();
         StateManager.HideDesktopSearchButton();
         StartRoutine(FadeIn());
         return true;

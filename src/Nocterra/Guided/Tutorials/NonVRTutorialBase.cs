@@ -49,6 +49,34 @@ public abstract class NonVRTutorialBase : TutorialBase
         }
     }
 
+    /// <summary>The hint of the menu steps: the menu picture on a touch screen, the press elsewhere.</summary>
+    protected void ShowMenuHints()
+    {
+        bool phone = Platform.isMobileNonVR && !Input.MouseActsAsFinger;
+        EnableController("ControllerMenuClick", phone);
+        EnableController("ControllerTap", !phone);
+    }
+
+    /// <summary>
+    /// Marks the items of the corner menu now shown for the menu-item restriction, as a menu built after it is marked:
+    /// the restricted item highlighted, the others greyed out.
+    /// </summary>
+    protected static void MarkCornerMenu()
+    {
+        if (StateManager.overlayMenu?.globalMenuController is not { } menu)
+        {
+            return;
+        }
+
+        ItemController.MenuItemType restricted = TutorialManager.meNonVRRestrictedMenuType;
+        IReadOnlyList<ItemController> items = menu.items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].SetHighlight(restricted == ItemController.MenuItemType.None ? ItemController.HighlightType.None
+                : restricted == items[i].menuItemType ? ItemController.HighlightType.Highlighted : ItemController.HighlightType.GreyedOut);
+        }
+    }
+
     /// <summary>Writes the instruction into the first text under the canvas; a canvas without one shows no text.</summary>
     protected void SetInstruction(string text)
     {

@@ -107,6 +107,7 @@ public sealed class TutorialManager : Component
         SelectionServices.restrictedBodyType = static () => mRestrictedBodyType;
         MenuServices.tutorialRunning = static () => isRunning;
         MenuServices.highlightedObject = static () => sHighlightedObject;
+        NonVRTutorialBase.menuLookup = static type => type == NonVRTutorialBase.MenuType.GlobalMenu ? StateManager.overlayMenu?.globalMenu : null;
         MenuServices.menuRestricted = static () => mbNonVRMenuRestricted;
         MenuServices.restrictedMenuType = static () => meNonVRRestrictedMenuType;
     }
@@ -299,12 +300,64 @@ public sealed class TutorialManager : Component
         return [.. list];
     }
 
+    readonly Vector3[] maCorners = new Vector3[4];
+
+    /// <summary>Slides the step's card right, clear of an overlay open on the left that it would overlap.</summary>
+    void KeepCardClearOfOverlay(TutorialBase step)
+    {
+        if (step.canvas is not { } canvas || FindPanel(canvas) is not { } panel)
+        {
+            return;
+        }
+
+        float shift = 0f;
+        if (StateManager.overlayMenu is { isOverlayActive: true, overlayRect: { } overlay } && overlay.Node.ActiveInHierarchy)
+        {
+            overlay.GetWorldCorners(maCorners);
+            float overlayRight = maCorners[2].X;
+            float overlayBottom = maCorners[0].Y;
+            float overlayTop = maCorners[1].Y;
+            float scale = panel.LossyScale.X;
+            Vector2 at = panel.AnchoredPosition;
+            panel.GetWorldCorners(maCorners);
+            float left = maCorners[0].X - (at.X * scale);
+            bool besideVertically = maCorners[0].Y < overlayTop && maCorners[1].Y > overlayBottom;
+            if (besideVertically && scale > 0f && left < overlayRight + 16f)
+            {
+                shift = (overlayRight + 16f - left) / scale;
+            }
+        }
+
+        if (panel.AnchoredPosition.X != shift)
+        {
+            panel.AnchoredPosition = new Vector2(shift, panel.AnchoredPosition.Y);
+        }
+    }
+
+    static RectTransform? FindPanel(Node canvas)
+    {
+        for (int i = 0; i < canvas.Transform.ChildCount; i++)
+        {
+            if (canvas.Transform.GetChild(i) is RectTransform { Node.Name: "Panel" } panel)
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
+
     protected override void OnUpdate()
     {
         TutorialBase? step = mCurrentScript;
         if (step is null)
         {
             return;
+        }
+
+        if (meState == State.AwaitingCompletion)
+        {
+            KeepCardClearOfOverlay(step);
         }
 
         switch (meState)

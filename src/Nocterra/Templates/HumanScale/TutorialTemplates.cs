@@ -35,12 +35,16 @@ public static class TutorialTemplates
         root.Node.AddComponent<SkyViewIntroNonVRTutorial>().mode = TutorialBase.AppMode.SkyView;
         root.Node.AddComponent<SkyViewSelectStarNonVRTutorial>().mode = TutorialBase.AppMode.SkyView;
 
-        // Exploring: select the Earth, go to it, orbit it, move away, go to the Moon, and the closing words.
+        // Exploring: select the Earth, go to it, orbit it, move away, find the Moon in the search, go to it, switch
+        // its surface features on in the settings, and the closing words. The planet-menu step is left out: that
+        // menu is the headset's, and nothing here opens it.
         root.Node.AddComponent<SelectEarthNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<ExploreEarthNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<OrbitPlanetNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<TravelBackNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
+        root.Node.AddComponent<SearchMenuNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<ExploreMoonNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
+        root.Node.AddComponent<SettingsMenuNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<OutroNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
 
         // A moment in time: open a point, close it, jump to another place.

@@ -58,6 +58,9 @@ public sealed class BrowseController : ViewController
 
     public static BrowsableContainer? browsableContainer => sBrowsableContainer;
 
+    /// <summary>This opening's list has been built from its tab's container.</summary>
+    public bool contentsBuilt => mbContentsBuilt;
+
     public static BrowseContainerType browseType => seBrowseType;
 
     public static bool searchActive => sbSearchActive;

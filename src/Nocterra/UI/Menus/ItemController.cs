@@ -86,12 +86,22 @@ public sealed class ItemController : Component
     {
         Localise(titleText);
         Localise(enableText);
-        MenuItemType restricted = MenuServices.restrictedMenuType();
-        SetHighlight(restricted == MenuItemType.None ? HighlightType.None
-            : restricted == menuItemType ? HighlightType.Highlighted : HighlightType.GreyedOut);
         if (menuItemType == MenuItemType.Search && Node.GetComponentInChildren<NotifyingControl>() is { } badge)
         {
             badge.badgeProvider = searchButtonBadgeProvider;
+        }
+    }
+
+    /// <summary>
+    /// Marks the item for a menu-item restriction. Not at creation: a menu's builder gives the item its type after
+    /// adding it.
+    /// </summary>
+    protected override void OnStart()
+    {
+        MenuItemType restricted = MenuServices.restrictedMenuType();
+        if (restricted != MenuItemType.None)
+        {
+            SetHighlight(restricted == menuItemType ? HighlightType.Highlighted : HighlightType.GreyedOut);
         }
     }
 

@@ -84,6 +84,15 @@ public sealed class OverlayMenuState : BaseState
         DestroyTimeShift();
     }
 
+    /// <summary>Asks for the corner interface to be built when it is missing, once no flight and no overlay is in the way.</summary>
+    public void ShowCorner()
+    {
+        if (mbIsActive && !mGlobalMenu.IsAlive())
+        {
+            mbCornerPending = true;
+        }
+    }
+
     /// <summary>A flight has ended: the corner interface comes back.</summary>
     public void OnArrival() => instantiate();
 

@@ -1,0 +1,117 @@
+using Nocterra.NocterraInput;
+using Nocterra.SolarSystem.Planets;
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>
+/// Asks for the search, and there for the Moon: the Earth's entry is opened out and the Moon's becomes the only one
+/// that takes a click. Done when the Moon is selected.
+/// </summary>
+public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
+{
+    Text? mText;
+    string msControl = "Click";
+    bool mbMenuExtended;
+
+    public override bool StartTutorial(Node lTutorialCanvas)
+    {
+        if (!StateManager.isInteractive || StateManager.state != StateManager.AppState.ExploringSystem)
+        {
+            return false;
+        }
+
+        ActivateCanvas(lTutorialCanvas);
+        mHighlight = lTutorialCanvas.GetComponent<HighLight>();
+        ShowMenuHints();
+        mText = lTutorialCanvas.GetComponentInChildren<Text>(includeInactive: true);
+        msControl = TapWord;
+        Write("{0} the Search Icon");
+        TutorialManager.RestrictItemMenu(ItemController.MenuItemType.Search);
+        StateManager.ShowOverlayUI();
+        MarkCornerMenu();
+        HighlightSettingMenu(ItemController.MenuItemType.Search, MenuType.GlobalMenu);
+        TutorialManager.RestrictSelection(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        TutorialManager.RestrictInput(AppAction.MenuSelect, AppRange2d.NoRange);
+        StartRoutine(FadeIn());
+        return true;
+    }
+
+    public override bool UpdateAndCheckCompletion()
+    {
+        if (StateManager.isMenuOverlayActive)
+        {
+            // The browse list fills as its controller starts, a frame after the overlay opens.
+            if (!mbMenuExtended && (BrowseController.instance is not { } browse || browse.contentsBuilt))
+            {
+                mbMenuExtended = true;
+                OpenOutTheEarth();
+            }
+
+            Write("{0} on the Moon to select it");
+        }
+        else
+        {
+            mbMenuExtended = false;
+            Write("{0} the Search Icon");
+            if (mHighlight is null || !mHighlight.HighlightActive())
+            {
+                HighlightSettingMenu(ItemController.MenuItemType.Search, MenuType.GlobalMenu);
+            }
+        }
+
+        Planet? moon = StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon);
+        if (!mbIsCompleting && moon is not null && ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, moon))
+        {
+            StartRoutine(FadeOut());
+        }
+
+        return mbCompleted;
+    }
+
+    /// <summary>Expands the Earth's browse entry and leaves the Moon's as the only one that can be clicked.</summary>
+    static void OpenOutTheEarth()
+    {
+        Planet? earth = Planets.earth;
+        IFindableObject? earthEntry = Find(earth);
+        if (earthEntry is not null && !earthEntry.isBrowseExpanded)
+        {
+            earthEntry.OnExpandTap();
+        }
+        else
+        {
+            Log.Info("[SearchMenu] Could Not find Earth in browsableObjects");
+        }
+
+        BrowseController.BuildContents();
+        TutorialManager.sHighlightedObject = Find(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        BrowseController.BuildContents();
+    }
+
+    static IFindableObject? Find(Planet? body)
+    {
+        if (body is null || BrowseController.browsableContainer is not { } container)
+        {
+            return null;
+        }
+
+        IReadOnlyList<IFindableObject> entries = container.browsableObjects;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (ReferenceEquals(entries[i], body))
+            {
+                return entries[i];
+            }
+        }
+
+        return null;
+    }
+
+    void Write(string key)
+    {
+        if (mText is not null)
+        {
+            mText.Value = Say(key, msControl);
+        }
+    }
+}
