@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nocterra.SolarSystem.Comets;
 
 namespace Nocterra.SolarSystem.Planets;
 
@@ -77,6 +78,9 @@ public static class PlanetMaterials
         Resources.Register(SolarProminences.MATERIAL_PATH, static () => Effect("SolarProminences", "Prominence"));
         Resources.Register(StellarAtmosphere.MATERIAL_PATH, static () => Effect("StellarAtmosphere", "StellarGlow"));
         Resources.Register(SunCorona.MATERIAL_PATH, static () => Glow("SunCorona"));
+        Resources.Register(CometRenderable.TAIL_MATERIAL_PATH, static () => new Material(Shader.Find("Comet")) { Name = "CometTail" });
+        // A nucleus is among the darkest surfaces known, about 4 % albedo, and faintly reddish grey.
+        Resources.Register(CometRenderable.NUCLEUS_MATERIAL_PATH, static () => Procedural("CometNucleus", new Color(0.62f, 0.56f, 0.52f, 1f), 0.04f, 0f, 5.3f));
         for (int k = 1; k <= 5; k++)
         {
             string generic = "GenericPlanet_0" + k.ToString(CultureInfo.InvariantCulture);

@@ -32,6 +32,7 @@ public partial class Comet : SolarSystemObject
     }
 
     readonly InstanceData mInstanceData;
+    CometRenderable? mCometRenderable;
 
     public Comet(InstanceData instanceData)
         : base(instanceData, Type.Comet)
@@ -40,6 +41,45 @@ public partial class Comet : SolarSystemObject
     }
 
     public InstanceData instanceData => mInstanceData;
+
+    /// <summary>The nucleus, coma and tails; null while the comet is too far from the Sun to have any.</summary>
+    public CometRenderable? cometRenderable => mCometRenderable;
+
+    public override bool hasSceneObject => mCometRenderable is not null;
+
+    /// <summary>Whether the comet is near enough to the Sun to carry a coma and tails.</summary>
+    public bool isActive => CometRenderable.Activity(mvPositionHeliocentric.magnitude) > 0f;
+
+    /// <summary>Creates the comet's nucleus and tails under the bodies' ecliptic container; once.</summary>
+    public void GenerateSceneObject(Transform container)
+    {
+        mCometRenderable ??= new CometRenderable(name, container);
+    }
+
+    /// <summary>Lays out this frame's coma and tails.</summary>
+    /// <param name="jd">Julian date.</param>
+    public void UpdateSceneObject(double jd, Transform container, CameraWrapper camera) =>
+        mCometRenderable?.Update(this, heliocentricVelocity(jd), container, camera);
+
+    public override void DestroySceneObject()
+    {
+        mCometRenderable?.Destroy();
+        mCometRenderable = null;
+    }
+
+    /// <summary>AU a day in the bodies' axes, from the places half a day either side; zero without element sets.</summary>
+    Vector3Double heliocentricVelocity(double jd)
+    {
+        if (orbitSolver is not HorizonsOrbitSolver solver)
+        {
+            return Vector3Double.zero;
+        }
+
+        Vector3Double before = solver.CalculateLocalEclipticCoordinates(jd - 0.5, OrbitSolver.Accuracy.Low, true);
+        Vector3Double after = solver.CalculateLocalEclipticCoordinates(jd + 0.5, OrbitSolver.Accuracy.Low, true);
+        // The solver's ecliptic axes turned into the scene's, as the places are.
+        return OriginalOrbitSolver.RotateFromEquatorialCoordinates(OriginalOrbitSolver.RotateToEquatorialCoordinates(after - before));
+    }
 
     /// <summary>
     /// Total visual magnitude m = H + 5 log10 Δ + K log10 r, with Δ the distance from the observer and r from the

@@ -370,6 +370,15 @@ public partial class Planets : BrowsableContainer
         }
 
         mVisibilityManager.Update();
+        // A comet out of the view keeps no tails: they would stay where it was last drawn.
+        for (int i = 0; i < maCometList.Count; i++)
+        {
+            if (maCometList[i].hasSceneObject && !maCometList[i].isVisible)
+            {
+                maCometList[i].DestroySceneObject();
+            }
+        }
+
         mStarRenderer ??= StarRenderers.GetInstance()?.planets;
         mStarRenderer?.SetBrightnessParameters(new Range(0f, 0.35f), new Range(-3f, 6f));
 
@@ -398,7 +407,7 @@ public partial class Planets : BrowsableContainer
             }
             else
             {
-                if (entry.hasSceneObject && !entry.isRetained)
+                if (entry.hasSceneObject && !entry.isRetained && entry is not Comet)
                 {
                     Log.Info("[PLANETS] Destroying game object for " + entry.name);
                     entry.DestroySceneObject();
@@ -418,7 +427,17 @@ public partial class Planets : BrowsableContainer
                     mStarRenderer.AddPlanet(planet, multiplierToAppMagAdjustment(factor));
                 }
 
+                else if (entry is Comet head)
+                {
+                    mStarRenderer.AddComet(head, multiplierToAppMagAdjustment(factor));
+                }
+
                 b = mStarRenderer.GetBrightnessFromAppMag(entry.appMag);
+            }
+
+            if (entry is Comet comet)
+            {
+                updateComet(comet, TimeManager.julianDate.mdJD);
             }
 
             Planet? current = StateManager.currentPlanet;
@@ -442,6 +461,23 @@ public partial class Planets : BrowsableContainer
                 updateBloom(body, bloomPosition, screenFraction);
             }
         }
+    }
+
+    /// <summary>A comet near enough to the Sun carries its coma and tails; further out it is a point alone.</summary>
+    void updateComet(Comet comet, double jd)
+    {
+        if (!comet.isActive || mCameraWrapper is null)
+        {
+            if (comet.hasSceneObject)
+            {
+                comet.DestroySceneObject();
+            }
+
+            return;
+        }
+
+        comet.GenerateSceneObject(Transform);
+        comet.UpdateSceneObject(jd, Transform, mCameraWrapper);
     }
 
     /// <summary>

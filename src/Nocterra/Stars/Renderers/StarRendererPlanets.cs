@@ -15,4 +15,11 @@ public sealed class StarRendererPlanets : PerFrameStarRenderer
         ArgumentNullException.ThrowIfNull(planet);
         AddPoint(planet.selectablePosition, planet.appMag + appMagAdjustment, planet.colorValue);
     }
+
+    /// <summary>A comet's head as a point at its render position, <paramref name="appMagAdjustment"/> magnitudes fainter.</summary>
+    public void AddComet(SolarSystem.Comets.Comet comet, float appMagAdjustment)
+    {
+        ArgumentNullException.ThrowIfNull(comet);
+        AddPoint(comet.selectablePosition, comet.appMag + appMagAdjustment, comet.colorValue);
+    }
 }
