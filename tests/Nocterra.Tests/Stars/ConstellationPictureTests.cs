@@ -169,6 +169,10 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
     [InlineData("cygnus-artwork", Names.Cygnus, 305.0, 40.0, 50f, new[] { 310.36, 45.28, 292.68, 27.96, 305.56, 40.26 })]
     [InlineData("virgo-artwork", Names.Virgo, 200.0, 0.0, 60f, new[] { 201.30, -11.16, 203.67, -0.60, 220.77, -5.66, 195.54, 10.96 })]
     [InlineData("libra-artwork", Names.Libra, 226.0, -15.0, 40f, new[] { 229.25, -9.38, 222.72, -16.04 })]
+    [InlineData("auriga-artwork", Names.Auriga, 85.0, 40.0, 50f, new[] { 89.88, 44.95, 81.57, 28.61, 89.93, 37.21 })]
+    [InlineData("centaurus-artwork", Names.Centaurus, 200.0, -50.0, 60f, new[] { 210.96, -60.37, 190.38, -48.96, 182.09, -50.72 })]
+    [InlineData("pisces-artwork", Names.Pisces, 10.0, 5.0, 60f, new[] { 30.51, 2.76, 12.17, 7.59, 351.99, 6.38 })]
+    [InlineData("hydra-artwork", Names.Hydra, 145.0, -5.0, 50f, new[] { 141.90, -8.66, 133.85, 5.95 })]
     public void ArtworksLieOnTheirStars(string picture, Names name, double ra, double dec, float fov, double[] stars)
     {
         using var sky = new SkyScene(installed.Folder);

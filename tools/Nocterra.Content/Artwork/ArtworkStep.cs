@@ -128,6 +128,12 @@ internal sealed class ArtworkStep : ContentStep
             foreach (var p in stroke.points)
             {
                 var (fx, fy) = Patch.ToFace(frame, p);
+                if (!float.IsFinite(fx) || !float.IsFinite(fy))
+                {
+                    // Beyond the reach of the patch's curving: one such point would blank its whole stroke.
+                    outside++;
+                    continue;
+                }
                 if (MathF.Abs(fx) > w || MathF.Abs(fy) > s)
                 {
                     outside++;
