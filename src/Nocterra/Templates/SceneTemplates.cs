@@ -21,6 +21,7 @@ public static class SceneTemplates
         PopUpTemplates.Register();
         TapIconTemplates.Register();
         OffScreenTemplates.Register();
+        ControllerPanelTemplates.Register();
         HumanScale.HumanScaleUITemplates.Register();
         HumanScale.LaunchRoomTemplates.Register();
         HumanScale.MomentsInTime.Register();

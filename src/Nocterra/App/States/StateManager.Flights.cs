@@ -307,6 +307,7 @@ public partial class StateManager
         // Without a headset the menus leave and a click or a tap skips the flight.
         overlayMenu?.OnDeparture();
         InputManager.SetDeviceContext(InputContext.Flying);
+        DepartOnDevice();
 
         LabelManager.RemoveAll();
         sbInteractive = false;

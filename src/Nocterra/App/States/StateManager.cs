@@ -301,6 +301,7 @@ public partial class StateManager : Component
     /// </summary>
     public static void ShowOnDeviceMenus()
     {
+        ArriveOnDevice();
         if (!TutorialManager.isRunning)
         {
             ShowOverlayUI();
@@ -383,6 +384,7 @@ public partial class StateManager : Component
             seInitialState = AppState.SkyView;
         }
 
+        CreateOnDeviceStates();
         mActiveAppState = StateObjectFor(seInitialState);
         seAppState = seInitialState;
         mActiveAppState!.OnEnter();
@@ -392,6 +394,7 @@ public partial class StateManager : Component
 
     protected override void OnUpdate()
     {
+        PollOnDeviceStates();
         if (mActiveAppState is not null && mActiveAppState.shouldStartLeaving && mFadeTransition is not null && !mFadeTransition.isActive)
         {
             mActiveAppState.shouldStartLeaving = false;

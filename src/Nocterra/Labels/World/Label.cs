@@ -30,6 +30,13 @@ public class Label : UIElement
 
     public string text => msText;
 
+    /// <summary>The label of a controller panel's preview, which stays where its panel puts it.</summary>
+    public bool isPreviewLabel
+    {
+        get => mbIsPreviewLabel;
+        set => mbIsPreviewLabel = value;
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -1,0 +1,331 @@
+using Nocterra.Templates;
+using Nocterra.UI;
+
+namespace Nocterra;
+
+/// <summary>
+/// The panels a hand controller carries, built in code: for each hand a set with the hint chips, the menu bar, the
+/// object preview, the navigation and planet rings, the travel card, the surface-feature card, the moment-in-time
+/// card and the swap-hands hint. Each panel hangs two levels below its set (set, anchor, panel), so that a panel
+/// finds the hints of its own hand two levels up and its controller three levels up once the set is on the hand.
+/// Every headset's controller model is this same pair of sets; the hands themselves come from the input devices.
+/// </summary>
+public static class ControllerPanelTemplates
+{
+    public const string PREFIX = "Prefabs/Controllers/";
+    public const string RIGHT_SET = "RightControllerPanels";
+    public const string LEFT_SET = "LeftControllerPanels";
+
+    /// <summary>Canvas units per metre: a unit is a millimetre on the controller.</summary>
+    const float UNITS = 1000f;
+
+    /// <summary>The rings' own radius is 0.5 of their units; this makes it four centimetres.</summary>
+    const float RING_SCALE = 0.08f;
+
+    /// <summary>The panels lean back toward the eyes, above the controller's head.</summary>
+    static readonly Quaternion kLean = Quaternion.Euler(40f, 0f, 0f);
+
+    static readonly string[] saModels =
+    [
+        "OculusTouchControllers", "GearVRController", "SteamControllers", "PS4Controllers", "DaydreamController",
+    ];
+
+    // The navigation ring's items in the order of their values; each keeps its place on the circle.
+    static readonly (string Name, string Title, string Icon)[] saNavigationItems =
+    [
+        ("TravelToSystem", "Travel", "M5 12 H19 M13 6 L19 12 L13 18"),
+        ("OrbitMode", "Orbit Mode", "M12 8 A4 4 0 1 0 12 16 A4 4 0 1 0 12 8 Z M3 12 A9 4 0 1 0 21 12 A9 4 0 1 0 3 12 Z"),
+        ("TravelBack", "Back", UIKit.BACK),
+        ("SkyView", "Sky View", UIKit.STAR),
+        ("BrowsePlanets", "Planets", UIKit.PLANET),
+        ("Home", "Home", UIKit.HOME),
+    ];
+
+    // The ten bodies of the planet ring, values 0 to 9, with their sprite colours' hue for the chips.
+    static readonly string[] saShortcutBodies =
+    [
+        "Sun", "Mercury", "Venus", "Earth", "Mars", "Jupiter", "Saturn", "Uranus", "Neptune", "Pluto",
+    ];
+
+    public static void Register()
+    {
+        for (int i = 0; i < saModels.Length; i++)
+        {
+            string name = saModels[i];
+            Resources.Register(PREFIX + name, new NodeTemplate(name, () => BuildModel(name)));
+        }
+    }
+
+    /// <summary>The model of each headset kind: the right hand's set and the left hand's.</summary>
+    static Node BuildModel(string name)
+    {
+        var root = new Node(name);
+        BuildSet(RIGHT_SET, root.Transform);
+        BuildSet(LEFT_SET, root.Transform);
+        return root;
+    }
+
+    static void BuildSet(string name, Transform parent)
+    {
+        var set = new Node(name, parent);
+        set.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.02f);
+        BuildHints(set.Transform);
+
+        Panel(set.Transform, "MenuBarAnchor", new Vector3(0f, 0.03f, 0.06f), BuildMenuBar);
+        Panel(set.Transform, "PreviewAnchor", new Vector3(0f, 0.03f, 0.06f), BuildPreview);
+        Panel(set.Transform, "SurfaceAnchor", new Vector3(0f, 0.03f, 0.06f), BuildSurfaceDetail);
+        Panel(set.Transform, "TravelAnchor", new Vector3(0f, 0.03f, 0.06f), BuildTravelCard);
+        Panel(set.Transform, "MomentAnchor", new Vector3(0f, 0.03f, 0.06f), BuildHomeAndBack);
+        Panel(set.Transform, "SwapAnchor", new Vector3(0f, 0.03f, 0.04f), BuildSwapHint);
+        Panel(set.Transform, "RingAnchor", new Vector3(0f, 0.045f, 0.05f), t => BuildRing<NavigationMenuState>(t, "NavigationMenu", NavigationItems()));
+        Panel(set.Transform, "ShortcutAnchor", new Vector3(0f, 0.045f, 0.05f), t => BuildRing<ShortcutMenuState>(t, "ShortcutMenu", ShortcutItems()));
+
+        // Where the information card of a moment in time hangs when the controller carries it.
+        var travelInfo = new Node("TravelInfoAnchor", set.Transform);
+        travelInfo.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.08f);
+        travelInfo.Transform.LocalRotation = kLean;
+    }
+
+    static void Panel(Transform set, string anchorName, Vector3 at, Action<Transform> build)
+    {
+        var anchor = new Node(anchorName, set);
+        anchor.Transform.LocalPosition = at;
+        anchor.Transform.LocalRotation = kLean;
+        build(anchor.Transform);
+    }
+
+    /// <summary>A panel node at scale one (its owner animates that scale) with a world canvas face under it.</summary>
+    static RectTransform Face(Node panel, float width, float height, float alpha = 0.88f)
+    {
+        RectTransform face = RectTransform.Create("Face", panel.Transform);
+        face.LocalScale = new Vector3(1f / UNITS, 1f / UNITS, 1f / UNITS);
+        var canvas = face.Node.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceSize = new Vector2(width, height);
+        canvas.SortingOrder = 20;
+        var back = UIStyle.Fill("Backdrop", face).Node.AddComponent<Image>();
+        back.Color = UIStyle.Panel.WithAlpha(alpha);
+        back.CornerRadius = 8f;
+        back.RaycastTarget = false;
+        return face;
+    }
+
+    static Text Line(RectTransform parent, string name, float x, float y, float width, float size, Color color, string value = "", TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        RectTransform rt = UIStyle.Centred(name, parent, x, y, width, size * 1.5f);
+        var text = rt.Node.AddComponent<Text>();
+        text.FontSize = size;
+        text.Weight = FontWeight.SemiBold;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        text.Value = value;
+        return text;
+    }
+
+    static Image Picture(RectTransform parent, string name, float x, float y, float width, float height, Color color, float corner = 0f)
+    {
+        var image = UIStyle.Centred(name, parent, x, y, width, height).Node.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = corner;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    static Icon Glyph(RectTransform parent, string path, float x, float y, float size, Color color)
+    {
+        var icon = UIStyle.Centred("Glyph", parent, x, y, size, size).Node.AddComponent<Icon>();
+        icon.PathData = path;
+        icon.StrokeWidth = UIStyle.ICON_STROKE;
+        icon.Color = color;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
+    /// <summary>Chips naming what the buttons do, on and beside the controller; each panel shows the ones it needs.</summary>
+    static void BuildHints(Transform set)
+    {
+        var node = new Node("ControlHints", set);
+        var hints = node.AddComponent<ControlHintsState>();
+        (ControlHintsState.ControlHint Hint, string Text, Vector3 At)[] chips =
+        [
+            (ControlHintsState.ControlHint.MenuBar, "Pad: menu", new Vector3(0.035f, -0.01f, 0.03f)),
+            (ControlHintsState.ControlHint.Laser, "Trigger: select", new Vector3(0.035f, -0.01f, 0.0f)),
+            (ControlHintsState.ControlHint.BackButton, "Back: close", new Vector3(-0.035f, -0.01f, 0.0f)),
+            (ControlHintsState.ControlHint.Swipe, "Thumb: choose", new Vector3(0.035f, -0.01f, 0.03f)),
+            (ControlHintsState.ControlHint.MITMenu, "Pad: menu", new Vector3(0.035f, -0.01f, 0.0f)),
+            (ControlHintsState.ControlHint.Teleport, "Grip: teleport", new Vector3(-0.035f, -0.01f, 0.03f)),
+        ];
+        for (int i = 0; i < chips.Length; i++)
+        {
+            var chip = new Node(chips[i].Hint + "Hint", node.Transform);
+            chip.Transform.LocalPosition = chips[i].At;
+            chip.Transform.LocalRotation = kLean;
+            RectTransform face = Face(chip, 54f, 14f, 0.75f);
+            Line(face, "Text", 0f, 0f, 52f, 7f, UIStyle.Text, chips[i].Text);
+            hints.controlHints[(int)chips[i].Hint] = chip;
+            chip.SetActive(false);
+        }
+    }
+
+    static void BuildMenuBar(Transform anchor)
+    {
+        var panel = new Node("MenuBar", anchor);
+        RectTransform face = Face(panel, 90f, 26f);
+        Glyph(face, UIKit.SETTINGS, -34f, 0f, 14f, UIStyle.Accent);
+        Line(face, "Title", 8f, 0f, 70f, 9f, UIStyle.Text, LocalisationManager.GetString("Menu", false));
+        panel.AddComponent<MenuBarState>();
+    }
+
+    /// <summary>
+    /// The preview: a plate under the model with the object's icon (the second picture), and a travel arrow beside it.
+    /// The state adds the model above the controller and the name label with the information lines on the plate.
+    /// </summary>
+    static void BuildPreview(Transform anchor)
+    {
+        var panel = new Node("PlanetInfo", anchor);
+        RectTransform face = Face(panel, 40f, 40f, 0.7f);
+        Picture(face, "Icon", 0f, 0f, 30f, 30f, Color.White, 15f);
+        RectTransform arrow = UIStyle.Centred("TravelArrow", face, 36f, 0f, 28f, 28f);
+        var disc = arrow.Node.AddComponent<Image>();
+        disc.Color = UIStyle.Accent.WithAlpha(0.25f);
+        disc.CornerRadius = 14f;
+        disc.RaycastTarget = false;
+        Glyph(arrow, "M5 12 H19 M13 6 L19 12 L13 18", 0f, 0f, 18f, UIStyle.Accent);
+        panel.AddComponent<PlanetInfoState>();
+    }
+
+    static void BuildSurfaceDetail(Transform anchor)
+    {
+        var panel = new Node("SurfaceDetail", anchor);
+        RectTransform face = Face(panel, 96f, 60f);
+        var picture = UIStyle.Centred("SurfaceDetailImage", face, -12f, -6f, 64f, 40f);
+        var image = picture.Node.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.CornerRadius = 4f;
+        image.RaycastTarget = false;
+        RectTransform arrow = UIStyle.Centred("TravelArrow", face, 34f, -6f, 22f, 22f);
+        Glyph(arrow, "M5 12 H19 M13 6 L19 12 L13 18", 0f, 0f, 18f, UIStyle.Accent);
+        panel.AddComponent<SurfaceDetailInfoState>();
+    }
+
+    /// <summary>
+    /// The travel card. Its face is read in order by the card's controller: texts (the travel line, the distance) and
+    /// pictures (backdrop, bar, point, destination, origin).
+    /// </summary>
+    static void BuildTravelCard(Transform anchor)
+    {
+        var panel = new Node("TravelTo", anchor);
+        RectTransform face = Face(panel, 130f, 62f);
+        Line(face, "TravelText", 0f, 18f, 124f, 9f, UIStyle.Text);
+        Line(face, "Distance", 0f, 5f, 124f, 8f, UIStyle.Accent);
+        Picture(face, "Bar", 0f, -14f, 80f, 3f, UIStyle.SecondaryText, 1.5f);
+        Picture(face, "Point", -40f, -14f, 8f, 8f, UIStyle.Accent, 4f);
+        Picture(face, "Destination", 52f, -14f, 18f, 18f, Color.White, 9f);
+        Picture(face, "Origin", -52f, -14f, 18f, 18f, Color.White, 9f);
+        panel.AddComponent<InfoPanelController>();
+        panel.AddComponent<TravelToState>();
+    }
+
+    static void BuildHomeAndBack(Transform anchor)
+    {
+        var panel = new Node("HomeAndBack", anchor);
+        RectTransform face = Face(panel, 90f, 26f);
+        Glyph(face, UIKit.HOME, -34f, 0f, 14f, UIStyle.Accent);
+        Line(face, "Title", 8f, 0f, 70f, 9f, UIStyle.Text, LocalisationManager.GetString("Menu", false));
+        panel.AddComponent<HomeAndBackMenuState>();
+    }
+
+    static void BuildSwapHint(Transform anchor)
+    {
+        var panel = new Node("SwapController", anchor);
+        RectTransform face = Face(panel, 96f, 22f, 0.75f);
+        Glyph(face, "M4 9 H18 M14 5 L18 9 L14 13 M20 15 H6 M10 11 L6 15 L10 19", -38f, 0f, 12f, UIStyle.Accent);
+        Line(face, "Text", 8f, 0f, 78f, 7f, UIStyle.Text, "Click the pad to hold it here");
+        panel.AddComponent<SwapControllerState>();
+    }
+
+    static (string Name, string Title, string Icon, Color Colour, bool Picture)[] NavigationItems()
+    {
+        var items = new (string, string, string, Color, bool)[saNavigationItems.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            // The travel and back items show the body's own picture, put in by the ring's host.
+            bool picture = i is 0 or 2;
+            items[i] = (saNavigationItems[i].Name, saNavigationItems[i].Title, saNavigationItems[i].Icon, UIStyle.Accent, picture);
+        }
+
+        return items;
+    }
+
+    static (string Name, string Title, string Icon, Color Colour, bool Picture)[] ShortcutItems()
+    {
+        var items = new (string, string, string, Color, bool)[saShortcutBodies.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = (saShortcutBodies[i], saShortcutBodies[i], UIKit.PLANET, UIStyle.Accent, false);
+        }
+
+        return items;
+    }
+
+    /// <summary>
+    /// A ring: its items on a circle of radius 0.5 (the first at the top, the next clockwise), each a small disc with
+    /// its icon and a title shown while it is focused.
+    /// </summary>
+    static void BuildRing<TState>(Transform anchor, string name, (string Name, string Title, string Icon, Color Colour, bool Picture)[] items)
+        where TState : BaseState, new()
+    {
+        anchor.LocalScale = new Vector3(RING_SCALE, RING_SCALE, RING_SCALE);
+        var ring = new Node(name, anchor);
+        float unit = 1f / (UNITS * RING_SCALE);
+        for (int i = 0; i < items.Length; i++)
+        {
+            float theta = i * 2f * MathF.PI / items.Length;
+            var itemNode = new Node(items[i].Name, ring.Transform);
+            itemNode.Transform.LocalPosition = new Vector3(0.5f * MathF.Sin(theta), 0.5f * MathF.Cos(theta), 0f);
+            RectTransform face = RectTransform.Create("Face", itemNode.Transform);
+            face.LocalScale = new Vector3(unit, unit, unit);
+            var canvas = face.Node.AddComponent<Canvas>();
+            canvas.Mode = CanvasMode.WorldSpace;
+            canvas.ReferenceSize = new Vector2(60f, 40f);
+            canvas.SortingOrder = 21;
+            RectTransform iconRoot = UIStyle.Centred("IconRoot", face, 0f, 6f, 24f, 24f);
+            Graphic graphic;
+            if (items[i].Picture)
+            {
+                var disc = iconRoot.Node.AddComponent<Image>();
+                disc.Color = Color.White;
+                disc.CornerRadius = 12f;
+                disc.RaycastTarget = false;
+                graphic = disc;
+            }
+            else
+            {
+                var disc = iconRoot.Node.AddComponent<Image>();
+                disc.Color = UIStyle.Panel.WithAlpha(0.9f);
+                disc.CornerRadius = 12f;
+                disc.RaycastTarget = false;
+                Glyph(iconRoot, items[i].Icon, 0f, 0f, 16f, items[i].Colour);
+                graphic = disc;
+            }
+
+            Text title = Line(face, "Title", 0f, -14f, 60f, 7f, UIStyle.Text, items[i].Title);
+            var item = itemNode.AddComponent<ItemController>();
+            item.image = graphic;
+            item.titleText = title;
+        }
+
+        var hint = new Node("BackHint", ring.Transform);
+        hint.Transform.LocalPosition = new Vector3(0f, -0.85f, 0f);
+        RectTransform hintFace = RectTransform.Create("Face", hint.Transform);
+        hintFace.LocalScale = new Vector3(unit, unit, unit);
+        var hintCanvas = hintFace.Node.AddComponent<Canvas>();
+        hintCanvas.Mode = CanvasMode.WorldSpace;
+        hintCanvas.ReferenceSize = new Vector2(60f, 12f);
+        Line(hintFace, "Text", 0f, 0f, 60f, 6f, UIStyle.SecondaryText, "Back: close");
+
+        ring.AddComponent<NavigationMenuController>();
+        ring.AddComponent<TState>();
+    }
+}
