@@ -26,6 +26,7 @@ public static class SceneTemplates
         HumanScale.LaunchRoomTemplates.Register();
         HumanScale.MomentsInTime.Register();
         HumanScale.TutorialTemplates.Register();
+        HumanScale.HeadsetTutorialTemplates.Register();
         LoadingScene.Register();
         NocterraScene.Register();
     }

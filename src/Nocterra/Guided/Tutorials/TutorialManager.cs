@@ -63,6 +63,9 @@ public sealed class TutorialManager : Component
 
     public static TutorialBase? currentStep => sInstance?.mCurrentScript;
 
+    /// <summary>The canvas the running sequence was built from, or null.</summary>
+    public static string? canvasName => sInstance?.msTutorialCanvas;
+
     public static State state => sInstance?.meState ?? State.None;
 
     /// <summary>The steps of the running sequence, in order.</summary>
@@ -88,6 +91,7 @@ public sealed class TutorialManager : Component
         mbNonVRMenuRestricted = false;
         meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
         sHighlightedObject = null;
+        HeadsetProgress.ResetState();
     }
 
     /// <summary>Whether an action gets through while input is restricted.</summary>

@@ -1,0 +1,51 @@
+using Nocterra.NocterraInput;
+
+namespace Nocterra.Tutorials.Daydream;
+
+/// <summary>Turn the sky view left or right.</summary>
+public sealed class SkyViewRotateTutorial : VRTutorialBase
+{
+    public override bool StartTutorial(Node lTutorialCanvas)
+    {
+        if (!(interactive))
+        {
+            return false;
+        }
+
+        ActivateCanvas(lTutorialCanvas);
+        if (oneController)
+        {
+            AtController(false, 0f);
+        }
+        else
+        {
+            AtHead(0.5f);
+        }
+
+        EnableHint(oneController ? "ControllerSwipe" : "ControllerOrbit");
+        SetText(SayFormatted("skyview_tutorial_vr_rotate", Platform.isOculusRift ? (oneController ? "D-Pad" : "Click") : Platform.isPlaystation ? "D-Pad" : "Swipe"));
+        Limit(AppAction.NavMenuLeft, AppRange2d.NoRange, AppAction.NavMenuRight);
+        TutorialManager.RestrictInputState();
+        StartRoutine(FadeIn());
+        return true;
+    }
+
+    public override bool UpdateAndCheckCompletion()
+    {
+        if (oneController)
+        {
+            UpdateTrackedPosition(0f);
+        }
+        else
+        {
+            UpdateHeadTrackedPosition();
+        }
+
+        if (!mbIsCompleting && (Fired(AppAction.NavMenuLeft) || Fired(AppAction.NavMenuRight)))
+        {
+            StartRoutine(FadeOut());
+        }
+
+        return mbCompleted;
+    }
+}
