@@ -13,7 +13,7 @@ public sealed class MeteorJourneyTests : IDisposable
 
     public void Dispose() => data.Delete(recursive: true);
 
-    static App.AppRun StartWith(string folder, string link, DateTimeOffset at, bool drawn)
+    static App.AppRun StartWith(string folder, string? link, DateTimeOffset at, bool drawn)
     {
         var run = App.AppRun.Start(folder, drawn);
         DeviceClock.StartAt(at);
@@ -50,26 +50,30 @@ public sealed class MeteorJourneyTests : IDisposable
         var emitter = perseids.GetComponent<MeteorEmitter>()!;
         Vector2 radiant = App.AppRun.ScreenOf(perseids.Transform.Position);
 
-        // Catch a meteor at its brightest: past its flare, well before it fades.
-        var streaks = new List<(Vector3 tail, Vector3 head)>();
-        int seen = 0;
-        Screenshot? shot = null;
-        run.StepUntil(() =>
+        // Catch a meteor at its brightest, its head well inside the screen and clear of the panel at the bottom. The
+        // condition is read after a frame is drawn, so the streaks are those of the picture.
+        var streaks = new List<(Vector3 tail, Vector3 head, float brightness)>();
+        bool Burning(out (Vector3 tail, Vector3 head, float brightness) streak)
         {
             emitter.GetStreaks(streaks);
-            if (emitter.activeCount > 0)
+            foreach (var s in streaks)
             {
-                seen = Math.Max(seen, emitter.activeCount);
+                if (s.brightness >= 0.6f && Vector3.Distance(s.tail, s.head) > 3f
+                    && App.AppRun.ScreenOf(s.head) is { X: > 100 and < 1180, Y: > 150 and < 620 })
+                {
+                    streak = s;
+                    return true;
+                }
             }
 
-            return streaks.Count > 0 && Vector3.Distance(streaks[0].tail, streaks[0].head) > 3f;
-        }, 60 * 12, "a Perseid");
+            streak = default;
+            return false;
+        }
 
-        run.Step();
-        emitter.GetStreaks(streaks);
-        shot = run.Screenshot();
-        (Vector3 tail, Vector3 head) = streaks[0];
-        Vector2 t = App.AppRun.ScreenOf(tail), h = App.AppRun.ScreenOf(head);
+        run.StepUntil(() => Burning(out _), 60 * 60, "a bright Perseid on the screen");
+        Assert.True(Burning(out var streak));
+        Screenshot shot = run.Screenshot();
+        Vector2 t = App.AppRun.ScreenOf(streak.tail), h = App.AppRun.ScreenOf(streak.head);
         Assert.True((h - radiant).Magnitude > (t - radiant).Magnitude, "on the screen too the head runs away from the radiant");
         Assert.True(Brightest(shot, h) > 150, "the head burns bright: " + Brightest(shot, h));
         Vector2 middle = (t + h) * 0.5f;
@@ -77,12 +81,54 @@ public sealed class MeteorJourneyTests : IDisposable
         App.AppRun.AssertNoErrors();
     }
 
+    static Node? PoolEntry(string name) => Meteorites.Meteorites.GetInstance()?.renderables?.sceneObjects.FirstOrDefault(node => node.Name == name);
+
+    static Meteorites.Meteorite Shower(Meteorites.Names name) => Meteorites.Meteorites.GetInstance()!.GetMeteoriteFromName(name);
+
     [Fact]
-    public void In_March_no_Perseid_falls()
+    public void The_display_switch_and_the_browse_taps_decide_which_showers_fall_and_in_March_no_Perseid_does()
     {
-        using App.AppRun run = StartWith(data.FullName, "nocterra://skyview", new DateTimeOffset(2026, 3, 15, 23, 0, 0, TimeSpan.Zero), drawn: false);
-        run.Step(60);
+        using App.AppRun run = StartWith(data.FullName, null, new DateTimeOffset(2026, 8, 12, 23, 0, 0, TimeSpan.Zero), drawn: false);
+        Meteorites.Meteorites showers = Meteorites.Meteorites.GetInstance()!;
+        run.StepUntil(() => Perseids() is not null, 120, "the Perseids' scene object");
+        Assert.Equal(showers.activeMeteorites.Count, showers.renderables!.sceneObjects.Count);
+
+        // The sky view's "Meteor Showers" element switch takes the meteors away; the radiants stay selectable and iconed.
+        var settings = new Settings.SkyViewSettingsModel();
+        Common.UI.TableData.CellDataSwitch Switch() => settings.categoryData.SelectMany(c => c.cellData)
+            .OfType<Common.UI.TableData.CellDataSwitch>().First(cell => cell.heading == "Meteor Showers");
+        Switch().mValueChangedAction!(false);
+        run.Step(3);
+        Assert.Empty(showers.renderables.sceneObjects);
+        Assert.Contains(showers.activeMeteorites, shower => shower.name == "Perseids");
+        Assert.NotEmpty(UserInterface.MeteoriteIconsManager.GetInstance()!.icons);
+        Switch().mValueChangedAction!(true);
+        run.StepUntil(() => Perseids() is not null, 10, "the Perseids back");
+
+        // A shower not active today takes the clock to its peak and opens the wheel.
+        Meteorites.Meteorite geminids = Shower(Meteorites.Names.Geminids);
+        Assert.True(geminids.isLowlighted);
+        ((IFindableObject)geminids).OnBrowseTap();
+        run.Step(3);
+        Assert.Equal(geminids.peakJD.mdJD, NocterraTime.TimeManager.julianDate.mdJD, 3);
+        Assert.True(TimeShiftUIController.isInteractive);
+        Assert.Same(geminids, SelectionManager.GetInstance()!.selectedObject);
+        Assert.NotNull(PoolEntry("Geminids"));
         Assert.Null(Perseids());
-        Assert.Equal(Meteorites.Meteorites.GetInstance()!.activeMeteorites.Count, Meteorites.Meteorites.GetInstance()!.renderables!.sceneObjects.Count);
+
+        // One active today brings the clock back to now and closes the wheel.
+        Meteorites.Meteorite perseids = Shower(Meteorites.Names.Perseids);
+        ((IFindableObject)perseids).OnBrowseTap();
+        run.Step(3);
+        Assert.Equal(NocterraTime.TimeManager.State.RealTime, NocterraTime.TimeManager.state);
+        Assert.False(TimeShiftUIController.isInteractive);
+        Assert.Same(perseids, SelectionManager.GetInstance()!.selectedObject);
+        Assert.NotNull(Perseids());
+
+        NocterraTime.TimeManager.TimeShiftTo(new DateTime(2026, 3, 15, 23, 0, 0, DateTimeKind.Utc));
+        run.Step(3);
+        Assert.Null(Perseids());
+        Assert.Equal(showers.activeMeteorites.Count, showers.renderables.sceneObjects.Count);
+        App.AppRun.AssertNoErrors();
     }
 }

@@ -75,7 +75,7 @@ public sealed class MeteorShowerTests : AppTest
         Vector3 radiant = perseids.Transform.Position;
         float started = Time.SinceStart;
         var emissions = new List<float>();
-        var streaks = new List<(Vector3 tail, Vector3 head)>();
+        var streaks = new List<(Vector3 tail, Vector3 head, float brightness)>();
         int previous = 0;
         float litFor = 0f;
         for (int frame = 0; frame < 60 * 40; frame++)
@@ -92,7 +92,7 @@ public sealed class MeteorShowerTests : AppTest
             litFor = count > 0 ? litFor + Time.DeltaTime : 0f;
             Assert.True(litFor <= MeteorEmitter.DURATION_MAX + 0.05f, "a meteor burns out within its time");
             emitter.GetStreaks(streaks);
-            foreach ((Vector3 tail, Vector3 head) in streaks)
+            foreach ((Vector3 tail, Vector3 head, _) in streaks)
             {
                 // On the sphere through the radiant point, on a great circle through the radiant, heading away from it.
                 Assert.Equal(radiant.Magnitude, head.Magnitude, 2);

@@ -162,7 +162,8 @@ public sealed class CalendarData : IFindableObject
         EventType.AutumnEquinox or EventType.SpringEquinox or EventType.SummerSolstice or EventType.WinterSolstice or EventType.SolarEclipse
             => UI.Thumbnails.Globe(new Color(1f, 0.84f, 0.45f, 1f)),
         EventType.Conjunction or EventType.PlanetOpposition => UI.Thumbnails.Globe(new Color(0.86f, 0.55f, 0.38f, 1f)),
-        EventType.Satellite or EventType.MeteorShower or EventType.CometPerihelion or EventType.CometPerigee => UI.Thumbnails.Star(Templates.UIStyle.Accent),
+        EventType.MeteorShower => UI.Thumbnails.Meteors(3, new Color(0.8f, 0.9f, 1f, 1f)),
+        EventType.Satellite or EventType.CometPerihelion or EventType.CometPerigee => UI.Thumbnails.Star(Templates.UIStyle.Accent),
         _ => null,
     };
 

@@ -60,14 +60,19 @@ public class MeteorEmitter : Component
     /// <summary>Meteors burning now.</summary>
     public int activeCount => miCount;
 
-    /// <summary>Every meteor burning now, as its tail and head in world space; for checks of where they run.</summary>
-    public void GetStreaks(List<(Vector3 tail, Vector3 head)> streaks)
+    /// <summary>
+    /// Every meteor burning now, as drawn: its tail and head in world space and the brightness that it burns with
+    /// (its own times the flare and fade of its life).
+    /// </summary>
+    public void GetStreaks(List<(Vector3 tail, Vector3 head, float brightness)> streaks)
     {
+        ArgumentNullException.ThrowIfNull(streaks);
         streaks.Clear();
         for (int i = 0; i < miCount; i++)
         {
-            Endpoints(maMeteors[i], out Vector3 tail, out Vector3 head);
-            streaks.Add((Transform.TransformPoint(tail), Transform.TransformPoint(head)));
+            Meteor m = maMeteors[i];
+            Endpoints(m, out Vector3 tail, out Vector3 head);
+            streaks.Add((Transform.TransformPoint(tail), Transform.TransformPoint(head), m.brightness * Envelope(m.age / m.duration)));
         }
     }
 

@@ -1,3 +1,4 @@
+using Nocterra.NocterraTime;
 using Nocterra.UI;
 
 namespace Nocterra.Meteorites;
@@ -9,11 +10,71 @@ public partial class Meteorite : IFindableObject, INotifyingBadgeProvider
 
     string? IFindableObject.subHeadingText => subHeadingText;
 
-    public Texture2D? icon => Thumbnails.Star(new Color(1f, 0.86f, 0.62f, 1f));
+    public const string METEORITES_FAINT_ICON_PATH = "Textures/UI/Browse/meteorites_01_thm";
+    public const string METEORITES_MEDIUM_ICON_PATH = "Textures/UI/Browse/meteorites_02_thm";
+    public const string METEORITES_BRIGHT_ICON_PATH = "Textures/UI/Browse/meteorites_03_thm";
+    public const string INFO_PANEL_IMAGE_PATH = "Textures/UI/InfoPanelOverlays/infopanel_meteor";
+
+    static readonly string[] saIconPaths = [METEORITES_FAINT_ICON_PATH, METEORITES_MEDIUM_ICON_PATH, METEORITES_BRIGHT_ICON_PATH];
+
+    // Shared by every shower once the first is asked for; indexed by Intensity.
+    static Texture2D[]? sIcons;
+
+    Texture2D? mInfoPanelImage;
+
+    /// <summary>One streak for a faint shower, two for a medium one, three for a bright one.</summary>
+    public Texture2D? icon
+    {
+        get
+        {
+            if (sIcons is null)
+            {
+                sIcons = new Texture2D[saIconPaths.Length];
+                for (int i = 0; i < saIconPaths.Length; i++)
+                {
+                    sIcons[i] = LoadPicture(saIconPaths[i]) ?? Thumbnails.Meteors(i + 1, new Color(0.8f, 0.9f, 1f, 1f));
+                }
+            }
+
+            return sIcons[(int)mData.intensity];
+        }
+    }
+
+    public Texture2D? infoPanelImage => mInfoPanelImage ??= LoadPicture(INFO_PANEL_IMAGE_PATH) ?? icon;
+
+    // A picture shipped or registered under the path, if there is one; the drawn one stands in otherwise.
+    static Texture2D? LoadPicture(string path) => Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
 
     public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
 
-    public void OnBrowseTap() => SelectionManager.GetInstance()?.SetSelectableObjectFromBrowse(this);
+    /// <summary>
+    /// In Earth's sky view only: a shower not active today takes the clock to its peak (the one worked out for the
+    /// simulated year) and opens the time-shift wheel; one active today brings a shifted clock back to now. Either way
+    /// the shower is selected and the view turns onto its radiant.
+    /// </summary>
+    public void OnBrowseTap()
+    {
+        if (!StateManager.isOnEarth)
+        {
+            return;
+        }
+
+        if (isLowlighted)
+        {
+            TimeManager.TimeShiftTo(mPeakJD);
+            TimeManager.GetInstance()?.UpdateSimulation();
+            TimeShiftUIController.EnableShiftUI(true);
+        }
+        else if (TimeShiftUIController.isInteractive)
+        {
+            TimeManager.state = TimeManager.State.RealTime;
+            TimeManager.GetInstance()?.UpdateSimulation();
+            TimeShiftUIController.EnableShiftUI(false);
+        }
+
+        SelectionManager.GetInstance()?.SetSelectableObjectFromBrowse(this);
+        CameraWrapper.GetInstance()?.LookAt(this, LookAtController.ZoomActions.ZoomIn, null);
+    }
 
     int IFindableObject.CompareDate(IFindableObject comparer) => CompareDate(comparer);
 
@@ -22,7 +83,7 @@ public partial class Meteorite : IFindableObject, INotifyingBadgeProvider
 
     public string uniqueKey => meName.ToString();
 
-    public INotifyingBadgeProvider? parentBadge => Meteorites.GetInstance();
+    public INotifyingBadgeProvider? parentBadge => BrowseController.GetBadgeForContainer(BrowseController.BrowseContainerType.Meteorites);
 
     public bool hideBadge => false;
 }

@@ -54,6 +54,43 @@ public static class Thumbnails
         return (Color.Lerp(c, new Color(1f, 0.93f, 0.7f, 1f), sun), Math.Clamp((band * speckle) + sun, 0f, 1f));
     });
 
+    /// <summary>
+    /// Meteors: <paramref name="count"/> streaks (1 to 3) running down to the left from a radiant beyond the upper
+    /// right corner, each brightening towards its glowing head.
+    /// </summary>
+    public static Texture2D Meteors(int count, Color colour) => Get(2 + Math.Clamp(count, 1, 3), colour, count switch
+    {
+        <= 1 => static (x, y, c) => MeteorStreaks(x, y, c, 1),
+        2 => static (x, y, c) => MeteorStreaks(x, y, c, 2),
+        _ => static (x, y, c) => MeteorStreaks(x, y, c, 3),
+    });
+
+    static (Color Colour, float Alpha) MeteorStreaks(float x, float y, Color c, int count)
+    {
+        // Streak k starts at its tail on the upper right and ends at its head lower left; the heads fan out.
+        ReadOnlySpan<float> along = [0.0f, -0.42f, 0.42f];
+        ReadOnlySpan<float> length = [1.15f, 0.8f, 0.8f];
+        float best = 0f, core = 0f;
+        for (int k = 0; k < count; k++)
+        {
+            // The streak's axis runs along (−1, −1)/√2, shifted across it by along[k].
+            float u = (-x - y) * 0.7071f;
+            float v = ((x - y) * 0.7071f) - along[k];
+            float tail = -0.55f, head = tail + length[k];
+            float t = Math.Clamp((u - tail) / (head - tail), 0f, 1f);
+            float du = u - Math.Clamp(u, tail, head);
+            float d2 = (du * du) + (v * v);
+            float width = 0.02f + (0.05f * t);
+            float train = MathF.Exp(-d2 / (width * width)) * t;
+            float hd = ((u - head) * (u - head)) + (v * v);
+            float glow = MathF.Exp(-hd * 90f);
+            best = MathF.Max(best, train + glow);
+            core = MathF.Max(core, glow);
+        }
+
+        return (Color.Lerp(c, Color.White, Math.Clamp(core, 0f, 1f)), Math.Clamp(best, 0f, 1f));
+    }
+
     static Texture2D Get(int kind, Color colour, Func<float, float, Color, (Color Colour, float Alpha)> shade)
     {
         uint key = ((uint)(colour.R * 255f) << 24) | ((uint)(colour.G * 255f) << 16) | ((uint)(colour.B * 255f) << 8) | (uint)(colour.A * 255f);
