@@ -123,8 +123,10 @@ public class CatalogueTests
     [Fact]
     public void MistypedSizesAreMended()
     {
-        // Eris 2326 km across (Sicardy et al. 2011); Chiron's and Herculina's extents; Phobos 27 × 22 × 18 km.
+        // Eris 2326 km across (Sicardy et al. 2011); Makemake 1434 × 1420 km across (Brown 2013), which are diameters,
+        // not radii; Chiron's and Herculina's extents; Phobos 27 × 22 × 18 km.
         Assert.Equal(1163f, Record(Names.Eris).radiusKM.X);
+        Assert.Equal((717f, 710f), (Record(Names.Makemake).radiusKM.X, Record(Names.Makemake).radiusKM.Y));
         Assert.Equal(109f, Record(Names.Chiron).planetDimensions.meanRadius);
         Assert.Equal(111.195f, Record(Names._532Herculina).planetDimensions.meanRadius);
         Assert.Equal((13.5f, 9f, 11f), (Record(Names.Phobos).dimensionsKM.X, Record(Names.Phobos).dimensionsKM.Y, Record(Names.Phobos).dimensionsKM.Z));
