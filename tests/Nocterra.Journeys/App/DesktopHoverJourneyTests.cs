@@ -1,0 +1,70 @@
+using Nocterra.Desktop;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// The desktop profile, where the mouse is a pointer rather than a finger: resting it on a star selects the star, and
+/// moving it off onto empty sky and back again selects afresh, with no click.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class DesktopHoverJourneyTests : IDisposable
+{
+    static readonly DateTimeOffset Evening = new(2027, 1, 15, 21, 0, 0, TimeSpan.Zero);
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-hover-");
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    [Fact]
+    public void RestingThePointerOnABrightStarSelectsItWithoutAClick()
+    {
+        using var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(Evening);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Desktop, Offline = true, Location = (51.48, -0.0015) }, out _));
+        Assert.False(Engine.Input.MouseActsAsFinger);
+        run.StepUntilSkyView();
+
+        // The brightest star in the upper middle of the view as the sky view opens, above the horizon.
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        Stars.HipparcosStar? star = null;
+        Vector3 at = default;
+        float brightest = float.MaxValue;
+        for (uint hip = 1; hip < 120_000; hip++)
+        {
+            if (Stars.Stars.GetStarFromHIPId(hip) is not { } candidate)
+            {
+                continue;
+            }
+
+            Vector3 p = Stars.Stars.GetStarRenderPositionFromID(candidate.id);
+            Vector3 v = camera.WorldToViewportPoint(p);
+            if (v.Z > 0f && v.X is > 0.3f and < 0.7f && v.Y is > 0.6f and < 0.85f
+                && new Stars.SelectableStar(candidate).apparentMagnitude is float magnitude && magnitude < brightest)
+            {
+                brightest = magnitude;
+                star = candidate;
+                at = p;
+            }
+        }
+
+        Assert.NotNull(star);
+        SelectionManager.GetInstance()!.ClearSelection();
+        run.Step(2);
+
+        // The pointer comes to rest on the star, no button pressed, and the star is chosen.
+        Vector2 pixel = AppRun.ScreenOf(at);
+        Engine.Input.InjectMouseMove(pixel);
+        run.StepUntil(() => SelectionManager.GetInstance()!.selectedObject is Stars.SelectableStar s && ReferenceEquals(s.star, star), 60,
+            "the star under the resting pointer to be selected (selected: " + SelectionManager.GetInstance()!.selectedObject + ")");
+        Assert.False(Engine.Input.GetMouseButton(0));
+
+        // Elsewhere and back again, it is chosen afresh.
+        Engine.Input.InjectMouseMove(pixel + new Vector2(-300f, -200f));
+        run.Step(30);
+        Assert.False(SelectionManager.GetInstance()!.selectedObject is Stars.SelectableStar s0 && ReferenceEquals(s0.star, star));
+        Engine.Input.InjectMouseMove(pixel);
+        run.StepUntil(() => SelectionManager.GetInstance()!.selectedObject is Stars.SelectableStar s && ReferenceEquals(s.star, star), 60, "the star selected again");
+
+        // The desktop asks the network where it is, which this offline run refuses; nothing else goes wrong.
+        Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
+    }
+}
