@@ -61,6 +61,24 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         }
     }
 
+    /// <summary>The head looks down at the hand, as one does to read a controller: the right button dragged down.</summary>
+    static void LookDownAtTheHand(AppRun run)
+    {
+        var at = new Vector2(640f, 600f);
+        Engine.Input.InjectMouseMove(at);
+        Engine.Input.InjectMouseButton(1, true);
+        run.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Engine.Input.InjectMouseMove(at - new Vector2(0f, 45f * i));
+            run.Step();
+        }
+
+        Engine.Input.InjectMouseButton(1, false);
+        Engine.Input.InjectMouseMove(new Vector2(640f, 360f));
+        run.Step();
+    }
+
     [Fact]
     public void SelectingMarsShowsItsPreviewTheRingOffersTheFlightAndTheTravelCardFollowsIt()
     {
@@ -73,6 +91,8 @@ public sealed class ControllerPanelJourneyTests : IDisposable
 
         var hand = InputManager.inputNode!.AddComponent<OneHandScheme>();
         InputManager.UseControlScheme(hand);
+        LookDownAtTheHand(run);
+        LookDownAtTheHand(run);
         StateManager.ConnectOnDeviceStates();
         SingleOnDeviceState panels = Assert.IsType<SingleOnDeviceState>(StateManager.singleOnDeviceState);
         run.Step(30);

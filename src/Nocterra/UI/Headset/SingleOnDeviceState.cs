@@ -76,7 +76,8 @@ public sealed class SingleOnDeviceState : BaseState
     protected override void OnCreate()
     {
         string name = ModelName();
-        Transform? root = CameraWrapper.GetInstance()?.cameraRootNode ?? Engine.Camera.Main?.Transform.Parent;
+        // In the head's tracking space, beside the camera the head moves, where the hands' poses are given.
+        Transform? root = Engine.Camera.Main?.Transform.Parent ?? CameraWrapper.GetInstance()?.cameraRootNode;
         mDaydreamTemplate = Resources.Load<NodeTemplate>(ControllerPanelTemplates.PREFIX + name)?.Instantiate(root);
         if (mDaydreamTemplate is null)
         {
