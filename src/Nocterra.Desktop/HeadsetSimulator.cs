@@ -18,8 +18,11 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
     /// <summary>Steepest look up or down (degrees).</summary>
     const float MAX_PITCH = 89f;
 
-    /// <summary>Where the hands are held below and beside the head (metres, head-turned frame).</summary>
-    static readonly Vector3[] kaHandOffsets = [new(0.18f, -0.3f, 0.25f), new(-0.18f, -0.3f, 0.25f)];
+    /// <summary>
+    /// Where the hands are held below and beside the head (metres, head-turned frame): low in the view, so that the
+    /// window shows them.
+    /// </summary>
+    static readonly Vector3[] kaHandOffsets = [new(0.12f, -0.13f, 0.34f), new(-0.12f, -0.13f, 0.34f)];
 
     const int BUTTONS = (int)HeadsetButton.DPadDown + 1;
     const int TOUCHES = (int)HeadsetTouch.Stick + 1;
@@ -146,6 +149,9 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
         Advance();
         return mavSticks[(int)hand];
     }
+
+    /// <summary>The window has no system screen of its own: the request is only logged.</summary>
+    public void ShowSystemMenu() => Log.Info("[SIMULATOR] the system menu would ask whether to quit");
 
     public float GetTrigger(HeadsetHand hand) => GetButton(hand, HeadsetButton.Trigger) ? 1f : 0f;
 

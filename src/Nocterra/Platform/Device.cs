@@ -151,6 +151,10 @@ public static class Device
 
         public float GetTrigger(HeadsetHand hand) => 0f;
 
+        public void ShowSystemMenu()
+        {
+        }
+
         public event Action<HeadsetHand, bool>? connectionChanged
         {
             add { }

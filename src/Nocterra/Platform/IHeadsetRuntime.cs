@@ -108,6 +108,9 @@ public interface IHeadsetRuntime
     /// <summary>How far the index trigger is pulled, 0 to 1.</summary>
     float GetTrigger(HeadsetHand hand);
 
+    /// <summary>Shows the runtime's own screen that asks whether to quit (the Oculus system menu).</summary>
+    void ShowSystemMenu();
+
     /// <summary>A hand controller connected (true) or went away (false).</summary>
     event Action<HeadsetHand, bool>? connectionChanged;
 }

@@ -564,7 +564,7 @@ public sealed class MomentInTimeState : AppStateBase
 
     void UpdateSelections()
     {
-        bool rayInUse = InputManager.singleTrackedControllerConnected ? InputManager.usingLaserPointer : InputManager.SelectionRayActive();
+        bool rayInUse = InputManager.singleTrackedControllerConnected ? StateManager.isLaserOn : InputManager.SelectionRayActive();
         SelectableSceneObject? candidate = null;
         RaycastHit hit = default;
         Ray ray = ScenePointer.ray;

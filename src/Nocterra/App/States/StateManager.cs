@@ -179,6 +179,7 @@ public partial class StateManager : Component
         saWaitingSwitches.Clear();
         ResetBookmarkSlots();
         ResetFlightState();
+        ResetControllerState();
     }
 
     /// <summary>The app-state object that serves <paramref name="mode"/>, or null when this build has none.</summary>

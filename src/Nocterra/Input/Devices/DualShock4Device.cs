@@ -5,7 +5,7 @@ namespace Nocterra.NocterraInput;
 /// the d-pad and triggers used as buttons that fire once per push. The headset's camera tracks the pad, so its
 /// selection ray runs along the beam under the scene node "DualShock4".
 /// </summary>
-public sealed class DualShock4Device : BaseDevice
+public sealed class DualShock4Device : BaseDevice, TrackedDeviceInterface
 {
     public const float kfDPadThreshold = 0.6f;
     public const float kfTriggerThreshold = 0.6f;
@@ -46,8 +46,17 @@ public sealed class DualShock4Device : BaseDevice
     /// <summary>The beam's node once found.</summary>
     public Node? rayTransform => mRayTransform;
 
-    public void MakePrimary()
+    public void MakePrimary(bool lbPrimary)
     {
+    }
+
+    /// <summary>The beam under the pad's node is drawn to the point, once the beam is there.</summary>
+    public void SetRayEndPoint(Vector3 lvPoint)
+    {
+        if (mRayTransform.IsAlive() && mRayTransform!.GetComponentInChildren<LaserPointerComponent>(includeInactive: true) is { } beam)
+        {
+            beam.SetDistance((lvPoint - mRay.Origin).Magnitude);
+        }
     }
 
     public override Ray GetSelectionRay() => mRay;

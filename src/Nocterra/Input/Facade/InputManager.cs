@@ -113,40 +113,49 @@ public sealed class InputManager : Component
     /// <summary>Travels to the body of that name, as its TravelTo tap action does.</summary>
     public static void travelTo(Names leName) => StateManager.bodyLookup?.Invoke(leName)?.PerformAction(SelectableObjectActions.TravelTo);
 
-    /// <summary>A tracked controller connected (called by the control scheme).</summary>
+    /// <summary>
+    /// A tracked controller connected (called by the control scheme). On the Oculus and Vive headsets its laser takes
+    /// over selection from the gaze; then the state machine shows the panels that ride on the controller.
+    /// </summary>
     public static void OnControllerConnected()
     {
-        // The laser selection manager and the controller panels come with the headset configuration.
+        if ((Platform.isOculusGearVR || Platform.isOculusRift || Platform.isViveVR) && sInputNode is { IsDestroyed: false } node
+            && node.GetComponent<LaserSelectionManager>() is null)
+        {
+            if (node.GetComponent<GazeSelectionManager>() is { } gaze)
+            {
+                Log.Info("[INPUTMANAGER] Destroying GazeSelectionManager");
+                EngineObject.Destroy(gaze);
+            }
+
+            Log.Info("[INPUTMANAGER] Adding LaserSelectionManager");
+            node.AddComponent<LaserSelectionManager>().cameraWrapper = CameraWrapper.GetInstance();
+        }
+
+        StateManager.OnControllerConnected();
     }
 
     /// <summary>Chooses the control scheme at creation, so that the first state can set its devices' context.</summary>
     protected override void OnCreate()
     {
-        if (Platform.isVR)
-        {
-            // The headset schemes come with the headset configuration; until then a headset falls back to the desktop's.
-            Log.Error("[INPUT] UNSUPPORTED VR CONTROL SCHEME!");
-            sControlScheme = Node.AddComponent<DesktopControlScheme>();
-        }
-        else if (Platform.isMobile)
-        {
-            sControlScheme = Node.AddComponent<PhabletControlScheme>();
-        }
-        else
-        {
-            sControlScheme = Node.AddComponent<DesktopControlScheme>();
-        }
+        sControlScheme = Platform.isVR ? AddHeadsetScheme(Node)
+            : Platform.isMobile ? Node.AddComponent<PhabletControlScheme>()
+            : Node.AddComponent<DesktopControlScheme>();
 
         // Made here, so that each frame the manager starts resolving a tap before the sky passes offer candidates along
         // the tap's ray, which is gone once the finger has lifted.
         SelectionManager manager;
-        if (Platform.isMobileNonVR)
+        if (sControlScheme.IsSelectionRaySwitchable())
+        {
+            Log.Info("[INPUTMANAGER] Adding LaserSelectionManager at Start");
+            manager = Node.AddComponent<LaserSelectionManager>();
+        }
+        else if (Platform.isMobileNonVR)
         {
             manager = Node.AddComponent<TouchSelectionManager>();
         }
         else
         {
-            // The laser selection manager comes with the headset's hand controllers.
             Log.Info("[INPUTMANAGER] Adding GazeSelectionManager at Start");
             manager = Node.AddComponent<GazeSelectionManager>();
         }
@@ -160,6 +169,24 @@ public sealed class InputManager : Component
         SelectionServices.usingLaserPointer = static () => usingLaserPointer;
         SelectionServices.pointerOverSky = static () => PointerIntersectionHandler.GetAreaForPointerPosition() == PointerIntersectionHandler.ScreenAreas.None;
         sInputNode = Node;
+    }
+
+    /// <summary>The scheme of the headset found at start; a headset without one falls back to the desktop's.</summary>
+    static BaseController AddHeadsetScheme(Node node) => VRManager.connectedHeadset switch
+    {
+        VRManager.VRHeadsetType.OculusRift when Platform.isAndroid => node.AddComponent<GearBaseControlScheme>(),
+        VRManager.VRHeadsetType.OculusRift => node.AddComponent<OculusRiftControlScheme>(),
+        VRManager.VRHeadsetType.HTCVive => node.AddComponent<ViveControlScheme>(),
+        VRManager.VRHeadsetType.OculusGearVR => node.AddComponent<GearBaseControlScheme>(),
+        VRManager.VRHeadsetType.DayDream => node.AddComponent<DaydreamControlScheme>(),
+        VRManager.VRHeadsetType.PSVR => node.AddComponent<PSVRControlScheme>(),
+        _ => UnsupportedHeadset(node),
+    };
+
+    static DesktopControlScheme UnsupportedHeadset(Node node)
+    {
+        Log.Error("[INPUT] UNSUPPORTED VR CONTROL SCHEME!");
+        return node.AddComponent<DesktopControlScheme>();
     }
 
     protected override void OnStart() => mCameraWrapper = CameraWrapper.GetInstance();
@@ -176,6 +203,11 @@ public sealed class InputManager : Component
         Mapper.Clear();
         Mapper.ClearStates();
         scheme.UpdateDevices();
+
+        if (Mapper.GetAction(AppAction.OculusSystemMenu))
+        {
+            Devices.Device.headset.ShowSystemMenu();
+        }
 
         if (Mapper.GetAction(AppAction.ApplicationQuit))
         {
@@ -232,9 +264,18 @@ public sealed class InputManager : Component
             PreferencesManager.Toggle(PreferenceNames.SurfaceDetailsEnabled);
         }
 
-        if (Mapper.GetAction(AppAction.ToggleSkyView) && StateManager.state != StateManager.AppState.SkyView)
+        if (Mapper.GetAction(AppAction.ToggleSkyView))
         {
-            StateManager.GoHome();
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
+            if (StateManager.state == StateManager.AppState.SkyView)
+            {
+                AudioManager.PlayAudioClip(AudioManager.AudioClips.TapBack, AudioManager.AudioSources.UI, 1f);
+                StateManager.NavigateBack(true);
+            }
+            else
+            {
+                StateManager.GoHome();
+            }
         }
 
         if (Mapper.GetAction(AppAction.ShowSearch))

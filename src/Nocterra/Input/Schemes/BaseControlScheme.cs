@@ -8,6 +8,13 @@ public abstract class BaseControlScheme : BaseController
 {
     protected readonly List<BaseDevice> maDevices = [];
     protected BaseDevice? mPrimaryDevice;
+
+    /// <summary>The two hand controllers where the scheme has a pair; otherwise null.</summary>
+    protected TrackedDeviceInterface? mRightHandDevice;
+
+    /// <inheritdoc cref="mRightHandDevice"/>
+    protected TrackedDeviceInterface? mLeftHandDevice;
+
     protected bool mbSingleTrackedControllerConnected;
     protected bool mbSwappableControllerConnected;
 
@@ -43,8 +50,26 @@ public abstract class BaseControlScheme : BaseController
             {
                 meLastUsedDevice = device.deviceClass;
                 mPrimaryDevice = device;
+                if (mbSwappableControllerConnected && device is TrackedDeviceInterface { isPrimary: false } hand)
+                {
+                    SwapTo(hand);
+                }
             }
         }
+    }
+
+    /// <summary>Makes <paramref name="hand"/> the primary hand and the other one secondary, and moves the panels with it.</summary>
+    protected void SwapTo(TrackedDeviceInterface hand)
+    {
+        TrackedDeviceInterface? other = ReferenceEquals(hand, mRightHandDevice) ? mLeftHandDevice : mRightHandDevice;
+        other?.MakePrimary(false);
+        hand.MakePrimary(true);
+        if (hand is BaseDevice device)
+        {
+            mPrimaryDevice = device;
+        }
+
+        StateManager.SwapHands();
     }
 
     public override DeviceClass LastUsedDeviceClass() => meLastUsedDevice;
@@ -89,29 +114,20 @@ public abstract class BaseControlScheme : BaseController
 
     public override bool IsSelectionRaySwitchable() => mPrimaryDevice?.deviceClass == DeviceClass.TrackedController;
 
+    /// <summary>The primary hand controller's laser is drawn to the point.</summary>
+    public override void SetRayEndPoint(Vector3 lvPoint)
+    {
+        if (mPrimaryDevice is TrackedDeviceInterface { } tracked && mPrimaryDevice.deviceClass == DeviceClass.TrackedController)
+        {
+            tracked.SetRayEndPoint(lvPoint);
+        }
+    }
+
     public override bool singleTrackedControllerConnected => mbSingleTrackedControllerConnected;
 
     public override bool swappableControllerConnected => mbSwappableControllerConnected;
 
     /// <summary>Builds one context from a table row: press actions, and 1D and 2D ranges.</summary>
-    protected static Context Row(ButtonMap[] laActions, AxisMap[]? laRanges = null, AxisMap2d[]? laRanges2d = null)
-    {
-        var context = new Context();
-        foreach (ButtonMap m in laActions)
-        {
-            context.Add(m.leButton, m.leAction);
-        }
-
-        foreach (AxisMap m in laRanges ?? [])
-        {
-            context.Add(m.leAxis, m.leRange);
-        }
-
-        foreach (AxisMap2d m in laRanges2d ?? [])
-        {
-            context.Add(m.leAxis, m.leRange);
-        }
-
-        return context;
-    }
+    protected static Context Row(ButtonMap[] laActions, AxisMap[]? laRanges = null, AxisMap2d[]? laRanges2d = null) =>
+        Rows.Of(laActions, null, laRanges, laRanges2d);
 }
