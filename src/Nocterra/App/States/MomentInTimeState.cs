@@ -379,8 +379,11 @@ public sealed class MomentInTimeState : AppStateBase
             return;
         }
 
+        // A scene that draws the Earth itself hides the host's globe, and the patch with it: it lies on the scene's
+        // globe then, lit by the scene's Sun as that globe is.
+        MeshRenderer? sceneGlobe = SceneGlobe("Earth");
         mEarthPatchMat = Resources.Load<Material>(EARTH_PATCH_MATERIAL);
-        mEarthPatch = new Node("Earth_Patch", earthNode.Transform);
+        mEarthPatch = new Node("Earth_Patch", sceneGlobe?.Transform ?? earthNode.Transform);
         PlanetSurfacePatch.Setup(GeoCoords.SaharaISS, EARTH_PATCH_SIZE, EARTH_PATCH_SIZE);
         if (mEarthPatchMat is not null)
         {
@@ -392,9 +395,33 @@ public sealed class MomentInTimeState : AppStateBase
             PlanetSurfacePatch.Assign(mEarthPatch);
         }
 
+        if (sceneGlobe is not null && mEarthPatchMat is not null
+            && sceneGlobe.Node.GetComponentInParent<Templates.HumanScale.SceneLighting>() is { } lighting)
+        {
+            lighting.materials.Add(mEarthPatchMat);
+        }
+
         UpdatePatchMaterial(earth);
         Log.Info("[MOMENTINTIME] Earth patch finally attached!");
         mbTryToAttachEarthPatch = false;
+    }
+
+    readonly List<MeshRenderer> maSceneRenderers = [];
+
+    /// <summary>The globe of that name that the scene draws itself, or null.</summary>
+    MeshRenderer? SceneGlobe(string name)
+    {
+        maSceneRenderers.Clear();
+        mSceneObject?.GetComponentsInChildren(maSceneRenderers);
+        for (int i = 0; i < maSceneRenderers.Count; i++)
+        {
+            if (maSceneRenderers[i].Node.Name == name)
+            {
+                return maSceneRenderers[i];
+            }
+        }
+
+        return null;
     }
 
     void UpdatePatchMaterial(Planet host)

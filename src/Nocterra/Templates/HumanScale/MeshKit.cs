@@ -172,8 +172,9 @@ internal sealed class MeshKit
         {
             for (int s = 0; s < segments; s++)
             {
+                // Clockwise seen from outside, so that a globe drawn with its back faces culled shows its near side.
                 int a = start + r * (segments + 1) + s;
-                Quad(a, a + segments + 1, a + segments + 2, a + 1);
+                Quad(a, a + 1, a + segments + 2, a + segments + 1);
             }
         }
 
@@ -216,25 +217,54 @@ internal sealed class MeshKit
     /// <summary>Scene units within which a surface scene draws everything: the stars stand at 200 and the far plane a little beyond.</summary>
     public const float SCENE_RADIUS = 185f;
 
-    /// <summary>Nearer than this, places keep their true distance; the viewer walks and teleports within it.</summary>
-    public const float KNEE = 40f;
+    /// <summary>
+    /// Nearer than this, places keep their true distance: the viewer walks and teleports within it, and the scenes'
+    /// near ground (a square of up to 120 m) lies inside it.
+    /// </summary>
+    public const float KNEE = 90f;
 
     /// <summary>
     /// A place at a true distance brought within <see cref="SCENE_RADIUS"/> along its own line from the viewer, so it is
-    /// seen in the same direction: nearer than <see cref="KNEE"/> unchanged, beyond it closing in on the scene's edge as
-    /// the true distance approaches <paramref name="farthest"/>.
+    /// seen in the same direction: nearer than <see cref="KNEE"/> unchanged, beyond it on a logarithmic scale that
+    /// reaches the scene's edge at <paramref name="farthest"/>. The scale's slope is 1 at the knee and falls from there,
+    /// so nothing is drawn farther than it is, and the middle distance keeps its depth instead of crowding onto the
+    /// near ground.
     /// </summary>
     public static Vector3 Compress(Vector3 p, float farthest)
     {
         float r = p.Magnitude;
-        if (r <= KNEE)
+        if (r <= KNEE || farthest <= SCENE_RADIUS)
         {
             return p;
         }
 
-        float span = MathF.Max(farthest - KNEE, 1f) / 4f;
-        float c = KNEE + (SCENE_RADIUS - KNEE) * (1f - MathF.Exp(-(r - KNEE) / span));
+        float s = LogScale(farthest - KNEE);
+        float c = KNEE + s * MathF.Log(1f + MathF.Min(r - KNEE, farthest - KNEE) / s);
         return p * (c / r);
+    }
+
+    /// <summary>
+    /// The scale length s for which s·ln(1 + span / s) is the room beyond the knee: the curve that starts with slope 1
+    /// and ends at the scene's edge. That product grows with s, so halving the interval finds it.
+    /// </summary>
+    static float LogScale(float span)
+    {
+        float room = SCENE_RADIUS - KNEE;
+        float lo = 1e-3f, hi = 1e7f;
+        for (int i = 0; i < 40; i++)
+        {
+            float mid = 0.5f * (lo + hi);
+            if (mid * MathF.Log(1f + span / mid) < room)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return 0.5f * (lo + hi);
     }
 
     /// <summary>

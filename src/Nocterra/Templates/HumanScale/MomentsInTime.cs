@@ -19,6 +19,9 @@ public static class MomentsInTime
         Resources.Register(CURIOSITY + "/" + CURIOSITY, new NodeTemplate(CURIOSITY, CuriosityScene.Build));
         Resources.Register(NEW_HORIZONS + "/" + NEW_HORIZONS, new NodeTemplate(NEW_HORIZONS, NewHorizonsScene.Build));
         Resources.Register(ISS + "/" + ISS, new NodeTemplate(ISS, IssScene.Build));
+
+        // The ground under the station: the Earth's own maps, on the patch laid over the Sahara.
+        Resources.Register(MomentInTimeState.EARTH_PATCH_MATERIAL, static () => SceneLook.GlobeMaterial("Earth") ?? new Material(Shader.Find(SolarSystem.Planets.PlanetMaterials.SHADER)));
     }
 
     /// <summary>The records in menu order: Apollo 11, Curiosity, New Horizons, the ISS.</summary>
