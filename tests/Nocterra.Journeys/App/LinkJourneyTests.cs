@@ -19,8 +19,8 @@ public sealed class LinkJourneyTests : IDisposable
         return run;
     }
 
-    static void StepUntilIdle(AppRun run, string what) =>
-        run.StepUntil(() => CommandManager.GetInstance() is { isBusy: false } && !Device.links.linkWaiting, 1200, what);
+    static void StepUntilIdle(AppRun run, string what, int frames = 1200) =>
+        run.StepUntil(() => CommandManager.GetInstance() is { isBusy: false } && !Device.links.linkWaiting, frames, what);
 
     static string? SelectedName() => SelectionManager.GetInstance()?.selectedSelectableObject?.name;
 
@@ -74,14 +74,14 @@ public sealed class LinkJourneyTests : IDisposable
     }
 
     [Fact]
-    public void Hundreds_of_random_links_never_crash_or_stall_the_queue()
+    public void Thousands_of_random_links_never_crash_or_stall_the_queue()
     {
         using AppRun run = StartWith(data.FullName, null, new DateTimeOffset(2027, 8, 12, 22, 0, 0, TimeSpan.Zero));
         var links = (DesktopLinks)Device.links;
         var random = new Random(1969);
         string[] pieces = ["nocterra://", "nocterra://", "/", "?", "=", "id", "%2F", "mars", "venus", "star", "677", "0", "messier", "31", "120",
             "meteorshower", "perseids", "satellite", "iss", "constellation", "orion", "lookat", "select", "skyview", "xx", "-5", "1009"];
-        for (int burst = 0; burst < 30; burst++)
+        for (int burst = 0; burst < 64; burst++)
         {
             for (int i = 0; i < 40; i++)
             {
@@ -98,7 +98,8 @@ public sealed class LinkJourneyTests : IDisposable
             run.Step(2);
         }
 
-        StepUntilIdle(run, "an idle queue after the random links");
+        // The program reads one waiting link a frame.
+        StepUntilIdle(run, "an idle queue after the random links", 64 * 40 + 1200);
         Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
         Assert.True(InputManager.isCameraMovementEnabled);
         Assert.DoesNotContain(Log.Entries(), e => e.Message.Contains("failed and is dropped", StringComparison.Ordinal));
