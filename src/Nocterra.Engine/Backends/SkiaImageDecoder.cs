@@ -36,10 +36,17 @@ public static class SkiaImageDecoder
         if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
             return null;
 
-        // Images list their top row first; textures start at the bottom.
-        var flipped = new byte[decoded.Length];
-        for (var y = 0; y < info.Height; y++)
-            Buffer.BlockCopy(decoded, y * rowBytes, flipped, (info.Height - 1 - y) * rowBytes, rowBytes);
-        return new Texture2D(info.Width, info.Height, flipped, mipmaps) { Name = name, Wrap = WrapMode.Repeat };
+        // Images list their top row first; textures start at the bottom. Swap the rows in place.
+        var row = System.Buffers.ArrayPool<byte>.Shared.Rent(rowBytes);
+        for (int top = 0, bottom = info.Height - 1; top < bottom; top++, bottom--)
+        {
+            var upper = decoded.AsSpan(top * rowBytes, rowBytes);
+            var lower = decoded.AsSpan(bottom * rowBytes, rowBytes);
+            upper.CopyTo(row);
+            lower.CopyTo(upper);
+            row.AsSpan(0, rowBytes).CopyTo(lower);
+        }
+        System.Buffers.ArrayPool<byte>.Shared.Return(row);
+        return new Texture2D(info.Width, info.Height, decoded, mipmaps) { Name = name, Wrap = WrapMode.Repeat };
     }
 }

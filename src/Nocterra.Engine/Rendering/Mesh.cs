@@ -157,4 +157,11 @@ public sealed partial class Mesh
         Graphics.Release(Gpu);
         Gpu = null;
     }
+
+    /// <summary>A mesh dropped without <see cref="Destroy"/> gives its graphics memory back once it is collected.</summary>
+    ~Mesh()
+    {
+        if (!IsDestroyed)
+            Graphics.Release(Gpu);
+    }
 }

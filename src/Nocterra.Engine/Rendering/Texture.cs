@@ -61,4 +61,11 @@ public abstract class Texture
     private protected virtual void OnDestroy()
     {
     }
+
+    /// <summary>A texture dropped without <see cref="Destroy"/> gives its graphics memory back once it is collected.</summary>
+    ~Texture()
+    {
+        if (!IsDestroyed)
+            Graphics.Release(Gpu);
+    }
 }

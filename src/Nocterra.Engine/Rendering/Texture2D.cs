@@ -39,6 +39,12 @@ public sealed class Texture2D : Texture
     /// <summary>The pixels, bottom row first; null once uploaded unless <see cref="Readable"/>.</summary>
     public byte[]? Pixels => pixels;
 
+    /// <summary>
+    /// False once the texture is destroyed, or its pixels went to a graphics context that has since closed without
+    /// being kept: it cannot be drawn again and must be made anew.
+    /// </summary>
+    public bool IsDrawable => !IsDestroyed && (pixels is not null || Gpu is { IsStale: false });
+
     internal int PixelVersion { get; private set; } = 1;
 
     /// <summary>Sets one pixel; <see cref="Apply"/> sends the changes.</summary>

@@ -23,6 +23,9 @@ public sealed class ResourceLoad<T> : IWaitable
         this.finish = finish;
     }
 
+    /// <summary>A load that is done already, with <paramref name="asset"/> (null for missing).</summary>
+    public static ResourceLoad<T> Ready(string path, T? asset) => new(path, asset);
+
     public string Path { get; }
 
     /// <summary>True once the resource has arrived or failed; the final step runs on the thread that asks.</summary>

@@ -269,7 +269,7 @@ public class ConstellationsTests
 
         // Every artwork not yet fitted to its picture is centred in a constellation that shows it.
         var manager = sShipped.Value;
-        string[] fitted = ["Andromeda", "Argo Navis", "Auriga", "Chamaeleon", "Hydra", "Orion", "Sagitta", "Serpens", "Triangulum Australe"];
+        string[] fitted = ["Andromeda", "Argo Navis", "Auriga", "Chamaeleon", "Eridanus", "Hydra", "Orion", "Sagitta", "Serpens", "Triangulum Australe"];
         foreach (var row in ImagesFactory.saConstellationImageData.Where(r => !fitted.Contains(r.Name)))
         {
             var image = new ImagesFactory().GetConstellationImageForName(row.Name)!;

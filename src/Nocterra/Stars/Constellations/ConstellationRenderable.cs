@@ -29,14 +29,21 @@ public sealed class ConstellationRenderable
     float mfImageOpacity;
     bool mbIsDestroyed;
 
+    /// <summary>Artworks: those shown, one fading out as the next appears, and the last four.</summary>
+    static readonly RecentTextures saArtworks = new(4, static path => Resources.LoadInBackground<Texture2D>(path));
+
+    readonly List<Mesh> maBoundaryMeshes = [];
+    string? msArtworkPath;
+
     static Material? sBoundaryMaterial;
     static Material? sImageMaterial;
     static Transform? sConstellationsNode;
 
     readonly Node? mConstellationSceneObject;
     readonly AsterismRenderable.MaterialWithOpacity? mBoundaryMaterial;
-    readonly AsterismRenderable.MaterialWithOpacity? mImageMaterial;
-    readonly Node? mImageSceneObject;
+    AsterismRenderable.MaterialWithOpacity? mImageMaterial;
+    Node? mImageSceneObject;
+    ResourceLoad<Texture2D>? mArtworkLoad;
 
     public ConstellationRenderable(Constellation constellation, bool boundariesEnabled = true, bool imagesEnabled = true)
     {
@@ -62,6 +69,7 @@ public sealed class ConstellationRenderable
                 }
                 lines.BuildMesh();
                 lines.mesh.CullByBounds = false;
+                maBoundaryMeshes.Add(lines.mesh);
                 var child = new Node(constellation.name + " boundary[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
                 child.Transform.SetParent(mConstellationSceneObject.Transform, false);
                 var renderer = child.AddComponent<MeshRenderer>();
@@ -69,19 +77,36 @@ public sealed class ConstellationRenderable
                 renderer.SharedMaterial = material.material;
             }
         }
-        // An artwork whose texture is not packaged (yet) simply shows nothing.
-        if (imagesEnabled && sImageMaterial is not null && constellation.image is { } image && Resources.Load<Texture2D>(image.texturePath) is { } texture)
+        // The artwork is read and decoded off the main thread and appears when it is ready; one whose texture is not
+        // packaged simply shows nothing.
+        if (imagesEnabled && sImageMaterial is not null && constellation.image is { } image)
         {
-            var material = new AsterismRenderable.MaterialWithOpacity(sImageMaterial);
-            material.material.SetTexture("diffuseTexture", texture);
-            mImageMaterial = material;
-            mImageSceneObject = new Node(constellation.name + " image");
-            mImageSceneObject.Transform.SetParent(mConstellationSceneObject.Transform, false);
-            mImageSceneObject.Transform.LocalRotation = image.rotation;
-            var renderer = mImageSceneObject.AddComponent<MeshRenderer>();
-            renderer.Mesh = image.mesh;
-            renderer.SharedMaterial = material.material;
+            msArtworkPath = image.texturePath;
+            mArtworkLoad = saArtworks.Take(image.texturePath);
+            ShowArtworkOnceLoaded();
         }
+    }
+
+    void ShowArtworkOnceLoaded()
+    {
+        if (mArtworkLoad is not { IsDone: true } load || mConstellationSceneObject is null)
+        {
+            return;
+        }
+        mArtworkLoad = null;
+        if (load.Asset is not { } texture || mConstellation.image is not { } image || sImageMaterial is null)
+        {
+            return;
+        }
+        var material = new AsterismRenderable.MaterialWithOpacity(sImageMaterial);
+        material.material.SetTexture("diffuseTexture", texture);
+        mImageMaterial = material;
+        mImageSceneObject = new Node(mConstellation.name + " image");
+        mImageSceneObject.Transform.SetParent(mConstellationSceneObject.Transform, false);
+        mImageSceneObject.Transform.LocalRotation = image.rotation;
+        var renderer = mImageSceneObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = image.mesh;
+        renderer.SharedMaterial = material.material;
     }
 
     /// <summary>The artwork's scene object, or null where the constellation has none or its texture is not packaged.</summary>
@@ -121,8 +146,20 @@ public sealed class ConstellationRenderable
 
     public void Destroy()
     {
+        if (mbIsDestroyed)
+        {
+            return;
+        }
         mbIsDestroyed = true;
         EngineObject.Destroy(mConstellationSceneObject);
+        for (var i = 0; i < maBoundaryMeshes.Count; i++)
+        {
+            maBoundaryMeshes[i].Destroy();
+        }
+        if (msArtworkPath is { } path)
+        {
+            saArtworks.Release(path);
+        }
     }
 
     /// <param name="dt">Time step in seconds.</param>
@@ -130,6 +167,7 @@ public sealed class ConstellationRenderable
     /// <param name="diagonalFieldOfView">The camera's diagonal field of view in degrees.</param>
     public void Update(float dt, bool isSelected, float diagonalFieldOfView)
     {
+        ShowArtworkOnceLoaded();
         switch (meState)
         {
             case State.Appearing:

@@ -8,7 +8,12 @@ namespace Nocterra.Messiers;
 /// </summary>
 public sealed class MessierImage : MessierRenderable
 {
+    /// <summary>Prepared photographs: those shown and the last eight.</summary>
+    static readonly RecentTextures saPhotographs = new(8, static path =>
+        ResourceLoad<Texture2D>.Ready(path, Resources.Load<Texture2D>(path) is { } photograph ? MessierPictures.PreparePhotograph(photograph) : null));
+
     MessiersMesh? mMessiersMesh;
+    string? msPhotographPath;
     readonly float[] maBrightnessBuffer = new float[1];
 
     public MessiersMesh? mesh => mMessiersMesh;
@@ -21,13 +26,14 @@ public sealed class MessierImage : MessierRenderable
         {
             return null;
         }
-        if (Resources.Load<Texture2D>(messier.zoomedTexturePath) is not { } photograph)
+        if (saPhotographs.Take(messier.zoomedTexturePath).Asset is not { } texture)
         {
+            saPhotographs.Release(messier.zoomedTexturePath);
             return null;
         }
-        var texture = MessierPictures.PreparePhotograph(photograph);
         var node = new Node("M" + messier.data.number.ToString(CultureInfo.InvariantCulture));
         var image = node.AddComponent<MessierImage>();
+        image.msPhotographPath = messier.zoomedTexturePath;
         image.Initialise(messier, parent, sheetMaterial, false);
         image.SetPhotograph(texture);
         return image;
@@ -44,6 +50,16 @@ public sealed class MessierImage : MessierRenderable
         var renderer = Node.AddComponent<MeshRenderer>();
         renderer.Mesh = mMessiersMesh.mesh;
         renderer.SharedMaterial = mMaterial;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (msPhotographPath is { } path)
+        {
+            msPhotographPath = null;
+            saPhotographs.Release(path);
+        }
+        mMessiersMesh?.mesh.Destroy();
     }
 
     public override void ManualUpdate(float brightness)
