@@ -19,8 +19,8 @@ public static class ControllerPanelTemplates
     /// <summary>Canvas units per metre: a unit is a millimetre on the controller.</summary>
     const float UNITS = 1000f;
 
-    /// <summary>The rings' own radius is 0.5 of their units; this makes it four centimetres.</summary>
-    const float RING_SCALE = 0.08f;
+    /// <summary>The rings' own radius is 0.5 of their units; this makes it six centimetres.</summary>
+    const float RING_SCALE = 0.12f;
 
     /// <summary>The panels lean back toward the eyes, above the controller's head.</summary>
     static readonly Quaternion kLean = Quaternion.Euler(40f, 0f, 0f);
@@ -279,6 +279,19 @@ public static class ControllerPanelTemplates
         anchor.LocalScale = new Vector3(RING_SCALE, RING_SCALE, RING_SCALE);
         var ring = new Node(name, anchor);
         float unit = 1f / (UNITS * RING_SCALE);
+
+        // A dim disc behind the items, so that they read against the stars.
+        RectTransform plate = RectTransform.Create("Plate", ring.Transform);
+        plate.LocalScale = new Vector3(unit, unit, unit);
+        plate.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        var plateCanvas = plate.Node.AddComponent<Canvas>();
+        plateCanvas.Mode = CanvasMode.WorldSpace;
+        plateCanvas.ReferenceSize = new Vector2(170f, 170f);
+        plateCanvas.SortingOrder = 19;
+        var disc0 = UIStyle.Fill("Disc", plate).Node.AddComponent<Image>();
+        disc0.Color = UIStyle.Panel.WithAlpha(0.7f);
+        disc0.CornerRadius = 85f;
+        disc0.RaycastTarget = false;
         for (int i = 0; i < items.Length; i++)
         {
             float theta = i * 2f * MathF.PI / items.Length;
@@ -288,42 +301,33 @@ public static class ControllerPanelTemplates
             face.LocalScale = new Vector3(unit, unit, unit);
             var canvas = face.Node.AddComponent<Canvas>();
             canvas.Mode = CanvasMode.WorldSpace;
-            canvas.ReferenceSize = new Vector2(60f, 40f);
+            canvas.ReferenceSize = new Vector2(70f, 54f);
             canvas.SortingOrder = 21;
-            RectTransform iconRoot = UIStyle.Centred("IconRoot", face, 0f, 6f, 24f, 24f);
+            RectTransform iconRoot = UIStyle.Centred("IconRoot", face, 0f, 8f, 34f, 34f);
             Graphic graphic;
             if (items[i].Picture)
             {
                 var disc = iconRoot.Node.AddComponent<Image>();
                 disc.Color = Color.White;
-                disc.CornerRadius = 12f;
+                disc.CornerRadius = 17f;
                 disc.RaycastTarget = false;
                 graphic = disc;
             }
             else
             {
                 var disc = iconRoot.Node.AddComponent<Image>();
-                disc.Color = UIStyle.Panel.WithAlpha(0.9f);
-                disc.CornerRadius = 12f;
+                disc.Color = UIStyle.Accent.WithAlpha(0.22f);
+                disc.CornerRadius = 17f;
                 disc.RaycastTarget = false;
-                Glyph(iconRoot, items[i].Icon, 0f, 0f, 16f, items[i].Colour);
+                Glyph(iconRoot, items[i].Icon, 0f, 0f, 22f, items[i].Colour);
                 graphic = disc;
             }
 
-            Text title = Line(face, "Title", 0f, -14f, 60f, 7f, UIStyle.Text, items[i].Title);
+            Text title = Line(face, "Title", 0f, -18f, 70f, 8f, UIStyle.Text, items[i].Title);
             var item = itemNode.AddComponent<ItemController>();
             item.image = graphic;
             item.titleText = title;
         }
-
-        var hint = new Node("BackHint", ring.Transform);
-        hint.Transform.LocalPosition = new Vector3(0f, -0.85f, 0f);
-        RectTransform hintFace = RectTransform.Create("Face", hint.Transform);
-        hintFace.LocalScale = new Vector3(unit, unit, unit);
-        var hintCanvas = hintFace.Node.AddComponent<Canvas>();
-        hintCanvas.Mode = CanvasMode.WorldSpace;
-        hintCanvas.ReferenceSize = new Vector2(60f, 12f);
-        Line(hintFace, "Text", 0f, 0f, 60f, 6f, UIStyle.SecondaryText, "Back: close");
 
         ring.AddComponent<NavigationMenuController>();
         ring.AddComponent<TState>();

@@ -27,6 +27,9 @@ public sealed class PlanetInfoState : BaseState
     /// <summary>Degrees per second of the model's spin about its own axis, divided by its size.</summary>
     public const float kfPlanetRotationSpeed = -3.0f;
 
+    /// <summary>Scene units per label unit of the preview's name label and its lines.</summary>
+    public const float kfLabelScale = 0.0006f;
+
     Node? mMenuAnchor;
     CelestialLabel? mLabel;
     CelestialObject? mCelestialObject;
@@ -40,6 +43,7 @@ public sealed class PlanetInfoState : BaseState
     Image? mIcon;
     Transform? mController;
     readonly List<MeshRenderer> maLabelRenderers = [];
+    readonly List<Text> maLabelTexts = [];
 
     public LeaveReason leaveReason => meLeaveReason;
 
@@ -214,7 +218,9 @@ public sealed class PlanetInfoState : BaseState
         mLabel.isSelected = true;
         node.Transform.LocalPosition = Vector3.Zero;
         node.Transform.LocalRotation = Quaternion.Identity;
-        node.Transform.LocalScale = new Vector3(0.0025f, 0.0025f, 0.0025f);
+        // The label's units put its lines a preview padding beside its point; at this scale they float a hand's width
+        // beside the controller, where the eyes that read the panel find them.
+        node.Transform.LocalScale = new Vector3(kfLabelScale, kfLabelScale, kfLabelScale);
     }
 
     protected override void OnUpdate()
@@ -231,6 +237,22 @@ public sealed class PlanetInfoState : BaseState
             for (int i = 0; i < maLabelRenderers.Count; i++)
             {
                 maLabelRenderers[i].SortingOrder = 3;
+            }
+
+            // The lines are read on the hand: each stays on one line, and the label faces the eyes.
+            mLabel.Node.GetComponentsInChildren(maLabelTexts);
+            for (int i = 0; i < maLabelTexts.Count; i++)
+            {
+                maLabelTexts[i].Wrap = false;
+            }
+
+            if (Engine.Camera.Main is { } eyes)
+            {
+                Vector3 look = mLabel.Transform.Position - eyes.Transform.Position;
+                if (look.SqrMagnitude > 1e-12f)
+                {
+                    mLabel.Transform.Rotation = Quaternion.LookRotation(look, eyes.Transform.Up);
+                }
             }
         }
 

@@ -60,6 +60,8 @@ public sealed class TravelToState : OnDeviceUIState
             mCard.SetProgress(0f);
         }
 
+        // The card grows with the hint set; nothing is pressed during a flight, so no hint shows with it.
+        mControlHints?.ClearHints();
         InputManager.TriggerFeedback(0.1f, 1f, false);
         StartRoutine(PopIn());
         mbIsActive = true;
