@@ -1,10 +1,13 @@
+using Nocterra.Desktop;
 using Nocterra.NocterraInput;
+using Nocterra.UI;
 
 namespace Nocterra.Journeys.App;
 
 /// <summary>
 /// A game pad plugged in while the program runs in its window: a pad made in software joins the window's joysticks,
-/// and the console headset's pad device reads its presses, sticks, cross and triggers as a real one's.
+/// and the console headset's pad device reads its presses, sticks, cross and triggers as a real one's; on the console
+/// headset's profile the pad plays the sky view's tutorial to its end.
 /// </summary>
 [Collection(AppJourneyCollection.NAME)]
 public sealed class GamePadJourneyTests : IDisposable
@@ -85,5 +88,43 @@ public sealed class GamePadJourneyTests : IDisposable
         run.StepUntil(() => Engine.Input.GamePadCount == 0, 30, "the pad's leaving");
         Assert.False(Frame());
         AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void OnTheConsoleHeadsetThePadsCrossTurnsTheSkyAndEndsItsTutorial()
+    {
+        using var run = AppRun.Start(data.FullName, drawn: true);
+        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Psvr, Offline = true, Location = (51.48, -0.0015), Link = "nocterra://skyview/mars" }, out string? problem), problem);
+        using SdlVirtualGamePad? pad = SdlVirtualGamePad.Attach("Virtual pad");
+        Assert.NotNull(pad);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
+        Assert.IsType<PSVRControlScheme>(InputManager.controlScheme);
+        Assert.Equal(1, Engine.Input.GamePadCount);
+
+        // The launch room's tutorial card, chosen as the laser would choose it; nothing tracks the pad here to aim with.
+        StateManager.GoHome();
+        run.StepUntil(() => StateManager.isLaunchRoomInteractive, what: "the launch room");
+        LaunchRoomState.instance!.OnMainMenuItemSelected(ItemController.MenuItemType.SkyViewTutorial);
+        run.StepUntil(() => TutorialManager.currentStep is Tutorials.Daydream.SkyViewRotateTutorial && TutorialManager.state == TutorialManager.State.AwaitingCompletion,
+            60 * 20, "the step that turns the sky");
+        Assert.Equal("PlayStationCanvas", TutorialManager.canvasName);
+        Node card = TutorialManager.currentStep!.canvas!;
+        Assert.Equal("D-Pad left or right to turn the sky.", card.GetComponentInChildren<Text>()!.Value);
+
+        // Nothing else gets through: the cross's down does nothing; its left turns the sky and ends the sequence.
+        pad!.SetButton(GamePadButton.DPadDown, true);
+        run.Step(3);
+        pad.SetButton(GamePadButton.DPadDown, false);
+        run.Step(3);
+        Assert.True(TutorialManager.isRunning);
+        Assert.False(TutorialManager.currentStep!.isCompleting);
+        pad.SetButton(GamePadButton.DPadLeft, true);
+        run.Step();
+        Assert.True(TutorialManager.currentStep!.isCompleting);
+        pad.SetButton(GamePadButton.DPadLeft, false);
+        run.StepUntil(() => !TutorialManager.isRunning, 60, "the end of the sequence");
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
+        Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
     }
 }

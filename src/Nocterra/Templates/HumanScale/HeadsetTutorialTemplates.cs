@@ -78,7 +78,7 @@ public static class HeadsetTutorialTemplates
         textRect.SizeDelta = new Vector2(-112f, -24f);
         textRect.AnchoredPosition = new Vector2(40f, 0f);
         var text = textRect.Node.AddComponent<Text>();
-        text.FontSize = 20f;
+        text.FontSize = 24f;
         text.Weight = FontWeight.SemiBold;
         text.Color = UIStyle.Text;
         text.Wrap = true;
