@@ -49,7 +49,10 @@ public sealed class StartupJourneyTests : IDisposable
             Assert.Equal(0f, highest);
             Assert.False(Log.Contains("[ASSETBUNDLEMANAGER] extracting file"));
             Assert.True(Log.Contains("[ASSETBUNDLEMANAGER] Matching starsbundle version 1 found, skipping installation."));
-            Assert.Equal(stamps, InstalledFiles().ToDictionary(f => f, File.GetLastWriteTimeUtc));
+            var after = InstalledFiles().ToDictionary(f => f, File.GetLastWriteTimeUtc);
+            var touched = after.Where(f => !stamps.TryGetValue(f.Key, out var stamp) || stamp != f.Value).Select(f => Path.GetFileName(f.Key))
+                .Concat(stamps.Keys.Where(f => !after.ContainsKey(f)).Select(f => Path.GetFileName(f) + " (gone)")).ToList();
+            Assert.True(touched.Count == 0, "the second start wrote " + string.Join(", ", touched));
             AppRun.AssertNoErrors();
         }
     }
@@ -109,7 +112,8 @@ public sealed class StartupJourneyTests : IDisposable
     }
 
     /// <summary>The star files and version files; the preferences change with every run.</summary>
-    IEnumerable<string> InstalledFiles() => Directory.GetFiles(data.FullName).Where(f => Path.GetFileName(f) != "preferences.json");
+    // What the archives install; the preferences and the scheduled notifications are written by every run.
+    IEnumerable<string> InstalledFiles() => Directory.GetFiles(data.FullName).Where(f => Path.GetFileName(f) is not ("preferences.json" or "notifications.json"));
 
     static long EntryLength(string archive, string entry)
     {
