@@ -173,6 +173,10 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
     [InlineData("centaurus-artwork", Names.Centaurus, 200.0, -50.0, 60f, new[] { 210.96, -60.37, 190.38, -48.96, 182.09, -50.72 })]
     [InlineData("pisces-artwork", Names.Pisces, 10.0, 5.0, 60f, new[] { 30.51, 2.76, 12.17, 7.59, 351.99, 6.38 })]
     [InlineData("hydra-artwork", Names.Hydra, 145.0, -5.0, 50f, new[] { 141.90, -8.66, 133.85, 5.95 })]
+    [InlineData("argo-artwork", Names.Carina, 120.0, -50.0, 60f, new[] { 95.99, -52.70, 131.18, -54.71, 99.44, -43.20 })]
+    [InlineData("serpens-artwork", Names.Ophiuchus, 258.0, -2.0, 70f, new[] { 236.07, 6.43, 236.55, 15.42, 284.05, 4.20 })]
+    [InlineData("chamaeleon-artwork", Names.Chamaeleon, 160.0, -78.0, 30f, new[] { 124.63, -76.92, 184.59, -79.31, 158.87, -78.61 })]
+    [InlineData("eridanus-artwork", Names.Eridanus, 55.0, -28.0, 70f, new[] { 76.96, -5.09, 24.43, -57.24 })]
     public void ArtworksLieOnTheirStars(string picture, Names name, double ra, double dec, float fov, double[] stars)
     {
         using var sky = new SkyScene(installed.Folder);
