@@ -189,10 +189,12 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         var constellation = manager.GetConstellationFromName(name)!;
         manager.SetConstellationActive(constellation, appearImmediately: true);
         sky.SettleStreaming();
+        // The artwork is decoded off the main thread and shown on the first frame after it is ready.
+        Assert.True(sky.StepUntil(() => constellation.renderable!.imageSceneObject is not null, TimeSpan.FromSeconds(30)), $"{picture}: the artwork never appeared");
+        sky.Frames(2);
         var with = sky.Screenshot();
         SkyPictures.Save(with, picture);
-        Assert.NotNull(constellation.renderable!.imageSceneObject);
-        constellation.renderable.imageSceneObject!.SetActive(false);
+        constellation.renderable!.imageSceneObject!.SetActive(false);
         sky.Frames(1);
         var without = sky.Screenshot();
 

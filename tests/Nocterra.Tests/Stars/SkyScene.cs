@@ -64,6 +64,9 @@ public sealed class SkyScene : IDisposable
         Frames(2);
     }
 
+    /// <summary>Steps until the condition holds; false if it never did within the time given.</summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan limit) => mHost.StepUntil(condition, limit);
+
     public Screenshot Screenshot() => mHost.Screenshot() ?? throw new InvalidOperationException("nothing was drawn");
 
     public void Dispose()
