@@ -91,7 +91,6 @@ public sealed class TutorialManager : Component
         mbNonVRMenuRestricted = false;
         meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
         sHighlightedObject = null;
-        HeadsetProgress.ResetState();
     }
 
     /// <summary>Whether an action gets through while input is restricted.</summary>

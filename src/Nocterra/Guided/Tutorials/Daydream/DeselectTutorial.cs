@@ -25,7 +25,7 @@ public sealed class DeselectTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && !HeadsetProgress.isInSurfacePreviewMode)
+        if (!mbIsCompleting && !StateManager.isInSurfacePreviewMode)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);
             StartRoutine(FadeOut());

@@ -54,7 +54,7 @@ public sealed class FindMoonTutorial : VRTutorialBase
             Nocterra.FindMoonTutorial.PointArrow(mArrowTrans, camera.WorldToViewportPoint(target.selectablePosition), false);
         }
 
-        if (!mbIsCompleting && HeadsetProgress.GetDaydreamOnDeviceState() == HeadsetProgress.OnDeviceState.PlanetInfo)
+        if (!mbIsCompleting && StateManager.GetDaydreamOnDeviceState() == SingleOnDeviceState.State.PlanetInfo)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);
             TutorialManager.RestrictInputState();

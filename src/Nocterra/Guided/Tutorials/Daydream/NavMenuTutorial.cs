@@ -26,7 +26,7 @@ public sealed class NavMenuTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.GetDaydreamOnDeviceState() == HeadsetProgress.OnDeviceState.NavMenu)
+        if (!mbIsCompleting && StateManager.GetDaydreamOnDeviceState() == SingleOnDeviceState.State.NavMenu)
         {
             StartRoutine(FadeOut());
         }

@@ -26,7 +26,7 @@ public sealed class SelectEarthTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.GetDaydreamOnDeviceState() == HeadsetProgress.OnDeviceState.PlanetInfo)
+        if (!mbIsCompleting && StateManager.GetDaydreamOnDeviceState() == SingleOnDeviceState.State.PlanetInfo)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);
             TutorialManager.RestrictInputState();

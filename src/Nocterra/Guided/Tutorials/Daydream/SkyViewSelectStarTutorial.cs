@@ -25,7 +25,7 @@ public sealed class SkyViewSelectStarTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.GetDaydreamOnDeviceState() == HeadsetProgress.OnDeviceState.PlanetInfo)
+        if (!mbIsCompleting && StateManager.GetDaydreamOnDeviceState() == SingleOnDeviceState.State.PlanetInfo)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);
             TutorialManager.RestrictInputState();

@@ -31,7 +31,7 @@ public sealed class NavigationMenuOrbitTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.isInOrbitMode)
+        if (!mbIsCompleting && StateManager.isInOrbitMode)
         {
             StartRoutine(FadeOut());
         }

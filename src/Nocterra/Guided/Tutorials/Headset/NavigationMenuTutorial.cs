@@ -27,7 +27,7 @@ public sealed class NavigationMenuTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.isInPlanetPreviewMode && SelectionManager.GetInstance()?.selectedObject is not null)
+        if (!mbIsCompleting && StateManager.isInPlanetPreviewMode && SelectionManager.GetInstance()?.selectedObject is not null)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);
             TutorialManager.RestrictInputState();

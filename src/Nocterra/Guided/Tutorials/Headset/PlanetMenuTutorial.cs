@@ -26,7 +26,7 @@ public sealed class PlanetMenuTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.isPlanetMenuActive)
+        if (!mbIsCompleting && StateManager.isPlanetMenuActive)
         {
             StartRoutine(FadeOut());
         }

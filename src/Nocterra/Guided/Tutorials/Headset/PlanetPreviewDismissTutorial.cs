@@ -27,7 +27,7 @@ public sealed class PlanetPreviewDismissTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && !HeadsetProgress.isInPlanetPreviewMode)
+        if (!mbIsCompleting && !StateManager.isInPlanetPreviewMode)
         {
             StartRoutine(FadeOut());
         }

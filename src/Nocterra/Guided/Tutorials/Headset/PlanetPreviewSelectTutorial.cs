@@ -30,7 +30,7 @@ public sealed class PlanetPreviewSelectTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.isInPlanetPreviewMode)
+        if (!mbIsCompleting && StateManager.isInPlanetPreviewMode)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);
             TutorialManager.RestrictInputState();

@@ -29,7 +29,7 @@ public sealed class SurfacePreviewSelectTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && HeadsetProgress.isInSurfacePreviewMode)
+        if (!mbIsCompleting && StateManager.isInSurfacePreviewMode)
         {
             StartRoutine(FadeOut());
         }
