@@ -178,6 +178,61 @@ public sealed class TourJourneyTests : IDisposable
     }
 
     [Fact]
+    public void From_the_edge_of_the_solar_system_the_tour_shows_the_planets_as_points_on_their_orbits()
+    {
+        using AppRun run = AppRun.Start(data.FullName, drawn: true);
+        DeviceClock.StartAt(Evening);
+        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = Nocterra.Desktop.DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        StateManager.PlayTour(Tours.SolarSystem);
+        // Four seconds in, the camera is some 60 AU out above the planets, looking at the Sun.
+        run.Step(240);
+        Assert.InRange(Camera.positionHeliocentric.magnitude, 40.0, 100.0);
+
+        var planets = new[] { Names.Mercury, Names.Venus, Names.Earth, Names.Mars, Names.Jupiter, Names.Saturn, Names.Uranus, Names.Neptune };
+        foreach (Names name in planets)
+        {
+            OrbitLine? line = OrbitLineManager.GetOrbitLine(Planets.GetObject(name)!);
+            Assert.True(line is { needsRemoving: false }, name + " has no orbit line");
+        }
+
+        Screenshot shot = run.Screenshot();
+        Vector2 sun = AppRun.ScreenOf(Planets.sun!.selectablePosition);
+        // Jupiter and Saturn, 8th and 9th magnitude from out here, still show as points.
+        foreach (Names name in new[] { Names.Jupiter, Names.Saturn })
+        {
+            Vector2 at = AppRun.ScreenOf(Planets.GetObject(name)!.selectablePosition);
+            Assert.True((at - sun).Magnitude > 6f, name + " is lost in the Sun's glare");
+            Assert.True(BrightestNear(shot, at) > 0.2f, name + " is not drawn at " + at);
+        }
+
+        // The Sun is a bright star, not a white disc over its inner planets' orbits: 25 pixels out its glare has faded.
+        Assert.True(BrightestNear(shot, sun) > 0.9f);
+        Assert.True(BrightestNear(shot, sun + new Vector2(25f, 0f)) < 0.6f && BrightestNear(shot, sun - new Vector2(0f, 25f)) < 0.6f, "the Sun is drawn as a wide disc");
+
+        run.StepUntil(() => StateManager.state != StateManager.AppState.TourMode, 6000, "the end of the tour");
+        // A line fades out over a second.
+        run.Step(90);
+        Assert.True(OrbitLineManager.GetOrbitLine(Planets.GetObject(Names.Jupiter)!) is null or { needsRemoving: true }, "the tour's orbit lines stayed in the sky view");
+        AppRun.AssertNoErrors();
+    }
+
+    static float BrightestNear(Screenshot shot, Vector2 at)
+    {
+        float best = 0f;
+        for (int dy = -2; dy <= 2; dy++)
+        {
+            for (int dx = -2; dx <= 2; dx++)
+            {
+                var c = shot.GetPixel(Math.Clamp((int)at.X + dx, 0, shot.Width - 1), Math.Clamp((int)at.Y + dy, 0, shot.Height - 1));
+                best = MathF.Max(best, 0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
+            }
+        }
+
+        return best;
+    }
+
+    [Fact]
     public void A_change_of_mode_during_a_tour_ends_it_and_gives_the_clock_back()
     {
         using AppRun run = AppRun.StartOnTablet(data.FullName, Evening);

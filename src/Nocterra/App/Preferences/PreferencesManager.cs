@@ -258,6 +258,7 @@ public class PreferencesManager : Component
             case StateManager.AppState.ExploringSystem:
             case StateManager.AppState.ExploringPlanet:
             case StateManager.AppState.Flying:
+            case StateManager.AppState.TourMode:
                 // The guides and the dome belong to a place on a surface.
                 Compass.SetActive(false);
                 GridSphere.SetActive(false);
@@ -286,7 +287,7 @@ public class PreferencesManager : Component
                 Compass.SetActive(false);
                 EclipticPlane.SetActive(false);
                 break;
-            case StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet or StateManager.AppState.Flying:
+            case StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet or StateManager.AppState.Flying or StateManager.AppState.TourMode:
                 Compass.SetActive(false);
                 GridSphere.SetActive(false);
                 Sky.SetActive(false);

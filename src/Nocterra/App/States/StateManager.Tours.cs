@@ -20,6 +20,9 @@ public partial class StateManager
     // The body the camera stood by before a tour; the tour places the camera itself, and its end gives it back.
     static Planet? sRelativeObjectBeforeTour;
 
+    // The body whose planets' orbit lines the tour keeps, when they were not kept already; its end lets them go.
+    static Planet? sOrbitLinesKeptForTour;
+
     /// <summary>Seconds after a tour starts during which a click does not end it.</summary>
     const double TOUR_INPUT_GRACE_SECONDS = 0.5;
 
@@ -35,6 +38,7 @@ public partial class StateManager
         sExploreBookmark = null;
         sPreTourBookmark = null;
         sRelativeObjectBeforeTour = null;
+        sOrbitLinesKeptForTour = null;
         seTour = Tours.None;
     }
 
@@ -184,6 +188,16 @@ public partial class StateManager
         SystemScaleManager.SetCurrentScale(tourToPlay == Tours.SolarSystem ? AppState.ExploringSystem : AppState.ExploringPlanet, AppState.NoState);
         currentPlanet = null;
         sDestinationPlanet = body;
+
+        // Seen from the edge of the solar system the planets' orbits show where each planet goes.
+        if (tourToPlay == Tours.SolarSystem && body is not null && bodyLookup?.Invoke(Names.Earth) is { retainOrbitLine: false })
+        {
+            body.RetainOrbitLinesForSystem(true, true);
+            sOrbitLinesKeptForTour = body;
+        }
+
+        // The tour is seen from space: the ground's dome, compass and guides go, and the explore mode's switches rule.
+        PreferencesManager.Implement();
         InputManager.SetDeviceContext(InputContext.Flying);
         TourManager.PlayTour(tourToPlay);
     }
@@ -204,6 +218,7 @@ public partial class StateManager
                 }
 
                 TourManager.StopTour();
+                ReleaseTourOrbitLines();
                 seTour = Tours.None;
                 sPreTourBookmark = null;
                 sRelativeObjectBeforeTour = null;
@@ -229,6 +244,12 @@ public partial class StateManager
         }
     }
 
+    static void ReleaseTourOrbitLines()
+    {
+        sOrbitLinesKeptForTour?.RetainOrbitLinesForSystem(false, true);
+        sOrbitLinesKeptForTour = null;
+    }
+
     /// <summary>Back to the state the tour left, with the clock and the view as they were.</summary>
     static void EndTour()
     {
@@ -236,8 +257,10 @@ public partial class StateManager
         isInteractive = true;
         CameraWrapper.GetInstance()?.SetRelativeObject(sRelativeObjectBeforeTour);
         sRelativeObjectBeforeTour = null;
+        ReleaseTourOrbitLines();
         seTour = Tours.None;
         setState(seCachedState, null, Tours.None, false);
+        PreferencesManager.Implement();
 
         // A tour without dates never took the clock, so it is left as the user had it.
         if (usedTourTime)

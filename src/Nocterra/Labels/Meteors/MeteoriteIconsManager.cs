@@ -70,6 +70,22 @@ public class MeteoriteIconsManager : Component
             }
         }
 
+        // A radiant is a point of the Earth's sky: away from the ground (a flight, a tour, exploring) it has no place.
+        bool shown = StateManager.state == StateManager.AppState.SkyView;
+        for (int i = 0; i < maMeteoriteIcons.Count; i++)
+        {
+            if (maMeteoriteIcons[i].ActiveSelf != shown)
+            {
+                maMeteoriteIcons[i].SetActive(shown);
+            }
+        }
+
+        miActiveMeteoritesCache = n;
+        if (!shown)
+        {
+            return;
+        }
+
         CameraWrapper? camera = CameraWrapper.GetInstance();
         Vector3 eye = camera?.position ?? Vector3.Zero;
         Vector3 up = camera?.cameraRootNode?.Up ?? Vector3.Up;

@@ -8,7 +8,7 @@ public partial class Planet
     CelestialBodyRenderable? mRenderable;
     bool mbRetainOrbitLine;
 
-    /// <summary>The body's orbit line stays, unselected, when the body is deselected: its system is being explored.</summary>
+    /// <summary>The body's orbit line stays, unselected, when the body is deselected: its system is being explored or toured.</summary>
     public override bool retainOrbitLine => mbRetainOrbitLine;
 
     /// <summary>
@@ -39,8 +39,11 @@ public partial class Planet
         }
     }
 
-    /// <summary>Keeps (or lets go) the orbit lines of every body orbiting this one, unselected.</summary>
-    public void RetainOrbitLinesForSystem(bool retain)
+    /// <summary>
+    /// Keeps (or lets go) the orbit lines of every body orbiting this one, unselected; with
+    /// <paramref name="planetsOnly"/> only those of the planets and dwarf planets among them.
+    /// </summary>
+    public void RetainOrbitLinesForSystem(bool retain, bool planetsOnly = false)
     {
         if (maChildren is null)
         {
@@ -49,7 +52,7 @@ public partial class Planet
 
         for (int i = 0; i < maChildren.Count; i++)
         {
-            if (maChildren[i] is Planet child)
+            if (maChildren[i] is Planet child && (!planetsOnly || child.isPlanet))
             {
                 child.mbRetainOrbitLine = retain;
                 OrbitLineManager.EnableOrbitLine(child, retain, false);

@@ -40,6 +40,12 @@ public partial class Planets : BrowsableContainer
     /// <summary>The node of the Sun's light; the render pass keeps it in the Sun's direction.</summary>
     public Transform? sunLight;
 
+    /// <summary>The faintest a planet's point is drawn from space: a little brighter than the faintest points shown.</summary>
+    public const float SPACE_POINT_FAINTEST_MAGNITUDE = 4.5f;
+
+    /// <summary>The brightest the Sun's point is drawn from space, where its disc is too small to resolve.</summary>
+    public const float SPACE_SUN_POINT_BRIGHTEST_MAGNITUDE = -3f;
+
     CameraWrapper? mCameraWrapper;
     StarRendererPlanets? mStarRenderer;
     LensFlareController? mLensFlareController;
@@ -424,7 +430,7 @@ public partial class Planets : BrowsableContainer
             {
                 if (entry is Planet planet && !(StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet))
                 {
-                    mStarRenderer.AddPlanet(planet, multiplierToAppMagAdjustment(factor));
+                    mStarRenderer.AddPlanet(planet, pointMagnitude(planet) + multiplierToAppMagAdjustment(factor));
                 }
 
                 else if (entry is Comet head)
@@ -432,7 +438,7 @@ public partial class Planets : BrowsableContainer
                     mStarRenderer.AddComet(head, multiplierToAppMagAdjustment(factor));
                 }
 
-                b = mStarRenderer.GetBrightnessFromAppMag(entry.appMag);
+                b = mStarRenderer.GetBrightnessFromAppMag(pointMagnitude(entry));
             }
 
             if (entry is Comet comet)
@@ -461,6 +467,28 @@ public partial class Planets : BrowsableContainer
                 updateBloom(body, bloomPosition, screenFraction);
             }
         }
+    }
+
+    /// <summary>
+    /// The magnitude a body's point is drawn at. Out in space the planets and dwarf planets stay in view as points
+    /// however far the camera stands, so that the solar system can be seen whole from its edge; the Sun's point is
+    /// held to a bright star's glare, since at its true brightness it would swamp its inner planets' orbits in a flat
+    /// white disc. In the sky view, and for every other body, a point is as bright as the body.
+    /// </summary>
+    static float pointMagnitude(SolarSystemObject body)
+    {
+        if (StateManager.state is not (StateManager.AppState.TourMode or StateManager.AppState.ExploringSystem
+            or StateManager.AppState.ExploringPlanet or StateManager.AppState.Flying))
+        {
+            return body.appMag;
+        }
+
+        if (body.bodyType == BodyTypes.Star)
+        {
+            return MathF.Max(body.appMag, SPACE_SUN_POINT_BRIGHTEST_MAGNITUDE);
+        }
+
+        return body.isPlanet ? MathF.Min(body.appMag, SPACE_POINT_FAINTEST_MAGNITUDE) : body.appMag;
     }
 
     /// <summary>A comet near enough to the Sun carries its coma and tails; further out it is a point alone.</summary>

@@ -143,7 +143,7 @@ public sealed partial class Constellation : ICameraTrackable, Commands.ICommandT
         {
             return;
         }
-        var mode = StateManager.isExploringInSpace ? Preferences.Modes.Explore : Preferences.Modes.Skyview;
+        var mode = StateManager.isExploringInSpace || StateManager.state is StateManager.AppState.Flying or StateManager.AppState.TourMode ? Preferences.Modes.Explore : Preferences.Modes.Skyview;
         mConstellationRenderable = new ConstellationRenderable(
             this,
             PreferencesManager.GetBoolForMode(Preferences.NamesForMode.ConstellationBoundariesEnabled, mode),

@@ -159,7 +159,7 @@ public partial class Constellations : BrowsableContainer
     /// <summary>The figure pass of the frame: each constellation in view shows its figure.</summary>
     public void UpdateAsterisms(Vector2 screenSize)
     {
-        var mode = StateManager.isExploringInSpace || StateManager.state == StateManager.AppState.Flying ? Modes.Explore : Modes.Skyview;
+        var mode = StateManager.isExploringInSpace || StateManager.state is StateManager.AppState.Flying or StateManager.AppState.TourMode ? Modes.Explore : Modes.Skyview;
         var linesEnabled = PreferencesManager.GetBoolForMode(NamesForMode.ConstellationAsterismsEnabled, mode);
         var labelsEnabled = PreferencesManager.GetBoolForMode(NamesForMode.ConstellationLabelsEnabled, mode);
         foreach (var constellation in maConstellationsList)

@@ -9,11 +9,11 @@ public sealed class StarRendererPlanets : PerFrameStarRenderer
 
     protected override string startMessage => "Initialising StarRenderer - Planets";
 
-    /// <summary>The body as a point at its render position, <paramref name="appMagAdjustment"/> magnitudes fainter.</summary>
-    public void AddPlanet(SolarSystem.Planets.Planet planet, float appMagAdjustment)
+    /// <summary>The body as a point at its render position, drawn at magnitude <paramref name="appMag"/>.</summary>
+    public void AddPlanet(SolarSystem.Planets.Planet planet, float appMag)
     {
         ArgumentNullException.ThrowIfNull(planet);
-        AddPoint(planet.selectablePosition, planet.appMag + appMagAdjustment, planet.colorValue);
+        AddPoint(planet.selectablePosition, appMag, planet.colorValue);
     }
 
     /// <summary>A comet's head as a point at its render position, <paramref name="appMagAdjustment"/> magnitudes fainter.</summary>
