@@ -102,8 +102,14 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         Assert.Equal(LocalisationManager.GetString(record.titleKey), MomentInTimeState.introPanel!.title);
         Assert.StartsWith(record.dateTime.ToString("D", System.Globalization.CultureInfo.GetCultureInfo("en-US")), MomentInTimeState.introPanel.message);
         Assert.Equal("Click to continue", MomentInTimeState.introPanel.prompt);
+
+        // Its picture is the scene seen from a place of its own, drawn only while the card shows.
+        Assert.True(MomentInTimeState.introPanel.pictureShown);
+        var picture = MomentInTimeState.sceneObject!.GetComponentInChildren<Templates.HumanScale.ScenePicture>()!;
+        Assert.True(picture.isDrawing);
         run.Click(new Vector2(640f, 360f));
         Assert.Equal(MomentInTimeState.State.Interactive, MomentInTimeState.state);
+        Assert.False(picture.isDrawing);
 
         // A point: a click opens its card with its own title; the next click closes it.
         var points = new List<InfoPoint>();

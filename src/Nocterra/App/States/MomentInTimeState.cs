@@ -217,7 +217,9 @@ public sealed class MomentInTimeState : AppStateBase
             : LocalisationManager.GetFormattedString("Msg_Action_Continue", Platform.isDesktop || Platform.isOculusStore || Input.MouseActsAsFinger ? "Click" : "Tap");
         string title = LocalisationManager.GetString(mRecord.titleKey, false);
         string message = date + "\n" + LocalisationManager.GetString(mRecord.introKey, false);
-        mVrIntroPanel?.Prepare(title, message, prompt, mRecord.introSprite);
+        // Without a picture of its own the card shows the scene from its picture's place.
+        Texture? picture = mRecord.introSprite ?? mSceneObject.GetComponentInChildren<Templates.HumanScale.ScenePicture>(includeInactive: true)?.texture;
+        mVrIntroPanel?.Prepare(title, message, prompt, picture);
 
         mfAutoDismissTimer = 0f;
         mbTutorialTeleport = false;

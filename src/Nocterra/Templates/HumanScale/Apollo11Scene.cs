@@ -60,6 +60,9 @@ internal static class Apollo11Scene
         MomentsInTime.Point(t, "Footprints", new Vector3(-1.2f, 0.05f, -2.2f), new Vector3(1.6f, 0.1f, 1.6f), "MIT_A11_Footprints", "MIT_A11_Footprints_Text");
         MomentsInTime.Point(t, "Earth", earthAt, earth.Transform.LocalScale.X * 0.5f, "MIT_A11_Earth", "MIT_A11_Earth_Text");
 
+        // The card's picture: Eagle, the flag and an astronaut, seen from out on the plain.
+        MomentsInTime.Picture(t, new Vector3(6.5f, 1.2f, 1.5f), new Vector3(-1.8f, 2f, -8f), 32f);
+
         MomentsInTime.Teleport(t, "Near the flag", new Vector3(-6f, 0.02f, -1f), new Vector2(6f, 4f));
         MomentsInTime.Teleport(t, "By the experiments", new Vector3(4f, 0.02f, -19.5f), new Vector2(6f, 3f));
         MomentsInTime.Teleport(t, "Beside the camera", new Vector3(-10f, 0.02f, -8f), new Vector2(4f, 5f));

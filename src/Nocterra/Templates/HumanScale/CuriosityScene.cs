@@ -53,6 +53,9 @@ internal static class CuriosityScene
         MomentsInTime.Point(t, "Crater rim", MeshKit.Compress(Direction(340f, 0f) * 26000f + new Vector3(0f, 700f, 0f), 45000f), 12f, "MIT_MSL_Crater", "MIT_MSL_Crater_Text");
         MomentsInTime.Point(t, "Sky", new Vector3(0f, 150f, 0f), new Vector3(300f, 2f, 300f), "MIT_MSL_Sky", "MIT_MSL_Sky_Text");
 
+        // The card's picture: the rover in front of Mount Sharp.
+        MomentsInTime.Picture(t, new Vector3(4.5f, 1.4f, -0.5f), new Vector3(-0.5f, 1.6f, -14f), 30f);
+
         MomentsInTime.Teleport(t, "Beside the rover", new Vector3(3.5f, 0.02f, -9f), new Vector2(4f, 4f));
         MomentsInTime.Teleport(t, "Behind the rover", new Vector3(-3f, 0.02f, -10.5f), new Vector2(4f, 4f));
         MomentsInTime.Teleport(t, "Towards the mountain", new Vector3(-1f, 0.02f, -18f), new Vector2(6f, 5f));

@@ -51,6 +51,8 @@ internal static class IssScene
         MomentsInTime.Point(t, "Arm", new Vector3(2f, 3.5f, 2f), new Vector3(2f, 7f, 9f), "MIT_ISS_Arm", "MIT_ISS_Arm_Text");
         MomentsInTime.Point(t, "Crew", new Vector3(0f, 0f, 14f), new Vector3(4.4f, 4.4f, 8f), "MIT_ISS_Crew", "MIT_ISS_Crew_Text");
         MomentsInTime.Point(t, "Orbit", new Vector3(47f, -19.5f, 0f), new Vector3(26f, 35f, 2f), "MIT_ISS_Orbit", "MIT_ISS_Orbit_Text");
+        // The card's picture: the station, with the desert and the Nile below.
+        MomentsInTime.Picture(content, new Vector3(12f, 28f, -125f), new Vector3(0f, -12f, 0f), 35f);
         MomentsInTime.Point(content, "Nile", earthAt + new Vector3(0f, radius, 0f), 60000f, "MIT_ISS_Nile", "MIT_ISS_Nile_Text");
         return root;
     }

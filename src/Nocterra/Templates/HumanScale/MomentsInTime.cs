@@ -20,8 +20,6 @@ public static class MomentsInTime
         Resources.Register(NEW_HORIZONS + "/" + NEW_HORIZONS, new NodeTemplate(NEW_HORIZONS, NewHorizonsScene.Build));
         Resources.Register(ISS + "/" + ISS, new NodeTemplate(ISS, IssScene.Build));
 
-        // The ground under the station: the Earth's own maps, on the patch laid over the Sahara.
-        Resources.Register(MomentInTimeState.EARTH_PATCH_MATERIAL, static () => SceneLook.GlobeMaterial("Earth") ?? new Material(Shader.Find(SolarSystem.Planets.PlanetMaterials.SHADER)));
     }
 
     /// <summary>The records in menu order: Apollo 11, Curiosity, New Horizons, the ISS.</summary>
@@ -89,6 +87,17 @@ public static class MomentsInTime
         point.info = infoKey;
         point.infoTemplate = Resources.Load<NodeTemplate>(HumanScaleUITemplates.INFO_PANEL);
         return point;
+    }
+
+    /// <summary>The place the introduction card's picture is seen from, looking at <paramref name="target"/>.</summary>
+    public static ScenePicture Picture(Transform parent, Vector3 from, Vector3 target, float fieldOfView)
+    {
+        var node = new Node("Picture", parent);
+        node.Transform.LocalPosition = from;
+        node.Transform.LocalRotation = Quaternion.LookRotation(target - from, Vector3.Up);
+        var picture = node.AddComponent<ScenePicture>();
+        picture.fieldOfView = fieldOfView;
+        return picture;
     }
 
     /// <summary>A flat area of ground the viewer can jump onto: a thin box at floor height.</summary>

@@ -51,6 +51,11 @@ internal static class NewHorizonsScene
         MomentsInTime.Point(t, "Heart", plutoAt + opening * new Vector3(0f, plutoRadius * 0.45f, plutoRadius * 0.85f), plutoRadius * 0.32f, "MIT_NH_Heart", "MIT_NH_Heart_Text");
         MomentsInTime.Point(t, "Charon", charonAt, charonRadius, "MIT_NH_Charon", "MIT_NH_Charon_Text");
         MomentsInTime.Point(t, "Flyby", craft + new Vector3(0f, -0.55f, 0f), new Vector3(0.5f, 0.2f, 0.5f), "MIT_NH_Flyby", "MIT_NH_Flyby_Text");
+
+        // The card's picture: the spacecraft, and past it Pluto with its heart.
+        Vector3 toPluto = (plutoAt - craft).Normalized;
+        Vector3 side = Vector3.Cross(Vector3.Up, toPluto).Normalized;
+        MomentsInTime.Picture(t, craft - toPluto * 6f + side * 2.2f + Vector3.Up * 0.6f, craft + toPluto * 12f - side * 1.2f, 30f);
         return root;
     }
 
