@@ -5,16 +5,14 @@ namespace Nocterra.SolarSystem.Satellites;
 
 /// <summary>
 /// Owns the built-in satellites: decides each frame whether they are shown, has the loader give them their element
-/// sets at the first showing, propagates them for the observer and hands their points to the satellite renderer.
-/// It has no per-frame call of its own; the state machine's tick calls <see cref="UpdateSimulation"/> and
-/// <see cref="UpdateRenderables"/>.
+/// sets at the first showing, propagates them for the observer and hands their points to the satellite renderer,
+/// in the observer's sky or round the Earth's globe. It has no per-frame call of its own; the state machine's tick
+/// calls <see cref="UpdateSimulation"/> and <see cref="UpdateRenderables"/>.
 /// </summary>
 public class Satellites : Component, ISelectableContainer
 {
-    const float ZOOM_MIN = 0f;
-    const float ZOOM_MAX = 0.35f;
-    const float MAGNITUDE_MIN = -3f;
-    const float MAGNITUDE_MAX = 6f;
+    // Round the globe the container turns a quarter about the Earth's axis from the globe's own frame.
+    const float EARTH_FRAME_TURN = 90f;
 
     static Satellites? sInstance;
 
@@ -23,7 +21,7 @@ public class Satellites : Component, ISelectableContainer
     readonly JulianDate mFrameDate = new(0.0);
     readonly JulianDate mFrameDateSince2000 = new(0.0);
     List<CelestialObject> maSelectableSatellites = [];
-    readonly List<Node> maPool = [];
+    SatellitesRenderables? mSatellitesRenderables;
     SatelliteDataLoader? satelliteDataLoader;
     bool mbShowSatellitesCache;
     bool mbSatellitesInitialised;
@@ -43,6 +41,9 @@ public class Satellites : Component, ISelectableContainer
     public IReadOnlyList<CelestialObject> selectionCandidates => maSelectableSatellites;
 
     public bool isShown => mbShowSatellitesCache;
+
+    /// <summary>The pool of the satellites' scene objects, index-aligned with <see cref="satellites"/>; none before the first enable.</summary>
+    public SatellitesRenderables? renderables => mSatellitesRenderables;
 
     public Satellite? GetSatelliteFromName(Names name) =>
         maSatellitesDictionary.TryGetValue(name, out CelestialObject? entry) ? entry as Satellite : null;
@@ -70,11 +71,17 @@ public class Satellites : Component, ISelectableContainer
         mbSatellitesInitialised = true;
     }
 
+    protected override void OnEnable()
+    {
+        mSatellitesRenderables ??= new SatellitesRenderables(Transform);
+        mSatellitesRenderables.enable = true;
+    }
+
     protected override void OnDisable()
     {
-        foreach (Node node in maPool)
+        if (mSatellitesRenderables is not null)
         {
-            node.SetActive(false);
+            mSatellitesRenderables.enable = false;
         }
     }
 
@@ -115,9 +122,9 @@ public class Satellites : Component, ISelectableContainer
                 maActiveSatellites.Clear();
                 maActiveSatellites.AddRange(maSatellitesDictionary.Values);
             }
-            else
+            if (mSatellitesRenderables is not null)
             {
-                OnDisable();
+                mSatellitesRenderables.enable = shown;
             }
         }
 
@@ -144,55 +151,63 @@ public class Satellites : Component, ISelectableContainer
     }
 
     /// <summary>
-    /// Once a frame, after the bodies' renderables: places the container in the observer's sky, hands every
-    /// placed satellite to the point renderer, and offers those in view for selection and labels. Around the Earth's globe there is no body scene object to hang the
-    /// container on yet, so that view draws no satellites.
+    /// Once a frame, after the bodies' renderables: places the container in the observer's sky or round the Earth's
+    /// globe, hands every placed satellite to the point renderer, and offers those in view, and not behind the globe,
+    /// for selection and labels.
     /// </summary>
     public void UpdateRenderables()
     {
         maSelectableSatellites.Clear();
-        if (!mbShowSatellitesCache || !StateManager.isOnEarth)
+        if (!mbShowSatellitesCache || mSatellitesRenderables is not { enable: true } renderables)
         {
             return;
         }
 
-        bool labelsOn = PreferencesManager.GetBool(PreferenceNames.SkyView_SatelliteLabelsEnabled);
-        Satellite? selected = SelectionManager.GetInstance()?.selectedObject as Satellite;
-
-        Transform? root = CameraWrapper.GetInstance()?.cameraRootNode;
-        Transform.SetPositionAndRotation(Vector3.Zero, root?.Rotation ?? Quaternion.Identity);
-        Transform.LocalScale = Vector3.One;
-
-        StarRendererSatellites? renderer = StarRenderers.GetInstance()?.satellites;
-        renderer?.SetBrightnessParameters(new Range(ZOOM_MIN, ZOOM_MAX), new Range(MAGNITUDE_MIN, MAGNITUDE_MAX));
-
-        while (maPool.Count < maActiveSatellites.Count)
+        CameraWrapper? camera = CameraWrapper.GetInstance();
+        Vector3 eye = camera?.position ?? Vector3.Zero;
+        bool onEarth = StateManager.isOnEarth;
+        Planets.Planet? earth = Planets.Planets.earth;
+        if (onEarth)
         {
-            var node = new Node("Satellite");
-            node.Transform.SetParent(Transform, false);
-            maPool.Add(node);
+            Transform? root = camera?.cameraRootNode;
+            Transform.SetPositionAndRotation(Vector3.Zero, root?.Rotation ?? Quaternion.Identity);
+            Transform.LocalScale = Vector3.One;
+        }
+        else if (earth?.sceneObject is { } globe)
+        {
+            Transform.SetPositionAndRotation(globe.Transform.Position, globe.Transform.Rotation * Quaternion.Euler(0f, EARTH_FRAME_TURN, 0f));
+            float s = globe.Transform.LocalScale.X;
+            Transform.LocalScale = new Vector3(s, s, s);
+        }
+        else
+        {
+            // No globe drawn yet to hang the satellites on.
+            return;
         }
 
+        renderables.Update(maActiveSatellites);
+
+        bool labelsOn = StateManager.state == StateManager.AppState.SkyView
+            ? PreferencesManager.GetBool(PreferenceNames.SkyView_SatelliteLabelsEnabled)
+            : !UserInterface.SurfaceLabelManager.isEnabled && PreferencesManager.GetBool(PreferenceNames.ExploreMode_SatelliteLabelsEnabled);
+        Satellite? selected = SelectionManager.GetInstance()?.selectedObject as Satellite;
+        IReadOnlyList<Node> pool = renderables.sceneObjects;
         for (int i = 0; i < maActiveSatellites.Count; i++)
         {
-            Node node = maPool[i];
-            if (maActiveSatellites[i] is not Satellite satellite || !satellite.canCalculatePosition || !satellite.hasPosition)
+            if (maActiveSatellites[i] is not Satellite { canCalculatePosition: true, hasPosition: true } satellite)
             {
-                node.SetActive(false);
                 continue;
             }
 
-            node.SetActive(true);
-            node.Transform.LocalPosition = satellite.selectablePosition;
-            Vector3 world = node.Transform.Position;
-            satellite.selectablePosition = world;
-            renderer?.AddSatellite(world, satellite.brightnessIntrinsic, 0f);
-
-            // Only the label and the selection need the satellite in view; the point is drawn either way.
-            if (labelsOn && CameraWrapper.GetPointInFrustum(world))
+            Vector3 p = pool[i].Transform.Position;
+            satellite.selectablePosition = p;
+            bool isSelected = ReferenceEquals(satellite, selected);
+            // Round the globe a satellite on the far side is hidden behind it, unless it is the one selected.
+            bool visible = onEarth || isSelected || earth is null || !earth.RayHit(new Ray(p, eye - p));
+            if (visible && labelsOn && CameraWrapper.GetPointInFrustum(p))
             {
                 maSelectableSatellites.Add(satellite);
-                UserInterface.LabelManager.AddLabel(satellite, satellite.selectionPriority, true, ReferenceEquals(satellite, selected));
+                UserInterface.LabelManager.AddLabel(satellite, satellite.selectionPriority, true, isSelected);
             }
         }
     }
