@@ -77,11 +77,14 @@ public sealed class EclipseTests
     public void FromLuxorTheMoonCoversTheSunAtMidTotality()
     {
         (float covered, double separation) = LookAtTheSun("2027-08-02T10:05:00Z");
-        Assert.True(separation < 10, $"the Moon's centre is {separation:F1}′ from the Sun's");
+        // An independent ephemeris (python3-ephem) puts the two centres 0.2′ apart; the mean-element Moon is good to
+        // about 2′. Seen from the ground through an Earth standing off its own centre it was 3.4′ out.
+        Assert.True(separation < 2.5, $"the Moon's centre is {separation:F1}′ from the Sun's");
         Assert.True(covered < 0.15f, $"the middle of the Sun is {covered:F2} bright in totality");
 
         (float shining, double before) = LookAtTheSun("2027-08-02T09:05:00Z");
-        Assert.True(before > 25, $"an hour before, the Moon is already {before:F1}′ from the Sun");
+        // 23.2′ by the same ephemeris.
+        Assert.True(before > 20, $"an hour before, the Moon is already {before:F1}′ from the Sun");
         Assert.True(shining > 0.6f, $"the middle of the Sun is only {shining:F2} bright an hour before");
     }
 }

@@ -286,6 +286,13 @@ public partial class Planets : BrowsableContainer
     void updateSimulationPosition(SolarSystemObject body, double jd)
     {
         body.SolveOrbit(jd);
+        // Every other place is found from the Earth's centre, where the Earth itself stands. Its own elements put it a
+        // couple of hundred kilometres from there, which turned the Moon seen from the ground by some 2'.
+        if (ReferenceEquals(body, mEarth))
+        {
+            body.positionGeocentric = Vector3Double.zero;
+        }
+
         body.CalculateHeliocentricPositionFromGeocentric(mSun!.positionGeocentric);
     }
 
