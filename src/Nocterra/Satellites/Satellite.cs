@@ -50,6 +50,8 @@ public partial class Satellite : SolarSystemObject
 
         Vector3Double au = data.dimensions.GetDimensions(Distance.Units.AU);
         mBounds = new Bounds(mBounds.Center, new Vector3((float)au.x, (float)au.y, (float)au.z));
+        // Listed under the Earth in the browse tree.
+        findableParent = Planets.Planets.earth;
     }
 
     public SatelliteData data => mData;

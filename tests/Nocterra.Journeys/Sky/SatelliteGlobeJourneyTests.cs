@@ -69,6 +69,20 @@ public sealed class SatelliteGlobeJourneyTests : IDisposable
         }
 
         Assert.True(behind + before > 0);
+
+        // In the browse tree they hang under the Earth, nearer than the Moon; the brightest first by brightness.
+        SolarSystem.Planets.Planet earth = SolarSystem.Planets.Planets.earth!;
+        IReadOnlyList<IFindableObject> children = earth.findableChildren!;
+        Assert.Contains(children, c => c.headingText == "Moon");
+        Assert.Equal(satellites.satellites.Count, children.OfType<Satellite>().Count());
+        Assert.All(children.OfType<Satellite>(), c => Assert.Same(earth, c.findableParent));
+        IFindableObject moon = children.First(c => c.headingText == "Moon");
+        Assert.True(SolarSystem.SolarSystemObject.CompareDistance(iss, moon) < 0);
+        Satellite hubble = satellites.GetSatelliteFromName(SolarSystem.Names.Hubble)!;
+        Assert.True(((IFindableObject)iss).CompareBrightness(hubble) < 0);
+        Assert.Equal(0, ((IFindableObject)iss).CompareBrightness(moon));
+        Assert.Equal("Satellite", ((IFindableObject)iss).subHeadingText);
+        Assert.Equal(BrowsableContainer.BrowseIconSize.Medium, ((IFindableObject)iss).iconSize);
         App.AppRun.AssertNoErrors();
     }
 }

@@ -20,7 +20,7 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
     public BrowsableContainer.BrowseIconSize iconSize => bodyType switch
     {
         BodyTypes.Star or BodyTypes.Rocky or BodyTypes.GasGiant => BrowsableContainer.BrowseIconSize.Large,
-        BodyTypes.Moon or BodyTypes.Dwarf => BrowsableContainer.BrowseIconSize.Medium,
+        BodyTypes.Moon or BodyTypes.Dwarf or BodyTypes.Satellite => BrowsableContainer.BrowseIconSize.Medium,
         _ => BrowsableContainer.BrowseIconSize.Small,
     };
 
@@ -48,7 +48,7 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
     }
 
     /// <summary>Mean distance from the parent in AU: half the sum of the closest and farthest points, from the orbit; 0 for the Sun.</summary>
-    public double distanceFromParent
+    public virtual double distanceFromParent
     {
         get
         {
@@ -74,7 +74,7 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
 
     public int CompareDistance(IFindableObject comparer) => CompareDistance(this, comparer);
 
-    public int CompareName(IFindableObject comparer) => BrowsableContainer.CompareHeadings(this, comparer);
+    public virtual int CompareName(IFindableObject comparer) => BrowsableContainer.CompareHeadings(this, comparer);
 
     public int CompareSize(IFindableObject comparer) => BrowsableContainer.CompareValues(comparer.cubicVolume, cubicVolume);
 

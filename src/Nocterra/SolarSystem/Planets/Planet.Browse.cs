@@ -7,17 +7,41 @@ public partial class Planet
 {
     List<IFindableObject>? maFindableChildren;
 
+    /// <summary>The moons; under the Earth, while it is the current planet of the sky view or of exploring, its satellites too.</summary>
     public override IReadOnlyList<IFindableObject>? findableChildren
     {
         get
         {
-            if (maFindableChildren is null && ename != Names.Sun && maChildren is { Count: > 0 })
+            if (ename == Names.Sun)
             {
-                maFindableChildren = new List<IFindableObject>(maChildren.Count);
-                for (int i = 0; i < maChildren.Count; i++)
+                return maFindableChildren;
+            }
+
+            bool withSatellites = ename == Names.Earth && ReferenceEquals(StateManager.currentPlanet, this)
+                && StateManager.state is StateManager.AppState.SkyView or StateManager.AppState.ExploringPlanet;
+            IReadOnlyList<CelestialObject>? satellites = withSatellites ? Satellites.Satellites.GetInstance()?.satellites : null;
+            if (maFindableChildren is not null && (ename != Names.Earth || maFindableChildren.Count == (maChildren?.Count ?? 0) + (satellites?.Count ?? 0)))
+            {
+                return maFindableChildren;
+            }
+
+            if (maChildren is not { Count: > 0 } && satellites is not { Count: > 0 })
+            {
+                return maFindableChildren = null;
+            }
+
+            maFindableChildren = new List<IFindableObject>((maChildren?.Count ?? 0) + (satellites?.Count ?? 0));
+            for (int i = 0; maChildren is not null && i < maChildren.Count; i++)
+            {
+                maChildren[i].findableParent = this;
+                maFindableChildren.Add(maChildren[i]);
+            }
+
+            for (int i = 0; satellites is not null && i < satellites.Count; i++)
+            {
+                if (satellites[i] is IFindableObject satellite)
                 {
-                    maChildren[i].findableParent = this;
-                    maFindableChildren.Add(maChildren[i]);
+                    maFindableChildren.Add(satellite);
                 }
             }
 

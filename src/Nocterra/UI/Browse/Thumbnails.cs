@@ -65,6 +65,29 @@ public static class Thumbnails
         _ => static (x, y, c) => MeteorStreaks(x, y, c, 3),
     });
 
+    /// <summary>A satellite at a slant: a pale body between two panels of <paramref name="colour"/>, ruled into cells.</summary>
+    public static Texture2D Satellite(Color colour) => Get(6, colour, static (x, y, c) =>
+    {
+        // Turned 30° so that it reads as a craft in flight rather than a cross.
+        const float COS = 0.8660254f, SIN = 0.5f;
+        float u = (COS * x) + (SIN * y);
+        float v = (-SIN * x) + (COS * y);
+        float au = MathF.Abs(u), av = MathF.Abs(v);
+        float aa = 2f / SIZE;
+        static float Inside(float d, float aa) => Math.Clamp(0.5f - (d / aa), 0f, 1f);
+
+        float body = Inside(MathF.Max(au - 0.15f, av - 0.21f), aa);
+        float strut = Inside(MathF.Max(MathF.Abs(au - 0.22f) - 0.08f, av - 0.025f), aa);
+        float panel = Inside(MathF.Max(MathF.Abs(au - 0.6f) - 0.32f, av - 0.17f), aa);
+        // Cell rules across and along each panel.
+        bool rule = MathF.Min(MathF.Abs(((au - 0.28f) / 0.16f) - MathF.Round((au - 0.28f) / 0.16f)) * 0.16f, av) < 0.012f;
+        float a = MathF.Max(body, MathF.Max(strut, panel));
+        Color colourAt = body > 0f || strut > panel
+            ? Color.Lerp(c, Color.White, 0.6f)
+            : new Color(c.R * 0.55f, c.G * 0.65f, c.B, 1f) * (rule ? 0.55f : 1f);
+        return (colourAt, a);
+    });
+
     static (Color Colour, float Alpha) MeteorStreaks(float x, float y, Color c, int count)
     {
         // Streak k starts at its tail on the upper right and ends at its head lower left; the heads fan out.
