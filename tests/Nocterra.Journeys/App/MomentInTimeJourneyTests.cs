@@ -127,6 +127,14 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         VrIntroPanel card2 = point.infoPanel!.GetComponentInChildren<VrIntroPanel>()!;
         Assert.Equal(LocalisationManager.GetString(point.title), card2.title);
         Assert.True(point.infoPanel.ActiveInHierarchy);
+
+        // The card hangs from the middle of the screen, clear of the object above it and of the bottom edge.
+        run.Step(2);
+        var hung = (RectTransform)point.infoPanel.Transform.GetChild(0).GetChild(0);
+        var corners = new Vector3[4];
+        hung.GetWorldCorners(corners);
+        Assert.InRange(corners[1].Y, 350f, 361f);
+        Assert.True(corners[0].Y > 0f, "the card's bottom is on the screen");
         run.Click(at);
         Assert.False(MomentInTimeState.objectActive);
 

@@ -46,6 +46,9 @@ public sealed class InfoPoint : SelectableSceneObject
 
     public Node? infoPanel => mInfoPanel;
 
+    /// <summary>Pixels of the interface kept free under an open card.</summary>
+    const float BOTTOM_MARGIN = 24f;
+
     public float portalScale => mfPortalScale;
 
     public override bool isActive => meState == State.Active;
@@ -153,6 +156,15 @@ public sealed class InfoPoint : SelectableSceneObject
         Grow();
         mSelectionIcon?.SetActive(false);
         mInfoPanel?.SetActive(true);
+
+        // The card's height comes from its text: laid out now, it hangs in place from its first frame.
+        if (!Platform.isVR && mInfoPanel is not null)
+        {
+            Canvas.ForceUpdateCanvases();
+            meState = State.Active;
+            HangCardBelowTheMiddle();
+        }
+
         meState = State.Active;
         AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
     }
@@ -195,6 +207,31 @@ public sealed class InfoPoint : SelectableSceneObject
         if (meState == State.Selecting)
         {
             Grow();
+        }
+        else if (meState == State.Active && !Platform.isVR)
+        {
+            HangCardBelowTheMiddle();
+        }
+    }
+
+    /// <summary>
+    /// The open card, the first child of the panel's first child, hangs with its top at the screen's middle, so the
+    /// object it describes stays in view above it; a card taller than the lower half rises until it clears the bottom.
+    /// </summary>
+    void HangCardBelowTheMiddle()
+    {
+        if (mInfoPanel?.Transform is not { ChildCount: > 0 } panel || panel.GetChild(0) is not { ChildCount: > 0 } holder
+            || holder.GetChild(0) is not RectTransform card)
+        {
+            return;
+        }
+
+        float height = card.Rect.Height;
+        float room = panel is RectTransform screen ? (screen.Rect.Height * 0.5f) - (height * 0.5f) - BOTTOM_MARGIN : height * 0.5f;
+        float drop = MathF.Min(height * 0.5f, MathF.Max(0f, room));
+        if (card.LocalPosition.Y != -drop)
+        {
+            card.LocalPosition = new Vector3(0f, -drop, 0f);
         }
     }
 

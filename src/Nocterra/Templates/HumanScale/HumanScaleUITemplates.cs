@@ -13,7 +13,7 @@ public static class HumanScaleUITemplates
     public static void Register()
     {
         Resources.Register(MomentInTimeState.INTRO_TEMPLATE, new NodeTemplate("VrIntroPanel", () => Card("VrIntroPanel", 620f, withPrompt: true)));
-        Resources.Register(INFO_PANEL, new NodeTemplate("InfoPointPanel", () => Card("InfoPointPanel", 460f, withPrompt: true)));
+        Resources.Register(INFO_PANEL, new NodeTemplate("InfoPointPanel", () => Card("InfoPointPanel", 460f, withPrompt: false)));
         Resources.Register(InfoPoint.ICON_TEMPLATE, new NodeTemplate("InfoPointIcon", BuildInfoIcon));
         Resources.Register(TeleportArea.ICON_TEMPLATE, new NodeTemplate("SurfacePortalIcon", BuildPortal));
         Resources.Register(TeleportArea.TRACKED_ICON_TEMPLATE, new NodeTemplate("TeleportIcon", BuildPortal));
@@ -25,8 +25,9 @@ public static class HumanScaleUITemplates
     }
 
     /// <summary>
-    /// A card centred low on the screen: a picture on top (hidden when there is none), the title, the message and the
-    /// prompt, over the blurred scene.
+    /// A card centred on the screen: a picture on top (hidden when there is none), the title, the message and the
+    /// prompt, over the blurred scene. It hangs in a holder at the screen's middle, the panel's first child, which an
+    /// information point's card uses to hang below the middle, clear of what it describes.
     /// </summary>
     static Node Card(string name, float width, bool withPrompt)
     {
@@ -35,7 +36,12 @@ public static class HumanScaleUITemplates
         root.SizeDelta = Vector2.Zero;
         var panel = root.Node.AddComponent<VrIntroPanel>();
 
-        RectTransform card = RectTransform.Create("Card", root);
+        RectTransform holder = RectTransform.Create("Holder", root);
+        holder.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        holder.Pivot = new Vector2(0.5f, 0.5f);
+        holder.SizeDelta = Vector2.Zero;
+
+        RectTransform card = RectTransform.Create("Card", holder);
         card.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         card.Pivot = new Vector2(0.5f, 0.5f);
         card.SizeDelta = new Vector2(width, 10f);
