@@ -379,9 +379,6 @@ public sealed class InputManager : Component
         }
     }
 
-    /// <summary>Puts another scheme in charge of the devices, for a run that drives the input itself.</summary>
-    internal static void UseControlScheme(BaseController lScheme) => sControlScheme = lScheme;
-
     /// <summary>Forgets the scheme and the static switches, for a fresh run in the same process.</summary>
     internal static void ResetState()
     {

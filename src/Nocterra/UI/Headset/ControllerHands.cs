@@ -10,7 +10,9 @@ public static class ControllerHands
 {
     public const string RIGHT = "RightController";
     public const string LEFT = "LeftController";
-    public const string LASER_HOLDER = "LaserAnchor";
+
+    /// <summary>Whether the input devices have built their hand nodes.</summary>
+    public static bool devicesBuilt => Node.Find(RIGHT) is { IsDestroyed: false };
 
     /// <summary>The hand node of <paramref name="hand"/>; made under <paramref name="fallbackParent"/> when no device built one.</summary>
     public static Transform Find(HeadsetHand hand, Transform fallbackParent)

@@ -72,7 +72,7 @@ public static class ControllerPanelTemplates
         BuildHints(set.Transform);
 
         Panel(set.Transform, "MenuBarAnchor", new Vector3(0f, 0.03f, 0.06f), BuildMenuBar);
-        Panel(set.Transform, "PreviewAnchor", new Vector3(0f, 0.03f, 0.06f), BuildPreview);
+        Panel(set.Transform, "PreviewAnchor", new Vector3(0f, 0.16f, 0.09f), BuildPreview);
         Panel(set.Transform, "SurfaceAnchor", new Vector3(0f, 0.03f, 0.06f), BuildSurfaceDetail);
         Panel(set.Transform, "TravelAnchor", new Vector3(0f, 0.03f, 0.06f), BuildTravelCard);
         Panel(set.Transform, "MomentAnchor", new Vector3(0f, 0.03f, 0.06f), BuildHomeAndBack);

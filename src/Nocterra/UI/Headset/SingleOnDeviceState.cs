@@ -31,13 +31,14 @@ public sealed class SingleOnDeviceState : BaseState
     TravelToState? mTravelInfo;
     HomeAndBackMenuState? mHumanScaleMenu;
     SwapControllerState? mSwapController;
-    Node? mLaserPointer;
+    LaserPointerComponent? mLaserPointer;
     Node? mDaydreamTemplate;
     Node? mRightSet;
     Node? mLeftSet;
     State meState = State.SelectionAndMenuBar;
     bool mbLaserWasOn;
     bool mbWaitingForControllerFirstConnection;
+    bool mbOnOwnHands;
 
     public State state => meState;
 
@@ -96,7 +97,7 @@ public sealed class SingleOnDeviceState : BaseState
         InputManager.SetDeviceContext(InputContext.Null, true);
         if (InputManager.usingLaserPointer)
         {
-            mLaserPointer?.SetActive(false);
+            SwitchLaser(false);
             LabelManager.drawLabels = false;
         }
         else
@@ -118,6 +119,7 @@ public sealed class SingleOnDeviceState : BaseState
             return;
         }
 
+        mbOnOwnHands = !ControllerHands.devicesBuilt;
         Node held = left ? mLeftSet : mRightSet;
         Node other = left ? mRightSet : mLeftSet;
         Attach(held, left ? HeadsetHand.Left : HeadsetHand.Right);
@@ -134,7 +136,7 @@ public sealed class SingleOnDeviceState : BaseState
 
         // The beam belongs to the hand the input devices built; a hand of the panels' own has none.
         Transform hand = held.Transform.Parent ?? held.Transform;
-        mLaserPointer = hand.Find(ControllerHands.LASER_HOLDER)?.Node;
+        mLaserPointer = hand.Node.GetComponentInChildren<LaserPointerComponent>(includeInactive: true);
     }
 
     void Attach(Node set, HeadsetHand hand)
@@ -156,7 +158,7 @@ public sealed class SingleOnDeviceState : BaseState
         {
             // Both hands are in the model: the panels go to the hand that holds the single controller.
             Bind(InputManager.singleControllerLeftHandedness);
-            mLaserPointer?.SetActive(false);
+            SwitchLaser(false);
             mbLaserWasOn = false;
         }
     }
@@ -237,6 +239,13 @@ public sealed class SingleOnDeviceState : BaseState
         if (!mbIsActive)
         {
             return;
+        }
+
+        // The devices build their hands when their controllers first report; the panels then move onto them.
+        if (mbOnOwnHands && ControllerHands.devicesBuilt)
+        {
+            Bind(InputManager.singleControllerLeftHandedness);
+            SwitchLaser(mbLaserWasOn);
         }
 
         switch (meState)
@@ -422,8 +431,14 @@ public sealed class SingleOnDeviceState : BaseState
                     SelectionManager.GetInstance()?.ClearSelection();
                 }
 
-                mLaserPointer?.SetActive(on);
+                SwitchLaser(on);
                 Log.Info("Laser switched " + (on ? "ON" : "OFF"));
+                mLaserPointer?.SetColour(true);
+            }
+
+            if (StateManager.isMomentInTimeActive)
+            {
+                mLaserPointer?.SetColour(MomentInTimeState.objectSelected);
             }
 
             mbLaserWasOn = on;
@@ -438,6 +453,17 @@ public sealed class SingleOnDeviceState : BaseState
 
             mbLaserWasOn = on;
         }
+    }
+
+    void SwitchLaser(bool on)
+    {
+        if (mLaserPointer is null)
+        {
+            return;
+        }
+
+        mLaserPointer.Enabled = on;
+        mLaserPointer.holder?.SetActive(on);
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,107 @@
+using Nocterra.Desktop;
+using Nocterra.Journeys.App;
+using Nocterra.SolarSystem;
+using Nocterra.SolarSystem.Planets;
+
+namespace Nocterra.Journeys.Headset;
+
+/// <summary>
+/// The panels on the hand controller of the simulated desktop headset, worked with its trigger, buttons and laser:
+/// the preview of a planet with its typed-out lines, the navigation ring offering the flight there, and the travel
+/// card during the flight.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class ControllerPanelJourneyTests : IDisposable
+{
+    static readonly DateTimeOffset Evening = new(2027, 1, 15, 21, 0, 0, TimeSpan.Zero);
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-panels-");
+
+    public void Dispose() => data.Delete(true);
+
+    static void Save(AppRun run, string name)
+    {
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SHOTS") is { Length: > 0 } folder)
+        {
+            Screenshot shot = run.Screenshot();
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngWriter.Encode(shot.Width, shot.Height, shot.Rgba));
+        }
+    }
+
+    /// <summary>The head and the laser onto Mars, the trigger held until the laser has chosen it.</summary>
+    static void PointAt(AppRun run, Planet mars)
+    {
+        HeadsetRun.TurnHeadTo(run, mars.selectablePosition);
+        HeadsetRun.Aim(run, mars.selectablePosition);
+        Engine.Input.InjectMouseButton(0, true);
+        run.StepUntil(() => ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, mars), 180, "the laser choosing Mars");
+        Engine.Input.InjectMouseButton(0, false);
+        run.Step();
+    }
+
+    [Fact]
+    public void The_laser_selects_Mars_its_preview_types_its_lines_the_ring_offers_the_flight_and_the_travel_card_follows_it()
+    {
+        using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.OculusRift, Evening, drawn: true);
+        run.StepUntil(() => StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null, what: "the launch room");
+        run.StepUntil(() => InputManager.usingLaserPointer, 60, "the laser");
+        Vector3 card = AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView)!.Transform.Position;
+        HeadsetRun.TurnHeadTo(run, card);
+        HeadsetRun.Aim(run, card);
+        HeadsetRun.Pull(run);
+        HeadsetRun.StepUntilSkyView(run);
+        run.DismissLocationPopup();
+
+        SingleOnDeviceState panels = Assert.IsType<SingleOnDeviceState>(StateManager.singleOnDeviceState);
+        run.StepUntil(() => panels.state == SingleOnDeviceState.State.SelectionAndMenuBar && panels.menuBar!.isActive && panels.isLaserOn, 120, "the menu bar");
+
+        // The trigger on Mars takes it into the preview: a turning model, a travel arrow and its lines typed out.
+        Planet mars = StateManager.bodyLookup!(Names.Mars)!;
+        PointAt(run, mars);
+        HeadsetRun.Pull(run);
+        run.StepUntil(() => panels.state == SingleOnDeviceState.State.PlanetInfo, 60, "the preview");
+        PlanetInfoState preview = panels.planetInfo!;
+        Assert.Same(mars, preview.previewed);
+        Assert.True(preview.hasModel);
+        Assert.True(preview.travelArrowShown);
+        Assert.False(panels.isLaserOn);
+        var texts = new List<Text>();
+        run.StepUntil(() =>
+        {
+            preview.label!.Node.GetComponentsInChildren(texts);
+            return texts.Any(t => t.Value == "Rocky Planet");
+        }, 600, "the preview's lines");
+        Save(run, "controller-preview");
+        Assert.Equal("RightController", panels.travelInfo!.Node.Transform.Parent!.Parent!.Parent!.Node.Name);
+
+        // The grip closes it; the bar comes back with the laser, which picks Mars again, and A opens the ring.
+        HeadsetRun.Press(run, Key.G);
+        run.StepUntil(() => panels.state == SingleOnDeviceState.State.SelectionAndMenuBar && panels.menuBar!.isActive && panels.isLaserOn, 120, "the menu bar again");
+        PointAt(run, mars);
+        HeadsetRun.Press(run, Key.A);
+        run.StepUntil(() => panels.state == SingleOnDeviceState.State.NavMenu, 120, "the navigation ring");
+        run.Step(30);
+        NavigationMenuState ring = panels.navigationMenu!;
+        Assert.Equal((int)NavigationMenuState.MenuItemType.TravelToSystem, ring.menu!.itemTypes[0]);
+        Assert.Equal("Travel To Mars System", ring.menu.items[0].titleText!.Value);
+        Assert.Equal(0, ring.menu.currentItem);
+        Save(run, "controller-ring");
+
+        // A again takes the focused item: the flight starts and the card follows it to the arrival.
+        HeadsetRun.Press(run, Key.A);
+        run.StepUntil(() => panels.state == SingleOnDeviceState.State.TravelTo, 120, "the travel card");
+        InfoPanelController travel = panels.travelInfo!.card!;
+        Assert.Equal("Travelling to Mars", travel.travelText);
+        Assert.EndsWith(" KM", travel.distanceText, StringComparison.Ordinal);
+        string distance = travel.distanceText;
+        float start = travel.pointX;
+        run.Step(120);
+        Assert.True(travel.pointX > start, $"the point stays at {start}");
+        Assert.Equal(distance, travel.distanceText);
+        Save(run, "controller-travel");
+
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && panels.state == SingleOnDeviceState.State.SelectionAndMenuBar, what: "the arrival at Mars");
+        Assert.False(panels.travelInfo.isActive);
+        Assert.Equal(1, Log.Entries().Count(e => e.Message == "Selected: TravelToSystem"));
+    }
+}
