@@ -45,7 +45,7 @@ public abstract class VRTutorialBase : TutorialBase
             scale = kfSingleControllerScale;
         }
 
-        Node? follow = Node.Find(name);
+        Node? follow = name == NAVIGATION_MENU_ANCHOR ? MenuAnchor() : Node.Find(name);
         if (follow is null || panel is null)
         {
             return false;
@@ -56,6 +56,21 @@ public abstract class VRTutorialBase : TutorialBase
         panel.LocalScale *= scale;
         InputManager.TriggerFeedback(0.25f, 1f, true);
         return true;
+    }
+
+    /// <summary>
+    /// The single controller's menu anchor: on the hand that holds the controller, where its ring hangs. The rig makes
+    /// none of its own, so the first step that asks makes it; null while that hand is not in the scene.
+    /// </summary>
+    static Node? MenuAnchor()
+    {
+        if (Node.Find(NAVIGATION_MENU_ANCHOR) is { IsDestroyed: false } found)
+        {
+            return found;
+        }
+
+        string hand = InputManager.singleControllerLeftHandedness ? LEFT_CONTROLLER : RIGHT_CONTROLLER;
+        return Node.Find(hand) is { IsDestroyed: false } holder ? new Node(NAVIGATION_MENU_ANCHOR, holder.Transform) : null;
     }
 
     /// <summary>Hangs the panel straight ahead of the head; false, with nothing made, without a main camera.</summary>
