@@ -66,6 +66,22 @@ public sealed class FlightJourneyTests : IDisposable
         return Math.Acos(Vector3Double.Dot(toCamera, toSun) / (toCamera.magnitude * toSun.magnitude)) * 180.0 / Math.PI;
     }
 
+    /// <summary>
+    /// The globe is an oblate spheroid about the body's pole: its short axis points to the pole's right ascension and
+    /// declination (IAU, degrees) and is shorter than the others by the ratio of the polar to the equatorial radius.
+    /// </summary>
+    static void AssertFlattenedAlongThePole(Planet body, double poleRA, double poleDec, double polarKM, double equatorialKM)
+    {
+        Transform globe = body.sceneObject!.Transform;
+        double a = poleRA * Math.PI / 180.0, d = poleDec * Math.PI / 180.0;
+        var pole = new Vector3((float)(-Math.Cos(a) * Math.Cos(d)), (float)Math.Sin(d), (float)(-Math.Sin(a) * Math.Cos(d)));
+        Vector3 shortAxis = globe.Rotation * Vector3.Up;
+        Assert.True(Vector3.Dot(shortAxis, pole) > MathF.Cos(0.5f * MathF.PI / 180f), body.name + "'s globe is turned off its pole");
+        Vector3 scale = globe.LossyScale;
+        Assert.Equal(polarKM / equatorialKM, scale.Y / scale.X, 3);
+        Assert.Equal(1.0, scale.Z / scale.X, 3);
+    }
+
     [Fact]
     public void FlightsLastFiveToFifteenSecondsByDistanceAndEndWithThePlanetFramedOnItsDaySide()
     {
@@ -81,6 +97,7 @@ public sealed class FlightJourneyTests : IDisposable
         Assert.True(StateManager.isInteractive);
         AssertFramed(Body(Names.Jupiter));
         Assert.InRange(PhaseAngle(Body(Names.Jupiter)), 20.0, 55.0);
+        AssertFlattenedAlongThePole(Body(Names.Jupiter), 268.05, 64.49, 66854, 71492);
 
         // Jupiter to Neptune is farther than 20 AU: the longest flight.
         au = (Body(Names.Neptune).positionHeliocentric - Body(Names.Jupiter).positionHeliocentric).magnitude;
@@ -88,6 +105,7 @@ public sealed class FlightJourneyTests : IDisposable
         Assert.InRange(Travel(run, Names.Neptune), 14.9, 15.1);
         AssertFramed(Body(Names.Neptune));
         Assert.InRange(PhaseAngle(Body(Names.Neptune)), 20.0, 55.0);
+        AssertFlattenedAlongThePole(Body(Names.Neptune), 299.36, 43.46, 24341, 24764);
 
         // Neptune to Triton, a few hundred thousand kilometres: the shortest.
         Assert.InRange(Travel(run, Names.Triton), 4.9, 5.1);
@@ -114,6 +132,13 @@ public sealed class FlightJourneyTests : IDisposable
         Assert.Equal(StateManager.AppState.ExploringSystem, StateManager.state);
         Assert.Same(Body(Names.Sun), StateManager.currentPlanet);
         Assert.InRange(CameraWrapper.GetInstance()!.positionHeliocentric.magnitude, 9.99, 10.01);
+
+        // From 10 AU the Sun's globe spans its true 3.2′ (695,700 km), though its glare is a bright star's.
+        Planet sun = Body(Names.Sun);
+        Transform globe = sun.sceneObject!.Transform;
+        float distance = (globe.Position - CameraWrapper.GetInstance()!.position).Magnitude;
+        double drawn = 2.0 * Math.Atan(globe.LossyScale.X * 0.5 / distance) * 180.0 / Math.PI * 60.0;
+        Assert.InRange(drawn, 3.17, 3.23);
         AppRun.AssertNoErrors();
     }
 
