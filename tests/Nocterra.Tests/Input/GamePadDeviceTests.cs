@@ -222,4 +222,46 @@ public sealed class GamePadDeviceTests : IDisposable
         Assert.Equal(new Vector2(0.3f, 0.4f), GamepadDevice.ProcessRange(AppRange2d.OrbitAround, new Vector2(0.3f, 0.4f)));
         Assert.Equal(new Vector2(-0.3f, -0.4f), GamepadDevice.ProcessRange(AppRange2d.LookAround, new Vector2(0.3f, 0.4f)));
     }
+
+    [Fact]
+    public void ASwipeOnTheRemoteCoastsOnTheSecondaryAxisAndALongSidewaysOneStepsOnce()
+    {
+        Mapper.AddContext(InputContext.Exploring, EverythingContext());
+        Mapper.PushContext(InputContext.Exploring);
+        var remote = new AppleTVRemoteDevice();
+        float half = Screen.Width * 0.5f;
+        var centre = new Vector2(half, Screen.Height * 0.5f);
+
+        // A quick swipe to the right, 0.1 half-widths a frame, outside the sky view: the axis runs the other way, ×7.
+        Engine.Input.InjectTouch(1, TouchPhase.Began, centre);
+        Frame(remote);
+        Vector2 step = default;
+        for (int i = 1; i <= 4; i++)
+        {
+            Engine.Input.InjectTouch(1, TouchPhase.Moved, centre + new Vector2(0.1f * half * i, 0f));
+            Assert.True(Frame(remote));
+            step = Mapper.GetRange(AppRange2d.LookAround);
+            Assert.Equal(-0.7f, step.X, 1e-4f);
+        }
+
+        // Let go: 0.4 half-widths, mostly sideways, still coasting: one step right, and the coast decays by 2% a frame.
+        Engine.Input.InjectTouch(1, TouchPhase.Ended, centre + new Vector2(0.4f * half, 0f));
+        Frame(remote);
+        Assert.True(Fired(RawInputButton.dPad_Right));
+        Vector2 coast = remote.coast;
+        Frame(remote);
+        Assert.False(Fired(RawInputButton.dPad_Right));
+        Assert.Equal(coast.X * 0.98f, remote.coast.X, 1e-5f);
+        Assert.Equal(remote.coast.X, Mapper.GetRange(AppRange2d.LookAround).X, 1e-5f);
+
+        // A short swipe steps nowhere.
+        remote.ClearInputs();
+        Engine.Input.InjectTouch(2, TouchPhase.Began, centre);
+        Frame(remote);
+        Engine.Input.InjectTouch(2, TouchPhase.Moved, centre + new Vector2(0.1f * half, 0f));
+        Frame(remote);
+        Engine.Input.InjectTouch(2, TouchPhase.Ended, centre + new Vector2(0.2f * half, 0f));
+        Frame(remote);
+        Assert.False(Fired(RawInputButton.dPad_Right) || Fired(RawInputButton.dPad_Left));
+    }
 }
