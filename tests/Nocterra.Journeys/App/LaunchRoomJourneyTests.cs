@@ -69,8 +69,20 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         Assert.Equal(LaunchRoomState.MenuType.MainMenu, LaunchRoomState.instance!.currentMenu);
         Assert.Equal(StateManager.AppState.LaunchRoom, StateManager.state);
 
-        // Each scene's card opens that scene; the explore tutorial's card is offered now that exploring was seen.
+        // The explore tutorial's card is offered now that exploring was seen.
         Assert.Equal(ItemController.HighlightType.None, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.Tutorial)!.highlight);
+
+        // Esc is the back key: over the settings it closes them and the room stays; on the main menu it leaves the
+        // application, as the back key of a phone's home screen does.
+        Journeys.UI.MenuJourney.Open(run, ItemController.MenuItemType.Settings);
+        Journeys.UI.MenuJourney.Key(run, Engine.Key.Escape);
+        run.StepUntil(() => StateManager.overlayMenu!.overlayView is null, what: "the settings closing");
+        Assert.False(run.Host.IsQuitting);
+        Assert.Equal(StateManager.AppState.LaunchRoom, StateManager.state);
+        run.Step(10);
+        Journeys.UI.MenuJourney.Key(run, Engine.Key.Escape);
+        Assert.True(run.Host.IsQuitting);
+        Assert.Contains(Log.Entries(), e => e.Message == "Quitting app from the launch room");
         AppRun.AssertNoErrors();
     }
 
