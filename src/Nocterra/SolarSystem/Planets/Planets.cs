@@ -43,8 +43,8 @@ public partial class Planets : BrowsableContainer
     /// <summary>The faintest a planet's point is drawn from space: a little brighter than the faintest points shown.</summary>
     public const float SPACE_POINT_FAINTEST_MAGNITUDE = 4.5f;
 
-    /// <summary>The brightest the Sun's point is drawn from space, where its disc is too small to resolve.</summary>
-    public const float SPACE_SUN_POINT_BRIGHTEST_MAGNITUDE = -3f;
+    /// <summary>The brightest a point is drawn from space, the Sun's among them.</summary>
+    public const float SPACE_POINT_BRIGHTEST_MAGNITUDE = -3f;
 
     CameraWrapper? mCameraWrapper;
     StarRendererPlanets? mStarRenderer;
@@ -478,9 +478,9 @@ public partial class Planets : BrowsableContainer
 
     /// <summary>
     /// The magnitude a body's point is drawn at. Out in space the planets and dwarf planets stay in view as points
-    /// however far the camera stands, so that the solar system can be seen whole from its edge; the Sun's point is
-    /// held to a bright star's glare, since at its true brightness it would swamp its inner planets' orbits in a flat
-    /// white disc. In the sky view, and for every other body, a point is as bright as the body.
+    /// however far the camera stands, so that the solar system can be seen whole from its edge; and no point is drawn
+    /// brighter than a bright star's glare, since the Sun from Neptune, or Io from beside Jupiter, would otherwise
+    /// swamp its neighbours in a flat white disc. In the sky view a point is as bright as its body.
     /// </summary>
     static float pointMagnitude(SolarSystemObject body)
     {
@@ -490,12 +490,8 @@ public partial class Planets : BrowsableContainer
             return body.appMag;
         }
 
-        if (body.bodyType == BodyTypes.Star)
-        {
-            return MathF.Max(body.appMag, SPACE_SUN_POINT_BRIGHTEST_MAGNITUDE);
-        }
-
-        return body.isPlanet ? MathF.Min(body.appMag, SPACE_POINT_FAINTEST_MAGNITUDE) : body.appMag;
+        float magnitude = MathF.Max(body.appMag, SPACE_POINT_BRIGHTEST_MAGNITUDE);
+        return body.isPlanet ? MathF.Min(magnitude, SPACE_POINT_FAINTEST_MAGNITUDE) : magnitude;
     }
 
     /// <summary>A comet near enough to the Sun carries its coma and tails; further out it is a point alone.</summary>
