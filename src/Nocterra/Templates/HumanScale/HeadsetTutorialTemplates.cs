@@ -84,12 +84,15 @@ public static class HeadsetTutorialTemplates
         text.Wrap = true;
         text.Alignment = TextAnchor.MiddleLeft;
         text.RaycastTarget = false;
-        Picture("Headphones", message, HEADPHONES, -WIDTH / 2f + 48f);
-
+        var hints = new List<Node> { Picture("Headphones", message, HEADPHONES, -WIDTH / 2f + 48f).Node };
         foreach ((string hint, string path) in kaHints)
         {
-            Picture(hint, root, path, -WIDTH / 2f + 48f);
+            hints.Add(Picture(hint, root, path, -WIDTH / 2f + 48f).Node);
         }
+
+        var layout = root.Node.AddComponent<TutorialCardLayout>();
+        layout.text = textRect;
+        layout.hints = [.. hints];
 
         Picture("LookAtArrow", root, ARROW, 0f, 48f).Pivot = new Vector2(0.5f, 0.5f);
         return root.Node;
