@@ -168,4 +168,46 @@ public sealed class ControllerPanelTests : AppTest
         Frames(20);
         Assert.False(card.shouldLeave);
     }
+
+    [Fact]
+    public void TheTwoControllerOptionsRingAndOrbitCardAreMadeFreshOnEachOpening()
+    {
+        Node model = Model();
+        model.Transform.Find(ControllerPanelTemplates.RIGHT_SET)!.SetParent(new Node(ControllerHands.RIGHT).Transform, false);
+        model.Transform.Find(ControllerPanelTemplates.LEFT_SET)!.SetParent(new Node(ControllerHands.LEFT).Transform, false);
+        var owner = new Node("Owner");
+        var options = owner.AddComponent<OptionsMenuState>();
+        var orbit = owner.AddComponent<OrbitModeState>();
+        Frames(1);
+
+        for (int opening = 0; opening < 2; opening++)
+        {
+            options.OnEnter();
+            NavigationMenuController ring = options.menu!.GetComponentInChildren<NavigationMenuController>()!;
+            Assert.Equal([(int)OptionsMenuState.OptionsMenuType.BrowsePlanets, (int)OptionsMenuState.OptionsMenuType.Home], ring.itemTypes);
+            Assert.Equal("MenuAnchor", options.menu.Transform.Parent!.Node.Name);
+            Frames(20);
+            Press(AppAction.MenuSelect);
+            Frames(40);
+            Assert.True(options.shouldLeave);
+            Assert.Equal(OptionsMenuState.OptionsMenuType.BrowsePlanets, options.selectedOption);
+            Node copy = options.menu;
+            options.OnLeave();
+            Frames(1);
+            Assert.True(copy.IsDestroyed);
+        }
+
+        Assert.Equal(2, Selections("Selected: BrowsePlanets"));
+
+        orbit.OnEnter();
+        Assert.True(orbit.isActive);
+        Frames(16);
+        Press(AppAction.NavMenuSelect);
+        Frames(16);
+        Assert.True(orbit.shouldLeave);
+        Assert.True(orbit.userQuit);
+        orbit.OnLeave();
+        Assert.False(orbit.userQuit);
+        Assert.Null(orbit.panel);
+    }
 }

@@ -8,6 +8,19 @@ namespace Nocterra;
 public partial class StateManager
 {
     SingleOnDeviceState? mSingleOnDeviceState;
+    DualOnDeviceState? mDualDeviceState;
+
+    /// <summary>The owner of the panels of two tracked controllers; null unless the scheme reports two.</summary>
+    public static DualOnDeviceState? dualOnDeviceState => sInstance?.mDualDeviceState;
+
+    /// <summary>
+    /// The two-controller preview shows. Those panels are made only where two tracked controllers are reported, and
+    /// no control scheme reports two, so this and <see cref="isInOrbitMode"/> never hold today.
+    /// </summary>
+    public static bool isInPlanetPreviewMode => dualOnDeviceState?.inPlanetPreviewMode ?? false;
+
+    /// <summary>The two-controller orbit-mode card shows.</summary>
+    public static bool isInOrbitMode => dualOnDeviceState?.inOrbitMode ?? false;
 
     /// <summary>The owner of the single controller's panels; null where no single tracked controller is used.</summary>
     public static SingleOnDeviceState? singleOnDeviceState => sInstance?.mSingleOnDeviceState;
@@ -27,6 +40,11 @@ public partial class StateManager
             return;
         }
 
+        if (InputManager.trackedControllersConnected)
+        {
+            mDualDeviceState = Node.AddComponent<DualOnDeviceState>();
+        }
+
         if (InputManager.singleTrackedControllerConnected || Platform.isViveVR)
         {
             mSingleOnDeviceState = Node.AddComponent<SingleOnDeviceState>();
@@ -41,7 +59,28 @@ public partial class StateManager
     /// <summary>A tracked controller connected: the owner is made and entered when missing (entered again on the Vive).</summary>
     public static void ConnectOnDeviceStates()
     {
-        if (sInstance is not { } self || !InputManager.singleTrackedControllerConnected)
+        if (sInstance is not { } self)
+        {
+            return;
+        }
+
+        if (InputManager.trackedControllersConnected)
+        {
+            if (self.mDualDeviceState is null)
+            {
+                self.mDualDeviceState = self.Node.AddComponent<DualOnDeviceState>();
+                self.mDualDeviceState.OnEnter();
+            }
+
+            if (!isLaunchRoomActive)
+            {
+                ShowOnDeviceMenus();
+            }
+
+            return;
+        }
+
+        if (!InputManager.singleTrackedControllerConnected)
         {
             return;
         }
@@ -77,7 +116,11 @@ public partial class StateManager
 
     static void ArriveOnDevice()
     {
-        if (InputManager.singleTrackedControllerConnected)
+        if (InputManager.trackedControllersConnected)
+        {
+            dualOnDeviceState?.OnArrival();
+        }
+        else if (InputManager.singleTrackedControllerConnected)
         {
             singleOnDeviceState?.OnArrival();
         }
@@ -85,7 +128,11 @@ public partial class StateManager
 
     static void DepartOnDevice()
     {
-        if (InputManager.singleTrackedControllerConnected)
+        if (InputManager.trackedControllersConnected)
+        {
+            dualOnDeviceState?.OnDeparture();
+        }
+        else if (InputManager.singleTrackedControllerConnected)
         {
             singleOnDeviceState?.OnDeparture();
         }
@@ -97,6 +144,11 @@ public partial class StateManager
         if (mSingleOnDeviceState is { shouldLeave: true } panels)
         {
             panels.OnLeave();
+        }
+
+        if (mDualDeviceState is { shouldLeave: true } dual)
+        {
+            dual.OnLeave();
         }
     }
 }

@@ -106,14 +106,6 @@ public partial class StateManager : Component
     /// </summary>
     public static bool isPlanetMenuActive => false;
 
-    /// <summary>
-    /// Whether the two-controller panels orbit a planet or preview a body. Those panels are made only where two
-    /// tracked controllers are reported, and no control scheme reports two, so neither ever holds.
-    /// </summary>
-    public static bool isInOrbitMode => false;
-
-    public static bool isInPlanetPreviewMode => false;
-
     /// <summary>A browse, settings or information overlay is open.</summary>
     public static bool isMenuOverlayActive => overlayMenu?.isOverlayActive ?? false;
 

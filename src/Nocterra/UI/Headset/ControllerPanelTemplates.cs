@@ -54,6 +54,10 @@ public static class ControllerPanelTemplates
             string name = saModels[i];
             Resources.Register(PREFIX + name, new NodeTemplate(name, () => BuildModel(name)));
         }
+
+        Resources.Register(OptionsMenuState.TEMPLATE, new NodeTemplate("OptionsMenu", BuildOptionsMenu));
+        Resources.Register(OrbitModeState.TEMPLATE, new NodeTemplate("OrbitModePanel", BuildOrbitModePanel));
+        Resources.Register(DualOnDeviceState.TRIGGER_TEMPLATE, new NodeTemplate("LaserTrigger", BuildTriggerIcon));
     }
 
     /// <summary>The model of each headset kind: the right hand's set and the left hand's.</summary>
@@ -79,6 +83,11 @@ public static class ControllerPanelTemplates
         Panel(set.Transform, "SwapAnchor", new Vector3(0f, 0.03f, 0.04f), BuildSwapHint);
         Panel(set.Transform, "RingAnchor", new Vector3(0f, 0.045f, 0.05f), t => BuildRing<NavigationMenuState>(t, "NavigationMenu", NavigationItems()));
         Panel(set.Transform, "ShortcutAnchor", new Vector3(0f, 0.045f, 0.05f), t => BuildRing<ShortcutMenuState>(t, "ShortcutMenu", ShortcutItems()));
+
+        // Where the two-controller panels put the options ring and the orbit-mode card.
+        var menuAnchor = new Node("MenuAnchor", set.Transform);
+        menuAnchor.Transform.LocalPosition = new Vector3(0f, 0.045f, 0.05f);
+        menuAnchor.Transform.LocalRotation = kLean;
 
         // Where the information card of a moment in time hangs when the controller carries it.
         var travelInfo = new Node("TravelInfoAnchor", set.Transform);
@@ -245,6 +254,44 @@ public static class ControllerPanelTemplates
         panel.AddComponent<SwapControllerState>();
     }
 
+    /// <summary>The options ring, made fresh for each opening: browse and home, with two unused slots between.</summary>
+    static Node BuildOptionsMenu()
+    {
+        var root = new Node("OptionsMenu");
+        var anchor = new Node("RingAnchor", root.Transform);
+        (string Name, string Title, string Icon, Color Colour, bool Picture)[] items =
+        [
+            ("BrowsePlanets", "Planets", UIKit.PLANET, UIStyle.Accent, false),
+            ("Unused1", "", UIKit.STAR, UIStyle.SecondaryText, false),
+            ("Home", "Home", UIKit.HOME, UIStyle.Accent, false),
+            ("Unused2", "", UIKit.STAR, UIStyle.SecondaryText, false),
+        ];
+        BuildRing(anchor.Transform, "OptionsRing", items);
+        return root;
+    }
+
+    /// <summary>A small "pull" mark under the right controller's trigger.</summary>
+    static Node BuildTriggerIcon()
+    {
+        var icon = new Node("LaserTrigger");
+        RectTransform face = RectTransform.Create("Face", icon.Transform);
+        face.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var canvas = face.Node.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceSize = new Vector2(40f, 40f);
+        Glyph(face, "M12 4 V16 M7 11 L12 16 L17 11 M6 20 H18", 0f, 0f, 34f, UIStyle.Accent);
+        return icon;
+    }
+
+    static Node BuildOrbitModePanel()
+    {
+        var panel = new Node("OrbitModePanel");
+        RectTransform face = Face(panel, 100f, 26f);
+        Glyph(face, "M12 8 A4 4 0 1 0 12 16 A4 4 0 1 0 12 8 Z M3 12 A9 4 0 1 0 21 12 A9 4 0 1 0 3 12 Z", -38f, 0f, 14f, UIStyle.Accent);
+        Line(face, "Title", 8f, 0f, 80f, 9f, UIStyle.Text, LocalisationManager.GetString("Orbit Mode", false));
+        return panel;
+    }
+
     static (string Name, string Title, string Icon, Color Colour, bool Picture)[] NavigationItems()
     {
         var items = new (string, string, string, Color, bool)[saNavigationItems.Length];
@@ -274,7 +321,9 @@ public static class ControllerPanelTemplates
     /// its icon and a title shown while it is focused.
     /// </summary>
     static void BuildRing<TState>(Transform anchor, string name, (string Name, string Title, string Icon, Color Colour, bool Picture)[] items)
-        where TState : BaseState, new()
+        where TState : BaseState, new() => BuildRing(anchor, name, items).AddComponent<TState>();
+
+    static Node BuildRing(Transform anchor, string name, (string Name, string Title, string Icon, Color Colour, bool Picture)[] items)
     {
         anchor.LocalScale = new Vector3(RING_SCALE, RING_SCALE, RING_SCALE);
         var ring = new Node(name, anchor);
@@ -330,6 +379,6 @@ public static class ControllerPanelTemplates
         }
 
         ring.AddComponent<NavigationMenuController>();
-        ring.AddComponent<TState>();
+        return ring;
     }
 }
