@@ -127,6 +127,7 @@ public sealed class BodyContactSheetTests : IDisposable
     [InlineData(Names.Jupiter)]
     [InlineData(Names.Saturn)]
     [InlineData(Names.Sun)]
+    [InlineData(Names.Uranus)]
     public void FullSize(Names name)
     {
         if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is null)
@@ -159,6 +160,16 @@ public sealed class BodyContactSheetTests : IDisposable
         globe.UpdateRenderable(new Bounds(Vector3.Zero, Vector3.One), 0.01f);
         globe.axialOrientor!.JulianDate = d;
         Quaternion turn = globe.axialOrientor.Orientation();
+
+        // The point under the Sun on the globe, through the map's own mapping (longitude L at the direction angle 90° − L),
+        // lies at the Sun's declination and at its right ascension less Greenwich's mean sidereal time (Meeus 12.4).
+        Vector3 under = Quaternion.Inverse(turn) * sun;
+        double subLatitude = Math.Asin(Math.Clamp(under.Y, -1f, 1f)) * 180 / Math.PI;
+        double subLongitude = 90 - Math.Atan2(under.X, under.Z) * 180 / Math.PI;
+        double gmst = 280.46061837 + 360.98564736629 * d;
+        double expected = ra - gmst;
+        double off = Math.Abs(((subLongitude - expected) % 360 + 540) % 360 - 180);
+        Assert.True(off < 1 && Math.Abs(subLatitude - dec) < 1, $"the Sun stands over {subLatitude:F1}°, {subLongitude:F1}°, not {dec:F1}°, {expected % 360:F1}°");
 
         // From high above the north pole, where both Africa and the Pacific are in sight.
         mCamera.FieldOfView = 40f;
