@@ -59,6 +59,9 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
         renderingEnabled = msDevice.Length > 0;
     }
 
+    /// <summary>The same headset with none of its hand controllers paired.</summary>
+    internal HeadsetSimulator WithoutControllers() => new(msDefaultDevice, model, 0, mVerticalFieldOfView);
+
     public string deviceName => msDevice;
 
     public string model { get; }

@@ -28,14 +28,26 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         }
     }
 
-    /// <summary>The head and the laser onto Mars, the trigger held until the laser has chosen it.</summary>
+    /// <summary>
+    /// The head and the laser onto Mars until the laser has chosen it: while the menu bar has the laser on, pointing
+    /// is enough; otherwise the trigger is held meanwhile.
+    /// </summary>
     static void PointAt(AppRun run, Planet mars)
     {
         HeadsetRun.TurnHeadTo(run, mars.selectablePosition);
         HeadsetRun.Aim(run, mars.selectablePosition);
-        Engine.Input.InjectMouseButton(0, true);
+        bool hold = !StateManager.isLaserOn;
+        if (hold)
+        {
+            Engine.Input.InjectMouseButton(0, true);
+        }
+
         run.StepUntil(() => ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, mars), 180, "the laser choosing Mars");
-        Engine.Input.InjectMouseButton(0, false);
+        if (hold)
+        {
+            Engine.Input.InjectMouseButton(0, false);
+        }
+
         run.Step();
     }
 

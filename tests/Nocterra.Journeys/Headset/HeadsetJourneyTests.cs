@@ -52,4 +52,106 @@ public sealed class HeadsetJourneyTests : IDisposable
         Assert.Empty(HeadsetRun.UnexpectedErrors(expected));
         Assert.Equal(profile == DeviceProfile.Cardboard, Log.Contains(HeadsetRun.NO_SCHEME));
     }
+
+    /// <summary>
+    /// With both hands of the desktop headset: the laser of the right hand selects Mars, the trigger's release opens
+    /// its preview and the ring offers the flight to its system; a click of the left hand's stick then makes the left
+    /// hand primary, with the beam and the panels on it.
+    /// </summary>
+    [Fact]
+    public void With_two_hands_the_laser_selects_Mars_the_ring_offers_travel_and_the_hands_swap()
+    {
+        using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.OculusRift, Evening, "nocterra://skyview/mars", drawn: true);
+        HeadsetRun.StepUntilSkyView(run);
+        run.DismissLocationPopup();
+        run.StepUntil(() => InputManager.usingLaserPointer && StateManager.singleOnDeviceState?.state == SingleOnDeviceState.State.SelectionAndMenuBar, 300, "the laser and the menu bar");
+        var rift = Assert.IsType<OculusRiftControlScheme>(InputManager.controlScheme);
+        Assert.True(InputManager.swappableControllerConnected);
+        SelectionManager selection = SelectionManager.GetInstance()!;
+        Assert.IsType<LaserSelectionManager>(selection);
+        selection.ClearSelection();
+
+        // The head turns to Mars and the beam is laid on it: while the menu bar leads, the laser chooses what it points at.
+        SolarSystem.Planets.Planet mars = StateManager.bodyLookup!(SolarSystem.Names.Mars)!;
+        HeadsetRun.TurnHeadTo(run, mars.selectablePosition);
+        HeadsetRun.Aim(run, mars.selectablePosition);
+        run.StepUntil(() => ReferenceEquals(selection.selectedObject, mars), 60, "Mars under the laser");
+        Assert.True(StateManager.isLaserOn);
+        LaserPointerComponent beam = rift.rightHand.laserPointer!;
+        Vector3 toMars = (mars.selectablePosition - beam.Transform.Position).Normalized;
+        Assert.True(Vector3.Dot(beam.Transform.Forward, toMars) > MathF.Cos(0.5f * MathF.PI / 180f), "the beam points away from Mars");
+        Save(run, "headset-laser-mars");
+
+        // The first face button opens the ring, whose first item is the flight to Mars's system; the grip closes it.
+        HeadsetRun.Press(run, Key.A);
+        run.StepUntil(() => StateManager.singleOnDeviceState!.state == SingleOnDeviceState.State.NavMenu, 120, "the ring");
+        run.Step(30);
+        NavigationMenuState ring = StateManager.singleOnDeviceState!.navigationMenu!;
+        Assert.Equal((int)NavigationMenuState.MenuItemType.TravelToSystem, ring.menu!.itemTypes[0]);
+        Assert.Equal("Travel To Mars System", ring.menu.items[0].titleText!.Value);
+        Save(run, "headset-ring");
+        HeadsetRun.Press(run, Key.G);
+        run.StepUntil(() => StateManager.singleOnDeviceState!.state == SingleOnDeviceState.State.SelectionAndMenuBar
+            && StateManager.singleOnDeviceState.menuBar!.isActive, 120, "the ring closed");
+
+        // The trigger pulled on Mars takes it into the preview on the hand; the grip goes back to the bar.
+        run.StepUntil(() => ReferenceEquals(selection.selectedObject, mars), 60, "Mars under the laser again");
+        HeadsetRun.Pull(run);
+        run.StepUntil(() => StateManager.singleOnDeviceState!.state == SingleOnDeviceState.State.PlanetInfo, 60, "the preview");
+        run.Step(60);
+        Save(run, "headset-preview");
+        HeadsetRun.Press(run, Key.G);
+        run.StepUntil(() => StateManager.singleOnDeviceState!.state == SingleOnDeviceState.State.SelectionAndMenuBar
+            && StateManager.singleOnDeviceState.menuBar!.isActive, 120, "the menu bar again");
+
+        // The other hand's stick click: the left hand is primary now and carries the beam.
+        HeadsetRun.Press(run, Key.Tab);
+        HeadsetRun.Press(run, Key.S);
+        run.StepUntil(() => rift.leftHand.isPrimary, 30, "the left hand primary");
+        Assert.False(rift.rightHand.isPrimary);
+        Assert.Same(rift.leftHand, rift.primaryDevice);
+        Assert.True(InputManager.singleControllerLeftHandedness);
+        Assert.True(rift.leftHand.primaryParts.laser!.ActiveInHierarchy);
+        Assert.False(rift.rightHand.primaryParts.laser!.ActiveInHierarchy);
+        Assert.True(Log.Contains("[STATEMANAGER] Swapping hands with single tracked controller!"));
+        run.Step(30);
+        Save(run, "headset-swapped");
+
+        // Looking down at the hands: both models are drawn, the beam now leaves the left one.
+        HeadsetRun.TurnHeadTo(run, CameraWrapper.GetInstance()!.sceneCamera!.Transform.Position + (Vector3.Forward * 1f) - (Vector3.Up * 0.4f));
+        run.Step(5);
+        Save(run, "headset-hands");
+        Assert.Empty(HeadsetRun.UnexpectedErrors(OFFLINE_LOOKUP));
+    }
+
+    /// <summary>A mobile headset whose hand controller is not paired selects by the head's gaze alone.</summary>
+    [Fact]
+    public void Without_a_controller_the_gaze_selects()
+    {
+        using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.OculusGearVR, Evening, "nocterra://skyview/mars", drawn: true);
+        Device.headset = ((HeadsetSimulator)Device.headset).WithoutControllers();
+        HeadsetRun.StepUntilSkyView(run);
+        run.DismissLocationPopup();
+        SelectionManager selection = SelectionManager.GetInstance()!;
+        Assert.IsType<GazeSelectionManager>(selection);
+        Assert.False(InputManager.usingLaserPointer);
+        // The link chose Mars; the head, looking elsewhere, lets it go and picks what it rests on.
+        SolarSystem.Planets.Planet mars = StateManager.bodyLookup!(SolarSystem.Names.Mars)!;
+        selection.ClearSelection();
+        run.Step(120);
+        Assert.NotSame(mars, selection.selectedObject);
+
+        HeadsetRun.TurnHeadTo(run, mars.selectablePosition);
+        run.StepUntil(() => ReferenceEquals(selection.selectedObject, mars), 180, "Mars chosen by the gaze");
+        Assert.Empty(HeadsetRun.UnexpectedErrors());
+    }
+
+    static void Save(AppRun run, string name)
+    {
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SHOTS") is { Length: > 0 } folder)
+        {
+            Screenshot shot = run.Screenshot();
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngWriter.Encode(shot.Width, shot.Height, shot.Rgba));
+        }
+    }
 }

@@ -70,7 +70,7 @@ public sealed class InputManager : Component
 
         if (bothRays)
         {
-            return Mapper.GetState(NocterraInput.AppState.PrimaryRay) || Mapper.GetState(NocterraInput.AppState.SecondaryRay);
+            return StateManager.isLaserOn || Mapper.GetState(NocterraInput.AppState.PrimaryRay) || Mapper.GetState(NocterraInput.AppState.SecondaryRay);
         }
 
         return Mapper.GetState(lbPrimary ? NocterraInput.AppState.PrimaryRay : NocterraInput.AppState.SecondaryRay);

@@ -44,6 +44,10 @@ public class GazeSelectionManager : SelectionManager
     protected bool mbSelectionTimerIsFinished;
     protected bool mbPointerPositionIsValid;
 
+    // Where the head looked when new selections were last switched off; a headset has no pointer to move.
+    Vector3 mvGazeWhenHeld;
+    bool mbGazeHeld;
+
     /// <summary>Cosine of the selection cone's angular radius, this frame.</summary>
     public static double cameraThresholdAngleCos => sdCameraThresholdAngleCos;
 
@@ -146,6 +150,11 @@ public class GazeSelectionManager : SelectionManager
     protected override void OnUpdate()
     {
         setCameraThresholdAngle();
+        if (Platform.isVR)
+        {
+            AllowAgainWhenTheHeadTurns();
+        }
+
         bool lbAllow = mbAllowNewSelection;
         if (!Platform.isVR && !Platform.isMobile)
         {
@@ -221,6 +230,32 @@ public class GazeSelectionManager : SelectionManager
 
         mSelectionPoolManager.Clear();
         mSelectionOverride = null;
+    }
+
+    /// <summary>
+    /// New candidates are switched off while a command runs and come back when the mouse moves; in a headset, with no
+    /// mouse, they would stay off for good after the first command. There a turn of the head as wide as the one that
+    /// restarts the gaze's hold lets them in again.
+    /// </summary>
+    void AllowAgainWhenTheHeadTurns()
+    {
+        if (mbAllowNewSelection)
+        {
+            mbGazeHeld = false;
+            return;
+        }
+
+        Vector3 gaze = SelectionServices.selectionRay().Direction;
+        if (!mbGazeHeld)
+        {
+            mvGazeWhenHeld = gaze;
+            mbGazeHeld = true;
+        }
+        else if (Vector3Double.Dot((Vector3Double)mvGazeWhenHeld, (Vector3Double)gaze) <= Math.Cos(mdFOVinRads * GAZE_HOLDING_ANGLE_FACTOR))
+        {
+            mbAllowNewSelection = true;
+            mbGazeHeld = false;
+        }
     }
 
     /// <summary>The selection cone is a tenth of the diagonal field of view.</summary>
