@@ -1,5 +1,5 @@
-// The Sun's globe: a glowing disc darker toward its limb (I/I₀ = 1 − 0.6 (1 − μ), the visible-light law), covered
-// in slowly changing granulation. "spectrum" (0 O to 6/7 M) sets the colour; "temperature" the granules' contrast.
+// The Sun's globe: a glowing disc darker toward its limb (I/I₀ = 1 − u (1 − μ), with u rising from 0.52 in the red to
+// 0.74 in the blue, so that the limb is redder as well as darker), covered in slowly changing granulation. "spectrum" (0 O to 6/7 M) sets the colour; "temperature" the granules' contrast.
 #pragma queue geometry
 #include "include/engine.glsl"
 #include "include/surface.glsl"
@@ -40,18 +40,18 @@ void main()
     vec3 n = normalize(vLocal);
     vec3 toCamera = normalize(nc_CameraPosition.xyz - vWorldPosition);
     float mu = clamp(dot(normalize(vWorldNormal), toCamera), 0.0, 1.0);
-    float limb = 1.0 - 0.6 * (1.0 - mu);
+    vec3 limb = vec3(1.0) - vec3(0.52, 0.62, 0.74) * (1.0 - mu);
 
     // Cells of granulation and a coarser network, drifting with time.
     float t = nc_Time.x * 0.02;
     float cells = sf_noise(n * 70.0 + vec3(t, -t, t)) * 0.6 + sf_noise(n * 160.0 - vec3(t)) * 0.4;
     float network = sf_fbm(n * 9.0 + vec3(0.0, t * 0.3, 0.0));
-    float granules = (0.93 + 0.1 * cells * (0.5 + temperature * 2.0)) * (0.96 + 0.08 * network);
+    float granules = (0.9 + 0.16 * cells * (0.5 + temperature * 2.0)) * (0.95 + 0.1 * network);
 
     vec3 colour = starColour(spectrum) * diffuseColor.rgb;
     // The centre runs white-hot, the limb deepens toward orange as it darkens.
-    vec3 c = colour * limb * granules * 1.08;
-    c = mix(c * vec3(1.0, 0.7, 0.42), c, smoothstep(0.0, 0.75, mu));
+    vec3 c = colour * limb * granules * 1.04;
+    c = mix(c * vec3(1.0, 0.72, 0.45), c, smoothstep(0.0, 0.5, mu));
     fragColor = vec4(c, 1.0);
     nc_WriteDepth();
 }
