@@ -58,10 +58,13 @@ in float nc_vDepthW;
 in vec3 nc_vViewPosition;
 
 // Every fragment shader calls this once: it writes the logarithmic depth per pixel, since interpolating
-// it across a large triangle would bend it.
+// it across a large triangle would bend it. A camera whose range needs no logarithmic depth draws with the
+// NC_PLAIN_DEPTH variant, which writes none, so that hidden fragments are rejected before they are shaded.
 void nc_WriteDepth()
 {
+#ifndef NC_PLAIN_DEPTH
     gl_FragDepth = nc_LogDepth > 0.0 ? log2(nc_vDepthW) * 0.5 * nc_LogDepth : gl_FragCoord.z;
+#endif
 }
 
 float nc_FogFactor()

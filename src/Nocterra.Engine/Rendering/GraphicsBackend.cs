@@ -35,6 +35,9 @@ internal abstract class GraphicsBackend
     /// <summary>Frees resources whose owners were destroyed; called once a frame.</summary>
     public abstract void CollectReleased();
 
+    /// <summary>Draw with the shader variants that write no depth of their own (the camera needs no logarithmic depth).</summary>
+    public bool PlainDepth { get; set; }
+
     /// <summary>Waits until every command given so far has been carried out.</summary>
     public abstract void Finish();
 }

@@ -59,6 +59,28 @@ public sealed partial class Material
         }
     }
 
+    /// <summary>The keyword of the variants that write no depth per fragment.</summary>
+    internal const string PlainDepthKeyword = "NC_PLAIN_DEPTH";
+
+    /// <summary><see cref="KeywordKey"/> with <see cref="PlainDepthKeyword"/>, made once for each key.</summary>
+    internal string PlainDepthKeywordKey
+    {
+        get
+        {
+            var key = KeywordKey;
+            if (!ReferenceEquals(plainDepthFrom, key))
+            {
+                plainDepthKey = key.Length == 0 ? PlainDepthKeyword : key + " " + PlainDepthKeyword;
+                plainDepthFrom = key;
+            }
+
+            return plainDepthKey!;
+        }
+    }
+
+    string? plainDepthKey;
+    string? plainDepthFrom;
+
     /// <summary>The keywords the variant compiles with: the material's and the global ones.</summary>
     internal IReadOnlyCollection<string> Keywords
     {

@@ -65,7 +65,11 @@ public enum CameraClear
     Nothing,
 }
 
-/// <summary>How depth is stored: logarithmic keeps precision from centimetres to millions of units.</summary>
+/// <summary>
+/// How depth is stored: logarithmic keeps precision from centimetres to millions of units. A perspective camera
+/// whose far clip is within <see cref="SceneRenderer.PlainDepthRange"/> times its near clip draws with the
+/// projection's own depth either way, which a 24-bit buffer resolves to well under a thousandth of the distance there.
+/// </summary>
 public enum DepthMode
 {
     Logarithmic,

@@ -69,6 +69,12 @@ public sealed class SceneRenderer : IGraphics
         Graphics.ClearQueuedDraws();
     }
 
+    /// <summary>
+    /// The far-to-near ratio up to which a camera draws with the projection's own depth, with no depth written per
+    /// fragment: hidden surfaces are then rejected before shading, which a software rasteriser feels most.
+    /// </summary>
+    public const float PlainDepthRange = 100_000f;
+
     /// <summary>Waits for the drawing asked for so far to be done, so that a frame can be timed whole.</summary>
     public static void Finish() => Graphics.Backend?.Finish();
 
@@ -149,10 +155,11 @@ public sealed class SceneRenderer : IGraphics
 
         // Logarithmic depth needs w to be the distance along the view, as in any perspective projection.
         var perspective = projection.M32 != 0f && projection.M33 == 0f;
-        var logDepth = camera.DepthMode == DepthMode.Logarithmic && perspective
+        var logDepth = camera.DepthMode == DepthMode.Logarithmic && perspective && camera.FarClip > camera.NearClip * PlainDepthRange
             ? 2f / MathF.Log2(camera.FarClip + 1f)
             : 0f;
         Graphics.Globals.SetFloat(LogDepthId, logDepth);
+        backend.PlainDepth = logDepth == 0f;
 
         Plane.ExtractFrustumPlanes(viewProjection, planes);
         Collect(camera, position);

@@ -267,13 +267,13 @@ internal sealed class GlBackend : GraphicsBackend
     GlProgram? ProgramFor(Material material)
     {
         var shader = material.Shader;
-        var key = material.KeywordKey;
+        var key = PlainDepth ? material.PlainDepthKeywordKey : material.KeywordKey;
         if (shader.TryGetVariant(key, out var variant) && variant is { IsStale: false })
             return variant as GlProgram;
         GlProgram? program = null;
         try
         {
-            program = GlProgram.Compile(gl, shader.Source, [.. material.Keywords]);
+            program = GlProgram.Compile(gl, shader.Source, PlainDepth ? [.. material.Keywords, Material.PlainDepthKeyword] : [.. material.Keywords]);
             boundProgram = 0;
         }
         finally
