@@ -7,8 +7,8 @@ namespace Nocterra.Journeys.Headset;
 
 /// <summary>
 /// The panels on the hand controller of the simulated desktop headset, worked with its trigger, buttons and laser:
-/// the preview of a planet with its typed-out lines, the navigation ring offering the flight there, and the travel
-/// card during the flight.
+/// the preview of a planet with its typed-out lines, the navigation ring offering the flight there, the travel card
+/// during the flight, and the panels moving to the other hand.
 /// </summary>
 [Collection(AppJourneyCollection.NAME)]
 public sealed class ControllerPanelJourneyTests : IDisposable
@@ -115,5 +115,11 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && panels.state == SingleOnDeviceState.State.SelectionAndMenuBar, what: "the arrival at Mars");
         Assert.False(panels.travelInfo.isActive);
         Assert.Equal(1, Log.Entries().Count(e => e.Message == "Selected: TravelToSystem"));
+
+        // The pad of the other controller makes it the primary hand: the panels move over to it.
+        HeadsetRun.Press(run, Key.Tab);
+        HeadsetRun.Press(run, Key.S);
+        run.StepUntil(() => panels.menuBar!.Node.Transform.Parent!.Parent!.Parent!.Node.Name == "LeftController" && panels.menuBar.isActive, 120, "the panels on the left hand");
+        Assert.Equal(SingleOnDeviceState.State.SelectionAndMenuBar, panels.state);
     }
 }
