@@ -59,7 +59,7 @@ public partial class Comet : SolarSystemObject
     /// <summary>Lays out this frame's coma and tails.</summary>
     /// <param name="jd">Julian date.</param>
     public void UpdateSceneObject(double jd, Transform container, CameraWrapper camera) =>
-        mCometRenderable?.Update(this, heliocentricVelocity(jd), container, camera);
+        mCometRenderable?.Update(this, jd, container, camera);
 
     public override void DestroySceneObject()
     {
@@ -68,7 +68,7 @@ public partial class Comet : SolarSystemObject
     }
 
     /// <summary>AU a day in the bodies' axes, from the places half a day either side; zero without element sets.</summary>
-    Vector3Double heliocentricVelocity(double jd)
+    public Vector3Double HeliocentricVelocity(double jd)
     {
         if (orbitSolver is not HorizonsOrbitSolver solver)
         {

@@ -98,10 +98,10 @@ public sealed class CometRenderable
     /// Lays the coma and the tails out for this frame.
     /// </summary>
     /// <param name="comet">Its heliocentric position and scene place are this frame's.</param>
-    /// <param name="velocity">Its heliocentric velocity, AU a day, in the container's axes.</param>
+    /// <param name="jd">Julian date, for the comet's motion.</param>
     /// <param name="container">The bodies' ecliptic container.</param>
     /// <param name="camera">The camera.</param>
-    public void Update(Comet comet, Vector3Double velocity, Transform container, CameraWrapper camera)
+    public void Update(Comet comet, double jd, Transform container, CameraWrapper camera)
     {
         ArgumentNullException.ThrowIfNull(comet);
         ArgumentNullException.ThrowIfNull(container);
@@ -130,6 +130,7 @@ public sealed class CometRenderable
         double dust = ion * 2.0 / 3.0;
 
         // The dust falls behind along the orbit: its end lies back against the motion, across the anti-solar line.
+        Vector3Double velocity = comet.HeliocentricVelocity(jd);
         Vector3Double along = velocity - away * Vector3Double.Dot(velocity, away);
         double alongLength = along.magnitude;
         Vector3Double behind = alongLength > 0 ? -(along / alongLength) : Vector3Double.zero;
