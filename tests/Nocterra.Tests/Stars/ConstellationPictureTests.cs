@@ -177,6 +177,11 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
     [InlineData("serpens-artwork", Names.Ophiuchus, 258.0, -2.0, 70f, new[] { 236.07, 6.43, 236.55, 15.42, 284.05, 4.20 })]
     [InlineData("chamaeleon-artwork", Names.Chamaeleon, 160.0, -78.0, 30f, new[] { 124.63, -76.92, 184.59, -79.31, 158.87, -78.61 })]
     [InlineData("eridanus-artwork", Names.Eridanus, 55.0, -28.0, 70f, new[] { 76.96, -5.09, 24.43, -57.24 })]
+    [InlineData("apus-artwork", Names.Apus, 240.0, -76.0, 30f, new[] { 221.97, -79.04, 248.36, -78.90 })]
+    [InlineData("camelopardalis-artwork", Names.Camelopardalis, 70.0, 66.0, 40f, new[] { 73.51, 66.34, 57.59, 71.33 })]
+    [InlineData("pavo-artwork", Names.Pavo, 295.0, -65.0, 40f, new[] { 306.41, -56.74, 266.43, -64.72 })]
+    [InlineData("corona-australis-artwork", Names.CoronaAustralis, 285.0, -40.0, 20f, new[] { 287.37, -37.90, 287.51, -39.34 })]
+    [InlineData("lynx-artwork", Names.Lynx, 120.0, 47.0, 50f, new[] { 139.71, 36.80, 140.26, 34.39 })]
     public void ArtworksLieOnTheirStars(string picture, Names name, double ra, double dec, float fov, double[] stars)
     {
         using var sky = new SkyScene(installed.Folder);
