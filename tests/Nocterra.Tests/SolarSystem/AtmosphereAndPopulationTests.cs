@@ -28,6 +28,20 @@ public class AtmosphereAndPopulationTests
     }
 
     [Fact]
+    public void OtherLanguagesShowSymbolsAndNameTheRestInTheirOwnWords()
+    {
+        try
+        {
+            LocalisationManager.SetLanguage(SystemLanguage.German);
+            Assert.Equal("95% CO\u2082\n3% N\u2082\n2% Ar\n1% andere Gase", Composition.GetCompositionForPlanet(Names.Mars).GetComposition(false));
+        }
+        finally
+        {
+            LocalisationManager.SetLanguage(SystemLanguage.English);
+        }
+    }
+
+    [Fact]
     public void PressureTakesItsUnit()
     {
         Assert.Equal("~1 standard atmosphere", Composition.GetCompositionForPlanet(Names.Earth).GetPressure(true));

@@ -256,6 +256,7 @@ public sealed class InfoPanelTitleController : Component
         if (show)
         {
             var rt = (RectTransform)tourButton!.Transform;
+            FitTourButton(rt);
             // The buttons hang from the panel's top right corner, as do the title's right edges.
             float left = LeftEdge(zoomInButton, LeftEdge(zoomOutButton, LeftEdge(travelToButton, LeftEdge(travelBackButton, -20f))));
             float right = left - 10f;
@@ -266,6 +267,30 @@ public sealed class InfoPanelTitleController : Component
 
         SetRight(title, titleRight);
         SetRight(subTitle, subtitleRight);
+    }
+
+    /// <summary>
+    /// The tour pill carries its word where the word fits; a longer one ("Экскурсия", "Rundvisning") would push the
+    /// pill over the title, so there the play icon stands alone on a round button like the other actions.
+    /// </summary>
+    void FitTourButton(RectTransform rt)
+    {
+        if (tourLabel?.Transform is not RectTransform label)
+        {
+            return;
+        }
+
+        // 40 px hold the play icon from the pill's left end; the word keeps 14 px clear of its right end.
+        float pill = Templates.InfoPanelTemplates.TOUR_BUTTON_WIDTH;
+        bool withWord = MathF.Ceiling(tourLabel.PreferredWidth) + 54f <= pill;
+        float width = withWord ? pill : rt.SizeDelta.Y;
+        rt.SizeDelta = new Vector2(width, rt.SizeDelta.Y);
+        label.SizeDelta = new Vector2(pill - 40f, label.SizeDelta.Y);
+        label.Node.SetActive(withWord);
+        if (rt.Find("Icon") is RectTransform icon)
+        {
+            icon.AnchoredPosition = new Vector2(withWord ? -(width / 2) + 24f : 0f, icon.AnchoredPosition.Y);
+        }
     }
 
     static float LeftEdge(Button? button, float edge)

@@ -46,8 +46,12 @@ public class Composition
         /// key under which the language's table may name it.
         /// </summary>
         public string ToString(bool languageIsEnglish) => string.Format(CultureInfo.CurrentCulture, "{0}{1}% {2}",
-            mfAmount.ModiferToString(), percent, languageIsEnglish ? saElementNames[(int)meElement] : saElementSymbols[(int)meElement]);
+            mfAmount.ModiferToString(), percent, languageIsEnglish ? saElementNames[(int)meElement]
+                : meElement == Element.Other ? LocalisationManager.GetString(OTHER_GASES, false) : saElementSymbols[(int)meElement]);
     }
+
+    /// <summary>The rest of an atmosphere has no symbol: other languages name it in their table.</summary>
+    public const string OTHER_GASES = "Other gases";
 
     public static readonly string[] saElementNames =
         ["Hydrogen", "Helium", "Nitrogen", "Oxygen", "Carbon Dioxide", "Sodium", "Methane", "Argon", "Other gases"];
