@@ -71,6 +71,9 @@ public sealed class ResourcesTests : EngineTest
             });
 
         Assert.Equal("not really a picture", Resources.Load<Picture>("sky")!.Source);
+        // A picture that a decoder reads exists as much as a data file does.
+        Assert.True(Resources.Exists("sky"));
+        Assert.False(Resources.Exists("missing"));
         ResourceLoad<Picture> load = Resources.LoadInBackground<Picture>("sky");
         finishedOn = -1;
         Assert.True(SpinWait.SpinUntil(() => load.IsDone, TimeSpan.FromSeconds(10)));

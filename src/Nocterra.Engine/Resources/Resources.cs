@@ -130,7 +130,24 @@ public static class Resources
         return full.StartsWith(prefix, StringComparison.Ordinal) || full == baseFull ? full : null;
     }
 
-    public static bool Exists(string path) => IsRegistered(path) || FindFile(path) is not null;
+    /// <summary>Whether a path is registered, or names a data file or a file that a registered decoder reads (a picture).</summary>
+    public static bool Exists(string path)
+    {
+        if (IsRegistered(path) || FindFile(path) is not null)
+        {
+            return true;
+        }
+
+        foreach (Decoder decoder in Decoders.Values)
+        {
+            if (FindFile(path, decoder.Extensions) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The text of a packaged file (UTF-8), or null when there is none.</summary>
     public static string? LoadText(string path)

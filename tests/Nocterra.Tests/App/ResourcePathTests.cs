@@ -46,6 +46,7 @@ public sealed partial class ResourcePathTests
         ["Textures/UI/Browse/SolarSystem"] = "a drawn globe (CalendarData.icon)",
         ["Textures/UI/Browse/comet_thm"] = "a drawn star (CalendarData.icon)",
         ["Textures/UI/Browse/satellite_thm"] = "a drawn star (CalendarData.icon)",
+        ["Textures/UI/InfoPanelOverlays/infopanel_"] = "a satellite's own picture starts so; its drawn icon stands in (Satellite.infoPanelImage)",
         ["Prefabs/UI/ControllerConnectPanel"] = "the Daydream controller, a headset front end this build does not enter, warns and goes on without it",
     };
 
