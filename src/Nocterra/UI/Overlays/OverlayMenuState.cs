@@ -312,6 +312,13 @@ public sealed class OverlayMenuState : BaseState
             instantiate();
         }
 
+        // The corner may be built before the first state is entered: in the launch room it has neither search nor
+        // home, in a moment in time no search.
+        if (mOverlayMenuController is GlobalMenuController cornerMenu && mOverlayMenuController.IsAlive())
+        {
+            cornerMenu.ShowSearchAndHome(!StateManager.isLaunchRoomActive && !StateManager.isMomentInTimeActive, !StateManager.isLaunchRoomActive);
+        }
+
         // The open time wheel stands at the right edge; the corner menu steps left to make room for it.
         if (mGlobalMenu.IsAlive() && mGlobalMenu.Transform is RectTransform menu)
         {
