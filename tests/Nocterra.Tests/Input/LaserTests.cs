@@ -169,4 +169,30 @@ public sealed class LaserTests : IDisposable
 
         Assert.Equal(LaserSelectionManager.CANDIDATE_OBJECT_BUFFER_SIZE, manager.candidateStarCount);
     }
+
+    [Fact]
+    public void A_chosen_teleport_areas_icon_pulses_from_half_to_full_size_in_four_thirds_of_a_second_and_fades_as_it_grows()
+    {
+        Nocterra.Templates.HumanScale.HumanScaleUITemplates.Register();
+        var area = new Node("Area").AddComponent<TeleportArea>();
+        host.Step();
+        Assert.False(area.portalIcon!.ActiveSelf);
+        area.isSelected = true;
+        var scales = new List<float>();
+        for (int i = 0; i < 100; i++)
+        {
+            host.Step();
+            scales.Add(area.portalScale);
+        }
+
+        Assert.True(area.portalIcon.ActiveSelf);
+        int restart = Enumerable.Range(1, scales.Count - 1).First(i => scales[i] < scales[i - 1]);
+        Assert.InRange(restart, 78, 82);
+        Assert.Equal(scales[^1] * TeleportArea.kfSurfaceScale, area.portalIcon.Transform.LocalScale.X, 3);
+        Graphic picture = area.portalIcon.GetComponentInChildren<Graphic>()!;
+        Assert.Equal(Math.Clamp(1.5f - scales[^1], 0f, 1f), picture.Tint.A, 3);
+        area.isSelected = false;
+        host.Step();
+        Assert.False(area.portalIcon.ActiveSelf);
+    }
 }

@@ -15,6 +15,9 @@ public sealed class TeleportArea : SelectableSceneObject
     public const float kfSurfaceScale = 4.0f;
     public const float kfSurfaceOffset = 0.025f;
 
+    /// <summary>How fast the pulse grows (scale per second): from 0.5 to 1 in about 1.33 s.</summary>
+    public const float PULSE_RATE = 0.375f;
+
     Node? mSurfacePortalIcon;
     float mfPortalScale = kfMinPortalScale;
     float mfLookAtRotation;
@@ -91,7 +94,7 @@ public sealed class TeleportArea : SelectableSceneObject
             return;
         }
 
-        mfPortalScale += Time.DeltaTime * (1f - kfMinPortalScale) / kfScaleTime;
+        mfPortalScale += Time.DeltaTime * PULSE_RATE;
         if (mfPortalScale > 1f)
         {
             mfPortalScale = kfMinPortalScale;

@@ -18,7 +18,7 @@ public static class ControllerRig
     public const string UI_SCALAR = "UIScalar";
 
     /// <summary>Where the beam leaves the model (its tip), in the controller's frame.</summary>
-    static readonly Vector3 kvTip = new(0f, 0.004f, 0.075f);
+    static readonly Vector3 kvTip = new(0f, 0.002f, 0.076f);
 
     static Material? sBody;
     static Material? sHead;
@@ -85,12 +85,18 @@ public static class ControllerRig
 
         var controller = new Node(name, parent);
         var model = new Node("Model", controller.Transform);
-        // A grip held upright, a flat head carrying the thumb's pad or stick, and a light showing which hand it is.
-        ControllerMeshes.Box("Grip", model.Transform, new Vector3(0f, -0.022f, -0.01f), new Vector3(0.032f, 0.04f, 0.1f), sBody);
-        ControllerMeshes.Box("Head", model.Transform, new Vector3(0f, 0f, 0.045f), new Vector3(0.05f, 0.014f, 0.06f), sHead);
-        ControllerMeshes.Box("Pad", model.Transform, new Vector3(0f, 0.009f, 0.045f), new Vector3(0.026f, 0.004f, 0.026f), sBody);
-        float side = hand == HeadsetHand.Right ? 0.018f : -0.018f;
-        ControllerMeshes.Box("Light", model.Transform, new Vector3(side, 0.008f, 0.07f), new Vector3(0.008f, 0.004f, 0.008f), sAccent);
+
+        // A handle leaning back under the hand, a flat head carrying the thumb's pad, a trigger under its front edge
+        // and a light on the outer side that tells the hands apart.
+        var handle = new Node("Handle", model.Transform);
+        handle.Transform.LocalPosition = new Vector3(0f, -0.03f, -0.005f);
+        handle.Transform.LocalRotation = Quaternion.Euler(-25f, 0f, 0f);
+        ControllerMeshes.Box("Grip", handle.Transform, new Vector3(0f, 0f, -0.015f), new Vector3(0.028f, 0.032f, 0.075f), sBody);
+        ControllerMeshes.Box("Head", model.Transform, new Vector3(0f, 0f, 0.04f), new Vector3(0.054f, 0.018f, 0.07f), sHead);
+        ControllerMeshes.Box("Pad", model.Transform, new Vector3(0f, 0.0095f, 0.045f), new Vector3(0.028f, 0.003f, 0.028f), sBody);
+        ControllerMeshes.Box("Trigger", model.Transform, new Vector3(0f, -0.014f, 0.06f), new Vector3(0.016f, 0.012f, 0.012f), sBody);
+        float side = hand == HeadsetHand.Right ? 0.026f : -0.026f;
+        ControllerMeshes.Box("Light", model.Transform, new Vector3(side, 0.002f, 0.04f), new Vector3(0.004f, 0.006f, 0.05f), sAccent);
 
         var laserParent = new Node(LASER_PARENT, controller.Transform);
         laserParent.Transform.LocalPosition = kvTip;
