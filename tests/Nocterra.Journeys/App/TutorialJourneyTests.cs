@@ -242,6 +242,52 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Fact]
+    public void WithSurfaceDetailsOnThePlanetMenuAndSettingsStepsAreDoneAtOnce()
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.ExploreMode);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring");
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+
+        // A canvas with only the two menu steps, which share their goal: the planet menu's is left out of the
+        // program's own sequence, since only a headset opens that menu.
+        Resources.Register("platformbundle/AndroidCanvas", new NodeTemplate("AndroidCanvas", static () =>
+        {
+            Node canvas = Resources.Load<NodeTemplate>("platformbundle/MacMouseCanvas")!.Instantiate();
+            var steps = new List<TutorialBase>();
+            canvas.GetComponents(steps);
+            foreach (TutorialBase step in steps)
+                step.mode = TutorialBase.AppMode.SkyView;
+
+            canvas.AddComponent<PlanetMenuNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
+            canvas.AddComponent<SettingsMenuNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
+            return canvas;
+        }));
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.Tutorial);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring with its tutorial");
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled));
+
+        // Nothing shows until a planet is being viewed.
+        StateManager.isInteractive = true;
+        run.Step(10);
+        Assert.Equal(TutorialManager.State.AwaitingStart, TutorialManager.state);
+        InputManager.travelTo(SolarSystem.Names.Earth);
+        WaitForStep<PlanetMenuNonVRTutorial>(run);
+        Assert.Equal(Said("{0} when viewing a planet for more options.", "Click"), Instruction());
+        Assert.Equal(ItemController.MenuItemType.SurfaceData, TutorialManager.meNonVRRestrictedMenuType);
+
+        // Surface details switched on end it, and the settings step after it is done on its first look.
+        PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
+        WaitForStep<SettingsMenuNonVRTutorial>(run);
+        run.Step();
+        Assert.True(TutorialManager.currentStep!.isCompleting);
+        run.StepUntil(() => !TutorialManager.isRunning, 120, "the end of the sequence");
+        AppRun.AssertNoErrors();
+    }
+
     public void Dispose()
     {
         // The canvas as the program registers it, for the runs that follow in this process.
