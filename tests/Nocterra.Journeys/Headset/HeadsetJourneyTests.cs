@@ -48,6 +48,18 @@ public sealed class HeadsetJourneyTests : IDisposable
         }
 
         HeadsetRun.StepUntilSkyView(run);
+        (string scheme, string selection) = profile switch
+        {
+            DeviceProfile.Tablet or DeviceProfile.Phone => (nameof(PhabletControlScheme), nameof(TouchSelectionManager)),
+            DeviceProfile.Desktop or DeviceProfile.Cardboard => (nameof(DesktopControlScheme), nameof(GazeSelectionManager)),
+            DeviceProfile.OculusRift => (nameof(OculusRiftControlScheme), nameof(LaserSelectionManager)),
+            DeviceProfile.HtcVive => (nameof(ViveControlScheme), nameof(LaserSelectionManager)),
+            DeviceProfile.OculusGearVR => (nameof(GearBaseControlScheme), nameof(LaserSelectionManager)),
+            DeviceProfile.Daydream => (nameof(DaydreamControlScheme), nameof(LaserSelectionManager)),
+            _ => (nameof(PSVRControlScheme), nameof(LaserSelectionManager)),
+        };
+        Assert.Equal(scheme, InputManager.controlScheme!.GetType().Name);
+        Assert.Equal(selection, SelectionManager.GetInstance()!.GetType().Name);
         string[] expected = profile == DeviceProfile.Cardboard ? [HeadsetRun.NO_SCHEME, OFFLINE_LOOKUP] : [OFFLINE_LOOKUP];
         Assert.Empty(HeadsetRun.UnexpectedErrors(expected));
         Assert.Equal(profile == DeviceProfile.Cardboard, Log.Contains(HeadsetRun.NO_SCHEME));
@@ -77,6 +89,7 @@ public sealed class HeadsetJourneyTests : IDisposable
         HeadsetRun.Aim(run, mars.selectablePosition);
         run.StepUntil(() => ReferenceEquals(selection.selectedObject, mars), 60, "Mars under the laser");
         Assert.True(StateManager.isLaserOn);
+        Assert.False(StateManager.isMenuOverlayActive, "the screen's information panel shows in the headset");
         LaserPointerComponent beam = rift.rightHand.laserPointer!;
         Vector3 toMars = (mars.selectablePosition - beam.Transform.Position).Normalized;
         Assert.True(Vector3.Dot(beam.Transform.Forward, toMars) > MathF.Cos(0.5f * MathF.PI / 180f), "the beam points away from Mars");

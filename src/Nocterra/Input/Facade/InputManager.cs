@@ -253,8 +253,9 @@ public sealed class InputManager : Component
             SelectionManager.GetInstance()?.Tap();
         }
 
-        // Back closes an open overlay first; the overlay menus also close theirs on their own quit action.
-        if (Mapper.GetAction(AppAction.NavigateBack) || (Mapper.GetAction(AppAction.MenuQuit) && !StateManager.isMenuOverlayActive))
+        // Back closes an open overlay first; the overlay menus also close theirs on their own quit action. In a headset
+        // the quit action belongs to the controllers' rings and cards, which close themselves.
+        if (Mapper.GetAction(AppAction.NavigateBack) || (Mapper.GetAction(AppAction.MenuQuit) && !Platform.isVR && !StateManager.isMenuOverlayActive))
         {
             StateManager.NavigateBack(true);
         }

@@ -94,7 +94,13 @@ public sealed class OverlayMenuState : BaseState
     }
 
     /// <summary>A flight has ended: the corner interface comes back.</summary>
-    public void OnArrival() => instantiate();
+    public void OnArrival()
+    {
+        if (mbIsActive)
+        {
+            instantiate();
+        }
+    }
 
     /// <summary>Builds the corner interface: the menu, and the time-shift widget on Earth or exploring in space.</summary>
     void instantiate()
@@ -307,6 +313,12 @@ public sealed class OverlayMenuState : BaseState
 
     protected override void OnUpdate()
     {
+        // Never entered in a headset, whose panels ride on the controllers: nothing of the screen's interface shows there.
+        if (!mbIsActive)
+        {
+            return;
+        }
+
         if (mbCornerPending && mbIsActive && !mOverlayViewController.IsAlive() && StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode))
         {
             instantiate();
