@@ -13,6 +13,8 @@ public sealed class MeteorIconTests : AppTest
 
     public MeteorIconTests()
     {
+        // The radiants are points of the Earth's sky: the icons stand only in the sky view.
+        StateManager.SetStateAndPlanet(StateManager.AppState.SkyView, Nocterra.SolarSystem.Names.Earth);
         new Node("Managers").AddComponent<TimeManager>();
         showers = new Node("Meteorites").AddComponent<Meteorites.Meteorites>();
         icons = MeteorIconTemplates.CreateManager();
@@ -118,5 +120,9 @@ public sealed class MeteorIconTests : AppTest
         Assert.Equal(shown, Active());
     }
 
-    protected override void Cleanup() => TimeManager.state = TimeManager.State.RealTime;
+    protected override void Cleanup()
+    {
+        TimeManager.state = TimeManager.State.RealTime;
+        StateManager.ResetState();
+    }
 }
