@@ -149,21 +149,30 @@ public sealed class GamePadDeviceTests : IDisposable
     }
 
     [Fact]
-    public void TheConsolePadsRayRunsAlongItsNodeOnceThatExists()
+    public void TheConsolePadsRayRunsAlongTheBeamUnderItsNodeOnceThatExists()
     {
         var pad = new DualShock4Device();
         Frame(pad);
         Assert.Equal(default, pad.GetSelectionRay());
 
+        // The tracked node alone is not enough: the ray waits for its beam.
         var node = new Node(DualShock4Device.NODE_NAME);
         node.Transform.Position = new Vector3(1f, 2f, 3f);
-        node.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+        Frame(pad);
+        Assert.Equal(default, pad.GetSelectionRay());
+
+        var beamNode = new Node("Beam", node.Transform);
+        beamNode.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
+        beamNode.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+        beamNode.AddComponent<LaserPointerComponent>();
         Log.Clear();
         Frame(pad);
         Ray ray = pad.GetSelectionRay();
-        Assert.Equal(new Vector3(1f, 2f, 3f), ray.Origin);
+        Assert.Equal(new Vector3(1f, 2f, 3.1f), ray.Origin);
         Assert.Equal(1f, ray.Direction.X, 1e-5f);
         Assert.Contains(Log.Entries(), e => e.Message == "[INPUT] GearVR laser pointer found!");
+        Frame(pad);
+        Assert.Single(Log.Entries(), e => e.Message == "[INPUT] GearVR laser pointer found!");
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public sealed class DualShock4Device : BaseDevice, TrackedDeviceInterface
     };
 
     Node? mRayTransform;
+    LaserPointerComponent? mLaserPointer;
     Ray mRay;
     bool mbDPadXTriggered;
     bool mbDPadYTriggered;
@@ -43,7 +44,7 @@ public sealed class DualShock4Device : BaseDevice, TrackedDeviceInterface
     /// <summary>Always: the pad is the only device of its scheme.</summary>
     public bool isPrimary => true;
 
-    /// <summary>The beam's node once found.</summary>
+    /// <summary>The beam's node once found; the selection ray runs along it.</summary>
     public Node? rayTransform => mRayTransform;
 
     public void MakePrimary(bool lbPrimary)
@@ -53,7 +54,7 @@ public sealed class DualShock4Device : BaseDevice, TrackedDeviceInterface
     /// <summary>The beam under the pad's node is drawn to the point, once the beam is there.</summary>
     public void SetRayEndPoint(Vector3 lvPoint)
     {
-        if (mRayTransform.IsAlive() && mRayTransform!.GetComponentInChildren<LaserPointerComponent>(includeInactive: true) is { } beam)
+        if (mLaserPointer is { IsDestroyed: false } beam)
         {
             beam.SetDistance((lvPoint - mRay.Origin).Magnitude);
         }
@@ -106,10 +107,11 @@ public sealed class DualShock4Device : BaseDevice, TrackedDeviceInterface
             used |= mMapper.SetRawButton(RawInputButton.LeftTrigger);
         }
 
-        if (!mRayTransform.IsAlive())
+        if (mLaserPointer is null || mLaserPointer.IsDestroyed)
         {
-            mRayTransform = Node.Find(NODE_NAME);
-            if (mRayTransform is not null)
+            mLaserPointer = Node.Find(NODE_NAME)?.GetComponentInChildren<LaserPointerComponent>(includeInactive: true);
+            mRayTransform = mLaserPointer?.Node;
+            if (mLaserPointer is not null)
             {
                 Log.Info("[INPUT] GearVR laser pointer found!");
             }
