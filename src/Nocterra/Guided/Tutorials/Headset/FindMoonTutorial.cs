@@ -11,6 +11,9 @@ public sealed class FindMoonTutorial : VRTutorialBase
     /// <summary>How far the arrow stands from the panel's middle, in panel units.</summary>
     public const float ARROW_OFFSET = 100f;
 
+    /// <summary>How far ahead of the head a card is made to be read (m).</summary>
+    const float HEAD_DISTANCE = 0.5f;
+
     Transform? mArrowTrans;
 
     public override bool StartTutorial(Node lTutorialCanvas)
@@ -23,7 +26,14 @@ public sealed class FindMoonTutorial : VRTutorialBase
         ActivateCanvas(lTutorialCanvas);
         float d = earth?.selectablePosition.Magnitude ?? 0f;
         float s = earth?.sizeScalar ?? 0f;
-        SetPositionWithCamera(new Vector3(0f, 0f, d - (0.7f * s)));
+        float depth = d - (0.7f * s);
+        SetPositionWithCamera(new Vector3(0f, 0f, depth));
+
+        // The card is made to be read half a metre away; this far out it grows to look the same.
+        if (panel is not null && depth > HEAD_DISTANCE)
+        {
+            panel.LocalScale *= depth / HEAD_DISTANCE;
+        }
         EnableHint("LookAtArrow");
         if (!Platform.isVR)
         {
