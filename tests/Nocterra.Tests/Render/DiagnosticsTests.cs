@@ -178,4 +178,34 @@ public sealed class DiagnosticsTests : IDisposable
         host.Step();
         Assert.True(screenshots.IsDestroyed);
     }
+
+    [Fact]
+    public void TheRulerJoinsItsObjectToItsTargetAndLabelsTheDistanceOverTheMiddle()
+    {
+        new Node("Eye") { Tag = "MainCamera" }.AddComponent<Engine.Camera>();
+        var ruler = new Node("Ruler").AddComponent<DebugDistance>();
+        ruler.Transform.Position = new Vector3(-3f, 0f, 10f);
+        host.Step();
+        Assert.False(ruler.canDraw);
+        Assert.Empty(DebugDraw.Lines);
+
+        var target = new Node("Target");
+        target.Transform.Position = new Vector3(3f, 8f, 10f);
+        ruler.distanceTarget = target.Transform;
+        host.Step();
+        DebugLine line = Assert.Single(DebugDraw.Lines);
+        Assert.Equal(new Vector3(-3f, 0f, 10f), line.From);
+        Assert.Equal(new Vector3(3f, 8f, 10f), line.To);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), line.Color);
+        DebugLabel label = Assert.Single(DebugDraw.Labels);
+        Assert.Equal(10f.ToString(System.Globalization.CultureInfo.CurrentCulture), label.Text);
+        Assert.Equal(100f, label.Rect.Width);
+        Assert.Equal(320f, label.Rect.X + 50f, 1f);
+
+        // A fixed point instead of the target.
+        ruler.targetMode = DebugDistance.TargetMode.Position;
+        ruler.worldPosition = new Vector3(-3f, 0f, 12f);
+        host.Step();
+        Assert.Equal(2f, ruler.distance, 1e-5f);
+    }
 }
