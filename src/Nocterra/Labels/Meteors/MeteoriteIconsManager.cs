@@ -70,8 +70,9 @@ public class MeteoriteIconsManager : Component
             }
         }
 
-        // A radiant is a point of the Earth's sky: away from the ground (a flight, a tour, exploring) it has no place.
-        bool shown = StateManager.state == StateManager.AppState.SkyView;
+        // A radiant is a point of the Earth's sky: out in space (a flight, a tour, exploring) it has no place.
+        bool shown = StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode
+            or StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet);
         for (int i = 0; i < maMeteoriteIcons.Count; i++)
         {
             if (maMeteoriteIcons[i].ActiveSelf != shown)
