@@ -70,7 +70,7 @@ public sealed class WindowJourneyTests
         Assert.DoesNotContain(lines, line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
-    static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args)
