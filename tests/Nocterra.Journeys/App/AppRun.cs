@@ -30,6 +30,8 @@ public sealed class AppRun : IDisposable
         Engine.Input.MouseActsAsFinger = true;
         DataFolder.Path = dataFolder;
         Engine.Preferences.Reload();
+        // A headset run before this one kept its preferences in a file of its own.
+        Engine.Preferences.UseFile(Engine.Preferences.FileName);
         Platform.Configure(PlatformFacts.Tablet);
         Device.ResetState();
 
