@@ -37,6 +37,7 @@ public sealed class PlanetInfoState : BaseState
     float mfTravelArrowOffset;
     LeaveReason meLeaveReason;
     PlanetRenderable? mPlanetRenderable;
+    StarRenderable? mStarRenderable;
     Node? mPlanetAnchor;
     float mfFinalPlanetScale;
     ControlHintsState? mControlHints;
@@ -51,9 +52,9 @@ public sealed class PlanetInfoState : BaseState
 
     public CelestialLabel? label => mLabel;
 
-    public bool hasModel => mPlanetRenderable is not null;
+    public bool hasModel => mPlanetRenderable is not null || mStarRenderable is not null;
 
-    public Node? model => mPlanetRenderable?.sceneObject;
+    public Node? model => mPlanetRenderable?.sceneObject ?? mStarRenderable?.sceneObject;
 
     public bool travelArrowShown => mTravelArrow is { ActiveSelf: true };
 
@@ -110,13 +111,13 @@ public sealed class PlanetInfoState : BaseState
         mfFinalPlanetScale = 0f;
         BuildModel();
 
-        if (mPlanetRenderable is not null)
+        if (model is { } modelNode)
         {
             float h = (mfFinalPlanetScale * 0.5f) + 0.02f;
             mPlanetAnchor = new Node("PlanetAnchor");
             mPlanetAnchor.Transform.SetParent(mController ?? Transform, false);
             mPlanetAnchor.Transform.LocalPosition = new Vector3(0f, h, h);
-            Transform model = mPlanetRenderable.sceneObject.Transform;
+            Transform model = modelNode.Transform;
             model.SetParent(mPlanetAnchor.Transform, false);
             model.LocalPosition = Vector3.Zero;
             model.LocalScale = Vector3.Zero;
@@ -173,6 +174,16 @@ public sealed class PlanetInfoState : BaseState
     void BuildModel()
     {
         mPlanetRenderable = null;
+        mStarRenderable = null;
+        Transform? ecliptic = Planets.GetInstance()?.Transform;
+        if (mCelestialObject is Stars.SelectableStar { star: Stars.HipparcosStar hipparcos }
+            && StateManager.bodyLookup?.Invoke(Names.Sun) is { } sun)
+        {
+            // A catalogue star is drawn as a star of the Sun's build with the star's own spectral class.
+            BuildStar(sun, ecliptic, hipparcos.spectrum ?? StarRenderable.SUN_SPECTRAL_CLASS);
+            return;
+        }
+
         if (mCelestialObject is not Planet body)
         {
             Log.Info(mCelestialObject is Stars.SelectableStar
@@ -183,8 +194,7 @@ public sealed class PlanetInfoState : BaseState
 
         if (body.bodyType == BodyTypes.Star)
         {
-            // The Sun's model is the sky's own light; the preview shows its icon and lines only.
-            Log.Info("[PlanetPreviewState] Selected object is not planet or star!");
+            BuildStar(body, ecliptic, StarRenderable.SUN_SPECTRAL_CLASS);
             return;
         }
 
@@ -194,10 +204,15 @@ public sealed class PlanetInfoState : BaseState
             BodyTypes.GasGiant => 0.15f,
             _ => 0.09f,
         };
-        Transform? ecliptic = Planets.GetInstance()?.Transform;
         mPlanetRenderable = body.instanceData.ring is not null
             ? new RingedPlanetRenderable(body.instanceData, ecliptic, false, body.materialPath, true)
             : new PlanetRenderable(body.instanceData, ecliptic, false, body.materialPath, true);
+    }
+
+    void BuildStar(Planet sun, Transform? ecliptic, string spectralClass)
+    {
+        mStarRenderable = new StarRenderable(sun.instanceData, ecliptic, false, sun.materialPath, spectralClass, true);
+        mfFinalPlanetScale = (mStarRenderable.starSize * 0.1f) + 0.15f;
     }
 
     void AddLabel(CelestialObject lObject, float lfPriority, bool lbFadeAtEdges)
@@ -311,6 +326,15 @@ public sealed class PlanetInfoState : BaseState
 
     void updatePlanetRenderable(float lfModScale)
     {
+        if (mStarRenderable is not null)
+        {
+            var whole = new Vector3(mfFinalPlanetScale, mfFinalPlanetScale, mfFinalPlanetScale);
+            mStarRenderable.UpdateRenderable(new Bounds(Vector3.Zero, whole), 0f);
+            mStarRenderable.sceneObject.Transform.LocalScale = whole * lfModScale;
+            KeepAnchorUpright();
+            return;
+        }
+
         if (mPlanetRenderable is null || mCelestialObject is not Planet body)
         {
             return;
@@ -343,6 +367,12 @@ public sealed class PlanetInfoState : BaseState
         Transform model = mPlanetRenderable.sceneObject.Transform;
         model.LocalScale = size * lfModScale;
         model.LocalRotation *= Quaternion.Euler(0f, kfPlanetRotationSpeed / s * Time.DeltaTime, 0f);
+        KeepAnchorUpright();
+    }
+
+    /// <summary>The model's holder keeps the camera root's up, however the hand is turned.</summary>
+    void KeepAnchorUpright()
+    {
         if (mPlanetAnchor is not null && CameraWrapper.GetInstance()?.cameraRootNode is { } root)
         {
             mPlanetAnchor.Transform.Rotation = Quaternion.FromToRotation(mPlanetAnchor.Transform.Up, root.Up) * mPlanetAnchor.Transform.Rotation;
@@ -411,6 +441,12 @@ public sealed class PlanetInfoState : BaseState
         {
             mPlanetRenderable.Destroy();
             mPlanetRenderable = null;
+        }
+
+        if (mStarRenderable is not null)
+        {
+            mStarRenderable.Destroy();
+            mStarRenderable = null;
         }
 
         if (mPlanetAnchor.IsAlive())
