@@ -7,6 +7,7 @@ namespace Nocterra.Journeys.Desktop;
 /// A new user's first minutes with the real program in a real window: from the launch room into the sky by its card,
 /// a click in the sky, back to the room with Escape, and the window closed (Escape in the room would quit).
 /// </summary>
+[Collection(App.AppJourneyCollection.NAME)]
 public sealed class NewUserJourneyTests
 {
     // Where the launch room lays out its Sky View card in a 1280 × 720 window, from the top left.

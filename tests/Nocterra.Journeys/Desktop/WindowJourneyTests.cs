@@ -5,6 +5,8 @@ using System.Text;
 namespace Nocterra.Journeys.Desktop;
 
 /// <summary>The real program in a real window: clicked, typed into, resized and closed as a person would.</summary>
+// Windows are found by their title: no other program window may be open at the same time.
+[Collection(App.AppJourneyCollection.NAME)]
 public sealed class WindowJourneyTests
 {
     [Fact]
