@@ -17,7 +17,7 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
     /// <summary>The body with the ring of what goes round it: a travel or back item that means the whole system.</summary>
     public Texture2D? systemIcon => Thumbnails.Belt(spriteColorToColor(mInstanceDataBase.spriteColor));
 
-    public BrowsableContainer.BrowseIconSize iconSize => bodyType switch
+    public virtual BrowsableContainer.BrowseIconSize iconSize => bodyType switch
     {
         BodyTypes.Star or BodyTypes.Rocky or BodyTypes.GasGiant => BrowsableContainer.BrowseIconSize.Large,
         BodyTypes.Moon or BodyTypes.Dwarf or BodyTypes.Satellite => BrowsableContainer.BrowseIconSize.Medium,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nocterra.UI;
 
 namespace Nocterra.SolarSystem.Planets;
@@ -47,6 +48,59 @@ public partial class Planet
 
             return maFindableChildren;
         }
+    }
+
+    /// <summary>The Sun and Saturn large, the smallest planets Mercury and Pluto small, the other planets medium, the rest small.</summary>
+    public override BrowsableContainer.BrowseIconSize iconSize => ename switch
+    {
+        Names.Sun or Names.Saturn => BrowsableContainer.BrowseIconSize.Large,
+        Names.Mercury or Names.Pluto => BrowsableContainer.BrowseIconSize.Small,
+        _ => isPlanet ? BrowsableContainer.BrowseIconSize.Medium : BrowsableContainer.BrowseIconSize.Small,
+    };
+
+    /// <summary>
+    /// The browse line under the name: the diameter while the list is sorted by size; otherwise where the body stands
+    /// in its system, "3rd planet from the Sun" or "5th moon of Jupiter"; null while no list is shown.
+    /// </summary>
+    public override string? subHeadingText => BrowseController.browsableContainer is { } container
+        ? SubHeading(container.currentSortingMethod, ReferenceEquals(StateManager.currentPlanet, this))
+        : null;
+
+    /// <summary>The sub-heading for a sorting of the list, and whether this is the planet the user is on.</summary>
+    public string SubHeading(BrowsableContainer.SortableProperties sorting, bool isCurrentPlanet)
+    {
+        if (sorting == BrowsableContainer.SortableProperties.Size)
+        {
+            return LocalisationManager.GetString("Diameter") + ": "
+                + StringFormatter.Distance(new Distance(2.0 * mInstanceData.planetDimensions.meanRadius, Distance.Units.KM), Distance.Units.KM, true);
+        }
+
+        if (isCurrentPlanet)
+        {
+            return LocalisationManager.GetString("You are here", false);
+        }
+
+        if (ename == Names.Sun)
+        {
+            return "The star at the center of the Solar System";
+        }
+
+        bool moon = bodyType == BodyTypes.Moon;
+        if (!isPlanet && !moon)
+        {
+            return StringHelper.ToTitleCase(LocalisationManager.GetString(Planets.BodyTypeToSimpleString(bodyType), false));
+        }
+
+        int order = GetOrderByTypeInSystem();
+        if (LocalisationManager.IsEnglish)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", StringHelper.NumberToOrdinal(order),
+                Planets.BodyTypeToSimpleString(bodyType), moon ? "of " + (parent?.name ?? "") : "from the Sun");
+        }
+
+        return string.Format(CultureInfo.CurrentCulture, "{0} {1}/{2}",
+            StringHelper.ToTitleCase(LocalisationManager.GetString(Planets.BodyTypeToSimpleString(bodyType), false)), order,
+            parent?.GetSatelliteCount() ?? 0);
     }
 
     public override void OnBrowseTap()
