@@ -80,7 +80,12 @@ void main()
 {
     vec3 n = normalize(vNormal);
     float scale = surfaceParams.x;
-    float grain = noise(vLocal * scale) * 0.6 + noise(vLocal * scale * 4.1) * 0.4;
+    // Three octaves, each turned off the axes of the one before, so that the lattice of the noise never shows as
+    // squares on level ground.
+    const mat3 turnA = mat3(0.80, 0.36, -0.48, -0.60, 0.48, -0.64, 0.0, 0.80, 0.60);
+    const mat3 turnB = mat3(0.36, -0.48, 0.80, 0.80, 0.60, 0.0, -0.48, 0.64, 0.60);
+    vec3 p = vLocal * scale;
+    float grain = noise(p) * 0.5 + noise(turnA * p * 2.3 + 17.0) * 0.3 + noise(turnB * p * 5.3 + 41.0) * 0.2;
     vec3 albedo = vColor.rgb * (1.0 + vExtra.y * (grain - 0.5));
     vec3 toSun = normalize(sunDirection.xyz);
     float diffuse = max(dot(n, toSun), 0.0);
