@@ -79,4 +79,74 @@ public sealed class FlightPlannerTests : IDisposable
         Vector3Double along = FlyToPositionEvaluator.MiddleOffset(d, new Vector3Double(0, 0, 1), toPlanet: false);
         Assert.True(double.IsFinite(along.x) && double.IsFinite(along.z));
     }
+    static Dictionary<Names, SolarSystemObject> SolarSystemAt(double jd)
+    {
+        var bodies = new Dictionary<Names, SolarSystemObject>();
+        PlanetFactory.BuildMajorBodies(bodies);
+        OriginalOrbitalElementsData.AssignOrbitalElementsToPlanets(bodies);
+        bodies[Names.Earth].CalculatePositionHeliocentricAtTime(jd);
+        bodies[Names.Jupiter].CalculatePositionHeliocentricAtTime(jd);
+
+        return bodies;
+    }
+
+    [Fact]
+    public void AFlightLeavesAndReachesTheSystemOfTheBodyThatCirclesTheSun()
+    {
+        Dictionary<Names, SolarSystemObject> bodies = SolarSystemAt(2461771.5);
+        (Names body, Names system)[] cases = [(Names.Moon, Names.Earth), (Names.Jupiter, Names.Jupiter), (Names.Sun, Names.Sun)];
+        foreach ((Names body, Names system) in cases)
+        {
+            Assert.Same(bodies[system], FlyToController.getPlanetSystemParent((Planet)bodies[body]));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 2)]   // from beside Earth both the leaving and the arriving key frame fit
+    [InlineData(false, 1)]  // from beyond Jupiter the camera is no nearer the departure: only the arrival
+    public void TheInterplanetaryProfileAddsSmoothedKeyFramesWhereThePathHasRoomForThem(bool nearDeparture, int added)
+    {
+        Dictionary<Names, SolarSystemObject> bodies = SolarSystemAt(2461771.5);
+        var earth = (Planet)bodies[Names.Earth];
+        var jupiter = (Planet)bodies[Names.Jupiter];
+        Vector3Double camera = nearDeparture
+            ? earth.positionHeliocentric + new Vector3Double(0.001, 0, 0)
+            : jupiter.positionHeliocentric * 3.0;
+
+        var kfs = new NTKeyFrameSystem.KeyFrameSystem();
+        kfs.PrepareForManualSetup();
+        Vector3Double[] points = [camera, (camera + jupiter.positionHeliocentric) * 0.5, jupiter.positionHeliocentric + new Vector3Double(0.003, 0, 0)];
+        for (int i = 0; i < points.Length; i++)
+        {
+            kfs.AddKeyFrame(new NTKeyFrameSystem.KFPosition(NTKeyFrameSystem.KeyFrame.InterpolationStyle.Catmull, NTKeyFrameSystem.KeyFrame.PointType.Middle, i * 5.0, points[i]));
+        }
+
+        FlyToController.setFlightTime(earth, jupiter);
+        float t = FlyToController.flightTime;
+        kfs.AddKeyFrame(new NTKeyFrameSystem.KFVelocity(NTKeyFrameSystem.KeyFrame.InterpolationStyle.Quintic, NTKeyFrameSystem.KeyFrame.PointType.Middle, 0, 0));
+        kfs.AddKeyFrame(new NTKeyFrameSystem.KFVelocity(NTKeyFrameSystem.KeyFrame.InterpolationStyle.Quadratic, NTKeyFrameSystem.KeyFrame.PointType.Middle, t, 2));
+        kfs.FinaliseManualSetup();
+
+        FlyToController.createInterplanetaryVelocities(kfs, earth, jupiter, camera);
+
+        NTKeyFrameSystem.VelocityManager velocities = kfs.velocityManager;
+        Assert.Equal(2 + added, velocities.GetKeyFrameCount());
+        var middle = Enumerable.Range(1, added).Select(i => (NTKeyFrameSystem.KFVelocity)velocities.GetKeyFrameAtIndex(i)!).ToList();
+        double[] times = nearDeparture ? [t * 0.25, t * 0.65] : [t * 0.65];
+        Vector3[] parameters = nearDeparture ? [new(20f, 0.05f, 0.55f), new(45f, 0.4f, 0.1f)] : [new(45f, 0.4f, 0.1f)];
+        float previous = 0f;
+        for (int i = 0; i < added; i++)
+        {
+            Assert.Equal(NTKeyFrameSystem.KeyFrame.InterpolationStyle.Bezier, middle[i].interpolationStyle);
+            Assert.Equal(times[i], middle[i].time, 5);
+            Assert.Equal(parameters[i].Y, middle[i].velocityParameters.Y);
+            Assert.Equal(parameters[i].Z, middle[i].velocityParameters.Z);
+            Assert.InRange(middle[i].positionIndex, previous, 2f);
+            previous = middle[i].positionIndex;
+
+            // The smoothing writes the slope angle into the key frame's tension; 0 only at either end of the list.
+            Assert.Equal(velocities.smoothingAngleAtIndex(i + 1), middle[i].splineTensionValues.X, 3);
+            Assert.NotEqual(0f, middle[i].splineTensionValues.X);
+        }
+    }
 }

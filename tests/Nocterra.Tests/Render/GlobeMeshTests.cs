@@ -132,4 +132,47 @@ public sealed class GlobeMeshTests : AppTest
             Assert.True(p[v].X > 0f);
         }
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheUnsharedFaceGivesEveryCellItsOwnOutwardQuadOnTheSphere(bool spherical)
+    {
+        const int cells = 3;
+        var builder = new QuadSphereMeshImproved(2f, cells, spherical);
+        Mesh mesh = builder.mesh;
+        Assert.Equal(4 * cells * cells, mesh.VertexCount);
+        Assert.Equal(6 * cells * cells, mesh.GetIndices().Length);
+        Assert.Equal(mesh.VertexCount, builder.vertices.Count);
+
+        ReadOnlySpan<Vector3> p = mesh.Positions;
+        ReadOnlySpan<Vector3> n = mesh.Normals;
+        ReadOnlySpan<Vector2> uv = mesh.UVs;
+        ReadOnlySpan<Vector4> tangent = mesh.Tangents;
+        ReadOnlySpan<int> t = mesh.GetIndices();
+        for (int k = 0; k < p.Length; k++)
+        {
+            Assert.Equal(1f, p[k].Magnitude, 5);
+            Assert.True(p[k].X < 0f, "vertex " + k + " off the face towards -x");
+            Vector3 expected = spherical ? p[k] : new Vector3(-1f, 0f, 0f);
+            Assert.True(Vector3.Distance(expected, n[k]) < 1e-5f, "normal " + k);
+            Assert.Equal(0f, Vector3.Dot(new Vector3(tangent[k].X, tangent[k].Y, tangent[k].Z), n[k]), 5);
+            Assert.InRange(uv[k].X, 0f, 1f / 6f + 1e-6f);
+            Assert.InRange(uv[k].Y, 0f, 1f);
+        }
+
+        // Two triangles a cell over its own four vertices, both facing away from the centre.
+        for (int k = 0; k < t.Length; k += 3)
+        {
+            int cell = k / 6;
+            Assert.All(new[] { t[k], t[k + 1], t[k + 2] }, i => Assert.InRange(i, 4 * cell, 4 * cell + 3));
+            Vector3 face = Vector3.Cross(p[t[k + 1]] - p[t[k]], p[t[k + 2]] - p[t[k]]);
+            Assert.True(Vector3.Dot(face, p[t[k]]) > 0f, "triangle " + k / 3 + " winds inward");
+        }
+
+        // The face's corners sit at the cube's corners; the map runs right to left along −z and top to bottom along +y.
+        float c = 1f / MathF.Sqrt(3f);
+        Assert.True(Vector3.Distance(new Vector3(-c, -c, c), p[0]) < 1e-5f);
+        Assert.Equal(1f / 6f, uv[0].X, 5);
+        Assert.Equal(1f, uv[0].Y, 5);
+    }
 }

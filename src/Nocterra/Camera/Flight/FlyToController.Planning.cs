@@ -77,4 +77,72 @@ public sealed partial class FlyToController
         kfs.AddKeyFrame(new KFVelocity(sd, KeyFrame.PointType.Middle, 0.0, 0f));
         kfs.AddKeyFrame(new KFVelocity(sa, KeyFrame.PointType.Middle, sfFlightTime, positionCount - 1));
     }
+    /// <summary>
+    /// The body whose system a flight leaves or reaches: the body itself for the Sun and for a body that circles the
+    /// Sun, else its parent.
+    /// </summary>
+    public static Planet getPlanetSystemParent(Planet planet)
+    {
+        ArgumentNullException.ThrowIfNull(planet);
+        if (planet.ename == Names.Sun || planet.parent is null || planet.parent.ename == Names.Sun)
+        {
+            return planet;
+        }
+
+        return planet.parent;
+    }
+
+    /// <summary>
+    /// A slower profile for long flights, kept beside the ordinary two key frames: one more velocity key frame that
+    /// leaves the departure's system gently and one that eases into the destination's, each only where the path is
+    /// long enough for it. The positions must be laid and the shot loaded first.
+    /// </summary>
+    public static void createInterplanetaryVelocities(KeyFrameSystem kfs, Planet departure, Planet destination, Vector3Double cameraPos)
+    {
+        ArgumentNullException.ThrowIfNull(kfs);
+        ArgumentNullException.ThrowIfNull(departure);
+        ArgumentNullException.ThrowIfNull(destination);
+        PositionManager positions = kfs.positionManager;
+        int n = positions.GetKeyFrameCount();
+        if (n < 2)
+        {
+            return;
+        }
+
+        double length = positions.CalculateArcLengthFromIndex(0f, n - 1, (n - 1) * 100);
+        float time = sfFlightTime;
+
+        Planet dep = departure.isPlanet ? getPlanetSystemParent(departure) : departure;
+        double c1 = (dep.positionHeliocentric - cameraPos).magnitude;
+        double r1 = Math.Max(FlyToPositionEvaluator.GetCameraDistanceOffset(dep, StateManager.nextState) * 2.0 * DEP_DIST_MUL, c1 * 3.0);
+
+        Planet dest = destination.isPlanet ? getPlanetSystemParent(destination) : destination;
+        double c2 = (dest.positionHeliocentric - cameraPos).magnitude;
+        double r2 = FlyToPositionEvaluator.GetCameraDistanceOffset(dest, StateManager.nextState) * 2.0 * DEST_DIST_MUL;
+
+        if (r1 + r2 < length && c1 < c2)
+        {
+            Log.Info("Adding departure velocity");
+            float index = (float)positions.GetMuAtDistance(r1, 0f, n - 1, (n - 1) * 100);
+            AddSmoothedVelocity(kfs, time * DEP_TIME_MUL, index, new Vector3(20f, 0.05f, 0.55f));
+        }
+
+        if (r2 < length && r2 < c2)
+        {
+            Log.Info("Adding arrival velocity");
+            float index = (float)positions.GetMuAtDistance(length - r2, 0f, n - 1, (n - 1) * 100);
+            AddSmoothedVelocity(kfs, time * ARR_TIME_MUL, index, new Vector3(45f, 0.4f, 0.1f));
+        }
+    }
+
+    static void AddSmoothedVelocity(KeyFrameSystem kfs, double time, float positionIndex, Vector3 parameters)
+    {
+        var velocity = new KFVelocity(KeyFrame.InterpolationStyle.Bezier, KeyFrame.PointType.Middle, time, positionIndex)
+        {
+            velocityParameters = parameters,
+        };
+        kfs.AddKeyFrame(velocity);
+        kfs.FinaliseManualSetup();
+        kfs.velocityManager.ApplySmoothing(velocity, true);
+    }
 }

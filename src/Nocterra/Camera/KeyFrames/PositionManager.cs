@@ -269,4 +269,110 @@ public sealed class PositionManager : KeyFrameManager
 
         return bounds;
     }
+    /// <summary>
+    /// A table of (index, length so far) along the path at <paramref name="segmentCount"/> evenly spaced indices from
+    /// the first key frame to the last, the lengths being sums of straight chords between successive Hermite points.
+    /// </summary>
+    public void CalculatePositionSplineLength(int segmentCount, ref Vector2Double[] returnArray)
+    {
+        ArgumentNullException.ThrowIfNull(returnArray);
+        int n = maKeyFrameList.Count;
+        if (n == 0 || segmentCount <= 0)
+        {
+            return;
+        }
+
+        // The steps span the path from its first key frame to its last: a step of n / count would end the table
+        // past the last key frame, where the end segment's tangent carries the curve on beyond the path.
+        double step = segmentCount > 1 ? (n - 1.0) / (segmentCount - 1) : 0.0;
+        double x = 0.0;
+        double sum = 0.0;
+        Vector3Double previous = Vector3Double.zero;
+        int count = Math.Min(segmentCount, returnArray.Length);
+        for (int j = 0; j < count; j++)
+        {
+            int k = Math.Clamp((int)Math.Floor(x), 0, n - 1);
+            Vector3Double p = CalculateHermitePosition(At(k), x - k);
+            if (j > 0)
+            {
+                sum += (p - previous).magnitude;
+            }
+
+            returnArray[j] = new Vector2Double(x, sum);
+            previous = p;
+            x += step;
+        }
+    }
+
+    /// <summary>
+    /// The length between two indices read from a table of (index, length so far); also the table position and the
+    /// length at <paramref name="index0"/>.
+    /// </summary>
+    public double GetDistanceFromIndexF(float index0, float index1, ref Vector2Double[] cachedDistances, out int piStartIndex, out double pxDistance)
+    {
+        ArgumentNullException.ThrowIfNull(cachedDistances);
+        double d0 = LengthAtIndex(index0, cachedDistances, out piStartIndex);
+        double d1 = LengthAtIndex(index1, cachedDistances, out _);
+        pxDistance = d0;
+        return d1 - d0;
+    }
+
+    // Linear between the table entries either side of the index, from (0, 0) before the first; the last entry's
+    // length beyond the table.
+    static double LengthAtIndex(float index, Vector2Double[] table, out int position)
+    {
+        position = 0;
+        if (table.Length == 0)
+        {
+            return 0.0;
+        }
+
+        var before = Vector2Double.zero;
+        for (int j = 0; j < table.Length; j++)
+        {
+            Vector2Double entry = table[j];
+            if (entry.x >= index)
+            {
+                position = j;
+                double span = entry.x - before.x;
+                return span > 0.0 ? before.y + (entry.y - before.y) * ((index - before.x) / span) : entry.y;
+            }
+
+            before = entry;
+        }
+
+        position = table.Length - 1;
+        return table[^1].y;
+    }
+
+    /// <summary>
+    /// The index at which a table of (index, length so far) reaches <paramref name="distance"/>, searched from
+    /// <paramref name="seekOffset"/> on; the last entry's index beyond the table.
+    /// </summary>
+    public float GetIndexFAtDistance(double distance, ref Vector2Double[] cachedDistance, int seekOffset)
+    {
+        ArgumentNullException.ThrowIfNull(cachedDistance);
+        if (cachedDistance.Length == 0)
+        {
+            return 0f;
+        }
+
+        for (int j = Math.Max(0, seekOffset); j < cachedDistance.Length; j++)
+        {
+            Vector2Double entry = cachedDistance[j];
+            if ((float)entry.y >= distance)
+            {
+                if (j == 0)
+                {
+                    return (float)entry.x;
+                }
+
+                Vector2Double before = cachedDistance[j - 1];
+                double span = entry.y - before.y;
+                return span > 0.0 ? (float)(before.x + (entry.x - before.x) * ((distance - before.y) / span)) : (float)before.x;
+            }
+        }
+
+        return (float)cachedDistance[^1].x;
+    }
 }
