@@ -64,4 +64,40 @@ public sealed class BodyBrowseLineTests : IDisposable
         // Nothing to say while no list is shown.
         Assert.Null(Body(Names.Earth).subHeadingText);
     }
+
+    [Fact]
+    public void TheSolarSystemListIsATreeByDistanceAndFlatOtherwise()
+    {
+        using var sky = new SkyViewScene(new GeoCoords(51.5074f, -0.1278f), new DateTime(2027, 1, 15, 21, 0, 0, DateTimeKind.Utc));
+        Planets planets = Planets.GetInstance()!;
+        Planets.sun!.BuildSunsFindableChildren();
+        List<string?> Listed()
+        {
+            planets.BuildBrowsableObjectList();
+            return planets.browsableObjects.Select(e => e.headingText).ToList();
+        }
+
+        // By distance: the groups, the planets, and nothing of what lies under an entry that is closed.
+        Assert.Equal(BrowsableContainer.SortableProperties.Distance, planets.currentSortingMethod);
+        List<string?> tree = Listed();
+        Assert.Contains("Asteroid Belt", tree);
+        Assert.Contains("Jupiter", tree);
+        Assert.DoesNotContain("Io", tree);
+        Assert.DoesNotContain("Vesta", tree);
+        Planet jupiter = (Planet)planets.solarSystemBodiesDictionary[Names.Jupiter];
+        jupiter.OnExpandTap();
+        Assert.Contains("Io", Listed());
+        jupiter.OnExpandTap();
+
+        // By name: no groups, every moon and minor body among the planets, each once.
+        planets.NextSortingMethod();
+        Assert.Equal(BrowsableContainer.SortableProperties.Name, planets.currentSortingMethod);
+        List<string?> flat = Listed();
+        Assert.DoesNotContain("Asteroid Belt", flat);
+        Assert.Contains("Io", flat);
+        Assert.Contains("Vesta", flat);
+        Assert.Equal(flat.Count, flat.Distinct().Count());
+        planets.NextSortingMethod();
+        planets.NextSortingMethod();
+    }
 }

@@ -27,7 +27,7 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
     /// <summary>The entries listed under this one while it is expanded.</summary>
     public virtual IReadOnlyList<IFindableObject>? findableChildren => null;
 
-    public bool isExpandable => findableChildren is { Count: > 0 };
+    public virtual bool isExpandable => findableChildren is { Count: > 0 };
 
     public bool isBrowseExpanded => mbIsBrowseExpanded;
 

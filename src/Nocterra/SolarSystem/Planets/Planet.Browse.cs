@@ -103,6 +103,11 @@ public partial class Planet
             parent?.GetSatelliteCount() ?? 0);
     }
 
+    /// <summary>Only in the distance tree, where children stand under their parent; never the Sun, whose tree is always open.</summary>
+    public override bool isExpandable => ename != Names.Sun
+        && BrowseController.browsableContainer is { currentSortingMethod: BrowsableContainer.SortableProperties.Distance }
+        && maChildren is { Count: > 0 };
+
     public override void OnBrowseTap()
     {
         if (ename == Names.Earth && StateManager.isOnEarth)

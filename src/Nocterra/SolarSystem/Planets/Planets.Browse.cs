@@ -19,6 +19,11 @@ public partial class Planets
         base.ActivateLabelFilter();
     }
 
+    /// <summary>
+    /// The Sun, then its children, each followed by its own children. Sorted by distance this is the tree: the
+    /// groups of minor bodies appear and an entry's children only while it is expanded or a search is typed. In any
+    /// other order the list is flat: no groups, and every group's bodies and every planet's moons among the rest.
+    /// </summary>
     protected override void buildBrowsableObjectListForClass()
     {
         if (mSun is null)
@@ -26,23 +31,29 @@ public partial class Planets
             return;
         }
 
-        // The filter looks through the whole tree; without one, children show under an expanded parent.
-        bool searching = filterText is not null;
         addObjectToListWithFilter(mSun);
-        AddChildren(mSun, searching, 0);
-    }
-
-    void AddChildren(IFindableObject parent, bool searching, int depth)
-    {
-        if (depth > 8 || parent.findableChildren is not { } children || (!searching && !parent.isBrowseExpanded))
+        if (mSun.findableChildren is not { } children)
         {
             return;
         }
 
+        bool tree = currentSortingMethod == SortableProperties.Distance;
+        bool searching = filterText is not null;
         for (int i = 0; i < children.Count; i++)
         {
-            addObjectToListWithFilter(children[i]);
-            AddChildren(children[i], searching, depth + 1);
+            IFindableObject child = children[i];
+            if (tree || child is not FindableGroup)
+            {
+                addObjectToListWithFilter(child);
+            }
+
+            if ((!tree || child.isBrowseExpanded || searching) && child.findableChildren is { } grandchildren)
+            {
+                for (int k = 0; k < grandchildren.Count; k++)
+                {
+                    addObjectToListWithFilter(grandchildren[k]);
+                }
+            }
         }
     }
 }
