@@ -28,7 +28,13 @@ public sealed class Texture2D : Texture
         pixels = rgba;
         Mipmaps = mipmaps;
         if (mipmaps)
+        {
             Filter = FilterMode.Trilinear;
+            // Made here, on the thread that made the pixels (a decoder's, often): the graphics driver's own
+            // mipmapping of a large map would otherwise stall the frame that first draws it.
+            mipChain = BuildMipChain(width, height, rgba);
+            mipChainVersion = PixelVersion;
+        }
     }
 
     public bool Mipmaps { get; }
@@ -47,11 +53,53 @@ public sealed class Texture2D : Texture
 
     internal int PixelVersion { get; private set; } = 1;
 
+    byte[][]? mipChain;
+    int mipChainVersion;
+
+    /// <summary>
+    /// The smaller levels below the pixels, halving down to 1 × 1, each pixel the mean of the 2 × 2 above it; null
+    /// when they are for the driver to make (the pixels changed since, or the texture has no mipmaps).
+    /// </summary>
+    internal byte[][]? MipChain => mipChain is not null && mipChainVersion == PixelVersion ? mipChain : null;
+
+    /// <summary>Levels 1 and down of <paramref name="rgba"/>, a box filter that halves each side, down to 1 × 1.</summary>
+    internal static byte[][] BuildMipChain(int width, int height, byte[] rgba)
+    {
+        var levels = new List<byte[]>();
+        byte[] source = rgba;
+        int w = width, h = height;
+        while (w > 1 || h > 1)
+        {
+            int w2 = Math.Max(1, w / 2), h2 = Math.Max(1, h / 2);
+            var target = new byte[w2 * h2 * 4];
+            for (int y = 0; y < h2; y++)
+            {
+                int row0 = Math.Min(2 * y, h - 1) * w * 4, row1 = Math.Min((2 * y) + 1, h - 1) * w * 4;
+                int o = y * w2 * 4;
+                for (int x = 0; x < w2; x++)
+                {
+                    int c0 = Math.Min(2 * x, w - 1) * 4, c1 = Math.Min((2 * x) + 1, w - 1) * 4;
+                    for (int k = 0; k < 4; k++)
+                        target[o + k] = (byte)((source[row0 + c0 + k] + source[row0 + c1 + k] + source[row1 + c0 + k] + source[row1 + c1 + k] + 2) >> 2);
+                    o += 4;
+                }
+            }
+
+            levels.Add(target);
+            source = target;
+            w = w2;
+            h = h2;
+        }
+
+        return [.. levels];
+    }
+
     /// <summary>Sets one pixel; <see cref="Apply"/> sends the changes.</summary>
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         var data = pixels ?? throw new InvalidOperationException($"texture \"{Name}\" is not readable");
         var i = ((y * Width) + x) * 4;
+        mipChain = null;
         data[i] = r;
         data[i + 1] = g;
         data[i + 2] = b;
@@ -85,6 +133,7 @@ public sealed class Texture2D : Texture
         var data = pixels;
         if (!Readable)
             pixels = null;
+        mipChain = null;
         return data;
     }
 }

@@ -353,13 +353,27 @@ internal sealed class GlBackend : GraphicsBackend
                     gl.BindTexture(TextureTarget.Texture2D, glTexture.Handle);
                     if (glTexture.PixelVersion != texture2D.PixelVersion)
                     {
+                        var levels = texture2D.MipChain;
                         var pixels = texture2D.TakePixelsForUpload();
                         if (pixels is not null)
                         {
                             fixed (byte* p = pixels)
                                 gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture2D.Width, (uint)texture2D.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
-                            if (texture2D.Mipmaps)
+                            if (texture2D.Mipmaps && levels is not null)
+                            {
+                                uint w = (uint)texture2D.Width, h = (uint)texture2D.Height;
+                                for (int level = 0; level < levels.Length; level++)
+                                {
+                                    w = Math.Max(1u, w / 2);
+                                    h = Math.Max(1u, h / 2);
+                                    fixed (byte* p = levels[level])
+                                        gl.TexImage2D(TextureTarget.Texture2D, level + 1, InternalFormat.Rgba8, w, h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+                                }
+                            }
+                            else if (texture2D.Mipmaps)
+                            {
                                 gl.GenerateMipmap(TextureTarget.Texture2D);
+                            }
                         }
 
                         glTexture.PixelVersion = texture2D.PixelVersion;

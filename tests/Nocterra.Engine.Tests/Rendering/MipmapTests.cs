@@ -1,0 +1,69 @@
+namespace Nocterra.Engine.Tests.Rendering;
+
+/// <summary>The smaller levels of a mipmapped texture, made with its pixels rather than by the driver on first draw.</summary>
+public sealed class MipmapTests : RenderTest
+{
+    [Theory]
+    [InlineData(4, 2, new[] { 2, 1, 1, 1 })]
+    [InlineData(5, 3, new[] { 2, 1, 1, 1 })]
+    [InlineData(1, 4, new[] { 1, 2, 1, 1 })]
+    [InlineData(8, 8, new[] { 4, 4, 2, 2, 1, 1 })]
+    [InlineData(1, 1, new int[0])]
+    public void EachLevelHalvesBothSidesDownToOnePixel(int width, int height, int[] sizes)
+    {
+        var levels = Texture2D.BuildMipChain(width, height, new byte[width * height * 4]);
+
+        Assert.Equal(sizes.Length / 2, levels.Length);
+        for (int i = 0; i < levels.Length; i++)
+            Assert.Equal(sizes[2 * i] * sizes[(2 * i) + 1] * 4, levels[i].Length);
+    }
+
+    [Fact]
+    public void ALevelPixelIsTheRoundedMeanOfTheFourAboveIt()
+    {
+        // 2 × 2: each channel's four values, then a 3 × 1 whose odd last column counts twice.
+        byte[] square = [10, 0, 255, 1, 20, 0, 255, 2, 30, 0, 255, 2, 41, 0, 255, 2];
+        Assert.Equal(new byte[] { 25, 0, 255, 2 }, Texture2D.BuildMipChain(2, 2, square)[0]);
+
+        byte[] row = [0, 0, 0, 0, 100, 100, 100, 100, 7, 7, 7, 7];
+        Assert.Equal(new byte[] { 50, 50, 50, 50 }, Texture2D.BuildMipChain(3, 1, row)[0]);
+    }
+
+    static byte[] Stripes(int size)
+    {
+        // One-pixel columns of red and blue: any level below the top is purple.
+        var pixels = new byte[size * size * 4];
+        for (int i = 0; i < size * size; i++)
+        {
+            bool red = i % 2 == 0;
+            pixels[(i * 4) + 0] = red ? (byte)255 : (byte)0;
+            pixels[(i * 4) + 2] = red ? (byte)0 : (byte)255;
+            pixels[(i * 4) + 3] = 255;
+        }
+
+        return pixels;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFarSmallTextureShowsTheMeanOfItsPixels(bool changedAfterMaking)
+    {
+        const int size = 256;
+        var texture = new Texture2D(size, size, changedAfterMaking ? new byte[size * size * 4] : Stripes(size), mipmaps: true);
+        if (changedAfterMaking)
+            texture.SetPixels(Stripes(size));
+        // Levels made with the pixels go up with them; pixels changed since leave the levels to the driver.
+        Assert.Equal(changedAfterMaking, texture.MipChain is null);
+
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        var square = AddQuad("far", new Vector3(0f, 0f, 10f), 0.6f, Color.White);
+        square.SharedMaterial!.SetTexture("diffuseTexture", texture);
+
+        var shot = Draw();
+
+        AssertColor(new Color(0.5f, 0f, 0.5f), shot.GetPixel(Size / 2, Size / 2), 4f / 255f);
+        Assert.Null(texture.MipChain);
+        Assert.Null(texture.Pixels);
+    }
+}
