@@ -1,4 +1,6 @@
 using Nocterra.Bookmarks;
+using Nocterra.NocterraTime;
+using Nocterra.Preferences;
 using Nocterra.SolarSystem;
 using Nocterra.Tests.Core;
 
@@ -43,5 +45,42 @@ public sealed class BookmarkTests : IDisposable
         Assert.Equal(0f, forward.X, 4);
         Assert.Equal(MathF.Sin(20f * MathF.PI / 180f), forward.Y, 4);
         Assert.Equal(-MathF.Cos(20f * MathF.PI / 180f), forward.Z, 4);
+    }
+    [Fact]
+    public void A_full_state_puts_back_the_moment_and_the_switches_of_its_own_mode_only()
+    {
+        TimeManager clock = new Node("Clock").AddComponent<TimeManager>();
+        var recorded = new DateTime(2027, 8, 2, 10, 5, 0, DateTimeKind.Utc);
+        TimeManager.TimeShiftTo(recorded);
+        clock.UpdateSimulation();
+
+        // Outside the sky view the exploring switches are the ones kept; give them a pattern and the sky view's the opposite.
+        Assert.NotEqual(StateManager.AppState.SkyView, StateManager.state);
+        NamesForMode[] options = Enum.GetValues<NamesForMode>();
+        foreach (NamesForMode option in options)
+        {
+            PreferencesManager.SetBoolForMode(option, Modes.Explore, (int)option % 3 == 0);
+            PreferencesManager.SetBoolForMode(option, Modes.Skyview, (int)option % 3 != 0);
+        }
+
+        var state = new FullState("before the eclipse");
+        Assert.Equal("before the eclipse", state.name);
+        Assert.Equal(new JulianDate(recorded).mdJD, state.julianDate, 6);
+
+        TimeManager.TimeShiftTo(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        clock.UpdateSimulation();
+        foreach (NamesForMode option in options)
+        {
+            PreferencesManager.SetBoolForMode(option, Modes.Explore, (int)option % 3 != 0);
+        }
+
+        state.Restore();
+        clock.UpdateSimulation();
+        Assert.Equal(new JulianDate(recorded).mdJD, TimeManager.julianDate.mdJD, 6);
+        foreach (NamesForMode option in options)
+        {
+            Assert.Equal((int)option % 3 == 0, PreferencesManager.GetBoolForMode(option, Modes.Explore));
+            Assert.Equal((int)option % 3 != 0, PreferencesManager.GetBoolForMode(option, Modes.Skyview));
+        }
     }
 }
