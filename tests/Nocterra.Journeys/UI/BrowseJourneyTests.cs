@@ -139,4 +139,76 @@ public sealed class BrowseJourneyTests : IDisposable
         Assert.Contains(SolarSystem.Planets.Planets.sun!.findableChildren!, c => c.headingText == "Comets");
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void AConstellationsStarsStandUnderItBrightestFirstAndAStarOfTwoFiguresUnderBoth()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        var browse = Assert.IsType<BrowseController>(Open(run, ItemController.MenuItemType.Search));
+        Press(run, browse.browsableContainerToggles[(int)BrowseController.BrowseContainerType.Constellations]);
+        run.Step(5);
+        var container = Assert.IsType<Nocterra.Constellations.Constellations>(BrowseController.browsableContainer);
+        // Andromeda and Pegasus share the corner star of the Square.
+        Nocterra.Constellations.Constellation andromeda = container.GetConstellationFromName(Nocterra.Constellations.Names.Andromeda)!;
+        Nocterra.Constellations.Constellation pegasus = container.GetConstellationFromName(Nocterra.Constellations.Names.Pegasus)!;
+        andromeda.OnExpandTap();
+        pegasus.OnExpandTap();
+        container.BuildBrowsableObjectList();
+        IReadOnlyList<IFindableObject> list = container.browsableObjects;
+
+        var under = new Dictionary<Nocterra.Constellations.Constellation, List<Stars.StarIFindableObject>>();
+        Nocterra.Constellations.Constellation? current = null;
+        foreach (IFindableObject entry in list)
+        {
+            if (entry is Nocterra.Constellations.Constellation c)
+            {
+                current = c;
+                under[c] = [];
+            }
+            else
+            {
+                var star = Assert.IsType<Stars.StarIFindableObject>(entry);
+                Assert.NotNull(current);
+                Assert.True(current.Contains(star.star.id), star.headingText + " listed under " + current.headingText);
+                under[current].Add(star);
+            }
+        }
+
+        Assert.Equal(88, under.Count);
+        foreach (Nocterra.Constellations.Constellation c in new[] { andromeda, pegasus })
+        {
+            List<Stars.StarIFindableObject> stars = under[c];
+            Assert.Equal(c.findableChildren!.Count, stars.Count);
+            Assert.True(stars.Count >= 4, c.headingText + " lists its figure's stars");
+            Assert.All(stars, s => Assert.False(string.IsNullOrEmpty(s.headingText)));
+            float[] magnitudes = stars.Select(s => s.star.renderData.mfAppMag).ToArray();
+            Assert.Equal(magnitudes.Order(), magnitudes);
+        }
+
+        Assert.Contains(under[andromeda], a => under[pegasus].Any(p => p.star.id == a.star.id));
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void StarsSortedByNameShowTheirDesignationsUnderTheirNames()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        var browse = Assert.IsType<BrowseController>(Open(run, ItemController.MenuItemType.Search));
+        Press(run, browse.browsableContainerToggles[(int)BrowseController.BrowseContainerType.Stars]);
+        run.Step(5);
+        BrowsableContainer container = BrowseController.browsableContainer!;
+        IFindableObject sirius = container.browsableObjects.Single(e => e.headingText == "Sirius");
+        // By distance, how far in light years.
+        Assert.Equal("8.6 light years", sirius.subHeadingText);
+        while (container.currentSortingMethod != BrowsableContainer.SortableProperties.Name)
+        {
+            container.NextSortingMethod();
+        }
+
+        Assert.Equal(Stars.BayerFlamsteed.GetFromStarID(((Stars.StarIFindableObject)sirius).star.id)!.ToString(), sirius.subHeadingText);
+        container.NextSortingMethod();
+        Assert.Equal(BrowsableContainer.SortableProperties.Brightness, container.currentSortingMethod);
+        Assert.StartsWith(LocalisationManager.GetString("Apparent Magnitude") + ": -1.", sirius.subHeadingText, StringComparison.Ordinal);
+        AppRun.AssertNoErrors();
+    }
 }

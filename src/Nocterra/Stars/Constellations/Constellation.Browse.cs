@@ -17,25 +17,37 @@ public sealed partial class Constellation : IFindableObject
 
     public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Small;
 
+    /// <summary>Every star of the figure that the star table holds.</summary>
     public IReadOnlyList<IFindableObject>? findableChildren
     {
         get
         {
-            if (maFindableChildren is null && Stars.Stars.GetInstance() is { } stars)
+            if (maFindableChildren is null && Stars.Stars.GetInstance() is not null)
             {
-                maFindableChildren = [];
-                IReadOnlyList<Stars.HipparcosStar> named = stars.namedStars;
-                for (int i = 0; i < named.Count; i++)
+                maFindableChildren = new List<IFindableObject>(maStarIDs.Count);
+                foreach (uint id in maStarIDs)
                 {
-                    if (named[i].name is not null && maStarIDs.Contains(named[i].id))
+                    if (Stars.Stars.GetStarFromID(id) is { } star)
                     {
-                        maFindableChildren.Add(new Stars.StarIFindableObject(named[i]));
+                        maFindableChildren.Add(new Stars.StarIFindableObject(star, this));
                     }
                 }
             }
 
             return maFindableChildren;
         }
+    }
+
+    /// <summary>Before its own stars; among other stars by the name of the constellation they sort under; otherwise by heading.</summary>
+    public int CompareName(IFindableObject comparer)
+    {
+        ArgumentNullException.ThrowIfNull(comparer);
+        if (comparer is Stars.StarIFindableObject star)
+        {
+            return star.IsListedUnder(this) ? -1 : string.CompareOrdinal(msName, star.homeName);
+        }
+
+        return BrowsableContainer.CompareHeadings(this, comparer);
     }
 
     public bool isExpandable => findableChildren is { Count: > 0 };

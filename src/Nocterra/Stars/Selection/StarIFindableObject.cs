@@ -1,35 +1,119 @@
+using System.Globalization;
 using Nocterra.UI;
 
 namespace Nocterra.Stars;
 
-/// <summary>A named Hipparcos star as a browse entry: by distance, name or brightness; a tap selects it.</summary>
+/// <summary>A Hipparcos star as a browse entry, in the stars' list or under its constellation: by distance, name or brightness; a tap selects it.</summary>
 public sealed class StarIFindableObject : IFindableObject
 {
-    readonly HipparcosStar mStar;
-    readonly string? msHeading;
+    const float BRIGHTEST_STAR = -1.46f;
+    const float DIMMEST_STAR = 5.0f;
 
-    public StarIFindableObject(HipparcosStar star)
+    readonly HipparcosStar mStar;
+    readonly Constellations.Constellation? mListedUnder;
+
+    /// <param name="listedUnder">The constellation whose stars this entry is listed among; a star of two figures is
+    /// sorted under the one it is listed with.</param>
+    public StarIFindableObject(HipparcosStar star, Constellations.Constellation? listedUnder = null)
     {
         mStar = star;
-        msHeading = star.name;
+        mListedUnder = listedUnder;
     }
 
     public HipparcosStar star => mStar;
 
-    public string? headingText => msHeading;
+    static bool inStarList => BrowseController.browsableContainer is Stars;
 
-    /// <summary>The constellation the star lies in.</summary>
-    public string? subHeadingText =>
-        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(mStar.ra, mStar.dec) is { } c ? c.subHeadingText : null;
+    string? designation => BayerFlamsteed.GetFromStarID(mStar.id)?.ToString();
+
+    /// <summary>In the stars' list its proper name; among a constellation's stars its designation, else its HIP number.</summary>
+    public string? headingText
+    {
+        get
+        {
+            if (inStarList)
+            {
+                string? proper = Stars.GetProperNameForStar(mStar);
+                return proper is null ? mStar.name : LocalisationManager.GetString(proper, false);
+            }
+
+            return designation ?? "HIP " + mStar.hip.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>By name the other name (designation in the stars' list, proper name elsewhere); by brightness the magnitude; otherwise the distance in light years.</summary>
+    public string? subHeadingText => BrowseController.browsableContainer?.currentSortingMethod switch
+    {
+        BrowsableContainer.SortableProperties.Name => inStarList ? designation : Stars.GetProperNameForStar(mStar),
+        BrowsableContainer.SortableProperties.Brightness => LocalisationManager.GetString("Apparent Magnitude") + ": "
+            + StringFormatter.StellarMagnitude(mStar.renderData.mfAppMag),
+        _ => StringFormatter.Distance(new Distance(mStar.distance, Distance.Units.Parsecs), Distance.Units.Lightyears, false),
+    };
 
     public Texture2D? icon => Thumbnails.Star(StarColour(mStar.renderData.mfColour));
 
-    public BrowsableContainer.BrowseIconSize iconSize => mStar.renderData.mfAppMag < 1.5f ? BrowsableContainer.BrowseIconSize.Medium : BrowsableContainer.BrowseIconSize.Small;
+    public Texture2D? infoPanelImage => icon;
 
-    public void OnBrowseTap() => SelectionManager.GetInstance()?.SetSelectableObjectFromBrowse(new SelectableStar(mStar));
+    public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Large;
 
-    public int CompareDistance(IFindableObject comparer) =>
-        comparer is StarIFindableObject other ? BrowsableContainer.CompareValues(mStar.distance, other.mStar.distance) : 0;
+    /// <summary>The squared render distance: only the order matters.</summary>
+    public double distanceFromParent
+    {
+        get
+        {
+            Vector3 p = mStar.renderData.mvPosition;
+            return (double)p.X * p.X + (double)p.Y * p.Y + (double)p.Z * p.Z;
+        }
+    }
+
+    /// <summary>Selects the star; the star already selected is handed back as it is, keeping its information.</summary>
+    public void OnBrowseTap()
+    {
+        SelectionManager? selection = SelectionManager.GetInstance();
+        if (selection?.selectedSelectableObject is SelectableStar selected && ReferenceEquals(selected.star, mStar))
+        {
+            selection.SetSelectableObjectFromBrowse(selected);
+            return;
+        }
+
+        selection?.SetSelectableObjectFromBrowse(new SelectableStar(mStar));
+    }
+
+    public int CompareDistance(IFindableObject comparer) => BrowsableContainer.CompareValues(distanceFromParent, comparer.distanceFromParent);
+
+    /// <summary>
+    /// Against a constellation: after the one it lies in, otherwise by that constellation's name; in the
+    /// constellations' list, among its fellow stars, brightest first; elsewhere by heading.
+    /// </summary>
+    public int CompareName(IFindableObject comparer)
+    {
+        string? own = headingText;
+        string? other = comparer.headingText;
+        if (own is null || other is null)
+        {
+            return 0;
+        }
+
+        if (comparer is Constellations.Constellation constellation)
+        {
+            if (IsListedUnder(constellation))
+            {
+                return 1;
+            }
+
+            return string.CompareOrdinal(homeName, other);
+        }
+
+        return BrowseController.browsableContainer is Constellations.Constellations
+            ? CompareBrightness(comparer)
+            : CultureInfo.CurrentCulture.CompareInfo.Compare(own, other);
+    }
+
+    /// <summary>The name of the constellation the star sorts under.</summary>
+    internal string? homeName => (mListedUnder ?? Constellations.Constellations.GetInstance()?.GetConstellationOfStarWithID(mStar.id))?.headingText;
+
+    internal bool IsListedUnder(Constellations.Constellation constellation) =>
+        mListedUnder is null ? constellation.Contains(mStar.id) : ReferenceEquals(mListedUnder, constellation);
 
     public int CompareBrightness(IFindableObject comparer) =>
         comparer is StarIFindableObject other ? BrowsableContainer.CompareValues(mStar.renderData.mfAppMag, other.mStar.renderData.mfAppMag) : 0;
