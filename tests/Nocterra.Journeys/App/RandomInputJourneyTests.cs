@@ -1,0 +1,419 @@
+using Nocterra.Desktop;
+using Nocterra.Devices;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// Seeded random input on the tablet and the phone: clicks (on buttons and anywhere), drags, the wheel, keys, links good
+/// and bad, resizes, minimising, jumps to both ends of the time range. Every frame: no error logged (but a bad link's
+/// refusal) and a finite camera. Every few simulated seconds the run proves it can get back to the sky view, by the
+/// pop-ups' buttons, "back" (Esc) and the launch room's Sky View card. Quitting from the launch room starts the program again.
+/// </summary>
+/// <remarks>
+/// NOCTERRA_RANDOM_INPUT_SECONDS sets the simulated length of each profile's run (an hour is 3600); by default it is
+/// short enough for every build. NOCTERRA_RANDOM_INPUT_SEED replays a run; the seed of a failing run is in its message.
+/// </remarks>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class RandomInputJourneyTests : IDisposable
+{
+    const double DEFAULT_SECONDS = 30;
+    const double SECONDS_BETWEEN_RETURNS = 20;
+    const int FRAMES_A_SECOND = 60;
+
+    static readonly string[] Links =
+    [
+        "nocterra://mars", "nocterra://messier/31", "nocterra://skyview/lookat/star/32349", "nocterra://constellation/orion",
+        "nocterra://satellite/iss", "nocterra://exploreplanet/saturn", "nocterra://meteorshower/perseids", "nocterra://star/677",
+        "nocterra://", "nocterra:///", "nocterra://mars?id=%2F", "nocterra://star/-5", "nocterra://messier/1009", "http://mars",
+        "nocterra://exploreplanet/", "nocterra://skyview/lookat/", "nocterra://%00%ff", "nocterra://venus/venus/venus/venus",
+    ];
+
+    static readonly Key[] Keys =
+    [
+        Key.Escape, Key.Escape, Key.Space, Key.Backspace, Key.Digit0, Key.Digit1, Key.Digit5, Key.Digit9, Key.S, Key.D, Key.H, Key.P,
+        Key.Left, Key.Right, Key.Up, Key.Down, Key.Return, Key.Tab, Key.Home, Key.A, Key.M,
+    ];
+
+    static readonly (int Width, int Height)[] Sizes = [(1280, 720), (960, 540), (3840, 2160), (720, 1280), (1, 1), (1920, 1080), (540, 960)];
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-random-");
+    readonly List<string> trail = [];
+    string? firstError;
+    int seed;
+    AppRun? run;
+
+    [Theory]
+    [InlineData("tablet", 1001)]
+    [InlineData("phone", 2002)]
+    public void RandomInputNeverBreaksTheProgramOrLeavesItStuck(string device, int defaultSeed)
+    {
+        DeviceProfile profile = device == "phone" ? DeviceProfile.Phone : DeviceProfile.Tablet;
+        seed = int.TryParse(Environment.GetEnvironmentVariable("NOCTERRA_RANDOM_INPUT_SEED"), out int asked) ? asked : defaultSeed;
+        double seconds = double.TryParse(Environment.GetEnvironmentVariable("NOCTERRA_RANDOM_INPUT_SECONDS"),
+            System.Globalization.CultureInfo.InvariantCulture, out double length) && length > 0 ? length : DEFAULT_SECONDS;
+        TestContext.Current.SendDiagnosticMessage($"random input on the {profile}: seed {seed}, {seconds} s");
+        var random = new Random(seed);
+        Log.Logged += Record;
+        try
+        {
+            run = Boot(profile);
+            long total = (long)(seconds * FRAMES_A_SECOND);
+            long nextReturn = (long)(SECONDS_BETWEEN_RETURNS * FRAMES_A_SECOND);
+            long frames = 0;
+            while (frames < total)
+            {
+                frames += Act(random, profile);
+                if (run.Host.IsQuitting)
+                {
+                    Note("quit: started again");
+                    run.Dispose();
+                    run = Boot(profile);
+                }
+
+                if (frames >= nextReturn)
+                {
+                    frames += ReturnToSkyView(profile);
+                    nextReturn = frames + (long)(SECONDS_BETWEEN_RETURNS * FRAMES_A_SECOND);
+                }
+            }
+
+            frames += ReturnToSkyView(profile);
+        }
+        finally
+        {
+            Log.Logged -= Record;
+        }
+    }
+
+    void Record(LogEntry entry)
+    {
+        // A link that names nothing is refused with an error of its own; any other error is a fault.
+        if (entry.Level == LogLevel.Error && !entry.Message.EndsWith("could not find a match in. Check your spelling.", StringComparison.Ordinal)
+            && !entry.Message.EndsWith("is not a whole number in its range; the command line is dropped.", StringComparison.Ordinal))
+        {
+            firstError ??= entry.Message;
+        }
+    }
+
+    AppRun Boot(DeviceProfile profile)
+    {
+        var started = AppRun.Start(data.FullName);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = profile, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run = started;
+        Step(1);
+        started.StepUntilSkyView();
+        Check();
+        return started;
+    }
+
+    void Note(string action)
+    {
+        if (trail.Count > 0 && trail[^1].StartsWith(action, StringComparison.Ordinal))
+        {
+            trail[^1] = action + " (again)";
+            return;
+        }
+
+        trail.Add(action);
+        if (trail.Count > 40)
+        {
+            trail.RemoveAt(0);
+        }
+    }
+
+    string Story() => $"seed {seed} (NOCTERRA_RANDOM_INPUT_SEED={seed} replays it); state {StateManager.state}, overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep}, popups {Nocterra.UI.PopUp.activeCount}, "
+        + $"screen {Screen.Width}x{Screen.Height}, camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight}; the last actions:\n  "
+        + string.Join("\n  ", trail) + "\nthe log ends:\n" + AppRun.LogTail();
+
+    /// <summary>Fails on an error logged or a camera gone to NaN.</summary>
+    void Check()
+    {
+        if (firstError is { } error)
+        {
+            Assert.Fail("an error was logged: " + error + "\n" + Story());
+        }
+
+        if (CameraWrapper.GetInstance() is { } camera)
+        {
+            Vector3 p = camera.position;
+            Quaternion q = camera.rotation;
+            if (!float.IsFinite(p.X + p.Y + p.Z) || !float.IsFinite(q.X + q.Y + q.Z + q.W))
+            {
+                Assert.Fail($"the camera is not finite: {p}, {q}\n" + Story());
+            }
+        }
+    }
+
+    int Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            run!.Step();
+            Check();
+            if (run.Host.IsQuitting)
+            {
+                return i + 1;
+            }
+        }
+
+        return frames;
+    }
+
+    static Vector2 Anywhere(Random random) => new(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
+
+    /// <summary>One random action; the frames it took.</summary>
+    int Act(Random random, DeviceProfile profile)
+    {
+        int roll = random.Next(100);
+        switch (roll)
+        {
+            case < 35:
+                {
+                    Vector2 at = random.Next(3) == 0 ? Anywhere(random) : OnAButton(random) ?? Anywhere(random);
+                    Note($"click {at.X:0},{at.Y:0}");
+                    return Click(at, random.Next(8) == 0 ? 1 : 0);
+                }
+
+            case < 50:
+                {
+                    Vector2 from = Anywhere(random), to = Anywhere(random);
+                    int steps = random.Next(1, 30);
+                    Note($"drag {from.X:0},{from.Y:0} to {to.X:0},{to.Y:0} in {steps}");
+                    Engine.Input.InjectMouseMove(from);
+                    int taken = Step(1);
+                    Engine.Input.InjectMouseButton(0, true);
+                    taken += Step(1);
+                    for (int i = 1; i <= steps; i++)
+                    {
+                        Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / (float)steps));
+                        taken += Step(1);
+                    }
+
+                    Engine.Input.InjectMouseButton(0, false);
+                    return taken + Step(random.Next(1, 30));
+                }
+
+            case < 58:
+                {
+                    Vector2 at = Anywhere(random);
+                    float notches = (random.NextSingle() - 0.5f) * (random.Next(4) == 0 ? 200f : 6f);
+                    Note($"wheel {notches:0.0} at {at.X:0},{at.Y:0}");
+                    Engine.Input.InjectMouseMove(at);
+                    int taken = Step(1);
+                    Engine.Input.InjectWheel(new Vector2(0, notches));
+                    return taken + Step(random.Next(1, 20));
+                }
+
+            case < 72:
+                {
+                    Key key = Keys[random.Next(Keys.Length)];
+                    Note("key " + key);
+                    Engine.Input.InjectKey(key, true);
+                    int taken = Step(1);
+                    Engine.Input.InjectKey(key, false);
+                    return taken + Step(random.Next(1, 40));
+                }
+
+            case < 76:
+                {
+                    string link = random.Next(3) == 0 ? Garbage(random) : Links[random.Next(Links.Length)];
+                    Note("link " + link);
+                    ((DesktopLinks)Device.links).Deliver(link);
+                    return Step(random.Next(1, 120));
+                }
+
+            case < 80:
+                {
+                    (int w, int h) = Sizes[random.Next(Sizes.Length)];
+                    Note($"resize {w}x{h}");
+                    ((IWindowEvents)run!.Host).Resized(w, h);
+                    return Step(random.Next(1, 30));
+                }
+
+            case < 83:
+                {
+                    Note("minimise and restore");
+                    ((IWindowEvents)run!.Host).Minimised();
+                    int taken = Step(random.Next(1, 60));
+                    ((IWindowEvents)run.Host).Restored();
+                    return taken + Step(random.Next(1, 30));
+                }
+
+            case < 87:
+                {
+                    var widget = TimeShiftUIController.instance;
+                    double jd = widget is null ? 0.0 : random.Next(2) == 0 ? widget.earliestDate : widget.latestDate;
+                    Note($"time jump to JD {jd}");
+                    if (Nocterra.NocterraTime.TimeManager.GetInstance() is not null)
+                    {
+                        Nocterra.NocterraTime.TimeManager.TimeShiftTo(new JulianDate(jd));
+                    }
+
+                    return Step(random.Next(1, 60));
+                }
+
+            default:
+                Note("wait");
+                return Step(random.Next(1, 180));
+        }
+    }
+
+    static string Garbage(Random random)
+    {
+        var text = new System.Text.StringBuilder(random.Next(2) == 0 ? "nocterra://" : string.Empty);
+        int count = random.Next(0, 40);
+        for (int i = 0; i < count; i++)
+        {
+            text.Append((char)random.Next(1, 0x2FF));
+        }
+
+        return text.ToString();
+    }
+
+    int Click(Vector2 at, int button)
+    {
+        Engine.Input.InjectMouseMove(at);
+        int taken = Step(1);
+        Engine.Input.InjectMouseButton(button, true);
+        taken += Step(1);
+        Engine.Input.InjectMouseButton(button, false);
+        return taken + Step(3);
+    }
+
+    /// <summary>The middle of a button that shows now and takes input, on the screen or in the scene.</summary>
+    static Vector2? OnAButton(Random random)
+    {
+        var buttons = new List<Button>();
+        var all = new List<Button>();
+        foreach (Scene scene in Scenes.Loaded)
+        {
+            foreach (Node root in scene.RootNodes)
+            {
+                all.Clear();
+                root.GetComponentsInChildren(all);
+                foreach (Button b in all)
+                {
+                    if (b.Node.ActiveInHierarchy && b.IsInteractable())
+                    {
+                        buttons.Add(b);
+                    }
+                }
+            }
+        }
+
+        if (buttons.Count == 0)
+        {
+            return null;
+        }
+
+        return Where(buttons[random.Next(buttons.Count)]);
+    }
+
+    static Vector2? Where(Button button)
+    {
+        var rect = (RectTransform)button.Transform;
+        Vector2 centre = AppRun.CentreOf(rect);
+        if (button.Node.GetComponentInParent<Canvas>() is { Root.Mode: CanvasMode.WorldSpace })
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            centre = AppRun.ScreenOf((corners[0] + corners[2]) / 2f);
+        }
+
+        return centre.X >= 0 && centre.Y >= 0 && centre.X < Screen.Width && centre.Y < Screen.Height ? centre : null;
+    }
+
+    /// <summary>
+    /// Gets back to the sky view as a person would: a pop-up by one of its buttons, anything else by "back" (Esc), the
+    /// launch room by its Sky View card. Fails if that does not come about. The frames it took.
+    /// </summary>
+    int ReturnToSkyView(DeviceProfile profile)
+    {
+        Note("back to the sky view");
+        ((IWindowEvents)run!.Host).Restored();
+        ((IWindowEvents)run.Host).Resized(1280, 720);
+        int taken = Step(2);
+        bool cardTried = false;
+        for (int attempt = 0; attempt < 15; attempt++)
+        {
+            if (run.Host.IsQuitting)
+            {
+                Note("quit: started again");
+                run.Dispose();
+                run = Boot(profile);
+            }
+
+            if (StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading && !Nocterra.UI.PopUp.isActive
+                && TutorialManager.currentStep is null)
+            {
+                return taken;
+            }
+
+            if (Nocterra.UI.PopUp.isActive && PopUpButton() is { } close)
+            {
+                Note("pop-up button " + close.Node.Name);
+                taken += Where(close) is { } at ? Click(at, 0) : 0;
+            }
+            else if (!cardTried && StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is { } card
+                && !card.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive)
+            {
+                Note("the Sky View card");
+                cardTried = true;
+                taken += Click(AppRun.ScreenOf(card.Transform.Position), 0);
+            }
+            else
+            {
+                // Back from the launch room quits (and the run starts again), as a person would when the card does nothing.
+                cardTried = false;
+                Note("back");
+                Engine.Input.InjectKey(Key.Escape, true);
+                taken += Step(1);
+                Engine.Input.InjectKey(Key.Escape, false);
+                taken += Step(1);
+            }
+
+            taken += Step(90);
+        }
+
+        Assert.Fail("no way back to the sky view\n" + Story());
+        return taken;
+    }
+
+    static Button? PopUpButton()
+    {
+        var buttons = new List<Button>();
+        foreach (Scene scene in Scenes.Loaded)
+        {
+            foreach (Node root in scene.RootNodes)
+            {
+                var popUps = new List<Nocterra.UI.PopUp>();
+                root.GetComponentsInChildren(popUps);
+                foreach (var popUp in popUps)
+                {
+                    if (!popUp.Node.ActiveInHierarchy)
+                    {
+                        continue;
+                    }
+
+                    popUp.Node.GetComponentsInChildren(buttons);
+                    foreach (Button b in buttons)
+                    {
+                        if (b.Node.ActiveInHierarchy && b.IsInteractable())
+                        {
+                            return b;
+                        }
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        run?.Dispose();
+        DeviceClock.Use(TimeProvider.System);
+        data.Delete(recursive: true);
+    }
+}
