@@ -103,6 +103,21 @@ public class ScalarAndCurveTests
 
         Vector3Double[] path = [new(0, 0, 0), new(1, 2, 0), new(3, 2, 1), new(4, 0, 0)];
         Assert.True(path[1].Equals(Spline.EvaluateSplineWithAutoTension(ref path, false, 0.25)));
+
+        // Given tensions scale the full neighbour differences: 0.5 is the Catmull-Rom curve, 1 the key-frame
+        // path's, which passes 11/32 of a spacing beyond the second point a quarter of the way along.
+        Vector3Double[] line = [new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0)];
+        Assert.Equal(points.Length, line.Length);
+        Assert.Equal(Spline.EvaluateCatmullRomSpline(ref points, 4, false, 0.3f).X,
+            Spline.EvaluateSplineWithSeperateTensions(ref line, 0.5f, 0.5f, false, false, 0.3).x, 1e-5);
+        Assert.Equal(1.0 + 11.0 / 32.0, Spline.EvaluateSplineWithSeperateTensions(ref line, 1f, 1f, false, false, 0.25 + 0.25 * 0.25).x, 1e-12);
+
+        // Looped, the last segment bows out from the last point back to the first; open, it overshoots the last.
+        Vector3[] square = [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)];
+        Vector3 closing = Spline.EvaluateCatmullRomSpline(ref square, 4, true, 0.875f);
+        Assert.Equal(-0.125f, closing.X, 1e-6f);
+        Assert.Equal(0.5f, closing.Y, 1e-6f);
+        Assert.True(Vector3.Distance(new Vector3(-0.0625f, 1f, 0f), Spline.EvaluateCatmullRomSpline(ref square, 4, false, 0.875f)) < 1e-6f);
     }
 
     [Theory]

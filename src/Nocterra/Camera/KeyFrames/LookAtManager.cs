@@ -27,7 +27,7 @@ public sealed class LookAtManager : KeyFrameManager
         if (n == 1)
         {
             var only = (KFLookAt)maKeyFrameList[0];
-            mvRotation = Direction(only, position, t, true) * Roll(only);
+            mvRotation = AtTime(only, position, t) * Roll(only);
             return mvRotation;
         }
 
@@ -42,8 +42,8 @@ public sealed class LookAtManager : KeyFrameManager
             return mvRotation;
         }
 
-        Quaternion qa = Direction(from, position, t, true) * Roll(from);
-        Quaternion qb = Direction(to, position, t, false) * Roll(to);
+        Quaternion qa = AtTime(from, position, t) * Roll(from);
+        Quaternion qb = calculateAngleBetweenPositionAndKeyFrame(to, position) * Roll(to);
         switch (style)
         {
             case KeyFrame.InterpolationStyle.Linear:
@@ -68,17 +68,22 @@ public sealed class LookAtManager : KeyFrameManager
         return mvRotation;
     }
 
-    /// <summary>
-    /// Where one key frame looks from the camera's position. An Ahead key frame looks along the path at the moment
-    /// given (the current one for the side being left), otherwise at its own time.
-    /// </summary>
-    Quaternion Direction(KFLookAt k, Vector3Double position, double t, bool aheadAtCurrentTime) => k.lookAtType switch
+    /// <summary>Where one key frame looks from the camera's position; an Ahead key frame looks along the path at its own time.</summary>
+    public Quaternion calculateAngleBetweenPositionAndKeyFrame(KFLookAt k, Vector3Double position)
     {
-        KFLookAt.LookAtType.Point or KFLookAt.LookAtType.Planet => calculateAngleFromPosition(position, k.point),
-        KFLookAt.LookAtType.Angle => k.angle,
-        KFLookAt.LookAtType.Ahead => calculateAngleAtLookAheadKeyFrame(k, aheadAtCurrentTime ? t : k.time),
-        _ => Quaternion.Identity,
-    };
+        ArgumentNullException.ThrowIfNull(k);
+        return k.lookAtType switch
+        {
+            KFLookAt.LookAtType.Point or KFLookAt.LookAtType.Planet => calculateAngleFromPosition(position, k.point),
+            KFLookAt.LookAtType.Angle => k.angle,
+            KFLookAt.LookAtType.Ahead => calculateAngleAtLookAheadKeyFrame(k),
+            _ => Quaternion.Identity,
+        };
+    }
+
+    // The side being left: an Ahead key frame looks along the path at the current moment.
+    Quaternion AtTime(KFLookAt k, Vector3Double position, double t) =>
+        k.lookAtType == KFLookAt.LookAtType.Ahead ? calculateAngleAtLookAheadKeyFrame(k, t) : calculateAngleBetweenPositionAndKeyFrame(k, position);
 
     static Quaternion Roll(KFLookAt k) => Quaternion.AngleAxis(k.rollOffset, Vector3.Forward);
 
