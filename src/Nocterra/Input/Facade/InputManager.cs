@@ -212,6 +212,7 @@ public sealed class InputManager : Component
         if (Mapper.GetAction(AppAction.ApplicationQuit))
         {
             Log.Info("Quitting app from input!");
+            AudioManager.StopAllAudio();
             Host.Current?.RequestQuit();
         }
 
@@ -247,10 +248,17 @@ public sealed class InputManager : Component
             return;
         }
 
-        // Travel to a selected surface detail comes with the surface-detail selection.
-        if (Mapper.GetAction(AppAction.NavigateForward))
+        // Forward over a surface detail that has a scene of its own goes there; otherwise it taps what is selected.
+        if (Mapper.GetAction(AppAction.NavigateForward) && !StateManager.isPlanetMenuActive)
         {
-            SelectionManager.GetInstance()?.Tap();
+            if (SurfaceSelectionManager.selectedDetail is { canTravelTo: true } detail)
+            {
+                ExploringState.TravelToSurface(detail.name);
+            }
+            else
+            {
+                SelectionManager.GetInstance()?.Tap();
+            }
         }
 
         // Back closes an open overlay first; the overlay menus also close theirs on their own quit action. In a headset
