@@ -10,6 +10,9 @@ public static class HumanScaleUITemplates
     public const string INFO_PANEL = "Prefabs/UI/InfoPointPanel";
     public const int FADER_ORDER = 31000;
 
+    /// <summary>Width in metres of the portal mark at scale 1.</summary>
+    const float PORTAL_SIZE = 0.3f;
+
     public static void Register()
     {
         Resources.Register(MomentInTimeState.INTRO_TEMPLATE, new NodeTemplate("VrIntroPanel", () => Card("VrIntroPanel", 620f, withPrompt: true)));
@@ -131,20 +134,40 @@ public static class HumanScaleUITemplates
         return root.Node;
     }
 
-    /// <summary>A glowing ring with an arrow, lying on the ground where a teleport would land.</summary>
+    /// <summary>
+    /// The mark on the ground where a teleport would land: a soft disc inside a ring, with an arrow that shows which way
+    /// the viewer will face. The area grows the root node from twice to four times its size as it pulses, so the
+    /// canvas under it is sized for a mark of 0.3 m at scale 1: between 0.6 m and 1.2 m across, a step or two wide.
+    /// The canvas is the root's child because the area turns it by the facing angle about its own axis.
+    /// </summary>
     static Node BuildPortal()
     {
-        RectTransform root = RectTransform.Create("SurfacePortalIcon");
-        root.LocalScale = new Vector3(0.004f, 0.004f, 0.004f);
-        var canvas = root.Node.AddComponent<Canvas>();
+        var root = new Node("SurfacePortalIcon");
+        RectTransform face = RectTransform.Create("Canvas", root.Transform);
+        face.SizeDelta = new Vector2(128f, 128f);
+        face.LocalScale = new Vector3(PORTAL_SIZE / 128f, PORTAL_SIZE / 128f, PORTAL_SIZE / 128f);
+        var canvas = face.Node.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;
         canvas.ReferenceSize = new Vector2(128f, 128f);
-        var ring = UIStyle.Fill("Ring", root).Node.AddComponent<Icon>();
-        ring.PathData = "M12 2a10 10 0 1 0 0 20a10 10 0 1 0 0-20 M12 6a6 6 0 1 0 0 12a6 6 0 1 0 0-12 M12 8.5v7 M9.5 11l2.5-2.5 2.5 2.5";
-        ring.StrokeWidth = 1.5f;
+
+        var disc = UIStyle.Fill("Disc", face).Node.AddComponent<Icon>();
+        disc.PathData = "M12 3a9 9 0 1 0 0 18a9 9 0 1 0 0-18";
+        disc.Filled = true;
+        disc.Color = UIStyle.Accent.WithAlpha(0.18f);
+        disc.RaycastTarget = false;
+
+        var ring = UIStyle.Fill("Ring", face).Node.AddComponent<Icon>();
+        ring.PathData = "M12 3a9 9 0 1 0 0 18a9 9 0 1 0 0-18";
+        ring.StrokeWidth = 1.2f;
         ring.Color = UIStyle.Accent;
         ring.RaycastTarget = false;
-        return root.Node;
+
+        var arrow = UIStyle.Fill("Arrow", face).Node.AddComponent<Icon>();
+        arrow.PathData = "M8 12.5l4-4 4 4 M8 16l4-4 4 4";
+        arrow.StrokeWidth = 1.4f;
+        arrow.Color = UIStyle.Text;
+        arrow.RaycastTarget = false;
+        return root;
     }
 
     static Node BuildFader()
