@@ -38,21 +38,14 @@ public sealed partial class TranslationTableTests
         return data;
     }
 
-    /// <summary>The rows of a table in file order; <paramref name="interfaceKeys"/> gets those before the first description section.</summary>
-    static List<KeyValuePair<string, string>> Read(string name, out HashSet<string> interfaceKeys)
+    /// <summary>The rows of a table in file order.</summary>
+    static List<KeyValuePair<string, string>> Read(string name)
     {
         var rows = new List<KeyValuePair<string, string>>();
-        interfaceKeys = new HashSet<string>(StringComparer.Ordinal);
-        bool descriptions = false;
         string[] lines = File.ReadAllLines(Path.Combine(saFolder, name + ".tsv"));
         for (int i = 1; i < lines.Length; i++)
         {
             string line = lines[i];
-            if (line.StartsWith("# Descriptions", StringComparison.Ordinal))
-            {
-                descriptions = true;
-            }
-
             if (line.Length == 0 || line[0] == '#')
             {
                 continue;
@@ -61,10 +54,6 @@ public sealed partial class TranslationTableTests
             string[] cells = line.Split('\t');
             Assert.True(cells.Length == 2, name + " line " + (i + 1) + " has " + cells.Length + " cells");
             rows.Add(new(cells[0], cells[1]));
-            if (!descriptions)
-            {
-                interfaceKeys.Add(cells[0]);
-            }
         }
 
         return rows;
@@ -91,7 +80,7 @@ public sealed partial class TranslationTableTests
     public void A_table_translates_the_English_keys_with_their_placeholders_and_line_breaks(string name)
     {
         var english = new Dictionary<string, string>(StringComparer.Ordinal);
-        var englishRows = Read("English", out HashSet<string> englishInterfaceKeys);
+        var englishRows = Read("English");
         foreach (var row in englishRows)
         {
             english.TryAdd(row.Key, row.Value);
@@ -100,7 +89,7 @@ public sealed partial class TranslationTableTests
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var faults = new List<string>();
         int same = 0;
-        foreach (var row in Read(name, out _))
+        foreach (var row in Read(name))
         {
             if (!seen.Add(row.Key))
             {
@@ -129,7 +118,8 @@ public sealed partial class TranslationTableTests
             }
         }
 
-        foreach (string key in englishInterfaceKeys)
+        // Every table holds every English key, descriptions and stories included: a row left out would show in English.
+        foreach (string key in english.Keys)
         {
             if (!seen.Contains(key))
             {
