@@ -190,7 +190,7 @@ public sealed class BrowseJourneyTests : IDisposable
     }
 
     [Fact]
-    public void StarsSortedByNameShowTheirDesignationsUnderTheirNames()
+    public void StarsAndMessierObjectsSayUnderTheirNamesWhatTheListIsSortedBy()
     {
         using var run = AppRun.StartOnTablet(data.FullName, Evening);
         var browse = Assert.IsType<BrowseController>(Open(run, ItemController.MenuItemType.Search));
@@ -209,6 +209,25 @@ public sealed class BrowseJourneyTests : IDisposable
         container.NextSortingMethod();
         Assert.Equal(BrowsableContainer.SortableProperties.Brightness, container.currentSortingMethod);
         Assert.StartsWith(LocalisationManager.GetString("Apparent Magnitude") + ": -1.", sirius.subHeadingText, StringComparison.Ordinal);
+
+        // The Messier objects say the same of themselves, and by name what they are.
+        Press(run, browse.browsableContainerToggles[(int)BrowseController.BrowseContainerType.Messiers]);
+        run.Step(5);
+        container = BrowseController.browsableContainer!;
+        Messiers.Messier m31 = Messiers.Messiers.GetInstance()!.GetMessier(31)!;
+        var lines = new Dictionary<BrowsableContainer.SortableProperties, string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            lines[container.currentSortingMethod] = ((IFindableObject)m31).subHeadingText;
+            container.NextSortingMethod();
+        }
+
+        Assert.Equal(m31.GetBodyTypeString(), lines[BrowsableContainer.SortableProperties.Name]);
+        Assert.Equal(StringFormatter.Distance(m31.GetDistanceFromCurrentPlanet(), Distance.Units.Lightyears, false), lines[BrowsableContainer.SortableProperties.Distance]);
+        Assert.EndsWith(" light years", lines[BrowsableContainer.SortableProperties.Distance], StringComparison.Ordinal);
+        Assert.StartsWith(LocalisationManager.GetString("Diameter") + ": ", lines[BrowsableContainer.SortableProperties.Size], StringComparison.Ordinal);
+        Assert.Equal(LocalisationManager.GetString("Apparent Magnitude") + ": " + StringFormatter.StellarMagnitude(m31.GetApparentMagnitude()),
+            lines[BrowsableContainer.SortableProperties.Brightness]);
         AppRun.AssertNoErrors();
     }
 }

@@ -15,7 +15,8 @@ public sealed partial class Constellation : IFindableObject
 
     public Texture2D? icon => Thumbnails.Star(new Color(0.7f, 0.85f, 1f, 1f));
 
-    public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Small;
+    /// <summary>Large for a constellation with artwork, medium without.</summary>
+    public BrowsableContainer.BrowseIconSize iconSize => image is null ? BrowsableContainer.BrowseIconSize.Medium : BrowsableContainer.BrowseIconSize.Large;
 
     /// <summary>Every star of the figure that the star table holds.</summary>
     public IReadOnlyList<IFindableObject>? findableChildren

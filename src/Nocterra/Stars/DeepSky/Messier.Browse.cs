@@ -5,7 +5,17 @@ namespace Nocterra.Messiers;
 /// <summary>A Messier object as a browse entry: by catalogue number, distance, brightness or size.</summary>
 public sealed partial class Messier : IFindableObject, INotifyingBadgeProvider
 {
-    public string? subHeadingText => GetBodyTypeString();
+    /// <summary>What the list is sorted by: the distance, the diameter or the magnitude; by name, what kind of object it is.</summary>
+    public string? subHeadingText => BrowseController.browsableContainer?.currentSortingMethod switch
+    {
+        BrowsableContainer.SortableProperties.Distance => LightYears(mData.distanceLY),
+        BrowsableContainer.SortableProperties.Size => LocalisationManager.GetString("Diameter") + ": " + LightYears(mData.diameterLY),
+        BrowsableContainer.SortableProperties.Brightness => LocalisationManager.GetString("Apparent Magnitude") + ": "
+            + StringFormatter.StellarMagnitude(mData.apparentMagnitude),
+        _ => GetBodyTypeString(),
+    };
+
+    static string LightYears(double ly) => StringFormatter.Distance(new Distance(ly, Distance.Units.Lightyears), Distance.Units.Lightyears, false);
 
     public Texture2D? icon => Thumbnails.Star(new Color(0.78f, 0.84f, 1f, 1f));
 
