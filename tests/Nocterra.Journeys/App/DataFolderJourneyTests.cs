@@ -1,0 +1,144 @@
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// A data folder from an earlier run with one of its files cut short, filled with noise or gone: the program still
+/// reaches the sky view without an exception, says that something was wrong, and keeps the preferences that were
+/// intact. A half-written temporary file beside the preferences (a save killed before its rename) changes nothing.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class DataFolderJourneyTests : IDisposable
+{
+    static readonly DateTimeOffset Evening = new(2027, 1, 15, 21, 0, 0, TimeSpan.Zero);
+    readonly DirectoryInfo earlier = Directory.CreateTempSubdirectory("nocterra-earlier-");
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-damaged-");
+
+    public enum Damage
+    {
+        CutShort,
+        Noise,
+        Missing,
+    }
+
+    /// <summary>A first run into the sky view that chose parsecs, quit as the window's close does.</summary>
+    void RunOnce()
+    {
+        using var run = AppRun.StartOnTablet(earlier.FullName, Evening);
+        PreferencesManager.SetBool(PreferenceNames.DistancesInParsecs, true);
+        run.Host.Quit();
+    }
+
+    static void Copy(DirectoryInfo from, DirectoryInfo to)
+    {
+        foreach (FileInfo file in from.EnumerateFiles("*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to.FullName, Path.GetRelativePath(from.FullName, file.FullName));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            file.CopyTo(target, overwrite: true);
+        }
+    }
+
+    static void Spoil(string file, Damage damage, Random random)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case Damage.CutShort:
+                File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+                break;
+            case Damage.Noise:
+                random.NextBytes(bytes);
+                File.WriteAllBytes(file, bytes.Length > 0 ? bytes : [0xFF, 0x00, 0x7B]);
+                break;
+            case Damage.Missing:
+                File.Delete(file);
+                break;
+        }
+    }
+
+    [Fact]
+    public void EachFileOfTheDataFolderDamagedOrMissingStillStartsAndSaysSo()
+    {
+        RunOnce();
+        string[] files = [.. earlier.EnumerateFiles("*", SearchOption.AllDirectories)
+            .Where(f => !f.Name.StartsWith('.'))
+            .Select(f => Path.GetRelativePath(earlier.FullName, f.FullName)).Order(StringComparer.Ordinal)];
+        Assert.Contains(Engine.Preferences.FileName, files);
+        TestContext.Current.SendDiagnosticMessage("the data folder holds: " + string.Join(", ", files));
+
+        var random = new Random(7);
+        var failures = new List<string>();
+        int index = 0;
+        foreach (string name in files)
+        {
+            // The preferences take each damage; each other file one of them in turn, to keep the run short.
+            Damage[] damages = name == Engine.Preferences.FileName ? Enum.GetValues<Damage>() : [(Damage)(index++ % 3)];
+            foreach (Damage damage in damages)
+            {
+                foreach (FileInfo old in data.EnumerateFiles("*", SearchOption.AllDirectories))
+                {
+                    old.Delete();
+                }
+
+                Copy(earlier, data);
+                Spoil(Path.Combine(data.FullName, name), damage, random);
+                string? problem = StartAndLook(name, damage);
+                if (problem is not null)
+                {
+                    failures.Add($"{name} {damage}: {problem}");
+                }
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+    }
+
+    string? StartAndLook(string name, Damage damage)
+    {
+        try
+        {
+            using var run = AppRun.StartOnTablet(data.FullName, Evening);
+            run.Step(30);
+            var exceptions = Log.Entries().Where(e => e.Level == LogLevel.Error && e.Message.Contains("   at ", StringComparison.Ordinal)).ToList();
+            if (exceptions.Count > 0)
+            {
+                return "an exception: " + exceptions[0].Message;
+            }
+
+            if (damage != Damage.Missing && Log.WarningCount + Log.ErrorCount == 0)
+            {
+                return "nothing said about the damage";
+            }
+
+            if (name != Engine.Preferences.FileName && !PreferencesManager.GetBool(PreferenceNames.DistancesInParsecs))
+            {
+                return "the preferences, intact, were lost";
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return e.Message + "\n" + AppRun.LogTail();
+        }
+    }
+
+    [Fact]
+    public void ASaveKilledBeforeItsRenameLeavesTheLastSavedPreferences()
+    {
+        RunOnce();
+        string saved = File.ReadAllText(Path.Combine(earlier.FullName, Engine.Preferences.FileName));
+
+        // What a save killed in mid-write leaves: a part of the new file under a temporary name beside the old one.
+        File.WriteAllText(Path.Combine(earlier.FullName, "." + Engine.Preferences.FileName + ".0123456789abcdef.tmp"), saved[..(saved.Length / 3)]);
+        using var run = AppRun.StartOnTablet(earlier.FullName, Evening);
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.DistancesInParsecs));
+        Assert.DoesNotContain(Log.Entries(), e => e.Message.StartsWith("[PREFERENCES]", StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        DeviceClock.Use(TimeProvider.System);
+        earlier.Delete(recursive: true);
+        data.Delete(recursive: true);
+    }
+}
