@@ -74,6 +74,19 @@ public sealed class CityJourneyTests : IDisposable
         }
 
         BrowseCell cell = cells.Single(c => ReferenceEquals(c.findableObject, sydney));
+
+        // Slid in (on real time), the row lies within the pane, its full width shown; the pane's own placement as a
+        // sky overlay once left the list half outside it.
+        var pane = (RectTransform)SettingsNavigationController.instance!.navigationView!;
+        var row = (RectTransform)cell.Transform;
+        Vector3[] paneCorners = new Vector3[4], rowCorners = new Vector3[4];
+        run.StepUntil(() =>
+        {
+            pane.GetWorldCorners(paneCorners);
+            row.GetWorldCorners(rowCorners);
+            return Math.Abs(rowCorners[0].X - paneCorners[0].X) < 1f;
+        }, what: "the city list filling the settings pane");
+        Assert.Equal(paneCorners[2].X, rowCorners[2].X, 1f);
         // The row's own tap, as the table hands it a click.
         cell.OnClick();
         run.StepUntil(() => Math.Abs(LocationManager.geocoords.longitude - 151f) < 1e-3f, 120, "the observer reaching Sydney");

@@ -75,6 +75,9 @@ public interface ISelectableSatellite
 
 public interface ISelectableCity
 {
+    /// <summary>The city's lines: its country, its people and its clock; the same list it gives as a selectable object.</summary>
+    IReadOnlyList<UserInterface.InformationElement.Types> InformationDisplayable();
+
     string GetCountryName();
 
     DateTime GetLocalTime();

@@ -158,6 +158,13 @@ public sealed class BrowseController : ViewController
             header.AnchoredPosition = Vector2.Zero;
         }
 
+        // The rule under the search bar moves up with it, clear of the list's first row.
+        if (Transform.Find("Divider") is RectTransform rule)
+        {
+            rule.OffsetMin = new Vector2(rule.OffsetMin.X, -49f);
+            rule.OffsetMax = new Vector2(rule.OffsetMax.X, -48f);
+        }
+
         // The city list starts with no filter: the last search of the sky belongs to its own tab.
         sBrowsableContainer = MenuServices.cityContainer();
         sBrowsableContainer?.Reset();

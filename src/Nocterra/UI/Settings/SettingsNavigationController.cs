@@ -105,6 +105,16 @@ public sealed class SettingsNavigationController : NavigationViewController
             sizer.Enabled = false;
         }
 
+        // Laid out to fill the pane before it slides in: the slide starts from the view's place as pushed, and the
+        // overlay's own left-hand placement would leave the list half outside the pane once it arrived.
+        if (view.Transform is RectTransform rect)
+        {
+            rect.SetAnchors(Vector2.Zero, Vector2.One);
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.OffsetMin = Vector2.Zero;
+            rect.OffsetMax = Vector2.Zero;
+        }
+
         view.Name = LocalisationManager.GetString("Location", false);
         self.PushView(view);
         // After creation, which clears it.
