@@ -77,9 +77,12 @@ public sealed class BodyBrowseLineTests : IDisposable
             return planets.browsableObjects.Select(e => e.headingText).ToList();
         }
 
-        // By distance: the groups, the planets, and nothing of what lies under an entry that is closed.
+        // By distance: the groups, the planets in their order from the Sun, and nothing of what lies under an entry that is closed.
         Assert.Equal(BrowsableContainer.SortableProperties.Distance, planets.currentSortingMethod);
         List<string?> tree = Listed();
+        string[] inner = ["Sun", "Mercury", "Venus", "Earth", "Mars", "Asteroid Belt", "Jupiter", "Saturn"];
+        Assert.Equal(inner, tree.Where(h => inner.Contains(h)));
+        Assert.Equal(inner.Length, tree.IndexOf("Saturn") + 1);
         Assert.Contains("Asteroid Belt", tree);
         Assert.Contains("Jupiter", tree);
         Assert.DoesNotContain("Io", tree);

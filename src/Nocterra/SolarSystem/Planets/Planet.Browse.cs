@@ -108,6 +108,14 @@ public partial class Planet
         && BrowseController.browsableContainer is { currentSortingMethod: BrowsableContainer.SortableProperties.Distance }
         && maChildren is { Count: > 0 };
 
+    /// <summary>
+    /// The browse tree's sort key: the present distance from the parent in AU, for the Moon in km; the other moons
+    /// by their order in their system.
+    /// </summary>
+    public override double distanceFromParent => bodyType != BodyTypes.Moon ? GetHeliocentricDistanceFromParent()
+        : ename == Names.Moon ? GetHeliocentricDistanceFromParent() * 149_598_000.0
+        : GetOrderByTypeInSystem();
+
     public override void OnBrowseTap()
     {
         if (ename == Names.Earth && StateManager.isOnEarth)
