@@ -128,15 +128,26 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         Assert.Equal(LocalisationManager.GetString(point.title), card2.title);
         Assert.True(point.infoPanel.ActiveInHierarchy);
 
-        // The card hangs from the middle of the screen, clear of the object above it and of the bottom edge.
+        // Its picture is a close view of the point's own object, drawn only while its card is open.
+        var closeUp = point.GetComponent<Templates.HumanScale.PointPicture>()!;
+        Assert.True(card2.pictureShown);
+        Assert.Same(closeUp.texture, point.image);
+        run.Step();
+        Assert.True(closeUp.isDrawing);
+
+        // The card hangs from the middle of the screen, clear of the object above it, and a card too tall for the lower
+        // half rises just enough to clear the bottom edge.
         run.Step(2);
         var hung = (RectTransform)point.infoPanel.Transform.GetChild(0).GetChild(0);
         var corners = new Vector3[4];
         hung.GetWorldCorners(corners);
-        Assert.InRange(corners[1].Y, 350f, 361f);
+        Assert.True(corners[1].Y is >= 350f and <= 361f || (corners[1].Y > 361f && MathF.Abs(corners[0].Y - 24f) < 2f),
+            "the card's top at the middle, or its bottom at the margin: " + corners[1].Y + ", " + corners[0].Y);
         Assert.True(corners[0].Y > 0f, "the card's bottom is on the screen");
         run.Click(at);
         Assert.False(MomentInTimeState.objectActive);
+        run.Step();
+        Assert.False(closeUp.isDrawing);
 
         // A teleport, where the scene stands on ground: the point clicked comes to stand under the viewer.
         var areas = new List<TeleportArea>();

@@ -86,6 +86,7 @@ public static class MomentsInTime
         point.title = titleKey;
         point.info = infoKey;
         point.infoTemplate = Resources.Load<NodeTemplate>(HumanScaleUITemplates.INFO_PANEL);
+        point.image = node.AddComponent<PointPicture>().texture;
         return point;
     }
 
