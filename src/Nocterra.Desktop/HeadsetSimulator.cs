@@ -24,6 +24,9 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
     /// </summary>
     static readonly Vector3[] kaHandOffsets = [new(0.12f, -0.13f, 0.34f), new(-0.12f, -0.13f, 0.34f)];
 
+    /// <summary>Where a game pad is held in both hands, in the middle below the head (metres, head-turned frame).</summary>
+    static readonly Vector3 kvPadOffset = new(0f, -0.16f, 0.32f);
+
     const int BUTTONS = (int)HeadsetButton.DPadDown + 1;
     const int TOUCHES = (int)HeadsetTouch.Stick + 1;
 
@@ -41,6 +44,7 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
     float mfPitch;
     float mfYawOrigin;
     HeadsetPose mHead = HeadsetPose.Identity;
+    HeadsetPose mPad = HeadsetPose.Identity;
     string msDevice;
 
     /// <param name="deviceName">The device the runtime loads at start, as a headset runtime names it.</param>
@@ -104,6 +108,16 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
     public int DeviceIndex(HeadsetHand hand) => IsConnected(hand) ? 1 + (int)hand : -1;
 
     public string ControllerName(HeadsetHand hand) => hand == HeadsetHand.Right ? "RightHandController" : "LeftHandController";
+
+    /// <summary>The pad, held in the middle and aimed through the pointer.</summary>
+    public HeadsetPose padPose
+    {
+        get
+        {
+            Advance();
+            return mPad;
+        }
+    }
 
     public HeadsetPose HandPose(HeadsetHand hand)
     {
@@ -196,6 +210,9 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
             maHands[h] = new HeadsetPose(heading * kaHandOffsets[h], mHead.rotation);
         }
 
+        // The pad goes where the pointer aims, as the controller in hand does.
+        Quaternion aim = mHead.rotation * AimUnderPointer();
+        mPad = new HeadsetPose(heading * kvPadOffset, aim);
         int hand = (int)handInUse;
         if (!mabConnected[hand])
         {
@@ -203,7 +220,7 @@ internal sealed class HeadsetSimulator : IHeadsetRuntime
             return;
         }
 
-        maHands[hand] = new HeadsetPose(heading * kaHandOffsets[hand], mHead.rotation * AimUnderPointer());
+        maHands[hand] = new HeadsetPose(heading * kaHandOffsets[hand], aim);
         mabButtons[hand, (int)HeadsetButton.Trigger] = Input.GetMouseButton(0);
         mabTouches[hand, (int)HeadsetTouch.Trigger] = Input.GetMouseButton(0);
         mabButtons[hand, (int)HeadsetButton.Grip] = Input.GetMouseButton(2) || Input.GetKey(Key.G);

@@ -135,6 +135,8 @@ public static class Device
 
         public HeadsetPose HandPose(HeadsetHand hand) => HeadsetPose.Identity;
 
+        public HeadsetPose padPose => HeadsetPose.Identity;
+
         public bool GetButton(HeadsetHand hand, HeadsetButton button) => false;
 
         public bool GetButtonDown(HeadsetHand hand, HeadsetButton button) => false;

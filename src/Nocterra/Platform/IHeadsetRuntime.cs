@@ -90,6 +90,12 @@ public interface IHeadsetRuntime
     /// <summary>The hand controller's pose in tracking space.</summary>
     HeadsetPose HandPose(HeadsetHand hand);
 
+    /// <summary>
+    /// The game pad's pose in tracking space, where the headset's camera follows the pad's light (the console headset);
+    /// other headsets answer the identity.
+    /// </summary>
+    HeadsetPose padPose { get; }
+
     bool GetButton(HeadsetHand hand, HeadsetButton button);
 
     bool GetButtonDown(HeadsetHand hand, HeadsetButton button);

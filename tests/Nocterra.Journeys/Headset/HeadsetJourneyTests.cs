@@ -159,6 +159,39 @@ public sealed class HeadsetJourneyTests : IDisposable
         Assert.Empty(HeadsetRun.UnexpectedErrors());
     }
 
+    /// <summary>
+    /// The console headset's pad, which its camera tracks: aimed at the launch room's Sky View card, its beam lies on the
+    /// card, and the pad's first face button opens the sky.
+    /// </summary>
+    [Fact]
+    public void On_the_console_headset_the_pads_beam_chooses_the_launch_rooms_card()
+    {
+        using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.Psvr, Evening, drawn: true);
+        using SdlVirtualGamePad? gamePad = SdlVirtualGamePad.Attach("Virtual pad");
+        Assert.NotNull(gamePad);
+        run.StepUntil(() => StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null, what: "the launch room");
+        var psvr = Assert.IsType<PSVRControlScheme>(InputManager.controlScheme);
+        Assert.True(InputManager.usingLaserPointer);
+        Assert.NotNull(Node.Find(DualShock4Device.NODE_NAME));
+
+        // The pointer aims the pad, held below the view; the pad's ray runs along its beam onto the card.
+        Vector3 card = AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView)!.Transform.Position;
+        HeadsetRun.TurnHeadTo(run, card);
+        HeadsetRun.Aim(run, card);
+        run.Step(5);
+        Ray ray = psvr.GetSelectionRay();
+        Assert.NotEqual(CameraWrapper.GetInstance()!.sceneCamera!.Transform.Position, ray.Origin);
+        Save(run, "headset-psvr-pad");
+        float miss = Vector3.Cross(ray.Direction, card - ray.Origin).Magnitude;
+        Assert.True(miss < 0.2f, "the pad's ray passes " + miss.ToString(System.Globalization.CultureInfo.InvariantCulture) + " from the card");
+
+        gamePad!.SetButton(GamePadButton.South, true);
+        run.Step(2);
+        gamePad.SetButton(GamePadButton.South, false);
+        HeadsetRun.StepUntilSkyView(run);
+        Assert.Empty(HeadsetRun.UnexpectedErrors(OFFLINE_LOOKUP));
+    }
+
     static void Save(AppRun run, string name)
     {
         if (Environment.GetEnvironmentVariable("NOCTERRA_SHOTS") is { Length: > 0 } folder)

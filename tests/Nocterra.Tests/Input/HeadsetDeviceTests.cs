@@ -243,4 +243,32 @@ public sealed class HeadsetDeviceTests : IDisposable
         Assert.Equal(new Ray(Vector3.Zero, Vector3.Zero), daydream.GetSelectionRay());
         Assert.True(Log.Contains("[INPUT] no controller-connect panel template " + DaydreamDevice.CONNECT_PANEL_TEMPLATE));
     }
+
+    [Fact]
+    public void The_console_pad_is_built_where_the_headsets_camera_tracks_it_and_selects_along_its_beam()
+    {
+        var psvr = Scheme<PSVRControlScheme>();
+        headset.padPose = new HeadsetPose(new Vector3(0f, -0.2f, 0.3f), Quaternion.Euler(0f, 90f, 0f));
+        Frame(psvr);
+        Frame(psvr);
+
+        Node? node = Node.Find(DualShock4Device.NODE_NAME);
+        Assert.NotNull(node);
+        Assert.Equal("Camera Rotation", node.Transform.Parent?.Node.Name);
+        Assert.NotNull(node.GetComponent<DualShock4Updater>());
+        Ray ray = psvr.GetSelectionRay();
+        Assert.Equal(1f, ray.Direction.X, 1e-4f);
+        Assert.Equal(-0.2f, ray.Origin.Y, 0.02f);
+        Assert.True(psvr.IsSelectionRaySwitchable());
+
+        // The beam is drawn as far as what the ray ends on; the pad follows the tracked pose, and is built only once.
+        psvr.SetRayEndPoint(ray.Origin + ray.Direction * 4f);
+        host.Step();
+        Assert.Equal(4f, node.GetComponentInChildren<LaserPointerComponent>()!.length, 1e-3f);
+        headset.padPose = new HeadsetPose(Vector3.Zero, Quaternion.Identity);
+        Frame(psvr);
+        Frame(psvr);
+        Assert.Equal(1f, psvr.GetSelectionRay().Direction.Z, 1e-4f);
+        Assert.Single(Log.Entries(), e => e.Message == "[INPUT] GearVR laser pointer found!");
+    }
 }

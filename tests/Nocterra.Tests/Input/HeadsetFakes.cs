@@ -71,6 +71,8 @@ internal sealed class ScriptedHeadset : IHeadsetRuntime
 
     public HeadsetPose HandPose(HeadsetHand hand) => HeadsetPose.Identity;
 
+    public HeadsetPose padPose { get; set; } = HeadsetPose.Identity;
+
     public bool GetButton(HeadsetHand hand, HeadsetButton button) => held.Contains((hand, button));
 
     public bool GetButtonDown(HeadsetHand hand, HeadsetButton button) => held.Contains((hand, button)) && !wasHeld.Contains((hand, button));

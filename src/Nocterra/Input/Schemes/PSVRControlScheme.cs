@@ -66,5 +66,18 @@ public sealed class PSVRControlScheme : BaseControlScheme
             ranges2d: [new(RawInputAxis2d.Primary, AppRange2d.PrimaryTouchPad)]));
     }
 
+    Node? mPadNode;
+
     public DualShock4Device pad => (DualShock4Device)maDevices[0];
+
+    /// <summary>Builds the tracked pad with its beam once the scene has its camera, then updates the pad.</summary>
+    public override void UpdateDevices()
+    {
+        if (!mPadNode.IsAlive())
+        {
+            mPadNode = ControllerRig.BuildDualShock4();
+        }
+
+        base.UpdateDevices();
+    }
 }

@@ -58,6 +58,45 @@ public static class ControllerRig
         return TrackingSpace() is { } space ? BuildController(GEAR_VR, space, HeadsetHand.Right) : null;
     }
 
+    /// <summary>
+    /// The console headset's game pad, which the headset's camera tracks: a plain model held in both hands, with the
+    /// beam leaving the middle of its front edge; nothing when the scene has no main camera or the pad exists already.
+    /// </summary>
+    public static Node? BuildDualShock4()
+    {
+        if (Node.Find(DualShock4Device.NODE_NAME) is { } existing)
+        {
+            return existing;
+        }
+
+        if (TrackingSpace() is not { } space)
+        {
+            return null;
+        }
+
+        sBody ??= ControllerMeshes.UnlitColour(new Color(0.16f, 0.2f, 0.26f, 1f), "Controller Body");
+        sHead ??= ControllerMeshes.UnlitColour(new Color(0.36f, 0.42f, 0.5f, 1f), "Controller Head");
+        sAccent ??= ControllerMeshes.UnlitColour(new Color(0.43f, 0.76f, 1f, 1f), "Controller Accent");
+
+        var pad = new Node(DualShock4Device.NODE_NAME, space);
+        pad.AddComponent<DualShock4Updater>();
+        var model = new Node("Model", pad.Transform);
+
+        // A flat body with a grip under each hand, two sticks on top and the light bar along the front edge.
+        ControllerMeshes.Box("Body", model.Transform, Vector3.Zero, new Vector3(0.12f, 0.022f, 0.06f), sHead);
+        ControllerMeshes.Box("LeftGrip", model.Transform, new Vector3(-0.045f, -0.012f, -0.035f), new Vector3(0.028f, 0.026f, 0.05f), sBody);
+        ControllerMeshes.Box("RightGrip", model.Transform, new Vector3(0.045f, -0.012f, -0.035f), new Vector3(0.028f, 0.026f, 0.05f), sBody);
+        ControllerMeshes.Box("LeftStick", model.Transform, new Vector3(-0.022f, 0.014f, -0.012f), new Vector3(0.014f, 0.008f, 0.014f), sBody);
+        ControllerMeshes.Box("RightStick", model.Transform, new Vector3(0.022f, 0.014f, -0.012f), new Vector3(0.014f, 0.008f, 0.014f), sBody);
+        ControllerMeshes.Box("LightBar", model.Transform, new Vector3(0f, 0.004f, 0.031f), new Vector3(0.06f, 0.006f, 0.003f), sAccent);
+
+        var laserParent = new Node(LASER_PARENT, pad.Transform);
+        laserParent.Transform.LocalPosition = new Vector3(0f, 0.004f, 0.034f);
+        new Node(LASER, laserParent.Transform).AddComponent<LaserPointerComponent>();
+        pad.AddComponent<TrackedPadPose>();
+        return pad;
+    }
+
     /// <summary>The controller node of that name ("RightController", "LeftController" or the mobile headset's), built with its rig when absent.</summary>
     public static Node? FindOrBuildHand(string lsName)
     {
