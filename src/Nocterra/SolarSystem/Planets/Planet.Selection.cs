@@ -36,7 +36,19 @@ public partial class Planet : ISelectableObject, ICameraTrackable
         return defaultTapBehaviour(Platform.isMobileNonVR, lbSecondTap);
     }
 
-    public void OnTap() => PerformAction(GetTapAction());
+    /// <summary>Does what a tap on the body does, with the interface's forward sound; a tap that does nothing is silent.</summary>
+    public void OnTap()
+    {
+        SelectableObjectActions action = GetTapAction();
+        Log.Info("OnTap() GetTapAction: " + action.ToString());
+        if (action == SelectableObjectActions.None)
+        {
+            return;
+        }
+
+        AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
+        PerformAction(action);
+    }
 
     public string GetBodyTypeString() => LocalisationManager.GetString(
         ename == Names.Earth ? "Earth_Information_description" : ename == Names.Sun ? "Yellow main sequence star\\n(G2V)" : saBodyTypes[(int)bodyType]);
