@@ -9,8 +9,14 @@ namespace Nocterra.Engine;
 public static class DataFolder
 {
     static string? path;
+    static bool tried;
 
-    /// <summary>The folder; by default the per-user data folder of the system plus "Nocterra". Created when first used.</summary>
+    /// <summary>
+    /// The folder; by default the per-user data folder of the system plus "Nocterra". Created and tried with a small
+    /// write when first used: a folder that cannot be made or written is replaced, with a warning, by one in the
+    /// system's temporary folder, so that the program still runs (and installs its catalogues) though nothing it keeps
+    /// outlives the machine's next clean-up.
+    /// </summary>
     public static string Path
     {
         get
@@ -21,11 +27,44 @@ public static class DataFolder
                 path = System.IO.Path.Combine(string.IsNullOrEmpty(home) ? AppContext.BaseDirectory : home, "Nocterra");
             }
 
+            if (!tried)
+            {
+                tried = true;
+                if (Unwritable(path) is { } reason)
+                {
+                    string fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "nocterra-" + Environment.UserName);
+                    Log.Warning("[DATAFOLDER] The data folder \"" + path + "\" cannot be written (" + reason + "); using \"" + fallback
+                        + "\" instead, which the system may clear.");
+                    path = fallback;
+                }
+            }
+
             Directory.CreateDirectory(path);
             return path;
         }
 
-        set => path = System.IO.Path.GetFullPath(value ?? throw new ArgumentNullException(nameof(value)));
+        set
+        {
+            path = System.IO.Path.GetFullPath(value ?? throw new ArgumentNullException(nameof(value)));
+            tried = false;
+        }
+    }
+
+    /// <summary>Why a folder cannot be made or written to, or null when it can.</summary>
+    static string? Unwritable(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = System.IO.Path.Combine(folder, "." + Guid.NewGuid().ToString("N") + ".probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>The full path of a name in the folder.</summary>

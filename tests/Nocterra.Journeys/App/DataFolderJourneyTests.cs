@@ -135,6 +135,19 @@ public sealed class DataFolderJourneyTests : IDisposable
         Assert.DoesNotContain(Log.Entries(), e => e.Message.StartsWith("[PREFERENCES]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AFolderThatCannotBeWrittenStillStartsAndSaysSo()
+    {
+        // A folder under a plain file can be neither made nor written, whoever runs the program.
+        string blocker = Path.Combine(data.FullName, "blocker");
+        File.WriteAllText(blocker, "a file, not a folder");
+        using var run = AppRun.StartOnTablet(Path.Combine(blocker, "data"), Evening);
+        PreferencesManager.SetBool(PreferenceNames.DistancesInParsecs, true);
+        run.Host.Quit();
+        Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error && e.Message.Contains("   at ", StringComparison.Ordinal));
+        Assert.Contains(Log.Entries(), e => e.Level >= LogLevel.Warning && e.Message.Contains("data folder", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         DeviceClock.Use(TimeProvider.System);
