@@ -57,30 +57,43 @@ public sealed class BookmarkTests : IDisposable
         // Outside the sky view the exploring switches are the ones kept; give them a pattern and the sky view's the opposite.
         Assert.NotEqual(StateManager.AppState.SkyView, StateManager.state);
         NamesForMode[] options = Enum.GetValues<NamesForMode>();
-        foreach (NamesForMode option in options)
+        var saved = options.Select(o => (o, PreferencesManager.GetBoolForMode(o, Modes.Explore), PreferencesManager.GetBoolForMode(o, Modes.Skyview))).ToList();
+        try
         {
-            PreferencesManager.SetBoolForMode(option, Modes.Explore, (int)option % 3 == 0);
-            PreferencesManager.SetBoolForMode(option, Modes.Skyview, (int)option % 3 != 0);
+            foreach (NamesForMode option in options)
+            {
+                PreferencesManager.SetBoolForMode(option, Modes.Explore, (int)option % 3 == 0);
+                PreferencesManager.SetBoolForMode(option, Modes.Skyview, (int)option % 3 != 0);
+            }
+
+            var state = new FullState("before the eclipse");
+            Assert.Equal("before the eclipse", state.name);
+            Assert.Equal(new JulianDate(recorded).mdJD, state.julianDate, 6);
+
+            TimeManager.TimeShiftTo(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            clock.UpdateSimulation();
+            foreach (NamesForMode option in options)
+            {
+                PreferencesManager.SetBoolForMode(option, Modes.Explore, (int)option % 3 != 0);
+            }
+
+            state.Restore();
+            clock.UpdateSimulation();
+            Assert.Equal(new JulianDate(recorded).mdJD, TimeManager.julianDate.mdJD, 6);
+            foreach (NamesForMode option in options)
+            {
+                Assert.Equal((int)option % 3 == 0, PreferencesManager.GetBoolForMode(option, Modes.Explore));
+                Assert.Equal((int)option % 3 != 0, PreferencesManager.GetBoolForMode(option, Modes.Skyview));
+            }
         }
-
-        var state = new FullState("before the eclipse");
-        Assert.Equal("before the eclipse", state.name);
-        Assert.Equal(new JulianDate(recorded).mdJD, state.julianDate, 6);
-
-        TimeManager.TimeShiftTo(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        clock.UpdateSimulation();
-        foreach (NamesForMode option in options)
+        finally
         {
-            PreferencesManager.SetBoolForMode(option, Modes.Explore, (int)option % 3 != 0);
-        }
-
-        state.Restore();
-        clock.UpdateSimulation();
-        Assert.Equal(new JulianDate(recorded).mdJD, TimeManager.julianDate.mdJD, 6);
-        foreach (NamesForMode option in options)
-        {
-            Assert.Equal((int)option % 3 == 0, PreferencesManager.GetBoolForMode(option, Modes.Explore));
-            Assert.Equal((int)option % 3 != 0, PreferencesManager.GetBoolForMode(option, Modes.Skyview));
+            // The switches are the user's; give them back to the tests that follow.
+            foreach ((NamesForMode option, bool explore, bool sky) in saved)
+            {
+                PreferencesManager.SetBoolForMode(option, Modes.Explore, explore);
+                PreferencesManager.SetBoolForMode(option, Modes.Skyview, sky);
+            }
         }
     }
 }
