@@ -59,6 +59,15 @@ public sealed class HeadsetJourneyTests : IDisposable
             _ => (nameof(PSVRControlScheme), nameof(LaserSelectionManager)),
         };
         Assert.Equal(scheme, InputManager.controlScheme!.GetType().Name);
+        if (profile == DeviceProfile.Daydream)
+        {
+            // The controller maps nothing here, so its card keeps asking for it, ahead of the head.
+            Node? card = Assert.IsType<DaydreamDevice>(((DaydreamControlScheme)InputManager.controlScheme).primaryDevice).connectionPanel;
+            Assert.Equal("Connect your controller", card?.GetComponent<ControllerConnectPanel>()?.statusText);
+            Transform head = CameraWrapper.GetInstance()!.sceneCamera!.Transform;
+            Assert.True(Vector3.Dot(head.Forward, (card!.Transform.Position - head.Position).Normalized) > 0.9f, "the card is not ahead of the head");
+        }
+
         Assert.Equal(selection, SelectionManager.GetInstance()!.GetType().Name);
         string[] expected = profile == DeviceProfile.Cardboard ? [HeadsetRun.NO_SCHEME, OFFLINE_LOOKUP] : [OFFLINE_LOOKUP];
         Assert.Empty(HeadsetRun.UnexpectedErrors(expected));

@@ -47,7 +47,6 @@ public sealed partial class ResourcePathTests
         ["Textures/UI/Browse/comet_thm"] = "a drawn star (CalendarData.icon)",
         ["Textures/UI/Browse/satellite_thm"] = "a drawn satellite (Satellite.icon) or star (CalendarData.icon)",
         ["Textures/UI/InfoPanelOverlays/infopanel_"] = "a satellite's picture where one ships, its drawn icon otherwise (Satellite.infoPanelImage)",
-        ["Prefabs/UI/ControllerConnectPanel"] = "the Daydream controller, a headset front end this build does not enter, warns and goes on without it",
     };
 
     // Folders whose names the code adds to; what is in them is composed in code under names of their own.

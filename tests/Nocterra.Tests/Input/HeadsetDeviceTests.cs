@@ -241,7 +241,20 @@ public sealed class HeadsetDeviceTests : IDisposable
         headset.Hold(HeadsetHand.Right, HeadsetButton.Trigger);
         Assert.Empty(Frame(daydream));
         Assert.Equal(new Ray(Vector3.Zero, Vector3.Zero), daydream.GetSelectionRay());
-        Assert.True(Log.Contains("[INPUT] no controller-connect panel template " + DaydreamDevice.CONNECT_PANEL_TEMPLATE));
+    }
+
+    [Fact]
+    public void The_daydream_controller_connect_card_comes_from_its_template()
+    {
+        ControllerPanelTemplates.Register();
+        var daydream = Scheme<DaydreamControlScheme>();
+        daydream.SetDeviceContext(InputContext.Exploring, true);
+        Frame(daydream);
+        Assert.False(Log.Contains("[INPUT] no controller-connect panel template " + DaydreamDevice.CONNECT_PANEL_TEMPLATE));
+        Node? card = Assert.IsType<DaydreamDevice>(daydream.primaryDevice).connectionPanel;
+        Assert.NotNull(card);
+        ControllerConnectPanel panel = card.GetComponent<ControllerConnectPanel>()!;
+        Assert.Equal("Connect your controller", panel.statusText);
     }
 
     [Fact]

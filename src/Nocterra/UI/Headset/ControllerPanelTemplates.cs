@@ -58,6 +58,19 @@ public static class ControllerPanelTemplates
         Resources.Register(OptionsMenuState.TEMPLATE, new NodeTemplate("OptionsMenu", BuildOptionsMenu));
         Resources.Register(OrbitModeState.TEMPLATE, new NodeTemplate("OrbitModePanel", BuildOrbitModePanel));
         Resources.Register(DualOnDeviceState.TRIGGER_TEMPLATE, new NodeTemplate("LaserTrigger", BuildTriggerIcon));
+        Resources.Register(NocterraInput.DaydreamDevice.CONNECT_PANEL_TEMPLATE, new NodeTemplate("ControllerConnectPanel", BuildConnectPanel));
+    }
+
+    /// <summary>The card that asks for the hand controller: a controller's outline and the request beside it.</summary>
+    static Node BuildConnectPanel()
+    {
+        var panel = new Node("ControllerConnectPanel");
+        RectTransform face = Face(panel, 200f, 44f, 0.94f);
+        Line(face, "Status", 16f, 0f, 150f, 12f, UIStyle.Text, LocalisationManager.GetString("Connect your controller", false));
+        Glyph(face, "M9 3 H15 A2 2 0 0 1 17 5 V19 A2 2 0 0 1 15 21 H9 A2 2 0 0 1 7 19 V5 A2 2 0 0 1 9 3 Z M12 7 A1.5 1.5 0 1 0 12 10 A1.5 1.5 0 1 0 12 7 Z M12 13 V15",
+            -78f, 0f, 28f, UIStyle.Accent);
+        panel.AddComponent<ControllerConnectPanel>();
+        return panel;
     }
 
     /// <summary>The model of each headset kind: the right hand's set and the left hand's.</summary>
