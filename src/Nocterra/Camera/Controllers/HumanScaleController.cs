@@ -24,6 +24,7 @@ public sealed class HumanScaleController : CameraInputController
 
     Vector2 mvRotationAround;
     Vector3Double mvOffset;
+    OrbitVignette? mOrbitVignette;
     float mfVignetteFactor;
     Vector2 mvSmoothedOrbitAngleSpeed;
     bool mbOrbitInput;
@@ -109,7 +110,11 @@ public sealed class HumanScaleController : CameraInputController
         return null;
     }
 
-    protected override void OnStart() => mfVignetteFactor = 0f;
+    protected override void OnStart()
+    {
+        mOrbitVignette = mCameraWrapper?.orbitVignette;
+        mfVignetteFactor = 0f;
+    }
 
     protected override void OnDisable()
     {
@@ -233,6 +238,12 @@ public sealed class HumanScaleController : CameraInputController
             {
                 mPivotTransform.LocalPosition = new Vector3(0f, 0f, 1f) * mfPlayerDistance;
             }
+        }
+
+        // In a headset a quick turn of the scene dims the sky round it, for comfort.
+        if (Platform.isVR)
+        {
+            mOrbitVignette?.SetRatio(mfVignetteFactor);
         }
 
         mfVignetteFactor = 0f;
