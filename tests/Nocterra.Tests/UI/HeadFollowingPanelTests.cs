@@ -28,6 +28,14 @@ public sealed class HeadFollowingPanelTests : AppTest
         panel.SetStatusText("Connected");
         Assert.Equal("Connected", panel.statusText);
 
+        // The program's own box puts the message first and the prompt second.
+        ControllerPanelTemplates.Register();
+        var shipped = Resources.Load<NodeTemplate>(VrMessageBox.TEMPLATE)!.Instantiate().GetComponent<VrMessageBox>()!;
+        shipped.SetMessageWithPrompt("Location needed", "Press to continue");
+        var texts = new List<Text>();
+        shipped.Node.GetComponentsInChildren(texts);
+        Assert.Equal(["Location needed", "Press to continue"], texts.Select(t => t.Value));
+
         // A template without texts still takes the calls.
         WithTexts("Empty", 0).AddComponent<VrMessageBox>().SetMessageWithPrompt("a", "b");
     }

@@ -59,6 +59,18 @@ public static class ControllerPanelTemplates
         Resources.Register(OrbitModeState.TEMPLATE, new NodeTemplate("OrbitModePanel", BuildOrbitModePanel));
         Resources.Register(DualOnDeviceState.TRIGGER_TEMPLATE, new NodeTemplate("LaserTrigger", BuildTriggerIcon));
         Resources.Register(NocterraInput.DaydreamDevice.CONNECT_PANEL_TEMPLATE, new NodeTemplate("ControllerConnectPanel", BuildConnectPanel));
+        Resources.Register(VrMessageBox.TEMPLATE, new NodeTemplate("VrMessageBox", BuildMessageBox));
+    }
+
+    /// <summary>The message box: its message above, what to press below; both filled by whoever shows it.</summary>
+    static Node BuildMessageBox()
+    {
+        var panel = new Node("VrMessageBox");
+        RectTransform face = Face(panel, 220f, 64f, 0.94f);
+        Line(face, "Message", 0f, 8f, 200f, 12f, UIStyle.Text);
+        Line(face, "Prompt", 0f, -18f, 200f, 10f, UIStyle.Accent);
+        panel.AddComponent<VrMessageBox>();
+        return panel;
     }
 
     /// <summary>The card that asks for the hand controller: a controller's outline and the request beside it.</summary>
