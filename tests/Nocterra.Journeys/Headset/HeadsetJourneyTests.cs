@@ -2,6 +2,7 @@ using Nocterra.Desktop;
 using Nocterra.Devices;
 using Nocterra.Journeys.App;
 using Nocterra.NocterraInput;
+using Nocterra.UI;
 
 namespace Nocterra.Journeys.Headset;
 
@@ -198,6 +199,46 @@ public sealed class HeadsetJourneyTests : IDisposable
         run.Step(2);
         gamePad.SetButton(GamePadButton.South, false);
         HeadsetRun.StepUntilSkyView(run);
+        Assert.Empty(HeadsetRun.UnexpectedErrors(OFFLINE_LOOKUP));
+    }
+
+    /// <summary>
+    /// The planet menu, which no control scheme opens: asked for at Mars, it shows beside the planet with the surface
+    /// labels' switch and the way home, takes the menu's input context, and closes again when asked.
+    /// </summary>
+    [Fact]
+    public void The_planet_menu_opens_beside_Mars_and_closes_when_asked()
+    {
+        using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.Daydream, Evening, "nocterra://exploreplanet/mars", drawn: true);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading && StateManager.isInteractive, what: "Mars");
+        run.DismissLocationPopup();
+        Assert.False(StateManager.isPlanetMenuActive);
+
+        StateManager.OpenVRMenu();
+        Assert.True(StateManager.isPlanetMenuActive);
+        run.Step(20);
+        Node menu = StateManager.GetPlanetMenu()!.GetPlanetMenu()!;
+        var controller = menu.GetComponent<PlanetMenuController>()!;
+        Assert.Equal([ItemController.MenuItemType.SurfaceData, ItemController.MenuItemType.SkyView], controller.items.Select(i => i.menuItemType));
+        string toggle = PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled) ? "Disable" : "Enable";
+        controller.items[0].GainFocus();
+        Assert.Equal(toggle, controller.items[0].enableText!.Value);
+
+        // Between Mars and the eyes, facing them.
+        SolarSystem.Planets.Planet mars = StateManager.bodyLookup!(SolarSystem.Names.Mars)!;
+        Vector3 eyes = CameraWrapper.GetInstance()!.position;
+        Assert.True(Vector3.Distance(menu.Transform.Position, eyes) < Vector3.Distance(mars.selectablePosition, eyes), "the menu is behind Mars");
+        Save(run, "headset-planet-menu");
+
+        // Opened twice it stays one menu; closed, it is gone and travel is no longer held back.
+        StateManager.OpenVRMenu();
+        Assert.Same(menu, StateManager.GetPlanetMenu()!.GetPlanetMenu());
+        controller.ExitMenu(true, true);
+        run.Step(2);
+        Assert.False(StateManager.isPlanetMenuActive);
+        Assert.False(menu.IsAlive());
+        Assert.Null(StateManager.GetPlanetMenu()!.GetPlanetMenu());
+        Assert.Equal(StateManager.AppState.ExploringPlanet, StateManager.state);
         Assert.Empty(HeadsetRun.UnexpectedErrors(OFFLINE_LOOKUP));
     }
 

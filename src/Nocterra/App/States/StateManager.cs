@@ -100,11 +100,36 @@ public partial class StateManager : Component
     /// <summary>The owner of the phone and tablet overlays, found on this node at start.</summary>
     public static UI.OverlayMenuState? overlayMenu => sInstance?.mOverlayMenu;
 
-    /// <summary>
-    /// Whether the planet menu is open. It is the headset's menu, opened from its controllers; without a headset
-    /// nothing opens it.
-    /// </summary>
-    public static bool isPlanetMenuActive => false;
+    /// <summary>Whether the headset's planet menu is open.</summary>
+    public static bool isPlanetMenuActive => sInstance?.mbInPlanetMenu ?? false;
+
+    /// <summary>The planet menu's state, added at start.</summary>
+    public static PlanetMenuState? GetPlanetMenu() => sInstance?.mPlanetMenuState;
+
+    /// <summary>Opens the headset's planet menu beside the current body, unless it is open.</summary>
+    public static void OpenVRMenu()
+    {
+        if (sInstance is not { } manager || manager.mbInPlanetMenu || manager.mPlanetMenuState is not { } menu)
+        {
+            return;
+        }
+
+        menu.OnEnter();
+        manager.mbInPlanetMenu = true;
+    }
+
+    /// <summary>Closes the planet menu at once, when it is open.</summary>
+    public static void ClosePlanetMenu()
+    {
+        if (sInstance is { mbInPlanetMenu: true } manager)
+        {
+            manager.mPlanetMenuState?.OnLeave();
+            manager.mbInPlanetMenu = false;
+        }
+    }
+
+    PlanetMenuState? mPlanetMenuState;
+    bool mbInPlanetMenu;
 
     /// <summary>A browse, settings or information overlay is open.</summary>
     public static bool isMenuOverlayActive => overlayMenu?.isOverlayActive ?? false;
@@ -351,6 +376,7 @@ public partial class StateManager : Component
     {
         sInstance = this;
         Commands.GuidedServices.flyToObject = static (body, onCompletion) => StartFlyTo(body, onCompletion);
+        mPlanetMenuState = Node.AddComponent<PlanetMenuState>();
         mFadeTransition = Node.AddComponent<FadeTransitionState>();
         mFadeTransition.OnEnterAtLaunch();
     }
@@ -395,6 +421,12 @@ public partial class StateManager : Component
 
     protected override void OnUpdate()
     {
+        if (mbInPlanetMenu && mPlanetMenuState is { shouldLeave: true } planetMenu)
+        {
+            planetMenu.OnLeave();
+            mbInPlanetMenu = false;
+        }
+
         PollOnDeviceStates();
         if (mActiveAppState is not null && mActiveAppState.shouldStartLeaving && mFadeTransition is not null && !mFadeTransition.isActive)
         {

@@ -287,6 +287,21 @@ public sealed class InputManager : Component
             }
         }
 
+        if (Mapper.GetAction(AppAction.ShowPlanetMenu))
+        {
+            if (StateManager.isPlanetMenuActive)
+            {
+                // The menu closes first, so that it is not left beside the body as the flight back begins.
+                AudioManager.PlayAudioClip(AudioManager.AudioClips.TapBack, AudioManager.AudioSources.UI, 1f);
+                StateManager.ClosePlanetMenu();
+                StateManager.NavigateBack(true);
+            }
+            else if (StateManager.state == StateManager.AppState.ExploringPlanet)
+            {
+                StateManager.OpenVRMenu();
+            }
+        }
+
         if (Mapper.GetAction(AppAction.ShowSearch))
         {
             Log.Info("Search menu pressed");
@@ -312,6 +327,11 @@ public sealed class InputManager : Component
         {
             Vector2 point = Platform.isVR || Platform.isTVOS ? Vector2.Zero : Mapper.GetRange(AppRange2d.ZoomPoint);
             mCameraWrapper.SetZoom(zoom, point);
+        }
+
+        if (StateManager.isPlanetMenuActive)
+        {
+            return;
         }
 
         for (int i = 0; i < kaTravelActions.Length; i++)

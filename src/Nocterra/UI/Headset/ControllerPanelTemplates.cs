@@ -58,6 +58,7 @@ public static class ControllerPanelTemplates
         Resources.Register(OptionsMenuState.TEMPLATE, new NodeTemplate("OptionsMenu", BuildOptionsMenu));
         Resources.Register(OrbitModeState.TEMPLATE, new NodeTemplate("OrbitModePanel", BuildOrbitModePanel));
         Resources.Register(DualOnDeviceState.TRIGGER_TEMPLATE, new NodeTemplate("LaserTrigger", BuildTriggerIcon));
+        Resources.Register(PlanetMenuState.TEMPLATE, new NodeTemplate("PlanetMenu", BuildPlanetMenu));
         Resources.Register(NocterraInput.DaydreamDevice.CONNECT_PANEL_TEMPLATE, new NodeTemplate("ControllerConnectPanel", BuildConnectPanel));
         Resources.Register(VrMessageBox.TEMPLATE, new NodeTemplate("VrMessageBox", BuildMessageBox));
     }
@@ -71,6 +72,55 @@ public static class ControllerPanelTemplates
         Line(face, "Prompt", 0f, -18f, 200f, 10f, UIStyle.Accent);
         panel.AddComponent<VrMessageBox>();
         return panel;
+    }
+
+    /// <summary>
+    /// The planet menu: one card for each of its items, in the order of their types (surface labels, orbit mode, sky
+    /// view), which the menu lays out in a row and shows only when offered. A card is a third of a metre wide.
+    /// </summary>
+    static Node BuildPlanetMenu()
+    {
+        var root = new Node("PlanetMenu");
+        root.SetActive(false);
+
+        // The items sit 0.32 apart in the menu's own units; the menu is drawn larger so that it reads beside a body.
+        var row = new Node("Row", root.Transform);
+        row.Transform.LocalScale = new Vector3(2.5f, 2.5f, 2.5f);
+        (ItemController.MenuItemType Type, string Title, string Icon)[] items =
+        [
+            (ItemController.MenuItemType.SurfaceData, "Surface Labels", UIKit.PLANET),
+            (ItemController.MenuItemType.OrbitMode, "Orbit Mode", saNavigationItems[1].Icon),
+            (ItemController.MenuItemType.SkyView, "Sky View", UIKit.STAR),
+        ];
+        const float unitsPerMetre = 1000f;
+        for (int i = 0; i < items.Length; i++)
+        {
+            RectTransform card = RectTransform.Create(items[i].Type.ToString(), row.Transform);
+            card.LocalScale = new Vector3(1f / unitsPerMetre, 1f / unitsPerMetre, 1f / unitsPerMetre);
+            var canvas = card.Node.AddComponent<Canvas>();
+            canvas.Mode = CanvasMode.WorldSpace;
+            canvas.ReferenceSize = new Vector2(300f, 200f);
+            canvas.SortingOrder = 20;
+            card.Node.AddComponent<CanvasGroup>();
+            card.Node.AddComponent<BoxCollider>().Size = new Vector3(300f, 200f, 10f);
+            var back = UIStyle.Fill("Backdrop", card).Node.AddComponent<Image>();
+            back.Color = UIStyle.Panel.WithAlpha(0.9f);
+            back.CornerRadius = 20f;
+            back.RaycastTarget = false;
+            Glyph(card, items[i].Icon, 0f, 40f, 70f, UIStyle.Accent);
+            var item = card.Node.AddComponent<ItemController>();
+            item.menuItemType = items[i].Type;
+            item.image = back;
+            item.titleText = Line(card, "Title", 0f, -30f, 270f, 30f, UIStyle.Text, LocalisationManager.GetString(items[i].Title, false));
+            if (items[i].Type == ItemController.MenuItemType.SurfaceData)
+            {
+                item.enableText = Line(card, "Enable", 0f, -70f, 270f, 22f, UIStyle.Accent);
+                item.isToggleSwitch = true;
+            }
+        }
+
+        root.AddComponent<PlanetMenuController>();
+        return root;
     }
 
     /// <summary>The card that asks for the hand controller: a controller's outline and the request beside it.</summary>
