@@ -39,7 +39,19 @@ public class MeshBuilder
     public void Build(bool clearMemory)
     {
         (List<Vertex> vertexList, List<int> indexList) = Lists();
-        int n = vertexList.Count;
+        Upload(mMesh, vertexList, indexList);
+
+        if (clearMemory)
+        {
+            maVertices = null;
+            maIndices = null;
+        }
+    }
+
+    /// <summary>Gives <paramref name="mesh"/> the vertices' channels (the bitangent in the colour) and the indices.</summary>
+    internal static void Upload(Mesh mesh, List<Vertex> vertices, List<int> indices)
+    {
+        int n = vertices.Count;
         var positions = new Vector3[n];
         var uvs = new Vector2[n];
         var normals = new Vector3[n];
@@ -47,7 +59,7 @@ public class MeshBuilder
         var colors = new Color[n];
         for (int k = 0; k < n; k++)
         {
-            Vertex v = vertexList[k];
+            Vertex v = vertices[k];
             positions[k] = v.position;
             uvs[k] = v.uv;
             normals[k] = v.normal;
@@ -55,19 +67,13 @@ public class MeshBuilder
             colors[k] = new Color(v.biTangent.X, v.biTangent.Y, v.biTangent.Z, 1f);
         }
 
-        mMesh.SetPositions(positions);
-        mMesh.SetUVs(uvs);
-        mMesh.SetNormals(normals);
-        mMesh.SetIndices(indexList.ToArray());
-        mMesh.SetTangents(tangents);
-        mMesh.SetColors(colors);
-        mMesh.RecalculateBounds();
-
-        if (clearMemory)
-        {
-            maVertices = null;
-            maIndices = null;
-        }
+        mesh.SetPositions(positions);
+        mesh.SetUVs(uvs);
+        mesh.SetNormals(normals);
+        mesh.SetIndices(indices.ToArray());
+        mesh.SetTangents(tangents);
+        mesh.SetColors(colors);
+        mesh.RecalculateBounds();
     }
 
     (List<Vertex> vertices, List<int> indices) Lists() =>

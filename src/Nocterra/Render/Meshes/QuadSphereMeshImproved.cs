@@ -94,31 +94,6 @@ public sealed class QuadSphereMeshImproved
         maVertices.Add(new Vertex(direction * scale, uv, normal, tangent, biTangent));
     }
 
-    // The same upload as the shared builder's, the lists kept.
-    void Upload()
-    {
-        int n = maVertices.Count;
-        var positions = new Vector3[n];
-        var uvs = new Vector2[n];
-        var normals = new Vector3[n];
-        var tangents = new Vector4[n];
-        var colors = new Color[n];
-        for (int k = 0; k < n; k++)
-        {
-            Vertex v = maVertices[k];
-            positions[k] = v.position;
-            uvs[k] = v.uv;
-            normals[k] = v.normal;
-            tangents[k] = v.tangent;
-            colors[k] = new Color(v.biTangent.X, v.biTangent.Y, v.biTangent.Z, 1f);
-        }
-
-        mMesh.SetPositions(positions);
-        mMesh.SetUVs(uvs);
-        mMesh.SetNormals(normals);
-        mMesh.SetIndices(maIndices.ToArray());
-        mMesh.SetTangents(tangents);
-        mMesh.SetColors(colors);
-        mMesh.RecalculateBounds();
-    }
+    // The shared builder's upload, the lists kept.
+    void Upload() => MeshBuilder.Upload(mMesh, maVertices, maIndices);
 }
