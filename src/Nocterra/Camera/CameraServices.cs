@@ -1,12 +1,15 @@
+using Nocterra.Common.UI;
+using Nocterra.NocterraInput;
 using Nocterra.SolarSystem.Planets;
 
 namespace Nocterra;
 
 /// <summary>
 /// What the camera asks of the rest of the program, one settable answer each: the platform facts, the application
-/// state and its planet, the observer's place and the screen's orientation come from their owners; orientation mode,
-/// the selection, the time-shift wheel, the tour player, the ecliptic turn, the render scale and a headset's actions
-/// are answered by their owners once those exist (until then: off, none and identity).
+/// state and its planet, the observer's place, the screen's orientation, a headset's snap-turn actions, their sound
+/// and the compass come from their owners; orientation mode, the selection, the time-shift wheel, the tour player,
+/// the ecliptic turn and the render scale are answered by their owners once those exist (until then: off, none and
+/// identity).
 /// </summary>
 public static class CameraServices
 {
@@ -44,7 +47,7 @@ public static class CameraServices
     public static Func<int> screenOrientation { get; set; } = () => (int)Platform.screenOrientation;
 
     /// <summary>The screen's rotation in degrees, by which the image is rolled back to level.</summary>
-    public static Func<float> screenAngle { get; set; } = () => 0f;
+    public static Func<float> screenAngle { get; set; } = static () => OrientationEventHandler.angle;
 
     /// <summary>Device-orientation mode is on: the device's attitude turns the view.</summary>
     public static Func<bool> isOrientationModeActive { get; set; } = () => false;
@@ -71,16 +74,16 @@ public static class CameraServices
     public static Func<Ray>? selectionRay { get; set; }
 
     /// <summary>The headset's snap-turn actions fired this frame (menu left, menu right).</summary>
-    public static Func<bool> navMenuLeft { get; set; } = () => false;
+    public static Func<bool> navMenuLeft { get; set; } = static () => Mapper.GetAction(AppAction.NavMenuLeft);
 
     /// <inheritdoc cref="navMenuLeft"/>
-    public static Func<bool> navMenuRight { get; set; } = () => false;
+    public static Func<bool> navMenuRight { get; set; } = static () => Mapper.GetAction(AppAction.NavMenuRight);
 
     /// <summary>Plays the interface sound of a headset snap turn.</summary>
-    public static Action playSnapTurnSound { get; set; } = () => { };
+    public static Action playSnapTurnSound { get; set; } = static () => AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetDeSelected, AudioManager.AudioSources.UI, 1f);
 
     /// <summary>The compass of the sky guides, turned against a headset's snap turns; null when there is none.</summary>
-    public static Func<Transform?> compass { get; set; } = () => null;
+    public static Func<Transform?> compass { get; set; } = static () => Compass.GetInstance()?.Transform;
 
     /// <summary>Recentres a headset's tracking origin.</summary>
     public static Action recentreHeadset { get; set; } = static () => Devices.Device.headset.Recenter();
@@ -99,7 +102,7 @@ public static class CameraServices
         isOnPlanetSurface = () => StateManager.isOnPlanetSurface;
         observerPlace = () => LocationManager.geocoords;
         screenOrientation = () => (int)Platform.screenOrientation;
-        screenAngle = () => 0f;
+        screenAngle = static () => OrientationEventHandler.angle;
         isOrientationModeActive = () => false;
         deviceAttitude = () => Quaternion.Identity;
         selectedObject = () => null;
@@ -108,10 +111,10 @@ public static class CameraServices
         eclipticRotation = () => Quaternion.Identity;
         farthestRenderDistance = () => SystemScaleManager.distantSystemRange.end;
         selectionRay = null;
-        navMenuLeft = () => false;
-        navMenuRight = () => false;
-        playSnapTurnSound = () => { };
-        compass = () => null;
+        navMenuLeft = static () => Mapper.GetAction(AppAction.NavMenuLeft);
+        navMenuRight = static () => Mapper.GetAction(AppAction.NavMenuRight);
+        playSnapTurnSound = static () => AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetDeSelected, AudioManager.AudioSources.UI, 1f);
+        compass = static () => Compass.GetInstance()?.Transform;
         recentreHeadset = static () => Devices.Device.headset.Recenter();
     }
 }

@@ -163,27 +163,25 @@ public sealed class CameraWrapperNonVR : CameraWrapper
         }
 
         Transform cameraNode = mCamera.Transform;
-        if (CameraServices.isMobileNonVR())
+        // Only a phone or tablet has an attitude to follow; every screen is kept level.
+        bool arMode = CameraServices.isMobileNonVR() && CameraServices.isOrientationModeActive();
+        if (arMode)
         {
-            bool arMode = CameraServices.isOrientationModeActive();
-            if (arMode)
+            mqLocalRotation = CameraServices.deviceAttitude();
+            cameraNode.LocalRotation = Quaternion.Identity;
+            if (!mbARModeActiveCache)
             {
-                mqLocalRotation = CameraServices.deviceAttitude();
-                cameraNode.LocalRotation = Quaternion.Identity;
-                if (!mbARModeActiveCache)
-                {
-                    skyViewController?.SwitchedToARMode();
-                }
+                skyViewController?.SwitchedToARMode();
             }
-            else
-            {
-                Vector3 e = mqLocalRotation.EulerAngles;
-                mqLocalRotation = Quaternion.Euler(e.X, e.Y, 0f);
-                cameraNode.LocalRotation = Quaternion.Euler(0f, 0f, -CameraServices.screenAngle());
-            }
-
-            mbARModeActiveCache = arMode;
         }
+        else
+        {
+            Vector3 e = mqLocalRotation.EulerAngles;
+            mqLocalRotation = Quaternion.Euler(e.X, e.Y, 0f);
+            cameraNode.LocalRotation = Quaternion.Euler(0f, 0f, -CameraServices.screenAngle());
+        }
+
+        mbARModeActiveCache = arMode;
 
         RefitToScreen();
         mCamera.FieldOfView = mFieldOfView.vertical;

@@ -18,16 +18,20 @@ public sealed class LookAtTests : IDisposable
 
     static readonly DateTime Evening = new(2027, 1, 15, 21, 0, 0, DateTimeKind.Utc);
 
-    readonly SkyViewRig rig = new();
-    readonly Node clockNode = new("clock");
+    readonly Planet earth = new(PlanetFactory.saPlanetInstanceData.Single(r => r.eName == Names.Earth));
     readonly List<bool> results = [];
+    SkyViewRig rig = null!;
 
-    public LookAtTests()
+    public LookAtTests() => On(PlatformFacts.Phone);
+
+    /// <summary>The sky view on Earth, on the given device, with the clock at the evening.</summary>
+    void On(PlatformFacts device)
     {
-        clockNode.AddComponent<TimeManager>();
+        rig?.Dispose();
+        rig = new SkyViewRig(device: device);
+        new Node("clock").AddComponent<TimeManager>();
         TimeManager.TimeShiftTo(Evening);
         TimeManager.GetInstance()!.UpdateSimulation();
-        Planet earth = new(PlanetFactory.saPlanetInstanceData.Single(r => r.eName == Names.Earth));
         CameraServices.currentPlanet = () => earth;
     }
 
@@ -52,8 +56,12 @@ public sealed class LookAtTests : IDisposable
     [InlineData(279.23473, 38.78369, -41.2833, 174.7833)]
     [InlineData(37.95456, 89.26411, 69.6492, 18.9553)]
     [InlineData(101.28716, -16.71612, 0f, 30f)]
-    public void AStarGivenByItsCoordinatesLandsInTheMiddleOfTheView(double ra, double dec, double latitude, double longitude)
+    // A desktop and a tablet turn the view as the phone does.
+    [InlineData(79.17233, 45.99799, 51.5074, -0.1278, "desktop")]
+    [InlineData(279.23473, 38.78369, -41.2833, 174.7833, "tablet")]
+    public void AStarGivenByItsCoordinatesLandsInTheMiddleOfTheView(double ra, double dec, double latitude, double longitude, string device = "phone")
     {
+        On(device switch { "desktop" => PlatformFacts.Desktop, "tablet" => PlatformFacts.Tablet, _ => PlatformFacts.Phone });
         CameraServices.observerPlace = () => new GeoCoords((float)latitude, (float)longitude);
         rig.root.SetStateForMode(CameraRootController.States.SkyView);
         rig.Frames(2);

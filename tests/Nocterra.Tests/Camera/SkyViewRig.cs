@@ -24,13 +24,14 @@ internal sealed class SkyViewRig : IDisposable
         }
     }
 
-    public SkyViewRig(int width = 1280, int height = 720, Action? headset = null)
+    public SkyViewRig(int width = 1280, int height = 720, Action? headset = null, PlatformFacts? device = null)
     {
         EngineLoop.ResetEngineState();
         CameraServices.Reset();
 
-        // A phone: its screen turns with the window's shape. The state machine is not here: the sky view is.
-        Platform.Configure(PlatformFacts.Phone);
+        // A phone unless told otherwise: its screen turns with the window's shape. The state machine is not here: the
+        // sky view is.
+        Platform.Configure(device ?? PlatformFacts.Phone);
         CameraServices.isSkyViewState = () => true;
         CameraServices.isOnPlanetSurface = () => true;
         CameraServices.currentPlanet = () => null;

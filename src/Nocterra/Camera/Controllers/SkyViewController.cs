@@ -1,7 +1,7 @@
 namespace Nocterra;
 
 /// <summary>
-/// The sky view's controller: the camera stands at the observer's place and looks around. On a phone or tablet it
+/// The sky view's controller: the camera stands at the observer's place and looks around. Without a headset it
 /// gathers the frame's look-around drag for the camera's horizon-level turn, keeps a selected object where it was on
 /// the screen, bounds the zoom and turns toward the point zoomed on; with a headset, where the head turns the view,
 /// it turns the whole view in 45° steps.
@@ -129,7 +129,8 @@ public sealed class SkyViewController : CameraInputController
             }
         }
 
-        if (CameraServices.isMobileNonVR())
+        // Without a headset the view turns by drags and tracking; a desktop turns it as a phone or tablet does.
+        if (!CameraServices.isVR())
         {
             UpdateTracking();
             if (mbTrackingObject && mTrackedObject is not null)
