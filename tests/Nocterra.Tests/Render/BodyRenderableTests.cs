@@ -98,6 +98,21 @@ public sealed class BodyRenderableTests : AppTest
         globe.Destroy();
     }
 
+    [Theory]
+    // Venus, radius 6051.8 km: the one-planet view stands 6051.8 × (2 − 0.5 × 5051.8 / 69000) = 11,882 km off, the
+    // system view 36,000 km.
+    [InlineData(1000.0, 0.3f)]
+    [InlineData(11882.0, 0.3f)]
+    [InlineData(23941.0, 0.6f)]
+    [InlineData(36000.0, 0.9f)]
+    [InlineData(1e6, 0.9f)]
+    public void VenussCloudsThickenFromTheOnePlanetViewToTheSystemView(double distanceKM, float opacity)
+    {
+        Planet.InstanceData data = PlanetFactory.saPlanetInstanceData.First(d => d.eName == Names.Venus);
+        Assert.True((data.materialProperties & MaterialProperties.CloudOpacity) != 0);
+        Assert.Equal(opacity, PlanetRenderable.CloudOpacity(new Planet(data), distanceKM * 6.684581344670383e-9), 2);
+    }
+
     sealed class Body(string name, bool isIrregular, string materialPath, MaterialProperties properties)
         : CelestialBodyRenderable(name, null, isIrregular, true, materialPath, properties, 2, false, false)
     {

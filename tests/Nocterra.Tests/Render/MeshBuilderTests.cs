@@ -140,16 +140,20 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void TangentsFollowIncreasingU()
+    public void TangentsFollowIncreasingUAndATriangleWithoutUVAreaAddsNothing()
     {
-        // A flat square in xz, normal up, u along +x and v along +z.
+        // A flat square in xz, normal up, u along +x and v along +z; a fifth vertex shares the UV of the first, so
+        // the sliver (0, 4, 1) has UVs on a line.
         var mesh = new Mesh();
-        mesh.SetPositions([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 0f)]);
-        mesh.SetUVs([new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f)]);
-        mesh.SetNormals([Vector3.Up, Vector3.Up, Vector3.Up, Vector3.Up]);
-        mesh.SetIndices([0, 1, 2, 0, 2, 3]);
+        mesh.SetPositions([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 0f), new Vector3(-0.1f, 0f, 0.5f)]);
+        mesh.SetUVs([new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0.5f)]);
+        mesh.SetNormals([Vector3.Up, Vector3.Up, Vector3.Up, Vector3.Up, Vector3.Up]);
+        mesh.SetIndices([0, 1, 2, 0, 2, 3, 0, 4, 1]);
         Vector4[] tangents = Tangents.Generate(mesh);
-        foreach (Vector4 t in tangents)
+
+        // The sliver's lone vertex has no direction at all, and its neighbours keep the square's.
+        Assert.Equal(new Vector4(0f, 0f, 0f, 1f), tangents[4]);
+        foreach (Vector4 t in tangents[..4])
         {
             Assert.Equal(1f, t.X, 5);
             Assert.Equal(0f, t.Y, 5);

@@ -11,6 +11,7 @@ public class PlanetRenderable : CelestialBodyRenderable
 
     static readonly int LightDirectionId = ShaderProperty.ToId("lightDirection");
     static readonly int CameraDirectionId = ShaderProperty.ToId("cameraDirection");
+    static readonly int CloudOpacityId = ShaderProperty.ToId("cloudOpacity");
     static readonly int BrightnessId = ShaderProperty.ToId("brightness");
 
     protected AtmosphereRenderable? mAtmosphereRenderable;
@@ -71,6 +72,9 @@ public class PlanetRenderable : CelestialBodyRenderable
                 mPlanetMaterial.SetVector(CameraDirectionId, new Vector4(d.X, d.Y, d.Z, 0f));
             }
 
+            if (shaderHasFlag(MaterialProperties.CloudOpacity))
+                mPlanetMaterial.SetFloat(CloudOpacityId, CloudOpacity(planet, (planet.positionHeliocentric - cameraWrapper.positionHeliocentric).magnitude));
+
             mPlanetMaterial.SetFloat(BrightnessId, mbPreview ? 0f : planet.unresolvedFactor);
         }
 
@@ -85,6 +89,14 @@ public class PlanetRenderable : CelestialBodyRenderable
             mCollider.Enabled = !onThisSurface;
         }
     }
+
+    /// <summary>
+    /// The clouds' opacity for a camera <paramref name="distanceAU"/> from the body: thinnest at the distance of the
+    /// one-planet view, thickest from the system view outward.
+    /// </summary>
+    public static float CloudOpacity(Planet planet, double distanceAU) =>
+        (float)MathHelper.Remap(distanceAU, FlyToPositionEvaluator.GetCameraDistanceForPlanet(planet),
+            FlyToPositionEvaluator.GetCameraDistanceForSystem(planet), CLOUD_OPACITY_MIN, CLOUD_OPACITY_MAX);
 
     static string Name(Planet.InstanceData instanceData)
     {

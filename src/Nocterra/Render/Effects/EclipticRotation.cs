@@ -8,7 +8,7 @@ public class EclipticRotation : Component
 
     protected override void OnUpdate()
     {
-        bool upright = StateManager.isOnPlanetSurface || (StateManager.isMomentInTimeActive && momentInTimeIsInSpace());
+        bool upright = StateManager.isOnPlanetSurface || (StateManager.isMomentInTimeActive && MomentInTimeState.isInSpace);
         if (upright)
         {
             Transform.Rotation = Quaternion.Identity;
@@ -18,7 +18,4 @@ public class EclipticRotation : Component
             Transform.Rotation = eclipticTransform.Rotation;
         }
     }
-
-    /// <summary>Whether the moment-in-time scene takes place in space; none are in this build.</summary>
-    public static Func<bool> momentInTimeIsInSpace { get; set; } = static () => false;
 }

@@ -52,6 +52,13 @@ public class HDRManager : Component
 
         mLens.ClearSceneLuminance();
         CameraWrapper? camera = CameraWrapper.GetInstance();
+
+        // Until the orbit has put the camera in place the bodies' coverage means nothing: keep the opening as it is.
+        if (camera?.inputController is AnchorController { initialPositionSuccessfullySet: false })
+        {
+            return;
+        }
+
         if (Planets.GetInstance() is { } planets)
         {
             List<CelestialObject> visible = planets.visibilityManager.visibleObjects;

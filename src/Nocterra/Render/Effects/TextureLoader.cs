@@ -14,6 +14,10 @@ public class TextureLoader : Component
     public int miPriority;
     bool mbIsLoaded;
 
+    /// <summary>
+    /// True once the texture is in. Not cleared at start: a load that finishes before the component's first frame
+    /// would otherwise read as never done.
+    /// </summary>
     public bool isLoaded => mbIsLoaded;
 
     public void LoadTexture(string filepath, int priority)
@@ -22,8 +26,6 @@ public class TextureLoader : Component
         miPriority = priority;
         StartRoutine(loadTexture());
     }
-
-    protected override void OnStart() => mbIsLoaded = false;
 
     IEnumerator loadTexture()
     {

@@ -29,7 +29,15 @@ public static class Tangents
             float z1 = p2.Z - p1.Z, z2 = p3.Z - p1.Z;
             float s1 = w2.X - w1.X, s2 = w3.X - w1.X;
             float t1 = w2.Y - w1.Y, t2 = w3.Y - w1.Y;
-            float r = 1f / (s1 * t2 - s2 * t1);
+            // A triangle whose UVs do not span an area (all on a line, or repeated) gives no direction: it is left
+            // out rather than filling its vertices with infinities.
+            float determinant = s1 * t2 - s2 * t1;
+            if (determinant == 0f)
+            {
+                continue;
+            }
+
+            float r = 1f / determinant;
             var sdir = new Vector3((t2 * x1 - t1 * x2) * r, (t2 * y1 - t1 * y2) * r, (t2 * z1 - t1 * z2) * r);
             var tdir = new Vector3((s1 * x2 - s2 * x1) * r, (s1 * y2 - s2 * y1) * r, (s1 * z2 - s2 * z1) * r);
             tan1[i1] += sdir;
