@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nocterra.NocterraExtensionMethods;
 using Nocterra.UI;
 
@@ -48,12 +47,6 @@ public partial class Satellite
 
     /// <summary>The height above the ground, in AU as the Moon's distance from the Earth is, so that the Earth's children sort by distance.</summary>
     public override double distanceFromParent => mGeoCoords.altitudeKM * KM_TO_AU;
-
-    public override int CompareName(IFindableObject comparer)
-    {
-        ArgumentNullException.ThrowIfNull(comparer);
-        return CultureInfo.CurrentCulture.CompareInfo.Compare(name, comparer.headingText);
-    }
 
     /// <summary>Brighter (smaller magnitude) first among satellites; level with anything else.</summary>
     public override int CompareBrightness(IFindableObject comparer) =>

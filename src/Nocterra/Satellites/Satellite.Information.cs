@@ -6,7 +6,7 @@ namespace Nocterra.SolarSystem.Satellites;
 /// A satellite's place in the observer's sky for the sky view's information lines: its direction comes from the last
 /// propagation, not from the orbit solvers' geocentric place that other bodies read.
 /// </summary>
-public partial class Satellite : ISelectableCelestialObject
+public partial class Satellite : ISelectableCelestialObject, ISelectableSolarSystemObject
 {
     /// <summary>From the Earth's centre, in km.</summary>
     public Distance GetDistanceFromCurrentPlanet() => new(mEciTime.mvPosition.magnitude, Distance.Units.KM);
@@ -26,4 +26,13 @@ public partial class Satellite : ISelectableCelestialObject
     float ISelectableCelestialObject.GetAzimuth() => mHorizontal.azimuth;
 
     float ISelectableCelestialObject.GetAltitude() => mHorizontal.altitude;
+
+    /// <summary>Every satellite goes round the Earth.</summary>
+    public string GetParentName() => Names.Earth.ToString();
+
+    /// <summary>From the Earth's centre, in km, at the last propagation.</summary>
+    public Distance GetDistanceFromParent() => GetDistanceFromCurrentPlanet();
+
+    /// <summary>One revolution of the current element set, in days; 0 before a set has arrived.</summary>
+    public override double GetOrbitalPeriodDays(double jd) => mOrbit?.Period.TotalDays ?? 0.0;
 }

@@ -67,6 +67,10 @@ public class SatellitesContainerTests : AppTest
         Assert.Equal("Satellite", iss.GetBodyTypeString());
         Assert.InRange(iss.GetSpeedInUnitsPerSecond().GetMagnitude(Distance.Units.KM), 7.5, 7.8);
         Assert.Equal(new DateTime(1998, 11, 20), iss.GetLaunchDate());
+        // Its set gives 15.49496548 revolutions a day: a little over 1440 / 15.495 = 92.93 minutes with the oblateness.
+        Assert.Equal("Earth", iss.GetParentName());
+        Assert.InRange(iss.GetOrbitalPeriodDays(0) * 1440, 92.93, 93.2);
+        Assert.InRange(iss.GetDistanceFromParent().GetMagnitude(Distance.Units.KM), 6378 + 380, 6378 + 460);
 
         // Leaving for Mars hides them; coming back does not read the sets again.
         StateManager.SetStateAndPlanet(StateManager.AppState.ExploringPlanet, Names.Mars);

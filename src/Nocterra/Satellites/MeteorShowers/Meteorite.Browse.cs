@@ -78,9 +78,6 @@ public partial class Meteorite : IFindableObject, INotifyingBadgeProvider
 
     int IFindableObject.CompareDate(IFindableObject comparer) => CompareDate(comparer);
 
-    int IFindableObject.CompareName(IFindableObject comparer) =>
-        comparer is Meteorite other ? CompareName(other) : BrowsableContainer.CompareHeadings(this, comparer);
-
     public string uniqueKey => meName.ToString();
 
     public INotifyingBadgeProvider? parentBadge => BrowseController.GetBadgeForContainer(BrowseController.BrowseContainerType.Meteorites);

@@ -143,12 +143,6 @@ public partial class Meteorite : CelestialObject, ISelectableObject, ISelectable
     /// <summary>Peak order; 0 against anything that is not a shower.</summary>
     public int CompareDate(object? other) => other is Meteorite shower ? mPeakJD.CompareTo(shower.mPeakJD) : 0;
 
-    public int CompareName(Meteorite other)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        return CultureInfo.CurrentCulture.CompareInfo.Compare(headingText, other.headingText);
-    }
-
     /// <summary>Month and day in the device's local time, in the interface language's pattern.</summary>
     static string FormatDate(double jd)
     {
