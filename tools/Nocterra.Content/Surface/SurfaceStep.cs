@@ -179,7 +179,7 @@ internal sealed partial class SurfaceStep : ContentStep
                 Progress.Say("surface", $"{body}: a second {name} ({type}) is passed over");
                 continue;
             }
-            candidates.Add(new Feature(name, Math.Round(row.Latitude, 2), Math.Round(row.Longitude, 2), type, Math.Round(row.Diameter, 2), 0, false));
+            candidates.Add(new Feature(name, Math.Round(row.Latitude, 2), EastLongitude(row.Longitude), type, Math.Round(row.Diameter, 2), 0, false));
         }
         foreach (var feature in informal)
         {
@@ -310,6 +310,14 @@ internal sealed partial class SurfaceStep : ContentStep
         }
         File.WriteAllText(context.Output(Path.Combine(FOLDER, body + ".tsv")), text.ToString(), new UTF8Encoding(false));
         Progress.Say("surface", $"{body}: {features.Count} features");
+    }
+
+    /// <summary>A gazetteer longitude as the feature tables write it: degrees east from 0 to under 360, two decimals.</summary>
+    internal static double EastLongitude(double longitude)
+    {
+        var east = Math.Round(longitude, 2) % 360;
+        east = Math.Round(east < 0 ? east + 360 : east, 2);
+        return east >= 360 ? 0 : east;
     }
 
     internal static string N(double value) => value.ToString("0.######", CultureInfo.InvariantCulture);

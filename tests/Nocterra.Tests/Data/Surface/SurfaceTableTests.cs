@@ -55,6 +55,8 @@ public sealed class SurfaceTableTests : App.AppTest
         Assert.Equal("Abbe Crater", moon[0].GetKey());
         Assert.Equal("Zwicky Crater", moon[1363].GetKey());
         Assert.All(moon.Take(1364), d => Assert.IsType<GeoFeature>(d));
+        // The gazetteer's few west longitudes are written east, as every other feature row is.
+        Assert.All(moon.Take(1364), d => Assert.InRange(d.GetGeoCoords().longitude, 0f, 359.99f));
         Assert.Equal(["Apollo 11", "Apollo 12", "Apollo 14", "Apollo 15", "Apollo 16", "Apollo 17"], moon.Skip(1364).Take(6).Select(d => d.GetKey()));
         Assert.All(moon.Skip(1364).Take(6), d => Assert.IsType<LandingSiteManned>(d));
         Assert.Equal("Surveyor 7", moon[1383].GetKey());
