@@ -122,7 +122,8 @@ public sealed class FlightJourneyTests : IDisposable
         Assert.Equal(StateManager.AppState.ExploringPlanet, StateManager.state);
         Assert.Same(Body(Names.Io), StateManager.currentPlanet);
 
-        Back(run);
+        // Going back is heard.
+        Assert.Same(AudioManager.instance!.interfaceAudioClips[(int)AudioManager.AudioClips.TapBack], Back(run));
         Assert.Equal(StateManager.AppState.ExploringSystem, StateManager.state);
         Assert.Same(Body(Names.Jupiter), StateManager.currentPlanet);
         double jupiterSystem = (CameraWrapper.GetInstance()!.positionHeliocentric - Body(Names.Jupiter).positionHeliocentric).magnitude;
@@ -142,11 +143,16 @@ public sealed class FlightJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
-    /// <summary>Presses Escape (back) until a flight starts, closing the information panel first when it is open.</summary>
-    static void Back(AppRun run)
+    /// <summary>
+    /// Presses Escape (back) until a flight starts, closing the information panel first when it is open; gives the
+    /// interface sound of the press that started the flight.
+    /// </summary>
+    static AudioClip? Back(AppRun run)
     {
+        AudioSource ui = AudioManager.instance!.audioSources[(int)AudioManager.AudioSources.UI]!;
         for (int press = 0; press < 3 && StateManager.state != StateManager.AppState.Flying; press++)
         {
+            ui.Clip = null;
             Engine.Input.InjectKey(Key.Escape, true);
             run.Step();
             Engine.Input.InjectKey(Key.Escape, false);
@@ -154,7 +160,9 @@ public sealed class FlightJourneyTests : IDisposable
         }
 
         Assert.Equal(StateManager.AppState.Flying, StateManager.state);
+        AudioClip? heard = ui.Clip;
         StepThroughFlight(run, StateManager.destinationPlanet!.ename);
+        return heard;
     }
 
     [Fact]

@@ -265,11 +265,13 @@ public sealed class InputManager : Component
         // the quit action belongs to the controllers' rings and cards, which close themselves.
         if (Mapper.GetAction(AppAction.NavigateBack) || (Mapper.GetAction(AppAction.MenuQuit) && !Platform.isVR && !StateManager.isMenuOverlayActive))
         {
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.TapBack, AudioManager.AudioSources.UI, 1f);
             StateManager.NavigateBack(true);
         }
 
         if (Mapper.GetAction(AppAction.ToggleSurfaceDetails))
         {
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
             PreferencesManager.Toggle(PreferenceNames.SurfaceDetailsEnabled);
         }
 

@@ -83,4 +83,6 @@ public partial class Meteorite : IFindableObject, INotifyingBadgeProvider
     public INotifyingBadgeProvider? parentBadge => BrowseController.GetBadgeForContainer(BrowseController.BrowseContainerType.Meteorites);
 
     public bool hideBadge => false;
+
+    public bool hideNotifyingBadge => false;
 }

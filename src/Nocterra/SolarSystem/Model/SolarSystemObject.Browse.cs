@@ -140,4 +140,7 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
         ?? BrowseController.GetBadgeForContainer(BrowseController.BrowseContainerType.Planets);
 
     public bool hideBadge => false;
+
+    /// <summary>The Sun, at the root of the tree, is the one body that would carry no badge; nothing asks yet.</summary>
+    public bool hideNotifyingBadge => ename == Names.Sun;
 }

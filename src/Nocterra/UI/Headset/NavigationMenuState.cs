@@ -10,7 +10,7 @@ namespace Nocterra;
 /// The navigation ring on the controller: travel to the selected body, back to where one came from, orbit mode, the
 /// planets and home, each item only where it means something. The owner reads the chosen item after leaving it.
 /// </summary>
-public sealed class NavigationMenuState : BaseState
+public sealed class NavigationMenuState : RingMenuState
 {
     public enum MenuItemType
     {
@@ -24,28 +24,16 @@ public sealed class NavigationMenuState : BaseState
         Home = 5,
     }
 
-    public const float kfPopInTime = 0.25f;
-    public const float kfPopOutTime = 0.25f;
-
-    NavigationMenuController? mMenu;
     CelestialObject? mSelectedObject;
     MenuItemType mSelectedMenuType = MenuItemType.None;
-    ControlHintsState? mControlHints;
-    Routine? mHintsRoutine;
     readonly List<NavigationMenuController.AvailableItem> maList = [];
 
     public MenuItemType selectedMenuType => mSelectedMenuType;
 
-    public NavigationMenuController? menu => mMenu;
-
     protected override void OnCreate()
     {
-        mbShouldLeave = false;
-        mbIsActive = false;
+        base.OnCreate();
         mSelectedMenuType = MenuItemType.None;
-        mMenu = Node.GetComponent<NavigationMenuController>();
-        mControlHints = ControlHintsState.ForPanel(Node);
-        Node.SetActive(false);
     }
 
     public override void OnEnter()
@@ -107,30 +95,16 @@ public sealed class NavigationMenuState : BaseState
             maList.Add(new((int)MenuItemType.BrowsePlanets, false, ""));
         }
 
-        Node.SetActive(true);
-        mControlHints?.SetHints(ControlHintsState.ControlHint.Swipe, ControlHintsState.ControlHint.BackButton);
-        if (mMenu is not null)
+        OpenRing(maList, travelIndex == 0, false);
+        if (travelIndex >= 0)
         {
-            mMenu.OnMenuWillExit -= OnMenuWillExit;
-            mMenu.OnMenuItemSelected -= OnMenuItemSelected;
-            mMenu.OnMenuWillExit += OnMenuWillExit;
-            mMenu.OnMenuItemSelected += OnMenuItemSelected;
-            mMenu.SetAvailableItems(maList, true, travelIndex == 0);
-            if (travelIndex >= 0)
-            {
-                mMenu.ReplaceIcon(travelIndex, travel!.Value.Icon);
-            }
-
-            if (backIndex >= 0)
-            {
-                mMenu.ReplaceIcon(backIndex, back!.Value.Icon);
-            }
+            mMenu?.ReplaceIcon(travelIndex, travel!.Value.Icon);
         }
 
-        InputManager.SetDeviceContext(InputContext.NavigationMenu, true);
-        InputManager.TriggerFeedback(0.1f, 1f, false);
-        ScaleHints(true);
-        mbIsActive = true;
+        if (backIndex >= 0)
+        {
+            mMenu?.ReplaceIcon(backIndex, back!.Value.Icon);
+        }
     }
 
     /// <summary>The travel item for the selection, or none.</summary>
@@ -224,14 +198,14 @@ public sealed class NavigationMenuState : BaseState
 
     static string NameOf(CelestialObject body) => LocalisationManager.GetString(body.name, false);
 
-    public void OnMenuWillExit(int lSelectedValue)
+    public override void OnMenuWillExit(int lSelectedValue)
     {
         InputManager.SetDeviceContext(InputContext.Null, false);
         mSelectedMenuType = (MenuItemType)lSelectedValue;
         ScaleHints(false);
     }
 
-    public void OnMenuItemSelected(int lSelectedValue)
+    public override void OnMenuItemSelected(int lSelectedValue)
     {
         var value = (MenuItemType)lSelectedValue;
         Log.Info("Selected: " + value);
@@ -298,30 +272,6 @@ public sealed class NavigationMenuState : BaseState
         Log.Info("Leaving NavigationMenuState State");
 
         // The ring is the same node on every entry: its reports are let go here, or the n-th choice would act n times.
-        if (mMenu is not null)
-        {
-            mMenu.OnMenuWillExit -= OnMenuWillExit;
-            mMenu.OnMenuItemSelected -= OnMenuItemSelected;
-        }
-
-        Node.SetActive(false);
-        mbShouldLeave = false;
-        mbIsActive = false;
-    }
-
-    /// <summary>The hints pop in or out at 4 per second.</summary>
-    void ScaleHints(bool lbIn)
-    {
-        if (mControlHints is null)
-        {
-            return;
-        }
-
-        if (mHintsRoutine is not null)
-        {
-            StopRoutine(mHintsRoutine);
-        }
-
-        mHintsRoutine = StartRoutine(HintScale.Run(mControlHints.Transform, lbIn, 4f));
+        CloseRing();
     }
 }

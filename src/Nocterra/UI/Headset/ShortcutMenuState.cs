@@ -5,7 +5,7 @@ using Nocterra.UI;
 namespace Nocterra;
 
 /// <summary>A ring of the Sun, the eight planets and Pluto on the controller; choosing one flies there.</summary>
-public sealed class ShortcutMenuState : BaseState
+public sealed class ShortcutMenuState : RingMenuState
 {
     public enum LeaveReason
     {
@@ -14,30 +14,18 @@ public sealed class ShortcutMenuState : BaseState
         PlanetSelected = 2,
     }
 
-    public const float kfPopInTime = 0.25f;
-    public const float kfPopOutTime = 0.25f;
-
     /// <summary>Ring values 0 to 9 stand for the bodies Sun to Pluto.</summary>
     public const int BODY_COUNT = 10;
 
-    NavigationMenuController? mMenu;
     LeaveReason meLeaveReason;
-    ControlHintsState? mControlHints;
-    Routine? mHintsRoutine;
     readonly List<NavigationMenuController.AvailableItem> maItems = [];
 
     public LeaveReason leaveReason => meLeaveReason;
 
-    public NavigationMenuController? menu => mMenu;
-
     protected override void OnCreate()
     {
-        mbShouldLeave = false;
-        mbIsActive = false;
+        base.OnCreate();
         meLeaveReason = LeaveReason.None;
-        mMenu = Node.GetComponent<NavigationMenuController>();
-        mControlHints = ControlHintsState.ForPanel(Node);
-        Node.SetActive(false);
         for (int i = 0; i < BODY_COUNT; i++)
         {
             maItems.Add(new(i, false, ""));
@@ -49,31 +37,16 @@ public sealed class ShortcutMenuState : BaseState
         meLeaveReason = LeaveReason.None;
         Log.Info("Entering ShortcutMenuState State");
         mbShouldLeave = false;
-        Node.SetActive(true);
-        mControlHints?.SetHints(ControlHintsState.ControlHint.Swipe, ControlHintsState.ControlHint.BackButton);
-        if (mMenu is not null)
-        {
-            // The ring is the same node on every entry; a handler added twice would act twice on one choice.
-            mMenu.OnMenuWillExit -= OnMenuWillExit;
-            mMenu.OnMenuItemSelected -= OnMenuItemSelected;
-            mMenu.OnMenuWillExit += OnMenuWillExit;
-            mMenu.OnMenuItemSelected += OnMenuItemSelected;
-            mMenu.SetAvailableItems(maItems, true, false);
-        }
-
-        InputManager.SetDeviceContext(InputContext.NavigationMenu, true);
-        InputManager.TriggerFeedback(0.1f, 1f, true);
-        ScaleHints(true);
-        mbIsActive = true;
+        OpenRing(maItems, false, true);
     }
 
-    public void OnMenuWillExit(int lSelectedValue)
+    public override void OnMenuWillExit(int lSelectedValue)
     {
         InputManager.SetDeviceContext(InputContext.Null, true);
         ScaleHints(false);
     }
 
-    public void OnMenuItemSelected(int lSelectedValue)
+    public override void OnMenuItemSelected(int lSelectedValue)
     {
         Log.Info("Selected: " + lSelectedValue);
         meLeaveReason = LeaveReason.PlanetSelected;
@@ -105,30 +78,7 @@ public sealed class ShortcutMenuState : BaseState
     public override void OnLeave()
     {
         Log.Info("Leaving ShortcutMenuState State");
-        if (mMenu is not null)
-        {
-            mMenu.OnMenuWillExit -= OnMenuWillExit;
-            mMenu.OnMenuItemSelected -= OnMenuItemSelected;
-        }
-
-        Node.SetActive(false);
-        mbIsActive = false;
-        mbShouldLeave = false;
+        CloseRing();
         meLeaveReason = LeaveReason.None;
-    }
-
-    void ScaleHints(bool lbIn)
-    {
-        if (mControlHints is null)
-        {
-            return;
-        }
-
-        if (mHintsRoutine is not null)
-        {
-            StopRoutine(mHintsRoutine);
-        }
-
-        mHintsRoutine = StartRoutine(HintScale.Run(mControlHints.Transform, lbIn, 4f));
     }
 }

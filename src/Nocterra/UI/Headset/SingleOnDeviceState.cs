@@ -9,7 +9,7 @@ namespace Nocterra;
 /// the panels' leave requests each frame and decides what follows, and switches the controller's laser on only
 /// while the menu bar leads. The panels never choose their successor themselves.
 /// </summary>
-public sealed class SingleOnDeviceState : BaseState
+public sealed class SingleOnDeviceState : ControllerPanelOrchestrator
 {
     public enum State
     {
@@ -23,19 +23,11 @@ public sealed class SingleOnDeviceState : BaseState
         TravelTo = 7,
     }
 
-    PlanetInfoState? mPlanetInfo;
-    SurfaceDetailInfoState? mSurfaceDetailInfo;
-    MenuBarState? mMenuBar;
-    ShortcutMenuState? mShortcutMenu;
-    NavigationMenuState? mNavigationMenu;
-    TravelToState? mTravelInfo;
-    HomeAndBackMenuState? mHumanScaleMenu;
     SwapControllerState? mSwapController;
     LaserPointerComponent? mLaserPointer;
     Node? mDaydreamTemplate;
     Node? mRightSet;
     Node? mLeftSet;
-    State meState = State.SelectionAndMenuBar;
     bool mbLaserWasOn;
     bool mbWaitingForControllerFirstConnection;
     bool mbOnOwnHands;
@@ -49,20 +41,6 @@ public sealed class SingleOnDeviceState : BaseState
     public bool inPlanetPreviewMode => false;
 
     public Node? model => mDaydreamTemplate;
-
-    public PlanetInfoState? planetInfo => mPlanetInfo;
-
-    public MenuBarState? menuBar => mMenuBar;
-
-    public NavigationMenuState? navigationMenu => mNavigationMenu;
-
-    public ShortcutMenuState? shortcutMenu => mShortcutMenu;
-
-    public TravelToState? travelInfo => mTravelInfo;
-
-    public SurfaceDetailInfoState? surfaceDetailInfo => mSurfaceDetailInfo;
-
-    public HomeAndBackMenuState? humanScaleMenu => mHumanScaleMenu;
 
     public SwapControllerState? swapController => mSwapController;
 
@@ -125,13 +103,7 @@ public sealed class SingleOnDeviceState : BaseState
         Attach(held, left ? HeadsetHand.Left : HeadsetHand.Right);
         Attach(other, left ? HeadsetHand.Right : HeadsetHand.Left);
 
-        mHumanScaleMenu = held.GetComponentInChildren<HomeAndBackMenuState>(includeInactive: true);
-        mMenuBar = held.GetComponentInChildren<MenuBarState>(includeInactive: true);
-        mPlanetInfo = held.GetComponentInChildren<PlanetInfoState>(includeInactive: true);
-        mSurfaceDetailInfo = held.GetComponentInChildren<SurfaceDetailInfoState>(includeInactive: true);
-        mShortcutMenu = held.GetComponentInChildren<ShortcutMenuState>(includeInactive: true);
-        mNavigationMenu = held.GetComponentInChildren<NavigationMenuState>(includeInactive: true);
-        mTravelInfo = held.GetComponentInChildren<TravelToState>(includeInactive: true);
+        FindPanels(held);
         mSwapController = other.GetComponentInChildren<SwapControllerState>(includeInactive: true);
 
         // The beam belongs to the hand the input devices built; a hand of the panels' own has none.
@@ -185,8 +157,7 @@ public sealed class SingleOnDeviceState : BaseState
         {
             mTravelInfo?.OnLeave();
             InputManager.SetDeviceContext(InputContext.Exploring, true);
-            mMenuBar?.OnEnter();
-            meState = State.SelectionAndMenuBar;
+            EnterMenuBar();
         }
 
         mSwapController?.OnEnter();
@@ -203,13 +174,7 @@ public sealed class SingleOnDeviceState : BaseState
     public override void OnLeave()
     {
         Log.Info("[SingleOnDeviceState] Leaving SingleOnDeviceState");
-        mHumanScaleMenu?.OnLeave();
-        mMenuBar?.OnLeave();
-        mPlanetInfo?.OnLeave();
-        mSurfaceDetailInfo?.OnLeave();
-        mShortcutMenu?.OnLeave();
-        mNavigationMenu?.OnLeave();
-        mTravelInfo?.OnLeave();
+        LeavePanels();
         mSwapController?.OnLeave();
         mbShouldLeave = false;
         mbIsActive = false;
@@ -248,171 +213,11 @@ public sealed class SingleOnDeviceState : BaseState
             SwitchLaser(mbLaserWasOn);
         }
 
-        switch (meState)
-        {
-            case State.HumanScaleMenu:
-                PollHumanScaleMenu();
-                break;
-            case State.SelectionAndMenuBar:
-                PollMenuBar();
-                break;
-            case State.NavMenu or State.ShortcutMenu or State.SurfaceDetail or State.PlanetInfo or State.TravelTo:
-                PollPanels();
-                break;
-        }
-
+        PollLeadingPanel();
         UpdateLaser();
         if (mSwapController is { shouldLeave: true })
         {
             mSwapController.OnLeave();
-        }
-    }
-
-    void PollHumanScaleMenu()
-    {
-        if (mHumanScaleMenu is not { shouldLeave: true })
-        {
-            return;
-        }
-
-        HomeAndBackMenuState.LeaveReason reason = mHumanScaleMenu.leaveReason;
-        mHumanScaleMenu.OnLeave();
-        if (reason == HomeAndBackMenuState.LeaveReason.NavMenu)
-        {
-            mNavigationMenu?.OnEnter();
-            meState = State.NavMenu;
-        }
-        else
-        {
-            meState = State.Null;
-        }
-    }
-
-    void PollMenuBar()
-    {
-        if (mMenuBar is not { shouldLeave: true })
-        {
-            return;
-        }
-
-        bool menu = mMenuBar.menuSelected;
-        bool quit = mMenuBar.quitSkyView;
-        mMenuBar.OnLeave();
-        SelectionManager? selection = SelectionManager.GetInstance();
-        if (menu)
-        {
-            mNavigationMenu?.OnEnter();
-            meState = State.NavMenu;
-        }
-        else if (quit)
-        {
-            StateManager.GoHome();
-        }
-        else if (selection?.selectedSelectableObject is null)
-        {
-            mMenuBar.OnEnter();
-            meState = State.SelectionAndMenuBar;
-        }
-        else if (SurfaceSelectionManager.selectedDetail is { } detail && ReferenceEquals(detail.planet, StateManager.currentPlanet)
-                 && ReferenceEquals(selection.selectedObject, StateManager.currentPlanet))
-        {
-            mSurfaceDetailInfo?.OnEnter();
-            meState = State.SurfaceDetail;
-        }
-        else
-        {
-            mPlanetInfo?.OnEnter();
-            meState = State.PlanetInfo;
-        }
-    }
-
-    void PollPanels()
-    {
-        bool backToBar = false;
-        if (mSurfaceDetailInfo is { shouldLeave: true })
-        {
-            bool unselected = mSurfaceDetailInfo.unselected;
-            mSurfaceDetailInfo.OnLeave();
-            backToBar = true;
-            if (!unselected)
-            {
-                // The user travelled to the feature: the scene's switch follows, and the bar waits for the arrival.
-                meState = State.SelectionAndMenuBar;
-                InputManager.SetDeviceContext(InputContext.Exploring, true);
-                backToBar = false;
-            }
-        }
-
-        if (mPlanetInfo is { shouldLeave: true })
-        {
-            PlanetInfoState.LeaveReason reason = mPlanetInfo.leaveReason;
-            mPlanetInfo.OnLeave();
-            if (reason == PlanetInfoState.LeaveReason.UserUnselected)
-            {
-                backToBar = true;
-            }
-        }
-
-        if (mShortcutMenu is { shouldLeave: true })
-        {
-            ShortcutMenuState.LeaveReason reason = mShortcutMenu.leaveReason;
-            mShortcutMenu.OnLeave();
-            if (reason == ShortcutMenuState.LeaveReason.Quit)
-            {
-                mNavigationMenu?.OnEnter();
-                meState = State.NavMenu;
-            }
-            else if (reason == ShortcutMenuState.LeaveReason.None)
-            {
-                InputManager.SetDeviceContext(InputContext.Exploring, true);
-            }
-        }
-
-        if (mTravelInfo is { shouldLeave: true })
-        {
-            mTravelInfo.OnLeave();
-        }
-
-        if (mNavigationMenu is { shouldLeave: true })
-        {
-            NavigationMenuState.MenuItemType chosen = mNavigationMenu.selectedMenuType;
-            mNavigationMenu.OnLeave();
-            switch (chosen)
-            {
-                case NavigationMenuState.MenuItemType.SkyView:
-                    StateManager.GoHome();
-                    mMenuBar?.OnEnter();
-                    meState = State.SelectionAndMenuBar;
-                    return;
-                case NavigationMenuState.MenuItemType.BrowsePlanets:
-                    mShortcutMenu?.OnEnter();
-                    meState = State.ShortcutMenu;
-                    break;
-                case NavigationMenuState.MenuItemType.Home:
-                    StateManager.GoHome();
-                    meState = State.SelectionAndMenuBar;
-                    break;
-                case NavigationMenuState.MenuItemType.Quit:
-                    if (StateManager.isMomentInTimeActive)
-                    {
-                        mHumanScaleMenu?.OnEnter();
-                        meState = State.HumanScaleMenu;
-                        InputManager.SetDeviceContext(InputContext.MomentInTime, true);
-                    }
-                    else
-                    {
-                        mMenuBar?.OnEnter();
-                        meState = State.SelectionAndMenuBar;
-                    }
-
-                    return;
-            }
-        }
-
-        if (backToBar)
-        {
-            mMenuBar?.OnEnter();
-            meState = State.SelectionAndMenuBar;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Nocterra;
 /// single hand controller's, without a laser, a swap hint, preferences or connection handling. Nothing in the
 /// program makes it; it stands ready for a console build that carries its panels on the pad.
 /// </summary>
-public sealed class WorldSpaceUIState : BaseState
+public sealed class WorldSpaceUIState : ControllerPanelOrchestrator
 {
     public const string MODEL = "PS4Controllers";
 
@@ -24,17 +24,10 @@ public sealed class WorldSpaceUIState : BaseState
         TravelTo = 7,
     }
 
-    PlanetInfoState? mPlanetInfo;
-    SurfaceDetailInfoState? mSurfaceDetailInfo;
-    MenuBarState? mMenuBar;
-    ShortcutMenuState? mShortcutMenu;
-    NavigationMenuState? mNavigationMenu;
-    TravelToState? mTravelInfo;
-    HomeAndBackMenuState? mHumanScaleMenu;
     Node? mModel;
-    State meState = State.SelectionAndMenuBar;
 
-    public State state => meState;
+    /// <summary>Which panel leads; the values are those of the single controller's machine.</summary>
+    public State state => (State)(int)meState;
 
     protected override void OnCreate()
     {
@@ -43,25 +36,18 @@ public sealed class WorldSpaceUIState : BaseState
         if (mModel?.Transform.Find(ControllerPanelTemplates.RIGHT_SET) is { } set)
         {
             set.SetParent(ControllerHands.Find(HeadsetHand.Right, mModel.Transform), false);
-            Node held = set.Node;
-            mHumanScaleMenu = held.GetComponentInChildren<HomeAndBackMenuState>(includeInactive: true);
-            mMenuBar = held.GetComponentInChildren<MenuBarState>(includeInactive: true);
-            mPlanetInfo = held.GetComponentInChildren<PlanetInfoState>(includeInactive: true);
-            mSurfaceDetailInfo = held.GetComponentInChildren<SurfaceDetailInfoState>(includeInactive: true);
-            mShortcutMenu = held.GetComponentInChildren<ShortcutMenuState>(includeInactive: true);
-            mNavigationMenu = held.GetComponentInChildren<NavigationMenuState>(includeInactive: true);
-            mTravelInfo = held.GetComponentInChildren<TravelToState>(includeInactive: true);
+            FindPanels(set.Node);
         }
 
         mbIsActive = false;
-        meState = State.SelectionAndMenuBar;
+        meState = SingleOnDeviceState.State.SelectionAndMenuBar;
     }
 
     public override void OnEnter()
     {
         mbShouldLeave = false;
         mbIsActive = true;
-        meState = State.Null;
+        meState = SingleOnDeviceState.State.Null;
         Log.Info("[WorldSpaceUIState] Entering WorldSpaceUIState");
     }
 
@@ -75,7 +61,7 @@ public sealed class WorldSpaceUIState : BaseState
         else if (StateManager.isMomentInTimeActive)
         {
             mHumanScaleMenu?.OnEnter();
-            meState = State.HomeAndBackMenu;
+            meState = SingleOnDeviceState.State.HumanScaleMenu;
         }
         else if (!StateManager.isExploringInSpace && !StateManager.isOnEarth)
         {
@@ -85,8 +71,7 @@ public sealed class WorldSpaceUIState : BaseState
         {
             mTravelInfo?.OnLeave();
             InputManager.SetDeviceContext(InputContext.Exploring, true);
-            mMenuBar?.OnEnter();
-            meState = State.SelectionAndMenuBar;
+            EnterMenuBar();
         }
     }
 
@@ -94,19 +79,13 @@ public sealed class WorldSpaceUIState : BaseState
     {
         Log.Info("[WorldSpaceUIState] OnDeparture");
         mTravelInfo?.OnEnter();
-        meState = State.TravelTo;
+        meState = SingleOnDeviceState.State.TravelTo;
     }
 
     public override void OnLeave()
     {
         Log.Info("[WorldSpaceUIState] Leaving WorldSpaceUIState");
-        mHumanScaleMenu?.OnLeave();
-        mMenuBar?.OnLeave();
-        mPlanetInfo?.OnLeave();
-        mSurfaceDetailInfo?.OnLeave();
-        mShortcutMenu?.OnLeave();
-        mNavigationMenu?.OnLeave();
-        mTravelInfo?.OnLeave();
+        LeavePanels();
         mbShouldLeave = false;
         mbIsActive = false;
     }
@@ -118,137 +97,14 @@ public sealed class WorldSpaceUIState : BaseState
             return;
         }
 
-        switch (meState)
-        {
-            case State.HomeAndBackMenu:
-                if (mHumanScaleMenu is { shouldLeave: true })
-                {
-                    mHumanScaleMenu.OnLeave();
-                    meState = State.Null;
-                }
-
-                break;
-            case State.SelectionAndMenuBar:
-                PollMenuBar();
-                break;
-            case State.NavMenu or State.ShortcutMenu or State.SurfaceDetail or State.PlanetInfo or State.TravelTo:
-                PollPanels();
-                break;
-        }
+        PollLeadingPanel();
     }
 
-    void PollMenuBar()
-    {
-        if (mMenuBar is not { shouldLeave: true })
-        {
-            return;
-        }
+    /// <summary>On the pad the moment's card always hands back to no panel.</summary>
+    protected override void AfterHomeAndBackMenu(HomeAndBackMenuState.LeaveReason reason) => meState = SingleOnDeviceState.State.Null;
 
-        bool menu = mMenuBar.menuSelected;
-        bool quit = mMenuBar.quitSkyView;
-        mMenuBar.OnLeave();
-        SelectionManager? selection = SelectionManager.GetInstance();
-        if (menu)
-        {
-            mNavigationMenu?.OnEnter();
-            meState = State.NavMenu;
-        }
-        else if (quit)
-        {
-            StateManager.GoHome();
-        }
-        else if (selection?.selectedSelectableObject is null)
-        {
-            mMenuBar.OnEnter();
-            meState = State.SelectionAndMenuBar;
-        }
-        else if (SurfaceSelectionManager.selectedDetail is { } detail && ReferenceEquals(detail.planet, StateManager.currentPlanet)
-                 && ReferenceEquals(selection.selectedObject, StateManager.currentPlanet))
-        {
-            mSurfaceDetailInfo?.OnEnter();
-            meState = State.SurfaceDetail;
-        }
-        else
-        {
-            mPlanetInfo?.OnEnter();
-            meState = State.PlanetInfo;
-        }
-    }
-
-    void PollPanels()
-    {
-        bool backToBar = false;
-        if (mSurfaceDetailInfo is { shouldLeave: true })
-        {
-            bool unselected = mSurfaceDetailInfo.unselected;
-            mSurfaceDetailInfo.OnLeave();
-            backToBar = unselected;
-            if (!unselected)
-            {
-                meState = State.SelectionAndMenuBar;
-                InputManager.SetDeviceContext(InputContext.Exploring, true);
-            }
-        }
-
-        if (mPlanetInfo is { shouldLeave: true })
-        {
-            PlanetInfoState.LeaveReason reason = mPlanetInfo.leaveReason;
-            mPlanetInfo.OnLeave();
-            backToBar |= reason == PlanetInfoState.LeaveReason.UserUnselected;
-        }
-
-        if (mShortcutMenu is { shouldLeave: true })
-        {
-            ShortcutMenuState.LeaveReason reason = mShortcutMenu.leaveReason;
-            mShortcutMenu.OnLeave();
-            if (reason == ShortcutMenuState.LeaveReason.Quit)
-            {
-                mNavigationMenu?.OnEnter();
-                meState = State.NavMenu;
-            }
-            else if (reason == ShortcutMenuState.LeaveReason.None)
-            {
-                InputManager.SetDeviceContext(InputContext.Exploring, true);
-            }
-        }
-
-        if (mTravelInfo is { shouldLeave: true })
-        {
-            mTravelInfo.OnLeave();
-        }
-
-        if (mNavigationMenu is { shouldLeave: true })
-        {
-            NavigationMenuState.MenuItemType chosen = mNavigationMenu.selectedMenuType;
-            mNavigationMenu.OnLeave();
-            switch (chosen)
-            {
-                case NavigationMenuState.MenuItemType.SkyView:
-                    StateManager.GoHome();
-                    mMenuBar?.OnEnter();
-                    meState = State.SelectionAndMenuBar;
-                    return;
-                case NavigationMenuState.MenuItemType.BrowsePlanets:
-                    mShortcutMenu?.OnEnter();
-                    meState = State.ShortcutMenu;
-                    break;
-                case NavigationMenuState.MenuItemType.Home:
-                    StateManager.GoHome();
-                    meState = State.SelectionAndMenuBar;
-                    break;
-                case NavigationMenuState.MenuItemType.Quit:
-                    mMenuBar?.OnEnter();
-                    meState = State.SelectionAndMenuBar;
-                    return;
-            }
-        }
-
-        if (backToBar)
-        {
-            mMenuBar?.OnEnter();
-            meState = State.SelectionAndMenuBar;
-        }
-    }
+    /// <summary>On the pad a quit ring always returns to the bar.</summary>
+    protected override void AfterNavigationQuit() => EnterMenuBar();
 
     protected override void OnDestroy()
     {
