@@ -50,6 +50,7 @@ public sealed class LinkJourneyTests : IDisposable
         links.Deliver("nocterra://constellation/canismajor");
         StepUntilIdle(run, "the commands of Canis Major");
         Assert.Equal(Constellations.Names.CanisMajor, Constellations.Constellations.GetInstance()!.activeConstellation?.eName);
+        Assert.Equal(Constellations.Names.CanisMajor, (SelectionManager.GetInstance()?.selectedSelectableObject as Constellations.Constellation)?.eName);
 
         links.Deliver("nocterra://satellite/iss");
         StepUntilIdle(run, "the commands of the ISS");

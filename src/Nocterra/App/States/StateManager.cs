@@ -375,7 +375,6 @@ public partial class StateManager : Component
     protected override void OnCreate()
     {
         sInstance = this;
-        Commands.GuidedServices.flyToObject = static (body, onCompletion) => StartFlyTo(body, onCompletion);
         mPlanetMenuState = Node.AddComponent<PlanetMenuState>();
         mFadeTransition = Node.AddComponent<FadeTransitionState>();
         mFadeTransition.OnEnterAtLaunch();

@@ -103,10 +103,13 @@ public partial class CommandManager
 
         // Each pop-up keeps the line of its own link: a newer link must not change what an older pop-up's button runs.
         string ownLine = line;
-        if (!GuidedServices.showInfo(data.heading, data.body, LocalisationManager.GetString("Show"), () => StartupCommands.ParseAndExecuteLine(ownLine)))
+        if (!GuidedServices.showInfo(data.heading, data.body, LocalisationManager.GetString("Show"), () => onNotificationPopupClosed(ownLine)))
         {
             Log.Info("[COMMAND] no pop-up can show event " + number.ToString(CultureInfo.InvariantCulture) + "; running its line");
-            StartupCommands.ParseAndExecuteLine(ownLine);
+            onNotificationPopupClosed(ownLine);
         }
     }
+
+    /// <summary>The notification pop-up's button: runs the line of the link that opened that pop-up.</summary>
+    static void onNotificationPopupClosed(string lsCommandLine) => StartupCommands.ParseAndExecuteLine(lsCommandLine);
 }

@@ -1,9 +1,8 @@
 namespace Nocterra.Commands;
 
 /// <summary>
-/// What the commands and the calendar ask of their neighbours, one settable answer each: modal pop-ups (the scene's
-/// pop-up builder; where it is absent the callers act without asking) and flights to a body (none can start until
-/// the flights connect theirs, and a flight command then finishes with failure).
+/// What the deep-link entry and the calendar ask of the pop-ups, one settable answer each: by default the scene's
+/// pop-up builder; where it is absent the callers act without asking.
 /// </summary>
 public static class GuidedServices
 {
@@ -16,21 +15,12 @@ public static class GuidedServices
     /// <summary>A modal pop-up is showing.</summary>
     public static Func<bool> popUpActive { get; set; } = static () => UI.PopUp.isActive;
 
-    /// <summary>
-    /// Starts a flight to a body that completes the handler when it has ended; false when no flight can start, and
-    /// then the handler is not kept.
-    /// </summary>
-    public static Func<SolarSystem.SolarSystemObject, CommandFinishedEventHandler, bool> flyToObject { get; set; } = NoFlight;
-
     public static void Reset()
     {
-        flyToObject = NoFlight;
         showInfo = ScenePopUp;
         showAlert = SceneAlert;
         popUpActive = static () => UI.PopUp.isActive;
     }
-
-    static bool NoFlight(SolarSystem.SolarSystemObject body, CommandFinishedEventHandler onCompletion) => false;
 
     static bool ScenePopUp(string header, string body, string ok, Action action) => UI.PopUpBuilder.BuildInfo(header, body, ok, action) is not null;
 

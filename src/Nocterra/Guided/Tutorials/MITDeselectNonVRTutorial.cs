@@ -10,7 +10,8 @@ public sealed class MITDeselectNonVRTutorial : NonVRTutorialBase
     {
         ActivateCanvas(lTutorialCanvas);
         EnableController(Platform.hasBackButton ? "ControllerBack" : "ControllerBackTwo", true);
-        SetInstruction(Say("{0} to deselect.", BackWord));
+        // Here the back key itself is named, not the button's place on the screen.
+        SetInstruction(Say("{0} to deselect.", Input.MouseActsAsFinger ? BackWord : Platform.hasBackButton ? "Tap" : "Two-finger tap"));
         if (Platform.isDaydreamVR || (InputManager.singleTrackedControllerConnected && Platform.isOculusGearVR))
         {
             TutorialManager.RestrictInput(AppAction.ShowNavigationMenu, AppRange2d.NoRange);

@@ -17,9 +17,6 @@ public abstract class NonVRTutorialBase : TutorialBase
     protected HighLight? mHighlight;
     protected Node? mObjectToHighlight;
 
-    /// <summary>The menu node of each kind, found by the menus' owners; null while that menu is not shown.</summary>
-    public static Func<MenuType, Node?> menuLookup { get; set; } = static _ => null;
-
     public override void EndTutorial()
     {
         base.EndTutorial();
@@ -108,24 +105,40 @@ public abstract class NonVRTutorialBase : TutorialBase
     protected static string BackWord => Input.MouseActsAsFinger ? "Right-click or press Esc"
         : Platform.hasBackButton ? (Platform.isMobileNonVR || Platform.isTVOS ? "Tap on the back button" : "Click") : "Two-finger tap";
 
+    /// <summary>Puts the pulsing frame round one icon of the corner menu or of the planet menu, while that menu is shown.</summary>
     public void HighlightSettingMenu(ItemController.MenuItemType iconToHighlight, MenuType leMenuType)
     {
-        if (leMenuType is not (MenuType.GlobalMenu or MenuType.PlanetMenu))
+        switch (leMenuType)
         {
-            Log.Info("[NonVRTutorial] MenuType not Supported");
-        }
-        else
-        {
-            mObjectToHighlight = menuLookup(leMenuType);
+            case MenuType.GlobalMenu:
+                mObjectToHighlight = StateManager.overlayMenu?.globalMenu;
+                break;
+            case MenuType.PlanetMenu:
+                mObjectToHighlight = StateManager.GetPlanetMenu()?.GetPlanetMenu();
+                break;
+            default:
+                Log.Info("[NonVRTutorial] MenuType not Supported");
+                break;
         }
 
-        if (mObjectToHighlight is null || mHighlight is null)
+        if (!mObjectToHighlight.IsAlive() || mHighlight is null)
         {
             return;
         }
 
-        ItemController? item = mObjectToHighlight.GetComponentInChildren<MenuController>(includeInactive: true)?.GetItemController(iconToHighlight);
-        if (item is null)
+        MenuController? menu = leMenuType switch
+        {
+            MenuType.GlobalMenu => mObjectToHighlight!.GetComponentInChildren<GlobalMenuController>(includeInactive: true),
+            MenuType.PlanetMenu => mObjectToHighlight!.GetComponentInChildren<PlanetMenuController>(includeInactive: true),
+            _ => null,
+        };
+
+        if (menu is null)
+        {
+            Log.Info("[NonVRTutorial] Controller Not Found");
+        }
+
+        if (menu?.GetItemController(iconToHighlight) is not { } item)
         {
             return;
         }

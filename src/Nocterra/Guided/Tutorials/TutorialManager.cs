@@ -34,7 +34,7 @@ public sealed class TutorialManager : Component
     public static bool mbInputStateRestricted;
     public static bool mbAllowNavMenu = true;
     public static bool mbMenuRestricted;
-    public static int meRestrictedMenuType = -1;
+    public static NavigationMenuState.MenuItemType meRestrictedMenuType = NavigationMenuState.MenuItemType.None;
     public static bool mbNonVRMenuRestricted;
     public static ItemController.MenuItemType meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
     /// <summary>The only browse entry that may be tapped; null lets every entry be tapped.</summary>
@@ -87,7 +87,7 @@ public sealed class TutorialManager : Component
         mbInputStateRestricted = false;
         mbAllowNavMenu = true;
         mbMenuRestricted = false;
-        meRestrictedMenuType = -1;
+        meRestrictedMenuType = NavigationMenuState.MenuItemType.None;
         mbNonVRMenuRestricted = false;
         meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
         sHighlightedObject = null;
@@ -110,7 +110,6 @@ public sealed class TutorialManager : Component
         SelectionServices.restrictedBodyType = static () => mRestrictedBodyType;
         MenuServices.tutorialRunning = static () => isRunning;
         MenuServices.highlightedObject = static () => sHighlightedObject;
-        NonVRTutorialBase.menuLookup = static type => type == NonVRTutorialBase.MenuType.GlobalMenu ? StateManager.overlayMenu?.globalMenu : null;
         MenuServices.menuRestricted = static () => mbNonVRMenuRestricted;
         MenuServices.restrictedMenuType = static () => meNonVRRestrictedMenuType;
     }
@@ -159,7 +158,7 @@ public sealed class TutorialManager : Component
 
     public static void RestrictInputState() => mbInputStateRestricted = true;
 
-    public static void RestrictNavMenu(int leMenuType)
+    public static void RestrictNavMenu(NavigationMenuState.MenuItemType leMenuType)
     {
         meRestrictedMenuType = leMenuType;
         mbMenuRestricted = true;
@@ -235,7 +234,7 @@ public sealed class TutorialManager : Component
         mbInputStateRestricted = false;
         mbAllowNavMenu = false;
         mbMenuRestricted = false;
-        meRestrictedMenuType = -1;
+        meRestrictedMenuType = NavigationMenuState.MenuItemType.None;
         meAppMode = leAppMode;
 
         msTutorialCanvas = CanvasName();

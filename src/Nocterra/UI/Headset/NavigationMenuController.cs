@@ -242,7 +242,7 @@ public sealed class NavigationMenuController : Component
         }
 
         if (InputManager.GetAction(mbOnPrimaryController ? AppAction.MenuSelect : AppAction.NavMenuSelect)
-            && (!TutorialManager.mbMenuRestricted || maItemTypes[miCurrentItem] == TutorialManager.meRestrictedMenuType))
+            && (!TutorialManager.mbMenuRestricted || maItemTypes[miCurrentItem] == (int)TutorialManager.meRestrictedMenuType))
         {
             AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
             maItems[miCurrentItem].Select();

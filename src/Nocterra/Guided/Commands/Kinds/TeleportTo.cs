@@ -21,16 +21,18 @@ public class TeleportTo(Target? target) : Command
             return;
         }
 
-        if (!GuidedServices.flyToObject(body, OnCompletion))
-        {
-            Log.Warning(commandName + ": no flight to " + body.name + " can start here. Finished.");
-            OnCompletion(false);
-        }
+        // The state machine completes the command on every path: when the flight ends, or at once with false when
+        // no flight can start.
+        StartFlight(body);
     }
+
+    protected virtual void StartFlight(SolarSystemObject body) => StateManager.TeleportToObject(body, OnCompletion);
 }
 
-/// <summary>As <see cref="TeleportTo"/>: a flight to a body of the solar system.</summary>
+/// <summary>As <see cref="TeleportTo"/>, through the state machine's travel.</summary>
 public sealed class TravelTo(Target? target) : TeleportTo(target)
 {
     protected override string commandName => "TravelTo";
+
+    protected override void StartFlight(SolarSystemObject body) => StateManager.FlyToObject(body, OnCompletion);
 }

@@ -86,10 +86,7 @@ public sealed class TargetMessier(byte number) : Target
     public override ISelectableObject? GetSelectableObject() => messier;
 }
 
-/// <summary>
-/// A constellation by name. The camera can frame it; it is not an object of the selection, so selecting it
-/// highlights its figure instead.
-/// </summary>
+/// <summary>A constellation by name; selected, its figure and name are highlighted.</summary>
 public sealed class TargetConstellation(Constellations.Names name) : Target
 {
     readonly Constellations.Names meName = name;
@@ -100,16 +97,7 @@ public sealed class TargetConstellation(Constellations.Names name) : Target
 
     public override ICameraTrackable? GetTrackableObject() => constellation;
 
-    public override ISelectableObject? GetSelectableObject() => null;
-
-    /// <summary>Highlights the figure and its name; nothing when the constellations are not there.</summary>
-    public void Highlight()
-    {
-        if (constellation is { } lConstellation)
-        {
-            Constellations.Constellations.GetInstance()!.SetConstellationActive(lConstellation, true);
-        }
-    }
+    public override ISelectableObject? GetSelectableObject() => constellation;
 }
 
 /// <summary>A meteor shower by name.</summary>

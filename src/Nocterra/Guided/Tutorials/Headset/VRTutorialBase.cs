@@ -277,7 +277,7 @@ public abstract class VRTutorialBase : TutorialBase
         TutorialManager.meRestrictedInputActionThree = leThird;
     }
 
-    protected static void LimitNavigation(NavigationMenuState.MenuItemType leItem) => TutorialManager.RestrictNavMenu((int)leItem);
+    protected static void LimitNavigation(NavigationMenuState.MenuItemType leItem) => TutorialManager.RestrictNavMenu(leItem);
 
     protected static bool twoControllers => InputManager.trackedControllersConnected;
 
