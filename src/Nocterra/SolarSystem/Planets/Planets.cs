@@ -43,8 +43,11 @@ public partial class Planets : BrowsableContainer
     /// <summary>The faintest a planet's point is drawn from space: a little brighter than the faintest points shown.</summary>
     public const float SPACE_POINT_FAINTEST_MAGNITUDE = 4.5f;
 
-    /// <summary>The brightest a point is drawn from space, the Sun's among them.</summary>
-    public const float SPACE_POINT_BRIGHTEST_MAGNITUDE = -3f;
+    /// <summary>
+    /// The brightest a point is drawn from space, the Sun's among them, and in the sky the brightest point beside a disc
+    /// that is already drawn.
+    /// </summary>
+    public const float BRIGHTEST_POINT_MAGNITUDE = -3f;
 
     CameraWrapper? mCameraWrapper;
     StarRendererPlanets? mStarRenderer;
@@ -480,17 +483,19 @@ public partial class Planets : BrowsableContainer
     /// The magnitude a body's point is drawn at. Out in space the planets and dwarf planets stay in view as points
     /// however far the camera stands, so that the solar system can be seen whole from its edge; and no point is drawn
     /// brighter than a bright star's glare, since the Sun from Neptune, or Io from beside Jupiter, would otherwise
-    /// swamp its neighbours in a flat white disc. In the sky view a point is as bright as its body.
+    /// swamp its neighbours in a flat white disc. In the sky view a point is as bright as its body while the body is
+    /// too small to draw; once its disc is drawn, the point fading out over it is held to a bright star's glare too,
+    /// or the Moon at a wide field would sit in a glare many times its size with its dark side a black hole in it.
     /// </summary>
     static float pointMagnitude(SolarSystemObject body)
     {
         if (StateManager.state is not (StateManager.AppState.TourMode or StateManager.AppState.ExploringSystem
             or StateManager.AppState.ExploringPlanet or StateManager.AppState.Flying))
         {
-            return body.appMag;
+            return body.isResolved ? MathF.Max(body.appMag, BRIGHTEST_POINT_MAGNITUDE) : body.appMag;
         }
 
-        float magnitude = MathF.Max(body.appMag, SPACE_POINT_BRIGHTEST_MAGNITUDE);
+        float magnitude = MathF.Max(body.appMag, BRIGHTEST_POINT_MAGNITUDE);
         return body.isPlanet ? MathF.Min(magnitude, SPACE_POINT_FAINTEST_MAGNITUDE) : magnitude;
     }
 
