@@ -112,7 +112,7 @@ internal static class SkyTemplates
         renderer.Mesh = SkySphere();
         renderer.SharedMaterial = material;
         node.AddComponent<SkyBoxRenderer>().skyBoxMaterial = material;
-        node.AddComponent<TextureLoader>().Load(MILKY_WAY, material, "diffuseTexture");
+        node.AddComponent<TextureLoader>().LoadTexture(MILKY_WAY, 0);
     }
 
     static void BuildDome(Transform cameraRoot, Transform sunLight)

@@ -35,6 +35,34 @@ public sealed class LoaderTests : AppTest
     }
 
     [Fact]
+    public void ATextureArrivesOnTheSharedMaterialAndAMissingOneLeavesTheOldOne()
+    {
+        var arrived = new Texture2D(4, 4) { Name = "arrived" };
+        Resources.Register("Textures/LoaderTest", arrived);
+        var meanwhile = new Texture2D(1, 1) { Name = "meanwhile" };
+
+        (TextureLoader loader, Material material) Load(string path)
+        {
+            var material = new Material(Shader.Find("Unlit")) { Name = path };
+            material.SetTexture(TextureLoader.MAIN_TEXTURE, meanwhile);
+            var node = new Node("Art");
+            node.AddComponent<MeshRenderer>().SharedMaterial = material;
+            var loader = node.AddComponent<TextureLoader>();
+            loader.LoadTexture(path, 0);
+            return (loader, material);
+        }
+
+        var found = Load("Textures/LoaderTest");
+        var missing = Load("Textures/NoSuchArt");
+        Frames(3);
+
+        Assert.True(found.loader.isLoaded);
+        Assert.Same(arrived, found.material.GetTexture(TextureLoader.MAIN_TEXTURE));
+        Assert.True(missing.loader.isLoaded);
+        Assert.Same(meanwhile, missing.material.GetTexture(TextureLoader.MAIN_TEXTURE));
+    }
+
+    [Fact]
     public void TheNormalMapKeywordsAreChosenOncePerRunByPlatform()
     {
         ShadersSetup.ResetState();

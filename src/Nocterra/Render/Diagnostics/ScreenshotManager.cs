@@ -9,7 +9,7 @@ namespace Nocterra;
 /// </summary>
 public sealed class ScreenshotManager : Component
 {
-    static readonly ScreenSizes[] kaScreenSizes =
+    static readonly ScreenSizes[] maScreenSizesForApple =
     [
         ScreenSizes.iPad12_9inch,
         ScreenSizes.iPad10_5inch,
@@ -24,7 +24,7 @@ public sealed class ScreenshotManager : Component
     public bool[] uniqueLanguageToggles = new bool[LocalisationManager.uniqueLanguageRegions.Count];
     public ScreenSizes screenSize;
 
-    public IReadOnlyList<ScreenSizes> screenSizesForApple => kaScreenSizes;
+    public IReadOnlyList<ScreenSizes> screenSizesForApple => maScreenSizesForApple;
 
     protected override void OnStart() => EngineObject.Destroy(this);
 
@@ -34,7 +34,7 @@ public sealed class ScreenshotManager : Component
         Engine.Camera? camera = Engine.Camera.Main;
         int width = camera?.PixelWidth ?? 0;
         int height = camera?.PixelHeight ?? 0;
-        foreach (ScreenSizes size in kaScreenSizes)
+        foreach (ScreenSizes size in maScreenSizesForApple)
         {
             ScreenProperties screen = DeviceManager.GetScreenProperties(size);
             if (screen.pixelWidth == width && screen.pixelHeight == height)

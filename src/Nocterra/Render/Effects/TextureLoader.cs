@@ -4,7 +4,7 @@ namespace Nocterra;
 
 /// <summary>
 /// Loads a texture resource in the background and makes it the main texture of its node's shared material, so every
-/// object that shares the material shows it.
+/// object that shares the material shows it. When the path yields no texture the material keeps the one it has.
 /// </summary>
 public class TextureLoader : Component
 {
@@ -31,7 +31,16 @@ public class TextureLoader : Component
     {
         ResourceLoad<Texture2D> load = Resources.LoadInBackground<Texture2D>(msFilepath);
         yield return load;
-        Node.GetComponent<MeshRenderer>()?.SharedMaterial?.SetTexture(MAIN_TEXTURE, load.Asset);
+        if (load.Asset is Texture2D texture)
+        {
+            Node.GetComponent<MeshRenderer>()?.SharedMaterial?.SetTexture(MAIN_TEXTURE, texture);
+        }
+        else
+        {
+            // An empty slot would draw as a blank texture; what the material shows meanwhile is better than that.
+            Log.Warning("[TEXTURELOADER] no texture at " + msFilepath + "; the material keeps its texture");
+        }
+
         mbIsLoaded = true;
     }
 }
