@@ -12,7 +12,10 @@ public sealed class NavigationBar : Component
     /// <summary>The button's drawing while it goes back one view.</summary>
     public Icon? backButtonSprite;
 
-    public static event Action? OnClicked;
+    /// <summary>What a press of the bar's button runs.</summary>
+    public delegate void BackAction();
+
+    public static event BackAction? OnClicked;
 
     protected override void OnStart() => SetBackButtonToClose();
 

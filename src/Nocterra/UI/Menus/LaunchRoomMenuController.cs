@@ -17,6 +17,18 @@ public class LaunchRoomMenuController : MenuController
         GreyUnlessSeen(ItemController.MenuItemType.MomentsInTimeTutorial, PreferenceNames.TutorialMITModePopUpSeen);
     }
 
+    /// <summary>
+    /// Quietens the menu without switching it off (not the engine's disable): every item after the first loses its
+    /// highlight. Nothing in the room asks for it yet.
+    /// </summary>
+    public virtual void onDisable()
+    {
+        for (int i = 1; i < maItems.Count; i++)
+        {
+            maItems[i].SetHighlight(ItemController.HighlightType.None);
+        }
+    }
+
     void GreyUnlessSeen(ItemController.MenuItemType type, PreferenceNames seen)
     {
         if (GetItemController(type) is { } item)

@@ -19,4 +19,13 @@ public class LaunchRoomSubMenuController : LaunchRoomMenuController
             }
         }
     }
+
+    /// <summary>Greys out every item after the first.</summary>
+    public override void onDisable()
+    {
+        for (int i = 1; i < maItems.Count; i++)
+        {
+            maItems[i].SetHighlight(ItemController.HighlightType.GreyedOut);
+        }
+    }
 }

@@ -3,6 +3,9 @@ using Nocterra.Devices;
 
 namespace Nocterra.Common.UI;
 
+/// <summary>A handler of the orientation events, given the screen orientation concerned.</summary>
+public delegate void OrientationChangedEventHandler(ScreenOrientation orientation);
+
 /// <summary>
 /// Notices a change of screen orientation once the screen's size agrees with it, and announces it in two steps (will
 /// change, then has changed six checks later). Keeps the recorded orientation and size that layouts read, and the
@@ -33,10 +36,10 @@ public class OrientationEventHandler : Component
     int miFrameDelayTicker;
 
     /// <summary>A new screen orientation is about to be laid out.</summary>
-    public static event Action<ScreenOrientation>? OrientationWillChange;
+    public static event OrientationChangedEventHandler? OrientationWillChange;
 
     /// <summary>A change of screen orientation has settled.</summary>
-    public static event Action<ScreenOrientation>? OrientationHasChanged;
+    public static event OrientationChangedEventHandler? OrientationHasChanged;
 
     public static ScreenOrientation currentOrientation => sInstance?.meScreenOrientation ?? Platform.screenOrientation;
 

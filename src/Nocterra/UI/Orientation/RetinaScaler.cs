@@ -2,6 +2,9 @@ using System.Globalization;
 
 namespace Nocterra.Common.UI;
 
+/// <summary>A handler of <see cref="RetinaScaler.PixelDensityChanged"/>.</summary>
+public delegate void PixelDensityChangedEventHandler();
+
 /// <summary>
 /// One interface scale factor from the screen's pixel density (dots per inch / 217), applied to the element's
 /// rectangle: a flat element takes it as its scale, a 3D one keeps a constant size in screen pixels.
@@ -19,7 +22,7 @@ public sealed class RetinaScaler : Component
     RectTransform? mOwnRect;
     bool mbIsApplicableToThisPlatform;
 
-    public static event Action? PixelDensityChanged;
+    public static event PixelDensityChangedEventHandler? PixelDensityChanged;
 
     public static float scaleFactor => sfScaleFactor;
 

@@ -457,6 +457,30 @@ public sealed class OverlayMenuState : BaseState
         }
     }
 
+    /// <summary>Builds the overlay that a corner-menu item stands for: search is browse, settings the settings.</summary>
+    void initialiseChildOverlay(ItemController.MenuItemType item)
+    {
+        meActiveOverlay = item switch
+        {
+            ItemController.MenuItemType.Search => OverlayMenuType.Browse,
+            ItemController.MenuItemType.Settings => OverlayMenuType.Settings,
+            _ => OverlayMenuType.None,
+        };
+        initialiseChildOverlay();
+    }
+
+    /// <summary>As <see cref="setOverlaySizeForOrientation"/> for a fitted overlay, which is then fitted again at once.</summary>
+    void setOverlaySizeForOrientationAndRefresh(ScreenOrientation orientation)
+    {
+        if (mOverlayRect?.Node.GetComponent<RectFitter>() is not { } fitter)
+        {
+            return;
+        }
+
+        setOverlaySizeForOrientation(orientation);
+        fitter.Refresh();
+    }
+
     void setOverlaySizeForOrientation(ScreenOrientation orientation)
     {
         if (mOverlayRect is null)
