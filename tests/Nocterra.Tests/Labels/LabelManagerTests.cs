@@ -109,6 +109,51 @@ public sealed class LabelManagerTests : LabelTest
         LabelManager.drawLabels = true;
     }
 
+    sealed class NamedStar : Nocterra.Stars.Star
+    {
+        public NamedStar(Vector3 position) => mRenderData = new RenderData(position, 1f, 0.5f);
+
+        public override string? name => "Test Star";
+
+        public override DataTypes dataType => DataTypes.Tycho2;
+
+        public override void Initialise(BinaryReader reader)
+        {
+        }
+    }
+
+    [Fact]
+    public void While_a_tutorial_restricts_selection_only_its_object_is_labelled_and_no_star()
+    {
+        Thing mars = At("Mars", 0f, 0f);
+        Thing venus = At("Venus", 5f, 0f);
+        var star = new NamedStar(new Vector3(0f, 0f, 100f));
+        SelectionServices.restrictedSelection = () => mars;
+        try
+        {
+            LabelManager.AddLabel(star, 5, true, false);
+            LabelManager.AddLabel(venus, 5, true, false);
+            LabelManager.AddLabel(mars, 5, true, false);
+            Assert.False(LabelManager.HasLabel(star));
+            Assert.False(LabelManager.HasLabel(venus));
+            Assert.True(LabelManager.HasLabel(mars));
+        }
+        finally
+        {
+            SelectionServices.restrictedSelection = static () => null;
+        }
+    }
+
+    [Fact]
+    public void A_selectable_star_labelled_as_an_object_is_the_label_of_its_catalogue_star()
+    {
+        var star = new NamedStar(new Vector3(0f, 0f, 100f));
+        var selectable = new Nocterra.Stars.SelectableStar(star);
+        LabelManager.AddLabel(selectable, 5, true, true);
+        Assert.True(LabelManager.HasLabel(star));
+        Assert.Same(selectable, LabelManager.GetSelectableStar(star));
+    }
+
     [Fact]
     public void A_language_change_removes_every_label_and_the_next_requests_bring_them_back()
     {

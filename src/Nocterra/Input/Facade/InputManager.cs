@@ -224,7 +224,8 @@ public sealed class InputManager : Component
             mCameraWrapper.Rotate(new Vector3(look.X, look.Y, 0f));
         }
 
-        if (!Platform.isVR && !StateManager.isLaunchRoomActive)
+        // While a pop-up shows it holds the devices in the Null context; pushing OverlayMenus would replace that push.
+        if (!Platform.isVR && !StateManager.isLaunchRoomActive && !UI.PopUp.isActive)
         {
             UpdatePanelFocus();
         }
@@ -395,7 +396,12 @@ public sealed class InputManager : Component
         }
         else
         {
-            ClearDeviceInputs();
+            // With an overlay still open the gesture may go on into it; only over the bare sky is it dropped.
+            if (!StateManager.isMenuOverlayActive)
+            {
+                ClearDeviceInputs();
+            }
+
             PopDeviceContext(InputContext.OverlayMenus);
         }
 

@@ -27,6 +27,16 @@ internal static class HeadsetTables
         ]));
     }
 
+    /// <summary>Registers each row with both hand controllers, which share one object per context.</summary>
+    public static void AddToBothHands(DeviceMapper right, DeviceMapper left, (InputContext context, Context row)[] rows)
+    {
+        foreach ((InputContext context, Context row) in rows)
+        {
+            right.AddContext(context, row);
+            left.AddContext(context, row);
+        }
+    }
+
     /// <summary>
     /// The Daydream controller's contexts, which the Oculus mobile headset's hand controller shares but for Exploring,
     /// where A rather than B opens the selection menu and B quits the sky view.

@@ -135,10 +135,6 @@ public sealed class ViveControlScheme : BaseControlScheme
                 ],
                 ranges2d: [new(RawInputAxis2d.Primary, AppRange2d.PrimaryTouchPad)])),
         ];
-        foreach ((InputContext context, Context row) in rows)
-        {
-            right.AddContext(context, row);
-            left.AddContext(context, row);
-        }
+        HeadsetTables.AddToBothHands(right, left, rows);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nocterra.UI;
 
 namespace Nocterra;
@@ -37,8 +38,21 @@ public sealed class InfoPoint : SelectableSceneObject
     float mfPortalScale = kfMinPortalScale;
     float mfPortalSize = 0.25f;
     CameraWrapper? mCameraWrapper;
+    HumanScaleInfoState? mInfoState;
     State meState = State.None;
     Node? mInfoPanel;
+
+    /// <summary>How far (scene units) the rays that look for room beside the object start and reach.</summary>
+    const float PLACEMENT_REACH = 10f;
+
+    /// <summary>The card stands this many of its own sizes beside the point found.</summary>
+    const float PLACEMENT_SIDE_OFFSET = 1.25f;
+
+    /// <summary>The nearest point of the hotspot is looked for this far from the camera.</summary>
+    const float CLOSEST_POINT_REACH = 200f;
+
+    /// <summary>The side of the object the headset's card went to at the last selection.</summary>
+    public bool placedOnRight { get; private set; }
 
     public State state => meState;
 
@@ -59,6 +73,13 @@ public sealed class InfoPoint : SelectableSceneObject
     protected override void OnStart()
     {
         mCameraWrapper = CameraWrapper.GetInstance();
+
+        // The exclusion zone only keeps the card's placement rays off the object; other rays pass it by.
+        if (exclusionZone is not null)
+        {
+            exclusionZone.Enabled = false;
+        }
+
         mSelectionIcon = Resources.Load<NodeTemplate>(ICON_TEMPLATE)?.Instantiate(Platform.isVR ? Node.Transform : MainUI.panelTransform);
         if (mSelectionIcon is not null)
         {
@@ -120,7 +141,12 @@ public sealed class InfoPoint : SelectableSceneObject
                 mInfoPanel.Transform.LocalScale = Vector3.One;
             }
         }
+        else if (mInfoPanel is not null)
+        {
+            PlaceBesideObject(mInfoPanel.Transform, ColliderCentre());
+        }
 
+        mInfoState = Node.GetComponentInChildren<HumanScaleInfoState>(includeInactive: true);
         mInfoPanel?.SetActive(false);
         AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetSelected, AudioManager.AudioSources.UI, 1f);
         mfPortalScale = kfMinPortalScale;
@@ -154,8 +180,17 @@ public sealed class InfoPoint : SelectableSceneObject
     {
         mfPortalScale = 1f;
         Grow();
-        mSelectionIcon?.SetActive(false);
-        mInfoPanel?.SetActive(true);
+
+        // With one hand controller the card rides on the controller; without that state in the scene, it stands here.
+        if (InputManager.singleTrackedControllerConnected && mInfoState is not null)
+        {
+            mInfoState.OnEnter();
+        }
+        else
+        {
+            mSelectionIcon?.SetActive(false);
+            mInfoPanel?.SetActive(true);
+        }
 
         // The card's height comes from its text: laid out now, it hangs in place from its first frame.
         if (!Platform.isVR && mInfoPanel is not null)
@@ -208,6 +243,10 @@ public sealed class InfoPoint : SelectableSceneObject
         {
             Grow();
         }
+        else if (meState == State.Active && InputManager.singleTrackedControllerConnected && mInfoState is { shouldLeave: true })
+        {
+            mInfoState.OnLeave();
+        }
         else if (meState == State.Active && !Platform.isVR)
         {
             HangCardBelowTheMiddle();
@@ -232,6 +271,104 @@ public sealed class InfoPoint : SelectableSceneObject
         if (card.LocalPosition.Y != -drop)
         {
             card.LocalPosition = new Vector3(0f, -drop, 0f);
+        }
+    }
+
+    /// <summary>The world centre of the hotspot's box collider, else of its sphere collider, else its position.</summary>
+    Vector3 ColliderCentre()
+    {
+        if (Node.GetComponent<BoxCollider>() is { } box && !ReferenceEquals(box, exclusionZone))
+        {
+            return box.Transform.TransformPoint(box.Center);
+        }
+
+        if (Node.GetComponent<SphereCollider>() is { } sphere)
+        {
+            return sphere.Transform.TransformPoint(sphere.Center);
+        }
+
+        return Node.Transform.Position;
+    }
+
+    /// <summary>
+    /// Where a ray from the camera towards the hotspot's centre meets its collider, within 200 units; else the centre.
+    /// </summary>
+    public Vector3 GetClosestColliderPoint()
+    {
+        Vector3 centre = ColliderCentre();
+        Vector3 eye = mCameraWrapper?.position ?? Vector3.Zero;
+        Collider? own = Node.GetComponent<BoxCollider>() as Collider ?? Node.GetComponent<SphereCollider>();
+        if (own is not null && Physics.Raycast(new Ray(eye, (centre - eye).Normalized), out RaycastHit hit, CLOSEST_POINT_REACH)
+            && ReferenceEquals(hit.Collider, own))
+        {
+            return hit.Point;
+        }
+
+        return centre;
+    }
+
+    /// <summary>
+    /// In the headset the card stands beside the object: two rays come in from either side across the view, and the
+    /// card goes to the right one's hit only when the left one stopped sooner, else to the left one's (the centre when it
+    /// met nothing). It is sized to a constant share of the view and turned to the eyes, and its parts drawn for the
+    /// other side ("LH_" on the right, "RH_" on the left) are hidden.
+    /// </summary>
+    void PlaceBesideObject(Transform panel, Vector3 centre)
+    {
+        Vector3 eye = mCameraWrapper?.position ?? Vector3.Zero;
+        Vector3 up = mCameraWrapper?.cameraRootNode?.Up ?? Vector3.Up;
+        Vector3 right = Vector3.Cross((eye - Node.Transform.Position).Normalized, up);
+        if (exclusionZone is not null)
+        {
+            Log.Info("Testing for positioning with exclusion zone");
+            exclusionZone.Enabled = true;
+        }
+
+        Vector3 point = centre;
+        float leftDistance = 0f;
+        if (Physics.Raycast(new Ray(centre - (right * PLACEMENT_REACH), right), out RaycastHit left, PLACEMENT_REACH))
+        {
+            point = left.Point;
+            leftDistance = left.Distance;
+            Log.Info("Left side hit dist: " + left.Distance.ToString(CultureInfo.InvariantCulture));
+        }
+
+        placedOnRight = false;
+        if (Physics.Raycast(new Ray(centre + (right * PLACEMENT_REACH), -right), out RaycastHit rightHit, PLACEMENT_REACH))
+        {
+            Log.Info("Right side hit dist: " + rightHit.Distance.ToString(CultureInfo.InvariantCulture));
+            if (leftDistance < rightHit.Distance)
+            {
+                point = rightHit.Point;
+                placedOnRight = true;
+            }
+        }
+
+        if (exclusionZone is not null)
+        {
+            exclusionZone.Enabled = false;
+        }
+
+        panel.Position = point;
+        float vertical = mCameraWrapper?.fieldOfView.vertical ?? 60f;
+        float s = MathHelper.SizeFromAngularDiameterDegreesf(SizeFraction * vertical, (point - eye).Magnitude);
+        panel.LocalScale = new Vector3(s, s, s);
+        panel.Position += right * ((placedOnRight ? PLACEMENT_SIDE_OFFSET : -PLACEMENT_SIDE_OFFSET) * s);
+        HideSideParts(panel, placedOnRight ? "LH_" : "RH_");
+        panel.Rotation = Quaternion.LookRotation(eye - panel.Position, up) * Quaternion.Euler(0f, 180f, 0f);
+    }
+
+    static void HideSideParts(Transform node, string marker)
+    {
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Transform child = node.GetChild(i);
+            if (child.Node.Name.Contains(marker, StringComparison.Ordinal))
+            {
+                child.Node.SetActive(false);
+            }
+
+            HideSideParts(child, marker);
         }
     }
 

@@ -186,6 +186,7 @@ public class LabelData : Component
                 {
                     meState = State.DrawData;
                     mStateTimer.Reset();
+                    AudioManager.PlayAudioClip(AudioManager.AudioClips.InfoExpand, AudioManager.AudioSources.UI, 1f);
                     LabelDataManager.cursorBlink = false;
                 }
 
@@ -203,6 +204,7 @@ public class LabelData : Component
                 {
                     meState = State.DisplayData;
                     LabelDataManager.CursorEnable(false);
+                    AudioManager.StopAudioClip(AudioManager.AudioSources.UI);
                 }
 
                 mbCollisionNeedsUpdating = true;
@@ -217,6 +219,8 @@ public class LabelData : Component
 
                 showBuilders();
                 meState = State.DisplayData;
+                LabelDataManager.CursorEnable(false);
+                AudioManager.StopAudioClip(AudioManager.AudioSources.UI);
                 mbCollisionNeedsUpdating = true;
                 break;
             case State.ClearData:
@@ -307,7 +311,9 @@ public class LabelData : Component
         miCurrentCharacterIndex++;
         if (c == '\n')
         {
+            // Each new line of a value chimes as the first did.
             miCurrentLineIndex++;
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.InfoExpand, AudioManager.AudioSources.UI, 1f);
         }
     }
 

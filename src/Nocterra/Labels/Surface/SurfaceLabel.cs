@@ -23,6 +23,13 @@ public class SurfaceLabel : Label
 
     public const float SCALE = 0.0025f;
 
+    /// <summary>Scale of a preview label on a headset panel.</summary>
+    public const float PREVIEW_SCALE = 0.0035f;
+
+    /// <summary>Side offset and depth of a preview label's text, label units.</summary>
+    public const float PREVIEW_OFFSET = 100f;
+    public const float PREVIEW_Z_OFFSET = -50f;
+
     SurfaceDetail? mSurfaceDetail;
     Vector3 mvNormal;
     float mfAnimPhase;
@@ -32,6 +39,8 @@ public class SurfaceLabel : Label
     float mfBasePriority;
     Node? mLabelScalar;
     bool mbBuilt;
+    bool mbPreviewLaidOut;
+    float mfScale = SCALE;
     bool mbPlaced;
     bool mbMissingReported;
 
@@ -119,7 +128,10 @@ public class SurfaceLabel : Label
         }
 
         mSelectableObject = mSurfaceDetail as ISelectableObject;
-        if (mbIsHighlighted && mLabelDataManager is null && mSelectableObject?.InformationDisplayable() is not null)
+
+        // With a single hand controller the detail's lines belong to its panel, whose preview label shows them.
+        bool panelShowsLines = InputManager.singleTrackedControllerConnected && !mbIsPreviewLabel;
+        if (mbIsHighlighted && mLabelDataManager is null && !panelShowsLines && mSelectableObject?.InformationDisplayable() is not null)
         {
             mLabelDataManager = new LabelDataManager(mTextObject.Transform, textSize, 0f, null, false, true);
         }
@@ -129,13 +141,19 @@ public class SurfaceLabel : Label
             mLabelDataManager = null;
         }
 
+        if (mbIsPreviewLabel)
+        {
+            updatePreview();
+            baseUpdate();
+            return;
+        }
+
         Vector3 cameraPosition = camera.Transform.Position;
         float shortest = wrapper is not null ? wrapper.fieldOfView.shortest : MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect);
         float d = Vector3.Distance(cameraPosition, Transform.Position);
         float s = MathF.Max(MathHelper.SizeFromAngularDiameterDegreesf(LABEL_SCALE * shortest, d), 1e-7f);
         mLabelScalar.Transform.LocalScale = new Vector3(s, s, s);
 
-        // Facing: the label's forward points into the surface, so a point facing the camera gives a positive cosine.
         // Facing: the label looks into the surface (along the negated normal of its last placement), so a point that
         // faces the camera gives a positive cosine.
         Vector3 body = mSurfaceDetail.planet?.surfaceTransform?.Position ?? mSurfaceDetail.planet?.selectablePosition ?? Vector3.Zero;
@@ -203,10 +221,48 @@ public class SurfaceLabel : Label
         baseUpdate();
     }
 
+    /// <summary>The scale of the label: 0.0025, or 0.0035 on a headset panel.</summary>
+    public float scale => mfScale;
+
+    /// <summary>
+    /// A preview on the headset's surface-detail panel stays on the panel's anchor, fully shown, its text out to the
+    /// side away from the hand that holds the controller at the end of a stalk from the anchor.
+    /// </summary>
+    void updatePreview()
+    {
+        bool leftHanded = InputManager.singleTrackedControllerConnected && InputManager.singleControllerLeftHandedness;
+        float d = leftHanded ? PREVIEW_OFFSET : -PREVIEW_OFFSET;
+        if (!mbPreviewLaidOut)
+        {
+            mbPreviewLaidOut = true;
+            mfScale = PREVIEW_SCALE;
+            mfAnimPhase = 1f;
+            Transform.LocalScale = new Vector3(PREVIEW_SCALE, PREVIEW_SCALE, PREVIEW_SCALE);
+            Transform.LocalRotation = Quaternion.Identity;
+            Transform.LocalPosition = Vector3.Zero;
+            mLabelScalar!.Transform.LocalScale = Vector3.One;
+            mLabelScalar.Transform.LocalPosition = Vector3.Zero;
+            mLabelScalar.Transform.LocalRotation = Quaternion.Identity;
+            mLinePointerObject!.Transform.LocalScale = Vector3.One;
+            mLinePointerObject.Transform.LocalPosition = Vector3.Zero;
+            mLinePointerObject.Transform.LocalRotation = Quaternion.Identity;
+            mLineMesh?.Clear();
+            mLineMesh?.AddLine(Vector3.Zero, new Vector3(d, 0f, PREVIEW_Z_OFFSET));
+            mLineMesh?.BuildMesh();
+            mTextObject!.Transform.LocalScale = Vector3.One;
+            mTextObject.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        // The text's pivot is its right end: held in the left hand, the text starts the offset to the right.
+        Vector2 size = textSize;
+        mTextObject!.Transform.LocalPosition = leftHanded ? new Vector3(size.X + PREVIEW_OFFSET, 0f, PREVIEW_Z_OFFSET) : new Vector3(d, 0f, PREVIEW_Z_OFFSET);
+        SetCollision(new Rect(-size.X, -size.Y * 0.5f, size.X, size.Y));
+    }
+
     protected override void OnLateUpdate()
     {
         float step = Time.DeltaTime / APPEAR_DURATION;
-        bool shown = CompareCollisions();
+        bool shown = CompareCollisions() || mbIsPreviewLabel;
         mfCollisionOpacity = Math.Clamp(mfCollisionOpacity + (shown ? step : -step), 0f, 1f);
         mfHighlightOpacity = Math.Clamp(mfHighlightOpacity + (mbIsHighlighted ? step : -step), 0f, 1f);
         float a = Math.Clamp((mfAnimPhase - 0.1f) / 0.5f, 0f, 1f) * mfCollisionOpacity;

@@ -257,19 +257,30 @@ public class SurfaceLabelManager : Manager
 
     void removeAll()
     {
-        Log.Info("[SURFACELABEL] Destroying all surface labels");
+        Log.Info("Destroying all surface labels");
+
+        // The headset's surface preview still shows the selected detail: its label stays with it.
+        bool keepSelected = StateManager.isInSurfacePreviewMode;
+        bool selectedIsPrimary = sSelectedSurfaceLabel is not null && saSurfaceLabelDictionary.ContainsValue(sSelectedSurfaceLabel);
         foreach (SurfaceLabel label in saSurfaceLabelDictionary.Values)
         {
-            EngineObject.Destroy(label.Node);
+            if (!(keepSelected && ReferenceEquals(label, sSelectedSurfaceLabel)))
+            {
+                EngineObject.Destroy(label.Node);
+            }
         }
 
-        if (sSelectedSurfaceLabel is not null && !saSurfaceLabelDictionary.ContainsValue(sSelectedSurfaceLabel))
+        if (sSelectedSurfaceLabel is not null && !selectedIsPrimary && !keepSelected)
         {
             EngineObject.Destroy(sSelectedSurfaceLabel.Node);
         }
 
         saSurfaceLabelDictionary.Clear();
-        sSelectedSurfaceLabel = null;
+        if (!keepSelected)
+        {
+            sSelectedSurfaceLabel = null;
+        }
+
         if (sUserLocationLabel is not null)
         {
             EngineObject.Destroy(sUserLocationLabel.Node);

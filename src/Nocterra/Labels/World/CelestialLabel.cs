@@ -237,7 +237,9 @@ public class CelestialLabel : Label
             }
             else
             {
-                Transform.Rotation = Quaternion.LookRotation(camera.Transform.Forward, camera.Transform.Up);
+                // In orientation mode the device turns the camera about its view axis; the rig keeps the sky's up.
+                Vector3 up = OrientationManager.ARModeActive ? wrapper?.cameraRootNode?.Up ?? camera.Transform.Up : camera.Transform.Up;
+                Transform.Rotation = Quaternion.LookRotation(camera.Transform.Forward, up);
             }
         }
 
@@ -280,7 +282,9 @@ public class CelestialLabel : Label
 
     void updateOrientation(float angle, float distance)
     {
-        OrientationStyle style = Platform.isMobileNonVR ? OrientationStyle.TopRight : getOrientationForCelestialBodies(angle, distance);
+        OrientationStyle style = Platform.isMobileNonVR ? OrientationStyle.TopRight
+            : Platform.isVR && mbIsSatellite && !StateManager.isOnEarth ? getOrientationForSatellites()
+            : getOrientationForCelestialBodies(angle, distance);
 
         float step = Time.DeltaTime / HANDEDNESS_FADE_DURATION;
         mfHandednessMu = ease(mfHandednessMu, mvDirection.X, step);
@@ -349,6 +353,19 @@ public class CelestialLabel : Label
 
     OrientationStyle getOrientationForCelestialBodies(float angle, float distance)
     {
+        // A panel's preview stands away from the hand that holds the controller.
+        if (mbIsPreviewLabel && InputManager.singleTrackedControllerConnected)
+        {
+            if (InputManager.singleControllerLeftHandedness)
+            {
+                mfHandednessMu = 1f;
+                return OrientationStyle.TopRight;
+            }
+
+            mfHandednessMu = -1f;
+            return OrientationStyle.TopLeft;
+        }
+
         if (mbIsSelected)
         {
             mfHandednessMu = -1f;
@@ -376,6 +393,35 @@ public class CelestialLabel : Label
         }
 
         return OrientationStyle.TopLeft;
+    }
+
+    /// <summary>
+    /// A satellite seen from space points away from the Earth, and its ring lies across the line to the Earth.
+    /// </summary>
+    OrientationStyle getOrientationForSatellites()
+    {
+        if (SolarSystem.Planets.Planets.GetObject(SolarSystem.Names.Earth) is not SolarSystem.Planets.Planet { sceneObject: { } earth }
+            || (CameraWrapper.GetInstance()?.sceneCamera ?? Nocterra.Engine.Camera.Main) is not { } camera)
+        {
+            return getOrientationForCelestialBodies(0f, 0f);
+        }
+
+        Vector3 e = earth.Transform.Position;
+        Vector3 l = Transform.Position;
+        Vector3 u = camera.Transform.InverseTransformDirection(l - e);
+        float angle = MathF.Atan2(u.Y, u.X) * 57.29578f;
+        if (mSelectionRingController is not null)
+        {
+            mSelectionRingController.rotation = Quaternion.LookRotation(e - l, camera.Transform.Up);
+        }
+
+        return angle switch
+        {
+            >= 0f and < 90f => OrientationStyle.TopRight,
+            >= 90f => OrientationStyle.TopLeft,
+            > -90f and < 0f => OrientationStyle.BottomRight,
+            _ => OrientationStyle.BottomLeft,
+        };
     }
 
     void updateCollider()
@@ -499,7 +545,9 @@ public class CelestialLabel : Label
 
         // In the headset and desktop configurations the selected object's lines type out beside its label.
         ISelectableObject? selected = SelectionManager.GetInstance()?.selectedObject as ISelectableObject ?? mCelestialObject as ISelectableObject;
-        if (selected?.InformationDisplayable() is not null && !OrientationManager.ARModeActive && mTextObject is not null)
+        // With a single hand controller the lines belong to its panel, unless this label is that panel's preview.
+        bool panelShowsLines = InputManager.singleTrackedControllerConnected && !mbIsPreviewLabel;
+        if (selected?.InformationDisplayable() is not null && !OrientationManager.ARModeActive && !panelShowsLines && mTextObject is not null)
         {
             mLabelDataManager?.DestroyAll();
             mLabelDataManager = new LabelDataManager(mTextObject.Transform, textSize, -mfOffsetScaled, mSelectionRingController, false, false);

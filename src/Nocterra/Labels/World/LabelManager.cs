@@ -181,6 +181,13 @@ public class LabelManager : Manager
             return;
         }
 
+        // A tutorial that restricts selection to one object labels only that one; a star request is never it.
+        object? restricted = SelectionServices.restrictedSelection();
+        if (restricted is not null && (celestialObject is null || !ReferenceEquals(restricted, celestialObject)))
+        {
+            return;
+        }
+
         if (sbClearLabels)
         {
             siLabelIndex = 0;
@@ -327,7 +334,7 @@ public class LabelManager : Manager
         {
             if (saLabels[i] is { } w && w.Contains(null, star))
             {
-                return w.mStar is not null && w.mCelestialObject is not null ? w.mCelestialObject : null;
+                return w.mCelestialObject as SelectableStar;
             }
         }
 
@@ -499,9 +506,11 @@ public class LabelManager : Manager
             }
         }
 
+        /// <summary>The wrapper labels the object or the star; a selectable star's label is also its catalogue star's.</summary>
         public bool Contains(CelestialObject? celestialObject, Star? star)
         {
-            return (celestialObject is not null && ReferenceEquals(celestialObject, mCelestialObject))
+            return (star is not null && mCelestialObject is SelectableStar selectable && ReferenceEquals(selectable.star, star))
+                || (celestialObject is not null && ReferenceEquals(celestialObject, mCelestialObject))
                 || (star is not null && ReferenceEquals(star, mStar));
         }
 
