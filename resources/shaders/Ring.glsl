@@ -44,7 +44,7 @@ void main()
 #ifdef URANUS
     vec2 ring = vec2(sf_uranusRing(km, kmPerPixel), 0.35);
 #else
-    vec2 ring = sf_saturnRing(km);
+    vec2 ring = sf_saturnRing(km, kmPerPixel);
 #endif
     float opacity = ring.x;
     if (opacity <= 0.003)

@@ -83,29 +83,51 @@ void sf_surface(vec3 n, float character, float seed, out float albedo, out float
     }
 }
 
+// Three ripples of unrelated wavelengths (km) and strengths, standing for a ring's many ringlets; a ripple shorter
+// than about four pixels (kmPerPixel km each) fades out rather than alias into bands.
+float sf_ringlets(float km, float kmPerPixel, vec3 wavelengths, vec3 strengths)
+{
+    vec3 fade = 1.0 - smoothstep(wavelengths * 0.125, wavelengths * 0.25, vec3(kmPerPixel));
+    vec3 phase = km * 6.2831853 / wavelengths + vec3(0.0, 1.7, 4.1);
+    return dot(strengths * fade, sin(phase));
+}
+
 // Saturn's rings by radius in km: (opacity, brightness); the D, C, B and A rings, the Cassini Division, the Encke
-// and Keeler gaps and the narrow F ring.
-vec2 sf_saturnRing(float km)
+// and Keeler gaps and the narrow F ring, each ring's ringlets resolved down to what a pixel of kmPerPixel shows.
+vec2 sf_saturnRing(float km, float kmPerPixel)
 {
     float tau = 0.0, b = 0.0;
     if (km < 74510.0) { tau = 0.01; b = 0.3; }
-    else if (km < 92000.0) { tau = 0.08 + 0.04 * sin(km * 0.0031); b = 0.45; }
+    else if (km < 92000.0)
+    {
+        float r = sf_ringlets(km, kmPerPixel, vec3(2030.0, 613.0, 171.0), vec3(0.03, 0.025, 0.015));
+        tau = 0.08 + r;
+        b = 0.45 * (1.0 + 2.0 * r);
+    }
     else if (km < 117580.0)
     {
         float x = (km - 92000.0) / 25580.0;
-        tau = mix(0.75, 0.98, smoothstep(0.0, 0.3, x)) - 0.06 * sin(km * 0.0047);
-        b = 0.95 - 0.1 * x;
+        float r = sf_ringlets(km, kmPerPixel, vec3(1337.0, 487.0, 149.0), vec3(0.035, 0.03, 0.02));
+        tau = mix(0.75, 0.98, smoothstep(0.0, 0.3, x)) - r;
+        b = (0.95 - 0.1 * x) * (1.0 - 0.8 * r);
     }
     else if (km < 122170.0) { tau = 0.08; b = 0.4; }
     else if (km < 136775.0)
     {
-        tau = 0.55 - 0.05 * sin(km * 0.0053);
+        float r = sf_ringlets(km, kmPerPixel, vec3(1187.0, 367.0, 97.0), vec3(0.03, 0.02, 0.012));
+        tau = 0.55 - r;
         if (abs(km - 133589.0) < 160.0 || abs(km - 136530.0) < 18.0)
             tau = 0.02;
-        b = 0.8;
+        b = 0.8 * (1.0 - 0.8 * r);
     }
     else if (abs(km - 140180.0) < 60.0) { tau = 0.5; b = 0.9; }
     return vec2(clamp(tau, 0.0, 1.0), b);
+}
+
+// The rings as the planet's own shadow sees them: without the ringlets that only a near view resolves.
+vec2 sf_saturnRing(float km)
+{
+    return sf_saturnRing(km, 1e6);
 }
 
 // Uranus's narrow dark rings, from the innermost 6 to ε, with a width in km each; smoothed over a pixel's width.
