@@ -6,7 +6,7 @@ namespace Nocterra.Journeys.App;
 
 /// <summary>
 /// Every object the sky offers, selected in turn as a browse entry selects it: its information panel shows words,
-/// never a table key, and nothing logs an error. The real main scene on the tablet profile, on a fixed step.
+/// never a table key, in every language, and nothing logs an error. The real main scene on the tablet profile, on a fixed step.
 /// </summary>
 [Collection(AppJourneyCollection.NAME)]
 public sealed partial class RawKeyJourneyTests : IDisposable
@@ -28,10 +28,25 @@ public sealed partial class RawKeyJourneyTests : IDisposable
         return texts.Select(static t => t.Value).Where(static v => !string.IsNullOrEmpty(v)).ToList();
     }
 
-    [Fact]
-    public void EveryBodyCometShowerMessierObjectSatelliteAndConstellationShowsWordsAndLogsNoError()
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.French)]
+    [InlineData(SystemLanguage.Italian)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Spanish)]
+    [InlineData(SystemLanguage.Japanese)]
+    [InlineData(SystemLanguage.Korean)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Norwegian)]
+    [InlineData(SystemLanguage.Danish)]
+    public void EveryBodyCometShowerMessierObjectSatelliteAndConstellationShowsWordsAndLogsNoError(SystemLanguage language)
     {
         using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        LocalisationManager.SetLanguage(language);
+        run.Step(2);
+        Assert.Equal(language, LocalisationManager.GetCurrentSupportedLanguage().systemLanguage);
         Planets planets = Planets.GetInstance()!;
         planets.EnableComets();
         run.Step(2);
