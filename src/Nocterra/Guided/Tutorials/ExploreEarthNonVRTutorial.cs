@@ -20,8 +20,8 @@ public sealed class ExploreEarthNonVRTutorial : NonVRTutorialBase
 
         ActivateCanvas(lTutorialCanvas);
         EnableController("ControllerTap", true);
-        SetInstruction(Say("{0} on the Earth to get closer", TapWord));
-        TutorialManager.RestrictSelection(SolarSystem.Planets.Planets.earth);
+        SetText(Say("{0} on the Earth to get closer", TapWord));
+        TutorialManager.RestrictSelection(earth);
         TutorialManager.RestrictInput(AppAction.NavigateForward, AppRange2d.LookAround);
         StartRoutine(FadeIn());
         return true;

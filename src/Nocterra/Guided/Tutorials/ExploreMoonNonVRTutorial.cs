@@ -16,9 +16,9 @@ public sealed class ExploreMoonNonVRTutorial : NonVRTutorialBase
         ActivateCanvas(lTutorialCanvas);
         EnableController("ControllerTap", true);
         EnableController("ControllerMenuClick", false);
-        SetInstruction(Say("{0} to explore the Moon.", TapWord));
+        SetText(Say("{0} to explore the Moon.", TapWord));
         TutorialManager.mbNonVRMenuRestricted = false;
-        TutorialManager.RestrictSelection(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        TutorialManager.RestrictSelection(moon);
         TutorialManager.RestrictInput(AppAction.NavigateForward, AppRange2d.NoRange);
         BrowseController.CloseOverlay();
         StateManager.HideDesktopSearchButton();

@@ -11,7 +11,7 @@ public sealed class MITDeselectNonVRTutorial : NonVRTutorialBase
         ActivateCanvas(lTutorialCanvas);
         EnableController(Platform.hasBackButton ? "ControllerBack" : "ControllerBackTwo", true);
         // Here the back key itself is named, not the button's place on the screen.
-        SetInstruction(Say("{0} to deselect.", Input.MouseActsAsFinger ? BackWord : Platform.hasBackButton ? "Tap" : "Two-finger tap"));
+        SetText(Say("{0} to deselect.", Input.MouseActsAsFinger ? BackWord : Platform.hasBackButton ? "Tap" : "Two-finger tap"));
         if (Platform.isDaydreamVR || (InputManager.singleTrackedControllerConnected && Platform.isOculusGearVR))
         {
             TutorialManager.RestrictInput(AppAction.ShowNavigationMenu, AppRange2d.NoRange);

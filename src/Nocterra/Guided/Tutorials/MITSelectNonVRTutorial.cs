@@ -15,7 +15,7 @@ public sealed class MITSelectNonVRTutorial : NonVRTutorialBase
 
         ActivateCanvas(lTutorialCanvas);
         EnableController("ControllerTap", true);
-        SetInstruction(Say(InputManager.singleTrackedControllerConnected ? "Msg_MIT_instructions_laser" : "Msg_MIT_instructions_gaze"));
+        SetText(Say(InputManager.singleTrackedControllerConnected ? "Msg_MIT_instructions_laser" : "Msg_MIT_instructions_gaze"));
         TutorialManager.RestrictInput(AppAction.SelectInfo, Platform.isVR ? AppRange2d.NoRange : AppRange2d.LookAround);
         StartRoutine(FadeIn());
         return true;

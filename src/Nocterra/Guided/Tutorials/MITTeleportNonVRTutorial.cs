@@ -10,7 +10,7 @@ public sealed class MITTeleportNonVRTutorial : NonVRTutorialBase
     {
         ActivateCanvas(lTutorialCanvas);
         EnableController("ControllerTap", true);
-        SetInstruction(Say("Msg_MIT_instructions_nonvr2"));
+        SetText(Say("Msg_MIT_instructions_nonvr2"));
         TutorialManager.RestrictInput(AppAction.SelectInfo, Platform.isVR ? AppRange2d.PrimaryTouchPad : AppRange2d.LookAround);
         StartRoutine(FadeIn());
         MomentInTimeState.setTeleportAvailable = true;

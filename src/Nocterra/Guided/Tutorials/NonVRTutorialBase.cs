@@ -17,6 +17,11 @@ public abstract class NonVRTutorialBase : TutorialBase
     protected HighLight? mHighlight;
     protected Node? mObjectToHighlight;
 
+    // What the menu steps last wrote, so that an unchanged instruction is not built again each frame.
+    string? msWrittenKey;
+    string? msWrittenControl;
+    string? msWrittenLanguage;
+
     public override void EndTutorial()
     {
         base.EndTutorial();
@@ -29,7 +34,7 @@ public abstract class NonVRTutorialBase : TutorialBase
     /// <summary>Shows or hides the hint picture "Panel/Controllers/" + <paramref name="controller"/>; a canvas without it shows none.</summary>
     public void EnableController(string controller, bool enable)
     {
-        if (mCanvas is not null && FindChild(mCanvas.Transform, "Panel/Controllers/" + controller) is { } hint)
+        if (FindPathInCanvas("Panel/Controllers/" + controller) is { } hint)
         {
             hint.Node.SetActive(enable);
         }
@@ -38,12 +43,30 @@ public abstract class NonVRTutorialBase : TutorialBase
     /// <summary>Centres the canvas's "Panel" on the screen.</summary>
     public void CenterPanel()
     {
-        if (mCanvas is not null && FindChild(mCanvas.Transform, "Panel") is RectTransform panel)
+        if (FindPathInCanvas("Panel") is RectTransform panel)
         {
             panel.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
             panel.Pivot = new Vector2(0.5f, 0.5f);
             panel.AnchoredPosition = Vector2.Zero;
         }
+    }
+
+    /// <summary>
+    /// Writes a key's instruction with the gesture word in place of "{0}" into <paramref name="lText"/>, when the key,
+    /// the word or the language changed since the last write.
+    /// </summary>
+    protected void Write(Text? lText, string lsKey, string lsControl)
+    {
+        string language = LocalisationManager.GetLanguageID();
+        if (lText is null || (lsKey == msWrittenKey && lsControl == msWrittenControl && language == msWrittenLanguage))
+        {
+            return;
+        }
+
+        msWrittenKey = lsKey;
+        msWrittenControl = lsControl;
+        msWrittenLanguage = language;
+        lText.Value = Say(lsKey, lsControl);
     }
 
     /// <summary>The hint of the menu steps: the menu picture on a touch screen, the press elsewhere.</summary>
@@ -73,21 +96,6 @@ public abstract class NonVRTutorialBase : TutorialBase
                 : restricted == items[i].menuItemType ? ItemController.HighlightType.Highlighted : ItemController.HighlightType.GreyedOut);
         }
     }
-
-    /// <summary>Writes the instruction into the first text under the canvas; a canvas without one shows no text.</summary>
-    protected void SetInstruction(string text)
-    {
-        if (mCanvas?.GetComponentInChildren<Text>(includeInactive: true) is { } element)
-        {
-            element.Value = text;
-        }
-    }
-
-    /// <summary>A key looked up leniently.</summary>
-    protected static string Say(string key) => LocalisationManager.GetString(key, false);
-
-    /// <summary>A key with one parameter, itself a key, put in place of "{0}".</summary>
-    protected static string Say(string key, string parameter) => LocalisationManager.GetFormattedString(key, parameter);
 
     /// <summary>
     /// The word for a press: "Tap" on a touch screen, "Click" where a mouse stands in for the finger, as it does on this
@@ -156,30 +164,5 @@ public abstract class NonVRTutorialBase : TutorialBase
                 Log.Info("[NonVRTutorial] Icon Not included");
                 break;
         }
-    }
-
-    static Transform? FindChild(Transform root, string path)
-    {
-        Transform? at = root;
-        foreach (string part in path.Split('/'))
-        {
-            Transform? next = null;
-            for (int i = 0; at is not null && i < at.ChildCount; i++)
-            {
-                if (at.GetChild(i).Node.Name == part)
-                {
-                    next = at.GetChild(i);
-                    break;
-                }
-            }
-
-            at = next;
-            if (at is null)
-            {
-                return null;
-            }
-        }
-
-        return at;
     }
 }

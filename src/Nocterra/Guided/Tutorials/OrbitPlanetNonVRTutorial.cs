@@ -19,8 +19,8 @@ public sealed class OrbitPlanetNonVRTutorial : NonVRTutorialBase
 
         ActivateCanvas(lTutorialCanvas);
         EnableController("ControllerOrbit", true);
-        SetInstruction(Say("{0} in any direction to orbit around the planet", SwipeWord));
-        TutorialManager.RestrictSelection(SolarSystem.Planets.Planets.earth);
+        SetText(Say("{0} in any direction to orbit around the planet", SwipeWord));
+        TutorialManager.RestrictSelection(earth);
         TutorialManager.RestrictInput(AppAction.NoAction, AppRange2d.OrbitAround);
         StartRoutine(FadeIn());
         return true;
@@ -40,18 +40,9 @@ public sealed class OrbitPlanetNonVRTutorial : NonVRTutorialBase
                 StartRoutine(FadeOut());
             }
         }
-        else if (InputManager.GetRange(AppRange2d.OrbitAround))
+        else if (OrbitEnded(ref mbHasOrbited, ref mfTicker, kfPauseTime))
         {
-            mbHasOrbited = true;
-            mfTicker = Platform.isMobile ? 0.01f : kfPauseTime;
-        }
-        else if (mbHasOrbited && mfTicker > 0f)
-        {
-            mfTicker -= Time.DeltaTime;
-            if (mfTicker <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return mbCompleted;

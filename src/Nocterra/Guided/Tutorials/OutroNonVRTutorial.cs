@@ -18,7 +18,7 @@ public sealed class OutroNonVRTutorial : NonVRTutorialBase
 
         ActivateCanvas(lTutorialCanvas);
         CenterPanel();
-        SetInstruction(LocalisationManager.GetString("Now that you have mastered the basics, the solar system is yours to explore!"));
+        SetText(SayStrict("Now that you have mastered the basics, the solar system is yours to explore!"));
         TutorialManager.mbNonVRMenuRestricted = false;
         TutorialManager.meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
         TutorialManager.sHighlightedObject = null;
@@ -33,13 +33,9 @@ public sealed class OutroNonVRTutorial : NonVRTutorialBase
 
     public override bool UpdateAndCheckCompletion()
     {
-        if (mfTimer > 0f)
+        if (CountDown(ref mfTimer) && !mbIsCompleting)
         {
-            mfTimer -= Time.DeltaTime;
-            if (mfTimer <= 0f && !mbIsCompleting)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return mbCompleted;

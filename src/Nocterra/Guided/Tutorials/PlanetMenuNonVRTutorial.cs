@@ -24,8 +24,8 @@ public sealed class PlanetMenuNonVRTutorial : NonVRTutorialBase
         EnableController("ControllerTap", true);
         mText = lTutorialCanvas.GetComponentInChildren<Text>(includeInactive: true);
         msControl = Platform.isMobileNonVR && !Input.MouseActsAsFinger ? "Press & Hold" : "Click";
-        Write("{0} when viewing a planet for more options.");
-        TutorialManager.RestrictSelection(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        Write(mText, "{0} when viewing a planet for more options.", msControl);
+        TutorialManager.RestrictSelection(moon);
         TutorialManager.RestrictItemMenu(ItemController.MenuItemType.SurfaceData);
         RestrictToOpeningTheMenu();
         StartRoutine(FadeIn());
@@ -42,7 +42,7 @@ public sealed class PlanetMenuNonVRTutorial : NonVRTutorialBase
                 msControl = "Tap";
             }
 
-            Write("{0} To Enable Surface Details.");
+            Write(mText, "{0} To Enable Surface Details.", msControl);
             if (mHighlight is null || !mHighlight.HighlightActive())
             {
                 HighlightSettingMenu(ItemController.MenuItemType.SurfaceData, MenuType.PlanetMenu);
@@ -51,7 +51,7 @@ public sealed class PlanetMenuNonVRTutorial : NonVRTutorialBase
         else
         {
             RestrictToOpeningTheMenu();
-            Write("{0} when viewing a planet for more options.");
+            Write(mText, "{0} when viewing a planet for more options.", msControl);
         }
 
         if (!mbIsCompleting && PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled))
@@ -64,12 +64,4 @@ public sealed class PlanetMenuNonVRTutorial : NonVRTutorialBase
 
     static void RestrictToOpeningTheMenu() => TutorialManager.RestrictInput(
         InputManager.ShouldForwardButtonOpenMenu() ? AppAction.NavigateForward : AppAction.ShowPlanetMenu, AppRange2d.OrbitAround);
-
-    void Write(string key)
-    {
-        if (mText is not null)
-        {
-            mText.Value = Say(key, msControl);
-        }
-    }
 }

@@ -26,12 +26,12 @@ public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
         ShowMenuHints();
         mText = lTutorialCanvas.GetComponentInChildren<Text>(includeInactive: true);
         msControl = TapWord;
-        Write("{0} the Search Icon");
+        Write(mText, "{0} the Search Icon", msControl);
         TutorialManager.RestrictItemMenu(ItemController.MenuItemType.Search);
         StateManager.ShowOverlayUI();
         MarkCornerMenu();
         HighlightSettingMenu(ItemController.MenuItemType.Search, MenuType.GlobalMenu);
-        TutorialManager.RestrictSelection(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        TutorialManager.RestrictSelection(moon);
         TutorialManager.RestrictInput(AppAction.MenuSelect, AppRange2d.NoRange);
         StartRoutine(FadeIn());
         return true;
@@ -48,20 +48,19 @@ public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
                 OpenOutTheEarth();
             }
 
-            Write("{0} on the Moon to select it");
+            Write(mText, "{0} on the Moon to select it", msControl);
         }
         else
         {
             mbMenuExtended = false;
-            Write("{0} the Search Icon");
+            Write(mText, "{0} the Search Icon", msControl);
             if (mHighlight is null || !mHighlight.HighlightActive())
             {
                 HighlightSettingMenu(ItemController.MenuItemType.Search, MenuType.GlobalMenu);
             }
         }
 
-        Planet? moon = StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon);
-        if (!mbIsCompleting && moon is not null && ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, moon))
+        if (!mbIsCompleting && moon is { } lMoon && ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, lMoon))
         {
             StartRoutine(FadeOut());
         }
@@ -72,7 +71,6 @@ public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
     /// <summary>Expands the Earth's browse entry and leaves the Moon's as the only one that can be clicked.</summary>
     static void OpenOutTheEarth()
     {
-        Planet? earth = Planets.earth;
         IFindableObject? earthEntry = Find(earth);
         if (earthEntry is not null && !earthEntry.isBrowseExpanded)
         {
@@ -84,7 +82,7 @@ public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
         }
 
         BrowseController.BuildContents();
-        TutorialManager.sHighlightedObject = Find(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        TutorialManager.sHighlightedObject = Find(moon);
         BrowseController.BuildContents();
     }
 
@@ -105,13 +103,5 @@ public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
         }
 
         return null;
-    }
-
-    void Write(string key)
-    {
-        if (mText is not null)
-        {
-            mText.Value = Say(key, msControl);
-        }
     }
 }

@@ -16,8 +16,8 @@ public sealed class SelectEarthNonVRTutorial : NonVRTutorialBase
 
         ActivateCanvas(lTutorialCanvas);
         EnableController("ControllerTap", true);
-        SetInstruction(Say("{0} on the Earth to select it", TapWord));
-        TutorialManager.RestrictSelection(SolarSystem.Planets.Planets.earth);
+        SetText(Say("{0} on the Earth to select it", TapWord));
+        TutorialManager.RestrictSelection(earth);
         TutorialManager.RestrictInput(AppAction.NavigateForward, AppRange2d.LookAround);
         StartRoutine(FadeIn());
         return true;
@@ -25,7 +25,7 @@ public sealed class SelectEarthNonVRTutorial : NonVRTutorialBase
 
     public override bool UpdateAndCheckCompletion()
     {
-        if (!mbIsCompleting && SolarSystem.Planets.Planets.earth is { } earth && ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, earth))
+        if (!mbIsCompleting && earth is { } lEarth && ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, lEarth))
         {
             TutorialManager.RestrictInput(AppAction.NoAction, AppRange2d.LookAround);
             StartRoutine(FadeOut());

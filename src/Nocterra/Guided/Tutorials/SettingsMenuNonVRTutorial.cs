@@ -24,14 +24,14 @@ public sealed class SettingsMenuNonVRTutorial : NonVRTutorialBase
         ShowMenuHints();
         mText = lTutorialCanvas.GetComponentInChildren<Text>(includeInactive: true);
         msControl = TapWord;
-        Write();
+        Write(mText, StateManager.isMenuOverlayActive ? "{0} Exploring Mode and Enable Planet Surface Features" : "{0} the Settings Icon", msControl);
         TutorialManager.RestrictItemMenu(ItemController.MenuItemType.Settings);
         StateManager.ShowOverlayUI();
         MarkCornerMenu();
 
         // The corner menu draws no frame round its settings icon: this asks, and logs that there is none.
         HighlightSettingMenu(ItemController.MenuItemType.Settings, MenuType.GlobalMenu);
-        TutorialManager.RestrictSelection(StateManager.bodyLookup?.Invoke(SolarSystem.Names.Moon));
+        TutorialManager.RestrictSelection(moon);
         TutorialManager.RestrictInput(AppAction.MenuSelect, AppRange2d.NoRange);
         StartRoutine(FadeIn());
         return true;
@@ -39,20 +39,12 @@ public sealed class SettingsMenuNonVRTutorial : NonVRTutorialBase
 
     public override bool UpdateAndCheckCompletion()
     {
-        Write();
+        Write(mText, StateManager.isMenuOverlayActive ? "{0} Exploring Mode and Enable Planet Surface Features" : "{0} the Settings Icon", msControl);
         if (!mbIsCompleting && PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled))
         {
             StartRoutine(FadeOut());
         }
 
         return mbCompleted;
-    }
-
-    void Write()
-    {
-        if (mText is not null)
-        {
-            mText.Value = Say(StateManager.isMenuOverlayActive ? "{0} Exploring Mode and Enable Planet Surface Features" : "{0} the Settings Icon", msControl);
-        }
     }
 }

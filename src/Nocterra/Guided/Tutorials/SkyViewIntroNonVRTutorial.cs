@@ -12,7 +12,7 @@ public sealed class SkyViewIntroNonVRTutorial : NonVRTutorialBase
     public override bool StartTutorial(Node lTutorialCanvas)
     {
         ActivateCanvas(lTutorialCanvas);
-        SetInstruction(Say("skyview_tutorial_intro"));
+        SetText(Say("skyview_tutorial_intro"));
         TutorialManager.mbNonVRMenuRestricted = false;
         TutorialManager.meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
         TutorialManager.sHighlightedObject = null;
@@ -34,13 +34,9 @@ public sealed class SkyViewIntroNonVRTutorial : NonVRTutorialBase
             return true;
         }
 
-        if (mfTimer > 0f)
+        if (CountDown(ref mfTimer))
         {
-            mfTimer -= Time.DeltaTime;
-            if (mfTimer <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return mbCompleted;

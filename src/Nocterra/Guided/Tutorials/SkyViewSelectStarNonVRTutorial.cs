@@ -15,7 +15,7 @@ public sealed class SkyViewSelectStarNonVRTutorial : NonVRTutorialBase
 
         ActivateCanvas(lTutorialCanvas);
         EnableController("ControllerTap", true);
-        SetInstruction(Say("skyview_tutorial_select_star"));
+        SetText(Say("skyview_tutorial_select_star"));
         TutorialManager.RestrictBodyType(BodyTypes.Star);
         StartRoutine(FadeIn());
         return true;

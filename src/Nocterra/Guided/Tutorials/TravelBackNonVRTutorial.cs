@@ -15,7 +15,7 @@ public sealed class TravelBackNonVRTutorial : NonVRTutorialBase
 
         ActivateCanvas(lTutorialCanvas);
         EnableController(Platform.hasBackButton ? "ControllerBack" : "ControllerBackTwo", true);
-        SetInstruction(Say("{0} to move away.", BackWord));
+        SetText(Say("{0} to move away.", BackWord));
         TutorialManager.RestrictInput(AppAction.NavigateBack, AppRange2d.OrbitAround);
         StartRoutine(FadeIn());
         return true;

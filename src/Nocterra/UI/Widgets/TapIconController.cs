@@ -83,7 +83,8 @@ public sealed class TapIconController : Component
             return;
         }
 
-        CelestialObject? selected = SelectionServices.restrictedSelection() is not null ? null : selection.selectedObject;
+        // While a tutorial step restricts input, the hint behaves as if nothing were selected.
+        CelestialObject? selected = TutorialManager.mbInputRestricted ? null : selection.selectedObject;
         ISelectableObject? selectable = selected as ISelectableObject;
         SelectableObjectActions action = selectable?.GetTapAction() ?? SelectableObjectActions.None;
 

@@ -68,14 +68,7 @@ public sealed class FindMoonTutorial : VRTutorialBase
     public override void EndTutorial()
     {
         DestroyArrow();
-        if (mAnchor.IsAlive())
-        {
-            EngineObject.Destroy(mAnchor!);
-        }
-        else if (mCanvas.IsAlive())
-        {
-            EngineObject.Destroy(mCanvas!);
-        }
+        DestroyAnchorOrPanel();
     }
 
     void DestroyArrow()

@@ -8,15 +8,7 @@ public sealed class MITDeselectTutorial : VRTutorialBase
     public override bool StartTutorial(Node lTutorialCanvas)
     {
         ActivateCanvas(lTutorialCanvas);
-        if (oneController)
-        {
-            AtController(true, 0.1f);
-        }
-        else
-        {
-            AtHead(0.5f);
-        }
-
+        AtControllerOrHead(true, 0.1f);
         EnableHint("ControllerBack");
         SetText(Say("Click to deselect."));
         if (Platform.isDaydreamVR || (Platform.isOculusGearVR && oneController))
@@ -33,15 +25,7 @@ public sealed class MITDeselectTutorial : VRTutorialBase
 
     public override bool UpdateAndCheckCompletion()
     {
-        if (oneController)
-        {
-            UpdateTrackedPosition(0.1f);
-        }
-        else
-        {
-            UpdateHeadTrackedPosition();
-        }
-
+        FollowPanel();
         if (!mbIsCompleting && !MomentInTimeState.objectActive)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);

@@ -13,15 +13,7 @@ public sealed class MITSelectTutorial : VRTutorialBase
         }
 
         ActivateCanvas(lTutorialCanvas);
-        if (oneController)
-        {
-            AtController(true, 0f);
-        }
-        else
-        {
-            AtHead(0.5f);
-        }
-
+        AtControllerOrHead(true, 0f);
         EnableHint("ControllerTap");
         SetText(Say(oneController ? "Msg_MIT_instructions_laser" : "Msg_MIT_instructions_gaze"));
         Limit(AppAction.SelectInfo, Platform.isVR ? AppRange2d.NoRange : AppRange2d.LookAround);
@@ -31,15 +23,7 @@ public sealed class MITSelectTutorial : VRTutorialBase
 
     public override bool UpdateAndCheckCompletion()
     {
-        if (oneController)
-        {
-            UpdateTrackedPosition(0f);
-        }
-        else
-        {
-            UpdateHeadTrackedPosition();
-        }
-
+        FollowPanel();
         if (!mbIsCompleting && MomentInTimeState.objectActive)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);

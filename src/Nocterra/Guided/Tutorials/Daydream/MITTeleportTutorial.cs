@@ -8,18 +8,10 @@ public sealed class MITTeleportTutorial : VRTutorialBase
     public override bool StartTutorial(Node lTutorialCanvas)
     {
         ActivateCanvas(lTutorialCanvas);
-        if (oneController)
-        {
-            AtController(true, 0f);
-        }
-        else
-        {
-            AtHead(0.5f);
-        }
-
+        AtControllerOrHead(true, 0f);
         EnableHint("ControllerTap");
         SetText(Platform.isPlaystation || Platform.isOculusRift
-            ? SayFormatted("Msg_MIT_instructions_psvr2", Platform.isPlaystation ? "Press X" : "Press (A)", "Left Stick")
+            ? Say("Msg_MIT_instructions_psvr2", Platform.isPlaystation ? "Press X" : "Press (A)", "Left Stick")
             : Say(oneController ? "Msg_MIT_instructions_laser2" : "Msg_MIT_instructions_gaze2"));
         Limit(AppAction.SelectInfo, Platform.isVR ? AppRange2d.PrimaryTouchPad : AppRange2d.LookAround);
         StartRoutine(FadeIn());
@@ -29,15 +21,7 @@ public sealed class MITTeleportTutorial : VRTutorialBase
 
     public override bool UpdateAndCheckCompletion()
     {
-        if (oneController)
-        {
-            UpdateTrackedPosition(0f);
-        }
-        else
-        {
-            UpdateHeadTrackedPosition();
-        }
-
+        FollowPanel();
         if (!mbIsCompleting && MomentInTimeState.isTeleporting)
         {
             Limit(AppAction.NoAction, AppRange2d.NoRange);

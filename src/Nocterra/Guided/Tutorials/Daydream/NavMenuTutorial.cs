@@ -15,7 +15,7 @@ public sealed class NavMenuTutorial : VRTutorialBase
         ActivateCanvas(lTutorialCanvas);
         AtController(false);
         EnableHint(Platform.isDaydreamVR ? "ControllerBack" : "ControllerMenu");
-        SetText(SayFormatted("The Navigation Menu can be accessed with the {0}.", Platform.isPlaystation ? "Touchpad" : "Menu Button"));
+        SetText(Say("The Navigation Menu can be accessed with the {0}.", Platform.isPlaystation ? "Touchpad" : "Menu Button"));
         TutorialManager.RestrictSelection(earth);
         Limit(AppAction.ShowSelectionMenu, AppRange2d.OrbitAround);
         TutorialManager.RestrictInputState();

@@ -35,18 +35,9 @@ public sealed class OrbitPlanetTutorial : VRTutorialBase
             return mbCompleted;
         }
 
-        if (InputManager.GetRange(AppRange2d.OrbitAround))
+        if (OrbitEnded(ref mbHasOrbited, ref mfTicker, kfPauseTime))
         {
-            mbHasOrbited = true;
-            mfTicker = Platform.isMobile ? 0.01f : kfPauseTime;
-        }
-        else if (mbHasOrbited)
-        {
-            mfTicker -= Time.DeltaTime;
-            if (mfTicker <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return mbCompleted;

@@ -19,7 +19,7 @@ public sealed class PlanetInfoTutorial : VRTutorialBase
         ActivateCanvas(lTutorialCanvas);
         AtController(true, 0.1f);
         EnableHint("ControllerOrbit");
-        SetText(SayFormatted("Look at your controller for planet data, and use the {0} to cycle info.",
+        SetText(Say("Look at your controller for planet data, and use the {0} to cycle info.",
             Platform.isOculusRift ? "Thumbstick" : Platform.isPlaystation ? "Left Stick" : "Touch Pad"));
         SelectWithPointer(earth);
         TutorialManager.RestrictSelection(earth);
@@ -38,14 +38,9 @@ public sealed class PlanetInfoTutorial : VRTutorialBase
             return mbCompleted;
         }
 
-        mbPadTouched |= InputManager.GetRange(AppRange2d.PreviewTouchPad);
-        if (mbPadTouched)
+        if (TouchPauseEnded(ref mbPadTouched, ref mfTimer))
         {
-            mfTimer -= Time.DeltaTime;
-            if (mfTimer <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return mbCompleted;

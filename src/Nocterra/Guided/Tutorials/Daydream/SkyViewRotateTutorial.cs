@@ -13,17 +13,9 @@ public sealed class SkyViewRotateTutorial : VRTutorialBase
         }
 
         ActivateCanvas(lTutorialCanvas);
-        if (oneController)
-        {
-            AtController(false, 0f);
-        }
-        else
-        {
-            AtHead(0.5f);
-        }
-
+        AtControllerOrHead(false, 0f);
         EnableHint(oneController ? "ControllerSwipe" : "ControllerOrbit");
-        SetText(SayFormatted("skyview_tutorial_vr_rotate", Platform.isOculusRift ? (oneController ? "D-Pad" : "Click") : Platform.isPlaystation ? "D-Pad" : "Swipe"));
+        SetText(Say("skyview_tutorial_vr_rotate", Platform.isOculusRift ? (oneController ? "D-Pad" : "Click") : Platform.isPlaystation ? "D-Pad" : "Swipe"));
         Limit(AppAction.NavMenuLeft, AppRange2d.NoRange, AppAction.NavMenuRight);
         TutorialManager.RestrictInputState();
         StartRoutine(FadeIn());
@@ -32,15 +24,7 @@ public sealed class SkyViewRotateTutorial : VRTutorialBase
 
     public override bool UpdateAndCheckCompletion()
     {
-        if (oneController)
-        {
-            UpdateTrackedPosition(0f);
-        }
-        else
-        {
-            UpdateHeadTrackedPosition();
-        }
-
+        FollowPanel();
         if (!mbIsCompleting && (Fired(AppAction.NavMenuLeft) || Fired(AppAction.NavMenuRight)))
         {
             StartRoutine(FadeOut());

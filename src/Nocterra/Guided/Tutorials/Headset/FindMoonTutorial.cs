@@ -97,14 +97,7 @@ public sealed class FindMoonTutorial : VRTutorialBase
 
     public override void EndTutorial()
     {
-        if (mAnchor.IsAlive())
-        {
-            EngineObject.Destroy(mAnchor!);
-        }
-        else if (mCanvas.IsAlive())
-        {
-            EngineObject.Destroy(mCanvas!);
-        }
+        DestroyAnchorOrPanel();
     }
 
     /// <summary>

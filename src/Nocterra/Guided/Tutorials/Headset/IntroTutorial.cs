@@ -53,13 +53,9 @@ public sealed class IntroTutorial : VRTutorialBase
             return true;
         }
 
-        if (!mbIsCompleting && mfTimer > 0f)
+        if (!mbIsCompleting && CountDown(ref mfTimer))
         {
-            mfTimer -= Time.DeltaTime;
-            if (mfTimer <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return false;

@@ -41,13 +41,9 @@ public sealed class OutroTutorial : VRTutorialBase
     public override bool UpdateAndCheckCompletion()
     {
         FollowPanel();
-        if (!mbIsCompleting && mfTimer > 0f)
+        if (!mbIsCompleting && CountDown(ref mfTimer))
         {
-            mfTimer -= Time.DeltaTime;
-            if (mfTimer <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return mbCompleted;

@@ -37,14 +37,9 @@ public sealed class PlanetPreviewTutorial : VRTutorialBase
             return mbCompleted;
         }
 
-        mbPadTouched |= InputManager.GetRange(AppRange2d.PreviewTouchPad);
-        if (mbPadTouched)
+        if (TouchPauseEnded(ref mbPadTouched, ref mfTimer))
         {
-            mfTimer -= Time.DeltaTime;
-            if (mfTimer <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return mbCompleted;

@@ -42,13 +42,9 @@ public sealed class SkyViewIntroTutorial : VRTutorialBase
             return true;
         }
 
-        if (!mbIsCompleting && mfTimer > 0f)
+        if (!mbIsCompleting && CountDown(ref mfTimer))
         {
-            mfTimer -= Time.DeltaTime;
-            if (mfTimer <= 0f)
-            {
-                StartRoutine(FadeOut());
-            }
+            StartRoutine(FadeOut());
         }
 
         return false;

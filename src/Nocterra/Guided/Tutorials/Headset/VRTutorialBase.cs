@@ -23,8 +23,6 @@ public abstract class VRTutorialBase : TutorialBase
     protected Node? mRootNode;
     protected Node? mRightController;
 
-    readonly List<Text> maTexts = [];
-
     /// <summary>The step's panel: the canvas copy handed to the step.</summary>
     protected Transform? panel => mCanvas?.Transform;
 
@@ -127,6 +125,19 @@ public abstract class VRTutorialBase : TutorialBase
         panel.LocalPosition = offset;
     }
 
+    /// <summary>The end of a step whose panel may hang under the camera with no anchor: the anchor goes, else the panel.</summary>
+    protected void DestroyAnchorOrPanel()
+    {
+        if (mAnchor.IsAlive())
+        {
+            EngineObject.Destroy(mAnchor!);
+        }
+        else if (mCanvas.IsAlive())
+        {
+            EngineObject.Destroy(mCanvas!);
+        }
+    }
+
     // --- Follows, every frame from UpdateAndCheckCompletion.
 
     /// <summary>Keeps the anchor 0.15 above and ahead of the controller as the head sees it, plus the step's height, upright and facing away from the head.</summary>
@@ -219,6 +230,7 @@ public abstract class VRTutorialBase : TutorialBase
         Controller,
         Head,
         Body,
+        ControllerOrHead,
     }
 
     Follow meFollow;
@@ -233,6 +245,25 @@ public abstract class VRTutorialBase : TutorialBase
         meFollow = Follow.Controller;
         mfFollowHeight = lfHeight;
         return SetPositionWithTrackedController(lbRight, kfSingleControllerScale);
+    }
+
+    /// <summary>
+    /// At a hand controller while one controller is connected, else straight ahead of the head at half scale; the
+    /// follow asks again each frame which of the two applies.
+    /// </summary>
+    protected void AtControllerOrHead(bool lbRight, float lfHeight)
+    {
+        if (oneController)
+        {
+            AtController(lbRight, lfHeight);
+        }
+        else
+        {
+            AtHead(0.5f);
+        }
+
+        meFollow = Follow.ControllerOrHead;
+        mfFollowHeight = lfHeight;
     }
 
     /// <summary>Straight ahead of the head, the panel scaled by <paramref name="lfScale"/>.</summary>
@@ -265,6 +296,17 @@ public abstract class VRTutorialBase : TutorialBase
                 break;
             case Follow.Body:
                 UpdatePosition(mFollowBody, mvFollowOffset, mfFollowScreenX);
+                break;
+            case Follow.ControllerOrHead:
+                if (oneController)
+                {
+                    UpdateTrackedPosition(mfFollowHeight);
+                }
+                else
+                {
+                    UpdateHeadTrackedPosition();
+                }
+
                 break;
         }
     }
@@ -310,82 +352,12 @@ public abstract class VRTutorialBase : TutorialBase
     /// <summary>Switches on the canvas's child of that name, however deep; a canvas without it switches nothing on.</summary>
     protected void EnableHint(string lsName)
     {
-        if (mCanvas is not null && FindDeep(mCanvas.Transform, lsName) is { } hint)
+        if (FindInCanvas(lsName) is { } hint)
         {
             hint.Node.SetActive(true);
         }
     }
 
-    /// <summary>The canvas's child of that name, however deep, or null.</summary>
-    protected Transform? FindInCanvas(string lsName) => mCanvas is null ? null : FindDeep(mCanvas.Transform, lsName);
-
-    /// <summary>Writes the instruction into the first text of the canvas.</summary>
-    protected void SetText(string lsText)
-    {
-        if (FirstText() is { } text)
-        {
-            text.Value = lsText;
-        }
-    }
-
-    protected Text? FirstText()
-    {
-        if (mCanvas is null)
-        {
-            return null;
-        }
-
-        maTexts.Clear();
-        mCanvas.GetComponentsInChildren(maTexts, includeInactive: true);
-        return maTexts.Count > 0 ? maTexts[0] : null;
-    }
-
-    /// <summary>A text looked up leniently: a key missing from the table is shown itself.</summary>
-    protected static string Say(string key) => LocalisationManager.GetString(key, false);
-
-    /// <summary>
-    /// A text that every table should hold. A table that lacks it shows the key itself, which is the English text,
-    /// rather than stopping the step.
-    /// </summary>
-    protected static string SayStrict(string key)
-    {
-        try
-        {
-            return LocalisationManager.GetString(key, true);
-        }
-        catch (KeyNotFoundException)
-        {
-            return key;
-        }
-    }
-
-    /// <summary>A key with parameters, each looked up as a key as well, put in place of "{0}", "{1}".</summary>
-    protected static string SayFormatted(string key, params string[] parameters) => LocalisationManager.GetFormattedString(key, parameters);
-
     /// <summary>"Tap" with a headset, "Click" without.</summary>
     protected static string TapOrClick => Platform.isVR ? "Tap" : "Click";
-
-    /// <summary>The Earth and the Moon of the body container.</summary>
-    protected static CelestialObject? earth => SolarSystem.Planets.Planets.earth;
-
-    protected static CelestialObject? moon => SolarSystem.Planets.Planets.GetObject(Names.Moon) as CelestialObject;
-
-    static Transform? FindDeep(Transform root, string name)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            Transform child = root.GetChild(i);
-            if (child.Node.Name == name)
-            {
-                return child;
-            }
-
-            if (FindDeep(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }
