@@ -221,6 +221,29 @@ public sealed class SurfaceLabelTests : LabelTest
     }
 
     [Fact]
+    public void A_panels_preview_label_stays_on_its_anchor_fully_shown_with_its_text_out_to_the_side()
+    {
+        var anchor = new Node("Panel anchor");
+        anchor.Transform.Position = new Vector3(3f, 1f, 4f);
+        var node = new Node("Near Label");
+        SurfaceLabel label = node.AddComponent<SurfaceLabel>();
+        label.isPreviewLabel = true;
+        label.isHighlighted = true;
+        label.basePriority = 1f;
+        label.Initialise(mNear);
+        node.Transform.SetParent(anchor.Transform, false);
+        Frames(3);
+
+        // Never placed on the Moon: the node keeps the anchor's place, at the preview's scale.
+        Assert.Equal(anchor.Transform.Position, node.Transform.Position);
+        Assert.Equal(SurfaceLabel.PREVIEW_SCALE, node.Transform.LocalScale.X, 6);
+        Assert.Equal(1f, label.appearance);
+        Transform text = node.Transform.Find("Label Scalar")!.GetChild(0);
+        Assert.Equal(new Vector3(-SurfaceLabel.PREVIEW_OFFSET, 0f, SurfaceLabel.PREVIEW_Z_OFFSET), text.LocalPosition);
+        Assert.True(label.textColor.A > 0.5f);
+    }
+
+    [Fact]
     public void On_Earth_the_observers_place_is_labelled_You_are_here()
     {
         Dictionary<Names, SolarSystemObject> bodies = [];
