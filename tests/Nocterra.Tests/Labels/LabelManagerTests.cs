@@ -60,25 +60,6 @@ public sealed class LabelManagerTests : LabelTest
     }
 
     [Fact]
-    public void While_a_tutorial_allows_one_object_only_that_object_is_labelled()
-    {
-        Thing mars = At("Mars", 0f, 0f);
-        Thing venus = At("Venus", 1f, 0f);
-        SelectionServices.restrictedSelection = () => mars;
-        try
-        {
-            LabelManager.AddLabel(venus, 50, true, true);
-            LabelManager.AddLabel(mars, 1, true, false);
-            Assert.False(LabelManager.HasLabel(venus));
-            Assert.True(LabelManager.HasLabel(mars));
-        }
-        finally
-        {
-            SelectionServices.Reset();
-        }
-    }
-
-    [Fact]
     public void One_name_twice_in_a_frame_is_one_label_with_the_later_priority()
     {
         Thing mars = At("Mars", 0f, 0f);

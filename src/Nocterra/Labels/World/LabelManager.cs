@@ -203,12 +203,6 @@ public class LabelManager : Manager
             return;
         }
 
-        // While a tutorial step allows one object to be selected, only that object is named.
-        if (SelectionServices.restrictedSelection() is { } restricted && !ReferenceEquals(restricted, celestialObject))
-        {
-            return;
-        }
-
         for (int i = 0; i < siLabelIndex; i++)
         {
             LabelWrapper? existing = saLabels[i];
