@@ -122,4 +122,53 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         run.StepUntil(() => panels.menuBar!.Node.Transform.Parent!.Parent!.Parent!.Node.Name == "LeftController" && panels.menuBar.isActive, 120, "the panels on the left hand");
         Assert.Equal(SingleOnDeviceState.State.SelectionAndMenuBar, panels.state);
     }
+
+    [Fact]
+    public void A_Messier_object_is_previewed_as_its_picture_or_its_cluster_of_stars()
+    {
+        using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.OculusRift, Evening, drawn: true);
+        run.StepUntil(() => StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null, what: "the launch room");
+        run.StepUntil(() => InputManager.usingLaserPointer, 60, "the laser");
+        Vector3 card = AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView)!.Transform.Position;
+        HeadsetRun.TurnHeadTo(run, card);
+        HeadsetRun.Aim(run, card);
+        HeadsetRun.Pull(run);
+        HeadsetRun.StepUntilSkyView(run);
+        run.DismissLocationPopup();
+        SingleOnDeviceState panels = Assert.IsType<SingleOnDeviceState>(StateManager.singleOnDeviceState);
+
+        // The Orion Nebula, and the open and the globular cluster highest in the January evening sky.
+        Messiers.Messiers messiers = Messiers.Messiers.GetInstance()!;
+        Messiers.Messier Highest(Messiers.DrawStyle style) => messiers.messierObjects.Where(m => m.drawStyle == style)
+            .MaxBy(m => ((ISelectableObject)m).selectablePosition.Y)!;
+        (Messiers.Messier Object, Type Model)[] cases =
+        [
+            (messiers.GetMessier(42)!, typeof(MessierPreviewImage)),
+            (Highest(Messiers.DrawStyle.OpenCluster), typeof(Messiers.OpenCluster)),
+            (Highest(Messiers.DrawStyle.GlobularCluster), typeof(Messiers.GlobularCluster)),
+        ];
+        foreach ((Messiers.Messier messier, Type model) in cases)
+        {
+            run.StepUntil(() => panels.state == SingleOnDeviceState.State.SelectionAndMenuBar && panels.menuBar!.isActive && panels.isLaserOn, 120, "the menu bar");
+            // Chosen as from the browse list, since stars crowd the laser; then the trigger opens the preview.
+            SelectionManager.GetInstance()!.SetSelectableObject(messier, true);
+            run.Step();
+            HeadsetRun.Pull(run);
+            run.StepUntil(() => panels.state == SingleOnDeviceState.State.PlanetInfo, 60, "the preview of " + messier.name);
+            PlanetInfoState preview = panels.planetInfo!;
+            run.Step(30);
+            Assert.Same(messier, preview.previewed);
+            Assert.IsType(model, preview.messierModel);
+            Transform shown = preview.messierModel!.Transform;
+            Assert.Equal(Nocterra.NocterraInput.ControllerRig.MESSIER_ANCHOR, shown.Parent!.Node.Name);
+            Assert.Equal(1f, shown.LocalScale.X, 3);
+            Save(run, "controller-preview-m" + messier.data.number);
+
+            // The grip closes it, and the model goes with it.
+            HeadsetRun.Press(run, Key.G);
+            run.StepUntil(() => panels.state == SingleOnDeviceState.State.SelectionAndMenuBar, 120, "the preview closing");
+            run.Step();
+            Assert.False(shown.Node.IsAlive());
+        }
+    }
 }

@@ -49,14 +49,14 @@ public sealed class GlobularCluster : MessierRenderable
     /// The close-up of <paramref name="messier"/> under <paramref name="parent"/>, its stars drawn with
     /// <paramref name="starMaterial"/>, seeded by the object's number.
     /// </summary>
-    public static GlobularCluster Create(Messier messier, Transform parent, Material starMaterial)
+    public static GlobularCluster Create(Messier messier, Transform parent, Material starMaterial, bool lbPreview = false)
     {
         ArgumentNullException.ThrowIfNull(messier);
         var node = new Node("M" + messier.data.number.ToString(CultureInfo.InvariantCulture));
         node.AddComponent<StarRendererMessiers>();
         var cluster = node.AddComponent<GlobularCluster>();
         cluster.ApplyTemplate(messier.data.number);
-        cluster.Initialise(messier, parent, starMaterial, false);
+        cluster.Initialise(messier, parent, starMaterial, lbPreview);
         return cluster;
     }
 

@@ -14,6 +14,9 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
     /// <summary>The point-star material of the globular clusters' close-ups.</summary>
     public Material? globularClusterMaterial;
 
+    /// <summary>The picture of an object previewed on a headset's controller: unlit, added to what is behind.</summary>
+    public Material? messierPreviewVRMaterial;
+
     static Messiers? mInstance;
 
     List<Messier> maMessierObjects = [];

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using DeepSky = Nocterra.Messiers;
 using Nocterra.NocterraInput;
 using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Planets;
@@ -40,6 +42,8 @@ public sealed class PlanetInfoState : BaseState
     StarRenderable? mStarRenderable;
     Node? mPlanetAnchor;
     float mfFinalPlanetScale;
+    Node? mMessierZoomed;
+    DeepSky.MessierRenderable? mMessierRenderable;
     ControlHintsState? mControlHints;
     Image? mIcon;
     Transform? mController;
@@ -53,6 +57,9 @@ public sealed class PlanetInfoState : BaseState
     public CelestialLabel? label => mLabel;
 
     public bool hasModel => mPlanetRenderable is not null || mStarRenderable is not null;
+
+    /// <summary>The model of a previewed Messier object: its picture or its cluster of stars.</summary>
+    public DeepSky.MessierRenderable? messierModel => mMessierRenderable;
 
     public Node? model => mPlanetRenderable?.sceneObject ?? mStarRenderable?.sceneObject;
 
@@ -124,6 +131,11 @@ public sealed class PlanetInfoState : BaseState
             model.LocalRotation = Quaternion.Identity;
         }
 
+        else if (mCelestialObject is DeepSky.Messier messier)
+        {
+            BuildMessier(messier);
+        }
+
         mTravelArrow?.SetActive(false);
         mIcon = SecondImage();
         if (mIcon is not null)
@@ -144,6 +156,10 @@ public sealed class PlanetInfoState : BaseState
                         }
                     }
 
+                    break;
+                case Stars.SelectableStar { star: not Stars.HipparcosStar }:
+                    Log.Warning("FIXME: non-hip star selected");
+                    mIcon.Color = Color.Black;
                     break;
                 case IFindableObject findable:
                     mIcon.Texture = findable.icon;
@@ -207,6 +223,48 @@ public sealed class PlanetInfoState : BaseState
         mPlanetRenderable = body.instanceData.ring is not null
             ? new RingedPlanetRenderable(body.instanceData, ecliptic, false, body.materialPath, true)
             : new PlanetRenderable(body.instanceData, ecliptic, false, body.materialPath, true);
+    }
+
+    /// <summary>
+    /// The model of a Messier object, on the controller's Messier anchor: an open cluster from its member stars, a
+    /// globular cluster as its cloud of stars, anything else as its picture; one unit tall, grown in with the panel.
+    /// </summary>
+    void BuildMessier(DeepSky.Messier messier)
+    {
+        mfFinalPlanetScale = 1f;
+        Transform parent = mController?.Find(ControllerRig.MESSIER_ANCHOR) ?? mController ?? Transform;
+        Material? stars = StarRenderers.GetInstance()?.satelliteMaterial;
+        DeepSky.Messiers? owner = DeepSky.Messiers.GetInstance();
+        switch (messier.drawStyle)
+        {
+            case DeepSky.DrawStyle.OpenCluster:
+                mMessierRenderable = stars is null ? null : DeepSky.OpenCluster.Create(messier, parent, stars, true);
+                break;
+            case DeepSky.DrawStyle.GlobularCluster:
+                mMessierRenderable = stars is null ? null : DeepSky.GlobularCluster.Create(messier, parent, stars, true);
+                break;
+            default:
+                if (owner is not null)
+                {
+                    owner.messierPreviewVRMaterial ??= new Material(Shader.Find("UnlitAdditive")) { Name = "Messier preview" };
+                    mMessierRenderable = MessierPreviewImage.Create(messier, parent, owner.messierPreviewVRMaterial);
+                }
+
+                break;
+        }
+
+        if (mMessierRenderable is null)
+        {
+            Log.Warning("[PlanetPreview] no model of M" + messier.data.number.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        mMessierZoomed = mMessierRenderable.Node;
+        Transform model = mMessierZoomed.Transform;
+        model.LocalPosition = Vector3.Zero;
+        model.LocalRotation = Quaternion.Identity;
+        model.LocalScale = Vector3.Zero;
+        mMessierRenderable.ManualUpdate(1f);
     }
 
     void BuildStar(Planet sun, Transform? ecliptic, string spectralClass)
@@ -424,6 +482,10 @@ public sealed class PlanetInfoState : BaseState
         }
 
         updatePlanetRenderable(s);
+        if (mMessierZoomed is not null)
+        {
+            mMessierZoomed.Transform.LocalScale = Vector3.One * (s * mfFinalPlanetScale);
+        }
     }
 
     public override void OnLeave()
@@ -455,6 +517,13 @@ public sealed class PlanetInfoState : BaseState
         }
 
         mPlanetAnchor = null;
+        if (mMessierZoomed.IsAlive())
+        {
+            EngineObject.Destroy(mMessierZoomed!);
+        }
+
+        mMessierZoomed = null;
+        mMessierRenderable = null;
         mCelestialObject = null;
         SelectionManager.GetInstance()?.ClearSelection();
         mbShouldLeave = false;

@@ -141,7 +141,10 @@ public static class ControllerRig
         laserParent.Transform.LocalPosition = kvTip;
         var laser = new Node(LASER, laserParent.Transform);
         laser.AddComponent<LaserPointerComponent>();
-        new Node(MESSIER_ANCHOR, controller.Transform).Transform.LocalPosition = new Vector3(0f, 0.06f, 0.05f);
+        // A previewed Messier object is one unit tall: here a tenth of a metre, a hand's width above the controller.
+        Transform messierAnchor = new Node(MESSIER_ANCHOR, controller.Transform).Transform;
+        messierAnchor.LocalPosition = new Vector3(0f, 0.06f, 0.05f);
+        messierAnchor.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
         new Node(UI_SCALAR, controller.Transform).Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         return controller;
     }
