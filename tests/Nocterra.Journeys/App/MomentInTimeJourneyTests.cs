@@ -107,8 +107,12 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         Assert.True(MomentInTimeState.introPanel.pictureShown);
         var picture = MomentInTimeState.sceneObject!.GetComponentInChildren<Templates.HumanScale.ScenePicture>()!;
         Assert.True(picture.isDrawing);
-        run.Click(new Vector2(640f, 360f));
+
+        // A click on a point closes the introduction and does nothing more.
+        (_, Vector2 under) = FindClickable<InfoPoint>(run);
+        run.Click(under);
         Assert.Equal(MomentInTimeState.State.Interactive, MomentInTimeState.state);
+        Assert.False(MomentInTimeState.objectActive, "the click that closed the introduction also opened a point");
         Assert.False(picture.isDrawing);
 
         // A point: a click opens its card with its own title; the next click closes it.
