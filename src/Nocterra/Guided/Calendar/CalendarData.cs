@@ -33,6 +33,7 @@ public sealed class CalendarData : IFindableObject
     readonly bool mbShouldNotify;
     readonly string msURLend;
     readonly DateTime mOriginalTime;
+    Texture2D? mIcon;
 
     /// <param name="dateTime">Local wall clock; a historical event's is the instant of the event itself, in UT.</param>
     public CalendarData(EventType eventType, int id, string data1, string data2, DateTime dateTime, bool anuallyRepeats, bool shouldNotify,
@@ -154,8 +155,13 @@ public sealed class CalendarData : IFindableObject
         _ => string.Empty,
     };
 
-    /// <summary>The browse row's picture: the Moon, the Sun, a planet, a comet or a shower, in its own colour.</summary>
-    public Texture2D? icon => meEventType switch
+    /// <summary>
+    /// The browse row's picture: the kind's icon texture where the resources hold one, else a drawn one (the Moon, the
+    /// Sun, a planet, a comet or a shower, in its own colour); made on the first request and kept.
+    /// </summary>
+    public Texture2D? icon => mIcon ??= (iconPath.Length > 0 && Resources.IsRegistered(iconPath) ? Resources.Load<Texture2D>(iconPath) : null) ?? DrawnIcon();
+
+    Texture2D? DrawnIcon() => meEventType switch
     {
         EventType.HistoricalFigure or EventType.HistoricalMission => UI.Thumbnails.Globe(new Color(0.42f, 0.62f, 0.95f, 1f)),
         EventType.MoonPhaseNew or EventType.MoonPhaseFull or EventType.LunarEclipse => UI.Thumbnails.Globe(new Color(0.78f, 0.78f, 0.76f, 1f)),

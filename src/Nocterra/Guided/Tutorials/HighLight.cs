@@ -48,6 +48,7 @@ public sealed class HighLight : Component
         }
 
         mHighlight = mHighlightTemplate.Instantiate();
+        mActiveHighlight = null;
         string child = lTargetType == ObjectToHighLight.MenuSearch ? "MenuSearchHighlight" : "PlanetMenuHighlight";
         mfScaleFactor = lTargetType == ObjectToHighLight.MenuSearch ? 1.1f : 1.0f;
         for (int i = 0; i < mHighlight.Transform.ChildCount; i++)
