@@ -1,4 +1,5 @@
 using Nocterra.Desktop;
+using Nocterra.UI;
 
 namespace Nocterra.Journeys.App;
 
@@ -157,6 +158,43 @@ public sealed class MouseJourneyTests : IDisposable
             Assert.True(Camera.fieldOfView.definingFOV < before * 0.95f);
             Assert.Contains(Log.Entries(), e => e.Message == "[INPUT] switching overlay focus None OFF");
             Assert.Contains(Log.Entries(), e => e.Message == "[TOUCHSCREEN] clearing inputs");
+        }
+        finally
+        {
+            PointerIntersectionHandler.ClearAllRects();
+        }
+    }
+
+    [Fact]
+    public void APopUpOverAPanelHoldsTheInputAndThePanelTakesItBackOnceThePopUpHasGone()
+    {
+        using var run = StartOnTablet();
+        var canvasNode = new Node("Panel canvas");
+        canvasNode.AddComponent<Canvas>();
+        var panel = RectTransform.Create("Panel", canvasNode.Transform);
+        panel.SetAnchors(Vector2.Zero, Vector2.Zero);
+        panel.Pivot = Vector2.Zero;
+        panel.SizeDelta = new Vector2(400f, 720f);
+        PointerIntersectionHandler.AddScreenRect(PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay, panel);
+        try
+        {
+            NocterraInput.DeviceMapper touch = ((NocterraInput.PhabletControlScheme)InputManager.controlScheme!).touchScreen.mapper;
+            Engine.Input.InjectMouseMove(new Vector2(200f, 300f));
+            run.Step(2);
+            Assert.Equal(1, Log.Entries().Count(e => e.Message == "[INPUT] switching overlay focus InfoPanelOverlay ON"));
+            Assert.Same(touch.GetContext(NocterraInput.InputContext.OverlayMenus), touch.activeContext);
+
+            // The pop-up's Null context stands while it shows, though the pointer stays over the panel.
+            PopUp popUp = PopUpBuilder.BuildInfo("Header", "Body", "OK", null)!;
+            run.Step(5);
+            Assert.True(PopUp.isActive);
+            Assert.Null(touch.activeContext);
+
+            popUp.Remove(null, true);
+            run.StepUntil(() => !PopUp.isActive, 60, "the pop-up going");
+            run.Step(2);
+            Assert.Same(touch.GetContext(NocterraInput.InputContext.OverlayMenus), touch.activeContext);
+            Assert.Equal(2, Log.Entries().Count(e => e.Message == "[INPUT] switching overlay focus InfoPanelOverlay ON"));
         }
         finally
         {

@@ -224,10 +224,19 @@ public sealed class InputManager : Component
             mCameraWrapper.Rotate(new Vector3(look.X, look.Y, 0f));
         }
 
-        // While a pop-up shows it holds the devices in the Null context; pushing OverlayMenus would replace that push.
-        if (!Platform.isVR && !StateManager.isLaunchRoomActive && !UI.PopUp.isActive)
+        // While a pop-up shows it holds the devices in the Null context, and pushing OverlayMenus would replace that
+        // push. Its push has already replaced any OverlayMenus of ours, and its pop returns to the base context: the
+        // focus is taken afresh once it has closed.
+        if (!Platform.isVR && !StateManager.isLaunchRoomActive)
         {
-            UpdatePanelFocus();
+            if (UI.PopUp.isActive)
+            {
+                mbOverlayMenuHasFocus = false;
+            }
+            else
+            {
+                UpdatePanelFocus();
+            }
         }
 
         if (!StateManager.isInteractive)
