@@ -36,6 +36,7 @@ public static class CameraRig
         initialiser.inverterNode = inverter.Transform;
         initialiser.rotationNode = rotation.Transform;
         cameraNode.AddComponent<Common.Camera.CameraPerspectiveOffset>();
+        cameraNode.AddComponent<ScreenBlur>();
 
         // The backdrop camera under an overlay panel: off until the overlay hands it a rectangle.
         var blurNode = new Node("Blur Camera", cameraNode.Transform);

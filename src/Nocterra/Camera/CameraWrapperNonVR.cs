@@ -5,8 +5,8 @@ namespace Nocterra.Camera;
 
 /// <summary>
 /// The phone and tablet camera: turns the rig from drags and, in orientation mode, the device's attitude; keeps the
-/// image level on a turned screen; plays the tour's rotation; runs the look-at animation and one-frame tracking; and
-/// refits the field of view when the window changes shape.
+/// image level on a turned screen; plays the tour's rotation; runs the look-at animation and one-frame tracking;
+/// refits the field of view when the window changes shape; and blurs the view behind a pop-up.
 /// </summary>
 public sealed class CameraWrapperNonVR : CameraWrapper
 {
@@ -21,8 +21,7 @@ public sealed class CameraWrapperNonVR : CameraWrapper
     LookAtController? mLookAtController;
     Vector2 mvRotationAdjust;
     bool mbARModeActiveCache;
-    bool mbBlurOn;
-    float mfBlurSize;
+    ScreenBlur? mBlurOptimised;
     bool mbWasTimeShifting;
     bool mbTracking;
     Vector2 mTrackingOffset;
@@ -43,6 +42,7 @@ public sealed class CameraWrapperNonVR : CameraWrapper
         miOrientation = CameraServices.screenOrientation();
         mfAspect = camera.Aspect;
         mqLocalRotation = rotationNode.LocalRotation;
+        mBlurOptimised = camera.Node.GetComponent<ScreenBlur>();
         blurAmount = 0f;
     }
 
@@ -57,10 +57,10 @@ public sealed class CameraWrapperNonVR : CameraWrapper
     public bool isLookingMovement => mLookAtController is not null;
 
     /// <summary>The blur is on (amount above 0).</summary>
-    public bool isBlurOn => mbBlurOn;
+    public bool isBlurOn => mBlurOptimised is { Enabled: true };
 
-    /// <summary>Blur size: the amount, clamped to 0..1, times <see cref="MAX_BLUR_AMOUNT"/>.</summary>
-    public float blurSize => mfBlurSize;
+    /// <summary>Blur size: the amount, clamped to 0..1, times <see cref="MAX_BLUR_AMOUNT"/>; 0 while off.</summary>
+    public float blurSize => isBlurOn ? mBlurOptimised!.blurSize : 0f;
 
     public override void Rotate(Vector3 eulerRotation)
     {
@@ -135,8 +135,16 @@ public sealed class CameraWrapperNonVR : CameraWrapper
     {
         set
         {
-            mbBlurOn = value > 0f;
-            mfBlurSize = mbBlurOn ? Maths.Clamp01(value) * MAX_BLUR_AMOUNT : 0f;
+            if (mBlurOptimised is null)
+            {
+                return;
+            }
+
+            mBlurOptimised.Enabled = value > 0f;
+            if (value > 0f)
+            {
+                mBlurOptimised.blurSize = Maths.Clamp01(value) * MAX_BLUR_AMOUNT;
+            }
         }
     }
 

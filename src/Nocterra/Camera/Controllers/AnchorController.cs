@@ -48,6 +48,7 @@ public sealed class AnchorController : CameraInputController
     Bookmark? mArrivalBookmark;
     Vector2 mvRotation;
     bool mbShownIntro;
+    OrbitVignette? mOrbitVignette;
     float mfVignetteFactor;
     Vector2 mvSmoothedOrbitAngleSpeed;
     bool mbOrbitInput;
@@ -98,6 +99,7 @@ public sealed class AnchorController : CameraInputController
         mTarget = lTarget;
         SystemScaleManager.SetCurrentScale(StateManager.state, StateManager.state);
         SetOrbitingStyle();
+        mOrbitVignette = mCameraWrapper?.orbitVignette;
         mbInitialPositionSuccesfullySet = true;
         mfVignetteFactor = 0f;
         mfFlyToYaw = 0f;
@@ -267,6 +269,11 @@ public sealed class AnchorController : CameraInputController
 
         mbCameraPositionForEarthNeedsSetting = false;
         mbJustArrived = false;
+        if (vr)
+        {
+            mOrbitVignette?.SetRatio(mfVignetteFactor);
+        }
+
         mfVignetteFactor = 0f;
         mfFlyToYaw = 0f;
     }

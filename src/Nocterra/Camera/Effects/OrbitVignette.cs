@@ -31,6 +31,8 @@ public sealed class OrbitVignette : Component
                 {
                     figures.Enabled = false;
                 }
+
+                AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetDeSelected, AudioManager.AudioSources.UI, 1f);
             }
 
             mbIsActive = true;
