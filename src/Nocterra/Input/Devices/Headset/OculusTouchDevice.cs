@@ -6,7 +6,7 @@ namespace Nocterra.NocterraInput;
 /// One hand controller of the Oculus desktop headset: its beam is the selection ray while it is the primary hand; the
 /// other hand maps nothing and only asks, with a click of its thumbstick, to take the primary role.
 /// </summary>
-public sealed class OculusTouchDevice : LaserDevice
+public sealed class OculusTouchDevice : HandDevice
 {
     /// <summary>The thumbstick's sideways push that fires a d-pad direction once.</summary>
     public const float kfDPadThreshold = 0.6f;
@@ -17,26 +17,16 @@ public sealed class OculusTouchDevice : LaserDevice
     /// <summary>A thumbstick nearer the centre than this is at rest.</summary>
     const float STICK_DEAD_ZONE = 0.0001f;
 
-    readonly HeadsetHand meHandedDevice;
-    readonly bool mbIsRightHand;
-    bool mbIsPrimaryController;
     bool mbDPadTriggered;
 
     public OculusTouchDevice(HeadsetHand leHand)
+        : base(leHand)
     {
-        meHandedDevice = leHand;
-        mbIsRightHand = leHand == HeadsetHand.Right;
-        mbIsPrimaryController = mbIsRightHand;
     }
-
-    public HeadsetHand hand => meHandedDevice;
-
-    public override bool isPrimary => mbIsPrimaryController;
 
     public override void MakePrimary(bool lbPrimary)
     {
-        mbIsPrimaryController = lbPrimary;
-        ShowPrimaryParts(mbIsPrimaryController);
+        base.MakePrimary(lbPrimary);
         Log.Info("[OCULUS] making " + runtime.ControllerName(meHandedDevice) + " " + (lbPrimary ? "Primary" : "Secondary"));
     }
 
@@ -57,19 +47,12 @@ public sealed class OculusTouchDevice : LaserDevice
             return true;
         }
 
-        if (mLaserPointer is null)
+        if (!AimAndMapsInput(out bool used))
         {
-            FindHand(mbIsRightHand ? ControllerRig.RIGHT : ControllerRig.LEFT, mbIsPrimaryController);
+            return used;
         }
 
-        UpdateRay();
         HeadsetHand h = meHandedDevice;
-        if (!mbIsPrimaryController)
-        {
-            return runtime.GetButtonDown(h, HeadsetButton.StickClick);
-        }
-
-        bool used = false;
         used |= Pressed(h, HeadsetButton.One, RawInputButton.A);
         used |= Pressed(h, HeadsetButton.Two, RawInputButton.B);
         used |= Pressed(h, HeadsetButton.Trigger, RawInputButton.RightTrigger);

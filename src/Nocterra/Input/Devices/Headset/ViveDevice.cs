@@ -6,7 +6,7 @@ namespace Nocterra.NocterraInput;
 /// One hand controller of the Vive headset, known by the runtime's device index that the Vive scheme gives it. Its
 /// touch pad swipes, points and, with a touch that ends well left or right of where it began, steps like a d-pad.
 /// </summary>
-public sealed class ViveDevice : LaserDevice
+public sealed class ViveDevice : HandDevice
 {
     /// <summary>How far left or right of its start a touch must end to count as a d-pad step (pad units).</summary>
     const float SWIPE_STEP = 0.5f;
@@ -14,21 +14,12 @@ public sealed class ViveDevice : LaserDevice
     /// <summary>A haptic pulse's length at full strength (microseconds).</summary>
     const float FULL_PULSE_MICROSECONDS = 3999f;
 
-    readonly HeadsetHand meHandedDevice;
-    readonly bool mbIsRightHand;
-    bool mbIsPrimaryController;
     int miCurrentDeviceIndex = -1;
 
     public ViveDevice(HeadsetHand leHand)
+        : base(leHand)
     {
-        meHandedDevice = leHand;
-        mbIsRightHand = leHand == HeadsetHand.Right;
-        mbIsPrimaryController = mbIsRightHand;
     }
-
-    public HeadsetHand hand => meHandedDevice;
-
-    public override bool isPrimary => mbIsPrimaryController;
 
     /// <summary>The runtime's index of this hand's controller; −1 while absent.</summary>
     public int deviceIndex => miCurrentDeviceIndex;
@@ -45,8 +36,7 @@ public sealed class ViveDevice : LaserDevice
 
     public override void MakePrimary(bool lbPrimary)
     {
-        mbIsPrimaryController = lbPrimary;
-        ShowPrimaryParts(mbIsPrimaryController);
+        base.MakePrimary(lbPrimary);
         Log.Info("[STEAMVR] making " + (mbIsRightHand ? "RIGHT HAND " : "LEFT HAND") + " " + (lbPrimary ? "Primary" : "Secondary"));
     }
 
@@ -60,19 +50,12 @@ public sealed class ViveDevice : LaserDevice
         }
 
         mbIsConnected = true;
-        if (mLaserPointer is null)
+        if (!AimAndMapsInput(out bool used))
         {
-            FindHand(mbIsRightHand ? ControllerRig.RIGHT : ControllerRig.LEFT, mbIsPrimaryController);
+            return used;
         }
 
-        UpdateRay();
         HeadsetHand h = meHandedDevice;
-        if (!mbIsPrimaryController)
-        {
-            return runtime.GetButtonDown(h, HeadsetButton.StickClick);
-        }
-
-        bool used = false;
         used |= Pressed(h, HeadsetButton.StickClick, RawInputButton.A);
         used |= Pressed(h, HeadsetButton.Grip, RawInputButton.B);
         used |= Pressed(h, HeadsetButton.Menu, RawInputButton.Menu);
