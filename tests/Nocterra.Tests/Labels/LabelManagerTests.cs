@@ -154,6 +154,22 @@ public sealed class LabelManagerTests : LabelTest
         Assert.Same(selectable, LabelManager.GetSelectableStar(star));
     }
 
+    // Off the middle a label points back towards it; near the middle, or just above the horizontal on the right, it
+    // stands at the top left.
+    [Theory]
+    [InlineData(10f, 8f, CelestialLabel.OrientationStyle.BottomLeft)]
+    [InlineData(-10f, 8f, CelestialLabel.OrientationStyle.BottomRight)]
+    [InlineData(-10f, -8f, CelestialLabel.OrientationStyle.TopRight)]
+    [InlineData(10f, -8f, CelestialLabel.OrientationStyle.TopLeft)]
+    [InlineData(20f, 0.2f, CelestialLabel.OrientationStyle.TopLeft)]
+    [InlineData(1f, 1f, CelestialLabel.OrientationStyle.TopLeft)]
+    public void A_label_stands_on_the_side_of_its_object_that_faces_the_middle_of_the_screen(float x, float y, CelestialLabel.OrientationStyle expected)
+    {
+        Requests.asks.Add((At("Object", x, y), 5, false));
+        Frames(3);
+        Assert.Equal(expected, LabelManager.GetSlot(0)!.label!.orientation);
+    }
+
     [Fact]
     public void A_language_change_removes_every_label_and_the_next_requests_bring_them_back()
     {
