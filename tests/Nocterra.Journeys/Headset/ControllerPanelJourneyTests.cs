@@ -123,6 +123,25 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         Assert.Equal(SingleOnDeviceState.State.SelectionAndMenuBar, panels.state);
     }
 
+    /// <summary>How many pixels within <paramref name="radius"/> pixels of a screen point have a channel above a half.</summary>
+    static int BrightAround(Screenshot shot, Vector3 at, int radius)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, (int)at.Y - radius); y < Math.Min(shot.Height, (int)at.Y + radius); y++)
+        {
+            for (int x = Math.Max(0, (int)at.X - radius); x < Math.Min(shot.Width, (int)at.X + radius); x++)
+            {
+                Color c = shot.GetPixel(x, y);
+                if (MathF.Max(c.R, MathF.Max(c.G, c.B)) > 0.5f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     [Fact]
     public void A_Messier_object_is_previewed_as_its_picture_or_its_cluster_of_stars()
     {
@@ -137,15 +156,18 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         run.DismissLocationPopup();
         SingleOnDeviceState panels = Assert.IsType<SingleOnDeviceState>(StateManager.singleOnDeviceState);
 
-        // The Orion Nebula, and the open and the globular cluster highest in the January evening sky.
+        // The Orion Nebula, the open cluster with the longest list of stars and the globular cluster highest in the
+        // January evening sky.
         Messiers.Messiers messiers = Messiers.Messiers.GetInstance()!;
-        Messiers.Messier Highest(Messiers.DrawStyle style) => messiers.messierObjects.Where(m => m.drawStyle == style)
+        Messiers.Messier open = messiers.messierObjects.Where(m => m.drawStyle == Messiers.DrawStyle.OpenCluster)
+            .MaxBy(m => Messiers.OpenClusterData.GetData(m.data.number)?.Length ?? 0)!;
+        Messiers.Messier globular = messiers.messierObjects.Where(m => m.drawStyle == Messiers.DrawStyle.GlobularCluster)
             .MaxBy(m => ((ISelectableObject)m).selectablePosition.Y)!;
         (Messiers.Messier Object, Type Model)[] cases =
         [
             (messiers.GetMessier(42)!, typeof(MessierPreviewImage)),
-            (Highest(Messiers.DrawStyle.OpenCluster), typeof(Messiers.OpenCluster)),
-            (Highest(Messiers.DrawStyle.GlobularCluster), typeof(Messiers.GlobularCluster)),
+            (open, typeof(Messiers.OpenCluster)),
+            (globular, typeof(Messiers.GlobularCluster)),
         ];
         foreach ((Messiers.Messier messier, Type model) in cases)
         {
@@ -163,6 +185,11 @@ public sealed class ControllerPanelJourneyTests : IDisposable
             Assert.Equal(Nocterra.NocterraInput.ControllerRig.MESSIER_ANCHOR, shown.Parent!.Node.Name);
             Assert.Equal(1f, shown.LocalScale.X, 3);
             Save(run, "controller-preview-m" + messier.data.number);
+
+            // It is seen on the hand: the part of the screen round the model's place holds bright pixels.
+            Vector3 at = Engine.Camera.Main!.WorldToScreenPoint(shown.Position);
+            int bright = BrightAround(run.Screenshot(), at, 40);
+            Assert.True(bright > 200, $"{messier.name}: {bright} bright pixels round its place on the hand");
 
             // The grip closes it, and the model goes with it.
             HeadsetRun.Press(run, Key.G);

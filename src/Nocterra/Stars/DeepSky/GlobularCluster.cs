@@ -81,6 +81,8 @@ public sealed class GlobularCluster : MessierRenderable
         {
             mStarRenderer.starRenderSizeMin *= 2f;
             mStarRenderer.starRenderSizeMax *= 2f;
+            mStarRenderer.DrawInPlace();
+            mStarRenderer.SetOverallBrightness(PREVIEW_BRIGHTNESS);
         }
         starCount = System.Math.Max(starCount, MIN_STAR_COUNT);
         mStarRenderer.Initialise(starCount);
@@ -101,7 +103,7 @@ public sealed class GlobularCluster : MessierRenderable
         Node.Transform.LocalScale = Vector3.One;
 
         mfZoomStart = CameraWrapper.FovToZoom(messier.highresFovThreshold);
-        mStarRenderer.SetBrightnessParameters(new Range(mfZoomStart + startZoomOffset * 0.01f, 1.01f), new Range(data.apparentMagnitude - 1f, data.apparentMagnitude + 4f));
+        mStarRenderer.SetBrightnessParameters(lbPreview ? PREVIEW_ZOOM_RANGE : new Range(mfZoomStart + startZoomOffset * 0.01f, 1.01f), new Range(data.apparentMagnitude - 1f, data.apparentMagnitude + 4f));
 
         var glowNode = new Node("Glow", Node.Transform);
         glowNode.Transform.LocalPosition = lbPreview ? Vector3.Zero : centre.Normalized * SystemScaleManager.distantSystemRange.start;

@@ -42,11 +42,13 @@ public sealed class OpenCluster : MessierRenderable
         {
             renderer.starRenderSizeMin *= 2f;
             renderer.starRenderSizeMax *= 2f;
+            renderer.DrawInPlace();
+            renderer.SetOverallBrightness(PREVIEW_BRIGHTNESS);
         }
 
         var placed = Place(stars, lbPreview, out var magMin, out var magMax);
         renderer.Initialise(placed.Length);
-        renderer.SetBrightnessParameters(new Range(zoomStart + 0.01f, 1.01f), new Range(magMin, magMax));
+        renderer.SetBrightnessParameters(lbPreview ? PREVIEW_ZOOM_RANGE : new Range(zoomStart + 0.01f, 1.01f), new Range(magMin, magMax));
         foreach (var star in placed)
         {
             renderer.AddStar(star);

@@ -135,6 +135,21 @@ public abstract class StarRendererBase : Component
         }
     }
 
+    /// <summary>
+    /// Draws the points where they stand in the node's own space, among the transparent things, instead of carried
+    /// onto the distant band behind everything: for points held in the scene, such as a cluster previewed on a hand.
+    /// </summary>
+    public void DrawInPlace()
+    {
+        if (mMaterial is null)
+        {
+            return;
+        }
+
+        mMaterial.DisableKeyword(DISTANT_KEYWORD);
+        mMaterial.Queue = RenderQueue.Transparent;
+    }
+
     /// <summary>Uses <paramref name="newMaterial"/>, or a copy of it when <paramref name="clone"/>.</summary>
     public void SetMaterial(Material newMaterial, bool clone)
     {
