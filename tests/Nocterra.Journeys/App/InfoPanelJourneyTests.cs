@@ -168,7 +168,7 @@ public sealed class InfoPanelJourneyTests : IDisposable
         var names = blocks.ConvertAll(b => b.category!.Value);
         Assert.Contains("Where To Look", names);
         Assert.Contains("Metrics", names);
-        Assert.Equal("Andromeda Galaxy", panel.title!.title!.Value);
+        Assert.Equal("M31 - Andromeda Galaxy", panel.title!.title!.Value);
 
         // Popped up, the galaxy's altitude follows the turning sky: ten seconds of the clock move it by minutes of arc.
         panel.OnPopupButton();

@@ -119,8 +119,11 @@ public sealed class InfoPanelOverlayController : Component
         if (titleTemplate is not null && contentNode is not null)
         {
             mTitleController = titleTemplate.Instantiate(contentNode).GetComponent<InfoPanelTitleController>();
-            string heading = lSelectable is SelectableStar star && star.star.dataType != Star.DataTypes.Hipparcos
-                ? star.name
+            // A browse entry's heading names the object as the list does ("M31 - Andromeda Galaxy"). A catalogue star
+            // keeps its own name: its entry's heading depends on the tab the list last showed.
+            string heading = lSelectable is SelectableStar star
+                ? star.star.dataType != Star.DataTypes.Hipparcos ? star.name : LocalisationManager.GetString(star.name, false)
+                : lSelectable is IFindableObject { headingText: { Length: > 0 } entry } ? entry
                 : LocalisationManager.GetString(lSelectable.name, false);
             string subtitle = new InformationElement(lSelectable, InformationElement.Types.BodyType).data;
             mTitleController?.Init(lSelectable, heading, subtitle, this);
