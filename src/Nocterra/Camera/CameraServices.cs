@@ -49,6 +49,12 @@ public static class CameraServices
     /// <summary>The screen's rotation in degrees, by which the image is rolled back to level.</summary>
     public static Func<float> screenAngle { get; set; } = static () => OrientationEventHandler.angle;
 
+    /// <summary>
+    /// The share of the screen's width (0..1, from the left) that an overlay panel covers and that the view's middle
+    /// moves away from; 0 with no overlay, in the launch room, and for an overlay that covers the whole screen.
+    /// </summary>
+    public static Func<float> overlayShare { get; set; } = OverlayShare;
+
     /// <summary>Device-orientation mode is on: the device's attitude turns the view.</summary>
     public static Func<bool> isOrientationModeActive { get; set; } = () => false;
 
@@ -88,6 +94,19 @@ public static class CameraServices
     /// <summary>Recentres a headset's tracking origin.</summary>
     public static Action recentreHeadset { get; set; } = static () => Devices.Device.headset.Recenter();
 
+    static float OverlayShare()
+    {
+        UI.OverlayMenuState? overlay = StateManager.overlayMenu;
+        if (overlay is null || !overlay.isOverlayActive || StateManager.isLaunchRoomActive
+            || overlay.GetIsOverlayFullScreenForOrientation(OrientationEventHandler.currentOrientation))
+        {
+            return 0f;
+        }
+
+        float share = overlay.GetFractionOfScreenWidthOfOverlay();
+        return share < 1f ? share : 0f;
+    }
+
     /// <summary>Puts every answer back to its default.</summary>
     public static void Reset()
     {
@@ -103,6 +122,7 @@ public static class CameraServices
         observerPlace = () => LocationManager.geocoords;
         screenOrientation = () => (int)Platform.screenOrientation;
         screenAngle = static () => OrientationEventHandler.angle;
+        overlayShare = OverlayShare;
         isOrientationModeActive = () => false;
         deviceAttitude = () => Quaternion.Identity;
         selectedObject = () => null;

@@ -5,8 +5,9 @@ namespace Nocterra.Camera;
 
 /// <summary>
 /// The phone and tablet camera: turns the rig from drags and, in orientation mode, the device's attitude; keeps the
-/// image level on a turned screen; plays the tour's rotation; runs the look-at animation and one-frame tracking;
-/// refits the field of view when the window changes shape; and blurs the view behind a pop-up.
+/// image level on a turned screen; plays the tour's rotation; moves the view's middle out from under an overlay
+/// panel; runs the look-at animation and one-frame tracking; refits the field of view when the window changes shape;
+/// and blurs the view behind a pop-up.
 /// </summary>
 public sealed class CameraWrapperNonVR : CameraWrapper
 {
@@ -21,6 +22,7 @@ public sealed class CameraWrapperNonVR : CameraWrapper
     LookAtController? mLookAtController;
     Vector2 mvRotationAdjust;
     bool mbARModeActiveCache;
+    Common.Camera.CameraPerspectiveOffset? mPerspectiveOffset;
     ScreenBlur? mBlurOptimised;
     bool mbWasTimeShifting;
     bool mbTracking;
@@ -42,6 +44,8 @@ public sealed class CameraWrapperNonVR : CameraWrapper
         miOrientation = CameraServices.screenOrientation();
         mfAspect = camera.Aspect;
         mqLocalRotation = rotationNode.LocalRotation;
+        mPerspectiveOffset = camera.Node.GetComponent<Common.Camera.CameraPerspectiveOffset>()
+            ?? camera.Node.AddComponent<Common.Camera.CameraPerspectiveOffset>();
         mBlurOptimised = camera.Node.GetComponent<ScreenBlur>();
         blurAmount = 0f;
     }
@@ -193,6 +197,7 @@ public sealed class CameraWrapperNonVR : CameraWrapper
 
         RefitToScreen();
         mCamera.FieldOfView = mFieldOfView.vertical;
+        mPerspectiveOffset?.SetObliqueness(OverlayOffset());
 
         UpdateInverter();
 
@@ -251,6 +256,16 @@ public sealed class CameraWrapperNonVR : CameraWrapper
             mfAspect = aspect;
             mFieldOfView = new FieldOfView(mFieldOfView.definingFOV);
         }
+    }
+
+    /// <summary>
+    /// The projection offset that puts the view's middle in the middle of the part of the screen an overlay leaves
+    /// free: an overlay covering the share f from the left moves it right by f / 2 of the width, turned with the screen.
+    /// </summary>
+    static Vector2 OverlayOffset()
+    {
+        float share = CameraServices.overlayShare();
+        return share > 0f ? new Vector2(-share, 0f).Rotate(CameraServices.screenAngle()) : Vector2.Zero;
     }
 
     void UpdateInverter()

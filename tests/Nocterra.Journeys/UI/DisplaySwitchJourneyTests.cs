@@ -69,7 +69,8 @@ public sealed class DisplaySwitchJourneyTests : IDisposable
             NocterraTime.TimeManager.TimeShiftTo(new JulianDate(NocterraTime.TimeManager.julianDate.mdJD));
             Open(run, ItemController.MenuItemType.Settings);
             PressSettingsRow(run, "Sky View");
-            run.Step(10);
+            // The view moved out from under the settings as they opened: the labels that came into it fade in over a second.
+            run.Step(70);
             var still = Pair(run);
             run.Step(70);
             int noise = Changed(still, Pair(run));

@@ -33,4 +33,26 @@ public sealed class PhoneCameraTests : IDisposable
         rig.Frames(1);
         Assert.False(rig.camera.ProducesBlur);
     }
+
+    [Theory]
+    // Share of the width an overlay covers from the left, and where the point straight ahead then shows: in the
+    // middle of what the overlay leaves free.
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.4f, 0.7f)]
+    [InlineData(0.25f, 0.625f)]
+    public void AnOverlayMovesTheViewsMiddleIntoThePartOfTheScreenItLeavesFree(float share, float x)
+    {
+        CameraServices.overlayShare = () => share;
+        rig.Frames(2);
+        Vector3 ahead = rig.camera.Transform.Position + rig.camera.Transform.Forward * 10f;
+        Vector3 viewport = rig.wrapper.WorldToViewportPoint(ahead);
+        Assert.Equal(x, viewport.X, 1e-4f);
+        Assert.Equal(0.5f, viewport.Y, 1e-4f);
+
+        // The frustum moves with the image: a point at the free part's left edge is inside, one beyond the screen's is not.
+        Vector3 edge = rig.camera.ViewportToWorldPoint(new Vector3(0.01f, 0.5f, 10f));
+        Assert.True(CameraWrapper.GetPointInFrustum(edge));
+        Vector3 beyond = rig.camera.ViewportToWorldPoint(new Vector3(-0.01f, 0.5f, 10f));
+        Assert.False(CameraWrapper.GetPointInFrustum(beyond));
+    }
 }
