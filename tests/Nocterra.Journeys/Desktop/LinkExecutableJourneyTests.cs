@@ -22,7 +22,7 @@ public sealed class LinkExecutableJourneyTests : IDisposable
         ("nocterra://mars", ["[COMMAND] selected Mars"]),
         ("nocterra://skyview/lookat/star/32349", ["Executing command: Nocterra.Commands.LookAt", "Nocterra.Commands.LookAt has finished"]),
         ("nocterra://messier/31", ["[COMMAND] selected Andromeda Galaxy"]),
-        ("nocterra://constellation/canismajor", ["[COMMAND] highlighted CanisMajor"]),
+        ("nocterra://constellation/canismajor", ["[COMMAND] selected Canis Major"]),
         ("nocterra://satellite/iss", ["Executing command: Nocterra.Commands.Select", "Nocterra.Commands.ShowUI has finished"]),
         ("nocterra://exploreplanet/saturn", ["Switching state to: ExploringPlanet", "Executing command: Nocterra.Commands.TeleportTo"]),
     ];
