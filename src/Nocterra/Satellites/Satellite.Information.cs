@@ -9,14 +9,14 @@ namespace Nocterra.SolarSystem.Satellites;
 public partial class Satellite : ISelectableCelestialObject, ISelectableSolarSystemObject
 {
     /// <summary>From the Earth's centre, in km.</summary>
-    public Distance GetDistanceFromCurrentPlanet() => new(mEciTime.mvPosition.magnitude, Distance.Units.KM);
+    public override Distance GetDistanceFromCurrentPlanet() => new(mEciTime.mvPosition.magnitude, Distance.Units.KM);
 
-    public float GetApparentMagnitude() => mfBrightnessIntrinsic;
+    public override float GetApparentMagnitude() => mfBrightnessIntrinsic;
 
     /// <summary>The table's intrinsic brightness; a satellite keeps no magnitude computed for its range.</summary>
-    public float GetAbsoluteMagnitude() => mfBrightnessIntrinsic;
+    public override float GetAbsoluteMagnitude() => mfBrightnessIntrinsic;
 
-    public string GetConstellationName() =>
+    public override string GetConstellationName() =>
         Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(mSpherical.ra, mSpherical.dec)?.name ?? "-";
 
     float ISelectableCelestialObject.GetRA() => mSpherical.ra;
@@ -28,10 +28,10 @@ public partial class Satellite : ISelectableCelestialObject, ISelectableSolarSys
     float ISelectableCelestialObject.GetAltitude() => mHorizontal.altitude;
 
     /// <summary>Every satellite goes round the Earth.</summary>
-    public string GetParentName() => Names.Earth.ToString();
+    public override string GetParentName() => Names.Earth.ToString();
 
     /// <summary>From the Earth's centre, in km, at the last propagation.</summary>
-    public Distance GetDistanceFromParent() => GetDistanceFromCurrentPlanet();
+    public override Distance GetDistanceFromParent() => GetDistanceFromCurrentPlanet();
 
     /// <summary>One revolution of the current element set, in days; 0 before a set has arrived.</summary>
     public override double GetOrbitalPeriodDays(double jd) => mOrbit?.Period.TotalDays ?? 0.0;

@@ -185,7 +185,7 @@ public class Satellites : Component, ISelectableContainer
             return;
         }
 
-        renderables.Update(maActiveSatellites);
+        renderables.SyncToActiveObjects(maActiveSatellites);
 
         bool labelsOn = StateManager.state == StateManager.AppState.SkyView
             ? PreferencesManager.GetBool(PreferenceNames.SkyView_SatelliteLabelsEnabled)

@@ -19,9 +19,9 @@ public class SatellitesRenderables : CelestialObjRenderablesManager
     {
     }
 
-    public override void Update(IReadOnlyList<CelestialObject> activeCelestialObjectsList)
+    public override void SyncToActiveObjects(IReadOnlyList<CelestialObject> activeCelestialObjectsList)
     {
-        base.Update(activeCelestialObjectsList);
+        base.SyncToActiveObjects(activeCelestialObjectsList);
         mStarRenderer ??= StarRenderers.GetInstance()?.satellites;
         if (mStarRenderer is null)
         {

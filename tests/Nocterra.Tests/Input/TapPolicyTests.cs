@@ -51,7 +51,7 @@ public sealed class TapPolicyTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectTheCameraCannotTrackOnlyLooksInTheSkyAndWarnsWhenAskedToLook()
+    public void AnObjectTheCameraCannotTrackOnlyLooksInTheSkyAndWarnsWhenAskedToLookAsDoesOneThatCannotBeACommandTarget()
     {
         StateManager.SetStateAndPlanet(StateManager.AppState.SkyView, Names.Earth);
         Fixed fixedObject = new();
@@ -67,7 +67,10 @@ public sealed class TapPolicyTests : IDisposable
 
         Log.Logged += OnLog;
         fixedObject.PerformAction(SelectableObjectActions.LookAt);
+        // Trackable, but the look-at is queued by target and this one names none.
+        new Trackable(1f).PerformAction(SelectableObjectActions.LookAt);
         Log.Logged -= OnLog;
-        Assert.Equal(["Attempting to LookAt an object that does not implement the ICameraTrackable interface"], warnings);
+        const string WARNING = "Attempting to LookAt an object that does not implement the ICameraTrackable interface";
+        Assert.Equal([WARNING, WARNING], warnings);
     }
 }

@@ -126,7 +126,7 @@ public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEve
 
         if (PreferencesManager.GetBool(PreferenceNames.SkyView_MeteorShowersEnabled) && mMeteoritesRenderables is { enable: true } renderables)
         {
-            renderables.Update(maMeteoritesActiveList);
+            renderables.SyncToActiveObjects(maMeteoritesActiveList);
         }
     }
 

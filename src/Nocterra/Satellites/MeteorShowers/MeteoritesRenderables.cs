@@ -15,9 +15,9 @@ public class MeteoritesRenderables : CelestialObjRenderablesManager
     {
     }
 
-    public override void Update(IReadOnlyList<CelestialObject> activeCelestialObjects)
+    public override void SyncToActiveObjects(IReadOnlyList<CelestialObject> activeCelestialObjects)
     {
-        base.Update(activeCelestialObjects);
+        base.SyncToActiveObjects(activeCelestialObjects);
         CameraWrapper? camera = CameraWrapper.GetInstance();
         Transform? root = camera?.cameraRootNode;
         Vector3 target = root?.Position ?? Vector3.Zero;

@@ -58,7 +58,7 @@ public class CelestialObjRenderablesManager
     }
 
     /// <summary>Grows or shrinks the pool to the list (surplus leaves from the front), then names and places every entry.</summary>
-    public virtual void Update(IReadOnlyList<CelestialObject> activeCelestialObjects)
+    public virtual void SyncToActiveObjects(IReadOnlyList<CelestialObject> activeCelestialObjects)
     {
         ArgumentNullException.ThrowIfNull(activeCelestialObjects);
         int n = activeCelestialObjects.Count;

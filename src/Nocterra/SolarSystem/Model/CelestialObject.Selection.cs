@@ -27,6 +27,27 @@ public abstract partial class CelestialObject
         {
             sSelectedObjectCache = this;
         }
+
+        // A headset and the orientation mode give their own feedback.
+        if (Platform.isVR || OrientationManager.ARModeActive)
+        {
+            return;
+        }
+
+        PlaySelectionSound(selected);
+    }
+
+    /// <summary>The interface's select chime, or its softer deselect one except in flight.</summary>
+    protected static void PlaySelectionSound(bool selected)
+    {
+        if (selected)
+        {
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetSelected, AudioManager.AudioSources.UI, 0.4f);
+        }
+        else if (StateManager.state != StateManager.AppState.Flying)
+        {
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.PlanetDeSelected, AudioManager.AudioSources.UI, 0.1f);
+        }
     }
 
     /// <summary>
@@ -55,20 +76,14 @@ public abstract partial class CelestialObject
         return SelectableObjectActions.LookAt;
     }
 
-    /// <summary>Carries out a tap action. Travel is asked of the state machine, which refuses what it cannot fly to.</summary>
+    /// <summary>Carries out a tap action; travel belongs to the bodies of the solar system.</summary>
     public virtual void PerformAction(SelectableObjectActions action)
     {
         switch (action)
         {
-            case SelectableObjectActions.TravelTo:
-                if (this is SolarSystem.SolarSystemObject)
-                {
-                    StateManager.FlyToObject(this, null);
-                }
-
-                break;
             case SelectableObjectActions.LookAt:
-                if (this is ICameraTrackable lTrackable)
+                // The look-at is queued as a command, so the object must also be able to name itself as a target.
+                if (this is ICameraTrackable lTrackable && this is Commands.ICommandTarget)
                 {
                     SelectionServices.lookAt(lTrackable);
                 }
@@ -86,6 +101,9 @@ public abstract partial class CelestialObject
                         action == SelectableObjectActions.ZoomIn ? LookAtController.ZoomActions.ZoomIn : LookAtController.ZoomActions.ZoomOut, null);
                 }
 
+                break;
+            case SelectableObjectActions.VRMenu:
+                StateManager.OpenVRMenu();
                 break;
         }
     }

@@ -47,28 +47,19 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
         set => mFindableParent = value;
     }
 
-    /// <summary>Mean distance from the parent in AU: half the sum of the closest and farthest points, from the orbit; 0 for the Sun.</summary>
-    public virtual double distanceFromParent
-    {
-        get
-        {
-            if (mOrbitSolver is null || mOrbitSolver.isHyperbolic)
-            {
-                return mOrbitSolver is null ? 0 : double.MaxValue;
-            }
+    /// <summary>The browse tree's sort key among siblings: the present distance from the parent in AU.</summary>
+    public virtual double distanceFromParent => GetHeliocentricDistanceFromParent();
 
-            double far = mOrbitSolver.CalculateAphelionOrApoapsis(0).GetMagnitude(Distance.Units.AU);
-            double e = Math.Clamp(mOrbitSolver.GetEccentricity(0), 0, 0.999999);
-            return far / (1 + e);
-        }
-    }
-
+    /// <summary>
+    /// The volume in km³ whatever the record's units, so that a satellite measured in metres sorts among bodies
+    /// measured in kilometres.
+    /// </summary>
     public float cubicVolume
     {
         get
         {
-            Vector2 r = radiusKM;
-            return (4f / 3f) * MathF.PI * r.X * r.X * r.Y;
+            Vector3Double km = mInstanceDataBase.dimensions.GetDimensions(Distance.Units.KM);
+            return (float)(km.x * km.y * km.z);
         }
     }
 
@@ -90,14 +81,14 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
     {
         IFindableObject x = a;
         IFindableObject y = b;
-        int dx = Depth(x);
-        int dy = Depth(y);
+        int dx = countParents(x);
+        int dy = countParents(y);
         while (true)
         {
             if (ReferenceEquals(x, y))
             {
                 // One was an ancestor of the other: the ancestor first.
-                return Math.Sign(Depth(a) - Depth(b));
+                return Math.Sign(countParents(a) - countParents(b));
             }
 
             if (ReferenceEquals(x.findableParent, y.findableParent))
@@ -123,7 +114,8 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
         }
     }
 
-    static int Depth(IFindableObject entry)
+    /// <summary>The number of steps from the entry up to the root of the browse tree.</summary>
+    public static int countParents(IFindableObject entry)
     {
         int depth = 0;
         for (IFindableObject? p = entry.findableParent; p is not null && depth < 64; p = p.findableParent)

@@ -18,26 +18,25 @@ public abstract partial class SolarSystemObject
     /// <summary>
     /// Selecting a body shows its orbit line, selected (not for the parent of the current planet, nor, exploring
     /// in space, for the current planet itself); deselecting lets the line go unless its system keeps it.
+    /// Bodies chime with a headset and in orientation mode too, and leave the base's cache of the last selection alone.
     /// </summary>
     public override void SetSelected(bool selected)
     {
-        base.SetSelected(selected);
+        mbIsSelected = selected;
         if (selected)
         {
             Planets.Planet? current = StateManager.currentPlanet;
             SolarSystemObject? parentOfCurrent = current?.parent;
-            if (ReferenceEquals(this, parentOfCurrent) || (StateManager.isExploringInSpace && ReferenceEquals(this, current)))
+            if (!ReferenceEquals(this, parentOfCurrent) && !(StateManager.isExploringInSpace && ReferenceEquals(this, current)))
             {
-                return;
-            }
-
-            if (OrbitLineManager.HasOrbitLine(this))
-            {
-                OrbitLineManager.SetSelected(this, true);
-            }
-            else
-            {
-                OrbitLineManager.EnableOrbitLine(this, true, true);
+                if (OrbitLineManager.HasOrbitLine(this))
+                {
+                    OrbitLineManager.SetSelected(this, true);
+                }
+                else
+                {
+                    OrbitLineManager.EnableOrbitLine(this, true, true);
+                }
             }
         }
         else if (retainOrbitLine)
@@ -47,6 +46,25 @@ public abstract partial class SolarSystemObject
         else
         {
             OrbitLineManager.EnableOrbitLine(this, false, false);
+        }
+
+        PlaySelectionSound(selected);
+    }
+
+    /// <summary>Travel starts a flight to the body or back from it; every other action is the base's.</summary>
+    public override void PerformAction(SelectableObjectActions action)
+    {
+        switch (action)
+        {
+            case SelectableObjectActions.TravelTo:
+                StateManager.FlyToObject(this, null);
+                break;
+            case SelectableObjectActions.TravelBack:
+                StateManager.FlyBackFromObject(this, null);
+                break;
+            default:
+                base.PerformAction(action);
+                break;
         }
     }
 

@@ -9,9 +9,6 @@ public partial class Planet : ISelectableCelestialObject, ISelectableSolarSystem
     const MaterialProperties GENERIC_MATERIALS =
         MaterialProperties.Generic01 | MaterialProperties.Generic02 | MaterialProperties.Generic03 | MaterialProperties.Generic04 | MaterialProperties.Generic05;
 
-    /// <summary>The absolute magnitude shown; only the Sun's information lists it.</summary>
-    const float SHOWN_ABSOLUTE_MAGNITUDE = 4.83f;
-
     readonly List<InformationElement.Types> maInformation = [];
 
     /// <summary>The lines of this body for the present state; one list per body, refilled on each call.</summary>
@@ -64,23 +61,6 @@ public partial class Planet : ISelectableCelestialObject, ISelectableSolarSystem
 
         return lines;
     }
-
-    public Distance GetDistanceFromCurrentPlanet() =>
-        new(StateManager.currentPlanet is { } planet ? GetHeliocentricDistanceFrom(planet.positionHeliocentric) : 0.0, Distance.Units.AU);
-
-    public float GetApparentMagnitude() => appMag;
-
-    public float GetAbsoluteMagnitude() => SHOWN_ABSOLUTE_MAGNITUDE;
-
-    public string GetConstellationName() =>
-        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(GetRA(), GetDEC())?.name ?? "-";
-
-    public string GetParentName() => parent?.name ?? "";
-
-    /// <summary>Kilometres from the parent for a moon; AU from the Sun for anything else.</summary>
-    public Distance GetDistanceFromParent() => bodyType == BodyTypes.Moon && parent is not null
-        ? new Distance(GetHeliocentricDistanceFromParent() * 149_598_000.0, Distance.Units.KM)
-        : new Distance(positionHeliocentric.magnitude, Distance.Units.AU);
 
     public ulong GetPopulation(double jd) => ename == Names.Earth ? EarthPopulation.GetPopulationForDate(jd) : 0;
 
