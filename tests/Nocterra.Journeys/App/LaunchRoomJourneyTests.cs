@@ -86,6 +86,26 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Fact]
+    public void AFlingJustBeforeGoingHomeLeavesTheRoomFacingItsMenu()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+
+        // A quick drag across the sky, whose view would coast on for seconds, and home at once.
+        Drag(run, new Vector2(1000f, 360f), new Vector2(-40f, 0f));
+        StateManager.GoHome();
+        run.StepUntil(() => StateManager.isLaunchRoomInteractive, what: "the launch room");
+        Vector3 facing = CameraWrapper.GetInstance()!.forward;
+        run.Step(120);
+
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(facing, CameraWrapper.GetInstance()!.forward), -1f, 1f)) * 57.29578f;
+        Assert.True(turned < 0.5f, $"the room's view turned by {turned}° with no one touching it");
+        Vector2 card = AppRun.ScreenOf(AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyView)!.Transform.Position);
+        Assert.InRange(card.X, 0f, Screen.Width);
+        Assert.InRange(card.Y, 0f, Screen.Height);
+        AppRun.AssertNoErrors();
+    }
+
     /// <summary>A drag of the left button in twenty steps.</summary>
     static void Drag(AppRun run, Vector2 from, Vector2 step)
     {

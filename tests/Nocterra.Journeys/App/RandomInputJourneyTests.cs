@@ -20,6 +20,9 @@ public sealed class RandomInputJourneyTests : IDisposable
     const double SECONDS_BETWEEN_RETURNS = 20;
     const int FRAMES_A_SECOND = 60;
 
+    // Two flights out (a body to its system, a system to the Sun's), the way home and the launch room's card.
+    const int MOST_SECONDS_BACK = 90;
+
     static readonly string[] Links =
     [
         "nocterra://mars", "nocterra://messier/31", "nocterra://skyview/lookat/star/32349", "nocterra://constellation/orion",
@@ -40,14 +43,18 @@ public sealed class RandomInputJourneyTests : IDisposable
     readonly List<string> trail = [];
     string? firstError;
     int seed;
+    int repeats;
     AppRun? run;
 
-    [Theory]
-    [InlineData("tablet", 1001)]
-    [InlineData("phone", 2002)]
-    public void RandomInputNeverBreaksTheProgramOrLeavesItStuck(string device, int defaultSeed)
+    // One test a profile, so that a long run of each can go on beside the other.
+    [Fact]
+    public void RandomInputOnTheTabletNeverBreaksTheProgramOrLeavesItStuck() => RandomInput(DeviceProfile.Tablet, 1001);
+
+    [Fact]
+    public void RandomInputOnThePhoneNeverBreaksTheProgramOrLeavesItStuck() => RandomInput(DeviceProfile.Phone, 2002);
+
+    void RandomInput(DeviceProfile profile, int defaultSeed)
     {
-        DeviceProfile profile = device == "phone" ? DeviceProfile.Phone : DeviceProfile.Tablet;
         seed = int.TryParse(Environment.GetEnvironmentVariable("NOCTERRA_RANDOM_INPUT_SEED"), out int asked) ? asked : defaultSeed;
         double seconds = double.TryParse(Environment.GetEnvironmentVariable("NOCTERRA_RANDOM_INPUT_SECONDS"),
             System.Globalization.CultureInfo.InvariantCulture, out double length) && length > 0 ? length : DEFAULT_SECONDS;
@@ -108,12 +115,18 @@ public sealed class RandomInputJourneyTests : IDisposable
 
     void Note(string action)
     {
-        if (trail.Count > 0 && trail[^1].StartsWith(action, StringComparison.Ordinal))
+        if (trail.Count > 0 && trail[^1] == action)
         {
-            trail[^1] = action + " (again)";
+            repeats++;
             return;
         }
 
+        if (repeats > 0 && trail.Count > 0)
+        {
+            trail[^1] += $" (×{repeats + 1})";
+        }
+
+        repeats = 0;
         trail.Add(action);
         if (trail.Count > 40)
         {
@@ -121,9 +134,47 @@ public sealed class RandomInputJourneyTests : IDisposable
         }
     }
 
-    string Story() => $"seed {seed} (NOCTERRA_RANDOM_INPUT_SEED={seed} replays it); state {StateManager.state}, overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep}, popups {Nocterra.UI.PopUp.activeCount}, "
-        + $"screen {Screen.Width}x{Screen.Height}, camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight}; the last actions:\n  "
-        + string.Join("\n  ", trail) + "\nthe log ends:\n" + AppRun.LogTail();
+    string Story() => $"seed {seed} (NOCTERRA_RANDOM_INPUT_SEED={seed} replays it)\n"
+        + $"state {StateManager.state} ({StateManager.activeAppState?.GetType().Name}, next {StateManager.nextAppState}), fading {StateManager.isScreenFading}, "
+        + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep}, "
+        + $"pop-ups {Nocterra.UI.PopUp.activeCount}, input contexts {Contexts()}, screen {Screen.Width}x{Screen.Height}, "
+        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight}{LaunchRoomStory()}\nthe last actions:\n  "
+        + string.Join("\n  ", trail) + (repeats > 0 ? $" (×{repeats + 1})" : string.Empty) + "\nthe log ends:\n" + AppRun.LogTail();
+
+    /// <summary>Each input device's base context, and whether it or a pushed one maps its input.</summary>
+    static string Contexts()
+    {
+        if (InputManager.controlScheme is not Nocterra.NocterraInput.BaseControlScheme scheme)
+        {
+            return "(no scheme)";
+        }
+
+        var text = new System.Text.StringBuilder();
+        foreach (var device in scheme.devices)
+        {
+            var mapper = device.mapper;
+            string active = mapper.activeContext is null ? "off" : ReferenceEquals(mapper.activeContext, mapper.GetContext(mapper.baseContext)) ? "in force" : "under a pushed one";
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{device.deviceClass} {mapper.baseContext} {active}; ");
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>In the launch room: where its Sky View card is and what a tap there would hit.</summary>
+    static string LaunchRoomStory()
+    {
+        if (!StateManager.isLaunchRoomActive || AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not { } card)
+        {
+            return string.Empty;
+        }
+
+        var camera = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 at = camera.WorldToViewportPoint(card.Transform.Position);
+        var pixel = new Vector2(at.X * camera.PixelWidth, at.Y * camera.PixelHeight);
+        string hit = Physics.Raycast(ScenePointer.RayThrough(camera, pixel), out RaycastHit h) ? h.Node.Name : "nothing";
+        return $"; the Sky View card at {pixel}{(at.Z < 0f ? " behind the view" : string.Empty)}, where a tap hits {hit}, its menu "
+            + $"{(card.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive ? "inactive" : "active")}; the view looks along {camera.Transform.Forward}";
+    }
 
     /// <summary>Fails on an error logged or a camera gone to NaN.</summary>
     void Check()
@@ -179,18 +230,7 @@ public sealed class RandomInputJourneyTests : IDisposable
                     Vector2 from = Anywhere(random), to = Anywhere(random);
                     int steps = random.Next(1, 30);
                     Note($"drag {from.X:0},{from.Y:0} to {to.X:0},{to.Y:0} in {steps}");
-                    Engine.Input.InjectMouseMove(from);
-                    int taken = Step(1);
-                    Engine.Input.InjectMouseButton(0, true);
-                    taken += Step(1);
-                    for (int i = 1; i <= steps; i++)
-                    {
-                        Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / (float)steps));
-                        taken += Step(1);
-                    }
-
-                    Engine.Input.InjectMouseButton(0, false);
-                    return taken + Step(random.Next(1, 30));
+                    return Drag(from, to, steps) + Step(random.Next(1, 30));
                 }
 
             case < 58:
@@ -270,6 +310,54 @@ public sealed class RandomInputJourneyTests : IDisposable
         return text.ToString();
     }
 
+    /// <summary>A one-finger drag in even steps; a quick one leaves the view coasting.</summary>
+    int Drag(Vector2 from, Vector2 to, int steps)
+    {
+        Engine.Input.InjectMouseMove(from);
+        int taken = Step(1);
+        Engine.Input.InjectMouseButton(0, true);
+        taken += Step(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / (float)steps));
+            taken += Step(1);
+        }
+
+        Engine.Input.InjectMouseButton(0, false);
+        return taken;
+    }
+
+    /// <summary>Where a scene point shows on the screen, or null when it is off it or behind the view.</summary>
+    static Vector2? OnScreen(Vector3 worldPoint)
+    {
+        var camera = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 v = camera.WorldToViewportPoint(worldPoint);
+        return v.Z > 0f && v.X is > 0.05f and < 0.95f && v.Y is > 0.05f and < 0.95f ? new Vector2(v.X * camera.PixelWidth, v.Y * camera.PixelHeight) : null;
+    }
+
+    /// <summary>Drags the view a part of the way round to a scene point, as a person looking for it would.</summary>
+    int TurnTowards(Vector3 worldPoint)
+    {
+        var camera = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 v = camera.WorldToViewportPoint(worldPoint);
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+
+        // Its way from the middle of the screen, which a point behind the view shows the wrong way round; right behind,
+        // any way will do.
+        Vector2 way = new Vector2(v.X - 0.5f, v.Y - 0.5f) * MathF.Sign(v.Z);
+        if (way.Magnitude < 0.01f)
+        {
+            way = new Vector2(1f, 0f);
+        }
+
+        way = way.Normalized * (Math.Min(Screen.Width, Screen.Height) * 0.35f);
+
+        // The finger goes from the point's side of the screen to the middle: the scene follows it.
+        int taken = Drag(centre + way, centre, 40);
+        Engine.Input.InjectMouseMove(centre);
+        return taken;
+    }
+
     int Click(Vector2 at, int button)
     {
         Engine.Input.InjectMouseMove(at);
@@ -333,8 +421,7 @@ public sealed class RandomInputJourneyTests : IDisposable
         ((IWindowEvents)run!.Host).Restored();
         ((IWindowEvents)run.Host).Resized(1280, 720);
         int taken = Step(2);
-        bool cardTried = false;
-        for (int attempt = 0; attempt < 15; attempt++)
+        while (taken < MOST_SECONDS_BACK * FRAMES_A_SECOND)
         {
             if (run.Host.IsQuitting)
             {
@@ -354,18 +441,33 @@ public sealed class RandomInputJourneyTests : IDisposable
                 Note("pop-up button " + close.Node.Name);
                 taken += Where(close) is { } at ? Click(at, 0) : 0;
             }
-            else if (!cardTried && StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is { } card
-                && !card.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive)
+            else if (StateManager.isLaunchRoomActive && !StateManager.isMenuOverlayActive && LaunchRoomState.instance is { currentMenu: LaunchRoomState.MenuType.MainMenu })
             {
-                Note("the Sky View card");
-                cardTried = true;
-                taken += Click(AppRun.ScreenOf(card.Transform.Position), 0);
+                // Back from the launch room's main menu would quit; its Sky View card must lead on once the room takes
+                // input, turned to by a drag when the view looks elsewhere.
+                if (!StateManager.isLaunchRoomInteractive || AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not { } card
+                    || card.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive)
+                {
+                    Note("wait for the launch room");
+                }
+                else if (OnScreen(card.Transform.Position) is { } at)
+                {
+                    Note("the Sky View card");
+                    taken += Click(at, 0);
+                }
+                else
+                {
+                    Note("turn to the menu");
+                    taken += TurnTowards(card.Transform.Position);
+                }
+            }
+            else if (StateManager.state == StateManager.AppState.Flying || StateManager.isScreenFading)
+            {
+                Note("wait for the flight or the fade");
             }
             else
             {
-                // Back from the launch room quits (and the run starts again), as a person would when the card does nothing.
-                cardTried = false;
-                Note("back");
+                Note("back in " + StateManager.state);
                 Engine.Input.InjectKey(Key.Escape, true);
                 taken += Step(1);
                 Engine.Input.InjectKey(Key.Escape, false);

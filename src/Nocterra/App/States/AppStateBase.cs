@@ -13,8 +13,15 @@ public abstract class AppStateBase : BaseState
 
     public StateManager.AppState nextState => meNextState;
 
-    /// <summary>Every app-state object calls this first in its own entry: the camera starts from its resting state.</summary>
-    public override void OnEnter() => CameraWrapper.Reset();
+    /// <summary>
+    /// Every app-state object calls this first in its own entry: the camera starts from its resting state, and the
+    /// devices drop what they held, or a fling's coasting from the state left would go on turning the new view.
+    /// </summary>
+    public override void OnEnter()
+    {
+        CameraWrapper.Reset();
+        InputManager.ClearDeviceInputs();
+    }
 
     /// <summary>Leaves towards the launch room; interaction stops at once.</summary>
     public virtual void GoHome()
