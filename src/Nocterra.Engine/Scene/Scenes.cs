@@ -191,6 +191,8 @@ public static class Scenes
                     UnloadScene(s);
                 }
             }
+
+            ScenesScratch.Clear();
         }
 
         var scene = new Scene(load.Name) { IsLoaded = true };
@@ -229,6 +231,7 @@ public static class Scenes
             EngineObject.Destroy(root);
         }
 
+        RootsScratch.Clear();
         SceneRuntime.DestroyQueuedNow();
         scene.IsLoaded = false;
         LoadedScenes.Remove(scene);

@@ -64,5 +64,11 @@ public static class SceneTemplates
         MenuServices.Reset();
         UserInterface.SurfaceLabelManager.ResetState();
         SurfaceSelectionManager.ResetState();
+
+        // What the last run's scene left in static lists and caches, which would keep that whole scene alive.
+        SolarSystem.SolarSystemObject.ResetRetainedSceneObjects();
+        UserInterface.LabelManager.ResetState();
+        PointerIntersectionHandler.ClearAllRects();
+        OrientationManager.ResetState();
     }
 }

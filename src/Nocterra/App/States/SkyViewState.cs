@@ -32,6 +32,14 @@ public class SkyViewState : AppStateBase
 
     public static SkyViewState? instance => sInstance.IsAlive() ? sInstance : null;
 
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+
     protected override void OnCreate()
     {
         sInstance = this;

@@ -27,6 +27,15 @@ public abstract class StaticAccess<T> : Component
         mfAnimatedValue = 1f;
     }
 
+    /// <summary>A destroyed instance is no longer the one reached, nor kept alive by being it.</summary>
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+
     /// <summary>Advances a timed change; a derived component with its own update calls this from there.</summary>
     protected override void OnUpdate() => UpdateStaticAccess();
 

@@ -62,6 +62,14 @@ public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEve
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+
     protected override void OnCreate()
     {
         sInstance = this;

@@ -26,6 +26,14 @@ public class HorizonsDataManager : Component
 
     protected override void OnStart() => StartFromResources();
 
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+
     /// <summary>
     /// Becomes the instance and reads the bundles in the order given. A bundle that fails to read raises its
     /// error, and the bundles after it are not loaded; those before it stay.

@@ -200,6 +200,7 @@ public partial class Planets : BrowsableContainer
         {
             sInstance = null;
             StateManager.bodyLookup = null;
+            Visibility.SetCameraWrapper(null);
         }
     }
 

@@ -76,6 +76,16 @@ public partial class Constellations : BrowsableContainer
 
     protected override void OnDisable() => Clear();
 
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+            AsterismRenderable.Initialise(null, textColor, null);
+            ConstellationRenderable.Initialise(null, null, null);
+        }
+    }
+
     /// <summary>Figure stars fainter than the star table's band, read once from the deeper Hipparcos bands.</summary>
     static Dictionary<uint, Vector3>? saDeeperStars;
 

@@ -51,6 +51,14 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
 
     public const string SHEET_SHADER = "MessierSheet";
 
+    protected override void OnDestroy()
+    {
+        if (mInstance == this)
+        {
+            mInstance = null;
+        }
+    }
+
     protected override void OnCreate()
     {
         mInstance = this;

@@ -86,6 +86,15 @@ public sealed class BSPNode
         saIndexCounters = new int[depthMax];
     }
 
+    /// <summary>Lets go of the manager when its stars are destroyed, so that it does not keep their renderers alive.</summary>
+    public static void Release(BSPNodeManager manager)
+    {
+        if (sManager == manager)
+        {
+            sManager = null;
+        }
+    }
+
     /// <summary>Adds this node and, down to <paramref name="maxDepth"/>, its children that the camera sees.</summary>
     public void GatherInCameraFrustum(int maxDepth)
     {

@@ -95,6 +95,11 @@ public sealed partial class Stars : BrowsableContainer
     {
         AssetBundleManager.extendedCataloguesInstalled -= InitialiseExtendedStars;
         CloseLoaders();
+        if (mIndex is not null)
+        {
+            BSPNode.Release(mIndex);
+        }
+
         if (sInstance == this)
         {
             sInstance = null;
