@@ -117,7 +117,8 @@ public class HorizonsOrbitSolver : OrbitSolver
     {
         double M = meanAnomalyRadians;
         double e = eccentricity;
-        double cold = Math.Sign(M) * Math.Log(2 * Math.Abs(M) / e + 1.85);
+        // Not Math.Sign, which throws on a damaged set's NaN.
+        double cold = (M < 0 ? -1 : 1) * Math.Log(2 * Math.Abs(M) / e + 1.85);
         double x = mbIsCalculated && double.IsFinite(mdX) ? mdX : cold;
         if (!Iterate(ref x, M, e, iterationCount) && x != cold)
         {

@@ -29,6 +29,16 @@ public class HorizonsOrbitSolverTests
         Assert.Equal(meanAnomaly, eccentricity * Math.Sinh(H) - H, 9);
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.5)]
+    public void ADamagedSetGivesNoPlaceRatherThanEndingTheFrame(double eccentricity)
+    {
+        HorizonsOrbitSolver solver = new([new Elements(2460000.5, eccentricity > 1 ? -1 : 1, eccentricity, 0, 0, 0, 0, double.NaN, 2)]);
+        Vector3Double p = solver.CalculateLocalEclipticCoordinates(2460001.5, OrbitSolver.Accuracy.Low, isComet: true);
+        Assert.True(double.IsNaN(p.x));
+    }
+
     [Fact]
     public void ANearlyParabolicOrbitKeepsItsPlaceWhateverTheLastSolveLeft()
     {
