@@ -118,6 +118,13 @@ public class ScalarAndCurveTests
         Assert.Equal(-0.125f, closing.X, 1e-6f);
         Assert.Equal(0.5f, closing.Y, 1e-6f);
         Assert.True(Vector3.Distance(new Vector3(-0.0625f, 1f, 0f), Spline.EvaluateCatmullRomSpline(ref square, 4, false, 0.875f)) < 1e-6f);
+
+        // Parameters outside [0, 1) are held to the ends rather than reading past the points: an open curve ends on
+        // its last point, a closed one back on its first.
+        Assert.True(Vector3.Distance(square[3], Spline.EvaluateCatmullRomSpline(ref square, 4, false, 1f)) < 1e-6f);
+        Assert.True(Vector3.Distance(square[0], Spline.EvaluateCatmullRomSpline(ref square, 4, true, 1.5f)) < 1e-6f);
+        Assert.True(Vector3.Distance(square[0], Spline.EvaluateCatmullRomSpline(ref square, 4, false, -0.2f)) < 1e-6f);
+        Assert.True(path[3].Equals(Spline.EvaluateSplineWithAutoTension(ref path, false, 1.0)));
     }
 
     [Theory]

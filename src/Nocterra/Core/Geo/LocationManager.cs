@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using CommandFinishedEventHandler = Nocterra.Commands.CommandFinishedEventHandler;
 using Nocterra.Devices;
 
 namespace Nocterra;
@@ -52,7 +53,7 @@ public class LocationManager : Component
     }
 
     /// <summary>Raised when a location request ends: true with a place found, false when it fell back.</summary>
-    public static event Action<bool>? commandFinished;
+    public static event CommandFinishedEventHandler? commandFinished;
 
     public static GeoCoords geocoords => sLocationAnimator.animated;
 
@@ -197,9 +198,9 @@ public class LocationManager : Component
         }
     }
 
-    public static void AddLocationFoundCommandCallback(Action<bool> handler) => commandFinished += handler;
+    public static void AddLocationFoundCommandCallback(CommandFinishedEventHandler handler) => commandFinished += handler;
 
-    public static void RemoveLocationFoundCommandCallback(Action<bool> handler) => commandFinished -= handler;
+    public static void RemoveLocationFoundCommandCallback(CommandFinishedEventHandler handler) => commandFinished -= handler;
 
     static IEnumerator GetLocation(bool animated)
     {

@@ -3,7 +3,8 @@ namespace Nocterra;
 
 /// <summary>
 /// Hermite splines through control points: double precision for key-frame camera paths, single precision
-/// (Catmull-Rom) for orbit lines. The parameter runs over [0, 1), one N-th of it per control point.
+/// (Catmull-Rom) for orbit lines. The parameter runs over [0, 1), one N-th of it per control point; values outside
+/// it are held to the curve's ends.
 /// </summary>
 public static class Spline
 {
@@ -81,6 +82,18 @@ public static class Spline
         double floor = System.Math.Floor(s);
         int b = (int)floor;
         t = s - floor;
+        // Held to the ends of the curve: from 1 on (rounding in a caller's step can reach it) the window would start
+        // past the last point, and below 0 before the first.
+        if (!(s >= 0.0))
+        {
+            b = 0;
+            t = 0.0;
+        }
+        else if (b >= n)
+        {
+            b = n - 1;
+            t = 1.0;
+        }
         i0 = System.Math.Max(0, b - 1);
         i1 = b;
         i2 = System.Math.Min(n - 1, b + 1);
