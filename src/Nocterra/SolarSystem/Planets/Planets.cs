@@ -347,6 +347,12 @@ public partial class Planets : BrowsableContainer
             return true;
         }
 
+        // A selected moon goes on moving, and its information with it, after the view leaves its planet.
+        if (SelectionManager.GetInstance()?.selectedObject is SolarSystemObject selected && selected.system == system)
+        {
+            return true;
+        }
+
         return body.isRetained;
     }
 
