@@ -67,6 +67,15 @@ public class ScalarAndCurveTests
         Assert.False(s.AddControlPoint(new Vector2Double(4, 4)));
         Assert.Equal(5.0, s.EvaluateForX(1.5, 0.001f, 8).y, 1e-9);
         Assert.Equal(0.0, s.EvaluateForX(0, 0.001f, 8).y);
+
+        // A time curve of no duration (both ends at one time) has a number before and after it, not NaN.
+        var instant = new Bezier2(4);
+        foreach (var p in new[] { new Vector2Double(2, 0), new(2, 1), new(2, 2), new(2, 3) })
+        {
+            instant.AddControlPoint(p);
+        }
+        Assert.Equal(0.0, instant.EvaluateForX(1, 0.001f, 8).y);
+        Assert.Equal(3.0, instant.EvaluateForX(2, 0.001f, 8).y);
     }
 
     [Fact]

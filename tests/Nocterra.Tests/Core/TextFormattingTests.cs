@@ -29,8 +29,9 @@ public sealed class TextFormattingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(400.0, "1y 35d")]
-    [InlineData(400.25, "1y 35d 6h")]
+    [InlineData(400.0, "1y 34d 18h")]
+    [InlineData(400.25, "1y 35d")]
+    [InlineData(686.98, "1y 321d 17h")]
     [InlineData(3.0 / 24 + 5.0 / 1440, "3h 5m")]
     [InlineData(2 + 7.5 / 1440, "2d 7m")]
     [InlineData(0.0, "")]

@@ -79,6 +79,11 @@ public class Bezier2
         double muLo = 0.0;
         double muHi = 1.0;
         double span = hi.x - lo.x;
+        if (span == 0.0)
+        {
+            // Both ends at one x: there is nothing to search, and the division below would give NaN.
+            return x >= hi.x ? hi : lo;
+        }
         double mu = (x - lo.x) / span;
         for (int i = 0; i < maxIterations; i++)
         {

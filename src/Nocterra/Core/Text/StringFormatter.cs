@@ -63,12 +63,13 @@ public static partial class StringFormatter
     }
 
     /// <summary>
-    /// Years of 365.25 days, then whole days, then hours, minutes and seconds of what is left after them.
+    /// Years of 365.25 days, then whole days, then hours, minutes and seconds of what is left after them: 400 days
+    /// are 1 year, 34 days and 18 hours (a span of whole days, <see cref="Split"/>, drops the year's quarter day).
     /// </summary>
     internal static (int Years, int Days, int Hours, int Minutes, int Seconds) SplitDays(double days)
     {
         int years = (int)System.Math.Floor(days / UnitConversions.YEAR_TO_DAYS);
-        double rest = days - System.Math.Truncate(years * UnitConversions.YEAR_TO_DAYS);
+        double rest = days - years * UnitConversions.YEAR_TO_DAYS;
         int wholeDays = (int)System.Math.Floor(rest);
         // Whole seconds of what is left, so that 3 h 5 min does not come back as 3 h 4 min 59 s.
         long seconds = (long)System.Math.Round((rest - wholeDays) * UnitConversions.SECONDS_PER_DAY);
