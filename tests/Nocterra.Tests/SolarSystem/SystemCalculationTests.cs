@@ -1,6 +1,7 @@
 using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Planets;
 using Nocterra.Tests.Render;
+using Nocterra.UI;
 
 namespace Nocterra.Tests.SolarSystem;
 
@@ -31,5 +32,24 @@ public sealed class SystemCalculationTests : IDisposable
         sky.Frames(2);
         // Six hours move Io by a quarter of its orbit round Jupiter, some 0.0028 AU across.
         Assert.InRange((io.positionHeliocentric - before).magnitude, 0.001, 0.01);
+    }
+
+    [Fact]
+    public void AnotherKindsBrowseTabTakesTheBodiesOutOfTheSelectionAndTheirOwnTabBringsThemBack()
+    {
+        using var sky = new SkyViewScene(new GeoCoords(51.5074f, -0.1278f), new DateTime(2027, 1, 15, 21, 0, 0, DateTimeKind.Utc));
+        Planets bodies = Planets.GetInstance()!;
+        try
+        {
+            new Nocterra.Constellations.Constellations().ActivateLabelFilter();
+            Assert.Empty(bodies.selectionCandidates);
+
+            bodies.ActivateLabelFilter();
+            Assert.Contains(Planets.GetObject(Names.Sun), bodies.selectionCandidates);
+        }
+        finally
+        {
+            BrowsableContainer.ResetState();
+        }
     }
 }

@@ -6,13 +6,19 @@ public partial class Planets : ISelectableContainer
     readonly List<CelestialObject> maSelectionCandidates = [];
     readonly SelectableList mCometCandidates = new();
 
-    /// <summary>The visible bodies other than comets, which the comets' list offers.</summary>
+    /// <summary>The visible bodies other than comets, which the comets' list offers; none while another kind's labels are filtered for.</summary>
     public IReadOnlyList<CelestialObject> selectionCandidates
     {
         get
         {
             maSelectionCandidates.Clear();
             mCometCandidates.Clear();
+            // While the browse list filters the sky's labels to another kind, its bodies cannot be picked either.
+            if (!shouldDrawLabelsWithBrowseFilter)
+            {
+                return maSelectionCandidates;
+            }
+
             List<CelestialObject> laVisible = mVisibilityManager.visibleObjects;
             for (int i = 0; i < laVisible.Count; i++)
             {
