@@ -86,6 +86,23 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(ItemController.MenuItemType.Search)]
+    [InlineData(ItemController.MenuItemType.Settings)]
+    public void AnOverlayOpenWhenGoingHomeIsClosedAndBackThenLeaves(ItemController.MenuItemType overlay)
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Journeys.UI.MenuJourney.Open(run, overlay);
+        StateManager.GoHome();
+        run.StepUntil(() => StateManager.isLaunchRoomInteractive, what: "the launch room");
+        Assert.False(StateManager.isMenuOverlayActive, overlay + " stayed open over the launch room");
+
+        // Back is the room's own again: it leaves, as on the main menu.
+        Journeys.UI.MenuJourney.Key(run, Engine.Key.Escape);
+        Assert.True(run.Host.IsQuitting);
+        AppRun.AssertNoErrors();
+    }
+
     [Fact]
     public void AFlingJustBeforeGoingHomeLeavesTheRoomFacingItsMenu()
     {

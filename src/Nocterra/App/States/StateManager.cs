@@ -488,6 +488,14 @@ public partial class StateManager : Component
     void TransitionWithStateSwitch()
     {
         AppState next = mActiveAppState!.nextState;
+
+        // An open browse or settings overlay belongs to the state left: over the next one (the launch room) it would
+        // stay open, and back would no longer close it.
+        if (isMenuOverlayActive)
+        {
+            overlayMenu?.RemoveOverlay(null, true);
+        }
+
         mActiveAppState.OnLeave();
         seCachedState = seAppState;
         seAppState = next;
