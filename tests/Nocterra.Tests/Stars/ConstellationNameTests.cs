@@ -41,7 +41,7 @@ public sealed class ConstellationNameTests(InstalledStars installed)
         // selected, each times 0.6 + 0.4 × the iris opening.
         PreferencesManager.SetBoolForMode(NamesForMode.ConstellationLabelsEnabled, Modes.Skyview, true);
         renderable.SetVisible(true, true, true);
-        var iris = 0.6f + 0.4f * AsterismRenderable.sfIrisOpening;
+        var iris = 0.6f + 0.4f * AsterismRenderable.irisOpening;
         foreach (var (selected, active, strength) in new[] { (false, false, 0.75f), (false, true, 1f), (true, true, 2f) })
         {
             renderable.Update(selected, active, new Vector2(SkyScene.WIDTH, SkyScene.HEIGHT));

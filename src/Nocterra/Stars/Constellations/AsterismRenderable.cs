@@ -53,8 +53,8 @@ public sealed class AsterismRenderable
     Vector3 mTextNormal;
     bool mbIsVisible;
 
-    /// <summary>The lens's normalised iris opening, 0 to 1, until the exposure model reports one.</summary>
-    public static float sfIrisOpening = 0.5f;
+    /// <summary>The lens's normalised iris opening, 0 (closed by daylight) to 1 (dark); open while there is no lens.</summary>
+    public static float irisOpening => HDRManager.lens?.normalizedIrisOpening ?? 1f;
 
     public AsterismRenderable(Constellation constellation)
     {
@@ -150,7 +150,7 @@ public sealed class AsterismRenderable
         if (mAsterismMaterial is { } material)
         {
             var opacity = isActive ? (isSelected ? 2f : 1f) : 0.25f;
-            material.Update(opacity, isSelected, sfIrisOpening, screenSize);
+            material.Update(opacity, isSelected, irisOpening, screenSize);
             SystemScaleManager.SetMaterialProperties(material.material, true);
         }
         var r = SystemScaleManager.distantSystemRange.start;
@@ -160,7 +160,7 @@ public sealed class AsterismRenderable
         name.LocalScale = Vector3.One * (r * NAME_CANVAS_SCALE);
         // The canvas faces away from the origin, so that the name reads left to right from the centre of the sky.
         name.LocalRotation = Quaternion.LookRotation(mTextNormal, Vector3.Up);
-        mNameText.Color = mTextColor * (textMultiplier * (0.6f + 0.4f * sfIrisOpening));
+        mNameText.Color = mTextColor * (textMultiplier * (0.6f + 0.4f * irisOpening));
     }
 
     public void Destroy() => EngineObject.Destroy(mConstellationSceneObject);

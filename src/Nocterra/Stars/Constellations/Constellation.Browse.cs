@@ -15,6 +15,26 @@ public sealed partial class Constellation : IFindableObject
 
     public Texture2D? icon => Thumbnails.Star(new Color(0.7f, 0.85f, 1f, 1f));
 
+    Texture2D? mPanelImage;
+
+    /// <summary>The artwork for the information panel, read once; the browse icon when there is none or it does not load.</summary>
+    public Texture2D? infoPanelImage
+    {
+        get
+        {
+            if (mPanelImage is null)
+            {
+                mPanelImage = icon;
+                if (image is { } artwork && Resources.Exists(artwork.texturePath) && Resources.Load<Texture2D>(artwork.texturePath) is { } texture)
+                {
+                    mPanelImage = texture;
+                }
+            }
+
+            return mPanelImage;
+        }
+    }
+
     /// <summary>Large for a constellation with artwork, medium without.</summary>
     public BrowsableContainer.BrowseIconSize iconSize => image is null ? BrowsableContainer.BrowseIconSize.Medium : BrowsableContainer.BrowseIconSize.Large;
 

@@ -206,10 +206,10 @@ public sealed class ConstellationRenderable
             c = MathF.Max(0f, (diagonalFieldOfView - CONSTELLATION_IMAGE_FADE_MIN) / (CONSTELLATION_IMAGE_FADE_MAX - CONSTELLATION_IMAGE_FADE_MIN));
         }
         mfImageOpacity = Opacity(a * c, isSelected);
-        mBoundaryMaterial?.Update(6f * a, isSelected, AsterismRenderable.sfIrisOpening, sScreenSize);
+        mBoundaryMaterial?.Update(6f * a, isSelected, AsterismRenderable.irisOpening, sScreenSize);
         if (mImageSceneObject is not null && mImageMaterial is { } image)
         {
-            image.setOpacity(a * c, isSelected, AsterismRenderable.sfIrisOpening);
+            image.setOpacity(a * c, isSelected, AsterismRenderable.irisOpening);
             // The patch lies on the unit sphere; the band's start keeps it inside the star field.
             var scale = SystemScaleManager.distantSystemRange.start;
             mImageSceneObject.Transform.LocalScale = new Vector3(scale, scale, scale);

@@ -162,8 +162,28 @@ public partial class Constellations : BrowsableContainer
         UpdateAsterisms(screen);
         ConstellationRenderable.sScreenSize = screen;
         var diagonal = camera?.fieldOfView.diagonal ?? 60f;
-        Ray? ray = camera is not null && StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.ExploringPlanet) ? camera.ray : null;
-        UpdateHighlight(Time.DeltaTime, ray, diagonal);
+        var searchMayRun = false;
+        var clearOverride = false;
+        if (StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.ExploringPlanet))
+        {
+            if (Platform.isMobileNonVR || Platform.isVR)
+            {
+                searchMayRun = true;
+            }
+            else if (PointerIntersectionHandler.GetAreaForPointerPosition() == PointerIntersectionHandler.ScreenAreas.None)
+            {
+                // With a pointer, the highlight follows it over the sky and pauses while it is over a panel.
+                searchMayRun = true;
+                clearOverride = true;
+            }
+        }
+        Ray? ray = null;
+        if (searchMayRun && camera is not null && InputManager.SelectionRayActive())
+        {
+            // A phone or tablet highlights what lies under the middle of the view.
+            ray = Platform.isMobileNonVR ? camera.ray : InputManager.GetSelectionRay();
+        }
+        UpdateHighlight(Time.DeltaTime, ray, diagonal, clearOverride);
     }
 
     /// <summary>The figure pass of the frame: each constellation in view shows its figure.</summary>

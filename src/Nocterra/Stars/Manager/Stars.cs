@@ -181,8 +181,8 @@ public sealed partial class Stars : BrowsableContainer
                 {
                     var streamed = node.GetStreamedStars(s);
                     visibleStars += streamed?.Length ?? 0;
-                    // PPMX stars are drawn but never picked.
-                    if (selectionOpen && streamed is { Length: > 0 } && streamed[0].dataType != Star.DataTypes.PPMX)
+                    // A catalogue that is not selectable (PPMX) is drawn but never picked.
+                    if (selectionOpen && streamed is { Length: > 0 } && StarDataManager.GetData(streamed[0].dataType).isSelectable)
                     {
                         for (var k = 0; k < streamed.Length; k++)
                         {

@@ -8,9 +8,6 @@ namespace Nocterra.Optics;
 /// </summary>
 public sealed class VisibilityRange
 {
-    /// <summary>Set by the platform when a headset draws the sky: every band is then fully bright.</summary>
-    public static bool sbHeadsetInUse;
-
     private static readonly VisibilityRange?[] saRanges =
     [
         null,
@@ -39,7 +36,8 @@ public sealed class VisibilityRange
 
     public float GetBrightness(float appMag, float zoom)
     {
-        if (sbHeadsetInUse)
+        // A headset's view cannot zoom, so every band is shown at full brightness there.
+        if (Platform.isVR)
         {
             return 1f;
         }

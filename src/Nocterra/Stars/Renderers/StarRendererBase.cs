@@ -57,7 +57,6 @@ public abstract class StarRendererBase : Component
     private static readonly int kTwinkleAmplitudeId = ShaderProperty.ToId("twinkleAmplitude");
     private static readonly int kOverallBrightnessId = ShaderProperty.ToId("overallBrightness");
     private static readonly int kCameraZoomId = ShaderProperty.ToId("cameraZoom");
-    private static readonly int kExposureId = ShaderProperty.ToId("exposure");
 
     /// <summary>The shader keyword under which positions are remapped onto the distant band of the render scale.</summary>
     public const string DISTANT_KEYWORD = "DISTANT_SCALE";
@@ -78,7 +77,9 @@ public abstract class StarRendererBase : Component
     protected int miPointsInLastMesh;
     protected float mfBrightnessMultiplier = 0.5f;
     protected float mfOverallBrightness = 1f;
-    protected float mfExposure = 1f;
+
+    /// <summary>The eye's adaptation, sent as "exposure": 0.2 with the iris closed by daylight, 1 in the dark.</summary>
+    protected HDRProperties? mExposureProperties;
     protected bool mbInitialised;
 
     /// <summary>An add was refused since the last reset: the renderer was full.</summary>
@@ -133,6 +134,7 @@ public abstract class StarRendererBase : Component
             }
             maMeshControllers[i] = new StarMeshController(Transform, i, count, mMaterial);
         }
+        mExposureProperties = new HDRProperties(0.2f, 1f, "exposure");
     }
 
     /// <summary>
@@ -174,9 +176,6 @@ public abstract class StarRendererBase : Component
 
     /// <summary>The factor sent to the shader as "overallBrightness".</summary>
     public void SetOverallBrightness(float lfBrightness) => mfOverallBrightness = lfBrightness;
-
-    /// <summary>The exposure sent to the shader: 1 in the dark, lower as the eye adapts to daylight.</summary>
-    public void SetExposure(float lfExposure) => mfExposure = lfExposure;
 
     /// <summary>Sets the ranges stamped on the points added next, with the camera's current zoom.</summary>
     public void SetBrightnessParameters(Range zoomRange, Range magRange) => SetBrightnessParameters(StarView.zoom, zoomRange, magRange);
@@ -238,7 +237,10 @@ public abstract class StarRendererBase : Component
         mMaterial.SetFloat(kTwinkleAmplitudeId, sbTwinkle ? starTwinkleAmplitude : 0f);
         mMaterial.SetFloat(kOverallBrightnessId, effectiveOverallBrightness);
         mMaterial.SetFloat(kCameraZoomId, StarView.zoom);
-        mMaterial.SetFloat(kExposureId, mfExposure);
+        if (mExposureProperties is not null)
+        {
+            mExposureProperties.SetMaterialExposure(mMaterial);
+        }
         SystemScaleManager.SetMaterialProperties(mMaterial, useDistantProperties);
     }
 }

@@ -50,7 +50,8 @@ public sealed class StarIFindableObject : IFindableObject
         _ => StringFormatter.Distance(new Distance(mStar.distance, Distance.Units.Parsecs), Distance.Units.Lightyears, false),
     };
 
-    public Texture2D? icon => Thumbnails.Star(StarColour(mStar.renderData.mfColour));
+    // The star files hold the colour value 0 to 1; the thumbnail's ramp reads a B−V index.
+    public Texture2D? icon => Thumbnails.Star(StarColour(Nocterra.Stars.StarColour.ColourIndexFromColour(mStar.renderData.mfColour)));
 
     public Texture2D? infoPanelImage => icon;
 
