@@ -51,6 +51,19 @@ public class MessierObjectsTests
         Assert.Equal(m57.data.position.dec, direction.dec, 0.001f);
     }
 
+    [Theory]
+    // Outside the sky view: no constellation or place lines. The number is a line only where a proper name heads the
+    // panel, and the NGC number only where there is one (M25 and M40 have none).
+    [InlineData(31, "BodyType MessierNumber NGCnumber DistanceFromCurrentPlanet Diameter ApparentMagnitude")]
+    [InlineData(2, "BodyType NGCnumber DistanceFromCurrentPlanet Diameter ApparentMagnitude")]
+    [InlineData(40, "BodyType MessierNumber DistanceFromCurrentPlanet Diameter ApparentMagnitude")]
+    [InlineData(25, "BodyType DistanceFromCurrentPlanet Diameter ApparentMagnitude")]
+    public void InformationLinesFollowTheObjectsNamesAndNumbers(int number, string lines)
+    {
+        Assert.NotEqual(StateManager.AppState.SkyView, StateManager.state);
+        Assert.Equal(lines, string.Join(' ', M(number).InformationDisplayable()!));
+    }
+
     [Fact]
     public void NamesAndHeadingsFollowTheLanguage()
     {

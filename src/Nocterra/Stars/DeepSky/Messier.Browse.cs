@@ -19,6 +19,11 @@ public sealed partial class Messier : IFindableObject, INotifyingBadgeProvider
 
     public Texture2D? icon => Thumbnails.Star(new Color(0.78f, 0.84f, 1f, 1f));
 
+    Texture2D? mInfoPanelImage;
+
+    /// <summary>The close-up picture, read once; the browse icon for the many objects that have none packaged.</summary>
+    public Texture2D? infoPanelImage => mInfoPanelImage ??= (Resources.Exists(zoomedTexturePath) ? zoomedTexture : null) ?? icon;
+
     public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
 
     public void OnBrowseTap() => SelectionManager.GetInstance()?.SetSelectableObjectFromBrowse(this);

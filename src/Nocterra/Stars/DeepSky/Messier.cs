@@ -137,6 +137,54 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
         mbDrawEnhanced = mbIsInFrustum && mdApparentDiameter / diagonalFieldOfView > HI_RES_ZOOM_THRESHOLD && mData.drawStyle != DrawStyle.OpenCluster;
     }
 
+    /// <summary>Half the bounds' mean side: the object's picture fills its box edge to edge.</summary>
+    public override float sizeScalar => base.sizeScalar * 0.5f;
+
+    /// <summary>Degrees added to the right ascension (x) and declination (y) where the picture is placed; setting it places the object anew.</summary>
+    public Vector2 positionAdjustment
+    {
+        get => mData.adjustment;
+        set
+        {
+            mData.adjustment = value;
+            rebuildMesh();
+        }
+    }
+
+    /// <summary>Roll of the picture about the line of sight, degrees; setting it turns the object anew.</summary>
+    public float imageRotation
+    {
+        get => mData.imageRotation;
+        set
+        {
+            mData.imageRotation = value;
+            rebuildMesh();
+        }
+    }
+
+    void rebuildMesh()
+    {
+        Log.Warning("Adjusting Messier " + mData.number.ToString(CultureInfo.InvariantCulture) + ". Rebuilding mesh.");
+        mvPosition = calculate3DPositionAndRotation(mData.position.ra, mData.position.dec, mData.distanceLY, mData.adjustment, mData.imageRotation, out mqRotation);
+        selectablePosition = mvPosition;
+        Messiers.GetInstance()?.BuildMesh();
+    }
+
+    /// <summary>The close-up picture: the object's own, or the shared one of the galaxies drawn generically; null, with an error, when it is not packaged.</summary>
+    public Texture2D? zoomedTexture
+    {
+        get
+        {
+            var path = zoomedTexturePath;
+            if (Resources.Exists(path) && Resources.Load<Texture2D>(path) is { } texture)
+            {
+                return texture;
+            }
+            Log.Error("Messier failed to load! (tried " + path + ")");
+            return null;
+        }
+    }
+
     /// <summary>The close-up texture's resource path: the shared picture for the galaxies drawn generically.</summary>
     public string zoomedTexturePath => mData.drawStyle == DrawStyle.ImageGeneric
         ? "Textures/Messier/MDwarfEllipticalGalaxy"
@@ -168,22 +216,46 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
 
     float ISelectableCelestialObject.GetAbsoluteMagnitude() => GetAbsoluteMagnitude();
 
-    static readonly UserInterface.InformationElement.Types[] saInformation =
-    [
-        UserInterface.InformationElement.Types.BodyType, UserInterface.InformationElement.Types.MessierNumber,
-        UserInterface.InformationElement.Types.NGCnumber, UserInterface.InformationElement.Types.DistanceFromCurrentPlanet,
-        UserInterface.InformationElement.Types.Diameter, UserInterface.InformationElement.Types.ApparentMagnitude,
-        UserInterface.InformationElement.Types.Constellation, UserInterface.InformationElement.Types.RA,
-        UserInterface.InformationElement.Types.DEC, UserInterface.InformationElement.Types.Azimuth,
-        UserInterface.InformationElement.Types.Altitude,
-    ];
+    // The eight line lists, by (proper name, NGC number, sky view), made once each.
+    static readonly UserInterface.InformationElement.Types[]?[] saInformation = new UserInterface.InformationElement.Types[]?[8];
 
-    // The objects outside the NGC (M40, M45) would otherwise show "NGC 0".
-    static readonly UserInterface.InformationElement.Types[] saInformationWithoutNGC =
-        [.. saInformation.Where(t => t != UserInterface.InformationElement.Types.NGCnumber)];
+    /// <summary>
+    /// The kind; the Messier number where a proper name heads the panel; the NGC number where there is one (M25 and M40
+    /// have none); distance, diameter and magnitude; and in the sky view the constellation and the place.
+    /// </summary>
+    public IReadOnlyList<UserInterface.InformationElement.Types>? InformationDisplayable()
+    {
+        var named = Names.Exists(mData.number);
+        var inNGC = mData.NGCnumber != 0;
+        var skyView = StateManager.state == StateManager.AppState.SkyView;
+        var key = (named ? 1 : 0) | (inNGC ? 2 : 0) | (skyView ? 4 : 0);
+        return saInformation[key] ??= InformationLines(named, inNGC, skyView);
+    }
 
-    public IReadOnlyList<UserInterface.InformationElement.Types>? InformationDisplayable() =>
-        mData.NGCnumber != 0 ? saInformation : saInformationWithoutNGC;
+    static UserInterface.InformationElement.Types[] InformationLines(bool named, bool inNGC, bool skyView)
+    {
+        var lines = new List<UserInterface.InformationElement.Types> { UserInterface.InformationElement.Types.BodyType };
+        if (named)
+        {
+            lines.Add(UserInterface.InformationElement.Types.MessierNumber);
+        }
+        if (inNGC)
+        {
+            lines.Add(UserInterface.InformationElement.Types.NGCnumber);
+        }
+        lines.Add(UserInterface.InformationElement.Types.DistanceFromCurrentPlanet);
+        lines.Add(UserInterface.InformationElement.Types.Diameter);
+        lines.Add(UserInterface.InformationElement.Types.ApparentMagnitude);
+        if (skyView)
+        {
+            lines.Add(UserInterface.InformationElement.Types.Constellation);
+            lines.Add(UserInterface.InformationElement.Types.RA);
+            lines.Add(UserInterface.InformationElement.Types.DEC);
+            lines.Add(UserInterface.InformationElement.Types.Azimuth);
+            lines.Add(UserInterface.InformationElement.Types.Altitude);
+        }
+        return [.. lines];
+    }
 
     /// <summary>The display name of the constellation holding the catalogue position, or "-".</summary>
     public string GetConstellationName() =>

@@ -139,7 +139,13 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
         maSelectableMessiers.Clear();
         var labelsAllowed = shouldDrawLabels(PreferenceNames.SkyView_MessierLabelsEnabled, PreferenceNames.ExploreMode_MessierLabelsEnabled);
         var browseAllows = shouldDrawLabelsWithBrowseFilter;
-        var selected = SelectionManager.GetInstance()?.selectedObject;
+        var selection = SelectionManager.GetInstance();
+        // A headset's laser and gaze pick among every object at once.
+        if (Platform.isVR && StateManager.isOnEarth && selection is not null)
+        {
+            selection.DetermineSelection(maMessierObjects);
+        }
+        var selected = selection?.selectedObject;
         for (var i = 0; i < maMessierObjects.Count; i++)
         {
             var messier = maMessierObjects[i];
@@ -152,7 +158,7 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
                 {
                     mMessierRenderables[i] = messier.drawStyle == DrawStyle.GlobularCluster
                         ? GlobularCluster.Create(messier, Node.Transform, globularClusterMaterial ??= new Material(Shader.Find(StarRenderers.STAR_SHADER)) { Name = "Globular cluster stars" })
-                        : messiersSheetMaterial is null ? null : MessierImage.Create(messier, Node.Transform, messiersSheetMaterial);
+                        : (messierZoomedMaterial ?? messiersSheetMaterial) is { } zoomed ? MessierImage.Create(messier, Node.Transform, zoomed) : null;
                 }
                 else if (mMessierRenderables[i] is { } closeUp)
                 {
