@@ -63,6 +63,15 @@ public sealed class BodyBrowseLineTests : IDisposable
 
         // Nothing to say while no list is shown.
         Assert.Null(Body(Names.Earth).subHeadingText);
+
+        // A comet needs no line in the distance tree, gives its nucleus's 10 km by size, and its kind in the name order;
+        // it has no order of brightness against a planet.
+        var comet = (Nocterra.SolarSystem.Comets.Comet)bodies[Names._28P_Neujmin];
+        Assert.Null(comet.SubHeading(DISTANCE));
+        Assert.Equal("Diameter: 10 km", comet.SubHeading(BrowsableContainer.SortableProperties.Size));
+        Assert.Equal("Comet", comet.SubHeading(BrowsableContainer.SortableProperties.Name));
+        Assert.Equal(BrowsableContainer.BrowseIconSize.Medium, comet.iconSize);
+        Assert.Equal(0, comet.CompareBrightness(Body(Names.Mars)));
     }
 
     [Fact]
