@@ -14,4 +14,7 @@ public partial class Comet : ISelectableCelestialObject, ISelectableSolarSystemO
     ];
 
     public IReadOnlyList<InformationElement.Types>? InformationDisplayable() => saInformation;
+
+    /// <summary>The body a comet orbits, which it holds no link to: the Sun.</summary>
+    public override string GetParentName() => parent?.name ?? Names.Sun.ToString();
 }
