@@ -27,7 +27,11 @@ public partial class Planet : ISelectableObject, ICameraTrackable
         {
             if (StateManager.state == StateManager.AppState.ExploringPlanet)
             {
-                return SelectableObjectActions.LookAt;
+                // With a headset whose forward button opens the planet menu, a tap on a body with named places opens it
+                // too; the menu is the headset's, so a mouse on the desktop only looks.
+                return Platform.isVR && InputManager.ShouldForwardButtonOpenMenu() && !StateManager.isPlanetMenuActive && hasSurfaceDetails
+                    ? SelectableObjectActions.VRMenu
+                    : SelectableObjectActions.LookAt;
             }
 
             return Platform.isMobileNonVR && !lbSecondTap ? SelectableObjectActions.LookAt : SelectableObjectActions.TravelTo;
