@@ -7,7 +7,9 @@ namespace Nocterra.Journeys.App;
 /// Seeded random input on the tablet and the phone: clicks (on buttons and anywhere), drags, the wheel, keys, links good
 /// and bad, resizes, minimising, jumps to both ends of the time range. Every frame: no error logged (but a bad link's
 /// refusal) and a finite camera. Every few simulated seconds the run proves it can get back to the sky view, by the
-/// pop-ups' buttons, "back" (Esc) and the launch room's Sky View card. Quitting from the launch room starts the program again.
+/// pop-ups' buttons, "back" (Esc) and the launch room's Sky View card, which it turns the view to by a drag when the room
+/// looks elsewhere. Quitting from the launch room starts the program again. A tutorial under way is not yet played
+/// through its steps, so a run that starts one fails its way back.
 /// </summary>
 /// <remarks>
 /// NOCTERRA_RANDOM_INPUT_SECONDS sets the simulated length of each profile's run (an hour is 3600); by default it is
