@@ -94,14 +94,17 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
 
     // Information lines.
 
+    // Made once for each side of the sky view, since a selection can outlast the state it was made in.
     private List<UserInterface.InformationElement.Types>? maInformation;
+    private List<UserInterface.InformationElement.Types>? maInformationInSkyView;
 
     /// <summary>The lines of the star: designations it is not already named by, its distance when known, magnitudes and, in the sky view, its place.</summary>
     public IReadOnlyList<UserInterface.InformationElement.Types>? InformationDisplayable()
     {
-        if (maInformation is not null)
+        var inSkyView = StateManager.state == StateManager.AppState.SkyView;
+        if ((inSkyView ? maInformationInSkyView : maInformation) is { } made)
         {
-            return maInformation;
+            return made;
         }
         var list = new List<UserInterface.InformationElement.Types> { UserInterface.InformationElement.Types.BodyType };
         if (bayerFlamsteed is not null && nameType != NameTypes.Bayer)
@@ -133,14 +136,18 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
             list.Add(UserInterface.InformationElement.Types.AbsoluteMagnitude);
         }
         list.Add(UserInterface.InformationElement.Types.ApparentMagnitude);
-        if (StateManager.state == StateManager.AppState.SkyView)
+        if (inSkyView)
         {
             list.Add(UserInterface.InformationElement.Types.RA);
             list.Add(UserInterface.InformationElement.Types.DEC);
             list.Add(UserInterface.InformationElement.Types.Azimuth);
             list.Add(UserInterface.InformationElement.Types.Altitude);
+            maInformationInSkyView = list;
         }
-        maInformation = list;
+        else
+        {
+            maInformation = list;
+        }
         return list;
     }
 
