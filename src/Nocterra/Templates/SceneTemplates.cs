@@ -37,6 +37,7 @@ public static class SceneTemplates
         AssetBundleManager.ResetState();
         LaunchConfig.ResetState();
         StateManager.ResetState();
+        LensFlareController.SetEnabled(true);
         VRManager.ResetState();
         LocationManager.ResetState();
         LocalisationManager.ResetState();

@@ -234,9 +234,10 @@ public class PreferencesManager : Component
     public static IReadOnlyList<Preference> GetPreferences() => saPreferences;
 
     /// <summary>
-    /// Applies the display preferences of the current application state: the sky guides, the sky dome and the meteor
-    /// showers at once; orbit lines and the lens flare are switched here as they join the scene. A disabled satellites
-    /// container is enabled in every state.
+    /// Applies the display preferences of the current application state, each switch at once: the sky guides, the sky
+    /// dome, the lens flare and the meteor showers, and the removal of every orbit line where the mode's switch is off
+    /// (the bodies add their lines again as they show them). A tour is seen from space and follows the explore mode's
+    /// switches. A disabled satellites container is enabled in every state.
     /// </summary>
     public static void Implement()
     {
@@ -252,6 +253,13 @@ public class PreferencesManager : Component
             case StateManager.AppState.SkyView:
                 GridSphere.SetActive(GetBool(PreferenceNames.SkyView_GridSphereEnabled));
                 Sky.SetActive(GetBool(PreferenceNames.SkyView_AtmosphereEnabled));
+                if (!GetBool(PreferenceNames.SkyView_OrbitLinesEnabled))
+                {
+                    OrbitLineManager.RemoveAllOrbitLines();
+                }
+
+                LensFlareController.SetEnabled(GetBool(PreferenceNames.SkyView_LensEffectsEnabled));
+                Meteorites.Meteorites.ImplementPreferences();
                 Compass.SetActive(true);
                 EclipticPlane.SetActive(GetBool(PreferenceNames.SkyView_EclipticPlaneEnabled));
                 break;
@@ -259,6 +267,13 @@ public class PreferencesManager : Component
             case StateManager.AppState.ExploringPlanet:
             case StateManager.AppState.Flying:
             case StateManager.AppState.TourMode:
+                if (!GetBool(PreferenceNames.ExploreMode_OrbitLinesEnabled))
+                {
+                    OrbitLineManager.RemoveAllOrbitLines();
+                }
+
+                LensFlareController.SetEnabled(GetBool(PreferenceNames.ExploreMode_LensEffectsEnabled));
+
                 // The guides and the dome belong to a place on a surface.
                 Compass.SetActive(false);
                 GridSphere.SetActive(false);
@@ -270,31 +285,6 @@ public class PreferencesManager : Component
         if (SolarSystem.Satellites.Satellites.GetInstance() is { Enabled: false } satellites)
         {
             satellites.Enabled = true;
-        }
-
-        switch (StateManager.state)
-        {
-            case StateManager.AppState.SkyView:
-                GridSphere.SetActive(GetBool(PreferenceNames.SkyView_GridSphereEnabled));
-                Sky.SetActive(GetBool(PreferenceNames.SkyView_AtmosphereEnabled));
-                Meteorites.Meteorites.ImplementPreferences();
-                Compass.SetActive(true);
-                EclipticPlane.SetActive(GetBool(PreferenceNames.SkyView_EclipticPlaneEnabled));
-                break;
-            case StateManager.AppState.LaunchRoom:
-                GridSphere.SetActive(false);
-                Sky.SetActive(true);
-                Compass.SetActive(false);
-                EclipticPlane.SetActive(false);
-                break;
-            case StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet or StateManager.AppState.Flying or StateManager.AppState.TourMode:
-                Compass.SetActive(false);
-                GridSphere.SetActive(false);
-                Sky.SetActive(false);
-                EclipticPlane.SetActive(false);
-                break;
-            default:
-                break;
         }
     }
 

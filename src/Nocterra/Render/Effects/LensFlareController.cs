@@ -75,7 +75,6 @@ public class LensFlareController : Component
         mLensFlare = GetComponent<LensFlare>();
         mLensFlareStripeMaterial = lensFlareStripe?.GetComponent<MeshRenderer>()?.SharedMaterial;
         mNoiseController = GetComponent<NoiseController>();
-        mbEnabled = true;
     }
 
     protected override void OnUpdate()
@@ -90,10 +89,6 @@ public class LensFlareController : Component
         Vector3 toSun = Transform.Position - mCameraWrapper.position;
         float dot = Vector3.Dot(toSun.Normalized, mCameraWrapper.ray.Direction.Normalized);
         float l = BaseBrightness(dot, mbEnabled);
-        if (StateManager.state == StateManager.AppState.SkyView && !PreferencesManager.GetBool(PreferenceNames.SkyView_LensEffectsEnabled))
-        {
-            l = 0f;
-        }
 
         if (mLensFlare is not null)
         {
