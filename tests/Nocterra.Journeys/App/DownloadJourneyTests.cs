@@ -47,6 +47,7 @@ public sealed class DownloadJourneyTests : IDisposable
 
         using var run = StartWithServer(server.Root + "/packs/");
         var downloader = ContentPacks.instance!.downloader!;
+        Answer(run, "OK");
         run.StepUntil(() => server.Asked.Count > 0 && !downloader.isDownloading, what: "the end of the download");
 
         Assert.Equal([PackPath], server.Asked);
@@ -81,6 +82,15 @@ public sealed class DownloadJourneyTests : IDisposable
             run.StepUntilSkyView();
             run.Step(30);
             Assert.False(ContentPacks.instance!.downloader!.isDownloading);
+        }
+
+        // The question turned down: nothing is fetched, and the program goes on.
+        using (var run = StartWithServer(server.Root + "/packs/"))
+        {
+            Answer(run, "Cancel");
+            run.StepUntil(() => !ContentPacks.instance!.downloader!.isDownloading, what: "the answer");
+            run.StepUntilSkyView();
+            Assert.True(Log.Contains("[SERVERDOWNLOADMANAGER] user cancelled download!"));
         }
 
         File.WriteAllText(Path.Combine(Data, "extendedstarsbundle.zip.json"), "{\"version\":1}");
@@ -125,6 +135,17 @@ public sealed class DownloadJourneyTests : IDisposable
         Assert.True(DownloadManagerBase.DownloadInstalled(ContentPackKind.MomentsInTime));
         Assert.Equal("{\"version\":1}", File.ReadAllText(Path.Combine(Data, "mits_all.zip.json")));
         Assert.False(File.Exists(temp));
+    }
+
+    /// <summary>Waits for the question whether to fetch the star pack, which names its size, and presses one of its buttons.</summary>
+    static void Answer(AppRun run, string button)
+    {
+        run.StepUntil(() => Scenes.FindComponent<Nocterra.UI.Alert>() is not null && !StateManager.isScreenFading, what: "the download question");
+        var alert = Scenes.FindComponent<Nocterra.UI.Alert>()!;
+        Assert.Equal("This upgrade is 39Mb. Do you want to download it now?", alert.bodyText!.Value);
+        var buttons = new List<Button>();
+        alert.Node.GetComponentsInChildren(buttons);
+        run.Click(AppRun.CentreOf((RectTransform)buttons.First(b => b.Node.Name == button).Transform));
     }
 
     AppRun StartWithServer(string serverRoot)

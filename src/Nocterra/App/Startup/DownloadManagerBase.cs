@@ -20,12 +20,6 @@ public abstract class DownloadManagerBase : Component
     protected DownloadConfirmation meDownloadConfirmed = DownloadConfirmation.Cancel;
     protected float mfDownloadProgress;
 
-    /// <summary>
-    /// Raised when a pack is to be confirmed; the pop-up that shows it answers with <see cref="ConfirmDownload"/> or
-    /// <see cref="CancelDownload"/>. With nothing to show it, the download goes ahead: the pack was wanted.
-    /// </summary>
-    public static event Action<DownloadManagerBase, DownloadPrompt>? downloadPopupShown;
-
     public bool isDownloading => mbDownloading || meDownloadConfirmed == DownloadConfirmation.Pending;
 
     public float progress => mfDownloadProgress;
@@ -37,6 +31,7 @@ public abstract class DownloadManagerBase : Component
         _ => true,
     };
 
+    /// <summary>Asks the user, with the pack's name and size, whether to fetch it; the alert's buttons answer.</summary>
     public void ShowDownloadPopup(ContentPackKind kind)
     {
         ContentPack? pack = ContentPack.Find(kind);
@@ -48,19 +43,13 @@ public abstract class DownloadManagerBase : Component
         }
 
         meDownloadConfirmed = DownloadConfirmation.Pending;
-        var prompt = new DownloadPrompt(
-            kind,
-            LocalisationManager.GetString(pack.Value.nameKey),
-            LocalisationManager.GetFormattedString("This upgrade is {0}Mb. Do you want to download it now?", pack.Value.sizeMb.ToString(CultureInfo.InvariantCulture)),
-            LocalisationManager.GetString("OK"),
-            LocalisationManager.GetString("No Thanks"));
-        if (downloadPopupShown is null)
+        string title = LocalisationManager.GetString(pack.Value.nameKey);
+        string body = LocalisationManager.GetFormattedString("This upgrade is {0}Mb. Do you want to download it now?", pack.Value.sizeMb.ToString(CultureInfo.InvariantCulture));
+        if (UI.PopUpBuilder.BuildAlert(title, body, LocalisationManager.GetString("OK"), LocalisationManager.GetString("No Thanks"), ConfirmDownload, CancelDownload) is null)
         {
-            ConfirmDownload();
-            return;
+            // Nobody can be asked, so nothing is fetched.
+            CancelDownload();
         }
-
-        downloadPopupShown(this, prompt);
     }
 
     public void ConfirmDownload() => meDownloadConfirmed = DownloadConfirmation.OK;

@@ -21,9 +21,6 @@ public sealed class AndroidPermissionsState : BaseState
 
     public bool permissionGranted => mbPermissionGranted;
 
-    /// <summary>Shows the reason pop-up: an empty header, the body text and the button, whose press is handed on.</summary>
-    public static Action<string, string, Action> showReasonPopUp { get; set; } = static (_, _, pressed) => pressed();
-
     /// <summary>What the device says of the permission now.</summary>
     public static Answer Check() =>
         Device.permissions.hasFineLocation ? Answer.Granted : Device.permissions.shouldShowReason ? Answer.ShouldAsk : Answer.Denied;
@@ -35,7 +32,7 @@ public sealed class AndroidPermissionsState : BaseState
         {
             case Answer.ShouldAsk:
                 Log.Info("AndroidPermissionsState: Showing permission reason popup.");
-                showReasonPopUp(LocalisationManager.GetString("Msg_SkyViewPermissions"), LocalisationManager.GetString("OK"), onInfoPopupClosed);
+                UI.PopUpBuilder.BuildInfo(string.Empty, LocalisationManager.GetString("Msg_SkyViewPermissions"), LocalisationManager.GetString("OK"), onInfoPopupClosed);
                 break;
             case Answer.Granted:
                 Log.Info("AndroidPermissionsState: Permission was already granted.");
