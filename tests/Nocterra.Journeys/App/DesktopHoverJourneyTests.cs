@@ -23,8 +23,10 @@ public sealed class DesktopHoverJourneyTests : IDisposable
         Assert.False(Engine.Input.MouseActsAsFinger);
         run.StepUntilSkyView();
 
-        // The brightest star in the upper middle of the view as the sky view opens, above the horizon.
+        // The brightest star in the upper middle of the view along the northern horizon.
         CameraWrapper camera = CameraWrapper.GetInstance()!;
+        camera.localRotation = Quaternion.Identity;
+        run.Step(2);
         Stars.HipparcosStar? star = null;
         Vector3 at = default;
         float brightest = float.MaxValue;

@@ -131,6 +131,61 @@ public sealed class StateJourneyTests : IDisposable
         Assert.Equal(1, events.Count(e => e == "Entering Exploring State"));
     }
 
+    [Fact]
+    public void TheSkyViewAndExploringComeBackAsTheyWereLeftWithTheMenusPutAwayMeanwhile()
+    {
+        using var run = AppRun.StartInMainScene(data.FullName);
+        run.StepUntilSkyView();
+        var camera = CameraWrapper.GetInstance()!;
+        Quaternion turned = Quaternion.Euler(-10f, 90f, 0f);
+        camera.localRotation = turned;
+        camera.fieldOfView = new FieldOfView(60f);
+        run.Step();
+
+        // The corner menu goes with the state that is left and comes back with the room.
+        StateManager.GoHome();
+        run.StepUntil(() => StateManager.isLaunchRoomActive, what: "full black on the way home");
+        Assert.Null(StateManager.overlayMenu!.globalMenu);
+        run.StepUntilLaunchRoom();
+        run.StepUntil(() => StateManager.overlayMenu!.globalMenu is not null, 30, "the corner menu in the room");
+
+        run.ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.SkyView);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view again");
+        Assert.True(((turned * Vector3.Forward) - (camera.localRotation * Vector3.Forward)).Magnitude < 0.01f, "the sky view came back turned " + camera.localRotation);
+        Assert.Equal(60f, camera.fieldOfView.definingFOV, 2);
+
+        // Exploring: the first visit is Earth's system; after a flight to Mars and a visit home, Mars again.
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringSystem, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring");
+        Assert.Equal(SolarSystem.Names.Earth, StateManager.currentPlanet!.ename);
+        var mars = StateManager.bodyLookup!(SolarSystem.Names.Mars)!;
+        StateManager.FlyToObject(mars, null);
+        run.Step(30);
+        StateManager.SkipFlying();
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, what: "the arrival at Mars");
+
+        // The system the camera is at keeps its globes; the one it left lets them go, and the Sun's stays.
+        Assert.True(mars.isRetained);
+        Assert.False(StateManager.bodyLookup!(SolarSystem.Names.Earth)!.isRetained);
+        Assert.True(StateManager.bodyLookup!(SolarSystem.Names.Sun)!.isRetained);
+
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.ExploreMode);
+        run.StepUntil(() => StateManager.isExploringInSpace && !StateManager.isScreenFading, what: "exploring again");
+        Assert.Equal(StateManager.AppState.ExploringPlanet, StateManager.state);
+        Assert.Same(mars, StateManager.currentPlanet);
+
+        // The explore mode's lens switch reaches the glare as the preferences are applied.
+        PreferencesManager.SetBool(PreferenceNames.ExploreMode_LensEffectsEnabled, false);
+        PreferencesManager.Implement();
+        Assert.False(LensFlareController.enabled);
+        PreferencesManager.SetBool(PreferenceNames.ExploreMode_LensEffectsEnabled, true);
+        PreferencesManager.Implement();
+        Assert.True(LensFlareController.enabled);
+        AppRun.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData(StateManager.AppState.Flying)]
     [InlineData(StateManager.AppState.TourMode)]

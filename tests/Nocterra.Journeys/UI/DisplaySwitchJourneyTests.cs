@@ -65,8 +65,11 @@ public sealed class DisplaySwitchJourneyTests : IDisposable
     {
         using (var run = StartDrawn(data.FullName))
         {
-            // The clock held, so that only twinkling moves the sky between two pictures.
+            // The clock held, so that only twinkling moves the sky between two pictures; the view along the northern
+            // horizon, where the atmosphere shows most, once the stars and labels of that part of the sky have come in.
             NocterraTime.TimeManager.TimeShiftTo(new JulianDate(NocterraTime.TimeManager.julianDate.mdJD));
+            CameraWrapper.GetInstance()!.localRotation = Quaternion.Identity;
+            run.Step(120);
             Open(run, ItemController.MenuItemType.Settings);
             PressSettingsRow(run, "Sky View");
             // The view moved out from under the settings as they opened: the labels that came into it fade in over a second.

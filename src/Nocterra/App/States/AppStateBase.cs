@@ -11,6 +11,9 @@ public abstract class AppStateBase : BaseState
     public bool shouldStartLeaving;
     protected StateManager.AppState meNextState = StateManager.AppState.NoState;
 
+    /// <summary>The object's own view as it was last left; each state keeps and restores it as it needs.</summary>
+    protected Bookmarks.Bookmark? mBookmark;
+
     public StateManager.AppState nextState => meNextState;
 
     /// <summary>
@@ -23,11 +26,15 @@ public abstract class AppStateBase : BaseState
         InputManager.ClearDeviceInputs();
     }
 
-    /// <summary>Leaves towards the launch room; interaction stops at once.</summary>
+    public Bookmarks.Bookmark? bookmark => mBookmark;
+
+    /// <summary>Leaves towards the launch room; input and interaction stop at once.</summary>
     public virtual void GoHome()
     {
         meNextState = StateManager.AppState.LaunchRoom;
         shouldStartLeaving = true;
+        InputManager.SetDeviceContext(NocterraInput.InputContext.Null, false);
+        InputManager.SetDeviceContext(NocterraInput.InputContext.Null);
         StateManager.isInteractive = false;
     }
 

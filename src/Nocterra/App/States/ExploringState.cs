@@ -41,28 +41,46 @@ public class ExploringState : AppStateBase
         // room no longer greys the exploring tutorial out.
         PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
         StateManager.isInteractive = true;
-        CameraWrapper.GetInstance()?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
+        SolarSystemObject.FlushRetainList();
 
-        // No view is kept between visits yet, so every visit starts at Earth seen as its system. A flight from the
-        // sky view enters this object with its camera already anchored and its input set for flying.
-        if (StateManager.state != StateManager.AppState.Flying)
+        // A flight from the sky view enters this object with its camera already anchored and its input set for flying.
+        StateManager.AppState entry = StateManager.state;
+        bool fromScene = entry == StateManager.AppState.ExploringPlanet
+            && (StateManager.cachedState == StateManager.AppState.MomentInTime || MomentInTimeState.isInSpace)
+            && !MomentInTimeState.backToPlanetAvailable;
+        TutorialManager.EnteringMode(TutorialBase.AppMode.Exploring);
+        if (fromScene || entry == StateManager.AppState.Flying || TutorialManager.isRunning || TutorialManager.isArmed)
+        {
+            mBookmark = null;
+        }
+
+        CameraWrapper? camera = CameraWrapper.GetInstance();
+        camera?.cameraRootController?.SetStateForMode(CameraRootController.States.ExploringInSpace);
+
+        // The first visit starts at Earth seen as its system; later ones where the last one was left.
+        if (entry != StateManager.AppState.Flying && !fromScene && mBookmark is null)
         {
             StateManager.currentPlanet = StateManager.bodyLookup?.Invoke(Names.Earth);
             StateManager.destinationPlanet = StateManager.currentPlanet;
             SystemScaleManager.SetCurrentScale(StateManager.AppState.ExploringSystem, StateManager.AppState.NoState);
-            if (StateManager.currentPlanet is { } planet)
-            {
-                CameraWrapper.GetInstance()?.SetControllerToAnchor(planet, false);
-            }
-
-            InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         }
 
-        Meteorites.Meteorites.SetShown(false);
+        if (entry != StateManager.AppState.Flying)
+        {
+            if (mBookmark is not null)
+            {
+                mBookmark.Restore();
+            }
+            else if (StateManager.currentPlanet is { } planet)
+            {
+                camera?.SetControllerToAnchor(planet, false);
+            }
+        }
+
         PreferencesManager.Implement();
         meState = State.Interactive;
+        Meteorites.Meteorites.SetShown(false);
         EnableSkyContainers();
-        TutorialManager.EnteringMode(TutorialBase.AppMode.Exploring);
     }
 
     /// <summary>
@@ -112,6 +130,14 @@ public class ExploringState : AppStateBase
     public override void OnLeave()
     {
         Log.Info("Leaving Exploring State");
+
+        // Only a view in space is kept: one taken in a flight or a tour would start either again when restored.
+        if (StateManager.isExploringInSpace)
+        {
+            mBookmark = new Bookmarks.Bookmark();
+        }
+
+        StateManager.currentPlanet?.RetainOrbitLinesForSystem(false);
         MarkLeft();
     }
 

@@ -26,6 +26,9 @@ public class FadeTransitionState : BaseState
     bool mbMessageActive;
     bool mbLaunchFade;
 
+    // The fade out has run its callback and waits for the user before it fades in.
+    bool mbHoldingAtBlack;
+
     /// <summary>The blackness now: 0 clear, 1 black.</summary>
     public float alpha => mCanvas?.Alpha ?? 0f;
 
@@ -67,6 +70,11 @@ public class FadeTransitionState : BaseState
     public override void OnEnter()
     {
         mbShouldLeave = false;
+        mbHoldingAtBlack = false;
+
+        // No input acts while the screen is dark.
+        InputManager.SetDeviceContext(NocterraInput.InputContext.Null);
+        InputManager.SetDeviceContext(NocterraInput.InputContext.Null, false);
         ShowFader(0f);
         mbLaunchFade = false;
         StartRoutine(FadeOut());
@@ -93,12 +101,27 @@ public class FadeTransitionState : BaseState
         if (StateManager.isLaunchRoomActive)
         {
             // The room's menus take input once the fade is over.
+            InputManager.SetDeviceContext(NocterraInput.InputContext.Null, false);
             InputManager.SetDeviceContext(NocterraInput.InputContext.LaunchRoom);
             StateManager.ShowOnDeviceMenus();
         }
         else if ((StateManager.isExploringInSpace && !StateManager.isMomentInTimeActive) || StateManager.state == StateManager.AppState.SkyView)
         {
+            InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
             StateManager.ShowOnDeviceMenus();
+        }
+
+        // A flight, a tour or a human-scale scene sets its own input.
+    }
+
+    /// <summary>Waiting at full black for the user: select lets the fade in begin.</summary>
+    protected override void OnUpdate()
+    {
+        if (mbMessageActive && mbHoldingAtBlack && InputManager.GetAction(NocterraInput.AppAction.MenuSelect))
+        {
+            mbMessageActive = false;
+            mbHoldingAtBlack = false;
+            StartRoutine(FadeIn());
         }
     }
 
@@ -140,6 +163,10 @@ public class FadeTransitionState : BaseState
         if (!mbMessageActive)
         {
             StartRoutine(FadeIn());
+        }
+        else
+        {
+            mbHoldingAtBlack = true;
         }
     }
 

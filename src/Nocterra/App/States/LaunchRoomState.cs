@@ -83,6 +83,11 @@ public sealed class LaunchRoomState : AppStateBase
 
         // The menus take no input until the fade in is over, when the fader gives the devices the room's context.
         InputManager.SetDeviceContext(InputContext.Null);
+        if (StateManager.overlayMenu is { isOverlayActive: true } overlay)
+        {
+            overlay.RemoveOverlay(null, true);
+        }
+
         SolarSystemObject.FlushRetainList();
         TimeManager.state = TimeManager.State.LaunchMenu;
         LocationManager.UseModeLocation(GeoCoords.Wellington);
@@ -139,6 +144,13 @@ public sealed class LaunchRoomState : AppStateBase
         {
             showers.Enabled = true;
         }
+
+        if (UserInterface.MeteoriteIconsManager.GetInstance() is { } icons)
+        {
+            icons.Enabled = false;
+        }
+
+        OrbitLineManager.RemoveAllOrbitLines();
 
         StateManager.isInteractive = false;
         Planets.drawPlanetsBig = true;
@@ -313,6 +325,11 @@ public sealed class LaunchRoomState : AppStateBase
     }
 
     public void goBackToMainMenu() => ShowMenu(MenuType.MainMenu);
+
+    /// <summary>Asks whether to play the tutorial of a mode, with OK and "No Thanks".</summary>
+    public void showTutorialPopup(Action actionOK, Action actionCancel) =>
+        PopUpBuilder.BuildAlert(LocalisationManager.GetString("Tutorial"), LocalisationManager.GetString("Do you want to play the tutorial for this mode?"),
+            LocalisationManager.GetString("OK"), LocalisationManager.GetString("No Thanks"), actionOK, actionCancel);
 
     void ShowMenu(MenuType menu)
     {

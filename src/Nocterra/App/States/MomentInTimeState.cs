@@ -261,6 +261,7 @@ public sealed class MomentInTimeState : AppStateBase
         Sky.SetActive(!inSpace && mRecord.hostPlanet == Names.Earth);
         UserInterface.LabelManager.drawLabels = false;
         SetContainersEnabled(false);
+        OrbitLineManager.RemoveAllOrbitLines();
 
         InputManager.SetDeviceContext(InputContext.Null, false);
         InputManager.SetDeviceContext(InputContext.VrMessageBox);
@@ -363,6 +364,11 @@ public sealed class MomentInTimeState : AppStateBase
         if (Meteorites.Meteorites.GetInstance() is { } showers)
         {
             showers.Enabled = enabled;
+        }
+
+        if (!enabled && UserInterface.MeteoriteIconsManager.GetInstance() is { } icons)
+        {
+            icons.Enabled = false;
         }
     }
 
@@ -814,6 +820,7 @@ public sealed class MomentInTimeState : AppStateBase
 
         LocationManager.UseUserLocation(false);
         TimeManager.state = TimeManager.State.RealTime;
+        mBookmark = new Bookmarks.Bookmark();
 
         if (!InputManager.usingLaserPointer)
         {

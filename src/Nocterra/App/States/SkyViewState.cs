@@ -1,4 +1,5 @@
 using System.Collections;
+using Nocterra.Bookmarks;
 using Nocterra.Camera;
 using Nocterra.SolarSystem;
 using Nocterra.Settings;
@@ -14,16 +15,9 @@ public class SkyViewState : AppStateBase
 {
     public const float kfPopupShowTime = 5.0f;
 
-    /// <summary>The field of view of the default sky view (degrees).</summary>
-    public const float DEFAULT_FIELD_OF_VIEW = 45f;
-
     static SkyViewState? sInstance;
 
     public bool mbShouldShowLocationPopup = true;
-
-    // The view's field as the sky view was left; the launch room and the moments in time set their own. The rest of
-    // the stored view (its rotation) comes with the bookmarks.
-    float mfFieldOfViewLeft = DEFAULT_FIELD_OF_VIEW;
     public float mfPopupTimer;
     PopUp? mLocPopup;
 
@@ -56,20 +50,23 @@ public class SkyViewState : AppStateBase
         MarkEntered();
         PreferencesManager.SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, true);
         StateManager.isInteractive = true;
-        TutorialManager.EnteringMode(TutorialBase.AppMode.SkyView);
+        SolarSystemObject.FlushRetainList();
         StateManager.SetSkyViewState(Names.Earth);
         SystemScaleManager.SetCurrentScale(StateManager.AppState.SkyView, StateManager.AppState.SkyView);
         CameraWrapper? camera = CameraWrapper.GetInstance();
         camera?.cameraRootController?.SetStateForMode(CameraRootController.States.SkyView);
         camera?.SetControllerToSkyView();
-        if (camera is not null)
-        {
-            camera.fieldOfView = new FieldOfView(TutorialManager.isArmed ? DEFAULT_FIELD_OF_VIEW : mfFieldOfViewLeft);
-        }
-
-        InputManager.SetDeviceContext(NocterraInput.InputContext.Exploring);
         Meteorites.Meteorites.SetShown(true);
         PreferencesManager.Implement();
+        TutorialManager.EnteringMode(TutorialBase.AppMode.SkyView);
+
+        // A tutorial always starts from the default view; otherwise the view comes back as it was left.
+        if (TutorialManager.isRunning || TutorialManager.isArmed || mBookmark is null)
+        {
+            mBookmark = new SkyViewDefault();
+        }
+
+        mBookmark.Restore();
         EnableSkyContainers();
 
         // Leaving the sky view goes home unless something asks for another state.
@@ -84,14 +81,22 @@ public class SkyViewState : AppStateBase
     public override void OnLeave()
     {
         Log.Info("Leaving SkyView State");
-        Meteorites.Meteorites.SetShown(false);
-        Compass.SetActive(false);
-        Sky.SetActive(false);
-        if (CameraWrapper.GetInstance() is { } camera)
+
+        // Only the sky view's own view is kept: a tour running from it has no body and a state of its own.
+        if (StateManager.state == StateManager.AppState.SkyView)
         {
-            mfFieldOfViewLeft = camera.fieldOfView.definingFOV;
+            mBookmark = new Bookmark();
         }
 
+        Compass.SetActive(false);
+        Sky.SetActive(false);
+        Meteorites.Meteorites.SetShown(false);
+        if (Constellations.Constellations.GetInstance() is { } constellations)
+        {
+            constellations.Enabled = false;
+        }
+
+        OrbitLineManager.RemoveAllOrbitLines();
         if (SelectionManager.GetInstance() is SelectionManager selection)
         {
             selection.preventSelection = false;
@@ -101,7 +106,11 @@ public class SkyViewState : AppStateBase
     }
 
     /// <summary>Run once during the launch fade, when the blackness first drops below 0.9.</summary>
-    public void LaunchHack() => Log.Warning("[SKYVIEW] re-restoring bookmark on launch!!!");
+    public void LaunchHack()
+    {
+        Log.Warning("[SKYVIEW] re-restoring bookmark on launch!!!");
+        mBookmark?.Restore();
+    }
 
     protected override void OnUpdate()
     {

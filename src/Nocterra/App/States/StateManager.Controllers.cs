@@ -22,6 +22,15 @@ public partial class StateManager
         controllerConnected?.Invoke();
     }
 
+    /// <summary>A tracked controller went: the single controller's panels are told.</summary>
+    public static void OnControllerDisconnected()
+    {
+        if (InputManager.singleTrackedControllerConnected)
+        {
+            singleOnDeviceState?.OnControllerDisconnected();
+        }
+    }
+
     /// <summary>The hands swapped: the panels anchored to the controller follow the hand that is now primary.</summary>
     public static void SwapHands()
     {

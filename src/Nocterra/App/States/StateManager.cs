@@ -151,9 +151,11 @@ public partial class StateManager : Component
             if (systemChange)
             {
                 Log.Info("Retaining " + value!.name + " system");
+                value.RetainSystemSceneObjects(true);
                 if (sPreviousPlanet is not null)
                 {
                     Log.Info("Removing retain on " + sPreviousPlanet.name + " system");
+                    sPreviousPlanet.RetainSystemSceneObjects(false);
                 }
             }
         }
@@ -328,17 +330,20 @@ public partial class StateManager : Component
     public static void ShowOnDeviceMenus()
     {
         ArriveOnDevice();
-        if (!TutorialManager.isRunning)
+        if (!Platform.isVR && !TutorialManager.isRunning)
         {
             ShowOverlayUI();
+            overlayMenu?.ShowCorner();
         }
     }
 
+    /// <summary>The screen's overlay menus come back when they were put away, then on Earth the fade-complete step.</summary>
     public static void ShowOverlayUI()
     {
-        if (!Platform.isVR)
+        if (!Platform.isVR && overlayMenu is { Enabled: false } overlay)
         {
-            overlayMenu?.ShowCorner();
+            overlay.Enabled = true;
+            overlay.OnEnter();
         }
 
         if (isOnEarth)
@@ -347,9 +352,14 @@ public partial class StateManager : Component
         }
     }
 
-    /// <summary>Every app-state object calls this when it leaves.</summary>
+    /// <summary>Puts the screen's overlay menus away; every app-state object calls this when it leaves.</summary>
     public static void HideDesktopSearchButton()
     {
+        if (!Platform.isVR && overlayMenu is { } overlay)
+        {
+            overlay.OnLeave();
+            overlay.Enabled = false;
+        }
     }
 
     /// <summary>Widens the interface's drag threshold for dense screens: t = max(t, t × dpi / 160, truncated).</summary>
@@ -415,6 +425,7 @@ public partial class StateManager : Component
         seAppState = seInitialState;
         mActiveAppState!.OnEnter();
         AudioManager.SetAmbienceForState(seAppState);
+        SpeedStreaks.instance?.Node.SetActive(false);
         stateChangeFinished.Raise(true);
     }
 

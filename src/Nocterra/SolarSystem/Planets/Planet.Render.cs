@@ -60,6 +60,36 @@ public partial class Planet
         }
     }
 
+    /// <summary>
+    /// Keeps (or lets go) the scene objects of this body's system: its head (the parent of a moon, else the body) and
+    /// the planets and moons that orbit the head. The Sun's own globe is kept for the whole run.
+    /// </summary>
+    public void RetainSystemSceneObjects(bool retain)
+    {
+        if (system is not Planet head)
+        {
+            return;
+        }
+
+        if (retain || head.ename != Names.Sun)
+        {
+            head.RetainSceneObject(retain);
+        }
+
+        if (head.maChildren is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < head.maChildren.Count; i++)
+        {
+            if (head.maChildren[i] is Planet child)
+            {
+                child.RetainSceneObject(retain);
+            }
+        }
+    }
+
     /// <summary>Bodies placed for a human-scale scene in space: kilometres from the camera, the others a tenth as far.</summary>
     public static bool drawHumanScale
     {
