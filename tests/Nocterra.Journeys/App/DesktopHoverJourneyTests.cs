@@ -12,7 +12,11 @@ public sealed class DesktopHoverJourneyTests : IDisposable
     static readonly DateTimeOffset Evening = new(2027, 1, 15, 21, 0, 0, TimeSpan.Zero);
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-hover-");
 
-    public void Dispose() => data.Delete(recursive: true);
+    public void Dispose()
+    {
+        UserInterface.LabelManager.drawLabels = true;
+        data.Delete(recursive: true);
+    }
 
     [Fact]
     public void RestingThePointerOnABrightStarSelectsItWithoutAClick()
@@ -23,9 +27,11 @@ public sealed class DesktopHoverJourneyTests : IDisposable
         Assert.False(Engine.Input.MouseActsAsFinger);
         run.StepUntilSkyView();
 
-        // The brightest star in the upper middle of the view along the northern horizon.
+        // The brightest star in the upper middle of the view along the northern horizon. The labels are off: a
+        // label lying over the star would take the pointer for its own object.
         CameraWrapper camera = CameraWrapper.GetInstance()!;
         camera.localRotation = Quaternion.Identity;
+        UserInterface.LabelManager.drawLabels = false;
         run.Step(2);
         Stars.HipparcosStar? star = null;
         Vector3 at = default;
