@@ -23,6 +23,9 @@ public sealed class InputManager : Component
     CameraWrapper? mCameraWrapper;
     bool mbOverlayMenuHasFocus;
 
+    /// <summary>Whether the focus, while it is on, is the off-screen arrow's.</summary>
+    bool mbArrowHasFocus;
+
     /// <summary>The control scheme of this run, or null before the facade starts.</summary>
     public static BaseController? controlScheme => sControlScheme;
 
@@ -380,7 +383,8 @@ public sealed class InputManager : Component
             or PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay;
 
         // A finger on the off-screen arrow is for the arrow: a tap on the sky under it would clear the selection first.
-        focus |= UI.OffScreenNavigationManager.isPointerOverArrow;
+        bool onArrow = UI.OffScreenNavigationManager.isPointerOverArrow;
+        focus |= onArrow;
 
         if (area == PointerIntersectionHandler.ScreenAreas.BrowsePane)
         {
@@ -401,15 +405,20 @@ public sealed class InputManager : Component
         Log.Info("[INPUT] switching overlay focus " + area.ToString() + " " + (focus ? "ON" : "OFF"));
         if (focus)
         {
+            mbArrowHasFocus = onArrow;
             PushDeviceContext(InputContext.OverlayMenus);
         }
         else
         {
-            // With an overlay still open the gesture may go on into it; only over the bare sky is it dropped.
-            if (!StateManager.isMenuOverlayActive)
+            // With an overlay still open the gesture may go on into it; only over the bare sky is it dropped. A press
+            // on the arrow is always dropped as it leaves: lifted, it would otherwise end as a tap on the sky, with
+            // the information panel open, and clear the selection the arrow leads to.
+            if (!StateManager.isMenuOverlayActive || mbArrowHasFocus)
             {
                 ClearDeviceInputs();
             }
+
+            mbArrowHasFocus = false;
 
             PopDeviceContext(InputContext.OverlayMenus);
         }
