@@ -15,6 +15,7 @@ public sealed class MessierImage : MessierRenderable
     MessiersMesh? mMessiersMesh;
     string? msPhotographPath;
     readonly float[] maBrightnessBuffer = new float[1];
+    readonly HDRProperties mHDRProperties = new(0f, 1f, "exposure");
 
     public MessiersMesh? mesh => mMessiersMesh;
 
@@ -71,6 +72,6 @@ public sealed class MessierImage : MessierRenderable
         maBrightnessBuffer[0] = brightness;
         mMessiersMesh.Update(maBrightnessBuffer);
         SystemScaleManager.SetMaterialProperties(mMaterial, true);
-        mMaterial.SetFloat("exposure", 1f);
+        mHDRProperties.SetMaterialExposure(mMaterial);
     }
 }

@@ -9,6 +9,9 @@ public sealed class MessiersSheetRenderable : Component
     MeshRenderer? mRenderer;
     Range mExposureRange = new(0.2f, 1f);
 
+    // The eye's adaptation: the sheet fades to a fifth as daylight closes the iris.
+    readonly HDRProperties mHDRProperties = new(0.2f, 1f, "exposure");
+
     public MessiersMesh? mesh => mMessiersMesh;
 
     public Range exposureRange => mExposureRange;
@@ -38,7 +41,12 @@ public sealed class MessiersSheetRenderable : Component
         }
     }
 
-    public void SetBrightness(float lfMax) => mExposureRange = new Range(0f, lfMax);
+    /// <summary>Dims the sheet: its exposure runs from 0 (iris closed) to <paramref name="lfMax"/> (open).</summary>
+    public void SetBrightness(float lfMax)
+    {
+        mExposureRange = new Range(0f, lfMax);
+        mHDRProperties.range = mExposureRange;
+    }
 
     public void UpdateBrightnesses(ReadOnlySpan<float> brightnesses) => mMessiersMesh?.Update(brightnesses);
 
@@ -49,6 +57,6 @@ public sealed class MessiersSheetRenderable : Component
             return;
         }
         SystemScaleManager.SetMaterialProperties(mMessierSheetMaterial, true);
-        mMessierSheetMaterial.SetFloat("exposure", mExposureRange.end);
+        mHDRProperties.SetMaterialExposure(mMessierSheetMaterial);
     }
 }
