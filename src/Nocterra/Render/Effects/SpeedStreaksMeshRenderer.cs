@@ -3,8 +3,6 @@ namespace Nocterra;
 /// <summary>Draws the vertices of its object's mesh as streak lines of a given width and stretch.</summary>
 public class SpeedStreaksMeshRenderer : Component
 {
-    static readonly int ScreenSizeId = ShaderProperty.ToId("screenSize");
-    static readonly int LineWidthId = ShaderProperty.ToId("lineWidth");
     static readonly int VelocityVectorId = ShaderProperty.ToId("velocityVector");
 
     public Material? lineMaterial;
@@ -48,12 +46,7 @@ public class SpeedStreaksMeshRenderer : Component
             return;
         }
 
-        if (Engine.Camera.Main is { } camera)
-        {
-            lineMaterial.SetVector(ScreenSizeId, new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
-        }
-
-        lineMaterial.SetFloat(LineWidthId, lineWidth);
+        LineMesh.SetScreenLineProperties(lineMaterial, lineWidth);
         lineMaterial.SetVector(VelocityVectorId, new Vector4(velocityVector.X, velocityVector.Y, velocityVector.Z, 0f));
     }
 }

@@ -7,6 +7,21 @@ namespace Nocterra;
 /// </summary>
 public class LineMesh
 {
+    static readonly int ScreenSizeId = ShaderProperty.ToId("screenSize");
+    static readonly int LineWidthId = ShaderProperty.ToId("lineWidth");
+
+    /// <summary>Gives a material that widens lines on screen this frame's view size and its width.</summary>
+    public static void SetScreenLineProperties(Material material, float lineWidth)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        if (Engine.Camera.Main is { } camera)
+        {
+            material.SetVector(ScreenSizeId, new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
+        }
+
+        material.SetFloat(LineWidthId, lineWidth);
+    }
+
     /// <summary>One segment with a colour at each end.</summary>
     public readonly struct Line
     {

@@ -3,8 +3,6 @@ namespace Nocterra;
 /// <summary>Draws the triangle edges of its object's mesh as lines of one width on screen, on a child node "Lines".</summary>
 public class LineMeshRenderer : Component
 {
-    static readonly int ScreenSizeId = ShaderProperty.ToId("screenSize");
-    static readonly int LineWidthId = ShaderProperty.ToId("lineWidth");
 
     public Material? lineMaterial;
 
@@ -50,11 +48,6 @@ public class LineMeshRenderer : Component
             return;
         }
 
-        if (Engine.Camera.Main is { } camera)
-        {
-            lineMaterial.SetVector(ScreenSizeId, new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
-        }
-
-        lineMaterial.SetFloat(LineWidthId, lineWidth);
+        LineMesh.SetScreenLineProperties(lineMaterial, lineWidth);
     }
 }
