@@ -130,6 +130,9 @@ public abstract partial class SolarSystemObject
     /// </summary>
     public virtual bool hasSceneObject => false;
 
+    /// <summary>Whether the camera stands inside the body's visual; false while it has none.</summary>
+    public virtual bool isCameraInside => false;
+
     /// <summary>
     /// A positional sound source on the body's visual, or null while the body has none; <paramref name="destroyed"/>
     /// runs when the visual, and with it the source, is destroyed.

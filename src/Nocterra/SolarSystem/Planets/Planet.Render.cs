@@ -102,6 +102,8 @@ public partial class Planet
 
     public override bool hasSceneObject => mRenderable is not null;
 
+    public override bool isCameraInside => mRenderable?.cameraInside ?? false;
+
     public override bool hasRenderable => mRenderable is not null;
 
     public override bool RayHit(Ray ray) => mRenderable is not null && mRenderable.RayCastSurface(ray, out _);
