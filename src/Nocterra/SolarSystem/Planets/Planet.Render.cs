@@ -7,9 +7,17 @@ public partial class Planet
 
     CelestialBodyRenderable? mRenderable;
     bool mbRetainOrbitLine;
+    bool mbHasMaterialVariation;
 
     /// <summary>The body's orbit line stays, unselected, when the body is deselected: its system is being explored or toured.</summary>
     public override bool retainOrbitLine => mbRetainOrbitLine;
+
+    /// <summary>Whether the body's material varies across its surface; nothing sets it yet.</summary>
+    public bool hasMaterialVaration
+    {
+        get => mbHasMaterialVariation;
+        set => mbHasMaterialVariation = value;
+    }
 
     /// <summary>
     /// Whether the body shows an orbit line: never the Sun's or the Moon's, none where the mode's switch is off, and
