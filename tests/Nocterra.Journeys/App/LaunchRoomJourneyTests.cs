@@ -104,6 +104,25 @@ public sealed class LaunchRoomJourneyTests : IDisposable
     }
 
     [Fact]
+    public void BackPressedAgainAndAgainWhileTheSettingsSlideOutStillClosesThem()
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        Journeys.UI.MenuJourney.Open(run, ItemController.MenuItemType.Settings);
+
+        // Presses far quicker than the slide out, which each started it over, so that the settings never went.
+        for (int presses = 0; presses < 400 && StateManager.isMenuOverlayActive; presses++)
+        {
+            Journeys.UI.MenuJourney.Key(run, Engine.Key.Escape);
+            run.Step(10);
+        }
+
+        Assert.False(StateManager.isMenuOverlayActive, "the settings stayed open under repeated presses of back");
+        Assert.False(run.Host.IsQuitting);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
     public void AFlingJustBeforeGoingHomeLeavesTheRoomFacingItsMenu()
     {
         using var run = AppRun.StartOnTablet(data.FullName, new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));

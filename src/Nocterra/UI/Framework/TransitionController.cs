@@ -34,8 +34,23 @@ public sealed class TransitionController : Component
     /// <summary>Plays the in transitions; <paramref name="action"/> runs after the frame in which they finished.</summary>
     public void TransitionIn(Action? action) => StartRoutine(transitionIn(action));
 
-    /// <summary>Plays the out transitions, runs <paramref name="action"/> and destroys the screen.</summary>
-    public void TransitionOutAndDestroy(Action? action) => StartRoutine(transitionOut(action));
+    /// <summary>
+    /// Plays the out transitions, runs <paramref name="action"/> and destroys the screen. Once on its way out the screen
+    /// ignores further requests: back pressed again would start the slide over, so that presses quicker than the slide
+    /// kept the screen from ever going, and run the action twice.
+    /// </summary>
+    public void TransitionOutAndDestroy(Action? action)
+    {
+        if (mbLeaving)
+        {
+            return;
+        }
+
+        mbLeaving = true;
+        StartRoutine(transitionOut(action));
+    }
+
+    bool mbLeaving;
 
     void initOnDemand()
     {
