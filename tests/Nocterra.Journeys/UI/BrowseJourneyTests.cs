@@ -230,4 +230,33 @@ public sealed class BrowseJourneyTests : IDisposable
             lines[BrowsableContainer.SortableProperties.Brightness]);
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void TurningAPhoneUprightRebuildsTheOpenSearchOverTheWholeScreenAndBackBesideTheSky()
+    {
+        using var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(Evening);
+        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = Nocterra.Desktop.DeviceProfile.Phone, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        Common.UI.ViewController first = Open(run, ItemController.MenuItemType.Search);
+        Assert.IsType<BrowseController>(first);
+        Assert.True(Overlay.overlayRect!.Width < 720f, "beside the sky in landscape");
+
+        // Upright: the view held is let go and a new one fills the screen; the tab carries over.
+        BrowseController.BrowseContainerType tab = BrowseController.browseType;
+        ((IWindowEvents)run.Host).Resized(720, 1280);
+        run.StepUntil(() => Overlay.overlayView is BrowseController again && !ReferenceEquals(again, first), 120, "search rebuilt upright");
+        Common.UI.ViewController upright = Overlay.overlayView!;
+        Assert.False(first.IsAlive());
+        Assert.Equal(tab, BrowseController.browseType);
+        run.Step(5);
+        Assert.Equal(720f, Overlay.overlayRect!.Width, 1f);
+
+        // And back on its side.
+        ((IWindowEvents)run.Host).Resized(1280, 720);
+        run.StepUntil(() => Overlay.overlayView is BrowseController again && !ReferenceEquals(again, upright), 120, "search rebuilt on its side");
+        run.Step(5);
+        Assert.True(Overlay.overlayRect!.Width < 720f);
+        AppRun.AssertNoErrors();
+    }
 }

@@ -1,4 +1,5 @@
 using Nocterra.Common.UI;
+using Nocterra.Common.Extensions;
 using Nocterra.NocterraInput;
 
 namespace Nocterra.UI;
@@ -215,11 +216,46 @@ public sealed class OverlayMenuState : BaseState
 
         meActiveOverlay = type;
         initialiseChildOverlay();
+        OrientationEventHandler.OrientationWillChange -= orientationWillChange;
+        OrientationEventHandler.OrientationHasChanged -= orientationHasChanged;
+        OrientationEventHandler.OrientationWillChange += orientationWillChange;
+        OrientationEventHandler.OrientationHasChanged += orientationHasChanged;
+    }
+
+    /// <summary>
+    /// A turn of the screen takes the open browse or settings view down at once, without the removal's finish; what
+    /// it held (its depth, its scroll) goes with it, what lives in statics stays.
+    /// </summary>
+    void orientationWillChange(ScreenOrientation orientation)
+    {
+        if (!mOverlayViewController.IsAlive())
+        {
+            return;
+        }
+
+        Log.Info("Destroying: " + mOverlayViewController!.Node.Name);
+        Destroy(mOverlayViewController.Node);
+        removeChildOverlayCommon();
+    }
+
+    /// <summary>The turn has settled: a fresh view of the same kind, laid out for the new orientation.</summary>
+    void orientationHasChanged(ScreenOrientation orientation)
+    {
+        if (!mOverlayViewController.IsAlive() && meActiveOverlay is OverlayMenuType.Browse or OverlayMenuType.Settings)
+        {
+            initialiseChildOverlay();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        OrientationEventHandler.OrientationWillChange -= orientationWillChange;
+        OrientationEventHandler.OrientationHasChanged -= orientationHasChanged;
     }
 
     void OnMenuFocusChange(bool hasFocus)
     {
-        if (PopUp.isActive)
+        if (TimeShiftUIController.isDragging || PopUp.isActive)
         {
             return;
         }
@@ -309,6 +345,15 @@ public sealed class OverlayMenuState : BaseState
         mOverlayViewController?.Remove(completionAction, immediately);
         removeChildOverlayCommon();
         hasRemovedOverlay();
+    }
+
+    /// <summary>The backdrop camera renders just the part of the view under an open browse or settings view.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (mbIsActive && mOverlayViewController.IsAlive() && mOverlayRect is not null)
+        {
+            Camera.BlurController.EnableAndSetScreenRect(mOverlayRect.ToScreenSpaceRect());
+        }
     }
 
     protected override void OnUpdate()
@@ -503,6 +548,7 @@ public sealed class OverlayMenuState : BaseState
         PointerIntersectionHandler.RemoveRect(meActiveOverlay == OverlayMenuType.Settings
             ? PointerIntersectionHandler.ScreenAreas.SettingsPane
             : PointerIntersectionHandler.ScreenAreas.BrowsePane);
+        Camera.BlurController.DisableBlur();
         if (mTimeShiftController.IsAlive())
         {
             mTimeShiftController.Node.SetActive(true);
@@ -511,10 +557,14 @@ public sealed class OverlayMenuState : BaseState
 
     void hasRemovedOverlay()
     {
+        OrientationEventHandler.OrientationWillChange -= orientationWillChange;
+        OrientationEventHandler.OrientationHasChanged -= orientationHasChanged;
         if (mOverlayViewController is not null)
         {
             removeChildOverlayCommon();
         }
+
+        Camera.BlurController.DisableBlur();
 
         if (StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode) && SelectionManager.GetInstance()?.selectedSelectableObject is null)
         {
