@@ -11,8 +11,13 @@ public static class CommonURLs
     public const string FACEBOOK_KEY = "facebookurl";
     public const string TWITTER_KEY = "twitterurl";
 
-    /// <summary>The app's page in the device's store; empty off phones and tablets, or when none is set.</summary>
-    public static string sMarket_URL => Platform.isMobileNonVR ? LaunchConfig.GetAddress(STORE_KEY) : "";
+    /// <summary>
+    /// The app's page in the device's store; empty on a phone or tablet where none is set. Elsewhere there is no store
+    /// page, and the text says so: it is no address, so nothing opens it.
+    /// </summary>
+    public static string sMarket_URL => Platform.isMobileNonVR ? LaunchConfig.GetAddress(STORE_KEY) : NO_STORE_PAGE;
+
+    public const string NO_STORE_PAGE = "Platform Not Included";
 
     public static string sUserManual_URL => LaunchConfig.GetAddress(MANUAL_KEY);
 
