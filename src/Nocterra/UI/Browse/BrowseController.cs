@@ -1,4 +1,7 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Nocterra.Common.UI;
+using Nocterra.Engine;
 
 namespace Nocterra.UI;
 
@@ -350,6 +353,57 @@ public sealed class BrowseController : ViewController
             scroll.StopMovement();
             scroll.Offset = Vector2.Zero;
         }
+    }
+
+    static bool sbWarmed;
+
+    /// <summary>
+    /// Compiles the code that opening browse runs, once, on a worker thread, so that the first opening does not hold
+    /// its frame for the ~40 ms the compiler would otherwise take on the main thread.
+    /// </summary>
+    public static void Warm()
+    {
+        if (sbWarmed)
+        {
+            return;
+        }
+
+        sbWarmed = true;
+        Type[] types =
+        [
+            typeof(BrowseController), typeof(BrowsableContainer), typeof(BrowseCell), typeof(BrowseCellData), typeof(BrowseModel),
+            typeof(Thumbnails), typeof(NotifyingBadgeController), typeof(Templates.BrowseTemplates), typeof(SolarSystem.FindableGroup),
+            typeof(SolarSystem.SolarSystemObject), typeof(SolarSystem.Planets.Planets), typeof(SolarSystem.Planets.Planet),
+            typeof(TableViewController), typeof(TableViewCell), typeof(Common.UI.TableData.CellData), typeof(Common.UI.TableData.Model),
+            typeof(Common.UI.TableData.CategoryData), typeof(TableView), typeof(TableCell),
+            typeof(ScrollView), typeof(InputField), typeof(Toggle),
+        ];
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            // The tab table's own dictionary type, compiled by use.
+            var tabs = new Dictionary<BrowseContainerType, BrowsableContainer?> { [BrowseContainerType.Planets] = null };
+            foreach (KeyValuePair<BrowseContainerType, BrowsableContainer?> entry in tabs)
+            {
+                tabs.ContainsKey(entry.Key);
+            }
+
+            foreach (Type type in types.Concat(types.SelectMany(t => t.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))))
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                const BindingFlags ALL = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+                foreach (MethodBase method in type.GetMethods(ALL).Cast<MethodBase>().Concat(type.GetConstructors(ALL)))
+                {
+                    if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    }
+                }
+            }
+        }, null);
     }
 
     /// <summary>Rebuilds the list shown.</summary>

@@ -55,6 +55,7 @@ public sealed class OverlayMenuState : BaseState
         // The state machine enters its first state after this; the corner waits for a state that shows it.
         mbCornerPending = true;
         instantiate();
+        BrowseController.Warm();
     }
 
     public override void OnLeave()
