@@ -213,6 +213,9 @@ public class ConstellationsTests
         manager.UpdateHighlight(0.1f, towardsOrion, 60f);
         Assert.Null(manager.activeConstellation);
 
+        // The highlight it was goes on being drawn as the selection.
+        Assert.Equal(ConstellationRenderable.State.Idle, orion.renderable!.state);
+
         // Away for 2 s with nothing under the view: Lyra fades out fully and is destroyed.
         orion.SetSelected(false);
         for (var i = 0; i < 40; i++)

@@ -377,7 +377,8 @@ public partial class Constellations : BrowsableContainer
         }
         if (mActiveConstellation != mActiveConstellationCache)
         {
-            if (mActiveConstellationCache is { isVisible: true })
+            // The highlight that has just become the selection stays drawn, as the selection.
+            if (mActiveConstellationCache is { isVisible: true } && mActiveConstellationCache != mSelectedConstellation)
             {
                 mActiveConstellationCache.SetToDisappear();
             }
