@@ -141,6 +141,28 @@ public sealed class TutorialJourneyTests : IDisposable
     }
 
     [Fact]
+    public void ATutorialLeftByBackIsGivenUpAndThePlainModeLaterStartsNone()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.SkyViewTutorial);
+        WaitForStep<SkyViewSelectStarNonVRTutorial>(run);
+
+        // Back goes home half way through; the sky view chosen plainly afterwards is the plain sky view.
+        MenuJourney.Key(run, Engine.Key.Escape);
+        run.StepUntilLaunchRoom();
+        Assert.False(TutorialManager.isRunning);
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.SkyView);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
+        run.Step(30);
+        Assert.Null(TutorialManager.currentStep);
+        Assert.True(StateManager.isInteractive);
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
     public void TheExploringTutorialIsOfferedOnceExploringWasSeenAndIsPlayedToItsEndWithTheMouse()
     {
         using var run = AppRun.Start(data.FullName);

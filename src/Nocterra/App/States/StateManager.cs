@@ -507,6 +507,8 @@ public partial class StateManager : Component
             overlayMenu?.RemoveOverlay(null, true);
         }
 
+        // A tutorial runs in its own mode; one left half done would start again with that mode's plain entry.
+        TutorialManager.Abandon();
         mActiveAppState.OnLeave();
         seCachedState = seAppState;
         seAppState = next;

@@ -396,6 +396,45 @@ public sealed class TutorialManager : Component
         }
     }
 
+    /// <summary>
+    /// Gives up a sequence whose mode is being left (back or home out of it): its card goes, its restrictions are lifted
+    /// and it is no longer armed, so that the mode entered plainly later does not start it again. It is not completed.
+    /// </summary>
+    public static void Abandon()
+    {
+        if (sInstance is not { } self || !isRunning)
+        {
+            return;
+        }
+
+        Log.Info("[TUTORIALMGR] Abandoned " + self.mCurrentScript + " as its mode was left");
+        if (self.mCanvasObject.IsAlive())
+        {
+            EngineObject.Destroy(self.mCanvasObject!);
+        }
+
+        self.mCanvasObject = null;
+        self.ForgetSequence();
+    }
+
+    void ForgetSequence()
+    {
+        miCurrent = -1;
+        Enabled = false;
+        mCurrentScript = null;
+        meState = State.None;
+        mbShouldStartTutorial = false;
+        mRestrictedSelection = null;
+        mbBodyTypeRestricted = false;
+        mbInputRestricted = false;
+        mbInputStateRestricted = false;
+        mbMenuRestricted = false;
+        mbNonVRMenuRestricted = false;
+        meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
+        sHighlightedObject = null;
+        mbAllowNavMenu = true;
+    }
+
     void EndSequence()
     {
         miCurrent = -1;
