@@ -37,6 +37,19 @@ public sealed class MeteorShowerTests : IDisposable
         Assert.Equal(active, At(Names.Perseids, UT(year, month, day, 12)).isActiveNow);
 
     [Fact]
+    public void AShowerActiveIntoTheYear10000StillNamesItsDates()
+    {
+        // At the end of the clock's range the January shower of the year after peaks beyond the year 9999, where no
+        // calendar date can be written: its dates used to throw as its information panel was built.
+        Meteorite quadrantids = At(Names.Quadrantids2, UT(9999, 12, 31, 12));
+        Assert.True(quadrantids.peakJD.mdJD > UT(9999, 12, 31, 12));
+        Assert.False(string.IsNullOrWhiteSpace(quadrantids.GetPeakDate()));
+        string[] range = quadrantids.GetActiveDateRange().Split(" - ");
+        Assert.Equal(2, range.Length);
+        Assert.All(range, date => Assert.False(string.IsNullOrWhiteSpace(date)));
+    }
+
+    [Fact]
     public void PeakAndWindowFollowTheSolarLongitude()
     {
         Meteorite perseids = At(Names.Perseids, UT(2026, 3, 15));

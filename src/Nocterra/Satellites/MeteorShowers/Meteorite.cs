@@ -156,6 +156,29 @@ public partial class Meteorite : CelestialObject, ISelectableObject, ISelectable
             culture = CultureInfo.InvariantCulture;
         }
 
-        return new JulianDate(jd).ConvertToUTCDateTime().ToLocalTime().ToString("m", culture);
+        return new JulianDate(WithinTheCalendar(jd)).ConvertToUTCDateTime().ToLocalTime().ToString("m", culture);
+    }
+
+    /// <summary>Days in 400 Gregorian years, after which the calendar repeats month for month and day for day.</summary>
+    const double GREGORIAN_CYCLE_DAYS = 146097.0;
+
+    /// <summary>
+    /// A date with the same month and day inside the years a calendar date can be written in: a shower seen at the end
+    /// of the clock's range is active into the year 10000, which is read whole 400-year cycles earlier.
+    /// </summary>
+    static double WithinTheCalendar(double jd)
+    {
+        double first = new JulianDate(JulianDate.Era.CE, 2, 1, 1, 0, 0, 0, 0).mdJD;
+        double last = new JulianDate(JulianDate.Era.CE, 9998, 12, 31, 0, 0, 0, 0).mdJD;
+        if (jd > last)
+        {
+            jd -= Math.Ceiling((jd - last) / GREGORIAN_CYCLE_DAYS) * GREGORIAN_CYCLE_DAYS;
+        }
+        else if (jd < first)
+        {
+            jd += Math.Ceiling((first - jd) / GREGORIAN_CYCLE_DAYS) * GREGORIAN_CYCLE_DAYS;
+        }
+
+        return jd;
     }
 }
