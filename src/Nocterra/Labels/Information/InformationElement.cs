@@ -130,6 +130,16 @@ public class InformationElement
     /// <summary>Forgets the culture of dates; for a new run in the same process.</summary>
     public static void ResetState() => sCultureInfo = null;
 
+    /// <summary>Adds the lines of where an object stands in the sky: right ascension, declination, azimuth and altitude.</summary>
+    public static void AddSkyPlaceLines(List<Types> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        lines.Add(Types.RA);
+        lines.Add(Types.DEC);
+        lines.Add(Types.Azimuth);
+        lines.Add(Types.Altitude);
+    }
+
     static bool isLiveFor(ISelectableObject o, Types t) => t switch
     {
         Types.Population or Types.Altitude or Types.Azimuth or Types.LocalTime or Types.AltitudeHeight => true,

@@ -53,10 +53,7 @@ public partial class Planet : ISelectableCelestialObject, ISelectableSolarSystem
         if (StateManager.state == StateManager.AppState.SkyView)
         {
             lines.Add(InformationElement.Types.Constellation);
-            lines.Add(InformationElement.Types.RA);
-            lines.Add(InformationElement.Types.DEC);
-            lines.Add(InformationElement.Types.Azimuth);
-            lines.Add(InformationElement.Types.Altitude);
+            InformationElement.AddSkyPlaceLines(lines);
         }
 
         return lines;

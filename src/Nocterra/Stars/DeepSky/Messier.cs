@@ -249,10 +249,7 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
         if (skyView)
         {
             lines.Add(UserInterface.InformationElement.Types.Constellation);
-            lines.Add(UserInterface.InformationElement.Types.RA);
-            lines.Add(UserInterface.InformationElement.Types.DEC);
-            lines.Add(UserInterface.InformationElement.Types.Azimuth);
-            lines.Add(UserInterface.InformationElement.Types.Altitude);
+            UserInterface.InformationElement.AddSkyPlaceLines(lines);
         }
         return [.. lines];
     }

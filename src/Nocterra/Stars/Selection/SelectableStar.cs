@@ -138,10 +138,7 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
         list.Add(UserInterface.InformationElement.Types.ApparentMagnitude);
         if (inSkyView)
         {
-            list.Add(UserInterface.InformationElement.Types.RA);
-            list.Add(UserInterface.InformationElement.Types.DEC);
-            list.Add(UserInterface.InformationElement.Types.Azimuth);
-            list.Add(UserInterface.InformationElement.Types.Altitude);
+            UserInterface.InformationElement.AddSkyPlaceLines(list);
             maInformationInSkyView = list;
         }
         else
