@@ -184,7 +184,7 @@ public sealed class LaunchRoomState : AppStateBase
         gbTickFirst = 0;
         if (camera is not null)
         {
-            camera.fieldOfView = new FieldOfView(70f);
+            camera.fieldOfView = new FieldOfView(UI.LaunchRoomMenuLayout.fieldOfView);
         }
     }
 

@@ -246,6 +246,7 @@ public static class LaunchRoomTemplates
 
         // A world canvas shows its face along its node's −z; the viewer is at +z of the menu.
         root.Transform.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
+        root.AddComponent<LaunchRoomMenuLayout>();
 
         var main = new Node("MainMenu", root.Transform);
         main.SetActive(false);

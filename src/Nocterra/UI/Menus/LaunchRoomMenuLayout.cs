@@ -1,0 +1,75 @@
+namespace Nocterra.UI;
+
+/// <summary>
+/// Lays the launch room's cards out for the shape of the window: in a row across a landscape view, and in a column
+/// down a portrait one, where the row would fit the width only at a size too small to read. The view narrows to the
+/// column's width.
+/// </summary>
+public sealed class LaunchRoomMenuLayout : Component
+{
+    /// <summary>The view's angle across its short side: wide for the row, narrow for the column.</summary>
+    public const float LANDSCAPE_FIELD_OF_VIEW = 70f;
+
+    public const float PORTRAIT_FIELD_OF_VIEW = 34f;
+
+    // Metres from the menu's centre: each mode above its tutorial, and the scenes two by two above the way back.
+    static readonly Dictionary<ItemController.MenuItemType, Vector2> kaColumn = new()
+    {
+        [ItemController.MenuItemType.SkyView] = new Vector2(0f, 1.6f),
+        [ItemController.MenuItemType.SkyViewTutorial] = new Vector2(0f, 1.06f),
+        [ItemController.MenuItemType.ExploreMode] = new Vector2(0f, 0.5f),
+        [ItemController.MenuItemType.Tutorial] = new Vector2(0f, -0.04f),
+        [ItemController.MenuItemType.MomentsInTime] = new Vector2(0f, -0.6f),
+        [ItemController.MenuItemType.MomentsInTimeTutorial] = new Vector2(0f, -1.14f),
+        [ItemController.MenuItemType.Apollo11MoonLanding] = new Vector2(-0.5f, 1.3f),
+        [ItemController.MenuItemType.MarsScienceLab] = new Vector2(0.5f, 1.3f),
+        [ItemController.MenuItemType.NewHorizons] = new Vector2(-0.5f, 0.45f),
+        [ItemController.MenuItemType.ISS] = new Vector2(0.5f, 0.45f),
+        [ItemController.MenuItemType.BackButton] = new Vector2(0f, -0.2f),
+    };
+
+    readonly List<(Transform Card, Vector3 Row, Vector2 Column)> maCards = [];
+    bool? mbPortrait;
+
+    /// <summary>Whether the window is taller than it is wide.</summary>
+    public static bool isPortrait => Screen.Height > Screen.Width;
+
+    /// <summary>The launch room's field of view for the window's shape.</summary>
+    public static float fieldOfView => isPortrait ? PORTRAIT_FIELD_OF_VIEW : LANDSCAPE_FIELD_OF_VIEW;
+
+    /// <summary>Whether the cards now stand in a column.</summary>
+    public bool inColumn => mbPortrait == true;
+
+    protected override void OnStart()
+    {
+        var items = new List<ItemController>();
+        Node.GetComponentsInChildren(items, includeInactive: true);
+        foreach (ItemController item in items)
+        {
+            if (kaColumn.TryGetValue(item.menuItemType, out Vector2 column))
+            {
+                maCards.Add((item.Transform, item.Transform.LocalPosition, column));
+            }
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        bool portrait = isPortrait;
+        if (portrait == mbPortrait)
+        {
+            return;
+        }
+
+        mbPortrait = portrait;
+        foreach ((Transform card, Vector3 row, Vector2 column) in maCards)
+        {
+            card.LocalPosition = portrait ? new Vector3(column.X, column.Y, row.Z) : row;
+        }
+
+        if (StateManager.isLaunchRoomActive && CameraWrapper.GetInstance() is { } camera)
+        {
+            camera.fieldOfView = new FieldOfView(fieldOfView);
+        }
+    }
+}
