@@ -6,7 +6,7 @@ namespace Nocterra.Templates.HumanScale;
 /// The picture on an information point's card: a close view of the object the point describes, framed by the point's
 /// own collider and seen from the viewer's side, a little from above. It is drawn only while the card is open.
 /// </summary>
-public sealed class PointPicture : Component
+public sealed class PointPicture : CardPicture
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public const float FIELD_OF_VIEW = 30f;
@@ -17,28 +17,12 @@ public sealed class PointPicture : Component
     /// <summary>Room left round the object, as a factor on the distance that just fits it.</summary>
     const float MARGIN = 1.25f;
 
-    RenderTexture? mTexture;
-    EngineCamera? mCamera;
     InfoPoint? mPoint;
-
-    public RenderTexture texture => mTexture ??= new RenderTexture(ScenePicture.WIDTH, ScenePicture.HEIGHT, depth: true, samples: 4) { Name = Node.Name };
-
-    /// <summary>Whether the picture is being drawn this frame.</summary>
-    public bool isDrawing => mCamera is { Enabled: true };
 
     protected override void OnStart()
     {
         mPoint = Node.GetComponent<InfoPoint>();
-        EngineCamera? main = CameraWrapper.GetInstance()?.sceneCamera;
-        var lens = new Node("Point picture", Node.Transform);
-        mCamera = lens.AddComponent<EngineCamera>();
-        mCamera.TargetTexture = texture;
-        mCamera.FieldOfView = FIELD_OF_VIEW;
-        mCamera.NearClip = main?.NearClip ?? 0.05f;
-        mCamera.FarClip = main?.FarClip ?? 1000f;
-        mCamera.BackgroundColor = Color.Black;
-        mCamera.Depth = (main?.Depth ?? 0f) - 1f;
-        mCamera.Enabled = false;
+        AddCamera(new Node("Point picture", Node.Transform), FIELD_OF_VIEW);
     }
 
     protected override void OnLateUpdate()
@@ -48,7 +32,6 @@ public sealed class PointPicture : Component
             return;
         }
 
-        // A second view of the scene costs as much as the first: only while the card shows.
         EngineCamera? main = CameraWrapper.GetInstance()?.sceneCamera;
         mCamera.Enabled = mPoint is { state: InfoPoint.State.Active } && main is not null;
         if (!mCamera.Enabled || main is null)
@@ -74,7 +57,7 @@ public sealed class PointPicture : Component
         // Far enough that the object's height fits the picture's height and its width the wider picture's width.
         float tanHalf = MathF.Tan(FIELD_OF_VIEW * 0.5f * (float)MathHelper.DegToRad);
         float across = MathF.Max(half.X, half.Z);
-        float fit = MathF.Max(half.Y / tanHalf, across / (tanHalf * ScenePicture.WIDTH / ScenePicture.HEIGHT));
+        float fit = MathF.Max(half.Y / tanHalf, across / (tanHalf * WIDTH / HEIGHT));
         float distance = fit * MARGIN + across;
         mCamera.Transform.Position = centre + direction * distance;
         mCamera.Transform.Rotation = Quaternion.LookRotation(-direction, Vector3.Up);
@@ -97,11 +80,5 @@ public sealed class PointPicture : Component
         }
 
         return (Transform.Position, Vector3.One * (0.5f * s));
-    }
-
-    protected override void OnDestroy()
-    {
-        mTexture?.Destroy();
-        mTexture = null;
     }
 }
