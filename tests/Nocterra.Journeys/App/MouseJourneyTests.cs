@@ -123,18 +123,24 @@ public sealed class MouseJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
-    [Fact]
-    public void OverAPanelTheWheelLeavesTheSkyAlone()
+    /// <summary>A panel over the left 400 pixels of the screen, its area taken as the information panel's.</summary>
+    static void AddInfoPanel()
     {
-        using var run = StartOnTablet();
         var canvasNode = new Node("Panel canvas");
         canvasNode.AddComponent<Canvas>();
         var panel = RectTransform.Create("Panel", canvasNode.Transform);
         panel.SetAnchors(Vector2.Zero, Vector2.Zero);
         panel.Pivot = Vector2.Zero;
-        panel.AnchoredPosition = new Vector2(0f, 0f);
+        panel.AnchoredPosition = Vector2.Zero;
         panel.SizeDelta = new Vector2(400f, 720f);
         PointerIntersectionHandler.AddScreenRect(PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay, panel);
+    }
+
+    [Fact]
+    public void OverAPanelTheWheelLeavesTheSkyAlone()
+    {
+        using var run = StartOnTablet();
+        AddInfoPanel();
         try
         {
             Engine.Input.InjectMouseMove(new Vector2(200f, 300f));
@@ -169,13 +175,7 @@ public sealed class MouseJourneyTests : IDisposable
     public void APopUpOverAPanelHoldsTheInputAndThePanelTakesItBackOnceThePopUpHasGone()
     {
         using var run = StartOnTablet();
-        var canvasNode = new Node("Panel canvas");
-        canvasNode.AddComponent<Canvas>();
-        var panel = RectTransform.Create("Panel", canvasNode.Transform);
-        panel.SetAnchors(Vector2.Zero, Vector2.Zero);
-        panel.Pivot = Vector2.Zero;
-        panel.SizeDelta = new Vector2(400f, 720f);
-        PointerIntersectionHandler.AddScreenRect(PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay, panel);
+        AddInfoPanel();
         try
         {
             NocterraInput.DeviceMapper touch = ((NocterraInput.PhabletControlScheme)InputManager.controlScheme!).touchScreen.mapper;

@@ -28,6 +28,15 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         }
     }
 
+    /// <summary>Takes the launch room's Sky View card with the laser and closes the location pop-up; returns the hand's panels.</summary>
+    static SingleOnDeviceState IntoSkyView(AppRun run)
+    {
+        HeadsetRun.ChooseSkyViewWithLaser(run);
+        HeadsetRun.StepUntilSkyView(run);
+        run.DismissLocationPopup();
+        return Assert.IsType<SingleOnDeviceState>(StateManager.singleOnDeviceState);
+    }
+
     /// <summary>
     /// The head and the laser onto Mars until the laser has chosen it: while the menu bar has the laser on, pointing
     /// is enough; otherwise the trigger is held meanwhile.
@@ -55,16 +64,7 @@ public sealed class ControllerPanelJourneyTests : IDisposable
     public void The_laser_selects_Mars_its_preview_types_its_lines_the_ring_offers_the_flight_and_the_travel_card_follows_it()
     {
         using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.OculusRift, Evening, drawn: true);
-        run.StepUntil(() => StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null, what: "the launch room");
-        run.StepUntil(() => InputManager.usingLaserPointer, 60, "the laser");
-        Vector3 card = AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView)!.Transform.Position;
-        HeadsetRun.TurnHeadTo(run, card);
-        HeadsetRun.Aim(run, card);
-        HeadsetRun.Pull(run);
-        HeadsetRun.StepUntilSkyView(run);
-        run.DismissLocationPopup();
-
-        SingleOnDeviceState panels = Assert.IsType<SingleOnDeviceState>(StateManager.singleOnDeviceState);
+        SingleOnDeviceState panels = IntoSkyView(run);
         run.StepUntil(() => panels.state == SingleOnDeviceState.State.SelectionAndMenuBar && panels.menuBar!.isActive && panels.isLaserOn, 120, "the menu bar");
 
         // The trigger on Mars takes it into the preview: a turning model, a travel arrow and its lines typed out.
@@ -146,15 +146,7 @@ public sealed class ControllerPanelJourneyTests : IDisposable
     public void A_Messier_object_is_previewed_as_its_picture_or_its_cluster_of_stars()
     {
         using AppRun run = HeadsetRun.Start(data.FullName, DeviceProfile.OculusRift, Evening, drawn: true);
-        run.StepUntil(() => StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null, what: "the launch room");
-        run.StepUntil(() => InputManager.usingLaserPointer, 60, "the laser");
-        Vector3 card = AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView)!.Transform.Position;
-        HeadsetRun.TurnHeadTo(run, card);
-        HeadsetRun.Aim(run, card);
-        HeadsetRun.Pull(run);
-        HeadsetRun.StepUntilSkyView(run);
-        run.DismissLocationPopup();
-        SingleOnDeviceState panels = Assert.IsType<SingleOnDeviceState>(StateManager.singleOnDeviceState);
+        SingleOnDeviceState panels = IntoSkyView(run);
 
         // The Orion Nebula, the open cluster with the longest list of stars and the globular cluster highest in the
         // January evening sky.

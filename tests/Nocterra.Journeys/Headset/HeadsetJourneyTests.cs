@@ -36,12 +36,7 @@ public sealed class HeadsetJourneyTests : IDisposable
         using AppRun run = HeadsetRun.Start(data.FullName, profile, Evening, laser || clicks ? null : "nocterra://skyview/mars");
         if (laser)
         {
-            run.StepUntil(() => StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null, what: "the launch room");
-            run.StepUntil(() => InputManager.usingLaserPointer, 60, "the laser");
-            Vector3 card = AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView)!.Transform.Position;
-            HeadsetRun.TurnHeadTo(run, card);
-            HeadsetRun.Aim(run, card);
-            HeadsetRun.Pull(run);
+            HeadsetRun.ChooseSkyViewWithLaser(run);
         }
         else if (clicks)
         {

@@ -21,6 +21,17 @@ internal static class HeadsetRun
         return run;
     }
 
+    /// <summary>Waits for the launch room and the laser, then points the laser at the Sky View card and pulls the trigger.</summary>
+    public static void ChooseSkyViewWithLaser(AppRun run)
+    {
+        run.StepUntil(() => StateManager.isLaunchRoomInteractive && AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView) is not null, what: "the launch room");
+        run.StepUntil(() => InputManager.usingLaserPointer, 60, "the laser");
+        Vector3 card = AppRun.LaunchRoomMenuItem(Nocterra.UI.ItemController.MenuItemType.SkyView)!.Transform.Position;
+        TurnHeadTo(run, card);
+        Aim(run, card);
+        Pull(run);
+    }
+
     /// <summary>Steps until the sky view shows with its fades over and the start's commands done.</summary>
     public static void StepUntilSkyView(AppRun run) =>
         run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading
