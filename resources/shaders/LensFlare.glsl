@@ -34,9 +34,9 @@ void main()
 {
     float r2 = dot(vUV * 2.0 - 1.0, vUV * 2.0 - 1.0);
     float fall = r2 < 1.0 ? (1.0 - r2) * (1.0 - r2) : 0.0;
-    // Additive blending multiplies by alpha, so the fall-off goes there once.
+    // Additive blending multiplies by alpha, so the glow goes out whole, with alpha at one.
     vec4 color = flareColor * texture(diffuseTexture, vUV);
-    fragColor = vec4(color.rgb, color.a * fall);
+    fragColor = vec4(nc_Dither(color.rgb * color.a * fall), 1.0);
     nc_WriteDepth();
 }
 #endif

@@ -54,7 +54,9 @@ void main()
     float r = length(vCorner);
     float glow = clamp(1.0 - r, 0.0, 1.0);
     glow *= glow;
-    fragColor = vec4(vColor.rgb * vColor.a * glow, glow * vColor.a);
+    // Additive blending multiplies by alpha, so the glow goes out whole, with alpha at one.
+    float share = glow * vColor.a;
+    fragColor = vec4(nc_Dither(vColor.rgb * share * share), 1.0);
     nc_WriteDepth();
 }
 #endif

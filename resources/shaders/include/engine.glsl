@@ -81,6 +81,14 @@ float nc_FogFactor()
     return clamp(exp(-e * e), 0.0, 1.0);
 }
 
+// Rounds a light to be added to an 8-bit target up or down at random, in proportion to its fraction, so that
+// a wide, faint glow adds up to smooth shading instead of rings one step apart.
+vec3 nc_Dither(vec3 light)
+{
+    float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+    return floor(light * 255.0 + noise) / 255.0;
+}
+
 // Fades a colour into the fog colour with distance from the camera.
 vec3 nc_ApplyFog(vec3 color)
 {

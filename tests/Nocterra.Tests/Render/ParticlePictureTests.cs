@@ -60,5 +60,43 @@ public sealed class ParticlePictureTests : IDisposable
         Assert.True(Brightness(shot.GetPixel(c + 64, c - 64)) < 0.01f && Brightness(shot.GetPixel(c + 64, c + 64)) < 0.01f);
     }
 
+    [Fact]
+    public void AWideFaintGlowFallsSmoothlyWithoutRingsOfEightBitSteps()
+    {
+        NTParticles sprites = new Node("Sprites").AddComponent<NTParticles>();
+        mHost.Step();
+        sprites.particleCount = 1;
+        sprites.AssignMaterial(new Material(Shader.Find("Particles")));
+
+        // An edge of 80 ten units ahead is four times the picture's height: across it the glow falls from about 8
+        // steps of 255 at the centre to about 2 at the side, a step every 20 pixels or so.
+        sprites.SetParticle(0, new NTParticle(new Vector3(0f, 0f, 10f), 0f, 80f, new Color(0.03f, 0.03f, 0.03f, 1f)));
+        sprites.BuildParticleMesh(1);
+        mHost.Step();
+        mHost.Step();
+        Screenshot shot = mHost.Screenshot() ?? throw new InvalidOperationException("nothing was drawn");
+
+        // Outward from the centre, each 8-pixel square is darker than the one before: rounding every pixel to the
+        // same step would leave flat rings several squares wide.
+        const int c = SIZE / 2;
+        double previous = double.MaxValue;
+        for (int x = c; x < SIZE - 8; x += 8)
+        {
+            double mean = 0;
+            for (int dy = -4; dy < 4; dy++)
+            {
+                for (int dx = 0; dx < 8; dx++)
+                {
+                    mean += Brightness(shot.GetPixel(x + dx, c + dy)) / 64.0;
+                }
+            }
+
+            Assert.True(mean < previous, $"the square at {x - c} pixels out is as bright as the one before it ({mean * 255:F2} of 255)");
+            previous = mean;
+        }
+
+        Assert.True(previous > 0.5 / 255, "the glow died out before the last square");
+    }
+
     static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
 }
