@@ -15,8 +15,11 @@ public static class MessierPictures
     {
         ArgumentNullException.ThrowIfNull(objects);
         var pixels = new byte[size * size * 4];
-        foreach (var messier in objects)
+        // The cells are disjoint and each is drawn from its own object alone, so they are drawn side by side: on one
+        // thread the sheet took over a second of the start.
+        Parallel.For(0, objects.Count, k =>
         {
+            var messier = objects[k];
             var cell = messier.data.number - 1;
             int column = cell % MessiersMesh.SHEET_COLUMNS, row = cell / MessiersMesh.SHEET_COLUMNS;
             // Cell rows count from the top; texture rows from the bottom.
@@ -32,7 +35,7 @@ public static class MessierPictures
             {
                 DrawPicture(pixels, size, x0, y0, x1, y1, messier.data);
             }
-        }
+        });
         return new Texture2D(size, size, pixels, mipmaps: true) { Name = "Messier sheet" };
     }
 
@@ -94,40 +97,54 @@ public static class MessierPictures
                 var u = (x - x0 + 0.5f) / (x1 - x0);
                 var window = Window(u, v);
                 var o = (y * stride + x) * 4;
-                for (var c = 0; c < 3; c++)
+                if (!supersample)
                 {
-                    if (!supersample)
+                    for (var c = 0; c < 3; c++)
                     {
                         sheet[o + c] = (byte)Math.Clamp((source[o + c] - floor) * gain * window, 0f, 255f);
-                        continue;
                     }
-                    // Three by three samples across the cell's pixel, so that a large photograph shrinks without sparkle.
-                    var sum = 0f;
+                }
+                else
+                {
+                    // Three by three samples across the cell's pixel, so that a large photograph shrinks without sparkle;
+                    // each sample's place and weights serve all three channels.
+                    float red = 0f, green = 0f, blue = 0f;
                     for (var j = -1; j <= 1; j++)
                     {
                         for (var i = -1; i <= 1; i++)
                         {
-                            sum += Sample(source, w, h, u + i * du, v + j * dv, c);
+                            var (at, right, up, tx, ty) = SamplePlace(w, h, u + i * du, v + j * dv);
+                            red += Bilinear(source, at, right, up, tx, ty);
+                            green += Bilinear(source, at + 1, right, up, tx, ty);
+                            blue += Bilinear(source, at + 2, right, up, tx, ty);
                         }
                     }
-                    var value = (sum / 9f - floor) * gain * window;
-                    sheet[o + c] = (byte)Math.Clamp(value, 0f, 255f);
+                    sheet[o] = (byte)Math.Clamp((red / 9f - floor) * gain * window, 0f, 255f);
+                    sheet[o + 1] = (byte)Math.Clamp((green / 9f - floor) * gain * window, 0f, 255f);
+                    sheet[o + 2] = (byte)Math.Clamp((blue / 9f - floor) * gain * window, 0f, 255f);
                 }
                 sheet[o + 3] = 255;
             }
         }
     }
 
-    /// <summary>Bilinear sample of channel <paramref name="c"/> at (u, v) in 0..1.</summary>
-    static float Sample(byte[] pixels, int w, int h, float u, float v, int c)
+    /// <summary>
+    /// Where a bilinear sample at (u, v) in 0..1 reads: the byte offset of its lower left texel, the steps to the texel
+    /// on its right and the one above, and the weights across.
+    /// </summary>
+    static (int At, int Right, int Up, float Tx, float Ty) SamplePlace(int w, int h, float u, float v)
     {
         var fx = Math.Clamp(u * w - 0.5f, 0f, w - 1f);
         var fy = Math.Clamp(v * h - 0.5f, 0f, h - 1f);
         int ix = (int)fx, iy = (int)fy;
         int jx = Math.Min(ix + 1, w - 1), jy = Math.Min(iy + 1, h - 1);
-        float tx = fx - ix, ty = fy - iy;
-        float a = pixels[(iy * w + ix) * 4 + c], b = pixels[(iy * w + jx) * 4 + c];
-        float d = pixels[(jy * w + ix) * 4 + c], e = pixels[(jy * w + jx) * 4 + c];
+        return ((iy * w + ix) * 4, (jx - ix) * 4, (jy - iy) * w * 4, fx - ix, fy - iy);
+    }
+
+    static float Bilinear(byte[] pixels, int at, int right, int up, float tx, float ty)
+    {
+        float a = pixels[at], b = pixels[at + right];
+        float d = pixels[at + up], e = pixels[at + up + right];
         return (a + (b - a) * tx) * (1f - ty) + (d + (e - d) * tx) * ty;
     }
 
