@@ -31,9 +31,6 @@ public sealed class AnchorController : CameraInputController
     /// <summary>Limit of the momentum orbit's pitch, both ways (degrees).</summary>
     public const float kfMaxVerticalRotation = 45f;
 
-    // Momentum below this (degrees per second) stops.
-    const float MIN_ORBIT_SPEED = 0.1f;
-
     // A Daydream swipe shorter than this adds nothing.
     const float DAYDREAM_MIN_IMPULSE = 0.2f;
 
@@ -83,7 +80,7 @@ public sealed class AnchorController : CameraInputController
 
     public void ResetOffset() => mvOffset = Vector3Double.zero;
 
-    public static Vector2 damp(Vector2 source, float smoothing, float dt) => source * MathF.Pow(smoothing, dt);
+    public static Vector2 damp(Vector2 source, float smoothing, float dt) => OrbitMomentum.Damp(source, smoothing, dt);
 
     public void SetRotation(Vector2 rotation) => mvRotation = rotation;
 
@@ -253,17 +250,7 @@ public sealed class AnchorController : CameraInputController
             }
 
             float cap = mbUseSwipedOrbiting ? kfSwipeMaxOrbitingSpeed : kfMaxOrbitingSpeed;
-            mfVignetteFactor = mvSmoothedOrbitAngleSpeed.Magnitude / cap > 0.1f ? 1f : 0f;
-            if (!mbOrbitInput)
-            {
-                float dampening = mfVignetteFactor == 0f ? kfSwipeSlowOrbitAngleDampening : kfOrbitAngleDampening;
-                mvSmoothedOrbitAngleSpeed = damp(mvSmoothedOrbitAngleSpeed, dampening, dt);
-                if (mvSmoothedOrbitAngleSpeed.Magnitude < MIN_ORBIT_SPEED)
-                {
-                    mvSmoothedOrbitAngleSpeed = Vector2.Zero;
-                }
-            }
-
+            mfVignetteFactor = OrbitMomentum.Coast(ref mvSmoothedOrbitAngleSpeed, mbOrbitInput, cap, kfOrbitAngleDampening, kfSwipeSlowOrbitAngleDampening, dt);
             mbOrbitInput = false;
         }
 
@@ -315,19 +302,7 @@ public sealed class AnchorController : CameraInputController
             }
 
             mbOrbitInput = impulse.X != 0f;
-
-            // A reversal, a start from rest and an impulse with no horizontal part all restart the spin.
-            if (MathF.Sign(mvSmoothedOrbitAngleSpeed.X) != MathF.Sign(impulse.X))
-            {
-                mvSmoothedOrbitAngleSpeed = Vector2.Zero;
-            }
-
-            mvSmoothedOrbitAngleSpeed += impulse;
-            if (mvSmoothedOrbitAngleSpeed.Magnitude > cap)
-            {
-                mvSmoothedOrbitAngleSpeed = mvSmoothedOrbitAngleSpeed.Normalized * cap;
-            }
-
+            mvSmoothedOrbitAngleSpeed = OrbitMomentum.Push(mvSmoothedOrbitAngleSpeed, impulse, cap);
             return;
         }
 

@@ -48,7 +48,7 @@ public sealed class HumanScaleController : CameraInputController
 
     public float vignetteFactor => mfVignetteFactor;
 
-    public static Vector2 Damp(Vector2 source, float smoothing, float dt) => source * MathF.Pow(smoothing, dt);
+    public static Vector2 Damp(Vector2 source, float smoothing, float dt) => OrbitMomentum.Damp(source, smoothing, dt);
 
     public void SetSceneObjectTransform(Transform lSceneObjectTransform)
     {
@@ -173,16 +173,7 @@ public sealed class HumanScaleController : CameraInputController
         }
 
         mbOrbitInput = impulse.X != 0f;
-        if (MathF.Sign(mvSmoothedOrbitAngleSpeed.X) != MathF.Sign(impulse.X))
-        {
-            mvSmoothedOrbitAngleSpeed = Vector2.Zero;
-        }
-
-        mvSmoothedOrbitAngleSpeed += impulse;
-        if (mvSmoothedOrbitAngleSpeed.Magnitude > cap)
-        {
-            mvSmoothedOrbitAngleSpeed = mvSmoothedOrbitAngleSpeed.Normalized * cap;
-        }
+        mvSmoothedOrbitAngleSpeed = OrbitMomentum.Push(mvSmoothedOrbitAngleSpeed, impulse, cap);
     }
 
     public override void UpdateCamera()
@@ -203,16 +194,7 @@ public sealed class HumanScaleController : CameraInputController
                 float dt = Time.DeltaTime;
                 mvRotationAround += mvSmoothedOrbitAngleSpeed * dt;
                 float cap = mbUseSwipedOrbiting ? kfSwipeMaxOrbitingSpeed : kfMaxOrbitingSpeed;
-                mfVignetteFactor = mvSmoothedOrbitAngleSpeed.Magnitude / cap > 0.1f ? 1f : 0f;
-                if (!mbOrbitInput)
-                {
-                    mvSmoothedOrbitAngleSpeed = Damp(mvSmoothedOrbitAngleSpeed, mfVignetteFactor == 0f ? kfSwipeSlowOrbitAngleDampening : kfOrbitAngleDampening, dt);
-                    if (mvSmoothedOrbitAngleSpeed.Magnitude < 0.1f)
-                    {
-                        mvSmoothedOrbitAngleSpeed = Vector2.Zero;
-                    }
-                }
-
+                mfVignetteFactor = OrbitMomentum.Coast(ref mvSmoothedOrbitAngleSpeed, mbOrbitInput, cap, kfOrbitAngleDampening, kfSwipeSlowOrbitAngleDampening, dt);
                 mbOrbitInput = false;
             }
         }
