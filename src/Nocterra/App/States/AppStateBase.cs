@@ -73,6 +73,50 @@ public abstract class AppStateBase : BaseState
         }
     }
 
+    /// <summary>
+    /// What a scene at human scale opens with: its own sounds muted unless ambient sound is on, and the sky's grid,
+    /// compass, ecliptic, labels, figures, satellites and orbit lines put away. The meteor showers stay only when asked
+    /// for, and their icons never.
+    /// </summary>
+    protected static void ClearSkyForScene(Node? scene, bool showers)
+    {
+        if (scene is not null && !PreferencesManager.GetBool(PreferenceNames.Sound_Ambient_Enabled))
+        {
+            var sources = new List<AudioSource>();
+            scene.GetComponentsInChildren(sources, includeInactive: true);
+            for (int i = 0; i < sources.Count; i++)
+            {
+                sources[i].Volume = 0f;
+            }
+        }
+
+        GridSphere.SetActive(false);
+        Compass.SetActive(false);
+        EclipticPlane.SetActive(false);
+        UserInterface.LabelManager.drawLabels = false;
+        if (Constellations.Constellations.GetInstance() is { } constellations)
+        {
+            constellations.Enabled = false;
+        }
+
+        if (SolarSystem.Satellites.Satellites.GetInstance() is { } satellites)
+        {
+            satellites.Enabled = false;
+        }
+
+        if (Meteorites.Meteorites.GetInstance() is { } meteorShowers)
+        {
+            meteorShowers.Enabled = showers;
+        }
+
+        if (UserInterface.MeteoriteIconsManager.GetInstance() is { } icons)
+        {
+            icons.Enabled = false;
+        }
+
+        OrbitLineManager.RemoveAllOrbitLines();
+    }
+
     /// <summary>What every exit ends with.</summary>
     protected void MarkLeft()
     {

@@ -115,42 +115,8 @@ public sealed class LaunchRoomState : AppStateBase
             camera.localRotation = Quaternion.Identity;
         }
 
-        if (!PreferencesManager.GetBool(PreferenceNames.Sound_Ambient_Enabled) && mSceneObject is not null)
-        {
-            var sources = new List<AudioSource>();
-            mSceneObject.GetComponentsInChildren(sources, includeInactive: true);
-            for (int i = 0; i < sources.Count; i++)
-            {
-                sources[i].Volume = 0f;
-            }
-        }
-
         Sky.SetActive(true);
-        GridSphere.SetActive(false);
-        Compass.SetActive(false);
-        EclipticPlane.SetActive(false);
-        UserInterface.LabelManager.drawLabels = false;
-        if (Constellations.Constellations.GetInstance() is { } constellations)
-        {
-            constellations.Enabled = false;
-        }
-
-        if (SolarSystem.Satellites.Satellites.GetInstance() is { } satellites)
-        {
-            satellites.Enabled = false;
-        }
-
-        if (Meteorites.Meteorites.GetInstance() is { } showers)
-        {
-            showers.Enabled = true;
-        }
-
-        if (UserInterface.MeteoriteIconsManager.GetInstance() is { } icons)
-        {
-            icons.Enabled = false;
-        }
-
-        OrbitLineManager.RemoveAllOrbitLines();
+        ClearSkyForScene(mSceneObject, showers: true);
 
         StateManager.isInteractive = false;
         Planets.drawPlanetsBig = true;

@@ -248,20 +248,10 @@ public sealed class MomentInTimeState : AppStateBase
 
         camera?.SetControllerToHumanScale(mSceneObject.Transform, host);
 
-        if (!PreferencesManager.GetBool(PreferenceNames.Sound_Ambient_Enabled))
-        {
-            MuteSounds(mSceneObject);
-        }
-
-        GridSphere.SetActive(false);
-        Compass.SetActive(false);
-        EclipticPlane.SetActive(false);
+        ClearSkyForScene(mSceneObject, showers: false);
 
         // The dome is the Earth's air seen from its ground: elsewhere, and in orbit, the scene brings its own sky.
         Sky.SetActive(!inSpace && mRecord.hostPlanet == Names.Earth);
-        UserInterface.LabelManager.drawLabels = false;
-        SetContainersEnabled(false);
-        OrbitLineManager.RemoveAllOrbitLines();
 
         InputManager.SetDeviceContext(InputContext.Null, false);
         InputManager.SetDeviceContext(InputContext.VrMessageBox);
@@ -336,39 +326,6 @@ public sealed class MomentInTimeState : AppStateBase
         catch (CultureNotFoundException)
         {
             return CultureInfo.InvariantCulture;
-        }
-    }
-
-    static void MuteSounds(Node root)
-    {
-        var sources = new List<AudioSource>();
-        root.GetComponentsInChildren(sources, includeInactive: true);
-        for (int i = 0; i < sources.Count; i++)
-        {
-            sources[i].Volume = 0f;
-        }
-    }
-
-    static void SetContainersEnabled(bool enabled)
-    {
-        if (Constellations.Constellations.GetInstance() is { } constellations)
-        {
-            constellations.Enabled = enabled;
-        }
-
-        if (SolarSystem.Satellites.Satellites.GetInstance() is { } satellites)
-        {
-            satellites.Enabled = enabled;
-        }
-
-        if (Meteorites.Meteorites.GetInstance() is { } showers)
-        {
-            showers.Enabled = enabled;
-        }
-
-        if (!enabled && UserInterface.MeteoriteIconsManager.GetInstance() is { } icons)
-        {
-            icons.Enabled = false;
         }
     }
 
