@@ -158,6 +158,30 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         Assert.DoesNotContain(Log.Entries(), e => e.Level != LogLevel.Info && e.Message.Contains("leo", StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public void AHighlightReadsItsArtworkOnlyOnceItHasBegunToFadeIn()
+    {
+        using var sky = new SkyScene(installed.Folder);
+        PreferencesManager.SetBoolForMode(NamesForMode.ConstellationImagesEnabled, Modes.Skyview, true);
+        // A registered picture is there at once, so that only the wait can keep it back.
+        Resources.Register("Textures/ConstellationImages/orion-fade-stand-in", new Texture2D(4, 4, new byte[4 * 4 * 4]));
+        var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
+        var forward = SkyGeometry.SceneDirection(84.0, 1.1);
+        sky.Look(forward, SkyGeometry.SceneDirection(84.0, 2.1) - forward, 60f);
+        sky.Frames(2);
+        var orion = manager.GetConstellationFromName(Names.Orion)!;
+        var row = ImagesFactory.saConstellationImageData.Single(r => r.Name == "Orion");
+        orion.image = new ConstellationImage("orion-fade-stand-in", row.X, row.Y, row.Scale, row.Rotation, row.WidthFactor);
+        manager.SetConstellationActive(orion, appearImmediately: false);
+
+        // At 60 frames a second the first tenth of the fade is nine frames and a bit.
+        sky.Frames(9);
+        Assert.Equal(ConstellationRenderable.State.Appearing, orion.renderable!.state);
+        Assert.Null(orion.renderable.imageSceneObject);
+        sky.Frames(3);
+        Assert.NotNull(orion.renderable.imageSceneObject);
+    }
+
     /// <summary>
     /// The shipped artworks, drawn by the engine from their own textures, pass by the stars they were drawn on:
     /// a picture turned, mirrored or upside down in the sky would leave some of these stars dark.

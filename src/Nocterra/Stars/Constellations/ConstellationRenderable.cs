@@ -22,6 +22,13 @@ public sealed class ConstellationRenderable
 
     public const float SELECTED_OPACITY_MULTIPLIER = 2f;
 
+    /// <summary>
+    /// Seconds into the fade before the artwork is read: a tenth of it, when the picture is still a tenth of its
+    /// strength. While the clock spins, the constellation under the centre of the view changes every frame or two,
+    /// and each one decoded a picture of several megabytes that nobody could see.
+    /// </summary>
+    public const float ARTWORK_LOAD_DELAY = FADE_DURATION / 10f;
+
     readonly Constellation mConstellation;
     float mfFadeTime;
     State meState = State.Appearing;
@@ -34,6 +41,7 @@ public sealed class ConstellationRenderable
 
     readonly List<Mesh> maBoundaryMeshes = [];
     string? msArtworkPath;
+    bool mbArtworkWanted;
 
     static Material? sBoundaryMaterial;
     static Material? sImageMaterial;
@@ -77,13 +85,24 @@ public sealed class ConstellationRenderable
                 renderer.SharedMaterial = material.material;
             }
         }
-        // The artwork is read and decoded off the main thread and appears when it is ready; one whose texture is not
-        // packaged simply shows nothing.
-        if (imagesEnabled && sImageMaterial is not null && constellation.image is { } image)
+        mbArtworkWanted = imagesEnabled && sImageMaterial is not null && constellation.image is not null;
+    }
+
+    /// <summary>
+    /// Starts reading the artwork once the fade is far enough on. It is read and decoded off the main thread and
+    /// appears when it is ready; one whose texture is not packaged simply shows nothing.
+    /// </summary>
+    void TakeArtworkOnceDue()
+    {
+        if (!mbArtworkWanted || meState == State.Disappearing || (meState == State.Appearing && mfFadeTime < ARTWORK_LOAD_DELAY))
+        {
+            return;
+        }
+        mbArtworkWanted = false;
+        if (mConstellation.image is { } image)
         {
             msArtworkPath = image.texturePath;
             mArtworkLoad = saArtworks.Take(image.texturePath);
-            ShowArtworkOnceLoaded();
         }
     }
 
@@ -167,6 +186,7 @@ public sealed class ConstellationRenderable
     /// <param name="diagonalFieldOfView">The camera's diagonal field of view in degrees.</param>
     public void Update(float dt, bool isSelected, float diagonalFieldOfView)
     {
+        TakeArtworkOnceDue();
         ShowArtworkOnceLoaded();
         switch (meState)
         {

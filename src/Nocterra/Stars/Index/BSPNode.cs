@@ -26,6 +26,7 @@ public sealed class BSPNode
     private List<Star>? maStars;
     private Node? mStarRendererObject;
     private Node? mStreamedRendererObject;
+    private bool mbStreamTaken;
 
     public BSPNode(int axis, Vector3 centre, float side, int depth)
     {
@@ -78,6 +79,22 @@ public sealed class BSPNode
     public StarRendererStars? starRenderer { get; private set; }
 
     public StarRendererStars? streamedStarRenderer { get; private set; }
+
+    /// <summary>Whether the node holds what its stream gave (arrays and renderer, perhaps none), so that it need not be read again.</summary>
+    public bool isStreamed => mbStreamTaken;
+
+    /// <summary>The loaders' generation that the streamed stars came from.</summary>
+    public int streamGeneration { get; private set; }
+
+    /// <summary>Points in the renderers that <see cref="DisposeVolatileData"/> would release.</summary>
+    public int volatilePoints =>
+        (depth > DEPTH_TO_RETAIN_STREAMED_RESOURCES ? streamedStarRenderer?.capacity ?? 0 : 0)
+        + (depth > DEPTH_TO_RETAIN_NON_STREAMED_STAR_RENDERERS ? starRenderer?.capacity ?? 0 : 0);
+
+    // The manager's list of nodes out of view that still hold their renderers, least recently seen first.
+    internal BSPNode? retainedPrevious;
+    internal BSPNode? retainedNext;
+    internal bool isRetained;
 
     /// <summary>Stores the manager that lists the nodes and makes one index counter per depth.</summary>
     public static void Initialise(BSPNodeManager manager, int depthMax)
@@ -147,8 +164,13 @@ public sealed class BSPNode
     }
 
     /// <summary>Builds the renderer of the streamed stars, Tycho-2 first, when there are any and it does not exist.</summary>
-    public void BuildStreamedStarRenderer()
+    public void BuildStreamedStarRenderer() => BuildStreamedStarRenderer(streamGeneration);
+
+    /// <summary>As <see cref="BuildStreamedStarRenderer()"/>, noting that the streamed stars came from the loaders of <paramref name="generation"/>.</summary>
+    public void BuildStreamedStarRenderer(int generation)
     {
+        mbStreamTaken = true;
+        streamGeneration = generation;
         var total = 0;
         for (var s = 0; s < maStreamedStars.Length; s++)
         {
@@ -191,23 +213,33 @@ public sealed class BSPNode
     {
         if (depth > DEPTH_TO_RETAIN_STREAMED_RESOURCES)
         {
-            for (var s = 0; s < maStreamedStars.Length; s++)
-            {
-                maStreamedStars[s] = null;
-            }
-            DestroyRenderer(ref mStreamedRendererObject);
-            streamedStarRenderer = null;
+            ForgetStream();
         }
         if (depth > DEPTH_TO_RETAIN_NON_STREAMED_STAR_RENDERERS)
         {
             DestroyRenderer(ref mStarRendererObject);
             starRenderer = null;
         }
-        else
+        HideRenderers();
+    }
+
+    /// <summary>Hides the node's renderers until it returns to the view, keeping all it holds.</summary>
+    public void HideRenderers()
+    {
+        mStarRendererObject?.SetActive(false);
+        mStreamedRendererObject?.SetActive(false);
+    }
+
+    /// <summary>Drops the streamed stars and their renderer at any depth, so that the node is streamed again.</summary>
+    public void ForgetStream()
+    {
+        for (var s = 0; s < maStreamedStars.Length; s++)
         {
-            mStarRendererObject?.SetActive(false);
-            mStreamedRendererObject?.SetActive(false);
+            maStreamedStars[s] = null;
         }
+        DestroyRenderer(ref mStreamedRendererObject);
+        streamedStarRenderer = null;
+        mbStreamTaken = false;
     }
 
     /// <summary>The node of <paramref name="lDepth"/> whose box the ray crosses, children searched in order.</summary>
