@@ -1,5 +1,4 @@
 using Nocterra.NocterraInput;
-using Nocterra.UI;
 
 namespace Nocterra;
 
@@ -19,10 +18,7 @@ public sealed class OutroNonVRTutorial : NonVRTutorialBase
         ActivateCanvas(lTutorialCanvas);
         CenterPanel();
         SetText(SayStrict("Now that you have mastered the basics, the solar system is yours to explore!"));
-        TutorialManager.mbNonVRMenuRestricted = false;
-        TutorialManager.meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
-        TutorialManager.sHighlightedObject = null;
-        TutorialManager.RestrictSelection(null);
+        TutorialManager.LiftMenuAndSelectionLimits();
         TutorialManager.RestrictInput(AppAction.NoAction, AppRange2d.NoRange);
         TutorialManager.RestrictInputState();
         mbIsCompletable = false;

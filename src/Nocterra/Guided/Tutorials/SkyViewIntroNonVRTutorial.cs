@@ -1,5 +1,4 @@
 using Nocterra.NocterraInput;
-using Nocterra.UI;
 
 namespace Nocterra;
 
@@ -13,10 +12,7 @@ public sealed class SkyViewIntroNonVRTutorial : NonVRTutorialBase
     {
         ActivateCanvas(lTutorialCanvas);
         SetText(Say("skyview_tutorial_intro"));
-        TutorialManager.mbNonVRMenuRestricted = false;
-        TutorialManager.meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
-        TutorialManager.sHighlightedObject = null;
-        TutorialManager.RestrictSelection(null);
+        TutorialManager.LiftMenuAndSelectionLimits();
         TutorialManager.RestrictInput(AppAction.NoAction, AppRange2d.NoRange);
         TutorialManager.RestrictInputState();
         mbIsCompletable = false;

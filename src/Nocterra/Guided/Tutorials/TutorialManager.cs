@@ -124,6 +124,15 @@ public sealed class TutorialManager : Component
 
     // --- Restrictions.
 
+    /// <summary>Lifts every limit on the menus, the browse list and selection, as the sequence's free steps do.</summary>
+    public static void LiftMenuAndSelectionLimits()
+    {
+        mbNonVRMenuRestricted = false;
+        meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
+        sHighlightedObject = null;
+        RestrictSelection(null);
+    }
+
     public static void RestrictSelection(CelestialObject? lObject)
     {
         if (ReferenceEquals(lObject, mRestrictedSelection))

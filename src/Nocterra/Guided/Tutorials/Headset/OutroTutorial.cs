@@ -26,10 +26,7 @@ public sealed class OutroTutorial : VRTutorialBase
         }
 
         SetText(SayStrict("Now that you have mastered the basics, the solar system is yours to explore!"));
-        TutorialManager.mbNonVRMenuRestricted = false;
-        TutorialManager.meNonVRRestrictedMenuType = UI.ItemController.MenuItemType.None;
-        TutorialManager.sHighlightedObject = null;
-        TutorialManager.RestrictSelection(null);
+        TutorialManager.LiftMenuAndSelectionLimits();
         Limit(AppAction.NoAction, AppRange2d.NoRange);
         TutorialManager.RestrictInputState();
         mbIsCompletable = false;
