@@ -25,6 +25,7 @@ public sealed class Boundary
     readonly Rect mBoundingRect;
     readonly Vector3[] maVertices;
     readonly Bounds mBounds;
+    Mesh? mOutline;
 
     /// <summary>Reads <paramref name="pointCount"/> corners (RA then Dec, 32-bit floats) and builds the outline on a sphere of <paramref name="radius"/>.</summary>
     public Boundary(float radius, int pointCount, BinaryReader reader)
@@ -88,6 +89,30 @@ public sealed class Boundary
 
     /// <summary>The closed outline in scene units: one line from each vertex to the next and from the last back to the first.</summary>
     public IReadOnlyList<Vector3> vertices => maVertices;
+
+    /// <summary>
+    /// The closed outline as screen-width lines, made the first time it is drawn and kept: it never changes, and the
+    /// highlight that shows it comes and goes with every constellation that passes under the middle of the view.
+    /// </summary>
+    public Mesh outline
+    {
+        get
+        {
+            if (mOutline is { IsDestroyed: false } outline)
+            {
+                return outline;
+            }
+            var lines = new LineMesh(maVertices.Length, false);
+            for (var j = 0; j < maVertices.Length; j++)
+            {
+                lines.AddLine(maVertices[j], maVertices[(j + 1) % maVertices.Length]);
+            }
+            lines.BuildMesh();
+            lines.mesh.CullByBounds = false;
+            mOutline = lines.mesh;
+            return mOutline;
+        }
+    }
 
     public Bounds bounds => mBounds;
 

@@ -39,7 +39,6 @@ public sealed class ConstellationRenderable
     /// <summary>Artworks: those shown, one fading out as the next appears, and the last four.</summary>
     static readonly RecentTextures saArtworks = new(4, static path => Resources.LoadInBackground<Texture2D>(path));
 
-    readonly List<Mesh> maBoundaryMeshes = [];
     string? msArtworkPath;
     bool mbArtworkWanted;
 
@@ -69,19 +68,10 @@ public sealed class ConstellationRenderable
             mBoundaryMaterial = material;
             for (var i = 0; i < constellation.boundaries.Count; i++)
             {
-                var vertices = constellation.boundaries[i].vertices;
-                var lines = new LineMesh(vertices.Count, false);
-                for (var j = 0; j < vertices.Count; j++)
-                {
-                    lines.AddLine(vertices[j], vertices[(j + 1) % vertices.Count]);
-                }
-                lines.BuildMesh();
-                lines.mesh.CullByBounds = false;
-                maBoundaryMeshes.Add(lines.mesh);
                 var child = new Node(constellation.name + " boundary[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
                 child.Transform.SetParent(mConstellationSceneObject.Transform, false);
                 var renderer = child.AddComponent<MeshRenderer>();
-                renderer.Mesh = lines.mesh;
+                renderer.Mesh = constellation.boundaries[i].outline;
                 renderer.SharedMaterial = material.material;
             }
         }
@@ -171,10 +161,6 @@ public sealed class ConstellationRenderable
         }
         mbIsDestroyed = true;
         EngineObject.Destroy(mConstellationSceneObject);
-        for (var i = 0; i < maBoundaryMeshes.Count; i++)
-        {
-            maBoundaryMeshes[i].Destroy();
-        }
         if (msArtworkPath is { } path)
         {
             saArtworks.Release(path);
