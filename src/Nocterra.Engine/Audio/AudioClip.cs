@@ -3,7 +3,7 @@ using NVorbis;
 namespace Nocterra.Engine;
 
 /// <summary>
-/// A sound: decoded into memory when loaded (short sounds), or streamed from Ogg Vorbis, decoded in the
+/// A sound: decoded into memory when loaded (short sounds), or streamed from Ogg Vorbis or WAV, decoded in the
 /// background only while some source has it and dropped when none has (long ambiences).
 /// Lengths and positions count sample frames, one sample per channel.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class AudioClip
     StreamedSamples? streamed;
     int streamUsers;
 
-    AudioClip(string name, int channels, int sampleRate, long frames, float[]? samples, Func<Stream>? openStream)
+    AudioClip(string name, int channels, int sampleRate, long frames, float[]? samples, Func<Stream>? openStream, WavDecoder.Layout? wav = null)
     {
         if (channels < 1)
             throw new InvalidDataException($"Audio clip \"{name}\" has no channels.");
@@ -29,7 +29,11 @@ public sealed class AudioClip
         Samples = frames;
         this.samples = samples;
         this.openStream = openStream;
+        Wav = wav;
     }
+
+    /// <summary>Where a streamed WAV file's samples lie; null for Ogg and for decoded clips.</summary>
+    internal WavDecoder.Layout? Wav { get; }
 
     /// <summary>The name the clip was loaded under.</summary>
     public string Name { get; }
@@ -54,7 +58,7 @@ public sealed class AudioClip
 
     /// <summary>
     /// The clip of a packaged file, by its resource path with or without its extension (".ogg", then ".wav"); null
-    /// when there is none. Ogg with <paramref name="streamed"/> is streamed from its file, anything else decoded whole.
+    /// when there is none. With <paramref name="streamed"/> it is streamed from its file, else decoded whole.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is not a sound this can read.</exception>
     public static AudioClip? Load(string path, bool streamed = false)
@@ -64,7 +68,40 @@ public sealed class AudioClip
             return null;
         if (streamed && file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
             return Stream(path, () => File.OpenRead(file));
+        if (streamed && StreamWav(path, () => File.OpenRead(file)) is { } wav)
+            return wav;
         return Decode(path, File.ReadAllBytes(file));
+    }
+
+    /// <summary>
+    /// A clip streamed from a WAV file, whose samples are converted to floats only while a source has it; null
+    /// when the file's data chunk does not start within its first 64 KB, for the caller to decode it whole.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a WAV file this can read.</exception>
+    internal static AudioClip? StreamWav(string name, Func<Stream> open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        WavDecoder.Layout layout;
+        using (var stream = open())
+        {
+            var head = new byte[(int)Math.Min(stream.Length, 1 << 16)];
+            stream.ReadExactly(head);
+            // A data chunk beyond the head can still be decoded whole.
+            if (!WavDecoder.IsWav(head))
+                throw new InvalidDataException($"Audio clip \"{name}\" is neither WAV nor Ogg.");
+            try
+            {
+                layout = WavDecoder.ReadLayout(head, stream.Length);
+            }
+            catch (InvalidDataException) when (head.Length < stream.Length)
+            {
+                return null;
+            }
+        }
+
+        if (layout.Frames > Array.MaxLength / layout.Channels)
+            throw new InvalidDataException($"Audio clip \"{name}\" claims {layout.Frames} frames, more than a clip can hold.");
+        return new AudioClip(name, layout.Channels, layout.SampleRate, layout.Frames, null, open, layout);
     }
 
     /// <summary>A clip over interleaved samples in −1..1 that the caller made.</summary>

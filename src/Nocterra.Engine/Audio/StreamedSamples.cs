@@ -44,6 +44,12 @@ internal sealed class StreamedSamples
         var channels = clip.Channels;
         try
         {
+            if (clip.Wav is { } wav)
+            {
+                Convert(wav, open);
+                return;
+            }
+
             using var reader = new VorbisReader(open(), closeOnDispose: true);
             var at = 0L;
             while (at < clip.Samples && !cancel.IsCancellationRequested)
@@ -63,6 +69,27 @@ internal sealed class StreamedSamples
         finally
         {
             Volatile.Write(ref complete, 1);
+        }
+    }
+
+    /// <summary>A WAV file's samples, read and converted a chunk at a time from its data chunk.</summary>
+    void Convert(WavDecoder.Layout wav, Func<Stream> open)
+    {
+        using var stream = open();
+        stream.Position = wav.DataOffset;
+        int frameBytes = wav.Width * wav.Channels;
+        var chunk = new byte[ChunkFrames * frameBytes];
+        var frames = Samples.Length / wav.Channels;
+        var at = 0L;
+        while (at < frames && !cancel.IsCancellationRequested)
+        {
+            var wanted = (int)Math.Min(ChunkFrames, frames - at) * frameBytes;
+            var read = stream.ReadAtLeast(chunk.AsSpan(0, wanted), wanted, throwOnEndOfStream: false) / frameBytes;
+            if (read == 0)
+                break;
+            WavDecoder.Convert(chunk.AsSpan(0, read * frameBytes), wav, Samples.AsSpan((int)(at * wav.Channels), read * wav.Channels));
+            at += read;
+            Volatile.Write(ref available, at);
         }
     }
 }

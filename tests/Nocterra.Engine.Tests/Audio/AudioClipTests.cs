@@ -60,15 +60,29 @@ public sealed class AudioClipTests
         }
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(2950)]
-    [InlineData(30017)]
-    public void A_streamed_clip_plays_the_same_samples_as_a_decoded_one_after_a_seek(long target)
+    // The tone again as 16-bit WAV, from the Ogg's own decoded samples.
+    static byte[] WavTone()
     {
-        var bytes = Tone();
+        var samples = AudioClip.Decode("tone", Tone()).Data!;
+        var data = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), (short)Math.Round(samples[i] * 32767f));
+        return Wav(1, 16, 2, 44100, data);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 2950)]
+    [InlineData(false, 30017)]
+    [InlineData(true, 0)]
+    [InlineData(true, 30017)]
+    public void A_streamed_clip_plays_the_same_samples_as_a_decoded_one_after_a_seek(bool wav, long target)
+    {
+        var bytes = wav ? WavTone() : Tone();
         var decoded = AudioClip.Decode("tone", bytes);
-        var streamed = AudioClip.Stream("tone", () => new MemoryStream(bytes, writable: false));
+        var streamed = wav
+            ? AudioClip.StreamWav("tone", () => new MemoryStream(bytes, writable: false))!
+            : AudioClip.Stream("tone", () => new MemoryStream(bytes, writable: false));
         Assert.True(streamed.IsStreamed);
         Assert.Equal(decoded.Samples, streamed.Samples);
 
@@ -107,8 +121,9 @@ public sealed class AudioClipTests
             var tap = AudioClip.Load("Sounds/tap", streamed: true)!;
 
             Assert.Equal((true, 44100L), (ambience.IsStreamed, ambience.Samples));
-            Assert.Equal((false, 0.5f), (tap.IsStreamed, tap.Data![0]));
+            Assert.Equal((true, 1L, 22050), (tap.IsStreamed, tap.Samples, tap.SampleRate));
             Assert.False(AudioClip.Load("Sounds/ambience")!.IsStreamed);
+            Assert.Equal((false, 0.5f), (AudioClip.Load("Sounds/tap")!.IsStreamed, AudioClip.Load("Sounds/tap")!.Data![0]));
             Assert.Null(AudioClip.Load("Sounds/missing"));
             Assert.Null(AudioClip.Load("../outside"));
         }
