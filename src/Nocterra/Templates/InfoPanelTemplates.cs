@@ -168,7 +168,8 @@ public static class InfoPanelTemplates
         kindText.FontSize = UIStyle.BODY_SIZE;
         kindText.Color = UIStyle.SecondaryText;
         kindText.Wrap = false;
-        kindText.Alignment = TextAnchor.MiddleLeft;
+        // A kind too long for one line beside the buttons wraps downward, clear of the name above it.
+        kindText.Alignment = TextAnchor.UpperLeft;
         kind.Node.AddComponent<IgnoreUIClick>();
         title.subTitle = kindText;
 

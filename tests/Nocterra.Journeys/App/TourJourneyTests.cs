@@ -54,6 +54,17 @@ public sealed class TourJourneyTests : IDisposable
         }, 600, "the view settling on " + name);
         var corners = new Vector3[4];
         ((RectTransform)title!.tourButton!.Transform).GetWorldCorners(corners);
+
+        // The name and the kind ("Yellow main sequence star (G2V)" for the Sun) stay clear of the pill.
+        var textCorners = new Vector3[4];
+        foreach (Text text in new[] { title.title!, title.subTitle! })
+        {
+            var rect = (RectTransform)text.Transform;
+            rect.GetWorldCorners(textCorners);
+            Assert.True(textCorners[2].X <= corners[0].X, $"the panel's \"{text.Value}\" reaches under the Tour button of {name}");
+            Assert.True(text.Wrap || text.PreferredWidth <= rect.Width, $"\"{text.Value}\" runs out of its place beside the Tour button of {name}");
+        }
+
         (Quaternion, float) view = (Camera.localRotation, Camera.fieldOfView.definingFOV);
         run.Click(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
         return view;

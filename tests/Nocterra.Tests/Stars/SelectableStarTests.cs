@@ -45,6 +45,10 @@ public sealed class SelectableStarTests : IDisposable
     {
         LocalisationManager.systemLanguage = SystemLanguage.German;
         Assert.Equal("G2V", SelectableStar.spectralClassDescription("G2V"));
+
+        // A C locale names no language, and the program speaks English to it.
+        LocalisationManager.systemLanguage = SystemLanguages.FromCulture(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("Yellow main sequence star\n(G2V)", SelectableStar.spectralClassDescription("G2V"));
     }
 
     [Theory]

@@ -208,12 +208,13 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
 
     /// <summary>
     /// An English description of a spectral class, such as "Yellow main sequence star\n(G2V)"; unchanged when
-    /// the system language is not English or no letter names a colour, "Star" when too little follows.
+    /// the system language is another than English or no letter names a colour, "Star" when too little follows.
     /// </summary>
     public static string spectralClassDescription(string spectrum)
     {
         ArgumentNullException.ThrowIfNull(spectrum);
-        if (LocalisationManager.systemLanguage != SystemLanguage.English)
+        // A system whose language is not known (a C or POSIX locale) is spoken to in English, and so described in it.
+        if (LocalisationManager.systemLanguage is not (SystemLanguage.English or SystemLanguage.Unknown))
         {
             return spectrum;
         }

@@ -108,36 +108,49 @@ public sealed class InfoPanelTitleController : Component
 
     const float TITLE_SIZE = 22f;
     const float TITLE_SIZE_SMALLEST = 15f;
+    const float SUBTITLE_SIZE_SMALLEST = 12f;
 
-    float mfFittedWidth;
-    string? msFittedText;
+    TextFit mTitleFit;
+    TextFit mSubtitleFit;
 
-    // A long name takes a smaller size rather than run under the buttons; below the smallest size it wraps.
+    // A long name or kind takes a smaller size rather than run under the buttons; below the smallest size it wraps.
     void FitTitle()
     {
-        if (title is null)
+        mTitleFit.Fit(title, TITLE_SIZE, TITLE_SIZE_SMALLEST);
+        mSubtitleFit.Fit(subTitle, Templates.UIStyle.BODY_SIZE, SUBTITLE_SIZE_SMALLEST);
+    }
+
+    /// <summary>The width and text a line was last fitted to, so that it is measured again only when either changes.</summary>
+    struct TextFit
+    {
+        float mfWidth;
+        string? msText;
+
+        public void Fit(Text? text, float size, float smallest)
         {
-            return;
+            if (text is null)
+            {
+                return;
+            }
+
+            float width = ((RectTransform)text.Transform).Width;
+            if (width <= 0f || (width == mfWidth && ReferenceEquals(text.Value, msText)))
+            {
+                return;
+            }
+
+            mfWidth = width;
+            msText = text.Value;
+            text.Wrap = false;
+            text.FontSize = size;
+            while (size > smallest && text.PreferredWidth > width)
+            {
+                size -= 1f;
+                text.FontSize = size;
+            }
+
+            text.Wrap = text.PreferredWidth > width;
         }
-
-        float width = ((RectTransform)title.Transform).Width;
-        if (width <= 0f || (width == mfFittedWidth && ReferenceEquals(title.Value, msFittedText)))
-        {
-            return;
-        }
-
-        mfFittedWidth = width;
-        msFittedText = title.Value;
-
-        float size = TITLE_SIZE;
-        title.FontSize = size;
-        while (size > TITLE_SIZE_SMALLEST && title.PreferredWidth > width)
-        {
-            size -= 1f;
-            title.FontSize = size;
-        }
-
-        title.Wrap = title.PreferredWidth > width;
     }
 
     /// <summary>Fits the picture into the panel's width.</summary>
