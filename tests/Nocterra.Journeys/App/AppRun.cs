@@ -103,13 +103,84 @@ public sealed class AppRun : IDisposable
         Step(4);
     }
 
+    /// <summary>Runs after each frame stepped, for a journey that checks every frame.</summary>
+    public Action? AfterEachFrame { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             Host.Step();
             Frames++;
+            AfterEachFrame?.Invoke();
         }
+    }
+
+    /// <summary>A key pressed and released with the pointer where it is.</summary>
+    public void Key(Key key)
+    {
+        Engine.Input.InjectKey(key, true);
+        Step();
+        Engine.Input.InjectKey(key, false);
+        Step(2);
+    }
+
+    /// <summary>A one-finger drag in even steps, from a frame with the button up at the start.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Engine.Input.InjectMouseMove(from);
+        Step();
+        Engine.Input.InjectMouseButton(0, true);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+
+        Engine.Input.InjectMouseButton(0, false);
+        Step(3);
+    }
+
+    /// <summary>A click of the right button, the mouse's back where it stands in for a finger.</summary>
+    public void RightClick(Vector2 at)
+    {
+        Engine.Input.InjectMouseMove(at);
+        Step();
+        Engine.Input.InjectMouseButton(1, true);
+        Step();
+        Engine.Input.InjectMouseButton(1, false);
+        Step(3);
+    }
+
+    /// <summary>Where a scene point shows on the screen, or null when it is near an edge, off the screen or behind the view.</summary>
+    public static Vector2? OnScreen(Vector3 worldPoint)
+    {
+        var camera = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 v = camera.WorldToViewportPoint(worldPoint);
+        return v.Z > 0f && v.X is > 0.05f and < 0.95f && v.Y is > 0.05f and < 0.95f ? new Vector2(v.X * camera.PixelWidth, v.Y * camera.PixelHeight) : null;
+    }
+
+    /// <summary>Drags the view a part of the way round to a scene point, as a person looking for it would.</summary>
+    public void TurnTowards(Vector3 worldPoint)
+    {
+        var camera = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 v = camera.WorldToViewportPoint(worldPoint);
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+
+        // Its way from the middle of the screen, which a point behind the view shows the wrong way round; right behind,
+        // any way will do.
+        Vector2 way = new Vector2(v.X - 0.5f, v.Y - 0.5f) * MathF.Sign(v.Z);
+        if (way.Magnitude < 0.01f)
+        {
+            way = new Vector2(1f, 0f);
+        }
+
+        way = way.Normalized * (Math.Min(Screen.Width, Screen.Height) * 0.35f);
+
+        // The finger goes from the point's side of the screen to the middle: the scene follows it.
+        Drag(centre + way, centre, 40);
+        Engine.Input.InjectMouseMove(centre);
     }
 
     /// <summary>How long a wait on loading, installing or downloading may take on a busy machine.</summary>
@@ -208,6 +279,186 @@ public sealed class AppRun : IDisposable
             what: "the launch room's " + type + " card (" + (LaunchRoomMenuItem(type) is { } found
                 ? "shown, menu inactive " + found.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive : "not shown") + ")");
         Click(ScreenOf(LaunchRoomMenuItem(type)!.Transform.Position));
+    }
+
+    /// <summary>A pixel at which the pointer's ray meets this object's own collider first, or null when none does.</summary>
+    public static Vector2? PixelOn(SelectableSceneObject target)
+    {
+        var cam = CameraWrapper.GetInstance()!.sceneCamera!;
+        Vector3 centre = target.Transform.Position;
+        ReadOnlySpan<Vector3> offsets = [Vector3.Zero, new(0.2f, 0f, 0f), new(-0.2f, 0f, 0f), new(0f, 0.2f, 0f), new(0f, 0f, 0.2f), new(0f, 0f, -0.2f)];
+        foreach (Vector3 offset in offsets)
+        {
+            Vector2 pixel = ScreenOf(centre + offset * (centre - cam.Transform.Position).Magnitude * 0.05f);
+            if (pixel.X < 20 || pixel.Y < 20 || pixel.X > cam.PixelWidth - 20 || pixel.Y > cam.PixelHeight - 20)
+                continue;
+            if (Engine.Physics.Raycast(ScenePointer.RayThrough(cam, pixel), out RaycastHit hit) && hit.Node == target.Node
+                && Vector3.Dot(cam.Transform.Forward, centre - cam.Transform.Position) > 0f)
+                return pixel;
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// In a moment in time, turns the view in steps of the snap turn until one of the scene's objects of the kind can be
+    /// clicked.
+    /// </summary>
+    public (T Target, Vector2 Pixel) FindClickable<T>()
+        where T : SelectableSceneObject
+    {
+        var found = new List<T>();
+        for (int turn = 0; turn < 8; turn++)
+        {
+            found.Clear();
+            MomentInTimeState.sceneObject!.GetComponentsInChildren(found);
+            foreach (T candidate in found)
+            {
+                if (PixelOn(candidate) is { } pixel)
+                    return (candidate, pixel);
+            }
+
+            CameraWrapper.GetInstance()!.humanScaleController!.SetLookRotation(45f);
+            Step(2);
+        }
+
+        Assert.Fail("no " + typeof(T).Name + " of the scene could be clicked from any direction");
+        return default;
+    }
+
+    /// <summary>The instruction that the tutorial's step now shows.</summary>
+    public static string TutorialInstruction() => TutorialManager.currentStep!.canvas!.GetComponentInChildren<Text>()!.Value;
+
+    /// <summary>Steps until the tutorial's step of that kind shows and waits for its goal.</summary>
+    public void WaitForTutorialStep<T>()
+        where T : TutorialBase =>
+        StepUntil(() => TutorialManager.currentStep is T && TutorialManager.state == TutorialManager.State.AwaitingCompletion, 1200, typeof(T).Name);
+
+    // Bright stars by their proper names, one of which is in any wide view of the sky.
+    static readonly string[] BrightStars =
+    [
+        "Sirius", "Canopus", "Arcturus", "Vega", "Capella", "Rigel", "Procyon", "Achernar", "Betelgeuse", "Altair", "Aldebaran",
+        "Antares", "Spica", "Pollux", "Fomalhaut", "Deneb", "Regulus", "Castor", "Polaris", "Dubhe", "Alkaid", "Mirach",
+    ];
+
+    /// <summary>
+    /// Does, with the mouse and the keyboard, the next thing that the tutorial's step now shown asks for: a click on what
+    /// it names (turning the view to it first), a drag, the right button for back, the corner menu and its rows. A step
+    /// that is fading, or that waits for its moment to start, is waited for a little. False when no tutorial is under way.
+    /// </summary>
+    public bool PlayTutorialStep()
+    {
+        if (TutorialManager.currentStep is not { } step)
+            return false;
+
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (TutorialManager.state != TutorialManager.State.AwaitingCompletion || step.isCompleting || StateManager.isScreenFading
+            || StateManager.state == StateManager.AppState.Flying)
+        {
+            // A moment in time opens with its introduction, which a click closes before its first step can start.
+            if (step is MITSelectNonVRTutorial && MomentInTimeState.inIntro && !StateManager.isScreenFading)
+                Click(centre);
+            else
+                Step(10);
+            return true;
+        }
+
+        switch (step)
+        {
+            case SkyViewIntroNonVRTutorial or OutroNonVRTutorial:
+                // Words to read, with nothing to do.
+                Step(30);
+                break;
+            case SkyViewSelectStarNonVRTutorial:
+                TapABrightStar();
+                break;
+            case SelectEarthNonVRTutorial or ExploreEarthNonVRTutorial:
+                TapOn(SolarSystem.Planets.Planets.earth!);
+                break;
+            case ExploreMoonNonVRTutorial:
+                if (Nocterra.UI.BrowseController.instance is null)
+                    TapOn(StateManager.bodyLookup!(SolarSystem.Names.Moon)!);
+                else
+                    Step(10);
+                break;
+            case OrbitPlanetNonVRTutorial:
+                Drag(new Vector2(Screen.Width * 0.4f, Screen.Height * 0.5f), new Vector2(Screen.Width * 0.6f, Screen.Height * 0.55f));
+                break;
+            case TravelBackNonVRTutorial or MITDeselectNonVRTutorial:
+                RightClick(centre);
+                break;
+            case SearchMenuNonVRTutorial:
+                PickTheMoonInTheSearch();
+                break;
+            case SettingsMenuNonVRTutorial:
+                if (!StateManager.isMenuOverlayActive)
+                {
+                    Journeys.UI.MenuJourney.Open(this, Nocterra.UI.ItemController.MenuItemType.Settings);
+                    Journeys.UI.MenuJourney.PressSettingsRow(this, "Explore Mode");
+                }
+
+                Journeys.UI.MenuJourney.PressSettingsRow(this, "Planet Surface Features");
+                break;
+            case MITSelectNonVRTutorial:
+                Click(FindClickable<InfoPoint>().Pixel);
+                break;
+            case MITTeleportNonVRTutorial:
+                Click(FindClickable<TeleportArea>().Pixel);
+                break;
+            default:
+                Assert.Fail("no way is known to play the tutorial step " + step.GetType().Name);
+                break;
+        }
+
+        return true;
+    }
+
+    /// <summary>A click on a body where it shows, or a drag of the view towards it.</summary>
+    void TapOn(CelestialObject body)
+    {
+        if (OnScreen(body.selectablePosition) is { } at)
+            Click(at);
+        else
+            TurnTowards(body.selectablePosition);
+    }
+
+    /// <summary>A click on the first bright star in view, or a drag of the view towards the first of them.</summary>
+    void TapABrightStar()
+    {
+        Vector3? first = null;
+        foreach (string name in BrightStars)
+        {
+            uint id = Stars.Stars.GetStarIDFromName(name);
+            if (id == 0)
+                continue;
+            Vector3 position = Stars.Stars.GetStarRenderPositionFromID(id);
+            if (OnScreen(position) is { } at)
+            {
+                Click(at);
+                return;
+            }
+
+            first ??= position;
+        }
+
+        Assert.True(first.HasValue, "none of the bright stars is known by its name");
+        TurnTowards(first!.Value);
+    }
+
+    /// <summary>The search from the corner menu, and there the Moon's row.</summary>
+    void PickTheMoonInTheSearch()
+    {
+        if (!StateManager.isMenuOverlayActive)
+        {
+            Journeys.UI.MenuJourney.Open(this, Nocterra.UI.ItemController.MenuItemType.Search);
+            return;
+        }
+
+        string moon = StateManager.bodyLookup!(SolarSystem.Names.Moon)!.headingText!;
+        if (Journeys.UI.MenuJourney.Row(moon) is { } row)
+            Journeys.UI.MenuJourney.Press(this, row);
+        else
+            Step(10);
     }
 
     public static string LogTail()

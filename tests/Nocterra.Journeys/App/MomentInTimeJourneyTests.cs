@@ -22,59 +22,6 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         { ItemController.MenuItemType.ISS, Names.Earth, "iss", 2018, 11, 20 },
     };
 
-    static void PressEscape(AppRun run)
-    {
-        Engine.Input.InjectKey(Engine.Key.Escape, true);
-        run.Step();
-        Engine.Input.InjectKey(Engine.Key.Escape, false);
-        run.Step(2);
-    }
-
-    /// <summary>A pixel at which the pointer's ray meets this object's own collider first, or null when none does.</summary>
-    static Vector2? PixelOn(SelectableSceneObject target)
-    {
-        var cam = CameraWrapper.GetInstance()!.sceneCamera!;
-        Vector3 centre = target.Transform.Position;
-        ReadOnlySpan<Vector3> offsets = [Vector3.Zero, new(0.2f, 0f, 0f), new(-0.2f, 0f, 0f), new(0f, 0.2f, 0f), new(0f, 0f, 0.2f), new(0f, 0f, -0.2f)];
-        foreach (Vector3 offset in offsets)
-        {
-            Vector2 pixel = AppRun.ScreenOf(centre + offset * (centre - cam.Transform.Position).Magnitude * 0.05f);
-            if (pixel.X < 20 || pixel.Y < 20 || pixel.X > cam.PixelWidth - 20 || pixel.Y > cam.PixelHeight - 20)
-                continue;
-            if (Engine.Physics.Raycast(ScenePointer.RayThrough(cam, pixel), out RaycastHit hit) && hit.Node == target.Node
-                && Vector3.Dot(cam.Transform.Forward, centre - cam.Transform.Position) > 0f)
-                return pixel;
-        }
-
-        return null;
-    }
-
-    /// <summary>Turns the view in steps of the snap turn until one of the scene's objects of the kind can be clicked.</summary>
-    public static (T Target, Vector2 Pixel) FindClickableFor<T>(AppRun run)
-        where T : SelectableSceneObject => FindClickable<T>(run);
-
-    static (T Target, Vector2 Pixel) FindClickable<T>(AppRun run)
-        where T : SelectableSceneObject
-    {
-        var found = new List<T>();
-        for (int turn = 0; turn < 8; turn++)
-        {
-            found.Clear();
-            MomentInTimeState.sceneObject!.GetComponentsInChildren(found);
-            foreach (T candidate in found)
-            {
-                if (PixelOn(candidate) is { } pixel)
-                    return (candidate, pixel);
-            }
-
-            CameraWrapper.GetInstance()!.humanScaleController!.SetLookRotation(45f);
-            run.Step(2);
-        }
-
-        Assert.Fail("no " + typeof(T).Name + " of the scene could be clicked from any direction");
-        return default;
-    }
-
     [Theory]
     [MemberData(nameof(Scenes))]
     public void EachSceneOpensAtItsDateOpensAPointTeleportsAndGivesTheTimeAndPlaceBackOnLeaving(ItemController.MenuItemType card, Names host, string bundle, int year, int month, int day)
@@ -109,7 +56,7 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         Assert.True(picture.isDrawing);
 
         // A click on a point closes the introduction and does nothing more.
-        (_, Vector2 under) = FindClickable<InfoPoint>(run);
+        (_, Vector2 under) = run.FindClickable<InfoPoint>();
         run.Click(under);
         Assert.Equal(MomentInTimeState.State.Interactive, MomentInTimeState.state);
         Assert.False(MomentInTimeState.objectActive, "the click that closed the introduction also opened a point");
@@ -124,7 +71,7 @@ public sealed class MomentInTimeJourneyTests : IDisposable
             Assert.False(LocalisationManager.GetString(p.info, false) == p.info, "the text of " + p.title + " is in the table");
         }
 
-        (InfoPoint point, Vector2 at) = FindClickable<InfoPoint>(run);
+        (InfoPoint point, Vector2 at) = run.FindClickable<InfoPoint>();
         run.Click(at);
         Assert.True(MomentInTimeState.objectActive);
         Assert.Equal(InfoPoint.State.Active, point.state);
@@ -159,7 +106,7 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         Assert.Equal(string.IsNullOrEmpty(record.surfaceDetail), areas.Count == 0);
         if (areas.Count > 0)
         {
-            (TeleportArea _, Vector2 ground) = FindClickable<TeleportArea>(run);
+            (TeleportArea _, Vector2 ground) = run.FindClickable<TeleportArea>();
             Vector3 before = MomentInTimeState.sceneObject.Transform.LocalPosition;
             Engine.Input.InjectMouseMove(ground);
             run.Step();
@@ -173,7 +120,7 @@ public sealed class MomentInTimeJourneyTests : IDisposable
 
         // Esc leaves for the launch room, which was where the scene was chosen; the scene's clock and place go with it.
         Assert.False(MomentInTimeState.backToPlanetAvailable);
-        PressEscape(run);
+        run.Key(Engine.Key.Escape);
         run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom && !StateManager.isScreenFading, what: "the launch room");
         Assert.Equal(-1, HumanScaleDataManager.GetCurrentIndex());
         Assert.Null(MomentInTimeState.sceneObject);
@@ -204,7 +151,7 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         Assert.Equal(StateManager.AppState.ExploringPlanet, MomentInTimeState.backToState);
 
         run.Click(new Vector2(640f, 360f));
-        PressEscape(run);
+        run.Key(Engine.Key.Escape);
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, what: "exploring again");
         Assert.IsType<ExploringState>(StateManager.activeAppState);
         AssertNoSceneErrors();

@@ -8,12 +8,13 @@ namespace Nocterra.Journeys.App;
 /// and bad, resizes, minimising, jumps to both ends of the time range. Every frame: no error logged (but a bad link's
 /// refusal) and a finite camera. Every few simulated seconds the run proves it can get back to the sky view, by the
 /// pop-ups' buttons, "back" (Esc) and the launch room's Sky View card, which it turns the view to by a drag when the room
-/// looks elsewhere. Quitting from the launch room starts the program again. A tutorial under way is not yet played
-/// through its steps, so a run that starts one fails its way back.
+/// looks elsewhere. A tutorial that random input started is played through its steps on the way, since its "back" is
+/// held back until it is done. Quitting from the launch room starts the program again.
 /// </summary>
 /// <remarks>
 /// NOCTERRA_RANDOM_INPUT_SECONDS sets the simulated length of each profile's run (an hour is 3600); by default it is
 /// short enough for every build. NOCTERRA_RANDOM_INPUT_SEED replays a run; the seed of a failing run is in its message.
+/// A long run reports each simulated minute reached as a diagnostic message.
 /// </remarks>
 [Collection(AppJourneyCollection.NAME)]
 public sealed class RandomInputJourneyTests : IDisposable
@@ -24,6 +25,9 @@ public sealed class RandomInputJourneyTests : IDisposable
 
     // Two flights out (a body to its system, a system to the Sun's), the way home and the launch room's card.
     const int MOST_SECONDS_BACK = 90;
+
+    // The exploring tutorial played from its start: three flights, the menus and the closing words.
+    const int MOST_SECONDS_OF_A_TUTORIAL = 180;
 
     static readonly string[] Links =
     [
@@ -69,9 +73,16 @@ public sealed class RandomInputJourneyTests : IDisposable
             long total = (long)(seconds * FRAMES_A_SECOND);
             long nextReturn = (long)(SECONDS_BETWEEN_RETURNS * FRAMES_A_SECOND);
             long frames = 0;
+            long nextReport = 60 * FRAMES_A_SECOND;
             while (frames < total)
             {
                 frames += Act(random, profile);
+                if (frames >= nextReport)
+                {
+                    TestContext.Current.SendDiagnosticMessage($"{profile}, seed {seed}: {frames / FRAMES_A_SECOND} s of {seconds} s");
+                    nextReport += 60 * FRAMES_A_SECOND;
+                }
+
                 if (run.Host.IsQuitting)
                 {
                     Note("quit: started again");
@@ -109,6 +120,7 @@ public sealed class RandomInputJourneyTests : IDisposable
         var started = AppRun.Start(data.FullName);
         Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = profile, Offline = true, Location = (51.48, -0.0015) }, out _));
         run = started;
+        started.AfterEachFrame = Check;
         Step(1);
         started.StepUntilSkyView();
         Check();
@@ -202,7 +214,6 @@ public sealed class RandomInputJourneyTests : IDisposable
         for (int i = 0; i < frames; i++)
         {
             run!.Step();
-            Check();
             if (run.Host.IsQuitting)
             {
                 return i + 1;
@@ -329,37 +340,6 @@ public sealed class RandomInputJourneyTests : IDisposable
         return taken;
     }
 
-    /// <summary>Where a scene point shows on the screen, or null when it is off it or behind the view.</summary>
-    static Vector2? OnScreen(Vector3 worldPoint)
-    {
-        var camera = CameraWrapper.GetInstance()!.sceneCamera!;
-        Vector3 v = camera.WorldToViewportPoint(worldPoint);
-        return v.Z > 0f && v.X is > 0.05f and < 0.95f && v.Y is > 0.05f and < 0.95f ? new Vector2(v.X * camera.PixelWidth, v.Y * camera.PixelHeight) : null;
-    }
-
-    /// <summary>Drags the view a part of the way round to a scene point, as a person looking for it would.</summary>
-    int TurnTowards(Vector3 worldPoint)
-    {
-        var camera = CameraWrapper.GetInstance()!.sceneCamera!;
-        Vector3 v = camera.WorldToViewportPoint(worldPoint);
-        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-
-        // Its way from the middle of the screen, which a point behind the view shows the wrong way round; right behind,
-        // any way will do.
-        Vector2 way = new Vector2(v.X - 0.5f, v.Y - 0.5f) * MathF.Sign(v.Z);
-        if (way.Magnitude < 0.01f)
-        {
-            way = new Vector2(1f, 0f);
-        }
-
-        way = way.Normalized * (Math.Min(Screen.Width, Screen.Height) * 0.35f);
-
-        // The finger goes from the point's side of the screen to the middle: the scene follows it.
-        int taken = Drag(centre + way, centre, 40);
-        Engine.Input.InjectMouseMove(centre);
-        return taken;
-    }
-
     int Click(Vector2 at, int button)
     {
         Engine.Input.InjectMouseMove(at);
@@ -423,7 +403,8 @@ public sealed class RandomInputJourneyTests : IDisposable
         ((IWindowEvents)run!.Host).Restored();
         ((IWindowEvents)run.Host).Resized(1280, 720);
         int taken = Step(2);
-        while (taken < MOST_SECONDS_BACK * FRAMES_A_SECOND)
+        int tutorialFrames = 0;
+        while (taken < MOST_SECONDS_BACK * FRAMES_A_SECOND + tutorialFrames)
         {
             if (run.Host.IsQuitting)
             {
@@ -443,6 +424,25 @@ public sealed class RandomInputJourneyTests : IDisposable
                 Note("pop-up button " + close.Node.Name);
                 taken += Where(close) is { } at ? Click(at, 0) : 0;
             }
+            else if (TutorialManager.currentStep is { } step)
+            {
+                // Its steps, played as they ask, lead on; the time they take is the tutorial's, not the way back's.
+                Note("tutorial step " + step.GetType().Name);
+                int before = run.Frames;
+                try
+                {
+                    run.PlayTutorialStep();
+                }
+                catch (Exception e) when (e is not Xunit.Sdk.XunitException || !e.Message.Contains("the last actions:", StringComparison.Ordinal))
+                {
+                    Assert.Fail("the tutorial could not be played on: " + e.Message + "\n" + Story());
+                }
+
+                int played = run.Frames - before;
+                taken += played;
+                tutorialFrames = Math.Min(tutorialFrames + played, MOST_SECONDS_OF_A_TUTORIAL * FRAMES_A_SECOND);
+                continue;
+            }
             else if (StateManager.isLaunchRoomActive && !StateManager.isMenuOverlayActive && LaunchRoomState.instance is { currentMenu: LaunchRoomState.MenuType.MainMenu })
             {
                 // Back from the launch room's main menu would quit; its Sky View card must lead on once the room takes
@@ -452,7 +452,7 @@ public sealed class RandomInputJourneyTests : IDisposable
                 {
                     Note("wait for the launch room");
                 }
-                else if (OnScreen(card.Transform.Position) is { } at)
+                else if (AppRun.OnScreen(card.Transform.Position) is { } at)
                 {
                     Note("the Sky View card");
                     taken += Click(at, 0);
@@ -460,7 +460,9 @@ public sealed class RandomInputJourneyTests : IDisposable
                 else
                 {
                     Note("turn to the menu");
-                    taken += TurnTowards(card.Transform.Position);
+                    int before = run.Frames;
+                    run.TurnTowards(card.Transform.Position);
+                    taken += run.Frames - before;
                 }
             }
             else if (StateManager.state == StateManager.AppState.Flying || StateManager.isScreenFading)

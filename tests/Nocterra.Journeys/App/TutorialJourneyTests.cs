@@ -14,40 +14,8 @@ public sealed class TutorialJourneyTests : IDisposable
     static readonly DateTimeOffset Evening = new(2027, 1, 15, 21, 0, 0, TimeSpan.Zero);
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-tutorials-");
 
-    static string Instruction() => TutorialManager.currentStep!.canvas!.GetComponentInChildren<Text>()!.Value;
-
     /// <summary>An instruction as the English table words it, with the word for the gesture.</summary>
     static string Said(string key, string gesture) => LocalisationManager.GetFormattedString(key, gesture);
-
-    static void WaitForStep<T>(AppRun run)
-        where T : TutorialBase =>
-        run.StepUntil(() => TutorialManager.currentStep is T && TutorialManager.state == TutorialManager.State.AwaitingCompletion, 1200, typeof(T).Name);
-
-    static void Drag(AppRun run, Vector2 from, Vector2 to)
-    {
-        Engine.Input.InjectMouseMove(from);
-        run.Step();
-        Engine.Input.InjectMouseButton(0, true);
-        run.Step();
-        for (int i = 1; i <= 10; i++)
-        {
-            Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / 10f));
-            run.Step();
-        }
-
-        Engine.Input.InjectMouseButton(0, false);
-        run.Step(3);
-    }
-
-    static void RightClick(AppRun run, Vector2 at)
-    {
-        Engine.Input.InjectMouseMove(at);
-        run.Step();
-        Engine.Input.InjectMouseButton(1, true);
-        run.Step();
-        Engine.Input.InjectMouseButton(1, false);
-        run.Step(3);
-    }
 
     [Fact]
     public void TheMomentsTutorialIsPlayedToItsEndWithTheMouse()
@@ -64,10 +32,8 @@ public sealed class TutorialJourneyTests : IDisposable
         // Esc closes the introduction, and then leaves.
         for (int i = 0; i < 2; i++)
         {
-            Engine.Input.InjectKey(Engine.Key.Escape, true);
+            run.Key(Engine.Key.Escape);
             run.Step();
-            Engine.Input.InjectKey(Engine.Key.Escape, false);
-            run.Step(3);
         }
 
         run.StepUntilLaunchRoom();
@@ -82,22 +48,22 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.Equal(MomentInTimeState.State.Instructions, MomentInTimeState.state);
 
         // Open a point: only the points count until the teleport step.
-        WaitForStep<MITSelectNonVRTutorial>(run);
-        Assert.Contains("click", Instruction(), StringComparison.OrdinalIgnoreCase);
-        (InfoPoint point, Vector2 at) = MomentInTimeJourneyTests.FindClickableFor<InfoPoint>(run);
+        run.WaitForTutorialStep<MITSelectNonVRTutorial>();
+        Assert.Contains("click", AppRun.TutorialInstruction(), StringComparison.OrdinalIgnoreCase);
+        (InfoPoint point, Vector2 at) = run.FindClickable<InfoPoint>();
         run.Click(at);
         Assert.True(MomentInTimeState.objectActive);
 
         // Close it with the right button, the mouse's back.
-        WaitForStep<MITDeselectNonVRTutorial>(run);
-        Assert.Equal("Right-click or press Esc to close the information.", Instruction());
-        RightClick(run, at);
+        run.WaitForTutorialStep<MITDeselectNonVRTutorial>();
+        Assert.Equal("Right-click or press Esc to close the information.", AppRun.TutorialInstruction());
+        run.RightClick(at);
         Assert.False(MomentInTimeState.objectActive);
         Assert.NotEqual(InfoPoint.State.Active, point.state);
 
         // Jump to a place on the ground.
-        WaitForStep<MITTeleportNonVRTutorial>(run);
-        (TeleportArea _, Vector2 ground) = MomentInTimeJourneyTests.FindClickableFor<TeleportArea>(run);
+        run.WaitForTutorialStep<MITTeleportNonVRTutorial>();
+        (TeleportArea _, Vector2 ground) = run.FindClickable<TeleportArea>();
         run.Click(ground);
         run.StepUntil(() => !TutorialManager.isRunning, 120, "the end of the sequence");
         Assert.True(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
@@ -116,14 +82,14 @@ public sealed class TutorialJourneyTests : IDisposable
         run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, what: "the sky view");
 
         // Five seconds of opening words, with interaction off.
-        WaitForStep<SkyViewIntroNonVRTutorial>(run);
+        run.WaitForTutorialStep<SkyViewIntroNonVRTutorial>();
         Assert.False(StateManager.isInteractive);
-        Assert.Equal(LocalisationManager.GetString("skyview_tutorial_intro"), Instruction());
+        Assert.Equal(LocalisationManager.GetString("skyview_tutorial_intro"), AppRun.TutorialInstruction());
 
         // Then a star: only stars can be picked meanwhile.
-        WaitForStep<SkyViewSelectStarNonVRTutorial>(run);
+        run.WaitForTutorialStep<SkyViewSelectStarNonVRTutorial>();
         Assert.True(StateManager.isInteractive);
-        Assert.Contains("Click", Instruction(), StringComparison.Ordinal);
+        Assert.Contains("Click", AppRun.TutorialInstruction(), StringComparison.Ordinal);
         Messiers.Messier andromeda = Messiers.Messiers.GetInstance()!.GetMessier(31)!;
         bool turned = false;
         CameraWrapper.GetInstance()!.LookAt(andromeda, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
@@ -147,10 +113,10 @@ public sealed class TutorialJourneyTests : IDisposable
         StateManager.GoHome();
         run.StepUntilLaunchRoom();
         run.ChooseInLaunchRoom(ItemController.MenuItemType.SkyViewTutorial);
-        WaitForStep<SkyViewSelectStarNonVRTutorial>(run);
+        run.WaitForTutorialStep<SkyViewSelectStarNonVRTutorial>();
 
         // Back goes home half way through; the sky view chosen plainly afterwards is the plain sky view.
-        MenuJourney.Key(run, Engine.Key.Escape);
+        run.Key(Engine.Key.Escape);
         run.StepUntilLaunchRoom();
         Assert.False(TutorialManager.isRunning);
         run.ChooseInLaunchRoom(ItemController.MenuItemType.SkyView);
@@ -184,28 +150,28 @@ public sealed class TutorialJourneyTests : IDisposable
         SelectionManager selection = SelectionManager.GetInstance()!;
 
         // The Earth, selected and then flown to.
-        WaitForStep<SelectEarthNonVRTutorial>(run);
-        Assert.Equal("Click on the Earth to select it", Instruction());
+        run.WaitForTutorialStep<SelectEarthNonVRTutorial>();
+        Assert.Equal("Click on the Earth to select it", AppRun.TutorialInstruction());
         Assert.Same(earth, TutorialManager.restrictedSelection);
         Assert.True(StateManager.isInteractive);
         run.Click(AppRun.ScreenOf(earth.selectablePosition));
         Assert.Same(earth, selection.selectedObject);
-        WaitForStep<ExploreEarthNonVRTutorial>(run);
-        Assert.Equal(Said("{0} on the Earth to get closer", "Click"), Instruction());
+        run.WaitForTutorialStep<ExploreEarthNonVRTutorial>();
+        Assert.Equal(Said("{0} on the Earth to get closer", "Click"), AppRun.TutorialInstruction());
         run.Click(AppRun.ScreenOf(earth.selectablePosition));
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet, what: "the flight to the Earth");
 
         // Round it with a drag, away with the right button.
-        WaitForStep<OrbitPlanetNonVRTutorial>(run);
-        Assert.Equal(Said("{0} in any direction to orbit around the planet", "Drag"), Instruction());
-        Drag(run, new Vector2(500f, 360f), new Vector2(780f, 400f));
-        WaitForStep<TravelBackNonVRTutorial>(run);
-        RightClick(run, new Vector2(640f, 360f));
+        run.WaitForTutorialStep<OrbitPlanetNonVRTutorial>();
+        Assert.Equal(Said("{0} in any direction to orbit around the planet", "Drag"), AppRun.TutorialInstruction());
+        run.Drag(new Vector2(500f, 360f), new Vector2(780f, 400f));
+        run.WaitForTutorialStep<TravelBackNonVRTutorial>();
+        run.RightClick(new Vector2(640f, 360f));
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem, what: "the flight away from the Earth");
 
         // The Moon from the search: only its entry takes a click, under the opened-out Earth.
-        WaitForStep<SearchMenuNonVRTutorial>(run);
-        Assert.Equal("Click the Search icon", Instruction());
+        run.WaitForTutorialStep<SearchMenuNonVRTutorial>();
+        Assert.Equal("Click the Search icon", AppRun.TutorialInstruction());
         run.StepUntil(() => MenuJourney.Overlay.globalMenuController is not null, 60, "the corner menu");
         run.Step(2);
         ItemController searchItem = MenuJourney.Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Search)!;
@@ -213,7 +179,7 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.Equal(ItemController.HighlightType.GreyedOut, MenuJourney.Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Settings)!.highlight);
         MenuJourney.Open(run, ItemController.MenuItemType.Search);
         run.Step(5);
-        Assert.Equal("Click the Moon in the list to select it", Instruction());
+        Assert.Equal("Click the Moon in the list to select it", AppRun.TutorialInstruction());
         Assert.Same(moon, TutorialManager.sHighlightedObject);
         Assert.True(earth.isBrowseExpanded);
         BrowseCell moonRow = MenuJourney.Row(moon.headingText!) ?? throw new InvalidOperationException("no Moon row: " + string.Join(", ", MenuJourney.VisibleHeadings()));
@@ -221,28 +187,62 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.Same(moon, selection.selectedObject);
 
         // Then to the Moon.
-        WaitForStep<ExploreMoonNonVRTutorial>(run);
+        run.WaitForTutorialStep<ExploreMoonNonVRTutorial>();
         run.StepUntil(() => BrowseController.instance is null, 300, "the search closing");
         run.StepUntil(() => AppRun.ScreenOf(moon.selectablePosition) is { X: > 0f and < 1280f, Y: > 0f and < 720f }, 600, "the Moon in view");
         run.Click(AppRun.ScreenOf(moon.selectablePosition));
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && StateManager.currentPlanet == moon, what: "the flight to the Moon");
 
         // Its surface features, switched on in the settings.
-        WaitForStep<SettingsMenuNonVRTutorial>(run);
-        Assert.Equal("Click the Settings icon", Instruction());
+        run.WaitForTutorialStep<SettingsMenuNonVRTutorial>();
+        Assert.Equal("Click the Settings icon", AppRun.TutorialInstruction());
         MenuJourney.Open(run, ItemController.MenuItemType.Settings);
-        Assert.Equal("Click Explore Mode, then switch on Planet Surface Features", Instruction());
+        Assert.Equal("Click Explore Mode, then switch on Planet Surface Features", AppRun.TutorialInstruction());
         MenuJourney.PressSettingsRow(run, "Explore Mode");
         MenuJourney.PressSettingsRow(run, "Planet Surface Features");
         Assert.True(PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled));
 
         // The closing words, and the sequence is over.
-        WaitForStep<OutroNonVRTutorial>(run);
-        Assert.Equal("Now that you have mastered the basics, the solar system is yours to explore!", Instruction());
+        run.WaitForTutorialStep<OutroNonVRTutorial>();
+        Assert.Equal("Now that you have mastered the basics, the solar system is yours to explore!", AppRun.TutorialInstruction());
         run.StepUntil(() => !TutorialManager.isRunning, 600, "the end of the sequence");
         Assert.True(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
         Assert.Null(TutorialManager.sHighlightedObject);
         Assert.False(TutorialManager.mbInputRestricted);
+        AppRun.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// The way the random-input journeys get through a tutorial started by chance: each sequence runs to its end by
+    /// what its steps ask alone.
+    /// </summary>
+    [Theory]
+    [InlineData(ItemController.MenuItemType.SkyViewTutorial)]
+    [InlineData(ItemController.MenuItemType.Tutorial)]
+    [InlineData(ItemController.MenuItemType.MomentsInTimeTutorial)]
+    public void EachTutorialIsPlayedToItsEndByWhatItsStepsAsk(ItemController.MenuItemType card)
+    {
+        // The modes seen on an earlier run, so that their cards are offered.
+        using (var first = AppRun.Start(data.FullName))
+        {
+            first.StepUntilLaunchRoom();
+            PreferencesManager.SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, true);
+            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
+            PreferencesManager.SetBool(PreferenceNames.TutorialMITModePopUpSeen, true);
+        }
+
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(card);
+        run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");
+
+        int played = 0;
+        while (run.PlayTutorialStep())
+        {
+            Assert.True(++played < 400, "the tutorial is still at " + TutorialManager.currentStep + " after " + run.Frames + " frames");
+        }
+
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
         AppRun.AssertNoErrors();
     }
 
@@ -297,13 +297,13 @@ public sealed class TutorialJourneyTests : IDisposable
         run.Step(10);
         Assert.Equal(TutorialManager.State.AwaitingStart, TutorialManager.state);
         InputManager.travelTo(SolarSystem.Names.Earth);
-        WaitForStep<PlanetMenuNonVRTutorial>(run);
-        Assert.Equal(Said("{0} when viewing a planet for more options.", "Click"), Instruction());
+        run.WaitForTutorialStep<PlanetMenuNonVRTutorial>();
+        Assert.Equal(Said("{0} when viewing a planet for more options.", "Click"), AppRun.TutorialInstruction());
         Assert.Equal(ItemController.MenuItemType.SurfaceData, TutorialManager.meNonVRRestrictedMenuType);
 
         // Surface details switched on end it, and the settings step after it is done on its first look.
         PreferencesManager.SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
-        WaitForStep<SettingsMenuNonVRTutorial>(run);
+        run.WaitForTutorialStep<SettingsMenuNonVRTutorial>();
         run.Step();
         Assert.True(TutorialManager.currentStep!.isCompleting);
         run.StepUntil(() => !TutorialManager.isRunning, 120, "the end of the sequence");

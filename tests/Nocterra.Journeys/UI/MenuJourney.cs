@@ -85,13 +85,7 @@ internal static class MenuJourney
     }
 
     /// <summary>A key pressed and released with the pointer where it is.</summary>
-    public static void Key(AppRun run, Key key)
-    {
-        Engine.Input.InjectKey(key, true);
-        run.Step();
-        Engine.Input.InjectKey(key, false);
-        run.Step(2);
-    }
+    public static void Key(AppRun run, Key key) => run.Key(key);
 
     /// <summary>The headings of the browse rows in view, top to bottom.</summary>
     public static List<string> VisibleHeadings()
