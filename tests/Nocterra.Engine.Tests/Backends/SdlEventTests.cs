@@ -42,30 +42,23 @@ public sealed unsafe class SdlEventTests : IDisposable
     public void MinimisingPausesRestoringResumesAndClosingQuits()
     {
         // Losing and regaining focus is neither pause nor resume.
-        var e = default(SDL_Event);
-        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST, windowID = (SDL_WindowID)window.WindowId };
-        Push(e);
+        PushWindow(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
         host.Step();
         Assert.False(host.IsPaused);
-        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED, windowID = (SDL_WindowID)window.WindowId };
-        Push(e);
+        PushWindow(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
         host.Step();
         Assert.False(host.IsPaused);
 
-        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, windowID = (SDL_WindowID)window.WindowId };
-        Push(e);
+        PushWindow(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
         host.Step();
         Assert.True(host.IsPaused);
 
-        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST, windowID = (SDL_WindowID)window.WindowId };
-        Push(e);
-        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_RESTORED, windowID = (SDL_WindowID)window.WindowId };
-        Push(e);
+        PushWindow(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
+        PushWindow(SDL_EventType.SDL_EVENT_WINDOW_RESTORED);
         host.Step();
         Assert.False(host.IsPaused);
 
-        e.window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED, windowID = (SDL_WindowID)window.WindowId };
-        Push(e);
+        PushWindow(SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED);
         host.Step();
         Assert.True(host.IsQuitting);
     }
@@ -96,6 +89,13 @@ public sealed unsafe class SdlEventTests : IDisposable
     }
 
     static void Push(SDL_Event e) => Assert.True(SDL_PushEvent(&e), SDL_GetError());
+
+    void PushWindow(SDL_EventType type)
+    {
+        var e = default(SDL_Event);
+        e.window = new SDL_WindowEvent { type = type, windowID = (SDL_WindowID)window.WindowId };
+        Push(e);
+    }
 
     public void Dispose()
     {
