@@ -170,15 +170,7 @@ public sealed class MenuBarState : BaseState
     IEnumerator PopIn()
     {
         mePopState = PopState.Popin;
-        float s = 0f;
-        while (s < 1f)
-        {
-            s += (1f / kfPopInTime) * Time.DeltaTime;
-            Scale(s);
-            yield return null;
-        }
-
-        Scale(1f);
+        yield return HintScale.Run(Scale, true, 1f / kfPopInTime);
         mePopState = PopState.None;
         mRoutine = null;
         mbIsActive = true;
@@ -189,15 +181,7 @@ public sealed class MenuBarState : BaseState
     {
         mbIsActive = false;
         mePopState = PopState.Popout;
-        float s = 1f;
-        while (s > 0f)
-        {
-            s -= (1f / kfPopOutTime) * Time.DeltaTime;
-            Scale(s);
-            yield return null;
-        }
-
-        Scale(0f);
+        yield return HintScale.Run(Scale, false, 1f / kfPopOutTime);
         mePopState = PopState.None;
         mRoutine = null;
         mbShouldLeave = true;

@@ -351,27 +351,11 @@ public sealed class NavigationMenuController : Component
         }
     }
 
-    IEnumerator PopIn()
-    {
-        float s = 0f;
-        while (s < 1f)
-        {
-            s = MathF.Min(1f, s + (1f / kfPopInTime * Time.DeltaTime));
-            Transform.LocalScale = new Vector3(s, s, s);
-            yield return null;
-        }
-    }
+    IEnumerator PopIn() => HintScale.Run(Transform, true, 1f / kfPopInTime);
 
     IEnumerator PopOut()
     {
-        float s = 1f;
-        while (s > 0f)
-        {
-            s = MathF.Max(0f, s - (1f / kfPopOutTime * Time.DeltaTime));
-            Transform.LocalScale = new Vector3(s, s, s);
-            yield return null;
-        }
-
+        yield return HintScale.Run(Transform, false, 1f / kfPopOutTime);
         OnMenuItemSelected?.Invoke(meSelectedItem);
     }
 

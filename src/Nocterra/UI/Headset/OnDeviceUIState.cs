@@ -34,32 +34,13 @@ public abstract class OnDeviceUIState : BaseState
     }
 
     /// <summary>Grows the panel and its hints from nothing to full size at 4 per second.</summary>
-    protected IEnumerator PopIn()
-    {
-        float s = 0f;
-        while (s < 1f)
-        {
-            s += (1f / kfPopInTime) * Time.DeltaTime;
-            ApplyScale(s);
-            yield return null;
-        }
-
-        ApplyScale(1f);
-    }
+    protected IEnumerator PopIn() => HintScale.Run(ApplyScale, true, 1f / kfPopInTime);
 
     /// <summary>Shrinks the panel and its hints to nothing, then asks the owner to leave.</summary>
     protected IEnumerator PopOut()
     {
         mbIsActive = false;
-        float s = 1f;
-        while (s > 0f)
-        {
-            s -= (1f / kfPopOutTime) * Time.DeltaTime;
-            ApplyScale(s);
-            yield return null;
-        }
-
-        ApplyScale(0f);
+        yield return HintScale.Run(ApplyScale, false, 1f / kfPopOutTime);
         mbShouldLeave = true;
     }
 

@@ -68,30 +68,12 @@ public sealed class OrbitModeState : BaseState
         }
     }
 
-    IEnumerator PopIn()
-    {
-        float s = 0f;
-        while (s < 1f)
-        {
-            s += 4f * Time.DeltaTime;
-            Scale(Math.Min(s, 1f));
-            yield return null;
-        }
-
-        Scale(1f);
-    }
+    IEnumerator PopIn() => HintScale.Run(Scale, true, 4f);
 
     IEnumerator PopOut()
     {
         mbIsActive = false;
-        float s = 1f;
-        while (s > 0f)
-        {
-            s -= 4f * Time.DeltaTime;
-            Scale(Math.Max(s, 0f));
-            yield return null;
-        }
-
+        yield return HintScale.Run(Scale, false, 4f);
         mbShouldLeave = true;
     }
 

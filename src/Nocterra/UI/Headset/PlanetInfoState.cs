@@ -439,15 +439,7 @@ public sealed class PlanetInfoState : BaseState
 
     IEnumerator PopIn()
     {
-        float s = 0f;
-        while (s < 1f)
-        {
-            s += (1f / kfPopInTime) * Time.DeltaTime;
-            Scale(Math.Min(s, 1f));
-            yield return null;
-        }
-
-        Scale(1f);
+        yield return HintScale.Run(Scale, true, 1f / kfPopInTime);
         mbIsActive = true;
         InputManager.SetDeviceContext(InputContext.PlanetPreviewMode, true);
     }
@@ -460,15 +452,7 @@ public sealed class PlanetInfoState : BaseState
         }
 
         mbIsActive = false;
-        float s = 1f;
-        while (s > 0f)
-        {
-            s -= (1f / kfPopOutTime) * Time.DeltaTime;
-            Scale(Math.Max(s, 0f));
-            yield return null;
-        }
-
-        Scale(0f);
+        yield return HintScale.Run(Scale, false, 1f / kfPopOutTime);
         mbShouldLeave = true;
     }
 
