@@ -15,7 +15,8 @@ public sealed class LabelJourneyTests : IDisposable
         Transform node = LabelManager.instance!.Transform;
         for (int i = 0; i < node.ChildCount; i++)
         {
-            if (node.GetChild(i).Node.GetComponent<CelestialLabel>() is { } label && label.IsAlive())
+            // Labels put away for their names to come round again are hidden, and do not count.
+            if (node.GetChild(i).Node.GetComponent<CelestialLabel>() is { } label && label.IsAlive() && label.Node.ActiveSelf)
             {
                 live++;
             }

@@ -70,23 +70,70 @@ public sealed class LabelManagerTests : LabelTest
     }
 
     [Fact]
-    public void A_label_asked_for_again_keeps_its_scene_object_and_one_not_asked_for_goes()
+    public void A_label_asked_for_again_keeps_its_scene_object_and_one_not_asked_for_goes_until_it_is_asked_for_again()
     {
         Thing vega = At("Vega", 5f, 5f);
-        Thing deneb = At("Deneb", -5f, 5f);
+        Thing deneb = At("Deneb", -12f, 8f);
         Requests.asks.Add((vega, 3, false));
         Requests.asks.Add((deneb, 2, false));
-        Frames(2);
+        var made = new List<(float opacity, float handedness, CelestialLabel.OrientationStyle orientation)>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Frames(1);
+            CelestialLabel label = LabelManager.GetSlot(1)!.label!;
+            made.Add((label.opacity, label.handednessOpacity, label.orientation));
+        }
+
         CelestialLabel first = LabelManager.GetSlot(0)!.label!;
         CelestialLabel denebLabel = LabelManager.GetSlot(1)!.label!;
         Assert.Equal("Vega Label", first.Node.Name);
+        Assert.True(denebLabel.opacity > 0.2f);
 
         Requests.asks.RemoveAt(1);
         Frames(2);
         Assert.Same(first, LabelManager.GetSlot(0)!.label);
-        Assert.True(first.IsAlive());
-        Assert.False(denebLabel.IsAlive());
+        Assert.True(first.Node.ActiveInHierarchy);
+        Assert.False(denebLabel.Node.ActiveInHierarchy);
         Assert.Equal(1, LabelManager.labelCount);
+        Assert.Equal(1, LabelManager.keptLabelCount);
+
+        // Back, Deneb's label is the one put away, and it fades in again frame by frame as it did when it was made.
+        Requests.asks.Add((deneb, 2, false));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Frames(1);
+            CelestialLabel again = LabelManager.GetSlot(1)!.label!;
+            Assert.Same(denebLabel, again);
+            Assert.True(again.Node.ActiveInHierarchy);
+            Assert.Equal(made[frame].opacity, again.opacity, 4);
+            Assert.Equal(made[frame].handedness, again.handednessOpacity, 4);
+            Assert.Equal(made[frame].orientation, again.orientation);
+        }
+
+        Assert.Equal("Deneb", denebLabel.text);
+        Assert.Equal(0, LabelManager.keptLabelCount);
+    }
+
+    [Fact]
+    public void Labels_put_away_are_kept_to_a_hundred_and_the_longest_unseen_go_first()
+    {
+        Thing[] objects = things(LabelManager.KEPT_LABEL_COUNT + 5);
+        var labels = new List<CelestialLabel>();
+        foreach (Thing thing in objects)
+        {
+            Requests.asks.Clear();
+            Requests.asks.Add((thing, 1, false));
+            Frames(2);
+            labels.Add(LabelManager.GetSlot(0)!.label!);
+        }
+
+        // One more asked for puts the last of them away too.
+        Requests.asks.Clear();
+        Requests.asks.Add((At("Last", 0f, 0f), 1, false));
+        Frames(2);
+        Assert.Equal(LabelManager.KEPT_LABEL_COUNT, LabelManager.keptLabelCount);
+        Assert.All(labels.Take(5), label => Assert.False(label.IsAlive()));
+        Assert.All(labels.Skip(5), label => Assert.False(label.Node.ActiveSelf));
     }
 
     [Fact]

@@ -61,6 +61,9 @@ public class CelestialLabel : Label
     OrientationStyle meOrientationStyle = OrientationStyle.TopRight;
     Vector2 mvDirection;
 
+    // A label made during a frame takes its first step in the next; one brought back waits as long.
+    int miRestartFrame = -1;
+
     public void SetValues(string text, Color color, float priority, bool fadeAtEdges, bool isPreview, bool isSatellite, CelestialObject celestialObject)
     {
         msText = text;
@@ -102,6 +105,48 @@ public class CelestialLabel : Label
                 mLabelDataManager?.DestroyAll();
                 mLabelDataManager = null;
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether the label may be put away and shown again for the same name: one that carries no selection, no ring,
+    /// no information lines and is not a panel's preview.
+    /// </summary>
+    public bool canBeKept => !mbIsSelected && !mbNeedsSelecting && !mbNeedsDestroying && mSelectionRingController is null
+        && mLabelDataManager is null && !mbIsPreviewLabel && mLabelScaled is not null;
+
+    /// <summary>
+    /// Brings a label that was put away back as a new one: unseen, its fade, side and pointer to start again. Its text,
+    /// text layout and pointer mesh are kept. Called while its node is inactive, before it is shown.
+    /// </summary>
+    public void Restart()
+    {
+        miRestartFrame = Time.FrameCount;
+        mfOpacity = 0f;
+        mfHandednessMu = 0f;
+        mfVerticalOffsetMu = 0f;
+        mfDirectionX = 1f;
+        meOrientationStyle = OrientationStyle.TopRight;
+        mvDirection = default;
+        mvOffsetFromCenter = default;
+        mfDistanceFromCenter = 0f;
+        mbIsNearCenter = false;
+        mfScale = 1f;
+        mvTextPositionLocal = default;
+        mfTargetRadius = 0f;
+        mfMinOffsetX = mfOffsetScaled = mfMinRingOffsetX = mfRingOffsetScaled = 0f;
+        mfSelectionRingProgress = 0f;
+        mbIsInitialized = false;
+        mLineColor = default;
+        mSelectableObject = null;
+        maElementsColliding.Clear();
+        mLineMesh?.Clear();
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
+        mLabelScaled?.SetActive(true);
+        if (mText is not null)
+        {
+            mText.Color = Color.Clear;
         }
     }
 
@@ -178,6 +223,11 @@ public class CelestialLabel : Label
 
     protected override void OnUpdate()
     {
+        if (miRestartFrame == Time.FrameCount)
+        {
+            return;
+        }
+
         CameraWrapper? wrapper = CameraWrapper.GetInstance();
         Nocterra.Engine.Camera? camera = wrapper?.sceneCamera ?? Nocterra.Engine.Camera.Main;
         if (camera is null)
@@ -196,9 +246,14 @@ public class CelestialLabel : Label
 
         if (!mbIsInitialized)
         {
-            mLineMesh = new LineMesh(3, true);
-            MeshRenderer renderer = SceneObjectHelper.SetMeshRenderObjectProperties(mLinePointerObject!, mLineMesh.mesh, LabelManager.LineMaterial, true);
-            mLineMaterial = renderer.Material;
+            // A label brought back keeps its pointer's mesh and material.
+            if (mLineMesh is null)
+            {
+                mLineMesh = new LineMesh(3, true);
+                MeshRenderer renderer = SceneObjectHelper.SetMeshRenderObjectProperties(mLinePointerObject!, mLineMesh.mesh, LabelManager.LineMaterial, true);
+                mLineMaterial = renderer.Material;
+            }
+
             mLineMaterial?.SetVector("screenSize", new Vector4(camera.PixelWidth, camera.PixelHeight, 0f, 0f));
             mbIsInitialized = true;
         }

@@ -37,6 +37,14 @@ public class LabelManager : Manager
     // Reused by the per-frame step, which must not allocate.
     static readonly List<string> saProtectedNames = [];
 
+    /// <summary>Labels put away when no longer asked for, kept by name to be shown again; at most this many.</summary>
+    public const int KEPT_LABEL_COUNT = 100;
+
+    // With the clock spinning, the named stars come round again and again: their labels are put away hidden rather than
+    // destroyed, and shown again when asked for, so that their texts are not laid out and their meshes built anew.
+    static readonly Dictionary<string, CelestialLabel> saKeptLabels = new(StringComparer.Ordinal);
+    static readonly List<string> saKeptLabelsOldestFirst = [];
+
     float mfSelectionTimeStart;
 
     /// <summary>The label line material, shared; each label draws with its own copy.</summary>
@@ -121,6 +129,7 @@ public class LabelManager : Manager
         siLabelIndex = 0;
         saLabelsDictionaryCache.Clear();
         saCollisionCircles.Clear();
+        ForgetKeptLabels();
         sbClearLabels = true;
         LocalisationManager.LanguageChanged += RemoveAll;
     }
@@ -131,6 +140,7 @@ public class LabelManager : Manager
         if (sInstance == this)
         {
             sInstance = null;
+            ForgetKeptLabels();
         }
     }
 
@@ -147,6 +157,7 @@ public class LabelManager : Manager
         miLowestPriorityIndex = 0;
         mbPriorityNeedsSearching = false;
         saCollisionCircles.Clear();
+        ForgetKeptLabels();
         sbClearLabels = true;
         mbDrawLabels = true;
         sbShowLabels = true;
@@ -302,12 +313,71 @@ public class LabelManager : Manager
     /// </summary>
     static void Recycle(LabelWrapper wrapper)
     {
-        if (wrapper.mLabel is null && !ReferenceEquals(wrapper, sSelectedLabel) && !ReferenceEquals(wrapper, sSelectedLabelCache)
+        if (wrapper.neverLabelled && !ReferenceEquals(wrapper, sSelectedLabel) && !ReferenceEquals(wrapper, sSelectedLabelCache)
             && saSpareWrappers.Count < MAX_LABEL_COUNT)
         {
             wrapper.SetValues(null, null, 0f, false, false);
             saSpareWrappers.Push(wrapper);
         }
+    }
+
+    /// <summary>Labels put away, hidden, to be shown again for their names.</summary>
+    public static int keptLabelCount => saKeptLabels.Count;
+
+    /// <summary>Puts a label away hidden under its name, or destroys it where it cannot be kept.</summary>
+    static void Keep(CelestialLabel label)
+    {
+        string? name = label.celestialObject?.name;
+        if (name is null || !label.canBeKept || saKeptLabels.ContainsKey(name))
+        {
+            EngineObject.Destroy(label.Node);
+            return;
+        }
+
+        if (saKeptLabels.Count >= KEPT_LABEL_COUNT)
+        {
+            string oldest = saKeptLabelsOldestFirst[0];
+            saKeptLabelsOldestFirst.RemoveAt(0);
+            if (saKeptLabels.Remove(oldest, out CelestialLabel? evicted) && evicted.IsAlive())
+            {
+                EngineObject.Destroy(evicted.Node);
+            }
+        }
+
+        label.Node.SetActive(false);
+        saKeptLabels[name] = label;
+        saKeptLabelsOldestFirst.Add(name);
+    }
+
+    /// <summary>The label put away under <paramref name="name"/>, taken out of the store; null when none is kept.</summary>
+    static CelestialLabel? TakeKept(string name)
+    {
+        if (!saKeptLabels.Remove(name, out CelestialLabel? label))
+        {
+            return null;
+        }
+
+        saKeptLabelsOldestFirst.Remove(name);
+        return label.IsAlive() ? label : null;
+    }
+
+    static void DestroyKeptLabels()
+    {
+        foreach (KeyValuePair<string, CelestialLabel> entry in saKeptLabels)
+        {
+            if (entry.Value.IsAlive())
+            {
+                EngineObject.Destroy(entry.Value.Node);
+            }
+        }
+
+        ForgetKeptLabels();
+    }
+
+    static void ForgetKeptLabels()
+    {
+        saKeptLabels.Clear();
+        saKeptLabelsOldestFirst.Clear();
     }
 
     public static bool HasLabel(CelestialObject celestialObject) => findLabelForCelestialObject(celestialObject, null) is not null;
@@ -367,6 +437,9 @@ public class LabelManager : Manager
             saLabels[i]?.Destroy();
             saLabels[i] = null;
         }
+
+        // After a change of language the kept labels read in the old one.
+        DestroyKeptLabels();
 
         siLabelIndex = 0;
         saLabelsDictionaryCache.Clear();
@@ -467,6 +540,9 @@ public class LabelManager : Manager
         public CelestialLabel? mLabel;
         public bool mbIsSelected;
 
+        // The label was made and then put away or destroyed: the wrapper may still be listed by name.
+        bool mbLabelReleased;
+
         public string? name => mCelestialObject is not null ? mCelestialObject.name : mStar?.name;
 
         /// <summary>1000 while selected, else the requested priority.</summary>
@@ -500,6 +576,7 @@ public class LabelManager : Manager
             mbFadeAtEdges = fadeAtEdges;
             mbIsSelected = isSelected;
             mLabel = null;
+            mbLabelReleased = false;
             if (isSelected)
             {
                 sSelectedLabel = this;
@@ -523,13 +600,18 @@ public class LabelManager : Manager
 
             if (!mbIsSelected)
             {
-                EngineObject.Destroy(mLabel!.Node);
+                Keep(mLabel!);
+                mLabel = null;
+                mbLabelReleased = true;
             }
             else
             {
                 mLabel!.DestroyNicely();
             }
         }
+
+        /// <summary>Whether the wrapper never made a label, so that it is listed nowhere and can serve another request.</summary>
+        internal bool neverLabelled => mLabel is null && !mbLabelReleased;
 
         internal void Update(Transform managerNode)
         {
@@ -561,15 +643,28 @@ public class LabelManager : Manager
 
         void makeLabel(Transform managerNode)
         {
+            CelestialLabel? kept = name is { } key ? TakeKept(key) : null;
             if (mStar is not null && mCelestialObject is null)
             {
-                mCelestialObject = new SelectableStar(mStar);
+                // A star's label was made for a selectable star of its own: the same one serves again.
+                mCelestialObject = kept?.celestialObject is SelectableStar former && ReferenceEquals(former.star, mStar) ? former : new SelectableStar(mStar);
             }
 
             CelestialObject target = mCelestialObject!;
-            var node = new Node(target.name + " Label");
-            node.Transform.SetParent(managerNode, false);
-            mLabel = node.AddComponent<CelestialLabel>();
+            if (kept is not null)
+            {
+                kept.Restart();
+                kept.Node.SetActive(true);
+                mLabel = kept;
+            }
+            else
+            {
+                var node = new Node(target.name + " Label");
+                node.Transform.SetParent(managerNode, false);
+                mLabel = node.AddComponent<CelestialLabel>();
+            }
+
+            mbLabelReleased = false;
             LabelManager? manager = sInstance;
             Color color = target switch
             {
