@@ -29,12 +29,16 @@ public sealed class MouseJourneyTests : IDisposable
         return new Vector2(v.X * cam.PixelWidth, v.Y * cam.PixelHeight);
     }
 
-    static float AngleBetween(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a.Normalized, b.Normalized), -1f, 1f)) * 180f / MathF.PI;
+    // From the cross and dot products: an arc cosine of floats cannot tell angles under about 0.02° from nothing.
+    static float AngleBetween(Vector3 a, Vector3 b) => MathF.Atan2(Vector3.Cross(a, b).Magnitude, Vector3.Dot(a, b)) * 180f / MathF.PI;
+
+    /// <summary>The view's direction in the frame of the horizon, which the sky turns against as the clock runs.</summary>
+    static Vector3 AgainstTheHorizon() => Quaternion.Inverse(Camera.inverterNode!.Rotation) * Camera.forward;
 
     /// <summary>The view's yaw about the local vertical, degrees from +z toward +x.</summary>
     static float Yaw()
     {
-        Vector3 f = Quaternion.Inverse(Camera.inverterNode!.Rotation) * Camera.forward;
+        Vector3 f = AgainstTheHorizon();
         return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
     }
 
@@ -75,10 +79,11 @@ public sealed class MouseJourneyTests : IDisposable
         float coasted = AngleBetween(atRelease, Camera.forward);
         Assert.True(coasted > 0.5f, $"the view coasted only {coasted}°");
         Assert.True(ScreenOf(grabbed).X > seen.X, "the coast did not go on in the drag's direction");
+        // At rest against the horizon: the sky itself goes on turning with the clock, by 0.002° in these 30 frames.
         run.Step(600);
-        Vector3 resting = Camera.forward;
+        Vector3 resting = AgainstTheHorizon();
         run.Step(30);
-        Assert.True(AngleBetween(resting, Camera.forward) < 1e-3f, "the view did not come to rest");
+        Assert.True(AngleBetween(resting, AgainstTheHorizon()) < 1e-3f, "the view did not come to rest");
         AppRun.AssertNoErrors();
     }
 
