@@ -19,15 +19,6 @@ public sealed class ControllerPanelJourneyTests : IDisposable
 
     public void Dispose() => data.Delete(true);
 
-    static void Save(AppRun run, string name)
-    {
-        if (Environment.GetEnvironmentVariable("NOCTERRA_SHOTS") is { Length: > 0 } folder)
-        {
-            Screenshot shot = run.Screenshot();
-            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngWriter.Encode(shot.Width, shot.Height, shot.Rgba));
-        }
-    }
-
     /// <summary>Takes the launch room's Sky View card with the laser and closes the location pop-up; returns the hand's panels.</summary>
     static SingleOnDeviceState IntoSkyView(AppRun run)
     {
@@ -83,7 +74,7 @@ public sealed class ControllerPanelJourneyTests : IDisposable
             preview.label!.Node.GetComponentsInChildren(texts);
             return texts.Any(t => t.Value == "Rocky Planet");
         }, 600, "the preview's lines");
-        Save(run, "controller-preview");
+        HeadsetRun.Save(run, "controller-preview");
         Assert.Equal("RightController", panels.travelInfo!.Node.Transform.Parent!.Parent!.Parent!.Node.Name);
 
         // The grip closes it; the bar comes back with the laser, which picks Mars again, and A opens the ring.
@@ -97,7 +88,7 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         Assert.Equal((int)NavigationMenuState.MenuItemType.TravelToSystem, ring.menu!.itemTypes[0]);
         Assert.Equal("Travel To Mars System", ring.menu.items[0].titleText!.Value);
         Assert.Equal(0, ring.menu.currentItem);
-        Save(run, "controller-ring");
+        HeadsetRun.Save(run, "controller-ring");
 
         // A again takes the focused item: the flight starts and the card follows it to the arrival.
         HeadsetRun.Press(run, Key.A);
@@ -110,7 +101,7 @@ public sealed class ControllerPanelJourneyTests : IDisposable
         run.Step(120);
         Assert.True(travel.pointX > start, $"the point stays at {start}");
         Assert.Equal(distance, travel.distanceText);
-        Save(run, "controller-travel");
+        HeadsetRun.Save(run, "controller-travel");
 
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && panels.state == SingleOnDeviceState.State.SelectionAndMenuBar, what: "the arrival at Mars");
         Assert.False(panels.travelInfo.isActive);
@@ -176,7 +167,7 @@ public sealed class ControllerPanelJourneyTests : IDisposable
             Transform shown = preview.messierModel!.Transform;
             Assert.Equal(Nocterra.NocterraInput.ControllerRig.MESSIER_ANCHOR, shown.Parent!.Node.Name);
             Assert.Equal(1f, shown.LocalScale.X, 3);
-            Save(run, "controller-preview-m" + messier.data.number);
+            HeadsetRun.Save(run, "controller-preview-m" + messier.data.number);
 
             // It is seen on the hand: the part of the screen round the model's place holds bright pixels.
             Vector3 at = Engine.Camera.Main!.WorldToScreenPoint(shown.Position);

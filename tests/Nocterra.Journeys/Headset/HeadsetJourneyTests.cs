@@ -98,7 +98,7 @@ public sealed class HeadsetJourneyTests : IDisposable
         LaserPointerComponent beam = rift.rightHand.laserPointer!;
         Vector3 toMars = (mars.selectablePosition - beam.Transform.Position).Normalized;
         Assert.True(Vector3.Dot(beam.Transform.Forward, toMars) > MathF.Cos(0.5f * MathF.PI / 180f), "the beam points away from Mars");
-        Save(run, "headset-laser-mars");
+        HeadsetRun.Save(run, "headset-laser-mars");
 
         // The first face button opens the ring, whose first item is the flight to Mars's system; the grip closes it.
         HeadsetRun.Press(run, Key.A);
@@ -107,7 +107,7 @@ public sealed class HeadsetJourneyTests : IDisposable
         NavigationMenuState ring = StateManager.singleOnDeviceState!.navigationMenu!;
         Assert.Equal((int)NavigationMenuState.MenuItemType.TravelToSystem, ring.menu!.itemTypes[0]);
         Assert.Equal("Travel To Mars System", ring.menu.items[0].titleText!.Value);
-        Save(run, "headset-ring");
+        HeadsetRun.Save(run, "headset-ring");
         HeadsetRun.Press(run, Key.G);
         run.StepUntil(() => StateManager.singleOnDeviceState!.state == SingleOnDeviceState.State.SelectionAndMenuBar
             && StateManager.singleOnDeviceState.menuBar!.isActive, 120, "the ring closed");
@@ -117,7 +117,7 @@ public sealed class HeadsetJourneyTests : IDisposable
         HeadsetRun.Pull(run);
         run.StepUntil(() => StateManager.singleOnDeviceState!.state == SingleOnDeviceState.State.PlanetInfo, 60, "the preview");
         run.Step(60);
-        Save(run, "headset-preview");
+        HeadsetRun.Save(run, "headset-preview");
         HeadsetRun.Press(run, Key.G);
         run.StepUntil(() => StateManager.singleOnDeviceState!.state == SingleOnDeviceState.State.SelectionAndMenuBar
             && StateManager.singleOnDeviceState.menuBar!.isActive, 120, "the menu bar again");
@@ -133,12 +133,12 @@ public sealed class HeadsetJourneyTests : IDisposable
         Assert.False(rift.rightHand.primaryParts.laser!.ActiveInHierarchy);
         Assert.True(Log.Contains("[STATEMANAGER] Swapping hands with single tracked controller!"));
         run.Step(30);
-        Save(run, "headset-swapped");
+        HeadsetRun.Save(run, "headset-swapped");
 
         // Looking down at the hands: both models are drawn, the beam now leaves the left one.
         HeadsetRun.TurnHeadTo(run, CameraWrapper.GetInstance()!.sceneCamera!.Transform.Position + (Vector3.Forward * 1f) - (Vector3.Up * 0.4f));
         run.Step(5);
-        Save(run, "headset-hands");
+        HeadsetRun.Save(run, "headset-hands");
         Assert.Empty(HeadsetRun.UnexpectedErrors(OFFLINE_LOOKUP));
     }
 
@@ -186,7 +186,7 @@ public sealed class HeadsetJourneyTests : IDisposable
         run.Step(5);
         Ray ray = psvr.GetSelectionRay();
         Assert.NotEqual(CameraWrapper.GetInstance()!.sceneCamera!.Transform.Position, ray.Origin);
-        Save(run, "headset-psvr-pad");
+        HeadsetRun.Save(run, "headset-psvr-pad");
         float miss = Vector3.Cross(ray.Direction, card - ray.Origin).Magnitude;
         Assert.True(miss < 0.2f, "the pad's ray passes " + miss.ToString(System.Globalization.CultureInfo.InvariantCulture) + " from the card");
 
@@ -223,7 +223,7 @@ public sealed class HeadsetJourneyTests : IDisposable
         SolarSystem.Planets.Planet mars = StateManager.bodyLookup!(SolarSystem.Names.Mars)!;
         Vector3 eyes = CameraWrapper.GetInstance()!.position;
         Assert.True(Vector3.Distance(menu.Transform.Position, eyes) < Vector3.Distance(mars.selectablePosition, eyes), "the menu is behind Mars");
-        Save(run, "headset-planet-menu");
+        HeadsetRun.Save(run, "headset-planet-menu");
 
         // Opened twice it stays one menu; closed, it is gone and travel is no longer held back.
         StateManager.OpenVRMenu();
@@ -237,12 +237,4 @@ public sealed class HeadsetJourneyTests : IDisposable
         Assert.Empty(HeadsetRun.UnexpectedErrors(OFFLINE_LOOKUP));
     }
 
-    static void Save(AppRun run, string name)
-    {
-        if (Environment.GetEnvironmentVariable("NOCTERRA_SHOTS") is { Length: > 0 } folder)
-        {
-            Screenshot shot = run.Screenshot();
-            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngWriter.Encode(shot.Width, shot.Height, shot.Rgba));
-        }
-    }
 }

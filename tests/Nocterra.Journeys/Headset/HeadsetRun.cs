@@ -37,6 +37,16 @@ internal static class HeadsetRun
         run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading
             && Nocterra.Commands.CommandManager.GetInstance() is not { isBusy: true }, what: "the sky view");
 
+    /// <summary>Writes what the run shows as a PNG into the folder named by NOCTERRA_SHOTS, when it names one.</summary>
+    public static void Save(AppRun run, string name)
+    {
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SHOTS") is { Length: > 0 } folder)
+        {
+            Screenshot shot = run.Screenshot();
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngWriter.Encode(shot.Width, shot.Height, shot.Rgba));
+        }
+    }
+
     /// <summary>Errors in the log other than those expected.</summary>
     public static string[] UnexpectedErrors(params string[] expected) =>
         [.. Log.Entries().Where(e => e.Level == LogLevel.Error && !expected.Contains(e.Message)).Select(e => e.Message)];

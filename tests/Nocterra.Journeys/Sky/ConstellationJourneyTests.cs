@@ -35,7 +35,7 @@ public sealed class ConstellationJourneyTests : IDisposable
         Assert.Equal(Nocterra.Constellations.ConstellationRenderable.State.Idle, orion.renderable!.state);
 
         var shot = run.Screenshot();
-        SavePicture(shot, "journey-orion");
+        Nocterra.Testing.PicturesForPeople.SaveSky(shot, "journey-orion");
         var scene = camera.sceneCamera!;
         var lit = 0;
         var figure = orion.asterism!;
@@ -65,25 +65,5 @@ public sealed class ConstellationJourneyTests : IDisposable
             }
         }
         return best;
-    }
-
-    static void SavePicture(Screenshot shot, string name)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "nocterra-sky");
-        Directory.CreateDirectory(folder);
-        using var file = File.Create(Path.Combine(folder, name + ".ppm"));
-        file.Write(System.Text.Encoding.ASCII.GetBytes("P6\n" + shot.Width + " " + shot.Height + "\n255\n"));
-        var row = new byte[shot.Width * 3];
-        for (var y = shot.Height - 1; y >= 0; y--)
-        {
-            for (var x = 0; x < shot.Width; x++)
-            {
-                var i = ((y * shot.Width) + x) * 4;
-                row[x * 3] = shot.Rgba[i];
-                row[(x * 3) + 1] = shot.Rgba[i + 1];
-                row[(x * 3) + 2] = shot.Rgba[i + 2];
-            }
-            file.Write(row);
-        }
     }
 }

@@ -104,27 +104,6 @@ public static class SkyPictures
         return area;
     }
 
-    /// <summary>Writes the picture as a binary PPM, top row first, for a person to open.</summary>
-    public static string Save(Screenshot shot, string name)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "nocterra-sky");
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, name + ".ppm");
-        using var file = File.Create(path);
-        var header = System.Text.Encoding.ASCII.GetBytes("P6\n" + shot.Width + " " + shot.Height + "\n255\n");
-        file.Write(header);
-        var row = new byte[shot.Width * 3];
-        for (var y = shot.Height - 1; y >= 0; y--)
-        {
-            for (var x = 0; x < shot.Width; x++)
-            {
-                var i = ((y * shot.Width) + x) * 4;
-                row[x * 3] = shot.Rgba[i];
-                row[(x * 3) + 1] = shot.Rgba[i + 1];
-                row[(x * 3) + 2] = shot.Rgba[i + 2];
-            }
-            file.Write(row);
-        }
-        return path;
-    }
+    /// <summary>Writes the picture as a binary PPM, top row first, for a person to open; returns its path.</summary>
+    public static string Save(Screenshot shot, string name) => Nocterra.Testing.PicturesForPeople.SaveSky(shot, name);
 }
