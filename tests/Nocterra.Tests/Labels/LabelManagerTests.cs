@@ -115,7 +115,7 @@ public sealed class LabelManagerTests : LabelTest
     }
 
     [Fact]
-    public void Labels_put_away_are_kept_to_a_hundred_and_the_longest_unseen_go_first()
+    public void Labels_put_away_are_kept_to_a_bound_and_the_longest_unseen_go_first()
     {
         Thing[] objects = things(LabelManager.KEPT_LABEL_COUNT + 5);
         var labels = new List<CelestialLabel>();

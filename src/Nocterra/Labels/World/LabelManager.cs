@@ -37,8 +37,11 @@ public class LabelManager : Manager
     // Reused by the per-frame step, which must not allocate.
     static readonly List<string> saProtectedNames = [];
 
-    /// <summary>Labels put away when no longer asked for, kept by name to be shown again; at most this many.</summary>
-    public const int KEPT_LABEL_COUNT = 100;
+    /// <summary>
+    /// Labels put away when no longer asked for, kept by name to be shown again; at most this many. A whole turn of
+    /// the sky at the opening view names some 130.
+    /// </summary>
+    public const int KEPT_LABEL_COUNT = 160;
 
     // With the clock spinning, the named stars come round again and again: their labels are put away hidden rather than
     // destroyed, and shown again when asked for, so that their texts are not laid out and their meshes built anew.
