@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Net.Sockets;
+using Nocterra.Testing;
 
 namespace Nocterra.Engine.Tests;
 

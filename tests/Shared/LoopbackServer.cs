@@ -7,7 +7,8 @@ namespace Nocterra.Testing;
 /// <summary>
 /// An HTTP server on 127.0.0.1. Each path answers with its own status and body, optionally cut off after some bytes
 /// while promising the whole length; other paths get the default answer (404 unless given). Answers wait until
-/// <see cref="Release"/> when the server is made held. It records the paths asked for.
+/// <see cref="Release"/> when the server is made held. Or it answers each connection with what a responder writes.
+/// It records the paths asked for and the head of the last request.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class LoopbackServer : IDisposable
     readonly Dictionary<string, (int Status, byte[] Body, int? CutAfter)> answers = [];
     readonly (int Status, byte[] Body, int? CutAfter) fallback;
     readonly List<string> asked = [];
+    readonly Func<NetworkStream, CancellationToken, Task>? respond;
 
     public LoopbackServer()
         : this(404, "not here")
@@ -36,8 +38,23 @@ public sealed class LoopbackServer : IDisposable
         _ = Serve();
     }
 
+    /// <summary>A server that answers each connection with what <paramref name="respond"/> writes, after reading the request head.</summary>
+    public LoopbackServer(Func<NetworkStream, CancellationToken, Task> respond)
+    {
+        this.respond = respond;
+        gate.SetResult();
+        listener.Start();
+        _ = Serve();
+    }
+
     /// <summary>The server's root, without a trailing slash.</summary>
     public string Root => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    /// <summary>The server's root, with a trailing slash.</summary>
+    public string Url => Root + "/";
+
+    /// <summary>The head of the last request (request line and headers).</summary>
+    public string LastRequest { get; private set; } = string.Empty;
 
     public IReadOnlyList<string> Asked
     {
@@ -92,10 +109,17 @@ public sealed class LoopbackServer : IDisposable
                     head.Append((char)one[0]);
                 }
 
-                string path = head.ToString().Split(' ') is { Length: > 1 } parts ? parts[1] : "/";
+                LastRequest = head.ToString();
+                string path = LastRequest.Split(' ') is { Length: > 1 } parts ? parts[1] : "/";
                 lock (asked)
                 {
                     asked.Add(path);
+                }
+
+                if (respond is not null)
+                {
+                    await respond(stream, stop.Token);
+                    return;
                 }
 
                 (int Status, byte[] Body, int? CutAfter) answer;
@@ -116,6 +140,9 @@ public sealed class LoopbackServer : IDisposable
             }
         }
     }
+
+    public static async Task Write(NetworkStream stream, string text, CancellationToken token) =>
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(text), token);
 
     public void Dispose()
     {
