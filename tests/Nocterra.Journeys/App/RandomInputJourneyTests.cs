@@ -427,6 +427,11 @@ public sealed class RandomInputJourneyTests : IDisposable
             else if (TutorialManager.currentStep is { } step)
             {
                 // Its steps, played as they ask, lead on; the time they take is the tutorial's, not the way back's.
+                if (trail.Count == 0 || !trail[^1].StartsWith("tutorial step " + step.GetType().Name, StringComparison.Ordinal))
+                {
+                    TestContext.Current.SendDiagnosticMessage($"{profile}, seed {seed}: playing the tutorial step {step.GetType().Name} in {StateManager.state}");
+                }
+
                 Note("tutorial step " + step.GetType().Name);
                 int before = run.Frames;
                 try
