@@ -40,25 +40,12 @@ public sealed class HeadsetDeviceTests : IDisposable
         StateManager.ResetState();
     }
 
-    List<AppAction> Frame(BaseControlScheme scheme)
-    {
-        host.Step();
-        Mapper.Clear();
-        Mapper.ClearStates();
-        scheme.UpdateDevices();
-        headset.EndFrame();
-        fired.Clear();
-        fired.AddRange(Mapper.currentMappedInput.Actions);
-        return fired;
-    }
-
-    static T Scheme<T>()
-        where T : BaseControlScheme, new() => new Node("Input").AddComponent<T>();
+    List<AppAction> Frame(BaseControlScheme scheme) => SchemeFrames.Step(host, scheme, fired, headset.EndFrame);
 
     [Fact]
     public void Two_touch_controllers_connect_map_from_their_second_frame_and_a_stick_click_on_the_other_hand_swaps_them()
     {
-        var rift = Scheme<OculusRiftControlScheme>();
+        var rift = SchemeFrames.Add<OculusRiftControlScheme>();
         rift.SetDeviceContext(InputContext.Exploring, true);
         headset.Connect(HeadsetHand.Right);
         headset.Connect(HeadsetHand.Left);
@@ -129,7 +116,7 @@ public sealed class HeadsetDeviceTests : IDisposable
     public void A_vive_touch_that_ends_more_than_half_the_pad_sideways_steps_the_menus(float from, float to, AppAction expected)
     {
         headset.deviceName = "OpenVR";
-        var vive = Scheme<ViveControlScheme>();
+        var vive = SchemeFrames.Add<ViveControlScheme>();
         vive.SetDeviceContext(InputContext.Exploring, true);
         headset.Connect(HeadsetHand.Right);
         Frame(vive);
@@ -153,7 +140,7 @@ public sealed class HeadsetDeviceTests : IDisposable
     public void The_vive_scheme_updates_nothing_without_a_runtime_and_the_other_hand_takes_over_when_used()
     {
         headset.deviceName = string.Empty;
-        var vive = Scheme<ViveControlScheme>();
+        var vive = SchemeFrames.Add<ViveControlScheme>();
         vive.SetDeviceContext(InputContext.Exploring, true);
         headset.Connect(HeadsetHand.Right);
         headset.Connect(HeadsetHand.Left);
@@ -161,7 +148,7 @@ public sealed class HeadsetDeviceTests : IDisposable
         Assert.Equal(-1, vive.rightHand.deviceIndex);
 
         headset.deviceName = "OpenVR";
-        vive = Scheme<ViveControlScheme>();
+        vive = SchemeFrames.Add<ViveControlScheme>();
         vive.SetDeviceContext(InputContext.Exploring, true);
         Frame(vive);
         headset.Hold(HeadsetHand.Left, HeadsetButton.StickClick);
@@ -176,7 +163,7 @@ public sealed class HeadsetDeviceTests : IDisposable
     [Fact]
     public void The_mobile_headsets_back_key_goes_back_when_short_and_opens_the_system_menu_when_held()
     {
-        var gear = Scheme<GearBaseControlScheme>();
+        var gear = SchemeFrames.Add<GearBaseControlScheme>();
         gear.SetDeviceContext(InputContext.Exploring, true);
 
         Engine.Input.InjectKey(Key.Escape, true);
@@ -200,7 +187,7 @@ public sealed class HeadsetDeviceTests : IDisposable
     [Fact]
     public void A_gear_vr_controller_maps_nothing_in_its_first_frame_then_becomes_primary_and_its_pad_points_like_a_stick()
     {
-        var gear = Scheme<GearBaseControlScheme>();
+        var gear = SchemeFrames.Add<GearBaseControlScheme>();
         gear.SetDeviceContext(InputContext.NavigationMenu, true);
         Assert.Same(gear.headsetPad, gear.primaryDevice);
         Assert.False(gear.IsSelectionRaySwitchable());
@@ -234,7 +221,7 @@ public sealed class HeadsetDeviceTests : IDisposable
     [Fact]
     public void The_daydream_controller_counts_as_connected_from_the_start_and_maps_nothing()
     {
-        var daydream = Scheme<DaydreamControlScheme>();
+        var daydream = SchemeFrames.Add<DaydreamControlScheme>();
         daydream.SetDeviceContext(InputContext.Exploring, true);
         Assert.True(daydream.singleTrackedControllerConnected);
         headset.Connect(HeadsetHand.Right);
@@ -247,7 +234,7 @@ public sealed class HeadsetDeviceTests : IDisposable
     public void The_daydream_controller_connect_card_comes_from_its_template()
     {
         ControllerPanelTemplates.Register();
-        var daydream = Scheme<DaydreamControlScheme>();
+        var daydream = SchemeFrames.Add<DaydreamControlScheme>();
         daydream.SetDeviceContext(InputContext.Exploring, true);
         Frame(daydream);
         Assert.False(Log.Contains("[INPUT] no controller-connect panel template " + DaydreamDevice.CONNECT_PANEL_TEMPLATE));
@@ -260,7 +247,7 @@ public sealed class HeadsetDeviceTests : IDisposable
     [Fact]
     public void The_console_pad_is_built_where_the_headsets_camera_tracks_it_and_selects_along_its_beam()
     {
-        var psvr = Scheme<PSVRControlScheme>();
+        var psvr = SchemeFrames.Add<PSVRControlScheme>();
         headset.padPose = new HeadsetPose(new Vector3(0f, -0.2f, 0.3f), Quaternion.Euler(0f, 90f, 0f));
         Frame(psvr);
         Frame(psvr);

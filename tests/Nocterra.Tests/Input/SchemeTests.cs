@@ -25,25 +25,12 @@ public sealed class SchemeTests : IDisposable
         InputManager.ResetState();
     }
 
-    /// <summary>One frame: the engine reads the injected input, then the scheme maps it; returns the actions fired.</summary>
-    List<AppAction> Frame(BaseControlScheme scheme)
-    {
-        host.Step();
-        Mapper.Clear();
-        Mapper.ClearStates();
-        scheme.UpdateDevices();
-        fired.Clear();
-        fired.AddRange(Mapper.currentMappedInput.Actions);
-        return fired;
-    }
-
-    static T Scheme<T>()
-        where T : BaseControlScheme, new() => new Node("Input").AddComponent<T>();
+    List<AppAction> Frame(BaseControlScheme scheme) => SchemeFrames.Step(host, scheme, fired);
 
     [Fact]
     public void OnThePhoneATapGoesForwardATwoFingerTapAndTheBackKeyGoBack()
     {
-        var phone = Scheme<PhabletControlScheme>();
+        var phone = SchemeFrames.Add<PhabletControlScheme>();
         phone.SetDeviceContext(InputContext.Exploring, true);
 
         Engine.Input.InjectTouch(0, TouchPhase.Began, new Vector2(400f, 300f));
@@ -85,7 +72,7 @@ public sealed class SchemeTests : IDisposable
     [InlineData(-1)]
     public void FingersBeyondTheFiveSlotsAreIgnored(int fingerId)
     {
-        var phone = Scheme<PhabletControlScheme>();
+        var phone = SchemeFrames.Add<PhabletControlScheme>();
         phone.SetDeviceContext(InputContext.Exploring, true);
 
         Engine.Input.InjectTouch(fingerId, TouchPhase.Began, new Vector2(600f, 300f));
@@ -105,7 +92,7 @@ public sealed class SchemeTests : IDisposable
     public void AMouseThatStandsInForAFingerDragsAfterBeingHeldStillAndItsRightButtonIsBackOutsideTheLaunchRoom()
     {
         Engine.Input.MouseActsAsFinger = true;
-        var phone = Scheme<PhabletControlScheme>();
+        var phone = SchemeFrames.Add<PhabletControlScheme>();
         phone.SetDeviceContext(InputContext.Exploring, true);
 
         Engine.Input.InjectMouseMove(new Vector2(400f, 300f));
@@ -139,7 +126,7 @@ public sealed class SchemeTests : IDisposable
     [Fact]
     public void OnTheDesktopTheKeyboardReportsOneMappedKeyAFrameAndKnowsNoLaunchRoom()
     {
-        var desktop = Scheme<DesktopControlScheme>();
+        var desktop = SchemeFrames.Add<DesktopControlScheme>();
         desktop.SetDeviceContext(InputContext.Exploring, true);
 
         Engine.Input.InjectKey(Key.Return, true);
