@@ -3,13 +3,28 @@ namespace Nocterra.Testing;
 /// <summary>Rendered pictures written out for a person to open after a run.</summary>
 public static class PicturesForPeople
 {
-    /// <summary>Writes the picture as a binary PPM, top row first, into the temporary folder's "nocterra-sky"; returns its path.</summary>
+    /// <summary>
+    /// Writes the picture as a binary PPM, top row first, into the temporary folder's "nocterra-sky"; returns its path.
+    /// It is written under a name of its own and then moved into place, since another run on the machine may be
+    /// writing or reading the same picture at the time.
+    /// </summary>
     public static string SaveSky(Screenshot shot, string name)
     {
         var folder = Path.Combine(Path.GetTempPath(), "nocterra-sky");
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, name + ".ppm");
-        using var file = File.Create(path);
+        var part = Path.Combine(folder, name + "." + Guid.NewGuid().ToString("N") + ".part");
+        using (var file = File.Create(part))
+        {
+            Write(file, shot);
+        }
+
+        File.Move(part, path, overwrite: true);
+        return path;
+    }
+
+    static void Write(FileStream file, Screenshot shot)
+    {
         var header = System.Text.Encoding.ASCII.GetBytes("P6\n" + shot.Width + " " + shot.Height + "\n255\n");
         file.Write(header);
         var row = new byte[shot.Width * 3];
@@ -24,6 +39,5 @@ public static class PicturesForPeople
             }
             file.Write(row);
         }
-        return path;
     }
 }
