@@ -13,6 +13,7 @@ internal static class DesktopPlatform
     /// <summary>Installs the device of the profile; false, with the reason, when it cannot be installed.</summary>
     public static bool Install(DesktopOptions options, out string? problem)
     {
+        NativeHeap.KeepLargeBlocksApart();
         PlatformFacts facts = Facts(options.Profile);
         Platform.Configure(facts);
 

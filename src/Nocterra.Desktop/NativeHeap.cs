@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Nocterra.Desktop;
+
+/// <summary>
+/// The C library's allocator on Linux. Large blocks (the graphics driver's textures, their mipmaps and its scratch)
+/// are best given mappings of their own, which go back to the system when freed. Left to itself, glibc raises that
+/// threshold after every large block freed, up to 32 MB, so that later textures land in its main heap, which does not
+/// shrink: after a flight away from the Earth the heap held some 40 MB more than anything still used.
+/// </summary>
+internal static class NativeHeap
+{
+    const int M_MMAP_THRESHOLD = -3;
+
+    // glibc's own starting threshold, held there.
+    const int LARGE_BLOCK = 128 * 1024;
+
+    /// <summary>Keeps large blocks in mappings of their own; elsewhere than glibc on Linux it does nothing.</summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = SetOption(M_MMAP_THRESHOLD, LARGE_BLOCK);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl) has no such option; its allocator maps large blocks apart anyway.
+        }
+    }
+
+    // Plain ints both ways: nothing to marshal, so no generated stub (and no unsafe code) is needed.
+    [DllImport("libc.so.6", EntryPoint = "mallopt")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    static extern int SetOption(int option, int value);
+}
