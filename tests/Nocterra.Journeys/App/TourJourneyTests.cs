@@ -214,33 +214,18 @@ public sealed class TourJourneyTests : IDisposable
         {
             Vector2 at = AppRun.ScreenOf(Planets.GetObject(name)!.selectablePosition);
             Assert.True((at - sun).Magnitude > 6f, name + " is lost in the Sun's glare");
-            Assert.True(BrightestNear(shot, at) > 0.2f, name + " is not drawn at " + at);
+            Assert.True(ScreenLight.BrightestNear(shot, at, 2) > 0.2f, name + " is not drawn at " + at);
         }
 
         // The Sun is a bright star, not a white disc over its inner planets' orbits: 25 pixels out its glare has faded.
-        Assert.True(BrightestNear(shot, sun) > 0.9f);
-        Assert.True(BrightestNear(shot, sun + new Vector2(25f, 0f)) < 0.6f && BrightestNear(shot, sun - new Vector2(0f, 25f)) < 0.6f, "the Sun is drawn as a wide disc");
+        Assert.True(ScreenLight.BrightestNear(shot, sun, 2) > 0.9f);
+        Assert.True(ScreenLight.BrightestNear(shot, sun + new Vector2(25f, 0f), 2) < 0.6f && ScreenLight.BrightestNear(shot, sun - new Vector2(0f, 25f), 2) < 0.6f, "the Sun is drawn as a wide disc");
 
         run.StepUntil(() => StateManager.state != StateManager.AppState.TourMode, 6000, "the end of the tour");
         // A line fades out over a second.
         run.Step(90);
         Assert.True(OrbitLineManager.GetOrbitLine(Planets.GetObject(Names.Jupiter)!) is null or { needsRemoving: true }, "the tour's orbit lines stayed in the sky view");
         AppRun.AssertNoErrors();
-    }
-
-    static float BrightestNear(Screenshot shot, Vector2 at)
-    {
-        float best = 0f;
-        for (int dy = -2; dy <= 2; dy++)
-        {
-            for (int dx = -2; dx <= 2; dx++)
-            {
-                var c = shot.GetPixel(Math.Clamp((int)at.X + dx, 0, shot.Width - 1), Math.Clamp((int)at.Y + dy, 0, shot.Height - 1));
-                best = MathF.Max(best, 0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
-            }
-        }
-
-        return best;
     }
 
     [Fact]

@@ -44,26 +44,12 @@ public sealed class ConstellationJourneyTests : IDisposable
             var a = scene.WorldToScreenPoint(figure.lineEnds[2 * i].Normalized * 100f);
             var b = scene.WorldToScreenPoint(figure.lineEnds[2 * i + 1].Normalized * 100f);
             var m = (a + b) * 0.5f;
-            if (a.Z > 0 && b.Z > 0 && m.X is > 2 and < 1278 && m.Y is > 2 and < 718 && BrightestNear(shot, m.X, m.Y) > 0.04f)
+            if (a.Z > 0 && b.Z > 0 && m.X is > 2 and < 1278 && m.Y is > 2 and < 718 && App.ScreenLight.BrightestNear(shot, new Vector2(m.X, m.Y), 1) > 0.04f)
             {
                 lit++;
             }
         }
         Assert.True(lit >= figure.lineCount / 2, $"{lit} of Orion's {figure.lineCount} lines are drawn");
         App.AppRun.AssertNoErrors();
-    }
-
-    static float BrightestNear(Screenshot shot, float x, float y)
-    {
-        var best = 0f;
-        for (var dy = -1; dy <= 1; dy++)
-        {
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                var c = shot.GetPixel((int)x + dx, (int)y + dy);
-                best = MathF.Max(best, 0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
-            }
-        }
-        return best;
     }
 }

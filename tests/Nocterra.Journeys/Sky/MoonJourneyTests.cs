@@ -31,30 +31,15 @@ public sealed class MoonJourneyTests : IDisposable
         Assert.True(moon.isResolved, "the Moon is not drawn as a disc at the widest field");
         Screenshot shot = run.Screenshot();
         Vector2 at = App.AppRun.ScreenOf(moon.selectablePosition);
-        Assert.True(BrightestNear(shot, at, 6) > 0.5f, "the Moon's lit side is not drawn");
+        Assert.True(App.ScreenLight.BrightestNear(shot, at, 6) > 0.5f, "the Moon's lit side is not drawn");
 
         // Its label stands to the right. Drawn at its full −11th magnitude over the disc, its point was a glare some
         // seventy pixels across.
         foreach (Vector2 way in new[] { new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(0f, -1f) })
         {
-            Assert.True(BrightestNear(shot, at + way * 28f, 2) < 0.45f, $"the Moon's glare is still bright 28 px out towards {way}");
+            Assert.True(App.ScreenLight.BrightestNear(shot, at + way * 28f, 2) < 0.45f, $"the Moon's glare is still bright 28 px out towards {way}");
         }
 
         App.AppRun.AssertNoErrors();
-    }
-
-    static float BrightestNear(Screenshot shot, Vector2 at, int reach)
-    {
-        float best = 0f;
-        for (int dy = -reach; dy <= reach; dy++)
-        {
-            for (int dx = -reach; dx <= reach; dx++)
-            {
-                var c = shot.GetPixel(Math.Clamp((int)at.X + dx, 0, shot.Width - 1), Math.Clamp((int)at.Y + dy, 0, shot.Height - 1));
-                best = MathF.Max(best, 0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
-            }
-        }
-
-        return best;
     }
 }
