@@ -20,14 +20,6 @@ public sealed class OffScreenArrowJourneyTests : IDisposable
     static float AngleFromViewCentre(Vector3 worldPoint) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(Camera.forward.Normalized, (worldPoint - Camera.position).Normalized), -1f, 1f)) * 180f / MathF.PI;
 
-    static readonly Vector3[] Corners = new Vector3[4];
-
-    static Vector2 Centre(RectTransform rect)
-    {
-        rect.GetWorldCorners(Corners);
-        return new Vector2((Corners[0].X + Corners[2].X) / 2f, (Corners[0].Y + Corners[2].Y) / 2f);
-    }
-
     static void Turn(AppRun run, ICameraTrackable to)
     {
         bool turned = false;
@@ -40,7 +32,7 @@ public sealed class OffScreenArrowJourneyTests : IDisposable
     static void AssertPointsAt(OffScreenNavigationController arrow, Messiers.Messier target)
     {
         Vector3 p = Camera.WorldToCameraPoint(target.selectablePosition);
-        Vector2 at = Centre(arrow.arrow!) - new Vector2(640f, 360f);
+        Vector2 at = AppRun.CentreOf(arrow.arrow!) - new Vector2(640f, 360f);
         float towards = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
         float placed = MathF.Atan2(at.Y, at.X) * 180f / MathF.PI;
         // The edge of a box is not a circle: the place and the direction agree within the box's distortion.
@@ -87,7 +79,7 @@ public sealed class OffScreenArrowJourneyTests : IDisposable
         run.Step(2);
         Assert.Same(andromeda, arrow.selectedObject);
         // A finger's tap, held for a tenth of a second: the sky under the arrow must not take it.
-        Vector2 onArrow = Centre(arrow.arrow!);
+        Vector2 onArrow = AppRun.CentreOf(arrow.arrow!);
         Engine.Input.InjectMouseMove(onArrow);
         run.Step();
         Engine.Input.InjectMouseButton(0, true);

@@ -20,15 +20,6 @@ public sealed class TimeWheelJourneyTests : IDisposable
         data.Delete(recursive: true);
     }
 
-    static readonly Vector3[] Corners = new Vector3[4];
-
-    /// <summary>The middle of a rectangle on a screen canvas, in pixels from the bottom left.</summary>
-    static Vector2 Centre(RectTransform rect)
-    {
-        rect.GetWorldCorners(Corners);
-        return new Vector2((Corners[0].X + Corners[2].X) / 2f, (Corners[0].Y + Corners[2].Y) / 2f);
-    }
-
     static RectTransform Wheel(TimeShiftUIController w) => (RectTransform)w.scrollContent!.Parent!.Parent!;
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, holds still, and lets go.</summary>
@@ -89,7 +80,7 @@ public sealed class TimeWheelJourneyTests : IDisposable
         Assert.Equal(local.hour.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + ":"
             + local.minute.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), w.idleText!.Value);
 
-        run.Click(Centre((RectTransform)w.idleText.Transform.Parent!));
+        run.Click(AppRun.CentreOf((RectTransform)w.idleText.Transform.Parent!));
         Assert.True(TimeShiftUIController.isInteractive);
         Assert.Equal(TimeManager.State.TimeShift, TimeManager.state);
         double held = Clock;
@@ -98,7 +89,7 @@ public sealed class TimeWheelJourneyTests : IDisposable
 
         // Three cells up on the minute wheel, slowly: three minutes later, and the sky stays where it was.
         Vector3 view = ViewInRig();
-        Vector2 middle = Centre(Wheel(w));
+        Vector2 middle = AppRun.CentreOf(Wheel(w));
         float cell = w.cellHeight * Common.UI.RetinaScaler.scaleFactor;
         float y0 = w.scrollContent!.AnchoredPosition.Y;
         SlowDrag(run, middle - new Vector2(0, cell * 1.5f), middle + new Vector2(0, cell * 1.5f), 40);
@@ -110,7 +101,7 @@ public sealed class TimeWheelJourneyTests : IDisposable
         Assert.True(Vector3.Angle(view, ViewInRig()) < 0.01f, "the sky turned with the wheel");
 
         // Two notches of the mouse wheel on the day wheel: two days on.
-        run.Click(Centre((RectTransform)w.day!.Transform.Parent!));
+        run.Click(AppRun.CentreOf((RectTransform)w.day!.Transform.Parent!));
         Assert.Equal(TimeShiftUIController.TimeComponent.Day, w.currentTimeComponent);
         double beforeDays = Clock;
         Vector3Double moonBefore = Moon.positionGeocentric;
@@ -127,7 +118,7 @@ public sealed class TimeWheelJourneyTests : IDisposable
         // Shifted near the end of the range, as a command would, a fling on the minute wheel runs into it and stops.
         TimeManager.TimeShiftTo(new JulianDate(new JulianDate(JulianDate.Era.CE, 9999, 12, 31, 23, 40, 0, 0).mdJD - DeviceClock.Now.Offset.TotalDays));
         TimeShiftUIController.EnableShiftUI(true);
-        run.Click(Centre((RectTransform)w.minute!.Transform.Parent!));
+        run.Click(AppRun.CentreOf((RectTransform)w.minute!.Transform.Parent!));
         Flick(run, middle, 120f);
         run.StepUntil(() => Clock >= w.latestDate - DeviceClock.Now.Offset.TotalDays - 1e-9, 600, "the wheel reaching the last instant");
         run.Step(30);
@@ -155,7 +146,7 @@ public sealed class TimeWheelJourneyTests : IDisposable
         Assert.Equal(before, Clock, 1e-9);
 
         // "Now" brings back the device's time and the idle face.
-        run.Click(Centre((RectTransform)w.now!.Transform.Parent!));
+        run.Click(AppRun.CentreOf((RectTransform)w.now!.Transform.Parent!));
         Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
         Assert.False(TimeShiftUIController.isInteractive);
         Assert.Equal(new JulianDate(DeviceClock.UtcNow.UtcDateTime).mdJD, Clock, 1e-5);

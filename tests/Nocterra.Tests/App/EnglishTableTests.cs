@@ -12,22 +12,9 @@ namespace Nocterra.Tests.App;
 /// </summary>
 public sealed partial class EnglishTableTests : AppTest
 {
-    static readonly string saRepository = FindRepository();
+    static readonly string saRepository = Repository.Find();
 
     public EnglishTableTests() => LocalisationManager.Initialise(SystemLanguage.English);
-
-    static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Nocterra.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("the tests run outside the repository");
-    }
 
     [GeneratedRegex(@"LocalisationManager\.GetString\(")]
     private static partial Regex StrictCall();

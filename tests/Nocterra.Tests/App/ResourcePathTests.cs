@@ -11,20 +11,7 @@ namespace Nocterra.Tests.App;
 /// </summary>
 public sealed partial class ResourcePathTests
 {
-    static readonly string saRepository = FindRepository();
-
-    static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Nocterra.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("the tests run outside the repository");
-    }
+    static readonly string saRepository = Repository.Find();
 
     // The paths whose absence the code that loads them answers with a picture drawn in code, and where.
     static readonly Dictionary<string, string> saDrawnInstead = new(StringComparer.Ordinal)

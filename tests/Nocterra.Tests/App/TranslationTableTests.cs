@@ -8,20 +8,7 @@ namespace Nocterra.Tests.App;
 /// </summary>
 public sealed partial class TranslationTableTests
 {
-    static readonly string saFolder = Path.Combine(FindRepository(), "resources", "Localisation");
-
-    static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Nocterra.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("the tests run outside the repository");
-    }
+    static readonly string saFolder = Path.Combine(Repository.Find(), "resources", "Localisation");
 
     public static TheoryData<string> Tables()
     {
