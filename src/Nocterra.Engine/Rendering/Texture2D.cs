@@ -70,28 +70,56 @@ public sealed class Texture2D : Texture
         int w = width, h = height;
         while (w > 1 || h > 1)
         {
-            int w2 = Math.Max(1, w / 2), h2 = Math.Max(1, h / 2);
-            var target = new byte[w2 * h2 * 4];
-            for (int y = 0; y < h2; y++)
-            {
-                int row0 = Math.Min(2 * y, h - 1) * w * 4, row1 = Math.Min((2 * y) + 1, h - 1) * w * 4;
-                int o = y * w2 * 4;
-                for (int x = 0; x < w2; x++)
-                {
-                    int c0 = Math.Min(2 * x, w - 1) * 4, c1 = Math.Min((2 * x) + 1, w - 1) * 4;
-                    for (int k = 0; k < 4; k++)
-                        target[o + k] = (byte)((source[row0 + c0 + k] + source[row0 + c1 + k] + source[row1 + c0 + k] + source[row1 + c1 + k] + 2) >> 2);
-                    o += 4;
-                }
-            }
-
-            levels.Add(target);
-            source = target;
-            w = w2;
-            h = h2;
+            source = Halve(source, w, h);
+            levels.Add(source);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
         }
 
         return [.. levels];
+    }
+
+    /// <summary>The next smaller level of <paramref name="source"/>: each pixel the mean of the 2 × 2 above it.</summary>
+    static byte[] Halve(byte[] source, int w, int h)
+    {
+        int w2 = Math.Max(1, w / 2), h2 = Math.Max(1, h / 2);
+        var target = new byte[w2 * h2 * 4];
+        for (int y = 0; y < h2; y++)
+        {
+            int row0 = Math.Min(2 * y, h - 1) * w * 4, row1 = Math.Min((2 * y) + 1, h - 1) * w * 4;
+            int o = y * w2 * 4;
+            for (int x = 0; x < w2; x++)
+            {
+                int c0 = Math.Min(2 * x, w - 1) * 4, c1 = Math.Min((2 * x) + 1, w - 1) * 4;
+                for (int k = 0; k < 4; k++)
+                    target[o + k] = (byte)((source[row0 + c0 + k] + source[row0 + c1 + k] + source[row1 + c0 + k] + source[row1 + c1 + k] + 2) >> 2);
+                o += 4;
+            }
+        }
+
+        return target;
+    }
+
+    /// <summary>
+    /// This texture, or when it is wider than <paramref name="maxWidth"/> a new one of its first smaller level that is
+    /// not, made as its mipmaps are: where the picture is drawn small enough for the sampler to read that level, the
+    /// two look the same, at a quarter of the memory or less. Needs the pixels (before upload, or readable).
+    /// </summary>
+    public Texture2D Reduced(int maxWidth)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxWidth);
+        var data = pixels ?? throw new InvalidOperationException($"texture \"{Name}\" has no pixels left to reduce");
+        if (Width <= maxWidth)
+            return this;
+        int w = Width, h = Height;
+        while (w > maxWidth)
+        {
+            data = Halve(data, w, h);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+
+        return new Texture2D(w, h, data, Mipmaps) { Name = Name, Filter = Filter, Wrap = Wrap, MipmapBias = MipmapBias, Readable = Readable };
     }
 
     /// <summary>Sets one pixel; <see cref="Apply"/> sends the changes.</summary>

@@ -29,6 +29,26 @@ public sealed class MipmapTests : RenderTest
         Assert.Equal(new byte[] { 50, 50, 50, 50 }, Texture2D.BuildMipChain(3, 1, row)[0]);
     }
 
+    [Theory]
+    [InlineData(16, 8, 16, 16, 8)]
+    [InlineData(16, 8, 8, 8, 4)]
+    [InlineData(16, 8, 5, 4, 2)]
+    [InlineData(12, 6, 4, 3, 1)]
+    public void AReducedTextureIsTheFirstLevelThatFitsWithTheLevelsBelowIt(int width, int height, int maxWidth, int reducedWidth, int reducedHeight)
+    {
+        var pixels = new byte[width * height * 4];
+        new Random(7).NextBytes(pixels);
+        var chain = Texture2D.BuildMipChain(width, height, pixels);
+        var texture = new Texture2D(width, height, pixels, mipmaps: true) { Name = "map", Wrap = WrapMode.Repeat, MipmapBias = -0.4f };
+
+        var reduced = texture.Reduced(maxWidth);
+
+        Assert.Equal((reducedWidth, reducedHeight, "map", WrapMode.Repeat, -0.4f), (reduced.Width, reduced.Height, reduced.Name, reduced.Wrap, reduced.MipmapBias));
+        int skipped = (int)Math.Log2(width / reducedWidth);
+        Assert.Equal(skipped == 0 ? pixels : chain[skipped - 1], reduced.Pixels);
+        Assert.Equal(chain[skipped..], reduced.MipChain);
+    }
+
     static byte[] Stripes(int size)
     {
         // One-pixel columns of red and blue: any level below the top is purple.

@@ -37,6 +37,7 @@ public abstract class CelestialBodyRenderable
     protected string msName;
     protected SphereCollider mCollider;
     protected MaterialLoader? mMaterialLoader;
+    readonly BodyMapDetail mMapDetail = new();
     protected bool mbPreview;
     protected bool mbArtistImpression;
 
@@ -103,6 +104,9 @@ public abstract class CelestialBodyRenderable
             EngineObject.Destroy(mMaterialLoader);
             mMaterialLoader = null;
         }
+
+        if (mMaterialLoader is null)
+            mMapDetail.Update(mPlanetMaterial, screenPercentage);
 
         Vector3 size = bounds.Size;
         if (!mbPreview)

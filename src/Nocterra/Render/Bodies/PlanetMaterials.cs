@@ -28,7 +28,19 @@ public static class PlanetMaterials
     // Without a published albedo a surface keeps a middling grey.
     const float NEUTRAL_ALBEDO = 0.15f;
 
+    /// <summary>
+    /// Maps wider than this are drawn from a reduced copy while their body is small on the screen; the body swaps in
+    /// the full map as it grows (<see cref="BodyMapDetail"/>).
+    /// </summary>
+    public const int SMALL_MAP_WIDTH = 2048;
+
     static readonly HashSet<string> saRegistered = [];
+
+    // Each reduced map and the path of the full map it stands for.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, string> saFullMaps = [];
+
+    /// <summary>The path of the full map behind a reduced one, or null when <paramref name="map"/> is not reduced.</summary>
+    public static string? FullMapPath(Texture2D map) => saFullMaps.TryGetValue(map, out string? path) ? path : null;
 
     /// <summary>The bodies whose own material is registered, mapped or made.</summary>
     public static bool HasOwnMaterial(string name) => saRegistered.Contains(name);
@@ -126,11 +138,21 @@ public static class PlanetMaterials
         return map;
     }
 
+    /// <summary>The map as drawn while its body is small: reduced when it is wider than <see cref="SMALL_MAP_WIDTH"/>.</summary>
+    static Texture2D? SmallMap(Texture2D? map, string path)
+    {
+        if (map is not { Width: > SMALL_MAP_WIDTH, Pixels: not null })
+            return map;
+        Texture2D small = map.Reduced(SMALL_MAP_WIDTH);
+        saFullMaps.AddOrUpdate(small, path);
+        return small;
+    }
+
     static Material Build(string name, string map, float offset, string? night, string? sea, Color? haze)
     {
         var material = new Material(Shader.Find(SHADER)) { Name = name };
         material.SetColor("diffuseColor", Color.White);
-        material.SetTexture("diffuseTexture", MendSeam(Resources.Load<Texture2D>(MAP_PATH + map)));
+        material.SetTexture("diffuseTexture", SmallMap(MendSeam(Resources.Load<Texture2D>(MAP_PATH + map)), MAP_PATH + map));
         material.SetFloat("rotationOffset", offset);
         if (night is not null)
         {
