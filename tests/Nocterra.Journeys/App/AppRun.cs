@@ -165,12 +165,11 @@ public sealed class AppRun : IDisposable
     public void TurnTowards(Vector3 worldPoint)
     {
         var camera = CameraWrapper.GetInstance()!.sceneCamera!;
-        Vector3 v = camera.WorldToViewportPoint(worldPoint);
         var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
 
-        // Its way from the middle of the screen, which a point behind the view shows the wrong way round; right behind,
-        // any way will do.
-        Vector2 way = new Vector2(v.X - 0.5f, v.Y - 0.5f) * MathF.Sign(v.Z);
+        // Its way from the middle of the view, across it, in front or behind; right behind, any way will do.
+        Vector3 towards = (worldPoint - camera.Transform.Position).Normalized;
+        var way = new Vector2(Vector3.Dot(towards, camera.Transform.Right), Vector3.Dot(towards, camera.Transform.Up));
         if (way.Magnitude < 0.01f)
         {
             way = new Vector2(1f, 0f);
@@ -178,9 +177,11 @@ public sealed class AppRun : IDisposable
 
         way = way.Normalized * (Math.Min(Screen.Width, Screen.Height) * 0.35f);
 
-        // The finger goes from the point's side of the screen to the middle: the scene follows it.
+        // The finger goes from the point's side of the screen to the middle: the scene follows it, and coasts on a
+        // little after the finger lifts, so that a click aimed before it rests would miss.
         Drag(centre + way, centre, 40);
         Engine.Input.InjectMouseMove(centre);
+        Step(90);
     }
 
     /// <summary>How long a wait on loading, installing or downloading may take on a busy machine.</summary>
@@ -302,24 +303,36 @@ public sealed class AppRun : IDisposable
 
     /// <summary>
     /// In a moment in time, turns the view in steps of the snap turn until one of the scene's objects of the kind can be
-    /// clicked.
+    /// clicked; a view raised to the sky or lowered to the feet, which no turn brings them into, is then dragged towards
+    /// the nearest of them.
     /// </summary>
     public (T Target, Vector2 Pixel) FindClickable<T>()
         where T : SelectableSceneObject
     {
         var found = new List<T>();
-        for (int turn = 0; turn < 8; turn++)
+        for (int turn = 0; turn < 24; turn++)
         {
             found.Clear();
             MomentInTimeState.sceneObject!.GetComponentsInChildren(found);
+            T? nearest = null;
+            Vector3 eye = CameraWrapper.GetInstance()!.sceneCamera!.Transform.Position;
             foreach (T candidate in found)
             {
                 if (PixelOn(candidate) is { } pixel)
                     return (candidate, pixel);
+                if (nearest is null || (candidate.Transform.Position - eye).SqrMagnitude < (nearest.Transform.Position - eye).SqrMagnitude)
+                    nearest = candidate;
             }
 
-            CameraWrapper.GetInstance()!.humanScaleController!.SetLookRotation(45f);
-            Step(2);
+            if (turn < 8 || nearest is null)
+            {
+                CameraWrapper.GetInstance()!.humanScaleController!.SetLookRotation(45f);
+                Step(2);
+            }
+            else
+            {
+                TurnTowards(nearest.Transform.Position);
+            }
         }
 
         Assert.Fail("no " + typeof(T).Name + " of the scene could be clicked from any direction");

@@ -152,7 +152,7 @@ public sealed class RandomInputJourneyTests : IDisposable
         + $"state {StateManager.state} ({StateManager.activeAppState?.GetType().Name}, next {StateManager.nextAppState}), fading {StateManager.isScreenFading}, "
         + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep}, "
         + $"pop-ups {Nocterra.UI.PopUp.activeCount}, input contexts {Contexts()}, screen {Screen.Width}x{Screen.Height}, "
-        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight}{LaunchRoomStory()}\nthe last actions:\n  "
+        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}\nthe last actions:\n  "
         + string.Join("\n  ", trail) + (repeats > 0 ? $" (×{repeats + 1})" : string.Empty) + "\nthe log ends:\n" + AppRun.LogTail();
 
     /// <summary>Each input device's base context, and whether it or a pushed one maps its input.</summary>
@@ -173,6 +173,11 @@ public sealed class RandomInputJourneyTests : IDisposable
 
         return text.ToString();
     }
+
+    /// <summary>In a moment in time: its scene, and where the view stands in it.</summary>
+    static string SceneStory() => MomentInTimeState.instance is { isActive: true } && HumanScaleDataManager.GetCurrentData() is { } record
+        ? $"; the moment {record.sceneTemplate} in its state {MomentInTimeState.state}, the view turned by {CameraWrapper.GetInstance()?.humanScaleController?.rotationAround}"
+        : string.Empty;
 
     /// <summary>In the launch room: where its Sky View card is and what a tap there would hit.</summary>
     static string LaunchRoomStory()
