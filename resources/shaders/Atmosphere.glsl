@@ -1,7 +1,8 @@
 // A body's air seen from outside: the shell of radius "atmosphereRadius" round the unit-diameter globe, in the
 // shell's own frame, where "cameraPosition" and "lightPosition" (a point toward the Sun) are given. The glow grows
-// with the length of the sight line through the air above the ground, lit where the air faces the Sun, with a
-// forward-scattering lobe of asymmetry "atmosphereG" toward the Sun.
+// with the length of the sight line through the air above the ground and thins with the height that the line
+// reaches, so that the shell fades out toward its top rather than ending in a hard rim; lit where the air faces
+// the Sun, with a forward-scattering lobe of asymmetry "atmosphereG" toward the Sun.
 #pragma queue transparent
 #pragma blend additive
 #pragma zwrite off
@@ -55,7 +56,11 @@ void main()
         leave = min(leave, ground.y);
     float path = max(leave - enter, 0.0);
     float full = 2.0 * sqrt(max(outer * outer - 0.25, 1e-6));
-    float density = clamp(path / full, 0.0, 1.0);
+    // Air thins upward: weigh the line by how high above the ground it passes at its lowest.
+    float lowest = length(eye + d * clamp(-dot(eye, d), enter, leave));
+    float height = clamp((lowest - 0.5) / max(outer - 0.5, 1e-6), 0.0, 1.0);
+    float thinning = (1.0 - height) * (1.0 - height);
+    float density = clamp(path / full, 0.0, 1.0) * thinning;
 
     vec3 toSun = normalize(lightPosition.xyz);
     vec3 mid = normalize(eye + d * 0.5 * (enter + leave));

@@ -143,6 +143,34 @@ public sealed class BodyContactSheetTests : IDisposable
     }
 
     [Fact]
+    public void ThickHazeFadesOutTowardTheTopOfItsShell()
+    {
+        // Titan's haze reaches 500 km over a radius of 2575 km, far enough out to be seen as a band of its own.
+        Planet.InstanceData titan = Records().First(r => r.eName == Names.Titan);
+        mCamera.FieldOfView = 30f;
+        mCamera.Transform.Position = new Vector3(0f, 0f, -2.4f);
+        mCamera.Transform.Rotation = Quaternion.Identity;
+        maBodies.Add(Show(titan, Vector3.Zero, 1f));
+        Screenshot shot = Draw();
+
+        // The sight lines that graze the haze toward the Sun, low in it and near its top.
+        float distance = -mCamera.Transform.Position.Z;
+        float Brightness(float height)
+        {
+            float radius = 0.5f * (titan.radiusKM.X + height * 500f) / titan.radiusKM.X;
+            float angle = MathF.Asin(radius / distance);
+            Vector3 aside = new Vector3(-1f, 0.8f, 0f).Normalized;
+            Vector3 sight = new Vector3(aside.X * MathF.Sin(angle), aside.Y * MathF.Sin(angle), MathF.Cos(angle));
+            Vector3 v = mCamera.WorldToViewportPoint(mCamera.Transform.Position + sight);
+            return Sum(SkyViewScene.MeanColour(shot, new Vector2(v.X * shot.Width, v.Y * shot.Height), 1));
+        }
+
+        float low = Brightness(0.15f), high = Brightness(0.8f);
+        Assert.True(low > 0.1f, $"the lit haze low over the limb is {low:F3} bright");
+        Assert.True(high < 0.2f * low, $"near the top of the haze {high:F3}, low in it {low:F3}");
+    }
+
+    [Fact]
     public void AtNoonUniversalTimeAfricaIsInDaylightAndThePacificDark()
     {
         // 15 January 2027 12:00 UT; the Sun's direction from the Astronomical Almanac's low-precision formula.
