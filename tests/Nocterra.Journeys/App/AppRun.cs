@@ -435,9 +435,14 @@ public sealed class AppRun : IDisposable
             TurnTowards(body.selectablePosition);
     }
 
-    /// <summary>A click on the first bright star in view, or a drag of the view towards the first of them.</summary>
+    /// <summary>
+    /// A click on the first bright star in view above the horizon, or a drag of the view towards the first of them that
+    /// is up.
+    /// </summary>
     void TapABrightStar()
     {
+        var camera = CameraWrapper.GetInstance()!;
+        Quaternion toHorizon = Quaternion.Inverse(camera.inverterNode!.Rotation);
         Vector3? first = null;
         foreach (string name in BrightStars)
         {
@@ -445,6 +450,8 @@ public sealed class AppRun : IDisposable
             if (id == 0)
                 continue;
             Vector3 position = Stars.Stars.GetStarRenderPositionFromID(id);
+            if ((toHorizon * (position - camera.sceneCamera!.Transform.Position)).Y <= 0f)
+                continue;
             if (OnScreen(position) is { } at)
             {
                 Click(at);
@@ -454,7 +461,7 @@ public sealed class AppRun : IDisposable
             first ??= position;
         }
 
-        Assert.True(first.HasValue, "none of the bright stars is known by its name");
+        Assert.True(first.HasValue, "none of the bright stars is up");
         TurnTowards(first!.Value);
     }
 
