@@ -249,6 +249,75 @@ public class ConstellationsTests
         Assert.Equal(1f / 6f, selected.imageOpacity, 0.001f);
     }
 
+    /// <summary>
+    /// Trimmed to its drawing, a patch still covers every lit texel, at the same place on the sphere as before, and
+    /// no longer covers map far from any light: a transparent texel, or an opaque black one, adds nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(255, 255, true)]
+    [InlineData(0, 255, false)]
+    [InlineData(255, 0, false)]
+    public void ArtworkPatchesKeepOnlyWhatTheirDrawingLights(byte grey, byte alpha, bool lights)
+    {
+        const int size = 512;
+        var rgba = new byte[size * size * 4];
+        // A 16-texel square of the given colour and opacity around (0.43, 0.61) on an otherwise empty map.
+        for (var y = 304; y < 320; y++)
+        {
+            for (var x = 212; x < 228; x++)
+            {
+                var i = (y * size + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = grey;
+                rgba[i + 3] = alpha;
+            }
+        }
+        var image = new ConstellationImage("test.png", 186f, -1.1f, 0.3f, 0f, 1.2f);
+        var whole = new TriangleSoup(image.mesh);
+        image.TrimTo(new Texture2D(size, size, rgba));
+        var trimmed = new TriangleSoup(image.mesh);
+
+        Assert.True(image.isTrimmed);
+        var pieces = whole.count * ConstellationImage.TRIM_DIVISIONS * ConstellationImage.TRIM_DIVISIONS;
+        Assert.InRange(trimmed.count, lights ? 1 : 0, lights ? pieces / 8 : 0);
+        foreach (var uv in new[] { new Vector2(0.43f, 0.61f), new Vector2(0.4145f, 0.5945f), new Vector2(0.445f, 0.6245f) })
+        {
+            Vector3 before = whole.PositionAt(uv)!.Value;
+            if (lights)
+            {
+                Vector3 after = trimmed.PositionAt(uv) ?? throw new Xunit.Sdk.XunitException("lit texel at " + uv + " left uncovered");
+                Assert.True((after - before).Magnitude < 1e-5f, "moved from " + before + " to " + after);
+            }
+        }
+        Assert.Null(trimmed.PositionAt(new Vector2(0.9f, 0.1f)));
+    }
+
+    /// <summary>A mesh's triangles, to find the point of the sphere that a map coordinate is drawn at.</summary>
+    sealed class TriangleSoup(Mesh mesh)
+    {
+        readonly Vector3[] positions = mesh.Positions.ToArray();
+        readonly Vector2[] uvs = mesh.UVs.ToArray();
+        readonly int[] indices = mesh.GetIndices().ToArray();
+
+        public int count => indices.Length / 3;
+
+        public Vector3? PositionAt(Vector2 uv)
+        {
+            for (var t = 0; t < indices.Length; t += 3)
+            {
+                int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+                Vector2 e1 = uvs[b] - uvs[a], e2 = uvs[c] - uvs[a], d = uv - uvs[a];
+                var det = e1.X * e2.Y - e1.Y * e2.X;
+                var s = (d.X * e2.Y - d.Y * e2.X) / det;
+                var r = (e1.X * d.Y - e1.Y * d.X) / det;
+                if (s >= 0f && r >= 0f && s + r <= 1f)
+                {
+                    return positions[a] + (positions[b] - positions[a]) * s + (positions[c] - positions[a]) * r;
+                }
+            }
+            return null;
+        }
+    }
+
     [Fact]
     public void ArtworkPatchesLieOnTheUnitSphereOverTheirPlace()
     {

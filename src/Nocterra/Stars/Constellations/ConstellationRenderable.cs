@@ -114,6 +114,7 @@ public sealed class ConstellationRenderable
         mImageSceneObject.Transform.SetParent(mConstellationSceneObject.Transform, false);
         mImageSceneObject.Transform.LocalRotation = image.rotation;
         var renderer = mImageSceneObject.AddComponent<MeshRenderer>();
+        image.TrimTo(texture);
         renderer.Mesh = image.mesh;
         renderer.SharedMaterial = material.material;
     }
