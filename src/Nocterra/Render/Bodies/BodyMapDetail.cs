@@ -1,70 +1,87 @@
 namespace Nocterra.SolarSystem.Planets;
 
 /// <summary>
-/// Gives a body its full map only while it is large on the screen. A map wider than
+/// Gives a body its full maps only while it is large on the screen. A map wider than
 /// <see cref="PlanetMaterials.SMALL_MAP_WIDTH"/> arrives reduced by half or more; as the globe grows towards the size
-/// where the sampler would start to read the full map's finest level, the full map is loaded in the background and
-/// put in its place, and once the globe has shrunk well below that again the full map is freed.
+/// where the sampler would start to read finer than the reduced map, the full map is loaded in the background and put
+/// in its place, and once the globe has shrunk well below that again the full map is freed.
 /// </summary>
 internal sealed class BodyMapDetail
 {
-    const string MAP = "diffuseTexture";
+    // The surface map, the Earth's city lights and its water mask; only the surface map has its seam mended.
+    static readonly string[] Maps = ["diffuseTexture", "nightTexture", "seaTexture"];
 
     // Globe diameters in pixels, per texel of the reduced map's width. At the disc's centre a reduced map of width w
-    // gives w / π texels across the diameter; with the bodies' mipmap bias of −0.4 the sampler reaches below the
-    // reduced level once the diameter passes about 0.24 w. The full map is asked for well before, at 0.12 w, so that
-    // it has arrived by then, and let go at 0.06 w.
+    // gives w / π texels across the diameter; with the surface map's mipmap bias of −0.4 the sampler reaches below the
+    // reduced level once the diameter passes about 0.24 w (0.32 w for the other maps, unbiased). The full map is asked
+    // for well before, at 0.12 w, so that it has arrived by then, and let go at 0.06 w.
     const float LOAD_AT = 0.12f;
     const float FREE_AT = 0.06f;
 
+    readonly Texture2D?[] small = new Texture2D?[Maps.Length];
+    readonly Texture2D?[] full = new Texture2D?[Maps.Length];
+    readonly ResourceLoad<Texture2D>?[] loading = new ResourceLoad<Texture2D>?[Maps.Length];
+    readonly bool[] unavailable = new bool[Maps.Length];
     Material? looked;
-    Texture2D? small;
-    Texture2D? full;
-    ResourceLoad<Texture2D>? loading;
-    bool unavailable;
+    bool anyReduced;
 
     /// <summary>Each frame: <paramref name="screenFraction"/> is the globe's diameter over the screen's shorter side.</summary>
     public void Update(Material? material, float screenFraction)
     {
-        if (material is null || unavailable)
+        if (material is null)
             return;
-        if (small is null)
+        if (material != looked)
         {
             // Most bodies' maps are small already: each material is looked at once.
-            if (material == looked)
-                return;
             looked = material;
-            if (material.GetTexture(MAP) is not Texture2D map || PlanetMaterials.FullMapPath(map) is null)
-                return;
-            small = map;
+            for (int i = 0; i < Maps.Length; i++)
+            {
+                if (small[i] is null && material.GetTexture(Maps[i]) is Texture2D map && PlanetMaterials.FullMapPath(map) is not null)
+                {
+                    small[i] = map;
+                    anyReduced = true;
+                }
+            }
         }
 
+        if (!anyReduced)
+            return;
         float diameter = screenFraction * Math.Min(Screen.Width, Screen.Height);
-        if (full is null && loading is null && diameter > LOAD_AT * small.Width)
-            loading = Resources.LoadInBackground<Texture2D>(PlanetMaterials.FullMapPath(small)!);
-
-        if (loading is { IsDone: true })
+        for (int i = 0; i < Maps.Length; i++)
         {
-            full = PlanetMaterials.MendSeam(loading.Asset);
-            loading = null;
-            if (full is null)
+            if (small[i] is { } reduced && !unavailable[i])
+                Update(material, i, reduced, diameter);
+        }
+    }
+
+    void Update(Material material, int i, Texture2D reduced, float diameter)
+    {
+        if (full[i] is null && loading[i] is null && diameter > LOAD_AT * reduced.Width)
+            loading[i] = Resources.LoadInBackground<Texture2D>(PlanetMaterials.FullMapPath(reduced)!);
+
+        if (loading[i] is { IsDone: true } load)
+        {
+            loading[i] = null;
+            Texture2D? map = i == 0 ? PlanetMaterials.MendSeam(load.Asset) : load.Asset;
+            if (map is null)
             {
                 // The reduced map stays; a missing or damaged file is not asked for again every frame.
-                unavailable = true;
+                unavailable[i] = true;
                 return;
             }
 
-            full.Filter = small.Filter;
-            full.Wrap = small.Wrap;
-            full.MipmapBias = small.MipmapBias;
-            material.SetTexture(MAP, full);
+            map.Filter = reduced.Filter;
+            map.Wrap = reduced.Wrap;
+            map.MipmapBias = reduced.MipmapBias;
+            full[i] = map;
+            material.SetTexture(Maps[i], map);
         }
 
-        if (full is not null && diameter < FREE_AT * small.Width)
+        if (full[i] is { } shown && diameter < FREE_AT * reduced.Width)
         {
-            material.SetTexture(MAP, small);
-            full.Destroy();
-            full = null;
+            material.SetTexture(Maps[i], reduced);
+            shown.Destroy();
+            full[i] = null;
         }
     }
 }

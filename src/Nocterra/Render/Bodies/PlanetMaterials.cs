@@ -32,7 +32,7 @@ public static class PlanetMaterials
     /// Maps wider than this are drawn from a reduced copy while their body is small on the screen; the body swaps in
     /// the full map as it grows (<see cref="BodyMapDetail"/>).
     /// </summary>
-    public const int SMALL_MAP_WIDTH = 2048;
+    public const int SMALL_MAP_WIDTH = 1024;
 
     static readonly HashSet<string> saRegistered = [];
 
@@ -156,13 +156,13 @@ public static class PlanetMaterials
         material.SetFloat("rotationOffset", offset);
         if (night is not null)
         {
-            material.SetTexture("nightTexture", Resources.Load<Texture2D>(MAP_PATH + night));
+            material.SetTexture("nightTexture", SmallMap(Resources.Load<Texture2D>(MAP_PATH + night), MAP_PATH + night));
             material.SetFloat("nightStrength", NIGHT_STRENGTH);
         }
 
         if (sea is not null)
         {
-            material.SetTexture("seaTexture", Resources.Load<Texture2D>(MAP_PATH + sea));
+            material.SetTexture("seaTexture", SmallMap(Resources.Load<Texture2D>(MAP_PATH + sea), MAP_PATH + sea));
             material.SetFloat("glintStrength", GLINT_STRENGTH);
         }
 
