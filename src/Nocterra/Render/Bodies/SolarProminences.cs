@@ -1,8 +1,9 @@
 namespace Nocterra.SolarSystem.Planets;
 
 /// <summary>
-/// 128 arches of glowing gas standing on the Sun's limb, eight in each sixteenth of the circle, in a plane turned
-/// to face the camera each frame so that they always frame the disc. Units: the Sun's diameter is 1.
+/// 128 arches of glowing gas standing on the Sun's limb, eight in each sixteenth of the circle, in the plane of the
+/// disc's silhouette, turned to face the camera each frame so that they always frame the disc. Units: the Sun's
+/// diameter is 1.
 /// </summary>
 public class SolarProminences : Component
 {
@@ -126,12 +127,22 @@ public class SolarProminences : Component
 
     protected override void OnUpdate()
     {
-        if (CameraWrapper.GetInstance() is { } camera)
+        if (CameraWrapper.GetInstance() is { } camera && Transform.Parent is { } star)
         {
-            Vector3 toCamera = camera.position - Transform.Position;
-            if (toCamera != Vector3.Zero)
+            Vector3 centre = star.Position;
+            Vector3 toCamera = camera.position - centre;
+            float distance = toCamera.Magnitude;
+            float radius = SPHERE_RADIUS * star.LossyScale.X;
+            if (distance > radius)
             {
-                Transform.Rotation = Quaternion.LookRotation(toCamera, Vector3.Up);
+                // The silhouette is the circle where the sight lines graze the globe: it lies radius²/distance
+                // toward the camera, shrunk by √(1 − (radius/distance)²). Left in the plane through the centre,
+                // the arches would hide behind the near side of the globe as the camera closes in.
+                Vector3 toward = toCamera / distance;
+                float ratio = radius / distance;
+                Transform.Rotation = Quaternion.LookRotation(toward, Vector3.Up);
+                Transform.Position = centre + toward * (radius * ratio);
+                Transform.LocalScale = Vector3.One * MathF.Sqrt(1f - ratio * ratio);
             }
         }
 
