@@ -31,6 +31,10 @@ out vec4 fragColor;
 
 void main()
 {
+#ifdef UNLIT_CELLS
+    // Where the map gives no light at this exposure: the black it would draw, without sampling it.
+    fragColor = vec4(0.0, 0.0, 0.0, 1.0);
+#else
     vec3 c = texture(diffuseTexture, vUV).rgb;
 
     // The map's dark sky carries a grain and a grey floor: lift the band above it and keep the rest black, so that
@@ -42,5 +46,6 @@ void main()
     // Towards neutral: the map's dust lanes are brown, which reads as dirt rather than starlight when lifted.
     vec3 colour = mix(vec3(1.0), chroma, 0.7) * shaped;
     fragColor = vec4(max(colour, 0.0) * _Exposure * 2.0, 1.0);
+#endif
 }
 #endif

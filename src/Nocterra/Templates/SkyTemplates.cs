@@ -108,11 +108,17 @@ internal static class SkyTemplates
         var material = new Material(Shader.Find("SkyBox")) { Name = "Sky Box" };
         material.SetTexture("diffuseTexture", new Texture2D(1, 1, [0, 0, 0, 255]));
         material.SetFloat("_Exposure", 0f);
+        // The cells of the sphere where the map gives no light at the exposure of the moment are filled, not sampled.
+        var unlit = new Material(material) { Name = "Sky Box unlit cells" };
+        unlit.EnableKeyword(SkyBoxRenderer.UNLIT_CELLS);
         MeshRenderer renderer = node.AddComponent<MeshRenderer>();
         renderer.Mesh = SkySphere();
-        renderer.SharedMaterial = material;
-        node.AddComponent<SkyBoxRenderer>().skyBoxMaterial = material;
-        node.AddComponent<TextureLoader>().LoadTexture(MILKY_WAY, 0);
+        renderer.SharedMaterials = [material, unlit];
+        SkyBoxRenderer skyBox = node.AddComponent<SkyBoxRenderer>();
+        skyBox.skyBoxMaterial = material;
+        TextureLoader loader = node.AddComponent<TextureLoader>();
+        loader.prepare = skyBox.Survey;
+        loader.LoadTexture(MILKY_WAY, 0);
     }
 
     static void BuildDome(Transform cameraRoot, Transform sunLight)
@@ -189,7 +195,7 @@ internal static class SkyTemplates
     /// </summary>
     static Mesh SkySphere()
     {
-        const int lon = 96, lat = 48;
+        const int lon = SkyBoxCells.LONGITUDES, lat = SkyBoxCells.LATITUDES;
         var positions = new Vector3[(lon + 1) * (lat + 1)];
         var uvs = new Vector2[positions.Length];
         for (int j = 0; j <= lat; j++)
@@ -224,6 +230,7 @@ internal static class SkyTemplates
         mesh.SetPositions(positions);
         mesh.SetUVs(uvs);
         mesh.SetIndices(indices);
+        mesh.SetSubMeshCount(2);
         mesh.RecalculateBounds();
         return mesh;
     }

@@ -8,9 +8,20 @@ public class SkyBoxRenderer : Component
 {
     static float mfDimFactor = 1f;
 
+    /// <summary>The shader keyword of the material that fills the cells where the map gives no light.</summary>
+    public const string UNLIT_CELLS = "UNLIT_CELLS";
+
     public Material? skyBoxMaterial;
 
     CameraWrapper? mCameraWrapper;
+
+    // Each cell's brightest shaped value, from the loader's thread; then, on the main thread, the cells from the
+    // brightest down and their triangles in that order: sub-mesh 0 takes those that light, sub-mesh 1 the rest.
+    float[]? maPeaks;
+    float[]? maPeaksInOrder;
+    int[]? maTrianglesInOrder;
+    Mesh? mMesh;
+    int miLitCells = -1;
 
     public static float dimFactor => mfDimFactor;
 
@@ -31,8 +42,68 @@ public class SkyBoxRenderer : Component
 
         mCameraWrapper ??= CameraWrapper.GetInstance();
         float diagonal = mCameraWrapper?.fieldOfView.diagonal ?? Sky.SKY_FADE_MAX_FOV;
-        skyBoxMaterial.SetFloat("_Exposure", exposureFor(StateManager.state == StateManager.AppState.SkyView, diagonal,
-            HDRManager.lens?.normalizedIrisOpening ?? 1f, mfDimFactor));
+        float exposure = exposureFor(StateManager.state == StateManager.AppState.SkyView, diagonal,
+            HDRManager.lens?.normalizedIrisOpening ?? 1f, mfDimFactor);
+        skyBoxMaterial.SetFloat("_Exposure", exposure);
+        SplitCells(exposure * 2f);
+    }
+
+    /// <summary>Surveys the Milky Way map as it loads, off the main thread, and returns it as it is.</summary>
+    public Texture2D Survey(Texture2D map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (map.Pixels is { } pixels)
+        {
+            Volatile.Write(ref maPeaks, SkyBoxCells.Peaks(pixels, map.Width, map.Height, SkyBoxCells.LONGITUDES, SkyBoxCells.LATITUDES));
+        }
+        return map;
+    }
+
+    /// <summary>Gives the sampling sub-mesh the cells that light at this gain and the filling one the others.</summary>
+    void SplitCells(float gain)
+    {
+        if (Volatile.Read(ref maPeaks) is not { } peaks)
+        {
+            return;
+        }
+        if (maTrianglesInOrder is null)
+        {
+            mMesh = Node.GetComponent<MeshRenderer>()?.Mesh;
+            ReadOnlySpan<int> triangles = mMesh is null ? [] : mMesh.GetIndices(0);
+            if (mMesh is null || triangles.Length != peaks.Length * 6)
+            {
+                maPeaks = null;
+                return;
+            }
+            var order = new int[peaks.Length];
+            var keys = new float[peaks.Length];
+            for (int i = 0; i < order.Length; i++)
+            {
+                order[i] = i;
+                keys[i] = -peaks[i];
+            }
+            Array.Sort(keys, order);
+            maPeaksInOrder = new float[peaks.Length];
+            maTrianglesInOrder = new int[triangles.Length];
+            for (int k = 0; k < order.Length; k++)
+            {
+                maPeaksInOrder[k] = peaks[order[k]];
+                triangles.Slice(order[k] * 6, 6).CopyTo(maTrianglesInOrder.AsSpan(k * 6, 6));
+            }
+        }
+
+        int lit = 0;
+        while (lit < maPeaksInOrder!.Length && SkyBoxCells.Lit(maPeaksInOrder[lit], gain))
+        {
+            lit++;
+        }
+        if (lit == miLitCells || mMesh is null)
+        {
+            return;
+        }
+        miLitCells = lit;
+        mMesh.SetIndices(maTrianglesInOrder.AsSpan(0, lit * 6), 0);
+        mMesh.SetIndices(maTrianglesInOrder.AsSpan(lit * 6), 1);
     }
 
     public static float exposureFor(bool skyView, float diagonalFieldOfView, float irisOpening, float dimFactor)
