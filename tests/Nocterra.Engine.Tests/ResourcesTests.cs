@@ -61,6 +61,8 @@ public sealed class ResourcesTests : EngineTest
         File.Copy(folder.File("data/picture.png"), folder.File("packaged/sky.png"));
         int mainThread = Environment.CurrentManagedThreadId;
         int finishedOn = -1;
+        // Before a decoder is registered, no file is one it would read.
+        Assert.Null(Resources.FindFile<Picture>("sky"));
         Resources.RegisterDecoder<Picture>(
             [".png", ".jpg"],
             (bytes, path) => System.Text.Encoding.UTF8.GetString(bytes),
@@ -71,6 +73,8 @@ public sealed class ResourcesTests : EngineTest
             });
 
         Assert.Equal("not really a picture", Resources.Load<Picture>("sky")!.Source);
+        Assert.EndsWith("sky.png", Resources.FindFile<Picture>("sky"), StringComparison.Ordinal);
+        Assert.Null(Resources.FindFile<Picture>("missing"));
         // A picture that a decoder reads exists as much as a data file does.
         Assert.True(Resources.Exists("sky"));
         Assert.False(Resources.Exists("missing"));

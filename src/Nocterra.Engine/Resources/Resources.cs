@@ -233,6 +233,17 @@ public static class Resources
         return prepared is null ? null : decoder.Finish(prepared) as T;
     }
 
+    /// <summary>
+    /// The file that T's decoder would read for <paramref name="path"/>, or null when there is none or no decoder; with
+    /// <see cref="Decode{T}"/> it lets a worker thread load a file that is not registered.
+    /// </summary>
+    public static string? FindFile<T>(string path)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return Decoders.TryGetValue(typeof(T), out Decoder? decoder) ? FindFile(path, decoder.Extensions) : null;
+    }
+
     /// <summary>Loads in the background: files are read and decoded off the main thread, and finished when polled.</summary>
     public static ResourceLoad<T> LoadInBackground<T>(string path)
         where T : class

@@ -39,6 +39,24 @@ public static class PlanetMaterials
     // Each reduced map and the path of the full map it stands for.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, string> saFullMaps = [];
 
+    // The large maps as the materials take them (decoded, the surface maps' seams mended, the wide ones reduced),
+    // made one after another on a worker from registration on, so that the first frames of the sky do not decode
+    // them on the main thread. A material built before the worker reaches its map makes the map itself. Files under
+    // this size decode in a millisecond or two and are left to their materials.
+    const long WORKER_FILE_BYTES = 100_000;
+
+    sealed class MapJob(string path, bool mend)
+    {
+        public readonly Lock gate = new();
+        public readonly string path = path;
+        public readonly bool mend = mend;
+        public bool done;
+        public bool taken;
+        public Texture2D? map;
+    }
+
+    static readonly Dictionary<string, MapJob> saMapJobs = new(StringComparer.Ordinal);
+
     /// <summary>The path of the full map behind a reduced one, or null when <paramref name="map"/> is not reduced.</summary>
     public static string? FullMapPath(Texture2D map) => saFullMaps.TryGetValue(map, out string? path) ? path : null;
 
@@ -59,6 +77,29 @@ public static class PlanetMaterials
             string? sea = row.OptionalText("Sea");
             Color? haze = row.IsEmpty("Haze") ? null : ParseColor(row.Text("Haze"), 4);
             Add(name, () => Build(name, map, offset, night, sea, haze));
+            AddMapJob(map, mend: true);
+            if (night is not null)
+                AddMapJob(night, mend: false);
+            if (sea is not null)
+                AddMapJob(sea, mend: false);
+        }
+
+        // Only where images can be decoded now; elsewhere (a test without a window) each material makes its own.
+        var jobs = new List<MapJob>();
+        foreach (MapJob job in saMapJobs.Values)
+        {
+            if (Resources.FindFile<Texture2D>(job.path) is { } file && new FileInfo(file).Length >= WORKER_FILE_BYTES)
+                jobs.Add(job);
+        }
+
+        if (jobs.Count > 0)
+        {
+            _ = BackgroundWork.Start(() =>
+            {
+                foreach (MapJob job in jobs)
+                    Prepare(job, onWorker: true);
+                return 0;
+            });
         }
 
         TsvTable looks = TsvTable.Load(LOOKS_TABLE);
@@ -148,21 +189,75 @@ public static class PlanetMaterials
         return small;
     }
 
+    static void AddMapJob(string map, bool mend) => saMapJobs[MAP_PATH + map] = new MapJob(MAP_PATH + map, mend);
+
+    /// <summary>Makes the job's map unless it is made already; on the worker, a file it cannot read is left to the material.</summary>
+    static void Prepare(MapJob job, bool onWorker)
+    {
+        lock (job.gate)
+        {
+            if (job.done || job.taken)
+                return;
+            Texture2D? map;
+            if (onWorker)
+            {
+                try
+                {
+                    map = Resources.FindFile<Texture2D>(job.path) is { } file ? Resources.Decode<Texture2D>(File.ReadAllBytes(file), file) : null;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return;
+                }
+            }
+            else
+            {
+                map = Resources.Load<Texture2D>(job.path);
+            }
+
+            job.map = SmallMap(job.mend ? MendSeam(map) : map, job.path);
+            job.done = true;
+        }
+    }
+
+    /// <summary>A map for a material: the worker's when it has made it, else made here.</summary>
+    static Texture2D? Map(string map, bool mend)
+    {
+        string path = MAP_PATH + map;
+        if (saMapJobs.TryGetValue(path, out MapJob? job))
+        {
+            Prepare(job, onWorker: false);
+            lock (job.gate)
+            {
+                // Taken once, so that the map is not held here after; a second material of the map makes its own.
+                if (!job.taken)
+                {
+                    job.taken = true;
+                    Texture2D? made = job.map;
+                    job.map = null;
+                    return made;
+                }
+            }
+        }
+
+        return SmallMap(mend ? MendSeam(Resources.Load<Texture2D>(path)) : Resources.Load<Texture2D>(path), path);
+    }
+
     static Material Build(string name, string map, float offset, string? night, string? sea, Color? haze)
     {
         var material = new Material(Shader.Find(SHADER)) { Name = name };
         material.SetColor("diffuseColor", Color.White);
-        material.SetTexture("diffuseTexture", SmallMap(MendSeam(Resources.Load<Texture2D>(MAP_PATH + map)), MAP_PATH + map));
+        material.SetTexture("diffuseTexture", Map(map, mend: true));
         material.SetFloat("rotationOffset", offset);
         if (night is not null)
         {
-            material.SetTexture("nightTexture", SmallMap(Resources.Load<Texture2D>(MAP_PATH + night), MAP_PATH + night));
+            material.SetTexture("nightTexture", Map(night, mend: false));
             material.SetFloat("nightStrength", NIGHT_STRENGTH);
         }
 
         if (sea is not null)
         {
-            material.SetTexture("seaTexture", SmallMap(Resources.Load<Texture2D>(MAP_PATH + sea), MAP_PATH + sea));
+            material.SetTexture("seaTexture", Map(sea, mend: false));
             material.SetFloat("glintStrength", GLINT_STRENGTH);
         }
 
