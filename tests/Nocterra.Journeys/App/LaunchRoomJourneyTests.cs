@@ -142,6 +142,42 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Fact]
+    public void InAPortraitPhoneWindowEveryCardOfBothMenusIsWhollyInSight()
+    {
+        using var run = AppRun.Start(data.FullName);
+        ((IWindowEvents)run.Host).Resized(540, 960);
+        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = Nocterra.Desktop.DeviceProfile.Phone, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilLaunchRoom();
+        run.Step(30);
+
+        void AssertInSight(params ItemController.MenuItemType[] types)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            foreach (ItemController.MenuItemType type in types)
+            {
+                ((RectTransform)AppRun.LaunchRoomMenuItem(type)!.Transform.Find("Card")!).GetWorldCorners(corners);
+                foreach (Vector3 corner in corners)
+                {
+                    Vector2 at = AppRun.ScreenOf(corner);
+                    Assert.True(at.X >= 0f && at.X <= Screen.Width && at.Y >= 0f && at.Y <= Screen.Height,
+                        $"a corner of the {type} card is drawn at {at} in a window of {Screen.Width} × {Screen.Height}");
+                }
+            }
+        }
+
+        AssertInSight(ItemController.MenuItemType.SkyView, ItemController.MenuItemType.SkyViewTutorial, ItemController.MenuItemType.ExploreMode,
+            ItemController.MenuItemType.Tutorial, ItemController.MenuItemType.MomentsInTime, ItemController.MenuItemType.MomentsInTimeTutorial);
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.MomentsInTime);
+        run.StepUntil(() => AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.Apollo11MoonLanding) is not null, 30, "the moments-in-time menu");
+        // The pointer off the cards, so that none is drawn grown under it.
+        Engine.Input.InjectMouseMove(new Vector2(270f, 20f));
+        run.Step(30);
+        AssertInSight(ItemController.MenuItemType.Apollo11MoonLanding, ItemController.MenuItemType.MarsScienceLab, ItemController.MenuItemType.NewHorizons,
+            ItemController.MenuItemType.ISS, ItemController.MenuItemType.BackButton);
+        AppRun.AssertNoErrors();
+    }
+
     /// <summary>A drag of the left button in twenty steps.</summary>
     static void Drag(AppRun run, Vector2 from, Vector2 step)
     {

@@ -15,12 +15,12 @@ public sealed class LaunchRoomMenuLayout : Component
     // Metres from the menu's centre: each mode above its tutorial, and the scenes two by two above the way back.
     static readonly Dictionary<ItemController.MenuItemType, Vector2> kaColumn = new()
     {
-        [ItemController.MenuItemType.SkyView] = new Vector2(0f, 1.6f),
-        [ItemController.MenuItemType.SkyViewTutorial] = new Vector2(0f, 1.06f),
-        [ItemController.MenuItemType.ExploreMode] = new Vector2(0f, 0.5f),
-        [ItemController.MenuItemType.Tutorial] = new Vector2(0f, -0.04f),
-        [ItemController.MenuItemType.MomentsInTime] = new Vector2(0f, -0.6f),
-        [ItemController.MenuItemType.MomentsInTimeTutorial] = new Vector2(0f, -1.14f),
+        [ItemController.MenuItemType.SkyView] = new Vector2(0f, 1.35f),
+        [ItemController.MenuItemType.SkyViewTutorial] = new Vector2(0f, 0.81f),
+        [ItemController.MenuItemType.ExploreMode] = new Vector2(0f, 0.25f),
+        [ItemController.MenuItemType.Tutorial] = new Vector2(0f, -0.29f),
+        [ItemController.MenuItemType.MomentsInTime] = new Vector2(0f, -0.85f),
+        [ItemController.MenuItemType.MomentsInTimeTutorial] = new Vector2(0f, -1.39f),
         [ItemController.MenuItemType.Apollo11MoonLanding] = new Vector2(-0.5f, 1.3f),
         [ItemController.MenuItemType.MarsScienceLab] = new Vector2(0.5f, 1.3f),
         [ItemController.MenuItemType.NewHorizons] = new Vector2(-0.5f, 0.45f),
