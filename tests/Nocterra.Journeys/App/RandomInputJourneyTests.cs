@@ -150,7 +150,7 @@ public sealed class RandomInputJourneyTests : IDisposable
 
     string Story() => $"seed {seed} (NOCTERRA_RANDOM_INPUT_SEED={seed} replays it)\n"
         + $"state {StateManager.state} ({StateManager.activeAppState?.GetType().Name}, next {StateManager.nextAppState}), fading {StateManager.isScreenFading}, "
-        + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep}, "
+        + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep} ({TutorialManager.state}, updating {TutorialManager.instance?.Enabled}), "
         + $"pop-ups {Nocterra.UI.PopUp.activeCount}, input contexts {Contexts()}, screen {Screen.Width}x{Screen.Height}, "
         + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}\nthe last actions:\n  "
         + string.Join("\n  ", trail) + (repeats > 0 ? $" (×{repeats + 1})" : string.Empty) + "\nthe log ends:\n" + AppRun.LogTail();
