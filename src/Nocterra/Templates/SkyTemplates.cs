@@ -117,7 +117,7 @@ internal static class SkyTemplates
         SkyBoxRenderer skyBox = node.AddComponent<SkyBoxRenderer>();
         skyBox.skyBoxMaterial = material;
         TextureLoader loader = node.AddComponent<TextureLoader>();
-        loader.prepare = skyBox.Survey;
+        loader.onLoaded = skyBox.Survey;
         loader.LoadTexture(MILKY_WAY, 0);
     }
 

@@ -13,8 +13,8 @@ public class TextureLoader : Component
     public string msFilepath = string.Empty;
     public int miPriority;
 
-    /// <summary>Run on the loaded texture off the main thread before it is shown, which it returns or replaces.</summary>
-    public Func<Texture2D, Texture2D>? prepare;
+    /// <summary>Called with the texture as it is shown, before it is first drawn (its pixels are still at hand then).</summary>
+    public Action<Texture2D>? onLoaded;
 
     bool mbIsLoaded;
 
@@ -36,21 +36,10 @@ public class TextureLoader : Component
         ResourceLoad<Texture2D> load = Resources.LoadInBackground<Texture2D>(msFilepath);
         yield return load;
         Texture2D? texture = load.Asset;
-        if (texture is not null && prepare is { } work)
-        {
-            Texture2D loaded = texture;
-            BackgroundWork<Texture2D> preparing = BackgroundWork.Start(() => work(loaded));
-            yield return preparing;
-            if (!preparing.Succeeded)
-            {
-                Log.Error("[TEXTURELOADER] " + msFilepath + " could not be prepared: " + preparing.Error?.Message);
-            }
-            texture = preparing.Succeeded ? preparing.Result : loaded;
-        }
-
         if (texture is not null)
         {
             Node.GetComponent<MeshRenderer>()?.SharedMaterial?.SetTexture(MAIN_TEXTURE, texture);
+            onLoaded?.Invoke(texture);
         }
         else
         {

@@ -48,15 +48,23 @@ public class SkyBoxRenderer : Component
         SplitCells(exposure * 2f);
     }
 
-    /// <summary>Surveys the Milky Way map as it loads, off the main thread, and returns it as it is.</summary>
-    public Texture2D Survey(Texture2D map)
+    /// <summary>
+    /// Surveys the Milky Way map off the main thread as it is shown; until the survey is in, every cell samples it. The
+    /// pixels are read, not changed, so the upload that drops the texture's hold on them may run meanwhile.
+    /// </summary>
+    public void Survey(Texture2D map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        if (map.Pixels is { } pixels)
+        if (map.Pixels is not { } pixels)
         {
-            Volatile.Write(ref maPeaks, SkyBoxCells.Peaks(pixels, map.Width, map.Height, SkyBoxCells.LONGITUDES, SkyBoxCells.LATITUDES));
+            return;
         }
-        return map;
+        int width = map.Width, height = map.Height;
+        BackgroundWork.Start(() =>
+        {
+            Volatile.Write(ref maPeaks, SkyBoxCells.Peaks(pixels, width, height, SkyBoxCells.LONGITUDES, SkyBoxCells.LATITUDES));
+            return true;
+        });
     }
 
     /// <summary>Gives the sampling sub-mesh the cells that light at this gain and the filling one the others.</summary>
