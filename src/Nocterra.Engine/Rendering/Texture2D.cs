@@ -155,6 +155,20 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels as changed, so the next draw uploads them.</summary>
     public void Apply() => PixelVersion++;
 
+    /// <summary>
+    /// <see cref="Apply"/>, and makes the mipmaps of the changed pixels here, as the constructor does: on a worker,
+    /// before the texture is first drawn, this keeps a large map's mipmapping off the frame that uploads it.
+    /// </summary>
+    public void ApplyWithMipmaps()
+    {
+        PixelVersion++;
+        if (Mipmaps && pixels is { } data)
+        {
+            mipChain = BuildMipChain(Width, Height, data);
+            mipChainVersion = PixelVersion;
+        }
+    }
+
     /// <summary>The backend takes the pixels for upload and frees them unless the texture is readable.</summary>
     internal byte[]? TakePixelsForUpload()
     {

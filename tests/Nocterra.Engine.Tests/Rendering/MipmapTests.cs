@@ -65,16 +65,21 @@ public sealed class MipmapTests : RenderTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFarSmallTextureShowsTheMeanOfItsPixels(bool changedAfterMaking)
+    [InlineData("made with its pixels")]
+    [InlineData("changed after")]
+    [InlineData("changed and its levels remade")]
+    public void AFarSmallTextureShowsTheMeanOfItsPixels(string how)
     {
         const int size = 256;
-        var texture = new Texture2D(size, size, changedAfterMaking ? new byte[size * size * 4] : Stripes(size), mipmaps: true);
-        if (changedAfterMaking)
+        bool changed = how != "made with its pixels";
+        var texture = new Texture2D(size, size, changed ? new byte[size * size * 4] : Stripes(size), mipmaps: true);
+        if (changed)
             texture.SetPixels(Stripes(size));
-        // Levels made with the pixels go up with them; pixels changed since leave the levels to the driver.
-        Assert.Equal(changedAfterMaking, texture.MipChain is null);
+        if (how == "changed and its levels remade")
+            texture.ApplyWithMipmaps();
+        // Levels made with the pixels go up with them; pixels changed since leave the levels to the driver, unless
+        // they were made again for the changed pixels.
+        Assert.Equal(how == "changed after", texture.MipChain is null);
 
         AddCamera(Vector3.Zero, Vector3.Zero);
         var square = AddQuad("far", new Vector3(0f, 0f, 10f), 0.6f, Color.White);

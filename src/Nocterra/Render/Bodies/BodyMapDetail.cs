@@ -20,7 +20,7 @@ internal sealed class BodyMapDetail
 
     readonly Texture2D?[] small = new Texture2D?[Maps.Length];
     readonly Texture2D?[] full = new Texture2D?[Maps.Length];
-    readonly ResourceLoad<Texture2D>?[] loading = new ResourceLoad<Texture2D>?[Maps.Length];
+    readonly BackgroundWork<Texture2D?>?[] loading = new BackgroundWork<Texture2D?>?[Maps.Length];
     readonly bool[] unavailable = new bool[Maps.Length];
     Material? looked;
     bool anyReduced;
@@ -57,12 +57,20 @@ internal sealed class BodyMapDetail
     void Update(Material material, int i, Texture2D reduced, float diameter)
     {
         if (full[i] is null && loading[i] is null && diameter > LOAD_AT * reduced.Width)
-            loading[i] = Resources.LoadInBackground<Texture2D>(PlanetMaterials.FullMapPath(reduced)!);
+        {
+            // Read, decoded, mended and mipmapped on a worker: on the main thread a full map's seam and mipmaps took
+            // some 70 ms of the frame it arrived in, as a flight came to its planet.
+            string path = PlanetMaterials.FullMapPath(reduced)!;
+            bool mend = i == 0;
+            loading[i] = BackgroundWork.Start(() => PlanetMaterials.ReadMap(path, mend));
+        }
 
         if (loading[i] is { IsDone: true } load)
         {
             loading[i] = null;
-            Texture2D? map = i == 0 ? PlanetMaterials.MendSeam(load.Asset) : load.Asset;
+            if (load.Error is { } error)
+                Log.Exception(error, "Loading the full map of " + reduced.Name);
+            Texture2D? map = load.Succeeded ? load.Result : null;
             if (map is null)
             {
                 // The reduced map stays; a missing or damaged file is not asked for again every frame.

@@ -175,9 +175,32 @@ public static class PlanetMaterials
             }
         }
 
-        map.Apply();
+        map.ApplyWithMipmaps();
         return map;
     }
+
+    /// <summary>
+    /// Reads and decodes a map on a worker thread, its seam mended when asked; null when its file is missing or cannot
+    /// be read or decoded.
+    /// </summary>
+    internal static Texture2D? ReadMap(string path, bool mend)
+    {
+        Texture2D? map;
+        try
+        {
+            map = DecodeFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        return mend ? MendSeam(map) : map;
+    }
+
+    // Off the main thread: the resource cache is the main thread's, so the file is found and decoded directly.
+    static Texture2D? DecodeFile(string path) =>
+        Resources.FindFile<Texture2D>(path) is { } file ? Resources.Decode<Texture2D>(File.ReadAllBytes(file), file) : null;
 
     /// <summary>The map as drawn while its body is small: reduced when it is wider than <see cref="SMALL_MAP_WIDTH"/>.</summary>
     static Texture2D? SmallMap(Texture2D? map, string path)
@@ -203,7 +226,7 @@ public static class PlanetMaterials
             {
                 try
                 {
-                    map = Resources.FindFile<Texture2D>(job.path) is { } file ? Resources.Decode<Texture2D>(File.ReadAllBytes(file), file) : null;
+                    map = DecodeFile(job.path);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
