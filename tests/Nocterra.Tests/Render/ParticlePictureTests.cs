@@ -33,10 +33,7 @@ public sealed class ParticlePictureTests : IDisposable
     [Fact]
     public void ASpriteGlowsRoundItsCentreWithTheEdgeItWasGiven()
     {
-        NTParticles sprites = new Node("Sprites").AddComponent<NTParticles>();
-        mHost.Step();
-        sprites.particleCount = 2;
-        sprites.AssignMaterial(new Material(Shader.Find("Particles")));
+        NTParticles sprites = Sprites(2);
 
         // Ten units ahead with a 90° view, the picture is 20 units high: an edge of 5 spans a quarter of it.
         sprites.SetParticle(0, new NTParticle(new Vector3(0f, 0f, 10f), 45f, 5f, new Color(1f, 0.5f, 0.2f, 1f)));
@@ -63,10 +60,7 @@ public sealed class ParticlePictureTests : IDisposable
     [Fact]
     public void AWideFaintGlowFallsSmoothlyWithoutRingsOfEightBitSteps()
     {
-        NTParticles sprites = new Node("Sprites").AddComponent<NTParticles>();
-        mHost.Step();
-        sprites.particleCount = 1;
-        sprites.AssignMaterial(new Material(Shader.Find("Particles")));
+        NTParticles sprites = Sprites(1);
 
         // An edge of 80 ten units ahead is four times the picture's height: across it the glow falls from about 8
         // steps of 255 at the centre to about 2 at the side, a step every 20 pixels or so.
@@ -96,6 +90,15 @@ public sealed class ParticlePictureTests : IDisposable
         }
 
         Assert.True(previous > 0.5 / 255, "the glow died out before the last square");
+    }
+
+    NTParticles Sprites(int count)
+    {
+        NTParticles sprites = new Node("Sprites").AddComponent<NTParticles>();
+        mHost.Step();
+        sprites.particleCount = count;
+        sprites.AssignMaterial(new Material(Shader.Find("Particles")));
+        return sprites;
     }
 
     static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;

@@ -116,13 +116,7 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
             grey[i] = 200;
         }
         Resources.Register("Textures/ConstellationImages/orion-stand-in", new Texture2D(64, 64, grey));
-        var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
-        var forward = SkyGeometry.SceneDirection(84.0, 1.1);
-        sky.Look(forward, SkyGeometry.SceneDirection(84.0, 2.1) - forward, 60f);
-        sky.Frames(2);
-        var orion = manager.GetConstellationFromName(Names.Orion)!;
-        var row = ImagesFactory.saConstellationImageData.Single(r => r.Name == "Orion");
-        orion.image = new ConstellationImage("orion-stand-in", row.X, row.Y, row.Scale, row.Rotation, row.WidthFactor);
+        (var manager, var orion) = OrionWithPicture(sky, "orion-stand-in");
         manager.SetConstellationActive(orion, appearImmediately: true);
         sky.SettleStreaming();
         var with = sky.Screenshot();
@@ -165,13 +159,7 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
         PreferencesManager.SetBoolForMode(NamesForMode.ConstellationImagesEnabled, Modes.Skyview, true);
         // A registered picture is there at once, so that only the wait can keep it back.
         Resources.Register("Textures/ConstellationImages/orion-fade-stand-in", new Texture2D(4, 4, new byte[4 * 4 * 4]));
-        var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
-        var forward = SkyGeometry.SceneDirection(84.0, 1.1);
-        sky.Look(forward, SkyGeometry.SceneDirection(84.0, 2.1) - forward, 60f);
-        sky.Frames(2);
-        var orion = manager.GetConstellationFromName(Names.Orion)!;
-        var row = ImagesFactory.saConstellationImageData.Single(r => r.Name == "Orion");
-        orion.image = new ConstellationImage("orion-fade-stand-in", row.X, row.Y, row.Scale, row.Rotation, row.WidthFactor);
+        (var manager, var orion) = OrionWithPicture(sky, "orion-fade-stand-in");
         manager.SetConstellationActive(orion, appearImmediately: false);
 
         // At 60 frames a second the first tenth of the fade is nine frames and a bit.
@@ -270,5 +258,18 @@ public sealed class ConstellationPictureTests(InstalledStars installed)
             }
         }
         return best;
+    }
+
+    /// <summary>The constellations in a view of Orion, with Orion's picture the registered one, placed as the table places its artwork.</summary>
+    static (ConstellationsManager Manager, Constellation Orion) OrionWithPicture(SkyScene sky, string picture)
+    {
+        var manager = new Node("Constellations").AddComponent<ConstellationsManager>();
+        var forward = SkyGeometry.SceneDirection(84.0, 1.1);
+        sky.Look(forward, SkyGeometry.SceneDirection(84.0, 2.1) - forward, 60f);
+        sky.Frames(2);
+        var orion = manager.GetConstellationFromName(Names.Orion)!;
+        var row = ImagesFactory.saConstellationImageData.Single(r => r.Name == "Orion");
+        orion.image = new ConstellationImage(picture, row.X, row.Y, row.Scale, row.Rotation, row.WidthFactor);
+        return (manager, orion);
     }
 }
