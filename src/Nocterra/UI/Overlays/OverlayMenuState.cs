@@ -331,7 +331,9 @@ public sealed class OverlayMenuState : BaseState
     /// <summary>Removes the open overlay; <paramref name="completionAction"/> runs once it is gone.</summary>
     public void RemoveOverlay(Action? completionAction, bool immediately)
     {
-        if (meActiveOverlay == OverlayMenuType.InfoPanel)
+        // What is open decides as well as the kind last opened: with the panel left alone and no view alive, a removal
+        // of the view would remove nothing, and every "back" after it would do the same.
+        if (meActiveOverlay == OverlayMenuType.InfoPanel || (!mOverlayViewController.IsAlive() && mInfoPanelOverlayController.IsAlive()))
         {
             DestroyInfoPanel();
             meActiveOverlay = OverlayMenuType.None;
