@@ -4,7 +4,7 @@ using static Nocterra.Journeys.UI.MenuJourney;
 
 namespace Nocterra.Journeys.UI;
 
-/// <summary>Browse and search on the tablet: the corner menu opens it, typing searches, a row selects its object.</summary>
+/// <summary>Browse and search on the tablet: the corner menu opens it, typing searches, a row selects its object, back closes it.</summary>
 [Collection(AppJourneyCollection.NAME)]
 public sealed class BrowseJourneyTests : IDisposable
 {
@@ -258,5 +258,30 @@ public sealed class BrowseJourneyTests : IDisposable
         run.Step(5);
         Assert.True(Overlay.overlayRect!.Width < 720f);
         AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void BackClosesSearchAndThePanelOneByOneWhenBothOpenedAtOnce()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        run.StepUntil(() => Overlay.globalMenuController is not null, 600, "the corner menu");
+        MenuController corner = Overlay.globalMenuController!;
+
+        // Search is pressed, and Mars is chosen (as a link would choose it) while the item still pulses: search opens
+        // with the panel of Mars beside it.
+        Press(run, corner.GetItemController(ItemController.MenuItemType.Search)!);
+        SelectionManager.GetInstance()!.SetSelectableObject((SolarSystem.Planets.Planet)SolarSystem.Planets.Planets.GetObject(SolarSystem.Names.Mars)!, false);
+        run.StepUntil(() => Overlay.infoPanel is not null && Overlay.overlayView is not null, 300, "search and the panel of Mars");
+        run.Step(60);
+
+        for (int press = 0; press < 4 && Overlay.isOverlayActive; press++)
+        {
+            run.Key(Engine.Key.Escape);
+            run.Step(60);
+        }
+
+        Assert.True(Overlay.overlayView is null, "search stayed open after four presses of back");
+        Assert.True(Overlay.infoPanel is null, "the panel stayed open after four presses of back");
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
     }
 }
