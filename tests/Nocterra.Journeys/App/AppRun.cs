@@ -93,14 +93,17 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>A click of the left button at <paramref name="pixel"/>, down and up on frames of their own.</summary>
-    public void Click(Vector2 pixel)
+    public void Click(Vector2 pixel) => Press(0, pixel, 4);
+
+    // The pointer moved to the pixel, then the button down and up, each on a frame of its own, and frames to settle.
+    void Press(int button, Vector2 pixel, int settle)
     {
         Engine.Input.InjectMouseMove(pixel);
         Step();
-        Engine.Input.InjectMouseButton(0, true);
+        Engine.Input.InjectMouseButton(button, true);
         Step();
-        Engine.Input.InjectMouseButton(0, false);
-        Step(4);
+        Engine.Input.InjectMouseButton(button, false);
+        Step(settle);
     }
 
     /// <summary>Runs after each frame stepped, for a journey that checks every frame.</summary>
@@ -143,15 +146,7 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>A click of the right button, the mouse's back where it stands in for a finger.</summary>
-    public void RightClick(Vector2 at)
-    {
-        Engine.Input.InjectMouseMove(at);
-        Step();
-        Engine.Input.InjectMouseButton(1, true);
-        Step();
-        Engine.Input.InjectMouseButton(1, false);
-        Step(3);
-    }
+    public void RightClick(Vector2 at) => Press(1, at, 3);
 
     /// <summary>Where a scene point shows on the screen, or null when it is near an edge, off the screen or behind the view.</summary>
     public static Vector2? OnScreen(Vector3 worldPoint)

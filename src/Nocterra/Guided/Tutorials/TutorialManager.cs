@@ -83,14 +83,8 @@ public sealed class TutorialManager : Component
         meRestrictedInputActionTwo = AppAction.NoAction;
         meRestrictedInputActionThree = AppAction.NoAction;
         meRestrictedInputRange2d = AppRange2d.NoRange;
-        mbInputRestricted = false;
-        mbInputStateRestricted = false;
-        mbAllowNavMenu = true;
-        mbMenuRestricted = false;
+        LiftFlagRestrictions();
         meRestrictedMenuType = NavigationMenuState.MenuItemType.None;
-        mbNonVRMenuRestricted = false;
-        meNonVRRestrictedMenuType = ItemController.MenuItemType.None;
-        sHighlightedObject = null;
     }
 
     /// <summary>Whether an action gets through while input is restricted.</summary>
@@ -435,6 +429,12 @@ public sealed class TutorialManager : Component
         mbShouldStartTutorial = false;
         mRestrictedSelection = null;
         mbBodyTypeRestricted = false;
+        LiftFlagRestrictions();
+    }
+
+    // Input, menus and the corner menu free again, the nav menu allowed, nothing highlighted.
+    static void LiftFlagRestrictions()
+    {
         mbInputRestricted = false;
         mbInputStateRestricted = false;
         mbMenuRestricted = false;
