@@ -44,9 +44,10 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         Assert.Equal(TimeManager.State.RealTime, TimeManager.state);
         Assert.Equal(51.48f, LocationManager.geocoords.latitude, 0.01f);
 
-        // Home, then Explore.
+        // Home, then Explore. The figures and names that were in view stay behind with the sky view.
         StateManager.GoHome();
         run.StepUntilLaunchRoom();
+        Assert.DoesNotContain(Nocterra.Constellations.Constellations.GetInstance()!.constellations, c => c.asterismRenderable.linesShown || c.asterismRenderable.nameShown);
         Assert.Equal(ItemController.HighlightType.None, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyViewTutorial)!.highlight);
         run.ChooseInLaunchRoom(ItemController.MenuItemType.ExploreMode);
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring");

@@ -343,7 +343,7 @@ public partial class Constellations : BrowsableContainer
         mbOverrideActive = constellation is not null;
     }
 
-    /// <summary>Destroys every renderable and forgets the highlight; the selection is kept.</summary>
+    /// <summary>Destroys every renderable, hides the figures and names, and forgets the highlight; the selection is kept.</summary>
     public void Clear()
     {
         mActiveConstellation?.DestroyRenderable();
@@ -351,6 +351,9 @@ public partial class Constellations : BrowsableContainer
         foreach (var constellation in maConstellationsList)
         {
             constellation.DestroyRenderable();
+            // Only the frame's figure pass shows or hides a figure, and it stops with the component: without this the
+            // figures and names last in view stay drawn over the launch room and the scenes.
+            constellation.asterismRenderable.SetVisible(false, false, false);
         }
         mActiveConstellation = null;
         mActiveConstellationCache = null;
