@@ -129,6 +129,40 @@ public sealed class InformationModelTests : App.AppTest
 
     sealed class Kinds(params T[] kinds) : Described("Mixed", kinds);
 
+    /// <summary>A body that says only its type, its order among its kind and its parent.</summary>
+    sealed class Ordered(BodyTypes type, ushort order, string parent) : Described("Body", T.OrderInSystem), ISelectablePlanet, ISelectableSolarSystemObject
+    {
+        public override BodyTypes GetBodyType() => type;
+
+        public ushort GetOrderByTypeInSystem() => order;
+
+        public string GetParentName() => parent;
+
+        public ulong GetPopulation(double jd) => 0;
+
+        public ushort GetSatelliteCount() => 0;
+
+        public Distance GetDistanceFromParent() => new(1, Distance.Units.AU);
+
+        public double GetOrbitalPeriodDays(double jd) => 365.25;
+
+        public float GetRotationPeriodDays() => 1f;
+
+        public Composition GetAtmosphericComposition() => throw new NotSupportedException();
+
+        public Distance GetRadius() => new(1000, Distance.Units.KM);
+
+        public float GetAxialTilt() => 0f;
+    }
+
+    [Theory]
+    [InlineData(BodyTypes.GasGiant, 6, "Sun", "6th planet from the Sun")]
+    [InlineData(BodyTypes.Rocky, 3, "Sun", "3rd planet from the Sun")]
+    [InlineData(BodyTypes.Moon, 1, "Jupiter", "1st moon of Jupiter")]
+    [InlineData(BodyTypes.Dwarf, 2, "Sun", "2nd dwarf planet from the Sun")]
+    public void The_order_in_the_system_reads_as_words_never_as_the_type_s_code_name(BodyTypes type, int order, string parent, string expected) =>
+        Assert.Equal(expected, new InformationElement(new Ordered(type, (ushort)order, parent), T.OrderInSystem).data);
+
     [Fact]
     public void A_star_gives_its_designations_magnitude_and_place_under_their_headings()
     {

@@ -349,9 +349,6 @@ public class InformationElement
         return "";
     }
 
-    /// <summary>The body-type word of the bodies' container, once it is there; until then the type's own name.</summary>
-    public static Func<BodyTypes, string> simpleBodyType = type => type.ToString();
-
     static string orderInSystem(ISelectableObject o, ISelectablePlanet p)
     {
         int order = p.GetOrderByTypeInSystem();
@@ -361,6 +358,6 @@ public class InformationElement
         }
 
         string where = o.GetBodyType() == BodyTypes.Moon && o is ISelectableSolarSystemObject body ? "of " + body.GetParentName() : "from the Sun";
-        return StringHelper.NumberToOrdinal(order) + " " + simpleBodyType(o.GetBodyType()) + " " + where;
+        return StringHelper.NumberToOrdinal(order) + " " + Planets.BodyTypeToSimpleString(o.GetBodyType()) + " " + where;
     }
 }
