@@ -378,6 +378,24 @@ public abstract partial class CameraWrapper : Component
         return true;
     }
 
+    /// <summary>
+    /// The point lies within the four side planes, however near or far: for the stars, which are drawn beyond the far
+    /// plane (Rigel's render distance is half as far again as it).
+    /// </summary>
+    public static bool GetPointInFieldOfView(Vector3 p)
+    {
+        Plane[] planes = sFrustumPlanes;
+        for (int i = 0; i < 4; i++)
+        {
+            if (!planes[i].GetSide(p))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The box lies inside the frustum or crosses one of its planes.</summary>
     public static bool GetBoundsInFrustum(Bounds bounds)
     {

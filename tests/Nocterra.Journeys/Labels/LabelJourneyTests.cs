@@ -1,3 +1,6 @@
+using Nocterra.Commands;
+using Nocterra.Desktop;
+using Nocterra.Devices;
 using Nocterra.Journeys.App;
 using Nocterra.UserInterface;
 
@@ -46,7 +49,8 @@ public sealed class LabelJourneyTests : IDisposable
                 most = Math.Max(most, LabelManager.labelCount);
             }
 
-            // Settled: of any two names that overlap on screen, the less important one is gone.
+            // Settled: of any two names that overlap on screen, the less important one is gone, unless the other is
+            // itself fading out towards the edge.
             for (int i = 0; i < LabelManager.labelCount; i++)
             {
                 for (int j = 0; j < LabelManager.labelCount; j++)
@@ -54,6 +58,7 @@ public sealed class LabelJourneyTests : IDisposable
                     CelestialLabel? a = LabelManager.GetSlot(i)?.label;
                     CelestialLabel? b = LabelManager.GetSlot(j)?.label;
                     if (i == j || a is null || b is null || !a.collisionIntersectsViewport || !b.collisionIntersectsViewport
+                        || !b.hidesOthers
                         || !UserInterface.Collidables.UIElement.Overlap(a.viewCollisionRect, b.viewCollisionRect) || a.priority >= b.priority)
                     {
                         continue;
@@ -68,6 +73,43 @@ public sealed class LabelJourneyTests : IDisposable
         Assert.True(most >= 5, $"only {most} labels at most were asked for");
         Assert.True(overlapsSeen > 0, "no two names met on the way round");
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "nocterra-labels-journey.rgba"), run.Screenshot().Rgba);
+        AppRun.AssertNoErrors();
+    }
+
+    /// <summary>The program opened by <paramref name="link"/> on a winter evening over Greenwich, settled once it has turned there.</summary>
+    static AppRun OpenAt(string folder, string link, bool drawn = false)
+    {
+        var run = AppRun.Start(folder, drawn);
+        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015), Link = link }, out _));
+        run.StepUntilSkyView();
+        run.StepUntil(() => CommandManager.GetInstance() is { isBusy: false } && !Device.links.linkWaiting, 1200, "the link's commands");
+        run.Step(180);
+        return run;
+    }
+
+    static CelestialLabel? LabelOf(Stars.Star star)
+    {
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i) is { } w && w.Contains(null, star) && w.label is { } label && label.IsAlive())
+            {
+                return label;
+            }
+        }
+
+        return null;
+    }
+
+    [Fact]
+    public void RigelIsNamedBesideTheOrionNebulaThoughItIsDrawnBeyondTheFarPlane()
+    {
+        using var run = OpenAt(data.FullName, "nocterra://messier/42");
+        Stars.HipparcosStar rigel = Stars.Stars.GetStarFromHIPId(24436)!;
+        Assert.True(AppRun.OnScreen(rigel.renderData.mvPosition) is not null, "Rigel is not in the view of M42");
+        CelestialLabel? label = LabelOf(rigel);
+        Assert.True(label is not null, "Rigel has no label");
+        Assert.True(label.opacity > 0.9f, $"Rigel's label shows at {label.opacity} under {string.Join(", ", label.elementsColliding.Select(e => (e as Label)?.text))}");
         AppRun.AssertNoErrors();
     }
 

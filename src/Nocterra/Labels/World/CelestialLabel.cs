@@ -511,17 +511,11 @@ public class CelestialLabel : Label
         bool enabled = CompareCollisions() && !mbNeedsDestroying;
         mLineColor = Platform.isVR && mbIsSelected ? LabelManager.SelectedColor : mDefaultLabelColor;
 
-        mbIsNearCenter = mbFadeAtEdges
-            ? mfDistanceFromCenter < CENTER_DISTANCE_FADE_LIMIT
-            : MathF.Abs(mvOffsetFromCenter.X) < 0.95f && MathF.Abs(mvOffsetFromCenter.Y) < 0.95f;
+        mbIsNearCenter = isNearCenter;
 
         // While the arrow leads to the selection, its label gives way unless it lies near the middle.
         bool offScreen = UI.OffScreenNavigationManager.isActive && mbIsSelected;
         bool fadeable = Platform.isMobileNonVR || !mbIsSelected;
-        if (Platform.isMobileNonVR && mbIsSelected)
-        {
-            mbIsNearCenter = false;
-        }
 
         float dt = Time.DeltaTime / FADE_DURATION;
         if ((enabled && (fadeable || offScreen) && !mbIsNearCenter) || (!enabled && (fadeable || offScreen)))
@@ -577,6 +571,28 @@ public class CelestialLabel : Label
         if (mLinePointerObject is not null)
         {
             mLinePointerObject.Transform.LocalPosition = offset;
+        }
+    }
+
+    /// <summary>
+    /// Close enough to the middle of the view to show. On the phone and tablet a selected label never is: the
+    /// information panel names the selection instead.
+    /// </summary>
+    bool isNearCenter => !(Platform.isMobileNonVR && mbIsSelected) && (mbFadeAtEdges
+        ? mfDistanceFromCenter < CENTER_DISTANCE_FADE_LIMIT
+        : MathF.Abs(mvOffsetFromCenter.X) < 0.95f && MathF.Abs(mvOffsetFromCenter.Y) < 0.95f);
+
+    /// <summary>
+    /// A label that is fading out whatever lies over it (towards the edge of the view, selected on a phone, or
+    /// going) hides nothing: a name under it would otherwise vanish beneath one that is not there.
+    /// </summary>
+    public override bool hidesOthers
+    {
+        get
+        {
+            bool offScreen = UI.OffScreenNavigationManager.isActive && mbIsSelected;
+            bool fadeable = Platform.isMobileNonVR || !mbIsSelected;
+            return !mbNeedsDestroying && !((fadeable || offScreen) && !isNearCenter);
         }
     }
 

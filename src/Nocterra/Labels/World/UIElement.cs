@@ -44,6 +44,9 @@ public class UIElement : Component
 
     public IReadOnlyList<UIElement> elementsColliding => maElementsColliding;
 
+    /// <summary>Whether the element hides the less important ones under it; one that is fading out whatever lies over it does not.</summary>
+    public virtual bool hidesOthers => true;
+
     protected override void OnEnable()
     {
         mbIsCollidingWithCircle = false;

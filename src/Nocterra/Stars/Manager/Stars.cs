@@ -211,7 +211,7 @@ public sealed partial class Stars : BrowsableContainer
             for (var i = 0; i < miLabelledCount; i++)
             {
                 var star = maLabelledStars[i];
-                if (CameraWrapper.GetPointInFrustum(star.renderData.mvPosition))
+                if (CameraWrapper.GetPointInFieldOfView(star.renderData.mvPosition))
                 {
                     var isSelected = selected is not null && ReferenceEquals(selected.star, star);
                     selectedLabelled |= isSelected;
