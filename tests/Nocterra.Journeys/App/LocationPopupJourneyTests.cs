@@ -104,6 +104,38 @@ public sealed class LocationPopupJourneyTests : IDisposable
         Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] ", e.Message, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AfterTheGPSSettingsOpenedFromThePopUpBackAndTheInformationPanelWorkAsBefore()
+    {
+        using var run = AppRun.Start(data.FullName);
+        Device.locationService = new DesktopLocationService(null);
+        EnterSkyViewFromTheRoom(run);
+        run.Step();
+        run.Click(AppRun.CentreOf((RectTransform)AppRun.LocationPopupButton("Cancel")!.Transform));
+        run.StepUntil(() => MenuJourneyOverlay()?.overlayView is NavigationViewController { topView.Name: "GPS Settings" }, 120, "the GPS settings");
+        run.StepUntil(() => !PopUp.isActive, what: "the pop-up fading out");
+
+        // Esc over the sky, away from the settings, closes them a level at a time and leaves the sky view as it was.
+        Engine.Input.InjectMouseMove(new Vector2(1200f, 360f));
+        for (int i = 0; i < 3 && StateManager.isMenuOverlayActive; i++)
+        {
+            run.Key(Engine.Key.Escape);
+            run.Step(30);
+        }
+
+        Assert.False(StateManager.isMenuOverlayActive);
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+
+        // A selection opens its panel, and the next Esc closes that.
+        var mars = (ISelectableObject)SolarSystem.Planets.Planets.GetObject(SolarSystem.Names.Mars)!;
+        SelectionManager.GetInstance()!.SetSelectableObject(mars, false);
+        run.StepUntil(() => MenuJourneyOverlay()!.infoPanel is not null, 60, "the panel of Mars");
+        run.Key(Engine.Key.Escape);
+        run.Step(5);
+        Assert.False(StateManager.isMenuOverlayActive);
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+    }
+
     static OverlayMenuState? MenuJourneyOverlay() => StateManager.overlayMenu;
 
     public void Dispose() => data.Delete(recursive: true);

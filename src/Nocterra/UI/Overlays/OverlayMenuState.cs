@@ -217,6 +217,12 @@ public sealed class OverlayMenuState : BaseState
 
         meActiveOverlay = type;
         initialiseChildOverlay();
+        followOrientation();
+    }
+
+    /// <summary>The open browse or settings view is laid out again when the screen turns, until it is removed.</summary>
+    void followOrientation()
+    {
         OrientationEventHandler.OrientationWillChange -= orientationWillChange;
         OrientationEventHandler.OrientationHasChanged -= orientationHasChanged;
         OrientationEventHandler.OrientationWillChange += orientationWillChange;
@@ -323,9 +329,13 @@ public sealed class OverlayMenuState : BaseState
             return;
         }
 
-        OnLeave();
+        // The corner menu gives way as it does when its own item opens the overlay. Leaving the whole state instead
+        // would stop its per-frame work for good: "back" would no longer close the overlay, nor would a selection
+        // open its panel.
+        DestroyGlobalMenu();
         meActiveOverlay = type;
         initialiseChildOverlay();
+        followOrientation();
     }
 
     /// <summary>Removes the open overlay; <paramref name="completionAction"/> runs once it is gone.</summary>
