@@ -143,39 +143,94 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
-    [Fact]
-    public void InAPortraitPhoneWindowEveryCardOfBothMenusIsWhollyInSight()
+    static readonly ItemController.MenuItemType[] MainCards =
+    [
+        ItemController.MenuItemType.SkyView, ItemController.MenuItemType.SkyViewTutorial, ItemController.MenuItemType.ExploreMode,
+        ItemController.MenuItemType.Tutorial, ItemController.MenuItemType.MomentsInTime, ItemController.MenuItemType.MomentsInTimeTutorial,
+    ];
+
+    static readonly ItemController.MenuItemType[] SceneCards =
+    [
+        ItemController.MenuItemType.Apollo11MoonLanding, ItemController.MenuItemType.MarsScienceLab, ItemController.MenuItemType.NewHorizons,
+        ItemController.MenuItemType.ISS, ItemController.MenuItemType.BackButton,
+    ];
+
+    /// <summary>
+    /// Both menus in a portrait phone window, an ordinary landscape one and a large one: every card is wholly in sight,
+    /// apart from its neighbours even while it is grown under the pointer, and its lines of text are drawn at a
+    /// readable size while it rests.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, "phone")]
+    [InlineData(1280, 720, "tablet")]
+    [InlineData(1920, 1080, "tablet")]
+    public void EveryCardOfBothMenusIsInSightApartAndReadable(int width, int height, string profile)
     {
         using var run = AppRun.Start(data.FullName);
-        ((IWindowEvents)run.Host).Resized(540, 960);
-        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = Nocterra.Desktop.DeviceProfile.Phone, Offline = true, Location = (51.48, -0.0015) }, out _));
+        ((IWindowEvents)run.Host).Resized(width, height);
+        var device = profile == "phone" ? Nocterra.Desktop.DeviceProfile.Phone : Nocterra.Desktop.DeviceProfile.Tablet;
+        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = device, Offline = true, Location = (51.48, -0.0015) }, out _));
         run.StepUntilLaunchRoom();
-        run.Step(30);
+        var offTheCards = new Vector2(width / 2f, 20f);
 
-        void AssertInSight(params ItemController.MenuItemType[] types)
+        // The card's corners on the screen, as the smallest upright rectangle round them.
+        (Vector2 Min, Vector2 Max) Drawn(ItemController.MenuItemType type)
         {
             Span<Vector3> corners = stackalloc Vector3[4];
-            foreach (ItemController.MenuItemType type in types)
+            ((RectTransform)AppRun.LaunchRoomMenuItem(type)!.Transform.Find("Card")!).GetWorldCorners(corners);
+            Vector2 min = new(float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue);
+            foreach (Vector3 corner in corners)
             {
-                ((RectTransform)AppRun.LaunchRoomMenuItem(type)!.Transform.Find("Card")!).GetWorldCorners(corners);
-                foreach (Vector3 corner in corners)
+                min = Vector2.Min(min, AppRun.ScreenOf(corner));
+                max = Vector2.Max(max, AppRun.ScreenOf(corner));
+            }
+
+            return (min, max);
+        }
+
+        void AssertMenu(ItemController.MenuItemType[] cards)
+        {
+            Engine.Input.InjectMouseMove(offTheCards);
+            run.Step(30);
+            Span<Vector3> corners = stackalloc Vector3[4];
+            foreach (ItemController.MenuItemType type in cards)
+            {
+                (Vector2 min, Vector2 max) = Drawn(type);
+                Assert.True(min.X >= 0f && max.X <= Screen.Width && min.Y >= 0f && max.Y <= Screen.Height,
+                    $"the {type} card is drawn from {min} to {max} in a window of {Screen.Width} × {Screen.Height}");
+
+                var texts = new List<Text>();
+                AppRun.LaunchRoomMenuItem(type)!.Node.GetComponentsInChildren(texts);
+                foreach (Text text in texts)
                 {
-                    Vector2 at = AppRun.ScreenOf(corner);
-                    Assert.True(at.X >= 0f && at.X <= Screen.Width && at.Y >= 0f && at.Y <= Screen.Height,
-                        $"a corner of the {type} card is drawn at {at} in a window of {Screen.Width} × {Screen.Height}");
+                    ((RectTransform)text.Transform).GetWorldCorners(corners);
+                    float pixelsPerUnit = Vector2.Distance(AppRun.ScreenOf(corners[0]), AppRun.ScreenOf(corners[1])) / ((RectTransform)text.Transform).Height;
+                    float size = text.FontSize * pixelsPerUnit;
+                    Assert.True(size >= 12f, $"\"{text.Value}\" on the {type} card is drawn at {size:0.0} px in a window of {width} × {height}");
+                }
+            }
+
+            // Each card grown under the pointer keeps clear of the others.
+            foreach (ItemController.MenuItemType type in cards)
+            {
+                Engine.Input.InjectMouseMove(AppRun.ScreenOf(AppRun.LaunchRoomMenuItem(type)!.Transform.Position));
+                run.Step(30);
+                (Vector2 min, Vector2 max) = Drawn(type);
+                foreach (ItemController.MenuItemType other in cards)
+                {
+                    (Vector2 otherMin, Vector2 otherMax) = Drawn(other);
+                    bool apart = other == type || max.X <= otherMin.X || otherMax.X <= min.X || max.Y <= otherMin.Y || otherMax.Y <= min.Y;
+                    Assert.True(apart, $"the {type} card under the pointer, from {min} to {max}, runs into the {other} card from {otherMin} to {otherMax}");
                 }
             }
         }
 
-        AssertInSight(ItemController.MenuItemType.SkyView, ItemController.MenuItemType.SkyViewTutorial, ItemController.MenuItemType.ExploreMode,
-            ItemController.MenuItemType.Tutorial, ItemController.MenuItemType.MomentsInTime, ItemController.MenuItemType.MomentsInTimeTutorial);
+        AssertMenu(MainCards);
+        Engine.Input.InjectMouseMove(offTheCards);
+        run.Step(30);
         run.ChooseInLaunchRoom(ItemController.MenuItemType.MomentsInTime);
         run.StepUntil(() => AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.Apollo11MoonLanding) is not null, 30, "the moments-in-time menu");
-        // The pointer off the cards, so that none is drawn grown under it.
-        Engine.Input.InjectMouseMove(new Vector2(270f, 20f));
-        run.Step(30);
-        AssertInSight(ItemController.MenuItemType.Apollo11MoonLanding, ItemController.MenuItemType.MarsScienceLab, ItemController.MenuItemType.NewHorizons,
-            ItemController.MenuItemType.ISS, ItemController.MenuItemType.BackButton);
+        AssertMenu(SceneCards);
         AppRun.AssertNoErrors();
     }
 

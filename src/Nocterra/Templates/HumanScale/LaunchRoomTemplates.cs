@@ -261,10 +261,10 @@ public static class LaunchRoomTemplates
         var sub = new Node("MomentsInTimeMenu", root.Transform);
         sub.SetActive(false);
         sub.AddComponent<LaunchRoomSubMenuController>();
-        MenuCard(sub.Transform, ItemController.MenuItemType.Apollo11MoonLanding, "MIT_Apollo11_Title", "MIT_Apollo11_Menu", Icons.Lander, new Vector2(-1.41f, 0.3f), large: true, narrow: true);
-        MenuCard(sub.Transform, ItemController.MenuItemType.MarsScienceLab, "MIT_Curiosity_Title", "MIT_Curiosity_Menu", Icons.Rover, new Vector2(-0.47f, 0.3f), large: true, narrow: true);
-        MenuCard(sub.Transform, ItemController.MenuItemType.NewHorizons, "MIT_NewHorizons_Title", "MIT_NewHorizons_Menu", Icons.Probe, new Vector2(0.47f, 0.3f), large: true, narrow: true);
-        MenuCard(sub.Transform, ItemController.MenuItemType.ISS, "MIT_ISS_Title", "MIT_ISS_Menu", Icons.Station, new Vector2(1.41f, 0.3f), large: true, narrow: true);
+        MenuCard(sub.Transform, ItemController.MenuItemType.Apollo11MoonLanding, "MIT_Apollo11_Title", "MIT_Apollo11_Menu", Icons.Lander, new Vector2(-1.32f, 0.3f), large: true, narrow: true);
+        MenuCard(sub.Transform, ItemController.MenuItemType.MarsScienceLab, "MIT_Curiosity_Title", "MIT_Curiosity_Menu", Icons.Rover, new Vector2(-0.44f, 0.3f), large: true, narrow: true);
+        MenuCard(sub.Transform, ItemController.MenuItemType.NewHorizons, "MIT_NewHorizons_Title", "MIT_NewHorizons_Menu", Icons.Probe, new Vector2(0.44f, 0.3f), large: true, narrow: true);
+        MenuCard(sub.Transform, ItemController.MenuItemType.ISS, "MIT_ISS_Title", "MIT_ISS_Menu", Icons.Station, new Vector2(1.32f, 0.3f), large: true, narrow: true);
         MenuCard(sub.Transform, ItemController.MenuItemType.BackButton, "Menu_Back", "", Icons.Back, new Vector2(0f, -0.22f), large: false);
         return root;
     }
@@ -274,7 +274,7 @@ public static class LaunchRoomTemplates
 
     static void MenuCard(Transform parent, ItemController.MenuItemType type, string titleKey, string subKey, string icon, Vector2 at, bool large, bool narrow = false)
     {
-        float width = narrow ? 300f : 380f;
+        float width = narrow ? 280f : 380f;
         float height = large ? 230f : 92f;
         RectTransform root = RectTransform.Create(type.ToString(), parent);
         root.LocalPosition = new Vector3(at.X, at.Y, 0f);
@@ -299,9 +299,9 @@ public static class LaunchRoomTemplates
         back.RaycastTarget = false;
         item.image = back;
 
-        float iconSize = large ? 72f : 40f;
+        float iconSize = large ? 64f : 40f;
         RectTransform iconRect = large
-            ? UIStyle.Centred("Icon", card, 0f, height / 2f - 24f - iconSize / 2f, iconSize, iconSize)
+            ? UIStyle.Centred("Icon", card, 0f, height / 2f - 20f - iconSize / 2f, iconSize, iconSize)
             : UIStyle.Centred("Icon", card, -width / 2f + 24f + iconSize / 2f, 0f, iconSize, iconSize);
         var glyph = iconRect.Node.AddComponent<Icon>();
         glyph.PathData = icon;
@@ -309,8 +309,21 @@ public static class LaunchRoomTemplates
         glyph.Color = UIStyle.Accent;
         glyph.RaycastTarget = false;
 
+        // A large card stacks its title and subtitle under the icon, so that a title wrapped onto two or three lines
+        // pushes the subtitle down instead of running into it.
+        Transform words = card;
+        if (large)
+        {
+            float top = 20f + iconSize + 8f;
+            RectTransform stack = UIStyle.Centred("Words", card, 0f, -top / 2f + 8f, width - 32f, height - top - 16f);
+            var layout = stack.Node.AddComponent<VerticalLayout>();
+            layout.ChildAlignment = TextAnchor.UpperCenter;
+            layout.Spacing = 4f;
+            words = stack;
+        }
+
         RectTransform titleRect = large
-            ? UIStyle.Centred("Title", card, 0f, -8f, width - 32f, 64f)
+            ? RectTransform.Create("Title", words)
             : UIStyle.Centred("Title", card, 30f, 0f, width - 110f, 40f);
         var title = titleRect.Node.AddComponent<Text>();
 
@@ -319,15 +332,14 @@ public static class LaunchRoomTemplates
         title.FontSize = narrow ? 24f : large ? 30f : 24f;
         title.Weight = FontWeight.SemiBold;
         title.Color = UIStyle.Text;
-        title.Alignment = large ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft;
+        title.Alignment = large ? TextAnchor.UpperCenter : TextAnchor.MiddleLeft;
         title.RaycastTarget = false;
 
         if (subKey.Length > 0)
         {
-            RectTransform subRect = UIStyle.Centred("Subtitle", card, 0f, -72f, width - 40f, 52f);
-            var sub = subRect.Node.AddComponent<Text>();
+            var sub = RectTransform.Create("Subtitle", words).Node.AddComponent<Text>();
             sub.Value = LocalisationManager.GetString(subKey, false);
-            sub.FontSize = 19f;
+            sub.FontSize = 22f;
             sub.Wrap = true;
             sub.Color = UIStyle.SecondaryText;
             sub.Alignment = TextAnchor.UpperCenter;

@@ -12,6 +12,13 @@ public sealed class LaunchRoomMenuLayout : Component
 
     public const float PORTRAIT_FIELD_OF_VIEW = 34f;
 
+    /// <summary>
+    /// How much larger the menu stands in the row of a window: at its size in the column, the wide view drew the cards'
+    /// lines of text at 7 to 8 pixels in a window of 1280 × 720 while the row filled under half its width. A headset's
+    /// menu keeps its size in the room.
+    /// </summary>
+    public const float LANDSCAPE_SCALE = 1.45f;
+
     // Metres from the menu's centre: each mode above its tutorial, and the scenes two by two above the way back.
     static readonly Dictionary<ItemController.MenuItemType, Vector2> kaColumn = new()
     {
@@ -62,6 +69,7 @@ public sealed class LaunchRoomMenuLayout : Component
         }
 
         mbPortrait = portrait;
+        Transform.LocalScale = Vector3.One * (portrait || Platform.isVR ? 1f : LANDSCAPE_SCALE);
         foreach ((Transform card, Vector3 row, Vector2 column) in maCards)
         {
             card.LocalPosition = portrait ? new Vector3(column.X, column.Y, row.Z) : row;
