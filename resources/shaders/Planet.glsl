@@ -144,23 +144,23 @@ void main()
     float day = smoothstep(-0.05, 0.25, cosSun) * clamp(cosSun * 0.5 + 0.75, 0.0, 1.0);
     vec3 color = albedo.rgb * day;
 
-    if (ringShadowKM > 0.0 && cosSun > 0.0)
+    if (ringShadowKM > 0.0)
     {
+        // Where the line toward the Sun meets the ring plane. The ring's radius there and its spread over the pixel
+        // are found in every pixel, outside the tests below, so that the spread is taken between neighbours that
+        // all have one.
         vec3 n = normalize(ringPlaneNormal.xyz);
         vec3 centre = nc_Model[3].xyz;
         float along = dot(toSun, n);
-        if (abs(along) > 1e-4)
-        {
-            float t = dot(centre - vWorldPosition, n) / along;
-            if (t > 0.0)
-            {
-                vec3 q = vWorldPosition + toSun * t - centre;
-                float r2 = dot(q, q);
-                float f = (r2 - innerRadius2) * inverseRingWidth2;
-                if (f > 0.0 && f < 1.0)
-                    color *= 1.0 - 0.9 * sf_saturnRing(sqrt(r2 / innerRadius2) * ringShadowKM).x;
-            }
-        }
+        float t = dot(centre - vWorldPosition, n) / (abs(along) > 1e-4 ? along : 1e-4);
+        vec3 q = vWorldPosition + toSun * t - centre;
+        float r2 = dot(q, q);
+        float km = sqrt(r2 / innerRadius2) * ringShadowKM;
+        float kmPerPixel = max(fwidth(km), 1e-3);
+        float f = (r2 - innerRadius2) * inverseRingWidth2;
+        // The rings' own opacity ends their shadow beyond the F ring, which the annulus above stops short of.
+        if (cosSun > 0.0 && abs(along) > 1e-4 && t > 0.0 && f > 0.0)
+            color *= 1.0 - 0.9 * sf_saturnRing(km, kmPerPixel).x;
     }
 
     float cloud = 0.0;

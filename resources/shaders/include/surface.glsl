@@ -92,42 +92,71 @@ float sf_ringlets(float km, float kmPerPixel, vec3 wavelengths, vec3 strengths)
     return dot(strengths * fade, sin(phase));
 }
 
-// Saturn's rings by radius in km: (opacity, brightness); the D, C, B and A rings, the Cassini Division, the Encke
-// and Keeler gaps and the narrow F ring, each ring's ringlets resolved down to what a pixel of kmPerPixel shows.
-vec2 sf_saturnRing(float km, float kmPerPixel)
+// The share of a pixel kmPerPixel wide about km that falls within halfWidth km of centre: a gap or ringlet
+// narrower than a pixel keeps its part of the pixel instead of showing in some pixels and not in others.
+float sf_cover(float km, float kmPerPixel, float centre, float halfWidth)
 {
-    float tau = 0.0, b = 0.0;
-    if (km < 74510.0) { tau = 0.01; b = 0.3; }
-    else if (km < 92000.0)
-    {
-        float r = sf_ringlets(km, kmPerPixel, vec3(2030.0, 613.0, 171.0), vec3(0.03, 0.025, 0.015));
-        tau = 0.08 + r;
-        b = 0.45 * (1.0 + 2.0 * r);
-    }
-    else if (km < 117580.0)
-    {
-        float x = (km - 92000.0) / 25580.0;
-        float r = sf_ringlets(km, kmPerPixel, vec3(1337.0, 487.0, 149.0), vec3(0.035, 0.03, 0.02));
-        tau = mix(0.75, 0.98, smoothstep(0.0, 0.3, x)) - r;
-        b = (0.95 - 0.1 * x) * (1.0 - 0.8 * r);
-    }
-    else if (km < 122170.0) { tau = 0.08; b = 0.4; }
-    else if (km < 136775.0)
-    {
-        float r = sf_ringlets(km, kmPerPixel, vec3(1187.0, 367.0, 97.0), vec3(0.03, 0.02, 0.012));
-        tau = 0.55 - r;
-        if (abs(km - 133589.0) < 160.0 || abs(km - 136530.0) < 18.0)
-            tau = 0.02;
-        b = 0.8 * (1.0 - 0.8 * r);
-    }
-    else if (abs(km - 140180.0) < 60.0) { tau = 0.5; b = 0.9; }
-    return vec2(clamp(tau, 0.0, 1.0), b);
+    float overlap = min(km + 0.5 * kmPerPixel, centre + halfWidth) - max(km - 0.5 * kmPerPixel, centre - halfWidth);
+    return clamp(overlap / kmPerPixel, 0.0, 1.0);
 }
 
-// The rings as the planet's own shadow sees them: without the ringlets that only a near view resolves.
-vec2 sf_saturnRing(float km)
+// One of Saturn's rings by radius in km: (opacity, brightness). Bands 0 to 5 are the D, C and B rings, the Cassini
+// Division, the A ring with the Encke and Keeler gaps, and what lies beyond with the narrow F ring; each formula holds
+// a little past its own edges, where a pixel straddling an edge takes part of it.
+vec2 sf_saturnRingBand(int band, float km, float kmPerPixel)
 {
-    return sf_saturnRing(km, 1e6);
+    if (band == 0)
+        return vec2(0.01, 0.3);
+    if (band == 1)
+    {
+        float r = sf_ringlets(km, kmPerPixel, vec3(2030.0, 613.0, 171.0), vec3(0.03, 0.025, 0.015));
+        return vec2(0.08 + r, 0.45 * (1.0 + 2.0 * r));
+    }
+    if (band == 2)
+    {
+        float x = clamp((km - 92000.0) / 25580.0, 0.0, 1.0);
+        float r = sf_ringlets(km, kmPerPixel, vec3(1337.0, 487.0, 149.0), vec3(0.035, 0.03, 0.02));
+        return vec2(mix(0.75, 0.98, smoothstep(0.0, 0.3, x)) - r, (0.95 - 0.1 * x) * (1.0 - 0.8 * r));
+    }
+    if (band == 3)
+        return vec2(0.08, 0.4);
+    if (band == 4)
+    {
+        float r = sf_ringlets(km, kmPerPixel, vec3(1187.0, 367.0, 97.0), vec3(0.03, 0.02, 0.012));
+        float gaps = sf_cover(km, kmPerPixel, 133589.0, 160.0) + sf_cover(km, kmPerPixel, 136530.0, 18.0);
+        return vec2(mix(0.55 - r, 0.02, min(gaps, 1.0)), 0.8 * (1.0 - 0.8 * r));
+    }
+    return vec2(0.5 * sf_cover(km, kmPerPixel, 140180.0, 60.0), 0.9);
+}
+
+// The radius in km where ring band i ends and band i + 1 begins.
+float sf_saturnRingEdge(int i)
+{
+    return i == 0 ? 74510.0 : i == 1 ? 92000.0 : i == 2 ? 117580.0 : i == 3 ? 122170.0 : 136775.0;
+}
+
+// Saturn's rings by radius in km: (opacity, brightness), each ring's ringlets resolved down to what a pixel of
+// kmPerPixel shows. A pixel across the edge between two rings blends them by its share of each, so that an edge
+// running at a slant across the screen does not step from pixel to pixel.
+vec2 sf_saturnRing(float km, float kmPerPixel)
+{
+    int band = 0;
+    while (band < 5 && km >= sf_saturnRingEdge(band))
+        band++;
+    vec2 ring = sf_saturnRingBand(band, km, kmPerPixel);
+    if (band > 0)
+    {
+        float below = 0.5 - (km - sf_saturnRingEdge(band - 1)) / kmPerPixel;
+        if (below > 0.0)
+            ring = mix(ring, sf_saturnRingBand(band - 1, km, kmPerPixel), below);
+    }
+    if (band < 5)
+    {
+        float above = 0.5 - (sf_saturnRingEdge(band) - km) / kmPerPixel;
+        if (above > 0.0)
+            ring = mix(ring, sf_saturnRingBand(band + 1, km, kmPerPixel), above);
+    }
+    return vec2(clamp(ring.x, 0.0, 1.0), ring.y);
 }
 
 // Uranus's narrow dark rings, from the innermost 6 to ε, with a width in km each; smoothed over a pixel's width.

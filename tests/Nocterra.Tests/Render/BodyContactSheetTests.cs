@@ -171,6 +171,91 @@ public sealed class BodyContactSheetTests : IDisposable
     }
 
     [Fact]
+    public void TheEnckeGapsShadowRunsUnbrokenAcrossSaturn()
+    {
+        // Saturn upright, its rings left out so that the whole globe is seen, under a Sun 14° above the ring plane:
+        // the A ring's shadow falls across the southern face, and the 320 km Encke gap in it, narrower than a pixel
+        // of the shadow there, must show as a line lighter than the shadow beside it all along, not as dashes.
+        Planet.InstanceData record = Records().First(r => r.eName == Names.Saturn);
+        var saturn = new RingedPlanetRenderable(record, null, false, PlanetMaterials.MATERIAL_PATH + "Saturn", false);
+        maBodies.Add(saturn);
+        saturn.ringSceneObject.SetActive(false);
+        const float radius = 0.25f;
+        float polar = radius * record.radiusKM.Y / record.radiusKM.X;
+        Vector3 toSun = new Vector3(0f, 0.25f, -1f).Normalized;
+        mCamera.FieldOfView = 30f;
+        mCamera.Transform.Position = new Vector3(0f, 0f, -2.1f);
+        mCamera.Transform.Rotation = Quaternion.Identity;
+        for (int frame = 0; frame < 8; frame++)
+        {
+            saturn.UpdateRenderable(new Bounds(Vector3.Zero, new Vector3(2f * radius, 2f * polar, 2f * radius)), 0.01f);
+            saturn.sceneObject.Transform.Rotation = Quaternion.Identity;
+            Material globe = saturn.sceneObject.GetComponent<MeshRenderer>()!.Material!;
+            globe.SetVector("lightDirection", new Vector4(toSun.X, toSun.Y, toSun.Z, 0f));
+            globe.SetVector("ringPlaneNormal", new Vector4(0f, 1f, 0f, 0f));
+            float inner2 = MathF.Pow(radius * 1.1611f, 2f);
+            globe.SetFloat("innerRadius2", inner2);
+            globe.SetFloat("inverseRingWidth2", 1f / (MathF.Pow(radius * 2.3258f, 2f) - inner2));
+            globe.SetFloat("ringShadowKM", 1.1611f * record.radiusKM.X);
+            mHost.Step();
+        }
+
+        Screenshot shot = mHost.Screenshot()!;
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is not null)
+            SkyViewScene.Save(shot, "saturn-ring-shadow");
+
+        // Where on the globe the shadow of the ring plane's point at this radius and angle falls: back from the point
+        // toward the globe along the sunlight, to the first surface met.
+        Vector2? Shadow(float km, float angle)
+        {
+            float r = radius * km / record.radiusKM.X;
+            var ring = new Vector3(r * MathF.Sin(angle), 0f, -r * MathF.Cos(angle));
+            var scale = new Vector3(1f / radius, 1f / polar, 1f / radius);
+            Vector3 o = Vector3.Scale(ring, scale), d = Vector3.Scale(-toSun, scale);
+            float b = Vector3.Dot(o, d), a = Vector3.Dot(d, d), c = Vector3.Dot(o, o) - 1f;
+            if (b * b - a * c < 0f)
+                return null;
+            Vector3 p = ring - toSun * ((-b - MathF.Sqrt(b * b - a * c)) / a);
+            Vector3 normal = new Vector3(p.X / (radius * radius), p.Y / (polar * polar), p.Z / (radius * radius)).Normalized;
+            if (Vector3.Dot(normal, toSun) < 0.3f || Vector3.Dot(normal, (mCamera.Transform.Position - p).Normalized) < 0.3f)
+                return null;
+            Vector3 v = mCamera.WorldToViewportPoint(p);
+            return new Vector2(v.X * shot.Width, v.Y * shot.Height);
+        }
+
+        // The brightest of the pixels about a point, for the mesh's facets stand a little inside the true surface.
+        float Brightest(Vector2 at)
+        {
+            float best = 0f;
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    Color c = shot.GetPixel((int)at.X + dx, (int)at.Y + dy);
+                    best = MathF.Max(best, c.R + c.G + c.B);
+                }
+            }
+
+            return best;
+        }
+
+        int seen = 0;
+        var broken = new List<string>();
+        for (float angle = -0.3f; angle <= 0.3f; angle += 0.01f)
+        {
+            if (Shadow(133589f, angle) is not { } gap || Shadow(131000f, angle) is not { } aRing)
+                continue;
+            seen++;
+            float inGap = Brightest(gap), inShadow = Brightest(aRing);
+            if (inGap < 1.04f * inShadow)
+                broken.Add($"{angle:F2} rad: {inGap:F3} against {inShadow:F3}");
+        }
+
+        Assert.True(seen > 50, $"the gap's shadow was in sight at only {seen} places");
+        Assert.True(broken.Count == 0, $"the gap's shadow is as dark as the A ring's at {broken.Count} of {seen} places: " + string.Join("; ", broken.Take(8)));
+    }
+
+    [Fact]
     public void AtNoonUniversalTimeAfricaIsInDaylightAndThePacificDark()
     {
         // 15 January 2027 12:00 UT; the Sun's direction from the Astronomical Almanac's low-precision formula.
