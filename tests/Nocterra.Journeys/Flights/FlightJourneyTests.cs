@@ -201,6 +201,47 @@ public sealed class FlightJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>
+    /// The click on the panel's travel button starts the flight and is not taken for the click that skips it, however
+    /// briefly the button is held: pressed and released between two frames, or held for a tenth of a second.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void TheClickOnThePanelsTravelButtonFliesTheWholeWay(int framesHeld)
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.ExploreMode);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring");
+        SelectionManager.GetInstance()!.SetSelectableObjectFromBrowse(Body(Names.Mars));
+        InfoPanelTitleController? title = null;
+        run.StepUntil(() => (title = StateManager.overlayMenu!.infoPanel?.Node.GetComponentInChildren<InfoPanelTitleController>()) is not null
+            && title.travelToButton!.Node.ActiveInHierarchy && !StateManager.isScreenFading, 600, "Mars's travel button");
+        run.Step(30);
+        var corners = new Vector3[4];
+        ((RectTransform)title!.travelToButton!.Transform).GetWorldCorners(corners);
+
+        Engine.Input.InjectMouseMove(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step(framesHeld);
+        Engine.Input.InjectMouseButton(0, false);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.Flying, 30, "the departure to Mars");
+        bool faded = false;
+        double seconds = 0;
+        run.StepUntil(() =>
+        {
+            faded |= StateManager.isScreenFading;
+            seconds += 1.0 / 60.0;
+            return StateManager.state != StateManager.AppState.Flying;
+        }, 60 * 40, "the arrival at Mars");
+        Assert.False(faded, "the flight was skipped behind a fade");
+        Assert.True(seconds >= 5.0, $"the flight to Mars lasted {seconds:0.0} s");
+        AppRun.AssertNoErrors();
+    }
+
     [Fact]
     public void ZoomingInWhileOrbitingStopsHalfARadiusAboveTheGround()
     {

@@ -102,7 +102,7 @@ public class ExploringState : AppStateBase
         StateManager.isInteractive = false;
     }
 
-    /// <summary>During a flight a click, a tap or back skips it, unless a fade already runs.</summary>
+    /// <summary>During a flight a click, a tap or back skips it, unless a fade already runs or it is the one that started it.</summary>
     protected override void OnUpdate()
     {
         if (!mbIsActive)
@@ -112,7 +112,7 @@ public class ExploringState : AppStateBase
 
         if (meState == State.Interactive)
         {
-            if (StateManager.state == StateManager.AppState.Flying && !StateManager.isScreenFading
+            if (StateManager.state == StateManager.AppState.Flying && !StateManager.isScreenFading && !StateManager.isFlightStartingThisFrame
                 && (InputManager.GetAction(NocterraInput.AppAction.MenuSelect) || InputManager.GetAction(NocterraInput.AppAction.MenuQuit)))
             {
                 AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);

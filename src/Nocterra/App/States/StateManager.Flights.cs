@@ -16,6 +16,7 @@ namespace Nocterra;
 public partial class StateManager
 {
     static bool sbRestartingTutorial;
+    static int siFlightStartFrame = -1;
     static Planet? mTransitionFlyToObject;
 
     /// <summary>The sky view as it was when it was last left for space (or for a tour).</summary>
@@ -281,9 +282,16 @@ public partial class StateManager
         ShowOnDeviceMenus();
     }
 
+    /// <summary>
+    /// The flight began in this frame: the tap or click that asked for it (on the information panel's travel button,
+    /// say) is still this frame's input and must not be taken for the tap that skips it.
+    /// </summary>
+    public static bool isFlightStartingThisFrame => siFlightStartFrame == Time.FrameCount;
+
     static void StartFlight(AppState oldState, Planet? leaving, Planet? destination, bool isNavigatingBack, CameraWrapper? camera)
     {
         sDestinationPlanet = destination;
+        siFlightStartFrame = Time.FrameCount;
 
         // Refused requests never get here; this guards a flight from a state or a body that cannot have one.
         if (leaving is null || destination is null || camera is null || TourManager.keyFrameSystem is null)

@@ -200,6 +200,7 @@ public partial class StateManager : Component
         sbIsNavigatingBack = false;
         sbInteractive = false;
         sbStarsTwinkle = true;
+        siFlightStartFrame = -1;
         sInstance = null;
         stateChangeFinished.Clear();
         flyToFinished.Clear();
