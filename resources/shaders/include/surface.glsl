@@ -78,8 +78,9 @@ void sf_surface(vec3 n, float character, float seed, out float albedo, out float
     }
     else if (character > 2.5)
     {
+        // The cap is the brightest ground there is, but stays under white, where its mottling would be lost.
         float cap = smoothstep(-0.15, 0.1, -n.y - 0.25 + 0.2 * (mottling - 0.5));
-        albedo = mix(albedo * 0.85, 1.1, cap);
+        albedo = mix(albedo * 0.85, 0.9 + 0.15 * (mottling - 0.5), cap);
     }
 }
 

@@ -89,6 +89,27 @@ public sealed class BodyContactSheetTests : IDisposable
 
         Assert.True(dark.Count == 0, "drawn dark or not at all: " + string.Join(", ", dark));
 
+        // Nor is any but the Sun drawn white over a large part of its tile, where its surface would be lost.
+        var blownOut = new List<string>();
+        for (int i = 0; i < records.Count; i++)
+        {
+            int col = i % COLUMNS, row = i / COLUMNS, white = 0;
+            for (int y = (ROWS - 1 - row) * TILE; y < (ROWS - row) * TILE; y++)
+            {
+                for (int x = col * TILE; x < (col + 1) * TILE; x++)
+                {
+                    Color c = shot.GetPixel(x, y);
+                    if (MathF.Max(c.R, MathF.Max(c.G, c.B)) > 0.995f)
+                        white++;
+                }
+            }
+
+            if (records[i].type != BodyTypes.Star && white > TILE * TILE / 20)
+                blownOut.Add($"{records[i].name} ({white} pixels)");
+        }
+
+        Assert.True(blownOut.Count == 0, "drawn white over a twentieth of the tile: " + string.Join(", ", blownOut));
+
         // Each look is its own: Mars is redder than the Moon, Neptune bluer than Jupiter, Enceladus's ice brighter than Himalia's rock.
         Assert.True(colours["Mars"].r / colours["Mars"].b > 1.3f * colours["Moon"].r / colours["Moon"].b, $"Mars {colours["Mars"]}, Moon {colours["Moon"]}");
         Assert.True(colours["Neptune"].b / colours["Neptune"].r > 1.3f * colours["Jupiter"].b / colours["Jupiter"].r, $"Neptune {colours["Neptune"]}, Jupiter {colours["Jupiter"]}");
