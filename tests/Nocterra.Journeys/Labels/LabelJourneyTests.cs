@@ -68,6 +68,8 @@ public sealed class LabelJourneyTests : IDisposable
                     Assert.True(a.opacity < 0.05f, $"{a.text} ({a.priority}) still shows under {b.text} ({b.priority})");
                 }
             }
+
+            AssertPlacedClear($"after turn {turn}");
         }
 
         Assert.True(most >= 5, $"only {most} labels at most were asked for");
@@ -99,6 +101,83 @@ public sealed class LabelJourneyTests : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Every label fully shown lies whole inside the window, unless it would run out on its other side too, and no
+    /// constellation's name still shows beneath it.
+    /// </summary>
+    static void AssertPlacedClear(string where)
+    {
+        IReadOnlyList<Constellations.Constellation> constellations = Constellations.Constellations.GetInstance()!.constellations;
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is not { } label || !label.IsAlive() || label.opacity < 0.99f || !label.collisionIntersectsViewport)
+            {
+                continue;
+            }
+
+            Rect r = label.viewCollisionRect;
+            float a = label.anchorViewportX;
+            bool otherSideRunsOut = 2f * a - r.XMax < 0f || 2f * a - r.XMin > 1f;
+            Assert.True((r.XMin >= 0f && r.XMax <= 1f) || otherSideRunsOut, $"{where}: {label.text} runs out of the window at {r}");
+            foreach (Constellations.Constellation constellation in constellations)
+            {
+                Constellations.AsterismRenderable figure = constellation.asterismRenderable;
+                if (figure.nameShown && figure.nameElement.collisionIntersectsViewport && figure.nameText.Color.A > 0.3f)
+                {
+                    Assert.False(figure.nameElement.Overlaps(r), $"{where}: {label.text} lies over the name {constellation.name}");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void BetelgeuseIsNamedBesideOrionsNameWhenOrionIsChosen()
+    {
+        using var run = OpenAt(data.FullName, "nocterra://constellation/orion");
+        Constellations.Constellation orion = Constellations.Constellations.GetInstance()!.constellations.First(c => c.eName == Constellations.Names.Orion);
+        Assert.True(orion.asterismRenderable.nameShown && orion.asterismRenderable.nameElement.shown, "Orion's name does not show");
+        CelestialLabel? betelgeuse = LabelOf(Stars.Stars.GetStarFromHIPId(27989)!);
+        Assert.True(betelgeuse is not null && betelgeuse.opacity > 0.9f, "Betelgeuse is not named");
+        Assert.False(orion.asterismRenderable.nameElement.Overlaps(betelgeuse.viewCollisionRect), "Betelgeuse's name lies over Orion's");
+        AssertPlacedClear("at Orion");
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void ALongNameNearTheRightEdgeStandsOnTheLeftOfItsObjectRatherThanRunOutOfTheWindow()
+    {
+        using var run = OpenAt(data.FullName, "nocterra://constellation/orion");
+
+        // The widest name shown near the middle row, turned towards the right edge.
+        CelestialLabel? widest = null;
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is { } l && l.opacity > 0.9f && MathF.Abs(l.viewCollisionRect.Center.Y - 0.5f) < 0.12f
+                && (widest is null || l.viewCollisionRect.Width > widest.viewCollisionRect.Width))
+            {
+                widest = l;
+            }
+        }
+
+        Assert.True(widest is not null && widest.viewCollisionRect.Width > 0.1f, "no long name near the middle row");
+        // Dragged a little at a time, slowly, so that the view does not glide on after the finger.
+        for (int i = 0; i < 60 && (widest.anchorViewportX < 0.86f || MathF.Abs(widest.viewCollisionRect.Center.Y - 0.5f) > 0.05f); i++)
+        {
+            float dx = Math.Clamp((0.87f - widest.anchorViewportX) * 1280f, -24f, 24f);
+            float dy = Math.Clamp((0.5f - widest.viewCollisionRect.Center.Y) * 720f, -24f, 24f);
+            run.Drag(new Vector2(400f, 300f), new Vector2(400f + dx, 300f + dy), steps: 12);
+            run.Step(20);
+        }
+
+        Assert.InRange(widest.anchorViewportX, 0.86f, 0.89f);
+        Assert.InRange(widest.viewCollisionRect.Center.Y, 0.45f, 0.55f);
+        run.Step(150);
+        Assert.True(widest.opacity > 0.9f, $"{widest.text} shows at {widest.opacity} by the edge, at {widest.viewCollisionRect}");
+        Assert.True(widest.viewCollisionRect.XMax <= 1f, $"{widest.text} runs out of the window at {widest.viewCollisionRect}");
+        AssertPlacedClear("by the right edge");
+        AppRun.AssertNoErrors();
     }
 
     [Fact]

@@ -61,6 +61,11 @@ public class CelestialLabel : Label
     OrientationStyle meOrientationStyle = OrientationStyle.TopRight;
     Vector2 mvDirection;
 
+    // The label stands on the other side of its object from the one its rule gives, because that side was taken or
+    // ran out of the window; kept while the rule gives the same side.
+    bool mbSideChanged;
+    OrientationStyle meRuleStyle = OrientationStyle.TopRight;
+
     // A label made during a frame takes its first step in the next; one brought back waits as long.
     int miRestartFrame = -1;
 
@@ -128,6 +133,8 @@ public class CelestialLabel : Label
         mfDirectionX = 1f;
         meOrientationStyle = OrientationStyle.TopRight;
         mvDirection = default;
+        mbSideChanged = false;
+        meRuleStyle = OrientationStyle.TopRight;
         mvOffsetFromCenter = default;
         mfDistanceFromCenter = 0f;
         mbIsNearCenter = false;
@@ -191,6 +198,23 @@ public class CelestialLabel : Label
     public float opacity => mfOpacity;
 
     public OrientationStyle orientation => meOrientationStyle;
+
+    /// <summary>Whether the label stands on the other side from the one its rule gives.</summary>
+    public bool sideChanged => mbSideChanged;
+
+    /// <summary>
+    /// Whether the label may move to the other side of its object: one settled on the side it is given (it takes
+    /// that side up in the frame after), neither selected nor a panel's preview (those stand where they are put) nor
+    /// a satellite pointing away from the Earth.
+    /// </summary>
+    public bool mayChangeSide => mbIsInitialized && !mbIsSelected && !mbIsPreviewLabel && !mbNeedsDestroying
+        && handednessOpacity >= 1f && mvDirection.X == mfHandednessMu && !(Platform.isVR && mbIsSatellite && !StateManager.isOnEarth);
+
+    /// <summary>Viewport x of the labelled point, about which the label's two sides mirror each other.</summary>
+    public float anchorViewportX => mvOffsetFromCenter.X * 0.5f + 0.5f;
+
+    /// <summary>Moves the label to the other side of its object from the next frame on.</summary>
+    public void ChangeSide() => mbSideChanged = !mbSideChanged;
 
     public Node? labelScaled => mLabelScaled;
 
@@ -340,6 +364,22 @@ public class CelestialLabel : Label
         OrientationStyle style = Platform.isMobileNonVR ? OrientationStyle.TopRight
             : Platform.isVR && mbIsSatellite && !StateManager.isOnEarth ? getOrientationForSatellites()
             : getOrientationForCelestialBodies(angle, distance);
+        if (style != meRuleStyle || mbIsSelected)
+        {
+            meRuleStyle = style;
+            mbSideChanged = false;
+        }
+
+        if (mbSideChanged)
+        {
+            style = style switch
+            {
+                OrientationStyle.TopLeft => OrientationStyle.TopRight,
+                OrientationStyle.TopRight => OrientationStyle.TopLeft,
+                OrientationStyle.BottomRight => OrientationStyle.BottomLeft,
+                _ => OrientationStyle.BottomRight,
+            };
+        }
 
         float step = Time.DeltaTime / HANDEDNESS_FADE_DURATION;
         mfHandednessMu = ease(mfHandednessMu, mvDirection.X, step);
@@ -488,7 +528,9 @@ public class CelestialLabel : Label
             ? new Rect(textX, textY - size.Y * 0.5f, size.X, size.Y)
             : new Rect(textX - size.X, textY - size.Y * 0.5f, size.X, size.Y);
 
-        Vector3 lineSize = mLineMesh is not null && mLineMesh.lineCount > 0 ? mLineMesh.mesh.Bounds.Size : Vector3.Zero;
+        // Where the pointer is not drawn (the phone's and tablet's sky from the Earth) it takes no room.
+        bool pointerDrawn = mLinePointerObject is { ActiveSelf: true };
+        Vector3 lineSize = pointerDrawn && mLineMesh is not null && mLineMesh.lineCount > 0 ? mLineMesh.mesh.Bounds.Size : Vector3.Zero;
         float lineX = mLinePointerObject?.Transform.LocalPosition.X ?? 0f;
         float lineY = mLinePointerObject?.Transform.LocalPosition.Y ?? 0f;
         float lineYMin = lineY + lineSize.Y * MathF.Min(mfVerticalOffsetMu, 0f);
@@ -497,7 +539,11 @@ public class CelestialLabel : Label
             : new Rect(lineX - lineSize.X, lineYMin, lineSize.X, lineSize.Y);
 
         SetCollision(textRect);
-        AppendToCollision(lineRect);
+        if (pointerDrawn)
+        {
+            AppendToCollision(lineRect);
+        }
+
         collisionDepthOffset = -mfOffsetScaled;
     }
 

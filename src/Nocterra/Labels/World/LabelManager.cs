@@ -518,6 +518,7 @@ public class LabelManager : Manager
 
         float aspect = CameraWrapper.GetInstance()?.aspectRatio ?? Nocterra.Engine.Camera.Main?.Aspect ?? 1f;
         checkCollisions(saCollisionCircles, aspect);
+        changeSidesWhereBetter(aspect);
         saCollisionCircles.Clear();
 
         saLabelsDictionaryCache.Clear();
@@ -531,6 +532,111 @@ public class LabelManager : Manager
 
         sbClearLabels = true;
         endPass();
+    }
+
+    /// <summary>
+    /// A label that lies over something it should make way for, or runs out at the side of the window, moves to the
+    /// other side of its object when the mirrored rectangle there lies whole inside the window, clear of everything
+    /// shown. Of two labels that meet, only the less important one moves (of two equal ones, the later), so that
+    /// they do not both change sides at once and meet again; names that are not labels never move, and labels make
+    /// way for them.
+    /// </summary>
+    void changeSidesWhereBetter(float aspect)
+    {
+        for (int i = 0; i < siLabelIndex; i++)
+        {
+            if (saLabels[i]?.label is not { } label || !label.IsAlive() || !label.mayChangeSide || !label.collisionIntersectsViewport)
+            {
+                continue;
+            }
+
+            Rect r = label.viewCollisionRect;
+            bool cut = r.XMin < 0f || r.XMax > 1f;
+            if (!cut && !mustMakeWay(label, i, aspect))
+            {
+                continue;
+            }
+
+            float a = label.anchorViewportX;
+            Rect mirrored = Rect.FromMinMax(2f * a - r.XMax, r.YMin, 2f * a - r.XMin, r.YMax);
+            if (mirrored.XMin >= 0f && mirrored.XMax <= 1f && isClearFor(label, mirrored, aspect))
+            {
+                label.ChangeSide();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the element takes room that a label should keep clear of: a label while it shows, and a name that
+    /// is not a label always, for a name that has given way to a label shows again once it is clear.
+    /// </summary>
+    static bool takesRoom(Collidables.UIElement element) =>
+        element.collisionIntersectsViewport && (element is not CelestialLabel || (element.hidesOthers && element.CompareCollisions()));
+
+    /// <summary>Whether the label in slot <paramref name="index"/> lies under a circle, a name, or a label it ranks below.</summary>
+    bool mustMakeWay(CelestialLabel label, int index, float aspect)
+    {
+        if (label.canCollideWithCircle && isUnderCircle(label.viewCollisionRect, aspect))
+        {
+            return true;
+        }
+
+        List<Collidables.UIElement> elements = maCollidableUIElements;
+        for (int j = 0; j < elements.Count; j++)
+        {
+            Collidables.UIElement o = elements[j];
+            if (ReferenceEquals(o, label) || !takesRoom(o) || !Collidables.UIElement.Overlap(label, o))
+            {
+                continue;
+            }
+
+            if (o is not CelestialLabel other || other.priority > label.priority)
+            {
+                return true;
+            }
+
+            if (other.priority == label.priority)
+            {
+                for (int k = 0; k < index; k++)
+                {
+                    if (ReferenceEquals(saLabels[k]?.label, other))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether nothing that takes room but <paramref name="label"/> itself, and no circle it gives way to, lies over the rectangle.</summary>
+    bool isClearFor(CelestialLabel label, Rect rect, float aspect)
+    {
+        List<Collidables.UIElement> elements = maCollidableUIElements;
+        for (int j = 0; j < elements.Count; j++)
+        {
+            Collidables.UIElement o = elements[j];
+            if (!ReferenceEquals(o, label) && takesRoom(o) && o.Overlaps(rect))
+            {
+                return false;
+            }
+        }
+
+        return !(label.canCollideWithCircle && isUnderCircle(rect, aspect));
+    }
+
+    static bool isUnderCircle(Rect rect, float aspect)
+    {
+        for (int c = 0; c < saCollisionCircles.Count; c++)
+        {
+            if (saCollisionCircles[c].Overlaps(rect, aspect))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>One requested label: its object or star, priority and selection, and its scene object once made.</summary>

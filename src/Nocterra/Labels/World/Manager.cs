@@ -25,7 +25,7 @@ public class Manager : Component
             for (int j = 0; j < elements.Count; j++)
             {
                 UIElement o = elements[j];
-                if (j != i && o.collisionIntersectsViewport && o.hidesOthers && UIElement.Overlap(e.viewCollisionRect, o.viewCollisionRect))
+                if (j != i && o.collisionIntersectsViewport && o.hidesOthers && UIElement.Overlap(e, o))
                 {
                     e.AddCollision(o);
                 }

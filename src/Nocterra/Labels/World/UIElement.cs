@@ -133,6 +133,15 @@ public class UIElement : Component
         return true;
     }
 
+    /// <summary>
+    /// Whether the element covers part of a viewport rectangle; by default its own rectangle overlaps it. An element
+    /// whose shape fills its rectangle poorly (a tilted name) tests its own shape.
+    /// </summary>
+    public virtual bool Overlaps(Rect viewportRect) => Overlap(mViewCollisionRect, viewportRect);
+
+    /// <summary>Whether two elements cover each other, each by its own test.</summary>
+    public static bool Overlap(UIElement a, UIElement b) => a.Overlaps(b.mViewCollisionRect) && b.Overlaps(a.mViewCollisionRect);
+
     /// <summary>Strict on both axes: rectangles that only touch do not overlap.</summary>
     public static bool Overlap(Rect a, Rect b) =>
         a.XMax > b.XMin && b.XMax > a.XMin && a.YMax > b.YMin && b.YMax > a.YMin;

@@ -49,6 +49,9 @@ public sealed class AsterismRenderable
     readonly MaterialWithOpacity? mAsterismMaterial;
     readonly Node mNameSceneObject;
     readonly Text mNameText;
+    readonly ConstellationNameElement mNameElement;
+    // A name coming into view shows at once, as the figure does; it fades only while a label lies over it.
+    float mfNameOpacity = 1f;
     readonly Color mTextColor;
     Vector3 mTextNormal;
     bool mbIsVisible;
@@ -102,6 +105,7 @@ public sealed class AsterismRenderable
         mNameText.RaycastTarget = false;
         mNameText.Color = mTextColor;
         mNameSceneObject = nameRoot.Node;
+        mNameElement = mNameSceneObject.AddComponent<ConstellationNameElement>();
         mNameSceneObject.SetActive(false);
         mTextNormal = constellation.bounds.Center.Normalized;
     }
@@ -120,6 +124,9 @@ public sealed class AsterismRenderable
     public Node nameSceneObject => mNameSceneObject;
 
     public Text nameText => mNameText;
+
+    /// <summary>The name's place among the labels, which it keeps clear of and gives way to.</summary>
+    public ConstellationNameElement nameElement => mNameElement;
 
     public static void Initialise(Material? asterismMaterial, Color textColor, Transform? constellationsNode)
     {
@@ -160,7 +167,18 @@ public sealed class AsterismRenderable
         name.LocalScale = Vector3.One * (r * NAME_CANVAS_SCALE);
         // The canvas faces away from the origin, so that the name reads left to right from the centre of the sky.
         name.LocalRotation = Quaternion.LookRotation(mTextNormal, Vector3.Up);
-        mNameText.Color = mTextColor * (textMultiplier * (0.6f + 0.4f * irisOpening));
+        if (!mNameSceneObject.ActiveSelf)
+        {
+            mNameElement.Leave();
+            mfNameOpacity = 1f;
+            return;
+        }
+
+        // A name under a more important label fades out as a label does, and back in once it is clear.
+        mNameElement.Take(mNameText, isSelected);
+        float step = Time.DeltaTime / UserInterface.CelestialLabel.FADE_DURATION;
+        mfNameOpacity = mNameElement.shown ? MathF.Min(mfNameOpacity + step, 1f) : MathF.Max(mfNameOpacity - step, 0f);
+        mNameText.Color = mTextColor * (textMultiplier * (0.6f + 0.4f * irisOpening) * mfNameOpacity);
     }
 
     public void Destroy() => EngineObject.Destroy(mConstellationSceneObject);
