@@ -152,4 +152,32 @@ public sealed class TimeWheelJourneyTests : IDisposable
         Assert.Equal(new JulianDate(DeviceClock.UtcNow.UtcDateTime).mdJD, Clock, 1e-5);
         AppRun.AssertNoErrors();
     }
+
+    /// <summary>
+    /// With the wheel open and the pointer last over it, a tap that lands straight on the corner menu's Home, as a
+    /// finger does with no hover before it, goes home: the wheel's letting go of the pointer in that same frame had
+    /// dropped the new press with the gestures left over from the wheel.
+    /// </summary>
+    [Fact]
+    public void ATapStraightOnHomeWithTheWheelOpenGoesHome()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        TimeShiftUIController w = Assert.IsType<TimeShiftUIController>(StateManager.overlayMenu!.timeShift);
+        run.Click(AppRun.CentreOf((RectTransform)w.idleText!.Transform.Parent!));
+        Engine.Input.InjectMouseMove(AppRun.CentreOf(Wheel(w)));
+        run.Step(2);
+        Engine.Input.InjectWheel(new Vector2(0f, 1f));
+        run.Step(30);
+        Assert.True(TimeShiftUIController.isInteractive);
+
+        var items = new List<Nocterra.UI.ItemController>();
+        StateManager.overlayMenu!.globalMenu!.GetComponentsInChildren(items, false);
+        Nocterra.UI.ItemController home = items.Single(i => i.menuItemType == Nocterra.UI.ItemController.MenuItemType.Home);
+        Engine.Input.InjectMouseMove(AppRun.CentreOf((RectTransform)home.Transform));
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, false);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom, 300, "the launch room");
+        AppRun.AssertNoErrors();
+    }
 }

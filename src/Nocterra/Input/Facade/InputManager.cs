@@ -412,8 +412,10 @@ public sealed class InputManager : Component
         {
             // With an overlay still open the gesture may go on into it; only over the bare sky is it dropped. A press
             // on the arrow is always dropped as it leaves: lifted, it would otherwise end as a tap on the sky, with
-            // the information panel open, and clear the selection the arrow leads to.
-            if (!StateManager.isMenuOverlayActive || mbArrowHasFocus)
+            // the information panel open, and clear the selection the arrow leads to. A press that begins in this
+            // very frame began where the pointer now is, as a finger lands with no hover before it (from the time
+            // wheel onto the corner menu's Home, say), and is kept.
+            if ((!StateManager.isMenuOverlayActive || mbArrowHasFocus) && !PressBeginsThisFrame())
             {
                 ClearDeviceInputs();
             }
@@ -424,6 +426,25 @@ public sealed class InputManager : Component
         }
 
         mbOverlayMenuHasFocus = focus;
+    }
+
+    /// <summary>A mouse button goes down or a finger lands in this frame.</summary>
+    static bool PressBeginsThisFrame()
+    {
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
+        {
+            return true;
+        }
+
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            if (Input.GetTouch(i).Phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void OnDestroy()
