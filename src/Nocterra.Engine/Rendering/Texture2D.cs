@@ -82,8 +82,18 @@ public sealed class Texture2D : Texture
     /// <summary>The next smaller level of <paramref name="source"/>: each pixel the mean of the 2 × 2 above it.</summary>
     static byte[] Halve(byte[] source, int w, int h)
     {
+        var target = new byte[Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4];
+        Halve(source, w, h, target);
+        return target;
+    }
+
+    /// <summary>
+    /// Writes the next smaller level of <paramref name="source"/> (<paramref name="w"/> × <paramref name="h"/>) into
+    /// <paramref name="target"/>, which may be the source itself: each target pixel comes at or before its sources.
+    /// </summary>
+    internal static void Halve(ReadOnlySpan<byte> source, int w, int h, Span<byte> target)
+    {
         int w2 = Math.Max(1, w / 2), h2 = Math.Max(1, h / 2);
-        var target = new byte[w2 * h2 * 4];
         for (int y = 0; y < h2; y++)
         {
             int row0 = Math.Min(2 * y, h - 1) * w * 4, row1 = Math.Min((2 * y) + 1, h - 1) * w * 4;
@@ -96,8 +106,6 @@ public sealed class Texture2D : Texture
                 o += 4;
             }
         }
-
-        return target;
     }
 
     /// <summary>

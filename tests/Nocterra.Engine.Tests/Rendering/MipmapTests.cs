@@ -49,6 +49,26 @@ public sealed class MipmapTests : RenderTest
         Assert.Equal(chain[skipped..], reduced.MipChain);
     }
 
+    [Theory]
+    [InlineData(16, 8, 4, 4, 2)]
+    [InlineData(13, 7, 3, 3, 1)]
+    [InlineData(6, 9, 1, 1, 2)]
+    [InlineData(8, 2, 8, 8, 2)]
+    public void APictureReducedInPlaceHasThePixelsOfTheLevelThatFits(int width, int height, int maxWidth, int reducedWidth, int reducedHeight)
+    {
+        var pixels = new byte[width * height * 4];
+        new Random(11).NextBytes(pixels);
+        var chain = Texture2D.BuildMipChain(width, height, pixels);
+        using var picture = new PixelImage(width, height);
+        pixels.CopyTo(picture.Rgba);
+
+        picture.ReduceTo(maxWidth);
+
+        Assert.Equal((reducedWidth, reducedHeight), (picture.Width, picture.Height));
+        int skipped = (int)Math.Log2(width / reducedWidth);
+        Assert.Equal(skipped == 0 ? pixels : chain[skipped - 1], picture.Rgba.ToArray());
+    }
+
     static byte[] Stripes(int size)
     {
         // One-pixel columns of red and blue: any level below the top is purple.

@@ -61,6 +61,39 @@ public static class BinaryReaderExtensionsHM
         return null;
     }
 
+    /// <summary>
+    /// As <see cref="ReadNullTerminatedString(BinaryReader)"/>, but a text read before comes back as the one copy of it
+    /// kept in <paramref name="pool"/>, so that many records with few distinct texts share them. The pool is the
+    /// caller's to keep to one thread at a time.
+    /// </summary>
+    public static string? ReadNullTerminatedString(this BinaryReader reader, Dictionary<string, string> pool)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        ArgumentNullException.ThrowIfNull(pool);
+        char[] characters = buffer;
+        for (int i = 0; i < CHAR_BUFFER_SIZE; i++)
+        {
+            byte b = reader.ReadByte();
+            if (b == 0)
+            {
+                if (i == 0)
+                {
+                    return null;
+                }
+                var read = characters.AsSpan(0, i);
+                var lookup = pool.GetAlternateLookup<ReadOnlySpan<char>>();
+                if (!lookup.TryGetValue(read, out var text))
+                {
+                    text = new string(read);
+                    pool[text] = text;
+                }
+                return text;
+            }
+            characters[i] = (char)b;
+        }
+        return null;
+    }
+
     /// <summary>Exactly <paramref name="length"/> bytes, one character each, no terminator.</summary>
     public static string ReadCharsToString(this BinaryReader reader, int length)
     {

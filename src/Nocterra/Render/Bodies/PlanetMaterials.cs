@@ -163,8 +163,16 @@ public static class PlanetMaterials
     {
         if (map?.Pixels is not { } pixels || map.Width < 4)
             return map;
-        int w = map.Width;
-        for (int y = 0; y < map.Height; y++)
+        MendSeam(pixels, map.Width, map.Height);
+        map.ApplyWithMipmaps();
+        return map;
+    }
+
+    static void MendSeam(Span<byte> pixels, int w, int h)
+    {
+        if (w < 4)
+            return;
+        for (int y = 0; y < h; y++)
         {
             int row = y * w * 4, first = row + 4, last = row + (w - 2) * 4;
             for (int c = 0; c < 4; c++)
@@ -174,9 +182,6 @@ public static class PlanetMaterials
                 pixels[row + (w - 1) * 4 + c] = mean;
             }
         }
-
-        map.ApplyWithMipmaps();
-        return map;
     }
 
     /// <summary>
@@ -188,7 +193,9 @@ public static class PlanetMaterials
         Texture2D? map;
         try
         {
-            map = DecodeFile(path);
+            // Decoded straight into the texture's pixels: through a picture in native memory the full map would be
+            // held twice while it was copied.
+            map = Resources.FindFile<Texture2D>(path) is { } file ? Resources.Decode<Texture2D>(File.ReadAllBytes(file), file) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -198,18 +205,34 @@ public static class PlanetMaterials
         return mend ? MendSeam(map) : map;
     }
 
-    // Off the main thread: the resource cache is the main thread's, so the file is found and decoded directly.
-    static Texture2D? DecodeFile(string path) =>
-        Resources.FindFile<Texture2D>(path) is { } file ? Resources.Decode<Texture2D>(File.ReadAllBytes(file), file) : null;
-
-    /// <summary>The map as drawn while its body is small: reduced when it is wider than <see cref="SMALL_MAP_WIDTH"/>.</summary>
-    static Texture2D? SmallMap(Texture2D? map, string path)
+    /// <summary>
+    /// A map decoded, its seam mended when asked, and reduced to <paramref name="maxWidth"/>, all in native memory
+    /// before the one copy that becomes the texture: decoded as a texture, the Moon's 4096-wide map left its full
+    /// pixels and two sets of mipmaps, some 50 MB, on the collected heap. Off the main thread the resource cache is
+    /// not to be used, so the file is found and decoded directly.
+    /// </summary>
+    static Texture2D? DecodeFile(string path, bool mend, int maxWidth, out bool reduced)
     {
-        if (map is not { Width: > SMALL_MAP_WIDTH, Pixels: not null })
-            return map;
-        Texture2D small = map.Reduced(SMALL_MAP_WIDTH);
-        saFullMaps.AddOrUpdate(small, path);
-        return small;
+        reduced = false;
+        if (Resources.FindFile<PixelImage>(path) is not { } file)
+            return null;
+        using PixelImage? image = Resources.Decode<PixelImage>(File.ReadAllBytes(file), file);
+        if (image is null)
+            return null;
+        if (mend)
+            MendSeam(image.Rgba, image.Width, image.Height);
+        reduced = image.Width > maxWidth;
+        image.ReduceTo(maxWidth);
+        return image.ToTexture(file);
+    }
+
+    /// <summary>A map as drawn while its body is small: reduced when it is wider than <see cref="SMALL_MAP_WIDTH"/>.</summary>
+    static Texture2D? SmallMap(string path, bool mend)
+    {
+        Texture2D? map = DecodeFile(path, mend, SMALL_MAP_WIDTH, out bool reduced);
+        if (map is not null && reduced)
+            saFullMaps.AddOrUpdate(map, path);
+        return map;
     }
 
     static void AddMapJob(string map, bool mend) => saMapJobs[MAP_PATH + map] = new MapJob(MAP_PATH + map, mend);
@@ -226,7 +249,7 @@ public static class PlanetMaterials
             {
                 try
                 {
-                    map = DecodeFile(job.path);
+                    map = SmallMap(job.path, job.mend);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -235,10 +258,10 @@ public static class PlanetMaterials
             }
             else
             {
-                map = Resources.Load<Texture2D>(job.path);
+                map = SmallMap(job.path, job.mend);
             }
 
-            job.map = SmallMap(job.mend ? MendSeam(map) : map, job.path);
+            job.map = map;
             job.done = true;
         }
     }
@@ -263,7 +286,7 @@ public static class PlanetMaterials
             }
         }
 
-        return SmallMap(mend ? MendSeam(Resources.Load<Texture2D>(path)) : Resources.Load<Texture2D>(path), path);
+        return SmallMap(path, mend);
     }
 
     static Material Build(string name, string map, float offset, string? night, string? sea, Color? haze)

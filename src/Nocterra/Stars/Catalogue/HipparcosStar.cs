@@ -12,6 +12,10 @@ public class HipparcosStar : Star
     /// <summary>Gliese names by star ID; the star manager sets it once the table is read.</summary>
     public static IReadOnlyDictionary<uint, string?>? sGlieseNames;
 
+    // Some 118,000 records share a few thousand spectral types: each text is kept once.
+    static readonly Dictionary<string, string> saSpectra = new(StringComparer.Ordinal);
+    static readonly Lock saSpectraGate = new();
+
     public string? spectrum;
     public uint id;
     public uint hip;
@@ -36,7 +40,10 @@ public class HipparcosStar : Star
         hip = reader.ReadUInt24();
         hd = reader.ReadUInt24();
         id = reader.ReadUInt24();
-        spectrum = reader.ReadNullTerminatedString();
+        lock (saSpectraGate)
+        {
+            spectrum = reader.ReadNullTerminatedString(saSpectra);
+        }
         mRenderData = new RenderData(position, magnitude, colour);
     }
 

@@ -67,6 +67,8 @@ public partial class Constellations : BrowsableContainer
         {
             createConstellationAsterisms(figures, sStarRenderPosition);
         }
+        // Only the figures ask for the fainter stars: some 150,000 positions need not stay.
+        saDeeperStars = null;
         using (var boundaries = ExtensionMethods.BinaryReaderExtensionsHM.BinaryReaderFromResource(ConstellationFiles.BOUNDARIES_RESOURCE))
         {
             createConstellationBoundaries(boundaries);
@@ -86,7 +88,7 @@ public partial class Constellations : BrowsableContainer
         }
     }
 
-    /// <summary>Figure stars fainter than the star table's band, read once from the deeper Hipparcos bands.</summary>
+    /// <summary>Figure stars fainter than the star table's band, from the deeper Hipparcos bands, while the figures are built.</summary>
     static Dictionary<uint, Vector3>? saDeeperStars;
 
     /// <summary>
@@ -99,7 +101,7 @@ public partial class Constellations : BrowsableContainer
         {
             return star.renderData.mvPosition;
         }
-        saDeeperStars ??= ReadDeeperStars();
+        saDeeperStars ??= DeeperStars();
         if (saDeeperStars.TryGetValue(id, out var position))
         {
             return position;
@@ -108,11 +110,54 @@ public partial class Constellations : BrowsableContainer
         return Vector3.Zero;
     }
 
+    /// <summary>
+    /// The positions of the deeper bands' stars: from the star manager's resident bands when it has them, else read from
+    /// the files. Reading them again made a second copy of the catalogue's objects for the collector, some 20 MB.
+    /// </summary>
+    static Dictionary<uint, Vector3> DeeperStars()
+    {
+        if (Stars.Stars.GetInstance()?.index is not { } index)
+        {
+            return ReadDeeperStars();
+        }
+        var count = 0;
+        for (var depth = DEEPER_FROM; depth <= DEEPER_TO && depth < index.bspNodes.Length; depth++)
+        {
+            foreach (var node in index.bspNodes[depth])
+            {
+                count += node.stars?.Count ?? 0;
+            }
+        }
+        var positions = new Dictionary<uint, Vector3>(count);
+        for (var depth = DEEPER_FROM; depth <= DEEPER_TO && depth < index.bspNodes.Length; depth++)
+        {
+            foreach (var node in index.bspNodes[depth])
+            {
+                if (node.stars is not { } stars)
+                {
+                    continue;
+                }
+                foreach (var star in stars)
+                {
+                    if (star is Stars.HipparcosStar hipparcos)
+                    {
+                        positions.TryAdd(hipparcos.id, hipparcos.renderData.mvPosition);
+                    }
+                }
+            }
+        }
+        return positions;
+    }
+
+    // The Hipparcos bands below the star table's.
+    const int DEEPER_FROM = 2;
+    const int DEEPER_TO = 4;
+
     static Dictionary<uint, Vector3> ReadDeeperStars()
     {
         var positions = new Dictionary<uint, Vector3>();
         var catalogue = Stars.StarDataManager.GetData(Stars.Star.DataTypes.Hipparcos);
-        for (var depth = 2; depth <= 4; depth++)
+        for (var depth = DEEPER_FROM; depth <= DEEPER_TO; depth++)
         {
             if (Stars.StarBandFile.ReadMap(catalogue, depth) is not { } map || Stars.StarBandFile.ReadNodes<Stars.HipparcosStar>(catalogue, depth, map) is not { } nodes)
             {

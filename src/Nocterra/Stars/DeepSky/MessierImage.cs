@@ -10,7 +10,10 @@ public sealed class MessierImage : MessierRenderable
 {
     /// <summary>Prepared photographs: those shown and the last eight.</summary>
     static readonly RecentTextures saPhotographs = new(8, static path =>
-        ResourceLoad<Texture2D>.Ready(path, Resources.Load<Texture2D>(path) is { } photograph ? MessierPictures.PreparePhotograph(photograph) : null));
+    {
+        using var photograph = Resources.Load<PixelImage>(path);
+        return ResourceLoad<Texture2D>.Ready(path, photograph is null ? null : MessierPictures.PreparePhotograph(photograph, path));
+    });
 
     MessiersMesh? mMessiersMesh;
     string? msPhotographPath;

@@ -26,10 +26,10 @@ public static class MessierPictures
             int x0 = column * size / MessiersMesh.SHEET_COLUMNS, x1 = (column + 1) * size / MessiersMesh.SHEET_COLUMNS;
             int y1 = size - row * size / MessiersMesh.SHEET_ROWS, y0 = size - (row + 1) * size / MessiersMesh.SHEET_ROWS;
             // A photograph wherever one ships, whatever the close-up's style: the catalogue's columns are fitted to it.
-            var photograph = LoadPhotograph(messier.data.number);
+            using var photograph = LoadPhotograph(messier.data.number);
             if (photograph is not null)
             {
-                DrawPhotograph(pixels, size, x0, y0, x1, y1, photograph, supersample: true);
+                DrawPhotograph(pixels, size, x0, y0, x1, y1, photograph.Rgba, photograph.Width, photograph.Height, supersample: true);
             }
             else
             {
@@ -39,11 +39,12 @@ public static class MessierPictures
         return new Texture2D(size, size, pixels, mipmaps: true) { Name = "Messier sheet" };
     }
 
-    static Texture2D? LoadPhotograph(int number)
+    // Read for its pixels and let go: as a texture it would also make mipmaps, and leave both to the collector.
+    static PixelImage? LoadPhotograph(int number)
     {
         var path = PHOTOGRAPH_FOLDER + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Null, silently, where no photograph ships.
-        return Resources.Load<Texture2D>(path);
+        return Resources.Load<PixelImage>(path);
     }
 
     /// <summary>
@@ -64,18 +65,25 @@ public static class MessierPictures
         ArgumentNullException.ThrowIfNull(photograph);
         int w = photograph.Width, h = photograph.Height;
         var pixels = new byte[w * h * 4];
-        DrawPhotograph(pixels, w, 0, 0, w, h, photograph, supersample: false);
+        if (photograph.Pixels is { } source)
+        {
+            DrawPhotograph(pixels, w, 0, 0, w, h, source, w, h, supersample: false);
+        }
         return new Texture2D(w, h, pixels, mipmaps: true) { Name = photograph.Name };
     }
 
-    static void DrawPhotograph(byte[] sheet, int stride, int x0, int y0, int x1, int y1, Texture2D photograph, bool supersample)
+    /// <summary>The same, from a photograph's decoded pixels.</summary>
+    public static Texture2D PreparePhotograph(PixelImage photograph, string name)
     {
-        var source = photograph.Pixels;
-        if (source is null)
-        {
-            return;
-        }
+        ArgumentNullException.ThrowIfNull(photograph);
         int w = photograph.Width, h = photograph.Height;
+        var pixels = new byte[w * h * 4];
+        DrawPhotograph(pixels, w, 0, 0, w, h, photograph.Rgba, w, h, supersample: false);
+        return new Texture2D(w, h, pixels, mipmaps: true) { Name = name };
+    }
+
+    static void DrawPhotograph(byte[] sheet, int stride, int x0, int y0, int x1, int y1, ReadOnlySpan<byte> source, int w, int h, bool supersample)
+    {
         // The sky's own level: a low percentile of the photograph's light, taken off so that its background is black.
         var levels = new int[256];
         for (var i = 0; i < source.Length; i += 4 * 7)
@@ -141,7 +149,7 @@ public static class MessierPictures
         return ((iy * w + ix) * 4, (jx - ix) * 4, (jy - iy) * w * 4, fx - ix, fy - iy);
     }
 
-    static float Bilinear(byte[] pixels, int at, int right, int up, float tx, float ty)
+    static float Bilinear(ReadOnlySpan<byte> pixels, int at, int right, int up, float tx, float ty)
     {
         float a = pixels[at], b = pixels[at + right];
         float d = pixels[at + up], e = pixels[at + up + right];
