@@ -470,8 +470,12 @@ public sealed class AppRun : IDisposable
         }
 
         string moon = StateManager.bodyLookup!(SolarSystem.Names.Moon)!.headingText!;
+        string earth = SolarSystem.Planets.Planets.earth!.headingText!;
         if (Journeys.UI.MenuJourney.Row(moon) is { } row)
             Journeys.UI.MenuJourney.Press(this, row);
+        else if (Journeys.UI.MenuJourney.Row(earth) is { findableObject.isBrowseExpanded: false, expandableButton: { } unfold })
+            // The Earth's entry folded again after the step opened it out: a click on its arrow opens it once more.
+            Journeys.UI.MenuJourney.Press(this, unfold);
         else
             Step(10);
     }

@@ -246,6 +246,45 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>
+    /// Random input may fold the Earth's entry again while the search step waits for the Moon: the Moon's row is then
+    /// out of view, and the step is played on as a person would, by opening the Earth out again.
+    /// </summary>
+    [Fact]
+    public void TheSearchStepIsPlayedOnWhenTheEarthIsFoldedAgain()
+    {
+        using (var first = AppRun.Start(data.FullName))
+        {
+            first.StepUntilLaunchRoom();
+            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
+        }
+
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.Tutorial);
+        run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");
+        for (int played = 0; TutorialManager.currentStep is not SearchMenuNonVRTutorial || BrowseController.instance is not { contentsBuilt: true }; played++)
+        {
+            Assert.True(played < 400, "the tutorial is still at " + TutorialManager.currentStep);
+            run.PlayTutorialStep();
+        }
+
+        run.Step(5);
+        string moon = StateManager.bodyLookup!(SolarSystem.Names.Moon)!.headingText!;
+        Assert.NotNull(MenuJourney.Row(moon));
+        MenuJourney.Press(run, MenuJourney.Row(SolarSystem.Planets.Planets.earth!.headingText!)!.expandableButton!);
+        run.Step(30);
+        Assert.Null(MenuJourney.Row(moon));
+        for (int played = 0; TutorialManager.currentStep is SearchMenuNonVRTutorial; played++)
+        {
+            Assert.True(played < 100, "the search step still waits, its list showing " + string.Join(", ", MenuJourney.VisibleHeadings()));
+            run.PlayTutorialStep();
+        }
+
+        Assert.Same(StateManager.bodyLookup!(SolarSystem.Names.Moon), SelectionManager.GetInstance()!.selectedObject);
+        AppRun.AssertNoErrors();
+    }
+
     [Fact]
     public void ACanvasWithoutStepsForTheModeStartsNothingAndGivesInteractionBack()
     {
