@@ -103,6 +103,11 @@ public sealed class InformationLinesTests : LabelTest
         Frames(2);
         LabelData diameter = Assert.Single(lines.lines);
         Assert.Equal(T.Diameter, diameter.informationElement!.type);
+
+        // Its heading, wider than a label's text canvas starts out, stands on one line, unbroken.
+        FramesUntil(() => diameter.state == LabelData.State.DisplayData);
+        Assert.Equal("Diameter", diameter.headingShown);
+        Assert.True(diameter.headingLaidOutSize.Y < 1.5f * Templates.LabelTemplates.HEADING_SIZE, $"the heading is laid out {diameter.headingLaidOutSize} large");
     }
 
     [Fact]

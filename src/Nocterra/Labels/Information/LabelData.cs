@@ -59,6 +59,9 @@ public class LabelData : Component
 
     public Vector2 headingSize => LabelText.Size(mHeadingText);
 
+    /// <summary>The heading as laid out in its rectangle, label units: taller than a line where it wraps.</summary>
+    public Vector2 headingLaidOutSize => mHeadingText?.TextSize ?? Vector2.Zero;
+
     public Rect rect => mRect;
 
     public float y

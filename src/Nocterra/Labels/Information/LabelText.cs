@@ -34,7 +34,23 @@ public static class LabelText
         text.Value = value;
         if (text.Node.GetComponentInParent<Canvas>() is { } canvas)
         {
-            canvas.ReferenceSize = new Vector2(MathF.Ceiling(text.PreferredWidth) + 2f, MathF.Max(text.PreferredHeight, text.FontSize * 1.4f));
+            // A canvas inside another one, as the lines of a surface feature's label are, takes its size from its
+            // rectangle, not from its reference size: left alone, a heading wider than that wrapped inside its words.
+            // The height is measured once the text has its new width.
+            RectTransform? rect = canvas.Transform is RectTransform r && r.AnchorMin == r.AnchorMax ? r : null;
+            float width = MathF.Ceiling(text.PreferredWidth) + 2f;
+            canvas.ReferenceSize = new Vector2(width, canvas.ReferenceSize.Y);
+            if (rect is not null)
+            {
+                rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+            }
+
+            var size = new Vector2(width, MathF.Max(text.PreferredHeight, text.FontSize * 1.4f));
+            canvas.ReferenceSize = size;
+            if (rect is not null)
+            {
+                rect.SizeDelta = size;
+            }
         }
     }
 
