@@ -22,6 +22,13 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         Assert.Equal(GeoCoords.Wellington.latitude, LocationManager.geocoords.latitude, 1e-3f);
         Assert.NotNull(LaunchRoomState.instance!.sceneObject);
 
+        // The dome is lit by the room's own Sun, setting at its fixed instant: 1°19.6′ up over Wellington, unrefracted,
+        // by PyEphem.
+        Nocterra.Sky dome = Engine.Scenes.FindComponent<Nocterra.Sky>(includeInactive: true)!;
+        run.Step(10);
+        float sunInRoom = SunElevation(dome);
+        Assert.Equal(1.327f, sunInRoom, 0.1f);
+
         // A drag looks round the terrace, and a drag back faces the menu again.
         Vector3 facing = CameraWrapper.GetInstance()!.forward;
         Drag(run, new Vector2(400f, 500f), new Vector2(20f, 0f));
@@ -48,6 +55,8 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         StateManager.GoHome();
         run.StepUntilLaunchRoom();
         Assert.DoesNotContain(Nocterra.Constellations.Constellations.GetInstance()!.constellations, c => c.asterismRenderable.linesShown || c.asterismRenderable.nameShown);
+        run.Step(10);
+        Assert.Equal(sunInRoom, SunElevation(dome), 0.5f);
         Assert.Equal(ItemController.HighlightType.None, AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyViewTutorial)!.highlight);
         run.ChooseInLaunchRoom(ItemController.MenuItemType.ExploreMode);
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, what: "exploring");
@@ -249,6 +258,9 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         Engine.Input.InjectMouseButton(0, false);
         run.Step(3);
     }
+
+    /// <summary>The Sun's elevation over the dome's horizon, in degrees.</summary>
+    static float SunElevation(Nocterra.Sky dome) => MathF.Asin(Math.Clamp(dome.sunNormal.Y, -1f, 1f)) * 57.29578f;
 
     public void Dispose() => data.Delete(recursive: true);
 }

@@ -165,6 +165,8 @@ public partial class Planets : BrowsableContainer
     protected override void OnCreate()
     {
         sInstance = this;
+        // A new run's bodies move, though the run before may have ended in the launch room, which stops them.
+        sbUpdateSim = true;
         StateManager.bodyLookup = static name => GetObject(name) as Planet;
     }
 

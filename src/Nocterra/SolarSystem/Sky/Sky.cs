@@ -80,7 +80,9 @@ public class Sky : StaticAccess<Sky>
     {
         UpdateStaticAccess();
         Vector3 n = lvSunNormalCache;
-        if (StateManager.state == StateManager.AppState.SkyView && sunTransform is not null)
+        // The launch room follows its own Sun too: with the last sky view's Sun kept, its fixed sky was a night sky
+        // after an evening in the sky view and a daylit one after a morning.
+        if (StateManager.state is StateManager.AppState.SkyView or StateManager.AppState.LaunchRoom && sunTransform is not null)
         {
             n = Transform.InverseTransformDirection(sunTransform.Position).Normalized;
         }
