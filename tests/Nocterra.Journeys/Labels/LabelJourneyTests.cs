@@ -104,8 +104,7 @@ public sealed class LabelJourneyTests : IDisposable
     }
 
     /// <summary>
-    /// Every label fully shown lies whole inside the window, unless it would run out on its other side too, and no
-    /// constellation's name still shows beneath it.
+    /// Every label fully shown lies whole inside the window, and no constellation's name still shows beneath it.
     /// </summary>
     static void AssertPlacedClear(string where)
     {
@@ -118,9 +117,7 @@ public sealed class LabelJourneyTests : IDisposable
             }
 
             Rect r = label.viewCollisionRect;
-            float a = label.anchorViewportX;
-            bool otherSideRunsOut = 2f * a - r.XMax < 0f || 2f * a - r.XMin > 1f;
-            Assert.True((r.XMin >= 0f && r.XMax <= 1f) || otherSideRunsOut, $"{where}: {label.text} runs out of the window at {r}");
+            Assert.True(r.XMin >= 0f && r.XMax <= 1f, $"{where}: {label.text} runs out of the window at {r}");
             foreach (Constellations.Constellation constellation in constellations)
             {
                 Constellations.AsterismRenderable figure = constellation.asterismRenderable;
@@ -133,14 +130,21 @@ public sealed class LabelJourneyTests : IDisposable
     }
 
     [Fact]
-    public void BetelgeuseIsNamedBesideOrionsNameWhenOrionIsChosen()
+    public void OrionsBrightestStarsAreNamedBesideItsNameAndTheNebulaWhenOrionIsChosen()
     {
         using var run = OpenAt(data.FullName, "nocterra://constellation/orion");
         Constellations.Constellation orion = Constellations.Constellations.GetInstance()!.constellations.First(c => c.eName == Constellations.Names.Orion);
         Assert.True(orion.asterismRenderable.nameShown && orion.asterismRenderable.nameElement.shown, "Orion's name does not show");
-        CelestialLabel? betelgeuse = LabelOf(Stars.Stars.GetStarFromHIPId(27989)!);
-        Assert.True(betelgeuse is not null && betelgeuse.opacity > 0.9f, "Betelgeuse is not named");
-        Assert.False(orion.asterismRenderable.nameElement.Overlaps(betelgeuse.viewCollisionRect), "Betelgeuse's name lies over Orion's");
+
+        // Betelgeuse stands by the middle of the figure, where the name is; Rigel beside the nebula, whose label
+        // outranks a star's; Bellatrix had its slot taken by the Sun and the Moon below the horizon.
+        foreach ((uint hip, string name) in new[] { (27989u, "Betelgeuse"), (24436u, "Rigel"), (25336u, "Bellatrix") })
+        {
+            CelestialLabel? label = LabelOf(Stars.Stars.GetStarFromHIPId(hip)!);
+            Assert.True(label is not null && label.opacity > 0.9f, $"{name} is not named");
+            Assert.False(orion.asterismRenderable.nameElement.Overlaps(label.viewCollisionRect), $"{name}'s label lies over Orion's name");
+        }
+
         AssertPlacedClear("at Orion");
         AppRun.AssertNoErrors();
     }

@@ -554,7 +554,10 @@ public class CelestialLabel : Label
             return;
         }
 
-        bool enabled = CompareCollisions() && !mbNeedsDestroying;
+        // Half a name is no name: a label running out at a side of the window, with no room on the other side of its
+        // object, gives way until there is room.
+        bool runsOut = mbCollisionIntersectsViewport && (mViewCollisionRect.XMin < 0f || mViewCollisionRect.XMax > 1f);
+        bool enabled = CompareCollisions() && !mbNeedsDestroying && !runsOut;
         mLineColor = Platform.isVR && mbIsSelected ? LabelManager.SelectedColor : mDefaultLabelColor;
 
         mbIsNearCenter = isNearCenter;

@@ -539,7 +539,8 @@ public class LabelManager : Manager
     /// other side of its object when the mirrored rectangle there lies whole inside the window, clear of everything
     /// shown. Of two labels that meet, only the less important one moves (of two equal ones, the later), so that
     /// they do not both change sides at once and meet again; names that are not labels never move, and labels make
-    /// way for them.
+    /// way for them. When the less important one cannot move and one label alone covers it, that one moves instead
+    /// if it can: the bright star beside a nebula keeps its name.
     /// </summary>
     void changeSidesWhereBetter(float aspect)
     {
@@ -552,18 +553,31 @@ public class LabelManager : Manager
 
             Rect r = label.viewCollisionRect;
             bool cut = r.XMin < 0f || r.XMax > 1f;
-            if (!cut && !mustMakeWay(label, i, aspect))
+            if ((!cut && !mustMakeWay(label, i, aspect)) || tryChangeSide(label, aspect) || cut)
             {
                 continue;
             }
 
-            float a = label.anchorViewportX;
-            Rect mirrored = Rect.FromMinMax(2f * a - r.XMax, r.YMin, 2f * a - r.XMin, r.YMax);
-            if (mirrored.XMin >= 0f && mirrored.XMax <= 1f && isClearFor(label, mirrored, aspect))
+            if (soleLabelOver(label, i, aspect) is { } over && over.mayChangeSide)
             {
-                label.ChangeSide();
+                tryChangeSide(over, aspect);
             }
         }
+    }
+
+    /// <summary>Moves the label to the other side of its object when the mirrored place is inside the window and clear.</summary>
+    bool tryChangeSide(CelestialLabel label, float aspect)
+    {
+        Rect r = label.viewCollisionRect;
+        float a = label.anchorViewportX;
+        Rect mirrored = Rect.FromMinMax(2f * a - r.XMax, r.YMin, 2f * a - r.XMin, r.YMax);
+        if (mirrored.XMin < 0f || mirrored.XMax > 1f || !isClearFor(label, mirrored, aspect))
+        {
+            return false;
+        }
+
+        label.ChangeSide();
+        return true;
     }
 
     /// <summary>
@@ -574,13 +588,20 @@ public class LabelManager : Manager
         element.collisionIntersectsViewport && (element is not CelestialLabel || (element.hidesOthers && element.CompareCollisions()));
 
     /// <summary>Whether the label in slot <paramref name="index"/> lies under a circle, a name, or a label it ranks below.</summary>
-    bool mustMakeWay(CelestialLabel label, int index, float aspect)
-    {
-        if (label.canCollideWithCircle && isUnderCircle(label.viewCollisionRect, aspect))
-        {
-            return true;
-        }
+    bool mustMakeWay(CelestialLabel label, int index, float aspect) =>
+        (label.canCollideWithCircle && isUnderCircle(label.viewCollisionRect, aspect)) || countMadeWayFor(label, index, out _) > 0;
 
+    /// <summary>The one label that the label in slot <paramref name="index"/> makes way for, when nothing else covers it.</summary>
+    CelestialLabel? soleLabelOver(CelestialLabel label, int index, float aspect) =>
+        !(label.canCollideWithCircle && isUnderCircle(label.viewCollisionRect, aspect)) && countMadeWayFor(label, index, out Collidables.UIElement? over) == 1
+            ? over as CelestialLabel
+            : null;
+
+    /// <summary>How many elements over the label in slot <paramref name="index"/> it makes way for; the last of them.</summary>
+    int countMadeWayFor(CelestialLabel label, int index, out Collidables.UIElement? last)
+    {
+        last = null;
+        int count = 0;
         List<Collidables.UIElement> elements = maCollidableUIElements;
         for (int j = 0; j < elements.Count; j++)
         {
@@ -590,20 +611,23 @@ public class LabelManager : Manager
                 continue;
             }
 
-            if (o is not CelestialLabel other || other.priority > label.priority)
+            if (o is not CelestialLabel other || other.priority > label.priority || (other.priority == label.priority && isInEarlierSlot(other, index)))
+            {
+                count++;
+                last = o;
+            }
+        }
+
+        return count;
+    }
+
+    static bool isInEarlierSlot(CelestialLabel label, int index)
+    {
+        for (int k = 0; k < index; k++)
+        {
+            if (ReferenceEquals(saLabels[k]?.label, label))
             {
                 return true;
-            }
-
-            if (other.priority == label.priority)
-            {
-                for (int k = 0; k < index; k++)
-                {
-                    if (ReferenceEquals(saLabels[k]?.label, other))
-                    {
-                        return true;
-                    }
-                }
             }
         }
 

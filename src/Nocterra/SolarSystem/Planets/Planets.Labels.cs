@@ -28,6 +28,12 @@ public partial class Planets
             return;
         }
 
+        // A body out of view could show no label, yet would hold one of the few slots and push out a star in view.
+        if (!selected && !CameraWrapper.GetPointInFieldOfView(body.selectablePosition))
+        {
+            return;
+        }
+
         Vector3Double camera = CameraWrapper.GetInstance()?.positionHeliocentric ?? Vector3Double.zero;
         double reach = mSun?.systemRadius ?? 0.0;
         float nearness = reach > 0.0 ? 1f - Math.Clamp((float)(2.0 * (body.positionHeliocentric - camera).magnitude / reach), 0f, 1f) : 0f;
