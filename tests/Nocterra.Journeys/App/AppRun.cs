@@ -399,13 +399,7 @@ public sealed class AppRun : IDisposable
                 PickTheMoonInTheSearch();
                 break;
             case SettingsMenuNonVRTutorial:
-                if (!StateManager.isMenuOverlayActive)
-                {
-                    Journeys.UI.MenuJourney.Open(this, Nocterra.UI.ItemController.MenuItemType.Settings);
-                    Journeys.UI.MenuJourney.PressSettingsRow(this, "Explore Mode");
-                }
-
-                Journeys.UI.MenuJourney.PressSettingsRow(this, "Planet Surface Features");
+                TowardsTheSurfaceFeatures();
                 break;
             case MITSelectNonVRTutorial:
                 Click(FindClickable<InfoPoint>().Pixel);
@@ -458,6 +452,34 @@ public sealed class AppRun : IDisposable
 
         Assert.True(first.HasValue, "none of the bright stars is up");
         TurnTowards(first!.Value);
+    }
+
+    /// <summary>
+    /// One move towards exploring's planet surface features in the settings, from wherever the settings stand: opened
+    /// from the corner menu, back to their first page by the bar's button, into Explore Mode, and there the switch.
+    /// The rows are found by their words in the language of the moment.
+    /// </summary>
+    void TowardsTheSurfaceFeatures()
+    {
+        if (!StateManager.isMenuOverlayActive)
+        {
+            Journeys.UI.MenuJourney.Open(this, Nocterra.UI.ItemController.MenuItemType.Settings);
+            return;
+        }
+
+        if (Journeys.UI.MenuJourney.Overlay.overlayView is not Nocterra.Common.UI.NavigationViewController { topView: { } top } settings)
+        {
+            Step(10);
+            return;
+        }
+
+        if (top.Name == LocalisationManager.GetString("Explore Mode Settings", false))
+            Journeys.UI.MenuJourney.PressSettingsRow(this, LocalisationManager.GetString("Planet Surface Features", false));
+        else if (settings.viewCount > 1)
+            Journeys.UI.MenuJourney.Press(this, settings.navigationBar!.backButton!);
+        else
+            Journeys.UI.MenuJourney.PressSettingsRow(this, LocalisationManager.GetString("Explore Mode", false));
+        Step(20);
     }
 
     /// <summary>The search from the corner menu, and there the Moon's row.</summary>

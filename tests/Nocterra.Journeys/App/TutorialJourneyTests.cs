@@ -285,6 +285,47 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>
+    /// Random input may open the settings, and go into one of their pages, before the settings step is played: the step
+    /// is played on from where the settings stand, back to their first page and into Explore Mode.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Sky View")]
+    public void TheSettingsStepIsPlayedOnFromSettingsOpenedAhead(string? page)
+    {
+        using (var first = AppRun.Start(data.FullName))
+        {
+            first.StepUntilLaunchRoom();
+            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
+        }
+
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.Tutorial);
+        run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");
+        for (int played = 0; TutorialManager.currentStep is not SettingsMenuNonVRTutorial || TutorialManager.state != TutorialManager.State.AwaitingCompletion; played++)
+        {
+            Assert.True(played < 400, "the tutorial is still at " + TutorialManager.currentStep);
+            run.PlayTutorialStep();
+        }
+
+        MenuJourney.Open(run, ItemController.MenuItemType.Settings);
+        if (page is not null)
+        {
+            MenuJourney.PressSettingsRow(run, page);
+        }
+
+        for (int played = 0; TutorialManager.currentStep is SettingsMenuNonVRTutorial; played++)
+        {
+            Assert.True(played < 100, "the settings step still waits");
+            run.PlayTutorialStep();
+        }
+
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled));
+        AppRun.AssertNoErrors();
+    }
+
     [Fact]
     public void ACanvasWithoutStepsForTheModeStartsNothingAndGivesInteractionBack()
     {
