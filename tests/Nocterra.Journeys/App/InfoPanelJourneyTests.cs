@@ -98,6 +98,31 @@ public sealed class InfoPanelJourneyTests : IDisposable
     }
 
     [Fact]
+    public void OnAnUprightPhoneTheClockGivesWayToThePanelRaisedUnderIt()
+    {
+        using var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(Evening);
+        ((IWindowEvents)run.Host).Resized(540, 960);
+        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = Nocterra.Desktop.DeviceProfile.Phone, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        InfoPanelOverlayController panel = SelectBetelgeuse(run);
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel coming to rest minimised");
+        TimeShiftUIController clock = Overlay.timeShift!;
+        Assert.True(clock.Node.ActiveInHierarchy, "the clock beside the lowered panel");
+
+        // Raised, the panel is as wide as the screen and its buttons stand where the clock was drawn.
+        panel.OnPopupButton();
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Maximised, 300, "the panel popping up");
+        Assert.Equal(Screen.Width, InfoPanelOverlayController.panelWidth, 1f);
+        Assert.False(clock.Node.ActiveInHierarchy, "the clock is drawn over the raised panel");
+
+        panel.OnPopupButton();
+        run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel going down again");
+        Assert.True(clock.Node.ActiveInHierarchy, "the clock stayed away with the panel lowered");
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
     public void APanelThatGoesInMidDragLeavesTheSkyFreeAndAClickOnEmptySkyClosesIt()
     {
         using var run = StartOnTablet();

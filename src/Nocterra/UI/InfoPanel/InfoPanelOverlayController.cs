@@ -57,6 +57,13 @@ public sealed class InfoPanelOverlayController : Component
 
     public static bool isMinimised => _instance.IsAlive() && _instance.meState == State.Minimised;
 
+    /// <summary>Points below the top of the screen that the clock in the upper right corner reaches down to.</summary>
+    public const float CLOCK_CLEARANCE = 72f;
+
+    /// <summary>Whether the panel spans the screen's width and stands raised into the clock's corner at the upper right.</summary>
+    public static bool coversClock =>
+        _instance.IsAlive() && mfPanelWidth >= _instance.mScreenSize.X - 1f && _instance.top > _instance.mScreenSize.Y - CLOCK_CLEARANCE;
+
     public static float titleHeight => _instance.IsAlive() ? _instance.mfTitleHeight : 0f;
 
     public static float contentHeight => mContentRect.IsAliveRect() ? mContentRect!.Height : 0f;

@@ -21,6 +21,7 @@ public sealed class OverlayMenuState : BaseState
     MenuController? mOverlayMenuController;
     ViewController? mOverlayViewController;
     TimeShiftUIController? mTimeShiftController;
+    bool mbClockGivenWay;
     bool mbCornerPending;
     InfoPanelOverlayController? mInfoPanelOverlayController;
     ISelectableObject? mSelectedObject;
@@ -397,6 +398,22 @@ public sealed class OverlayMenuState : BaseState
             {
                 menu.AnchoredPosition = new Vector2(x, menu.AnchoredPosition.Y);
             }
+        }
+
+        // Raised on a portrait phone, the panel spans the screen's width and runs up under the clock, which stood over
+        // the panel's own buttons: the clock gives way until the panel is lowered again.
+        if (mTimeShiftController.IsAlive() && !mOverlayViewController.IsAlive())
+        {
+            bool covered = meActiveOverlay == OverlayMenuType.InfoPanel && InfoPanelOverlayController.coversClock;
+            if (covered != mbClockGivenWay)
+            {
+                mbClockGivenWay = covered;
+                mTimeShiftController.Node.SetActive(!covered);
+            }
+        }
+        else
+        {
+            mbClockGivenWay = false;
         }
 
         // The one reader of "back": a settings screen goes back one level (closing at its root), anything else closes.
