@@ -6,7 +6,7 @@ using Nocterra.UserInterface;
 
 namespace Nocterra.Journeys.Labels;
 
-/// <summary>The names in the real sky: at most twenty a frame, the less important giving way where two meet.</summary>
+/// <summary>The names in the real sky: at most twenty a frame, the less important moving aside or giving way where two meet.</summary>
 [Collection(AppJourneyCollection.NAME)]
 public sealed class LabelJourneyTests : IDisposable
 {
@@ -29,7 +29,7 @@ public sealed class LabelJourneyTests : IDisposable
     }
 
     [Fact]
-    public void NoMoreThanTwentyNamesShowAndWhereTwoMeetTheLessImportantFadesOut()
+    public void NoMoreThanTwentyNamesShowAndWhereTwoMeetTheLessImportantMovesAsideOrFadesOut()
     {
         using var run = AppRun.Start(data.FullName, drawn: true);
         run.StepUntilSkyView();
@@ -38,6 +38,7 @@ public sealed class LabelJourneyTests : IDisposable
         var camera = CameraWrapper.GetInstance()!;
         int most = 0;
         int overlapsSeen = 0;
+        int movedAside = 0;
         for (int turn = 0; turn < 12; turn++)
         {
             camera.Rotate(new Vector3(0f, 30f, 0f));
@@ -69,11 +70,19 @@ public sealed class LabelJourneyTests : IDisposable
                 }
             }
 
+            for (int i = 0; i < LabelManager.labelCount; i++)
+            {
+                if (LabelManager.GetSlot(i)?.label is { sideChanged: true })
+                {
+                    movedAside++;
+                }
+            }
+
             AssertPlacedClear($"after turn {turn}");
         }
 
         Assert.True(most >= 5, $"only {most} labels at most were asked for");
-        Assert.True(overlapsSeen > 0, "no two names met on the way round");
+        Assert.True(overlapsSeen + movedAside > 0, "no two names met on the way round");
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "nocterra-labels-journey.rgba"), run.Screenshot().Rgba);
         AppRun.AssertNoErrors();
     }

@@ -21,7 +21,7 @@ public sealed class ConstellationNameElement : UIElement
 
     bool mbShown = true;
 
-    /// <summary>Whether the last pass found nothing more important over the name.</summary>
+    /// <summary>Whether the last pass found nothing more important that shows over the name.</summary>
     public bool shown => mbShown;
 
     public override bool hidesOthers => mbShown;
@@ -32,7 +32,7 @@ public sealed class ConstellationNameElement : UIElement
     /// </summary>
     public void Take(Text text, bool isSelected)
     {
-        mbShown = CompareCollisions();
+        mbShown = !mbIsCollidingWithCircle && !isUnderShownElement();
         priority = isSelected ? CelestialLabel.SELECTED_PRIORITY : NAME_PRIORITY;
         collisionNode = text.Transform;
         float w = text.PreferredWidth;
@@ -86,6 +86,24 @@ public sealed class ConstellationNameElement : UIElement
         float cx = 0.5f * (rect.XMin + rect.XMax) * nx + 0.5f * (rect.YMin + rect.YMax) * ny;
         float reach = 0.5f * (rect.Width * MathF.Abs(nx) + rect.Height * MathF.Abs(ny));
         return cx + reach <= outlineMin || cx - reach >= outlineMax;
+    }
+
+    /// <summary>
+    /// Whether a more important element that shows lies over the name: a label hidden in its turn by another leaves
+    /// the name be, or the name would vanish under nothing.
+    /// </summary>
+    bool isUnderShownElement()
+    {
+        for (int i = 0; i < maElementsColliding.Count; i++)
+        {
+            UIElement other = maElementsColliding[i];
+            if (other.priority > mfPriority && other.CompareCollisions())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Out of the pass: nothing over it, for when it comes back.</summary>
