@@ -40,6 +40,10 @@ internal sealed class NullGraphics : GraphicsBackend
     {
     }
 
+    public override void DrawStretched(RenderTexture source)
+    {
+    }
+
     public override void ReadPixels(int x, int y, int width, int height, Span<byte> rgba) => rgba.Clear();
 
     public override void CollectReleased()

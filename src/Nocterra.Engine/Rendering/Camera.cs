@@ -80,6 +80,16 @@ public sealed class Camera : Component
     /// <summary>The last blurred copy of the view, when <see cref="ProducesBlur"/> is set.</summary>
     public RenderTexture? BlurredView { get; internal set; }
 
+    /// <summary>
+    /// Shows the blurred copy in place of the sharp view, which is then seen nowhere: a camera that clears its colour
+    /// and draws into the window draws its view into a texture of its own, which the blur reads directly, and leaves
+    /// the copy, stretched over its rectangle, in the window. Otherwise the view stays in the window as ever.
+    /// </summary>
+    public bool BlurHidesView { get; set; }
+
+    /// <summary>Where the camera draws while <see cref="BlurHidesView"/> keeps its view out of the window.</summary>
+    internal RenderTexture? HiddenView { get; set; }
+
     /// <summary>Width over height of the view; follows the viewport unless set.</summary>
     public float Aspect
     {
@@ -249,5 +259,7 @@ public sealed class Camera : Component
         ActiveCameras.Remove(this);
         BlurredView?.Destroy();
         BlurredView = null;
+        HiddenView?.Destroy();
+        HiddenView = null;
     }
 }

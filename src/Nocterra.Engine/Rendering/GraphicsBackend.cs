@@ -29,6 +29,9 @@ internal abstract class GraphicsBackend
     /// </summary>
     public abstract void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius);
 
+    /// <summary>Fills the viewport of the current target with the colour of <paramref name="source"/>, stretched with bilinear filtering, opaque.</summary>
+    public abstract void DrawStretched(RenderTexture source);
+
     /// <summary>Reads RGBA bytes of the current target, bottom row first.</summary>
     public abstract void ReadPixels(int x, int y, int width, int height, Span<byte> rgba);
 

@@ -130,7 +130,20 @@ public sealed class SceneRenderer : IGraphics
         var height = (int)rect.Height;
         if (width <= 0 || height <= 0)
             return;
-        backend.SetTarget(camera.TargetTexture);
+        var target = camera.TargetTexture;
+        var hidden = camera.ProducesBlur && camera.BlurHidesView && target is null && camera.Clear == CameraClear.Color;
+        if (hidden)
+        {
+            target = HiddenViewOf(camera, backend);
+        }
+        else if (camera.HiddenView is { } unused)
+        {
+            // Seven megabytes at 1280 × 720: kept only while the view stays hidden.
+            unused.Destroy();
+            camera.HiddenView = null;
+        }
+
+        backend.SetTarget(target);
         backend.SetViewport(x, y, width, height);
         var background = camera.BackgroundColor;
         switch (camera.Clear)
@@ -192,6 +205,31 @@ public sealed class SceneRenderer : IGraphics
             backend.BlurToQuarter(x, y, width, height, blurred, camera.BlurRadius);
             Graphics.Globals.SetTexture(BlurredSceneId, blurred);
         }
+
+        if (hidden && camera.BlurredView is { } copy)
+        {
+            // In the window, the blurred copy in place of the view, as it would be shown over it; the depth as the
+            // camera would have left it beneath its view.
+            backend.SetTarget(null);
+            backend.SetViewport(x, y, width, height);
+            backend.Clear(false, true, 0f, 0f, 0f, 0f);
+            backend.DrawStretched(copy);
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>The window-sized texture a camera draws into while its blurred copy hides its view.</summary>
+    static RenderTexture HiddenViewOf(Camera camera, GraphicsBackend backend)
+    {
+        var (width, height) = backend.ScreenSize;
+        width = Math.Max(width, 1);
+        height = Math.Max(height, 1);
+        var view = camera.HiddenView;
+        if (view is null || view.IsDestroyed)
+            camera.HiddenView = view = new RenderTexture(width, height) { Name = "hidden view" };
+        else
+            view.Resize(width, height);
+        return view;
     }
 
     void Collect(Camera camera, Vector3 cameraPosition)

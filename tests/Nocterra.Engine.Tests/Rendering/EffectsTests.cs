@@ -102,6 +102,53 @@ public sealed class EffectsTests : RenderTest
     }
 
     [Fact]
+    public void AViewHiddenByItsBlurLeavesTheBlurredCopyInTheWindowInItsPlace()
+    {
+        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
+        camera.ProducesBlur = true;
+        camera.BlurRadius = 3.2307692f;
+        var halfWidth = 10f * MathF.Tan(MathF.PI / 6f);
+        AddQuad("left half", new Vector3(-halfWidth, 0f, 10f), 2f * halfWidth, Color.White);
+
+        Draw();
+        var fromWindow = Graphics.ReadPixels(camera.BlurredView);
+        camera.BlurHidesView = true;
+        var hidden = Draw();
+        var fromTexture = Graphics.ReadPixels(camera.BlurredView);
+
+        // The copy comes out alike whether the view was drawn in the window or in a texture of its own.
+        for (var y = 0; y < Size / 4; y++)
+        {
+            for (var x = 0; x < Size / 4; x++)
+                AssertColor(fromWindow.GetPixel(x, y), fromTexture.GetPixel(x, y), 1.5f / 255f);
+        }
+
+        // The window shows the copy stretched over the view, texel centres on the centres of 4 × 4 blocks: soft
+        // across the edge, where the view itself steps from white to black between x = 63 and 64.
+        for (var x = 0; x < Size; x++)
+        {
+            var u = Math.Clamp(((x + 0.5f) / 4f) - 0.5f, 0f, (Size / 4) - 1f);
+            var left = (int)MathF.Floor(u);
+            var right = Math.Min(left + 1, (Size / 4) - 1);
+            var expected = fromTexture.GetPixel(left, 16).R + ((u - left) * (fromTexture.GetPixel(right, 16).R - fromTexture.GetPixel(left, 16).R));
+            Assert.Equal(expected, hidden.GetPixel(x, 64).R, 2.5f / 255f);
+        }
+
+        Assert.InRange(hidden.GetPixel(63, 64).R, 0.3f, 0.8f);
+        Assert.InRange(hidden.GetPixel(64, 64).R, 0.2f, 0.7f);
+
+        // Once the view shows again, or for a camera that draws over what is beneath it, the window has the sharp view.
+        camera.BlurHidesView = false;
+        var shown = Draw();
+        Assert.Equal(1f, shown.GetPixel(63, 64).R, 0.01f);
+        Assert.Equal(0f, shown.GetPixel(64, 64).R, 0.01f);
+        Assert.Null(camera.HiddenView);
+        camera.Clear = CameraClear.Depth;
+        camera.BlurHidesView = true;
+        Assert.Equal(0f, Draw().GetPixel(64, 64).R, 0.01f);
+    }
+
+    [Fact]
     public void ATextureDecodedBySkiaShowsItsTopRowAtTheTop()
     {
         // A 2 × 2 PNG: red on top, green at the bottom, as an image lists rows from the top.

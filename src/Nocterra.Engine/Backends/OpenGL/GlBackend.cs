@@ -13,7 +13,13 @@ internal sealed class GlBackend : GraphicsBackend
     readonly PropertyBlock blurProperties = new();
     readonly int blurSourceId = ShaderProperty.ToId("nc_BlurSource");
     readonly int blurStepId = ShaderProperty.ToId("nc_BlurStep");
+    readonly int reduceFootprintId = ShaderProperty.ToId("nc_ReduceFootprint");
+    readonly int reduceSourceSizeId = ShaderProperty.ToId("nc_ReduceSourceSize");
+    readonly int stretchRectId = ShaderProperty.ToId("nc_StretchRect");
     readonly Material? blurMaterial;
+    readonly Material? reduceMaterial;
+    readonly Material? stretchMaterial;
+    (int X, int Y, int Width, int Height) viewport;
     RenderTexture? halfTarget;
     RenderTexture? quarterTarget;
     RenderTexture? resolveTarget;
@@ -53,10 +59,14 @@ internal sealed class GlBackend : GraphicsBackend
         try
         {
             blurMaterial = new Material(Shader.Find("Blur"));
+            reduceMaterial = new Material(Shader.Find("BlurReduce"));
+            stretchMaterial = new Material(Shader.Find("Stretch"));
         }
         catch (ShaderException)
         {
             blurMaterial = null;
+            reduceMaterial = null;
+            stretchMaterial = null;
         }
     }
 
@@ -85,6 +95,7 @@ internal sealed class GlBackend : GraphicsBackend
 
     public override void SetViewport(int x, int y, int width, int height)
     {
+        viewport = (x, y, width, height);
         gl.Viewport(x, y, (uint)Math.Max(width, 0), (uint)Math.Max(height, 0));
         gl.Scissor(x, y, (uint)Math.Max(width, 0), (uint)Math.Max(height, 0));
     }
@@ -158,9 +169,24 @@ internal sealed class GlBackend : GraphicsBackend
         ArgumentNullException.ThrowIfNull(destination);
         if (blurMaterial is null || width < 4 || height < 4)
             return;
+        var previousTarget = currentTarget;
+        var quarterWidth = destination.Width;
+        var quarterHeight = destination.Height;
+        quarterTarget = Sized(quarterTarget, quarterWidth, quarterHeight);
+        var step = Math.Max(radius, 0f) / 3.2307692f;
+        if (previousTarget is { Samples: 1 } source && reduceMaterial is not null)
+        {
+            // A texture is read directly: one pass averages each destination pixel's footprint, where the window
+            // takes two blits, each a pass of the rasteriser that the next must wait for.
+            ReducePass(source, x, y, width, height, destination);
+            BlurPass(destination, quarterTarget, step / quarterWidth, 0f);
+            BlurPass(quarterTarget, destination, 0f, step / quarterHeight);
+            SetTarget(previousTarget);
+            return;
+        }
+
         var sourceFramebuffer = currentGlTarget?.Framebuffer ?? 0;
         var sourceSamples = currentTarget is null ? ScreenSamples : currentTarget.Samples;
-        var previousTarget = currentTarget;
 
         // A multisampled source is resolved at full size first: a scaling blit cannot read samples.
         sourceFramebuffer = Resolved(sourceFramebuffer, sourceSamples, ref x, ref y, width, height);
@@ -174,8 +200,6 @@ internal sealed class GlBackend : GraphicsBackend
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, half.Framebuffer);
         gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, halfWidth, halfHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
 
-        var quarterWidth = destination.Width;
-        var quarterHeight = destination.Height;
         var output = RenderTargetFor(destination);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, half.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, output.Framebuffer);
@@ -183,8 +207,6 @@ internal sealed class GlBackend : GraphicsBackend
         output.NeedsResolve = false;
 
         // Separable Gaussian: across into the scratch quarter, then down back into the destination.
-        quarterTarget = Sized(quarterTarget, quarterWidth, quarterHeight);
-        var step = Math.Max(radius, 0f) / 3.2307692f;
         BlurPass(destination, quarterTarget, step / quarterWidth, 0f);
         BlurPass(quarterTarget, destination, 0f, step / quarterHeight);
         SetTarget(previousTarget);
@@ -235,6 +257,45 @@ internal sealed class GlBackend : GraphicsBackend
             return;
         blurProperties.SetTexture(blurSourceId, source);
         blurProperties.SetVector(blurStepId, stepX, stepY, 0f, 0f);
+        UseProgram(program);
+        ApplyState(program.State);
+        SetUniforms(program, blurProperties);
+        BindVertexArray(emptyVertexArray);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        RenderTargetFor(target).NeedsResolve = false;
+    }
+
+    public override void DrawStretched(RenderTexture source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (stretchMaterial is null || source == currentTarget || viewport.Width <= 0 || viewport.Height <= 0)
+            return;
+        var program = ProgramFor(stretchMaterial);
+        if (program is null)
+            return;
+        blurProperties.SetTexture(blurSourceId, source);
+        blurProperties.SetVector(stretchRectId, viewport.X, viewport.Y, 1f / viewport.Width, 1f / viewport.Height);
+        UseProgram(program);
+        ApplyState(program.State);
+        SetUniforms(program, blurProperties);
+        BindVertexArray(emptyVertexArray);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+    }
+
+    /// <summary>
+    /// Averages each destination pixel's rectangle of the source through four bilinear reads, each the mean of a
+    /// 2 × 2 block: at a quarter of the size, the mean of the 4 × 4 block, as two halving blits give.
+    /// </summary>
+    void ReducePass(RenderTexture source, int x, int y, int width, int height, RenderTexture target)
+    {
+        SetTarget(target);
+        SetViewport(0, 0, target.Width, target.Height);
+        var program = ProgramFor(reduceMaterial!);
+        if (program is null)
+            return;
+        blurProperties.SetTexture(blurSourceId, source);
+        blurProperties.SetVector(reduceFootprintId, x, y, (float)width / target.Width, (float)height / target.Height);
+        blurProperties.SetVector(reduceSourceSizeId, source.Width, source.Height, 0f, 0f);
         UseProgram(program);
         ApplyState(program.State);
         SetUniforms(program, blurProperties);

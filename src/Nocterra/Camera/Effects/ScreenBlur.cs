@@ -69,6 +69,7 @@ public sealed class ScreenBlur : Component
         {
             // A panel's blurred backdrop asks for the copy again in its own late update.
             mCamera.ProducesBlur = false;
+            mCamera.BlurHidesView = false;
             if (mfRadiusBefore >= 0f)
             {
                 mCamera.BlurRadius = mfRadiusBefore;
@@ -92,8 +93,14 @@ public sealed class ScreenBlur : Component
         mCamera.ProducesBlur = true;
         mCamera.BlurRadius = MathF.Min(mfBlurSize, MAX_RADIUS);
         RenderTexture? blurred = mCamera.BlurredView;
+
+        // Wholly opaque, the copy would hide the sharp view: the camera then puts the copy in the window in its place,
+        // which spares the window the view and this image. Not while the backdrop camera draws over the view, which
+        // the image covers too.
+        bool hides = blurred is not null && mfBlurSize >= 1f && BlurController.activeCamera is null;
+        mCamera.BlurHidesView = hides;
         mImage.Texture = blurred;
-        mImage.Enabled = blurred is not null;
+        mImage.Enabled = blurred is not null && !hides;
 
         // A faint blur fades in over the sharp view rather than jumping to the quarter-size copy.
         mImage.Color = new Color(1f, 1f, 1f, Maths.Clamp01(mfBlurSize));
