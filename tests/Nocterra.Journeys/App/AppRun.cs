@@ -451,8 +451,22 @@ public sealed class AppRun : IDisposable
         }
 
         Assert.True(first.HasValue, "none of the bright stars is up");
+
+        // Zoomed in far, a drag turns the view by a sliver of its width: a person widens the view first.
+        if (camera.fieldOfView.definingFOV < WIDE_ENOUGH_TO_LOOK_ABOUT)
+        {
+            Engine.Input.InjectMouseMove(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            Step();
+            Engine.Input.InjectWheel(new Vector2(0f, -10f));
+            Step(20);
+            return;
+        }
+
         TurnTowards(first!.Value);
     }
+
+    // The narrowest field of view, in degrees, in which the bright stars are looked for by turning the view.
+    const float WIDE_ENOUGH_TO_LOOK_ABOUT = 20f;
 
     /// <summary>
     /// One move towards exploring's planet surface features in the settings, from wherever the settings stand: opened

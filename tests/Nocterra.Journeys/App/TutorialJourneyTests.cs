@@ -106,6 +106,34 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>
+    /// Random input may zoom the sky in as far as it goes while the star step waits: there a drag turns the view by a
+    /// sliver, and no bright star comes into it until the view is widened, as a person would widen it.
+    /// </summary>
+    [Fact]
+    public void TheStarStepIsPlayedOnFromTheNarrowestView()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        StateManager.GoHome();
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.SkyViewTutorial);
+        run.WaitForTutorialStep<SkyViewSelectStarNonVRTutorial>();
+        Engine.Input.InjectMouseMove(new Vector2(640f, 360f));
+        run.Step();
+        Engine.Input.InjectWheel(new Vector2(0f, 55f));
+        run.Step(20);
+        Assert.True(CameraWrapper.GetInstance()!.fieldOfView.definingFOV < 0.01f);
+
+        for (int played = 0; TutorialManager.currentStep is SkyViewSelectStarNonVRTutorial; played++)
+        {
+            Assert.True(played < 60, "the star step still waits, the view " + CameraWrapper.GetInstance()!.fieldOfView.definingFOV + "° wide");
+            run.PlayTutorialStep();
+        }
+
+        Assert.IsType<Stars.SelectableStar>(SelectionManager.GetInstance()!.selectedObject);
+        AppRun.AssertNoErrors();
+    }
+
     [Fact]
     public void ATutorialLeftByBackIsGivenUpAndThePlainModeLaterStartsNone()
     {
