@@ -324,6 +324,12 @@ public sealed class OverlayMenuState : BaseState
     /// <summary>Opens a browse or settings overlay from outside the menu.</summary>
     public void Open(OverlayMenuType type)
     {
+        // The information panel has no view of its own: it follows the selection, as a restored bookmark's does.
+        if (type is not (OverlayMenuType.Browse or OverlayMenuType.Settings))
+        {
+            return;
+        }
+
         if (mOverlayViewController.IsAlive())
         {
             Log.Warning("Trying to open an overlay but one is already open.");
