@@ -59,6 +59,11 @@ public sealed class OrbitLineTests : AppTest
 
         var at = (Vector3)mars.GetPositionHeliocentricAtTime(TimeManager.julianDate.mdJD);
         Assert.True(Vector3.Distance(at, corners[0]) < 1e-3f, $"the trail starts at {corners[0]}, Mars is at {at}");
+
+        // The line knows Mars's globe, whose disc its end runs behind: there, equatorial radius 3396.2 km (JPL's fact sheet).
+        Vector4 globe = line.Node.GetComponent<MeshRenderer>()!.SharedMaterial!.GetVector("bodyHeliocentric");
+        Assert.True(Vector3.Distance(at, new Vector3(globe.X, globe.Y, globe.Z)) < 1e-3f, $"the globe is given at {globe}, Mars is at {at}");
+        Assert.Equal(3396.2 / 149597870.7, globe.W, 1e-9);
     }
 
     [Fact]
