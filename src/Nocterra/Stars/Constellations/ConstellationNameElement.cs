@@ -44,41 +44,37 @@ public sealed class ConstellationNameElement : UIElement
 
     /// <summary>
     /// The name's own outline, not the upright rectangle round it: a name written along a tilt fills little of that.
-    /// The outline is the four corners carried to the viewport, a convex quadrilateral, tested against the rectangle
-    /// along the rectangle's axes and the normals of the outline's edges.
     /// </summary>
     public override bool Overlaps(Rect viewportRect)
     {
         // A label's rectangle keeps a line's spacing above and below its text; the name may reach into that.
         float inset = LABEL_SPACING_INSET * viewportRect.Height;
         viewportRect = Rect.FromMinMax(viewportRect.XMin, viewportRect.YMin + inset, viewportRect.XMax, viewportRect.YMax - inset);
-        if (!base.Overlaps(viewportRect))
-        {
-            return false;
-        }
+        return base.Overlaps(viewportRect) && OutlineOverlaps(maCollisionCorners, viewportRect);
+    }
 
-        for (int i = 0; i < 4; i++)
-        {
-            Vector3 a = maCollisionCorners[i];
-            Vector3 b = maCollisionCorners[(i + 1) & 3];
-            float nx = b.Y - a.Y;
-            float ny = a.X - b.X;
-            if (separates(nx, ny, viewportRect))
-            {
-                return false;
-            }
-        }
-
-        return true;
+    /// <summary>
+    /// Whether a convex quadrilateral, its corners in order (only x and y count), and a rectangle cover part of each
+    /// other; touching is not covering. Tested along the rectangle's axes and the normals of the outline's edges,
+    /// any of which separates the two when they are apart.
+    /// </summary>
+    public static bool OutlineOverlaps(Vector3[] corners, Rect rect)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        return !separates(corners, 1f, 0f, rect) && !separates(corners, 0f, 1f, rect)
+            && !separates(corners, corners[1].Y - corners[0].Y, corners[0].X - corners[1].X, rect)
+            && !separates(corners, corners[2].Y - corners[1].Y, corners[1].X - corners[2].X, rect)
+            && !separates(corners, corners[3].Y - corners[2].Y, corners[2].X - corners[3].X, rect)
+            && !separates(corners, corners[0].Y - corners[3].Y, corners[3].X - corners[0].X, rect);
     }
 
     /// <summary>Whether the outline and the rectangle lie apart along the axis (nx, ny).</summary>
-    bool separates(float nx, float ny, Rect rect)
+    static bool separates(Vector3[] corners, float nx, float ny, Rect rect)
     {
         float outlineMin = float.MaxValue, outlineMax = float.MinValue;
         for (int i = 0; i < 4; i++)
         {
-            float d = maCollisionCorners[i].X * nx + maCollisionCorners[i].Y * ny;
+            float d = corners[i].X * nx + corners[i].Y * ny;
             outlineMin = MathF.Min(outlineMin, d);
             outlineMax = MathF.Max(outlineMax, d);
         }
