@@ -6,16 +6,20 @@ namespace Nocterra.Desktop;
 /// The C library's allocator on Linux. Large blocks (the graphics driver's textures, their mipmaps and its scratch)
 /// are best given mappings of their own, which go back to the system when freed. Left to itself, glibc raises that
 /// threshold after every large block freed, up to 32 MB, so that later textures land in its main heap, which does not
-/// shrink: after a flight away from the Earth the heap held some 40 MB more than anything still used.
+/// shrink: after a flight away from the Earth the heap held some 40 MB more than anything still used. And it gives each
+/// thread that allocates an arena of its own, up to eight per processor: the graphics driver's rasterising threads,
+/// the runtime's and the workers' left some fifty arenas, each with its own free room; two serve them all.
 /// </summary>
 internal static class NativeHeap
 {
     const int M_MMAP_THRESHOLD = -3;
+    const int M_ARENA_MAX = -8;
+    const int ARENAS = 2;
 
     // glibc's own starting threshold, held there.
     const int LARGE_BLOCK = 128 * 1024;
 
-    /// <summary>Keeps large blocks in mappings of their own; elsewhere than glibc on Linux it does nothing.</summary>
+    /// <summary>Keeps large blocks in mappings of their own and the arenas few; elsewhere than glibc on Linux it does nothing.</summary>
     public static void KeepLargeBlocksApart()
     {
         if (!OperatingSystem.IsLinux())
@@ -23,6 +27,7 @@ internal static class NativeHeap
         try
         {
             _ = SetOption(M_MMAP_THRESHOLD, LARGE_BLOCK);
+            _ = SetOption(M_ARENA_MAX, ARENAS);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -43,7 +43,8 @@ public sealed unsafe class PixelImage : IDisposable
 
     /// <summary>
     /// Halves the picture, as a texture's mipmaps are made (each pixel the mean of the 2 × 2 above it), until it is no
-    /// wider than <paramref name="maxWidth"/>: the same pixels as <see cref="Texture2D.Reduced"/> gives, in place.
+    /// wider than <paramref name="maxWidth"/>: its first mipmap level that fits, made in place. Where the picture is drawn
+    /// small enough for the sampler to read that level, the two look the same, at a quarter of the memory or less.
     /// </summary>
     public void ReduceTo(int maxWidth)
     {

@@ -108,28 +108,6 @@ public sealed class Texture2D : Texture
         }
     }
 
-    /// <summary>
-    /// This texture, or when it is wider than <paramref name="maxWidth"/> a new one of its first smaller level that is
-    /// not, made as its mipmaps are: where the picture is drawn small enough for the sampler to read that level, the
-    /// two look the same, at a quarter of the memory or less. Needs the pixels (before upload, or readable).
-    /// </summary>
-    public Texture2D Reduced(int maxWidth)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxWidth);
-        var data = pixels ?? throw new InvalidOperationException($"texture \"{Name}\" has no pixels left to reduce");
-        if (Width <= maxWidth)
-            return this;
-        int w = Width, h = Height;
-        while (w > maxWidth)
-        {
-            data = Halve(data, w, h);
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-        }
-
-        return new Texture2D(w, h, data, Mipmaps) { Name = Name, Filter = Filter, Wrap = Wrap, MipmapBias = MipmapBias, Readable = Readable };
-    }
-
     /// <summary>Sets one pixel; <see cref="Apply"/> sends the changes.</summary>
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {

@@ -30,31 +30,11 @@ public sealed class MipmapTests : RenderTest
     }
 
     [Theory]
-    [InlineData(16, 8, 16, 16, 8)]
-    [InlineData(16, 8, 8, 8, 4)]
-    [InlineData(16, 8, 5, 4, 2)]
-    [InlineData(12, 6, 4, 3, 1)]
-    public void AReducedTextureIsTheFirstLevelThatFitsWithTheLevelsBelowIt(int width, int height, int maxWidth, int reducedWidth, int reducedHeight)
-    {
-        var pixels = new byte[width * height * 4];
-        new Random(7).NextBytes(pixels);
-        var chain = Texture2D.BuildMipChain(width, height, pixels);
-        var texture = new Texture2D(width, height, pixels, mipmaps: true) { Name = "map", Wrap = WrapMode.Repeat, MipmapBias = -0.4f };
-
-        var reduced = texture.Reduced(maxWidth);
-
-        Assert.Equal((reducedWidth, reducedHeight, "map", WrapMode.Repeat, -0.4f), (reduced.Width, reduced.Height, reduced.Name, reduced.Wrap, reduced.MipmapBias));
-        int skipped = (int)Math.Log2(width / reducedWidth);
-        Assert.Equal(skipped == 0 ? pixels : chain[skipped - 1], reduced.Pixels);
-        Assert.Equal(chain[skipped..], reduced.MipChain);
-    }
-
-    [Theory]
     [InlineData(16, 8, 4, 4, 2)]
     [InlineData(13, 7, 3, 3, 1)]
     [InlineData(6, 9, 1, 1, 2)]
     [InlineData(8, 2, 8, 8, 2)]
-    public void APictureReducedInPlaceHasThePixelsOfTheLevelThatFits(int width, int height, int maxWidth, int reducedWidth, int reducedHeight)
+    public void APictureReducedInPlaceIsTheFirstLevelThatFitsAndItsTextureHasTheLevelsBelowIt(int width, int height, int maxWidth, int reducedWidth, int reducedHeight)
     {
         var pixels = new byte[width * height * 4];
         new Random(11).NextBytes(pixels);
@@ -67,6 +47,9 @@ public sealed class MipmapTests : RenderTest
         Assert.Equal((reducedWidth, reducedHeight), (picture.Width, picture.Height));
         int skipped = (int)Math.Log2(width / reducedWidth);
         Assert.Equal(skipped == 0 ? pixels : chain[skipped - 1], picture.Rgba.ToArray());
+        var texture = picture.ToTexture("map");
+        Assert.Equal(("map", WrapMode.Repeat), (texture.Name, texture.Wrap));
+        Assert.Equal(chain[skipped..], texture.MipChain);
     }
 
     static byte[] Stripes(int size)

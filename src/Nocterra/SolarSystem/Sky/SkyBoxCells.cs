@@ -24,8 +24,10 @@ public static class SkyBoxCells
     public static float[] Peaks(byte[] rgba, int width, int height, int longitudes, int latitudes)
     {
         ArgumentNullException.ThrowIfNull(rgba);
-        var luma = new float[width * height];
-        var ratio = new float[width * height];
+        // Two floats a texel, 16 MB for the shipped map: scratch outside the collected heap, which would keep the room.
+        using var lumaArray = new NativeArray<float>(width * height);
+        using var ratioArray = new NativeArray<float>(width * height);
+        Span<float> luma = lumaArray.Span, ratio = ratioArray.Span;
         for (int p = 0, i = 0; p < luma.Length; p++, i += 4)
         {
             float r = rgba[i] / 255f, g = rgba[i + 1] / 255f, b = rgba[i + 2] / 255f;
