@@ -165,7 +165,7 @@ public sealed class LaunchRoomJourneyTests : IDisposable
     ];
 
     /// <summary>
-    /// Both menus in a portrait phone window, an ordinary landscape one and a large one: every card is wholly in sight,
+    /// Both menus in a portrait phone window, an ordinary landscape one, a large one and a square one: every card is wholly in sight,
     /// apart from its neighbours even while it is grown under the pointer, and its lines of text are drawn at a
     /// readable size while it rests.
     /// </summary>
@@ -173,6 +173,7 @@ public sealed class LaunchRoomJourneyTests : IDisposable
     [InlineData(540, 960, "phone")]
     [InlineData(1280, 720, "tablet")]
     [InlineData(1920, 1080, "tablet")]
+    [InlineData(1000, 1000, "tablet")]
     public void EveryCardOfBothMenusIsInSightApartAndReadable(int width, int height, string profile)
     {
         using var run = AppRun.Start(data.FullName);

@@ -19,6 +19,11 @@ public sealed class LaunchRoomMenuLayout : Component
     /// </summary>
     public const float LANDSCAPE_SCALE = 1.45f;
 
+    // The row's outer edge, a side card grown under the pointer, at 1.83 m aside of the menu's middle 3.1 m ahead:
+    // in a window nearly as tall as it is wide the row is drawn only as large as keeps that edge in sight.
+    const float ROW_HALF_WIDTH = 1.83f;
+    const float MENU_DISTANCE = 3.1f;
+
     // Metres from the menu's centre: each mode above its tutorial, and the scenes two by two above the way back.
     static readonly Dictionary<ItemController.MenuItemType, Vector2> kaColumn = new()
     {
@@ -37,6 +42,7 @@ public sealed class LaunchRoomMenuLayout : Component
 
     readonly List<(Transform Card, Vector3 Row, Vector2 Column)> maCards = [];
     bool? mbPortrait;
+    float mfScale;
 
     /// <summary>Whether the window is taller than it is wide.</summary>
     public static bool isPortrait => Screen.Height > Screen.Width;
@@ -60,16 +66,37 @@ public sealed class LaunchRoomMenuLayout : Component
         }
     }
 
+    /// <summary>How large the menu stands in a window of this shape.</summary>
+    public static float scale
+    {
+        get
+        {
+            if (isPortrait || Platform.isVR || Screen.Height <= 0)
+            {
+                return 1f;
+            }
+
+            float halfWidth = MathF.Tan(LANDSCAPE_FIELD_OF_VIEW * 0.5f * MathF.PI / 180f) * Screen.Width / Screen.Height;
+            return Math.Clamp(0.95f * halfWidth * MENU_DISTANCE / ROW_HALF_WIDTH, 1f, LANDSCAPE_SCALE);
+        }
+    }
+
     protected override void OnUpdate()
     {
         bool portrait = isPortrait;
+        float size = scale;
+        if (size != mfScale)
+        {
+            mfScale = size;
+            Transform.LocalScale = Vector3.One * size;
+        }
+
         if (portrait == mbPortrait)
         {
             return;
         }
 
         mbPortrait = portrait;
-        Transform.LocalScale = Vector3.One * (portrait || Platform.isVR ? 1f : LANDSCAPE_SCALE);
         foreach ((Transform card, Vector3 row, Vector2 column) in maCards)
         {
             card.LocalPosition = portrait ? new Vector3(column.X, column.Y, row.Z) : row;
