@@ -36,7 +36,7 @@ internal sealed class NullGraphics : GraphicsBackend
     {
     }
 
-    public override void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius)
+    public override void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius, PixelRect? region = null)
     {
     }
 

@@ -11,6 +11,8 @@ public sealed class Camera : Component
     Matrix4x4? customProjection;
     float? customAspect;
     float blurRadius = 4f;
+    Rect blurRequest;
+    bool hasBlurRequest;
 
     /// <summary>Cameras that are enabled on active nodes, in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => ActiveCameras;
@@ -79,6 +81,35 @@ public sealed class Camera : Component
 
     /// <summary>The last blurred copy of the view, when <see cref="ProducesBlur"/> is set.</summary>
     public RenderTexture? BlurredView { get; internal set; }
+
+    /// <summary>
+    /// Asks for the blurred copy over a rectangle of the window's pixels in this frame's drawing. Requests made before
+    /// the drawing add up; a frame with none blurs the whole view, and the copy is only sure to be fresh where asked.
+    /// </summary>
+    public void RequestBlur(Rect pixels)
+    {
+        if (pixels.Width <= 0f || pixels.Height <= 0f)
+            return;
+        if (!hasBlurRequest)
+        {
+            blurRequest = pixels;
+            hasBlurRequest = true;
+            return;
+        }
+
+        var xMin = MathF.Min(blurRequest.X, pixels.X);
+        var yMin = MathF.Min(blurRequest.Y, pixels.Y);
+        blurRequest = new Rect(xMin, yMin, MathF.Max(blurRequest.XMax, pixels.XMax) - xMin, MathF.Max(blurRequest.YMax, pixels.YMax) - yMin);
+    }
+
+    /// <summary>The rectangle asked for since the last drawing, if any, which it forgets.</summary>
+    internal bool TakeBlurRequest(out Rect pixels)
+    {
+        pixels = blurRequest;
+        var had = hasBlurRequest;
+        hasBlurRequest = false;
+        return had;
+    }
 
     /// <summary>
     /// Shows the blurred copy in place of the sharp view, which is then seen nowhere: a camera that clears its colour

@@ -4,6 +4,24 @@ namespace Nocterra.Engine;
 /// What the renderer asks of a graphics API. Rendering code decides what to draw and in which order;
 /// a backend (OpenGL, in Backends/) turns it into calls. All calls come on the render thread.
 /// </summary>
+/// <summary>A rectangle of whole pixels, origin bottom left.</summary>
+internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int XMax => X + Width;
+
+    public int YMax => Y + Height;
+
+    /// <summary>Grown by <paramref name="x"/> and <paramref name="y"/> on each side, and cut to 0..width × 0..height.</summary>
+    public PixelRect Grown(int x, int y, int width, int height)
+    {
+        var x0 = Math.Max(X - x, 0);
+        var y0 = Math.Max(Y - y, 0);
+        var x1 = Math.Min(XMax + x, width);
+        var y1 = Math.Min(YMax + y, height);
+        return new PixelRect(x0, y0, Math.Max(x1 - x0, 0), Math.Max(y1 - y0, 0));
+    }
+}
+
 internal abstract class GraphicsBackend
 {
     /// <summary>Width and height of the window's drawable area, in pixels.</summary>
@@ -25,9 +43,10 @@ internal abstract class GraphicsBackend
 
     /// <summary>
     /// Copies a rectangle of the current target into <paramref name="destination"/>, a quarter of its width
-    /// and height, and blurs it there with a Gaussian of <paramref name="radius"/> destination pixels.
+    /// and height, and blurs it there with a Gaussian of <paramref name="radius"/> destination pixels; where a
+    /// <paramref name="region"/> of the destination's pixels is given, only there.
     /// </summary>
-    public abstract void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius);
+    public abstract void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius, PixelRect? region = null);
 
     /// <summary>Fills the viewport of the current target with the colour of <paramref name="source"/>, stretched with bilinear filtering, opaque.</summary>
     public abstract void DrawStretched(RenderTexture source);

@@ -202,8 +202,12 @@ public sealed class SceneRenderer : IGraphics
                 camera.BlurredView = blurred = new RenderTexture(blurWidth, blurHeight, depth: false) { Name = "blurred view" };
             else
                 blurred.Resize(blurWidth, blurHeight);
-            backend.BlurToQuarter(x, y, width, height, blurred, camera.BlurRadius);
+            backend.BlurToQuarter(x, y, width, height, blurred, camera.BlurRadius, BlurRegion(camera, x, y, blurred));
             Graphics.Globals.SetTexture(BlurredSceneId, blurred);
+        }
+        else
+        {
+            camera.TakeBlurRequest(out _);
         }
 
         if (hidden && camera.BlurredView is { } copy)
@@ -216,6 +220,21 @@ public sealed class SceneRenderer : IGraphics
             backend.DrawStretched(copy);
             DrawCalls++;
         }
+    }
+
+    /// <summary>
+    /// The part of the blurred copy asked for this frame, in its pixels, with one more pixel round it for the bilinear reads
+    /// at its edges; null for the whole, which the copy shown in place of the view needs.
+    /// </summary>
+    static PixelRect? BlurRegion(Camera camera, int x, int y, RenderTexture blurred)
+    {
+        if (!camera.TakeBlurRequest(out var pixels) || camera.BlurHidesView)
+            return null;
+        var x0 = (int)MathF.Floor((pixels.X - x) / 4f) - 1;
+        var y0 = (int)MathF.Floor((pixels.Y - y) / 4f) - 1;
+        var x1 = (int)MathF.Ceiling((pixels.XMax - x) / 4f) + 1;
+        var y1 = (int)MathF.Ceiling((pixels.YMax - y) / 4f) + 1;
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0).Grown(0, 0, blurred.Width, blurred.Height);
     }
 
     /// <summary>The window-sized texture a camera draws into while its blurred copy hides its view.</summary>

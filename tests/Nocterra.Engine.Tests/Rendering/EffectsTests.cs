@@ -148,6 +148,41 @@ public sealed class EffectsTests : RenderTest
         Assert.Equal(0f, Draw().GetPixel(64, 64).R, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABlurAskedForOverAPartIsThereAsTheWholeBlurWouldBe(bool intoTexture)
+    {
+        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
+        camera.ProducesBlur = true;
+        camera.BlurRadius = 3.2307692f;
+        if (intoTexture)
+            camera.TargetTexture = new RenderTexture(Size, Size);
+        var halfWidth = 10f * MathF.Tan(MathF.PI / 6f);
+        var square = AddQuad("square", new Vector3(-halfWidth, 0f, 10f), 2f * halfWidth, Color.White);
+        Draw();
+
+        // The square moves; only a part round its new edge is asked for, then the whole.
+        square.Transform.Position = new Vector3(-0.6f * halfWidth, 0.3f * halfWidth, 10f);
+        camera.RequestBlur(new Rect(70f, 60f, 20f, 30f));
+        Draw();
+        var part = Graphics.ReadPixels(camera.BlurredView);
+        Draw();
+        var whole = Graphics.ReadPixels(camera.BlurredView);
+
+        var changed = 0;
+        for (var y = 15; y < 23; y++)
+        {
+            for (var x = 17; x < 23; x++)
+            {
+                Assert.Equal(whole.GetPixel(x, y), part.GetPixel(x, y));
+                changed += whole.GetPixel(x, y).R is > 0.05f and < 0.95f ? 1 : 0;
+            }
+        }
+
+        Assert.True(changed > 10, "the part asked for holds no edge");
+    }
+
     [Fact]
     public void ATextureDecodedBySkiaShowsItsTopRowAtTheTop()
     {

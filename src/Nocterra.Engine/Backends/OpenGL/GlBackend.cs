@@ -164,7 +164,7 @@ internal sealed class GlBackend : GraphicsBackend
         gl.DrawElements(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(glMesh.SubMeshOffset(subMesh) * sizeof(int)));
     }
 
-    public override void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius)
+    public override void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius, PixelRect? region = null)
     {
         ArgumentNullException.ThrowIfNull(destination);
         if (blurMaterial is null || width < 4 || height < 4)
@@ -174,13 +174,26 @@ internal sealed class GlBackend : GraphicsBackend
         var quarterHeight = destination.Height;
         quarterTarget = Sized(quarterTarget, quarterWidth, quarterHeight);
         var step = Math.Max(radius, 0f) / 3.2307692f;
+
+        // Each pass of the Gaussian reads 4 pixels to either side: the horizontal one is made 4 rows beyond the
+        // region, from a reduced copy 4 columns beyond that. Halving blits of a part meet the whole's samples only
+        // where the sizes halve exactly.
+        var whole = new PixelRect(0, 0, quarterWidth, quarterHeight);
+        var final = region ?? whole;
+        if (final.Width <= 0 || final.Height <= 0)
+            return;
+        var across = final.Grown(0, 4, quarterWidth, quarterHeight);
+        var reduced = across.Grown(4, 0, quarterWidth, quarterHeight);
+        if (previousTarget is not { Samples: 1 } && (width != quarterWidth * 4 || height != quarterHeight * 4))
+            reduced = across = final = whole;
+
         if (previousTarget is { Samples: 1 } source && reduceMaterial is not null)
         {
             // A texture is read directly: one pass averages each destination pixel's footprint, where the window
             // takes two blits, each a pass of the rasteriser that the next must wait for.
-            ReducePass(source, x, y, width, height, destination);
-            BlurPass(destination, quarterTarget, step / quarterWidth, 0f);
-            BlurPass(quarterTarget, destination, 0f, step / quarterHeight);
+            ReducePass(source, x, y, width, height, destination, reduced);
+            BlurPass(destination, quarterTarget, step / quarterWidth, 0f, across);
+            BlurPass(quarterTarget, destination, 0f, step / quarterHeight, final);
             SetTarget(previousTarget);
             return;
         }
@@ -196,19 +209,26 @@ internal sealed class GlBackend : GraphicsBackend
         var halfHeight = Math.Max(1, height / 2);
         halfTarget = Sized(halfTarget, halfWidth, halfHeight);
         var half = RenderTargetFor(halfTarget);
+        var r = reduced;
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, sourceFramebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, half.Framebuffer);
-        gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, halfWidth, halfHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        if (r == whole)
+            gl.BlitFramebuffer(x, y, x + width, y + height, 0, 0, halfWidth, halfHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        else
+            gl.BlitFramebuffer(x + (4 * r.X), y + (4 * r.Y), x + (4 * r.XMax), y + (4 * r.YMax), 2 * r.X, 2 * r.Y, 2 * r.XMax, 2 * r.YMax, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
 
         var output = RenderTargetFor(destination);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, half.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, output.Framebuffer);
-        gl.BlitFramebuffer(0, 0, halfWidth, halfHeight, 0, 0, quarterWidth, quarterHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        if (r == whole)
+            gl.BlitFramebuffer(0, 0, halfWidth, halfHeight, 0, 0, quarterWidth, quarterHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        else
+            gl.BlitFramebuffer(2 * r.X, 2 * r.Y, 2 * r.XMax, 2 * r.YMax, r.X, r.Y, r.XMax, r.YMax, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
         output.NeedsResolve = false;
 
         // Separable Gaussian: across into the scratch quarter, then down back into the destination.
-        BlurPass(destination, quarterTarget, step / quarterWidth, 0f);
-        BlurPass(quarterTarget, destination, 0f, step / quarterHeight);
+        BlurPass(destination, quarterTarget, step / quarterWidth, 0f, across);
+        BlurPass(quarterTarget, destination, 0f, step / quarterHeight, final);
         SetTarget(previousTarget);
     }
 
@@ -248,7 +268,7 @@ internal sealed class GlBackend : GraphicsBackend
 
     public override void CollectReleased() => Graphics.ReleaseQueued();
 
-    void BlurPass(RenderTexture source, RenderTexture target, float stepX, float stepY)
+    void BlurPass(RenderTexture source, RenderTexture target, float stepX, float stepY, PixelRect part)
     {
         SetTarget(target);
         SetViewport(0, 0, target.Width, target.Height);
@@ -261,8 +281,17 @@ internal sealed class GlBackend : GraphicsBackend
         ApplyState(program.State);
         SetUniforms(program, blurProperties);
         BindVertexArray(emptyVertexArray);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        DrawTriangleIn(part);
         RenderTargetFor(target).NeedsResolve = false;
+    }
+
+    /// <summary>The full-screen triangle, cut by the scissor to a part of the viewport.</summary>
+    void DrawTriangleIn(PixelRect part)
+    {
+        gl.Scissor(part.X, part.Y, (uint)part.Width, (uint)part.Height);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.Disable(EnableCap.ScissorTest);
     }
 
     public override void DrawStretched(RenderTexture source)
@@ -286,7 +315,7 @@ internal sealed class GlBackend : GraphicsBackend
     /// Averages each destination pixel's rectangle of the source through four bilinear reads, each the mean of a
     /// 2 × 2 block: at a quarter of the size, the mean of the 4 × 4 block, as two halving blits give.
     /// </summary>
-    void ReducePass(RenderTexture source, int x, int y, int width, int height, RenderTexture target)
+    void ReducePass(RenderTexture source, int x, int y, int width, int height, RenderTexture target, PixelRect part)
     {
         SetTarget(target);
         SetViewport(0, 0, target.Width, target.Height);
@@ -300,7 +329,7 @@ internal sealed class GlBackend : GraphicsBackend
         ApplyState(program.State);
         SetUniforms(program, blurProperties);
         BindVertexArray(emptyVertexArray);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        DrawTriangleIn(part);
         RenderTargetFor(target).NeedsResolve = false;
     }
 

@@ -92,6 +92,7 @@ public sealed class ScreenBlur : Component
 
         mCamera.ProducesBlur = true;
         mCamera.BlurRadius = MathF.Min(mfBlurSize, MAX_RADIUS);
+        mCamera.RequestBlur(mCamera.PixelRect);
         RenderTexture? blurred = mCamera.BlurredView;
 
         // Wholly opaque, the copy would hide the sharp view: the camera then puts the copy in the window in its place,

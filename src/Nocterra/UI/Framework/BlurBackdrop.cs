@@ -64,5 +64,8 @@ public sealed class BlurBackdrop : Component
         float x1 = (svCorners[2].X - view.X) / view.Width;
         float y1 = (svCorners[2].Y - view.Y) / view.Height;
         mImage.UvRect = new Rect(x0, y0, x1 - x0, y1 - y0);
+
+        // Only the part under the rectangle need be blurred for it.
+        camera.RequestBlur(new Rect(svCorners[0].X, svCorners[0].Y, svCorners[2].X - svCorners[0].X, svCorners[2].Y - svCorners[0].Y));
     }
 }
