@@ -68,6 +68,11 @@ internal static class Groups
     {
         using var driver = Driver.StartInSkyView(data);
         WholeRow(Frames.Whole("default night sky", driver, FRAMES), "9 ms");
+
+        // The first pop-up stands for five seconds from the view's opening; then the sky as it is used.
+        driver.StepUntil(() => !PopUp.isActive, "the first pop-up's going");
+        driver.Step(60);
+        WholeRow(Frames.Whole("the night sky after its first pop-up", driver, FRAMES), "9 ms");
         OwnRows(Frames.OwnWork("at rest in the sky", driver, FRAMES));
 
         // Allocation at rest, on every thread.
