@@ -272,7 +272,7 @@ internal sealed class GlBackend : GraphicsBackend
     {
         SetTarget(target);
         SetViewport(0, 0, target.Width, target.Height);
-        var program = ProgramFor(blurMaterial!);
+        var program = ProgramFor(blurMaterial!, plainDepth: true);
         if (program is null)
             return;
         blurProperties.SetTexture(blurSourceId, source);
@@ -299,7 +299,7 @@ internal sealed class GlBackend : GraphicsBackend
         ArgumentNullException.ThrowIfNull(source);
         if (stretchMaterial is null || source == currentTarget || viewport.Width <= 0 || viewport.Height <= 0)
             return;
-        var program = ProgramFor(stretchMaterial);
+        var program = ProgramFor(stretchMaterial, plainDepth: true);
         if (program is null)
             return;
         blurProperties.SetTexture(blurSourceId, source);
@@ -319,7 +319,7 @@ internal sealed class GlBackend : GraphicsBackend
     {
         SetTarget(target);
         SetViewport(0, 0, target.Width, target.Height);
-        var program = ProgramFor(reduceMaterial!);
+        var program = ProgramFor(reduceMaterial!, plainDepth: true);
         if (program is null)
             return;
         blurProperties.SetTexture(blurSourceId, source);
@@ -354,16 +354,22 @@ internal sealed class GlBackend : GraphicsBackend
         return target;
     }
 
-    GlProgram? ProgramFor(Material material)
+    /// <summary>
+    /// The program of the material's shader under the camera's depth variant, or with <paramref name="plainDepth"/>
+    /// the one that writes no depth of its own, for the screen passes that draw none: one program whatever the camera,
+    /// compiled once rather than again on the first frame of a camera with the other depth.
+    /// </summary>
+    GlProgram? ProgramFor(Material material, bool plainDepth = false)
     {
+        plainDepth |= PlainDepth;
         var shader = material.Shader;
-        var key = PlainDepth ? material.PlainDepthKeywordKey : material.KeywordKey;
+        var key = plainDepth ? material.PlainDepthKeywordKey : material.KeywordKey;
         if (shader.TryGetVariant(key, out var variant) && variant is { IsStale: false })
             return variant as GlProgram;
         GlProgram? program = null;
         try
         {
-            program = GlProgram.Compile(gl, shader.Source, PlainDepth ? [.. material.Keywords, Material.PlainDepthKeyword] : [.. material.Keywords]);
+            program = GlProgram.Compile(gl, shader.Source, plainDepth ? [.. material.Keywords, Material.PlainDepthKeyword] : [.. material.Keywords]);
             boundProgram = 0;
         }
         finally
