@@ -37,6 +37,26 @@ public sealed class Texture2D : Texture
         }
     }
 
+    /// <summary>
+    /// A texture that takes <paramref name="picture"/>'s pixels as they are, in native memory, and frees them once they
+    /// are uploaded: for a large picture made to be drawn and never read back, which as an array would be left for the
+    /// collector after the upload. It has no <see cref="Pixels"/> and is not <see cref="Readable"/>.
+    /// </summary>
+    public Texture2D(PixelImage picture, bool mipmaps = false)
+        : base((picture ?? throw new ArgumentNullException(nameof(picture))).Width, picture.Height)
+    {
+        image = picture;
+        Mipmaps = mipmaps;
+        if (mipmaps)
+        {
+            Filter = FilterMode.Trilinear;
+            mipChain = BuildMipChain(Width, Height, picture.Rgba);
+            mipChainVersion = PixelVersion;
+        }
+    }
+
+    PixelImage? image;
+
     public bool Mipmaps { get; }
 
     /// <summary>Keep the pixels in memory after upload, for <see cref="Pixels"/> and <see cref="GetPixel"/>.</summary>
@@ -49,7 +69,7 @@ public sealed class Texture2D : Texture
     /// False once the texture is destroyed, or its pixels went to a graphics context that has since closed without
     /// being kept: it cannot be drawn again and must be made anew.
     /// </summary>
-    public bool IsDrawable => !IsDestroyed && (pixels is not null || Gpu is { IsStale: false });
+    public bool IsDrawable => !IsDestroyed && (pixels is not null || image is not null || Gpu is { IsStale: false });
 
     internal int PixelVersion { get; private set; } = 1;
 
@@ -63,28 +83,22 @@ public sealed class Texture2D : Texture
     internal byte[][]? MipChain => mipChain is not null && mipChainVersion == PixelVersion ? mipChain : null;
 
     /// <summary>Levels 1 and down of <paramref name="rgba"/>, a box filter that halves each side, down to 1 × 1.</summary>
-    internal static byte[][] BuildMipChain(int width, int height, byte[] rgba)
+    internal static byte[][] BuildMipChain(int width, int height, ReadOnlySpan<byte> rgba)
     {
         var levels = new List<byte[]>();
-        byte[] source = rgba;
+        ReadOnlySpan<byte> source = rgba;
         int w = width, h = height;
         while (w > 1 || h > 1)
         {
-            source = Halve(source, w, h);
-            levels.Add(source);
+            var target = new byte[Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4];
+            Halve(source, w, h, target);
+            levels.Add(target);
+            source = target;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
 
         return [.. levels];
-    }
-
-    /// <summary>The next smaller level of <paramref name="source"/>: each pixel the mean of the 2 × 2 above it.</summary>
-    static byte[] Halve(byte[] source, int w, int h)
-    {
-        var target = new byte[Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4];
-        Halve(source, w, h, target);
-        return target;
     }
 
     /// <summary>
@@ -153,6 +167,21 @@ public sealed class Texture2D : Texture
             mipChain = BuildMipChain(Width, Height, data);
             mipChainVersion = PixelVersion;
         }
+    }
+
+    /// <summary>The backend takes the native pixels for upload and frees them after.</summary>
+    internal PixelImage? TakeImageForUpload()
+    {
+        var taken = image;
+        image = null;
+        mipChain = null;
+        return taken;
+    }
+
+    private protected override void OnDestroy()
+    {
+        image?.Dispose();
+        image = null;
     }
 
     /// <summary>The backend takes the pixels for upload and frees them unless the texture is readable.</summary>

@@ -71,11 +71,16 @@ public sealed class MipmapTests : RenderTest
     [InlineData("made with its pixels")]
     [InlineData("changed after")]
     [InlineData("changed and its levels remade")]
+    [InlineData("made from a picture")]
     public void AFarSmallTextureShowsTheMeanOfItsPixels(string how)
     {
         const int size = 256;
-        bool changed = how != "made with its pixels";
-        var texture = new Texture2D(size, size, changed ? new byte[size * size * 4] : Stripes(size), mipmaps: true);
+        bool changed = how.StartsWith("changed", StringComparison.Ordinal);
+        using var picture = new PixelImage(size, size);
+        Stripes(size).CopyTo(picture.Rgba);
+        var texture = how == "made from a picture"
+            ? new Texture2D(picture, mipmaps: true)
+            : new Texture2D(size, size, changed ? new byte[size * size * 4] : Stripes(size), mipmaps: true);
         if (changed)
             texture.SetPixels(Stripes(size));
         if (how == "changed and its levels remade")
@@ -93,5 +98,20 @@ public sealed class MipmapTests : RenderTest
         AssertColor(new Color(0.5f, 0f, 0.5f), shot.GetPixel(Size / 2, Size / 2), 4f / 255f);
         Assert.Null(texture.MipChain);
         Assert.Null(texture.Pixels);
+        // The upload frees a picture's native pixels.
+        Assert.Equal(how == "made from a picture", Throws(() => picture.Rgba));
+    }
+
+    static bool Throws(Func<Span<byte>> read)
+    {
+        try
+        {
+            _ = read();
+            return false;
+        }
+        catch (ObjectDisposedException)
+        {
+            return true;
+        }
     }
 }

@@ -451,10 +451,11 @@ internal sealed class GlBackend : GraphicsBackend
                     {
                         var levels = texture2D.MipChain;
                         var pixels = texture2D.TakePixelsForUpload();
-                        if (pixels is not null)
+                        using var picture = texture2D.TakeImageForUpload();
+                        if (pixels is not null || picture is not null)
                         {
                             fixed (byte* p = pixels)
-                                gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture2D.Width, (uint)texture2D.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+                                gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture2D.Width, (uint)texture2D.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels is null ? (byte*)picture!.Address : p);
                             if (texture2D.Mipmaps && levels is not null)
                             {
                                 uint w = (uint)texture2D.Width, h = (uint)texture2D.Height;

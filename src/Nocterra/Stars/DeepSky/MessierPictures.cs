@@ -14,7 +14,8 @@ public static class MessierPictures
     public static Texture2D BuildSheet(IReadOnlyList<Messier> objects, int size = MessiersMesh.SHEET_SIZE)
     {
         ArgumentNullException.ThrowIfNull(objects);
-        var pixels = new byte[size * size * 4];
+        // Drawn in native memory and uploaded from there: 16 MB that would otherwise be left for the collector.
+        var sheet = new PixelImage(size, size);
         // The cells are disjoint and each is drawn from its own object alone, so they are drawn side by side: on one
         // thread the sheet took over a second of the start.
         Parallel.For(0, objects.Count, k =>
@@ -29,14 +30,14 @@ public static class MessierPictures
             using var photograph = LoadPhotograph(messier.data.number);
             if (photograph is not null)
             {
-                DrawPhotograph(pixels, size, x0, y0, x1, y1, photograph.Rgba, photograph.Width, photograph.Height, supersample: true);
+                DrawPhotograph(sheet.Rgba, size, x0, y0, x1, y1, photograph.Rgba, photograph.Width, photograph.Height, supersample: true);
             }
             else
             {
-                DrawPicture(pixels, size, x0, y0, x1, y1, messier.data);
+                DrawPicture(sheet.Rgba, size, x0, y0, x1, y1, messier.data);
             }
         });
-        return new Texture2D(size, size, pixels, mipmaps: true) { Name = "Messier sheet" };
+        return new Texture2D(sheet, mipmaps: true) { Name = "Messier sheet" };
     }
 
     // Read for its pixels and let go: as a texture it would also make mipmaps, and leave both to the collector.
@@ -82,7 +83,7 @@ public static class MessierPictures
         return new Texture2D(w, h, pixels, mipmaps: true) { Name = name };
     }
 
-    static void DrawPhotograph(byte[] sheet, int stride, int x0, int y0, int x1, int y1, ReadOnlySpan<byte> source, int w, int h, bool supersample)
+    static void DrawPhotograph(Span<byte> sheet, int stride, int x0, int y0, int x1, int y1, ReadOnlySpan<byte> source, int w, int h, bool supersample)
     {
         // The sky's own level: a low percentile of the photograph's light, taken off so that its background is black.
         var levels = new int[256];
@@ -157,7 +158,7 @@ public static class MessierPictures
     }
 
     /// <summary>A picture of the object's kind, on the cell's axes; the quad turns it to the object's angle.</summary>
-    static void DrawPicture(byte[] sheet, int size, int x0, int y0, int x1, int y1, MessierData data)
+    static void DrawPicture(Span<byte> sheet, int size, int x0, int y0, int x1, int y1, MessierData data)
     {
         var random = new Random(data.number * 7919);
         var stars = Stars(data.type, random);
