@@ -24,8 +24,8 @@ public static class SkiaImageDecoder
     /// <summary>A texture from encoded bytes, or null when they are not an image Skia reads.</summary>
     public static Texture2D? Decode(byte[] encoded, string name, bool mipmaps = true)
     {
-        using PixelImage? image = DecodeImage(encoded);
-        return image?.ToTexture(name, mipmaps);
+        // The texture takes the decoded pixels as they are and frees them on upload.
+        return DecodeImage(encoded) is { } image ? new Texture2D(image, mipmaps) { Name = name, Wrap = WrapMode.Repeat } : null;
     }
 
     /// <summary>The pixels of encoded bytes in native memory, bottom row first, or null when they are not an image Skia reads.</summary>

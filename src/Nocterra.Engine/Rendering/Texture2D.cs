@@ -39,8 +39,8 @@ public sealed class Texture2D : Texture
 
     /// <summary>
     /// A texture that takes <paramref name="picture"/>'s pixels as they are, in native memory, and frees them once they
-    /// are uploaded: for a large picture made to be drawn and never read back, which as an array would be left for the
-    /// collector after the upload. It has no <see cref="Pixels"/> and is not <see cref="Readable"/>.
+    /// are uploaded unless it is <see cref="Readable"/>: as an array, a large picture was left for the collector after
+    /// the upload. Its pixels are read through <see cref="PixelData"/>; <see cref="Pixels"/> is null.
     /// </summary>
     public Texture2D(PixelImage picture, bool mipmaps = false)
         : base((picture ?? throw new ArgumentNullException(nameof(picture))).Width, picture.Height)
@@ -62,14 +62,28 @@ public sealed class Texture2D : Texture
     /// <summary>Keep the pixels in memory after upload, for <see cref="Pixels"/> and <see cref="GetPixel"/>.</summary>
     public bool Readable { get; set; }
 
-    /// <summary>The pixels, bottom row first; null once uploaded unless <see cref="Readable"/>.</summary>
+    /// <summary>The pixels as an array, bottom row first; null once uploaded unless <see cref="Readable"/>, and for a texture made from a picture.</summary>
     public byte[]? Pixels => pixels;
+
+    /// <summary>Whether the texture holds its pixels: before upload, or after it when <see cref="Readable"/>.</summary>
+    public bool HasPixels => pixels is not null || image is not null;
+
+    /// <summary>The pixels, bottom row first, wherever they are held; only while <see cref="HasPixels"/>, and on the thread that uploads.</summary>
+    public Span<byte> PixelData
+    {
+        get
+        {
+            if (pixels is not null)
+                return pixels;
+            return image is not null ? image.Rgba : throw new InvalidOperationException($"texture \"{Name}\" is not readable");
+        }
+    }
 
     /// <summary>
     /// False once the texture is destroyed, or its pixels went to a graphics context that has since closed without
     /// being kept: it cannot be drawn again and must be made anew.
     /// </summary>
-    public bool IsDrawable => !IsDestroyed && (pixels is not null || image is not null || Gpu is { IsStale: false });
+    public bool IsDrawable => !IsDestroyed && (HasPixels || Gpu is { IsStale: false });
 
     internal int PixelVersion { get; private set; } = 1;
 
@@ -125,7 +139,7 @@ public sealed class Texture2D : Texture
     /// <summary>Sets one pixel; <see cref="Apply"/> sends the changes.</summary>
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
-        var data = pixels ?? throw new InvalidOperationException($"texture \"{Name}\" is not readable");
+        var data = PixelData;
         var i = ((y * Width) + x) * 4;
         mipChain = null;
         data[i] = r;
@@ -137,7 +151,7 @@ public sealed class Texture2D : Texture
     /// <summary>One pixel as (r, g, b, a) bytes.</summary>
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
     {
-        var data = pixels ?? throw new InvalidOperationException($"texture \"{Name}\" is not readable");
+        var data = PixelData;
         var i = ((Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)) * 4;
         return (data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
@@ -147,8 +161,9 @@ public sealed class Texture2D : Texture
     {
         if (rgba.Length != Width * Height * 4)
             throw new ArgumentException("the pixel count must match the texture", nameof(rgba));
-        pixels ??= new byte[Width * Height * 4];
-        rgba.CopyTo(pixels);
+        if (image is null)
+            pixels ??= new byte[Width * Height * 4];
+        rgba.CopyTo(PixelData);
         PixelVersion++;
     }
 
@@ -162,18 +177,19 @@ public sealed class Texture2D : Texture
     public void ApplyWithMipmaps()
     {
         PixelVersion++;
-        if (Mipmaps && pixels is { } data)
+        if (Mipmaps && HasPixels)
         {
-            mipChain = BuildMipChain(Width, Height, data);
+            mipChain = BuildMipChain(Width, Height, PixelData);
             mipChainVersion = PixelVersion;
         }
     }
 
-    /// <summary>The backend takes the native pixels for upload and frees them after.</summary>
+    /// <summary>The backend takes the native pixels for upload, to free them after unless the texture is readable.</summary>
     internal PixelImage? TakeImageForUpload()
     {
         var taken = image;
-        image = null;
+        if (!Readable)
+            image = null;
         mipChain = null;
         return taken;
     }

@@ -124,7 +124,7 @@ public sealed class BodyContactSheetTests : IDisposable
     {
         var material = Resources.Load<Material>(PlanetMaterials.MATERIAL_PATH + name)!;
         var map = (Texture2D)material.GetTexture("diffuseTexture")!;
-        Assert.NotNull(map.Pixels);
+        Assert.True(map.HasPixels);
         // Mean brightness of a column over the whole map: the two at the wrap must match the columns beside them.
         float Column(int x)
         {

@@ -451,7 +451,7 @@ internal sealed class GlBackend : GraphicsBackend
                     {
                         var levels = texture2D.MipChain;
                         var pixels = texture2D.TakePixelsForUpload();
-                        using var picture = texture2D.TakeImageForUpload();
+                        var picture = texture2D.TakeImageForUpload();
                         if (pixels is not null || picture is not null)
                         {
                             fixed (byte* p = pixels)
@@ -471,6 +471,9 @@ internal sealed class GlBackend : GraphicsBackend
                             {
                                 gl.GenerateMipmap(TextureTarget.Texture2D);
                             }
+
+                            if (!texture2D.Readable)
+                                picture?.Dispose();
                         }
 
                         glTexture.PixelVersion = texture2D.PixelVersion;

@@ -161,9 +161,9 @@ public static class PlanetMaterials
     /// </summary>
     internal static Texture2D? MendSeam(Texture2D? map)
     {
-        if (map?.Pixels is not { } pixels || map.Width < 4)
+        if (map is null || !map.HasPixels || map.Width < 4)
             return map;
-        MendSeam(pixels, map.Width, map.Height);
+        MendSeam(map.PixelData, map.Width, map.Height);
         map.ApplyWithMipmaps();
         return map;
     }

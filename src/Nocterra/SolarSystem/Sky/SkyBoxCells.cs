@@ -21,9 +21,8 @@ public static class SkyBoxCells
     /// shaped brightness before exposure of any pixel drawn in it: the sky box shader's shaping of the brightest luma and
     /// most saturated texel within reach.
     /// </summary>
-    public static float[] Peaks(byte[] rgba, int width, int height, int longitudes, int latitudes)
+    public static float[] Peaks(ReadOnlySpan<byte> rgba, int width, int height, int longitudes, int latitudes)
     {
-        ArgumentNullException.ThrowIfNull(rgba);
         // Two floats a texel, 16 MB for the shipped map: scratch outside the collected heap, which would keep the room.
         using var lumaArray = new NativeArray<float>(width * height);
         using var ratioArray = new NativeArray<float>(width * height);

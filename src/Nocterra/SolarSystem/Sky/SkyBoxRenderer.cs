@@ -50,19 +50,25 @@ public class SkyBoxRenderer : Component
 
     /// <summary>
     /// Surveys the Milky Way map off the main thread as it is shown; until the survey is in, every cell samples it. The
-    /// pixels are read, not changed, so the upload that drops the texture's hold on them may run meanwhile.
+    /// survey reads a copy of the pixels, since the upload that may run meanwhile frees the texture's.
     /// </summary>
     public void Survey(Texture2D map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        if (map.Pixels is not { } pixels)
+        if (!map.HasPixels)
         {
             return;
         }
         int width = map.Width, height = map.Height;
+        // A copy of its own, in native memory, since the upload frees the texture's.
+        var pixels = new PixelImage(width, height);
+        map.PixelData.CopyTo(pixels.Rgba);
         BackgroundWork.Start(() =>
         {
-            Volatile.Write(ref maPeaks, SkyBoxCells.Peaks(pixels, width, height, SkyBoxCells.LONGITUDES, SkyBoxCells.LATITUDES));
+            using (pixels)
+            {
+                Volatile.Write(ref maPeaks, SkyBoxCells.Peaks(pixels.Rgba, width, height, SkyBoxCells.LONGITUDES, SkyBoxCells.LATITUDES));
+            }
             return true;
         });
     }

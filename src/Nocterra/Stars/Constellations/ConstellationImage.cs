@@ -50,12 +50,12 @@ public sealed class ConstellationImage
     public void TrimTo(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        if (mbTrimmed || texture.Pixels is not { } pixels)
+        if (mbTrimmed || !texture.HasPixels)
         {
             return;
         }
         mbTrimmed = true;
-        var lit = new LitBlocks(pixels, texture.Width, texture.Height);
+        var lit = new LitBlocks(texture.PixelData, texture.Width, texture.Height);
         var positions = mMesh.Positions.ToArray();
         var uvs = mMesh.UVs.ToArray();
         var indices = mMesh.GetIndices().ToArray();
@@ -170,7 +170,7 @@ public sealed class ConstellationImage
         readonly bool[] mabLit;
         readonly int miWidth, miHeight, miColumns, miRows;
 
-        public LitBlocks(byte[] rgba, int width, int height)
+        public LitBlocks(ReadOnlySpan<byte> rgba, int width, int height)
         {
             miWidth = width;
             miHeight = height;

@@ -66,9 +66,9 @@ public static class MessierPictures
         ArgumentNullException.ThrowIfNull(photograph);
         int w = photograph.Width, h = photograph.Height;
         var pixels = new byte[w * h * 4];
-        if (photograph.Pixels is { } source)
+        if (photograph.HasPixels)
         {
-            DrawPhotograph(pixels, w, 0, 0, w, h, source, w, h, supersample: false);
+            DrawPhotograph(pixels, w, 0, 0, w, h, photograph.PixelData, w, h, supersample: false);
         }
         return new Texture2D(w, h, pixels, mipmaps: true) { Name = photograph.Name };
     }

@@ -23,13 +23,14 @@ public sealed class ResizeScreenshot(string? inFilename, string? outFilename, in
         try
         {
             Texture2D? image = Resources.Decode<Texture2D>(DataFolder.ReadAllBytes(msInFilename), msInFilename);
-            if (image?.Pixels is not { } pixels)
+            if (image is null || !image.HasPixels)
             {
                 Log.Error("Failed to resize screenshot: " + msInFilename + " is no image that can be read");
                 return;
             }
 
-            byte[] scaled = Scale(pixels, image.Width, image.Height, miPixelWidth, miPixelHeight);
+            byte[] scaled = Scale(image.PixelData, image.Width, image.Height, miPixelWidth, miPixelHeight);
+            image.Destroy();
             DataFolder.WriteAllBytes(msOutFilename, PngWriter.Encode(miPixelWidth, miPixelHeight, scaled));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -39,9 +40,8 @@ public sealed class ResizeScreenshot(string? inFilename, string? outFilename, in
     }
 
     /// <summary>Bilinear scaling of RGBA rows, pixel centres mapped onto pixel centres.</summary>
-    public static byte[] Scale(byte[] rgba, int width, int height, int toWidth, int toHeight)
+    public static byte[] Scale(ReadOnlySpan<byte> rgba, int width, int height, int toWidth, int toHeight)
     {
-        ArgumentNullException.ThrowIfNull(rgba);
         var result = new byte[toWidth * toHeight * 4];
         for (int y = 0; y < toHeight; y++)
         {
