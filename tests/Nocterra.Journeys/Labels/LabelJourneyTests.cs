@@ -205,5 +205,31 @@ public sealed class LabelJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Fact]
+    public void NoNameShowsHalfUnderTheBrowsePanel()
+    {
+        // The panel covers the left third of the window, where Leo's comets and minor planets stand.
+        using var run = OpenAt(data.FullName, "nocterra://comet/C_2011_KP36_Spacewatch");
+        StateManager.overlayMenu!.Open(Nocterra.UI.OverlayMenuType.Browse);
+        run.Step(240);
+        float left = LabelManager.clearLeft;
+        Assert.InRange(left, 0.2f, 0.6f);
+        int shown = 0;
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is not { } label || !label.collisionIntersectsViewport || label.opacity < 0.05f)
+            {
+                continue;
+            }
+
+            shown++;
+            Rect r = label.viewCollisionRect;
+            Assert.True(r.XMin >= left, $"{label.text} shows under the panel at {r}, which ends at {left}");
+        }
+
+        Assert.True(shown > 0, "no label shows beside the panel");
+        AppRun.AssertNoErrors();
+    }
+
     public void Dispose() => data.Delete(recursive: true);
 }

@@ -554,9 +554,9 @@ public class CelestialLabel : Label
             return;
         }
 
-        // Half a name is no name: a label running out at a side of the window, with no room on the other side of its
-        // object, gives way until there is room.
-        bool runsOut = mbCollisionIntersectsViewport && (mViewCollisionRect.XMin < 0f || mViewCollisionRect.XMax > 1f);
+        // Half a name is no name: a label running out at a side of the window or under an open panel, with no room on
+        // the other side of its object, gives way until there is room.
+        bool runsOut = mbCollisionIntersectsViewport && (mViewCollisionRect.XMin < LabelManager.clearLeft || mViewCollisionRect.XMax > 1f);
         bool enabled = CompareCollisions() && !mbNeedsDestroying && !runsOut;
         mLineColor = Platform.isVR && mbIsSelected ? LabelManager.SelectedColor : mDefaultLabelColor;
 

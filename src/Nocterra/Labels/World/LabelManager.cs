@@ -33,6 +33,7 @@ public class LabelManager : Manager
     static bool mbDrawLabels = true;
     static bool sbShowLabels = true;
     static bool sbImmediateMode;
+    static float sfClearLeft;
 
     // Reused by the per-frame step, which must not allocate.
     static readonly List<string> saProtectedNames = [];
@@ -93,6 +94,12 @@ public class LabelManager : Manager
         get => sbImmediateMode;
         set => sbImmediateMode = value;
     }
+
+    /// <summary>
+    /// Where the part of the window that the view shows clear begins (viewport x, 0..1): past an open overlay panel at
+    /// the left, 0 otherwise. A label under the panel would show half a name through its blurred backdrop.
+    /// </summary>
+    public static float clearLeft => sfClearLeft;
 
     public static CelestialLabel? selectedLabel => sSelectedLabel?.label is { } label && label.IsAlive() ? label : null;
 
@@ -165,6 +172,7 @@ public class LabelManager : Manager
         mbDrawLabels = true;
         sbShowLabels = true;
         sbImmediateMode = false;
+        sfClearLeft = 0f;
     }
 
     public static void AddLabel(CelestialObject celestialObject, float priority, bool fadeAtEdges, bool setAsSelected) =>
@@ -452,8 +460,25 @@ public class LabelManager : Manager
         ClearSelection();
     }
 
+    /// <summary>
+    /// The right edge of an open browse or settings panel in viewport x, margin and all; 0 with none, with one that
+    /// covers the whole screen, and on a turned screen, where the panel lies along another side of the view.
+    /// </summary>
+    static float clearLeftOfOverlay()
+    {
+        float share = CameraServices.overlayShare();
+        if (share <= 0f || CameraServices.screenAngle() != 0f || Screen.Width <= 0)
+        {
+            return 0f;
+        }
+
+        float right = StateManager.overlayMenu?.overlayRect is { } rect ? Common.Extensions.UIElementExtensions.ToScreenSpaceRect(rect).XMax / Screen.Width : 0f;
+        return Math.Clamp(MathF.Max(share, right), 0f, 1f);
+    }
+
     protected override void OnUpdate()
     {
+        sfClearLeft = clearLeftOfOverlay();
         saProtectedNames.Clear();
         for (int i = 0; i < siLabelIndex; i++)
         {
@@ -552,7 +577,7 @@ public class LabelManager : Manager
             }
 
             Rect r = label.viewCollisionRect;
-            bool cut = r.XMin < 0f || r.XMax > 1f;
+            bool cut = r.XMin < sfClearLeft || r.XMax > 1f;
             if ((!cut && !mustMakeWay(label, i, aspect)) || tryChangeSide(label, aspect) || cut)
             {
                 continue;
@@ -571,7 +596,7 @@ public class LabelManager : Manager
         Rect r = label.viewCollisionRect;
         float a = label.anchorViewportX;
         Rect mirrored = Rect.FromMinMax(2f * a - r.XMax, r.YMin, 2f * a - r.XMin, r.YMax);
-        if (mirrored.XMin < 0f || mirrored.XMax > 1f || !isClearFor(label, mirrored, aspect))
+        if (mirrored.XMin < sfClearLeft || mirrored.XMax > 1f || !isClearFor(label, mirrored, aspect))
         {
             return false;
         }
