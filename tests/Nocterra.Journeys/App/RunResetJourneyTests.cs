@@ -12,15 +12,27 @@ public sealed class RunResetJourneyTests : IDisposable
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-reset-");
 
     [Fact]
-    public void AnEndedRunLeavesItsBodiesCameraAndScenesToBeCollected()
+    public async Task AnEndedRunLeavesItsBodiesCameraAndScenesToBeCollected()
     {
         WeakReference[] first = RunOnce();
         WeakReference[] second = RunOnce();
-        for (int i = 0; i < 3; i++)
+
+        // A worker of the run may still be finishing a map or a scene it was preparing; what it holds goes when it
+        // ends, while anything a static still holds stays however long one waits.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        do
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (!first.Concat(second).Any(held => held.IsAlive))
+            {
+                break;
+            }
+
+            await Task.Delay(100, TestContext.Current.CancellationToken);
         }
+        while (waited.Elapsed < TimeSpan.FromSeconds(10));
 
         // The first once another run has come and gone, and the second once it has ended itself.
         foreach (WeakReference[] run in new[] { first, second })
