@@ -1,3 +1,4 @@
+using Nocterra.Constellations;
 using Nocterra.Commands;
 using Nocterra.Desktop;
 using Nocterra.Devices;
@@ -228,6 +229,35 @@ public sealed class LabelJourneyTests : IDisposable
         }
 
         Assert.True(shown > 0, "no label shows beside the panel");
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void WhereHydrasNameFallsOnCraterOnlyCratersShows()
+    {
+        // The middle of Hydra's long figure lies on Crater, where both names are written; chosen, Hydra's name stands
+        // over every other, so the choice is let go first.
+        using var run = OpenAt(data.FullName, "nocterra://constellation/hydra");
+        Engine.Input.InjectKey(Key.Escape, true);
+        run.Step();
+        Engine.Input.InjectKey(Key.Escape, false);
+        run.Step(180);
+
+        List<Constellations.Constellation> named = [.. Constellations.Constellations.GetInstance()!.constellations
+            .Where(c => c.asterismRenderable.nameShown && c.asterismRenderable.nameElement.collisionIntersectsViewport)];
+        Constellations.Constellation crater = named.First(c => c.eName == Constellations.Names.Crater);
+        Assert.Contains(named, c => c.eName == Constellations.Names.Hydra);
+        Assert.True(crater.asterismRenderable.nameElement.shown, "Crater's name does not show");
+        foreach (Constellations.Constellation a in named)
+        {
+            foreach (Constellations.Constellation b in named)
+            {
+                ConstellationNameElement ea = a.asterismRenderable.nameElement, eb = b.asterismRenderable.nameElement;
+                bool meet = a != b && ea.Overlaps(eb.viewCollisionRect) && eb.Overlaps(ea.viewCollisionRect);
+                Assert.False(meet && ea.shown && eb.shown, $"the names of {a.eName} and {b.eName} lie over each other");
+            }
+        }
+
         AppRun.AssertNoErrors();
     }
 

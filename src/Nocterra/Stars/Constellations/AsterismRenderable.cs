@@ -175,7 +175,7 @@ public sealed class AsterismRenderable
         }
 
         // A name under a more important label fades out as a label does, and back in once it is clear.
-        mNameElement.Take(mNameText, isSelected);
+        mNameElement.Take(mNameText, isSelected, mConstellation.bounds.Size.Magnitude);
         float step = Time.DeltaTime / UserInterface.CelestialLabel.FADE_DURATION;
         mfNameOpacity = mNameElement.shown ? MathF.Min(mfNameOpacity + step, 1f) : MathF.Max(mfNameOpacity - step, 0f);
         mNameText.Color = mTextColor * (textMultiplier * (0.6f + 0.4f * irisOpening) * mfNameOpacity);

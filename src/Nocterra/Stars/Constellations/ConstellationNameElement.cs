@@ -6,7 +6,8 @@ namespace Nocterra.Constellations;
 /// <summary>
 /// A constellation's name in the screen-overlap pass of the labels: a rectangle round the written name. Labels move
 /// to the other side of their objects to keep clear of it; one that cannot stays, and the name gives way to it,
-/// except the selected constellation's, before which only a selected label stands.
+/// except the selected constellation's, before which only a selected label stands. Of two names that meet, the larger
+/// constellation's gives way: a sprawling figure's middle may fall on a small one lying on it, as Hydra's on Crater.
 /// </summary>
 public sealed class ConstellationNameElement : UIElement
 {
@@ -20,6 +21,7 @@ public sealed class ConstellationNameElement : UIElement
     const float LABEL_SPACING_INSET = 0.2f / 1.4f;
 
     bool mbShown = true;
+    float mfExtent;
 
     /// <summary>Whether the last pass found nothing more important that shows over the name.</summary>
     public bool shown => mbShown;
@@ -28,10 +30,12 @@ public sealed class ConstellationNameElement : UIElement
 
     /// <summary>
     /// Takes part in this frame's pass with the rectangle of <paramref name="text"/>, written centred on its own
-    /// node; reads first whether the last pass let it show.
+    /// node; reads first whether the last pass let it show. <paramref name="extent"/> is the constellation's size in
+    /// the sky, in any unit common to all names.
     /// </summary>
-    public void Take(Text text, bool isSelected)
+    public void Take(Text text, bool isSelected, float extent)
     {
+        mfExtent = extent;
         mbShown = !mbIsCollidingWithCircle && !isUnderShownElement();
         priority = isSelected ? CelestialLabel.SELECTED_PRIORITY : NAME_PRIORITY;
         collisionNode = text.Transform;
@@ -94,6 +98,13 @@ public sealed class ConstellationNameElement : UIElement
         {
             UIElement other = maElementsColliding[i];
             if (other.priority > mfPriority && other.CompareCollisions())
+            {
+                return true;
+            }
+
+            // Two names of equal rank: where their letters meet, the smaller constellation's keeps its place.
+            if (other is ConstellationNameElement name && name.priority == mfPriority && name.mfExtent < mfExtent
+                && name.CompareCollisions() && name.Overlaps(mViewCollisionRect) && Overlaps(name.mViewCollisionRect))
             {
                 return true;
             }
