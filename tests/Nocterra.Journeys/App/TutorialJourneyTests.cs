@@ -250,19 +250,7 @@ public sealed class TutorialJourneyTests : IDisposable
     [InlineData(ItemController.MenuItemType.MomentsInTimeTutorial)]
     public void EachTutorialIsPlayedToItsEndByWhatItsStepsAsk(ItemController.MenuItemType card)
     {
-        // The modes seen on an earlier run, so that their cards are offered.
-        using (var first = AppRun.Start(data.FullName))
-        {
-            first.StepUntilLaunchRoom();
-            PreferencesManager.SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, true);
-            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
-            PreferencesManager.SetBool(PreferenceNames.TutorialMITModePopUpSeen, true);
-        }
-
-        using var run = AppRun.Start(data.FullName);
-        run.StepUntilLaunchRoom();
-        run.ChooseInLaunchRoom(card);
-        run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");
+        using AppRun run = StartTutorial(card);
 
         int played = 0;
         while (run.PlayTutorialStep())
@@ -281,16 +269,7 @@ public sealed class TutorialJourneyTests : IDisposable
     [Fact]
     public void TheSearchStepIsPlayedOnWhenTheEarthIsFoldedAgain()
     {
-        using (var first = AppRun.Start(data.FullName))
-        {
-            first.StepUntilLaunchRoom();
-            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
-        }
-
-        using var run = AppRun.Start(data.FullName);
-        run.StepUntilLaunchRoom();
-        run.ChooseInLaunchRoom(ItemController.MenuItemType.Tutorial);
-        run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");
+        using AppRun run = StartTutorial(ItemController.MenuItemType.Tutorial);
         for (int played = 0; TutorialManager.currentStep is not SearchMenuNonVRTutorial || BrowseController.instance is not { contentsBuilt: true }; played++)
         {
             Assert.True(played < 400, "the tutorial is still at " + TutorialManager.currentStep);
@@ -322,16 +301,7 @@ public sealed class TutorialJourneyTests : IDisposable
     [InlineData("Sky View")]
     public void TheSettingsStepIsPlayedOnFromSettingsOpenedAhead(string? page)
     {
-        using (var first = AppRun.Start(data.FullName))
-        {
-            first.StepUntilLaunchRoom();
-            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
-        }
-
-        using var run = AppRun.Start(data.FullName);
-        run.StepUntilLaunchRoom();
-        run.ChooseInLaunchRoom(ItemController.MenuItemType.Tutorial);
-        run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");
+        using AppRun run = StartTutorial(ItemController.MenuItemType.Tutorial);
         for (int played = 0; TutorialManager.currentStep is not SettingsMenuNonVRTutorial || TutorialManager.state != TutorialManager.State.AwaitingCompletion; played++)
         {
             Assert.True(played < 400, "the tutorial is still at " + TutorialManager.currentStep);
@@ -416,6 +386,35 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.True(TutorialManager.currentStep!.isCompleting);
         run.StepUntil(() => !TutorialManager.isRunning, 120, "the end of the sequence");
         AppRun.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// A run in which the tutorial of a launch-room card is under way: the modes were seen on an earlier run, so that
+    /// the tutorial cards are offered.
+    /// </summary>
+    AppRun StartTutorial(ItemController.MenuItemType card)
+    {
+        using (var first = AppRun.Start(data.FullName))
+        {
+            first.StepUntilLaunchRoom();
+            PreferencesManager.SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, true);
+            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
+            PreferencesManager.SetBool(PreferenceNames.TutorialMITModePopUpSeen, true);
+        }
+
+        AppRun run = AppRun.Start(data.FullName);
+        try
+        {
+            run.StepUntilLaunchRoom();
+            run.ChooseInLaunchRoom(card);
+            run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");
+            return run;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
     }
 
     public void Dispose()
