@@ -10,13 +10,7 @@ uniform vec4 nc_ReduceFootprint;
 // Width and height of the source texture in pixels.
 uniform vec4 nc_ReduceSourceSize;
 
-#ifdef VERTEX
-void main()
-{
-    vec2 corner = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
-    gl_Position = vec4(corner * 2.0 - 1.0, 0.0, 1.0);
-}
-#endif
+#include "include/fullscreen.glsl"
 
 #ifdef FRAGMENT
 out vec4 fragColor;

@@ -7,13 +7,7 @@ uniform sampler2D nc_BlurSource;
 // Lower left corner of the viewport in pixels, and one over its width and height.
 uniform vec4 nc_StretchRect;
 
-#ifdef VERTEX
-void main()
-{
-    vec2 corner = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
-    gl_Position = vec4(corner * 2.0 - 1.0, 0.0, 1.0);
-}
-#endif
+#include "include/fullscreen.glsl"
 
 #ifdef FRAGMENT
 out vec4 fragColor;
