@@ -277,12 +277,18 @@ internal sealed class GlBackend : GraphicsBackend
             return;
         blurProperties.SetTexture(blurSourceId, source);
         blurProperties.SetVector(blurStepId, stepX, stepY, 0f, 0f);
+        UseFullScreenPass(program);
+        DrawTriangleIn(part);
+        RenderTargetFor(target).NeedsResolve = false;
+    }
+
+    /// <summary>Readies a pass over the full-screen triangle: its program, state and the blur's properties.</summary>
+    void UseFullScreenPass(GlProgram program)
+    {
         UseProgram(program);
         ApplyState(program.State);
         SetUniforms(program, blurProperties);
         BindVertexArray(emptyVertexArray);
-        DrawTriangleIn(part);
-        RenderTargetFor(target).NeedsResolve = false;
     }
 
     /// <summary>The full-screen triangle, cut by the scissor to a part of the viewport.</summary>
@@ -304,10 +310,7 @@ internal sealed class GlBackend : GraphicsBackend
             return;
         blurProperties.SetTexture(blurSourceId, source);
         blurProperties.SetVector(stretchRectId, viewport.X, viewport.Y, 1f / viewport.Width, 1f / viewport.Height);
-        UseProgram(program);
-        ApplyState(program.State);
-        SetUniforms(program, blurProperties);
-        BindVertexArray(emptyVertexArray);
+        UseFullScreenPass(program);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
@@ -325,10 +328,7 @@ internal sealed class GlBackend : GraphicsBackend
         blurProperties.SetTexture(blurSourceId, source);
         blurProperties.SetVector(reduceFootprintId, x, y, (float)width / target.Width, (float)height / target.Height);
         blurProperties.SetVector(reduceSourceSizeId, source.Width, source.Height, 0f, 0f);
-        UseProgram(program);
-        ApplyState(program.State);
-        SetUniforms(program, blurProperties);
-        BindVertexArray(emptyVertexArray);
+        UseFullScreenPass(program);
         DrawTriangleIn(part);
         RenderTargetFor(target).NeedsResolve = false;
     }
