@@ -2,7 +2,8 @@
 // size and brightness follow the point's magnitude and whose colour follows its B−V colour index.
 //   position   with DISTANT_SCALE: position in parsecs (100 for the streamed catalogues), remapped onto the
 //              distant band of the render scale; otherwise the scene position as it is
-//   tangent    (colour 0..1, apparent magnitude, 0, 0)
+//   tangent    (colour 0..1, apparent magnitude, 0, 0); with SPRITE_COLOURS the colour is a body's sprite colour,
+//              1.0 blue, 0.9 cyan, 0.8 white, 0.7 beige, 0.6 yellow, 0.5 orange, 0.4 red
 //   uv         corner direction (±1, ±1)
 //   colour     (zoom start, zoom end, magnitude start, magnitude end) of the point's band
 #pragma queue background+100
@@ -37,6 +38,11 @@ const float RENDER_DISTANCE_WITHOUT_SCALE = 100.0;
 // Share of a spot's light in its wings, and the strength of the brightest stars' halo.
 const float WING = 0.3;
 const float HALO = 0.14;
+#ifdef SPRITE_COLOURS
+const float WHITENING = 0.2;
+#else
+const float WHITENING = 0.5;
+#endif
 
 #ifdef VERTEX
 out vec2 vCorner;
@@ -65,6 +71,19 @@ vec3 ColourOfColourIndex(float bv)
     rgb = mix(vec3(grey), rgb, 0.9);
     return rgb / max(rgb.r, max(rgb.g, rgb.b));
 }
+
+#ifdef SPRITE_COLOURS
+// The sprite colours' bytes, from blue (colour value 1.0) down to red (0.4).
+const vec3 SPRITE_COLOUR[7] = vec3[7](
+    vec3(154.0, 175.0, 255.0), vec3(202.0, 215.0, 255.0), vec3(255.0, 255.0, 255.0), vec3(252.0, 255.0, 211.0),
+    vec3(255.0, 242.0, 161.0), vec3(255.0, 163.0, 81.0), vec3(255.0, 97.0, 81.0));
+
+vec3 ColourOfSpriteColour(float value)
+{
+    int i = clamp(int(floor((1.0 - value) * 10.0 + 0.5)), 0, 6);
+    return SPRITE_COLOUR[i] / 255.0;
+}
+#endif
 
 float Hash(vec3 p)
 {
@@ -148,7 +167,11 @@ void main()
     gl_Position = clip;
 
     vCorner = a_UV * extent;
+#ifdef SPRITE_COLOURS
+    vColour = ColourOfSpriteColour(colour);
+#else
     vColour = ColourOfColourIndex(-0.4 + 2.4 * colour);
+#endif
     vShape = vec4(peak, sigma, halo, haloWidth);
     vExtent = extent;
 }
@@ -175,8 +198,9 @@ void main()
     float halo = vShape.z * exp(-r / vShape.w) * (1.0 - smoothstep(0.5 * vExtent, vExtent, r));
     // Fade the last pixel of the quad so that no edge shows.
     float edge = clamp(vExtent - r, 0.0, 1.0);
-    // Saturated centres whiten, as in the eye and on film.
-    vec3 colour = mix(vColour, vec3(1.0), 0.5 * core * core * core);
+    // Saturated centres whiten, as in the eye and on film; a body's point whitens less, so that Mars, near
+    // its brightest, keeps its red core.
+    vec3 colour = mix(vColour, vec3(1.0), WHITENING * core * core * core);
     fragColor = vec4(colour * (core + halo) * edge, 1.0);
 }
 #endif

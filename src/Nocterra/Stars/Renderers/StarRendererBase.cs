@@ -61,6 +61,9 @@ public abstract class StarRendererBase : Component
     /// <summary>The shader keyword under which positions are remapped onto the distant band of the render scale.</summary>
     public const string DISTANT_KEYWORD = "DISTANT_SCALE";
 
+    /// <summary>The shader keyword under which a point's colour value is a body's sprite colour instead of a B−V index.</summary>
+    public const string SPRITE_COLOUR_KEYWORD = "SPRITE_COLOURS";
+
     private static bool sbTwinkle = true;
     private static Range sCurrentMagnitudeRange;
     private static Range sCurrentZoomRange;
@@ -168,6 +171,14 @@ public abstract class StarRendererBase : Component
         {
             mMaterial.DisableKeyword(DISTANT_KEYWORD);
         }
+        if (takesSpriteColours)
+        {
+            mMaterial.EnableKeyword(SPRITE_COLOUR_KEYWORD);
+        }
+        else
+        {
+            mMaterial.DisableKeyword(SPRITE_COLOUR_KEYWORD);
+        }
         for (var i = 0; i < maMeshControllers.Length; i++)
         {
             maMeshControllers[i].renderer.SharedMaterial = mMaterial;
@@ -214,6 +225,12 @@ public abstract class StarRendererBase : Component
 
     /// <summary>Whether the material takes the distant band of the render scale (stars and deep-sky objects) or the close one.</summary>
     public abstract bool useDistantProperties { get; }
+
+    /// <summary>
+    /// Whether the points' colour values are the bodies' sprite colours (1 blue down to 0.4 red), which run the
+    /// other way from the stars' colour indices (0 blue to 1 red).
+    /// </summary>
+    protected virtual bool takesSpriteColours => false;
 
     protected override void OnUpdate() => SetMaterialProperties();
 

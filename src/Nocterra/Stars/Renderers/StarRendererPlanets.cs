@@ -9,6 +9,8 @@ public sealed class StarRendererPlanets : PerFrameStarRenderer
 
     protected override string startMessage => "Initialising StarRenderer - Planets";
 
+    protected override bool takesSpriteColours => true;
+
     /// <summary>The body as a point at its render position, drawn at magnitude <paramref name="appMag"/>.</summary>
     public void AddPlanet(SolarSystem.Planets.Planet planet, float appMag)
     {
