@@ -192,6 +192,8 @@ public static class BrowseTemplates
         RectTransform subRect = UIKit.Inset("SubHeading", root, 76, 6, 56, ROW / 2);
         cell.subHeading = UIKit.Label("SubHeading", subRect, 13, FontWeight.Regular, UIStyle.SecondaryText);
         cell.subHeading.RaycastTarget = false;
+        // A city has no picture: its name starts where the list's heading does.
+        cell.headingInsetWithoutIcon = 20;
 
         Button expand = UIKit.IconButton("Expand", root, new Vector2(1, 0.5f), new Vector2(-12, 0), UIKit.EXPAND, cell.OnExpandButtonPress, 36);
         cell.expandableButton = expand;

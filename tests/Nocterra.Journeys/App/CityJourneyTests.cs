@@ -1,3 +1,4 @@
+using Nocterra.Common.UI;
 using Nocterra.SolarSystem.Planets;
 using Nocterra.UI;
 
@@ -40,6 +41,13 @@ public sealed class CityJourneyTests : IDisposable
         var star = new Vector3((float)(-Math.Cos(a) * Math.Cos(d)), (float)Math.Sin(d), (float)(-Math.Sin(a) * Math.Cos(d)));
         Vector3 up = CameraWrapper.GetInstance()!.cameraRootNode!.Up;
         return Math.Asin(Math.Clamp(Vector3.Dot(star, up), -1f, 1f)) * 180 / Math.PI;
+    }
+
+    static float LeftOf(Component element)
+    {
+        Vector3[] corners = new Vector3[4];
+        ((RectTransform)element.Transform).GetWorldCorners(corners);
+        return corners[0].X;
     }
 
     [Fact]
@@ -87,6 +95,21 @@ public sealed class CityJourneyTests : IDisposable
             return Math.Abs(rowCorners[0].X - paneCorners[0].X) < 1f;
         }, what: "the city list filling the settings pane");
         Assert.Equal(paneCorners[2].X, rowCorners[2].X, 1f);
+
+        // A city has no picture: its name and country start where the list's heading does, with no empty column
+        // before them, and the country is in the secondary colour.
+        var headings = new List<TableViewCell>();
+        foreach (Node root in Scenes.Active.RootNodes)
+        {
+            var found = new List<TableViewCell>();
+            root.GetComponentsInChildren(found);
+            headings.AddRange(found.Where(c => c is not BrowseCell && c.heading?.Value == "Set Your Current Location"));
+        }
+
+        float listLeft = LeftOf(Assert.Single(headings).heading!);
+        Assert.Equal(listLeft, LeftOf(cell.heading!), 1f);
+        Assert.Equal(listLeft, LeftOf(cell.subHeading!), 1f);
+        Assert.Equal(Nocterra.Templates.UIStyle.SecondaryText, cell.subHeading!.Color);
         // The row's own tap, as the table hands it a click.
         cell.OnClick();
         run.StepUntil(() => Math.Abs(LocationManager.geocoords.longitude - 151f) < 1e-3f, 120, "the observer reaching Sydney");

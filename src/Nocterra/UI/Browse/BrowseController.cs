@@ -150,6 +150,11 @@ public sealed class BrowseController : ViewController
 
         togglePanel?.Node.SetActive(false);
         titleBar?.SetActive(false);
+
+        // The settings panel's own card lies behind the list: a second one would show its rounded top corners
+        // under the settings' title bar.
+        Transform.Find("Backdrop")?.Node.SetActive(false);
+        Transform.Find("Card")?.Node.SetActive(false);
         if (listRect is not null)
         {
             listRect.OffsetMin = Vector2.Zero;

@@ -14,10 +14,14 @@ public class TableViewCell : TableCell
     /// <summary>Shows the row's outline drawing, for rows whose icon is one.</summary>
     public Icon? iconDrawing;
 
-    /// <summary>The heading's left inset in a row without an icon; negative keeps the template's.</summary>
+    /// <summary>The heading's and sub-heading's left inset in a row without an icon; negative keeps the template's.</summary>
     public float headingInsetWithoutIcon = -1f;
 
     float mfHeadingInset = -1f;
+    float mfSubHeadingInset = -1f;
+
+    // The sub-heading's own colour in the template, which the row's tint darkens instead of replacing.
+    Color? mSubHeadingColour;
     public RectTransform? controlRect;
 
     protected Control? mControl;
@@ -48,7 +52,8 @@ public class TableViewCell : TableCell
         if (subHeading is not null)
         {
             subHeading.Value = cellData.subHeading ?? "";
-            subHeading.Color = mColor;
+            mSubHeadingColour ??= subHeading.Color;
+            subHeading.Color = mSubHeadingColour.Value * mColor;
         }
 
         if (image is not null)
@@ -64,15 +69,28 @@ public class TableViewCell : TableCell
             iconDrawing.PathData = cellData.vectorIcon?.pathData ?? "";
         }
 
-        if (headingInsetWithoutIcon >= 0f && heading?.Transform is RectTransform headingRect)
+        if (headingInsetWithoutIcon >= 0f)
         {
-            if (mfHeadingInset < 0f)
+            bool hasIcon = cellData.icon is not null || cellData.vectorIcon is not null;
+            if (heading?.Transform is RectTransform headingRect)
             {
-                mfHeadingInset = headingRect.OffsetMin.X;
+                if (mfHeadingInset < 0f)
+                {
+                    mfHeadingInset = headingRect.OffsetMin.X;
+                }
+
+                headingRect.OffsetMin = new Vector2(hasIcon ? mfHeadingInset : headingInsetWithoutIcon, headingRect.OffsetMin.Y);
             }
 
-            bool hasIcon = cellData.icon is not null || cellData.vectorIcon is not null;
-            headingRect.OffsetMin = new Vector2(hasIcon ? mfHeadingInset : headingInsetWithoutIcon, headingRect.OffsetMin.Y);
+            if (subHeading?.Transform is RectTransform subRect)
+            {
+                if (mfSubHeadingInset < 0f)
+                {
+                    mfSubHeadingInset = subRect.OffsetMin.X;
+                }
+
+                subRect.OffsetMin = new Vector2(hasIcon ? mfSubHeadingInset : headingInsetWithoutIcon, subRect.OffsetMin.Y);
+            }
         }
 
         switch (cellData.controlType)
