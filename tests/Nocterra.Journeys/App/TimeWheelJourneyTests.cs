@@ -154,6 +154,32 @@ public sealed class TimeWheelJourneyTests : IDisposable
     }
 
     /// <summary>
+    /// The corner menu stands as far in from the screen's right edge as from its bottom, and steps left of the wheel
+    /// while it is open: making room for the wheel had once set it against the right edge for good.
+    /// </summary>
+    [Fact]
+    public void TheCornerMenuKeepsItsMarginAndStepsClearOfTheOpenWheel()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        var menu = (RectTransform)StateManager.overlayMenu!.globalMenu!.Transform;
+        Vector3[] corners = new Vector3[4];
+        menu.GetWorldCorners(corners);
+        float bottom = corners[0].Y;
+        Assert.True(bottom > 4f, $"the corner menu stands {bottom:F1} px above the bottom edge");
+        Assert.Equal(bottom, Screen.Width - corners[2].X, 1f);
+
+        TimeShiftUIController w = Assert.IsType<TimeShiftUIController>(StateManager.overlayMenu!.timeShift);
+        run.Click(AppRun.CentreOf((RectTransform)w.idleText!.Transform.Parent!));
+        run.Step(30);
+        Assert.True(TimeShiftUIController.isInteractive);
+        menu.GetWorldCorners(corners);
+        Vector3[] wheel = new Vector3[4];
+        Wheel(w).GetWorldCorners(wheel);
+        Assert.True(corners[2].X < wheel[0].X, $"the corner menu reaches {corners[2].X:F1}, the wheel starts at {wheel[0].X:F1}");
+        AppRun.AssertNoErrors();
+    }
+
+    /// <summary>
     /// With the wheel open and the pointer last over it, a tap that lands straight on the corner menu's Home, as a
     /// finger does with no hover before it, goes home: the wheel's letting go of the pointer in that same frame had
     /// dropped the new press with the gestures left over from the wheel.

@@ -18,6 +18,9 @@ public sealed class OverlayMenuState : BaseState
     public NodeTemplate? globalMenuTemplate;
 
     Node? mGlobalMenu;
+
+    // The corner menu's own distance from the right edge, as its template places it.
+    float mfCornerMenuX;
     MenuController? mOverlayMenuController;
     ViewController? mOverlayViewController;
     TimeShiftUIController? mTimeShiftController;
@@ -137,6 +140,7 @@ public sealed class OverlayMenuState : BaseState
         PointerIntersectionHandler.RemoveRect(PointerIntersectionHandler.ScreenAreas.GlobalMenu);
         if (mGlobalMenu.Transform is RectTransform menuRect)
         {
+            mfCornerMenuX = menuRect.AnchoredPosition.X;
             PointerIntersectionHandler.AddScreenRect(PointerIntersectionHandler.ScreenAreas.GlobalMenu, menuRect);
         }
 
@@ -399,7 +403,7 @@ public sealed class OverlayMenuState : BaseState
         // The open time wheel stands at the right edge; the corner menu steps left to make room for it.
         if (mGlobalMenu.IsAlive() && mGlobalMenu.Transform is RectTransform menu)
         {
-            float x = TimeShiftUIController.isInteractive ? -100f : 0f;
+            float x = mfCornerMenuX + (TimeShiftUIController.isInteractive ? -100f : 0f);
             if (menu.AnchoredPosition.X != x)
             {
                 menu.AnchoredPosition = new Vector2(x, menu.AnchoredPosition.Y);
