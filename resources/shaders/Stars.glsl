@@ -1,10 +1,9 @@
-// Points of light: each point is a quad of four vertices at one position, widened here to a sprite whose
-// size and brightness follow the point's magnitude and whose colour follows its B−V colour index.
+// Points of light: each is one vertex, drawn as a point sprite whose size and brightness follow the point's
+// magnitude and whose colour follows its B−V colour index.
 //   position   with DISTANT_SCALE: position in parsecs (100 for the streamed catalogues), remapped onto the
 //              distant band of the render scale; otherwise the scene position as it is
 //   tangent    (colour 0..1, apparent magnitude, 0, 0); with SPRITE_COLOURS the colour is a body's sprite colour,
 //              1.0 blue, 0.9 cyan, 0.8 white, 0.7 beige, 0.6 yellow, 0.5 orange, 0.4 red
-//   uv         corner direction (±1, ±1)
 //   colour     (zoom start, zoom end, magnitude start, magnitude end) of the point's band
 #pragma queue background+100
 #pragma blend additive
@@ -45,12 +44,14 @@ const float WHITENING = 0.5;
 #endif
 
 #ifdef VERTEX
-out vec2 vCorner;
 out vec3 vColour;
 // Peak response, core width in pixels, halo strength, halo width in pixels.
 out vec4 vShape;
-// Half-size of the quad in pixels.
+// Half-size of the sprite in pixels.
 out float vExtent;
+// Pixels from the star's middle to the middle of the point drawn for it: not zero only where the middle lies beyond
+// the view's edge, since a point whose middle is out of the view is not drawn at all.
+out vec2 vOffset;
 
 // Planck's law at three wavelengths (nm) for the three primaries.
 vec3 Planck(float temperature)
@@ -93,7 +94,8 @@ float Hash(vec3 p)
 void Hide()
 {
     gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
-    vCorner = vec2(0.0);
+    gl_PointSize = 1.0;
+    vOffset = vec2(0.0);
     vColour = vec3(0.0);
     vShape = vec4(0.0);
     vExtent = 1.0;
@@ -163,10 +165,20 @@ void main()
         Hide();
         return;
     }
-    clip.xy += a_UV * extent * 2.0 / screenSize.xy * clip.w;
-    gl_Position = clip;
+    // Within the view, the point as it is; beyond its edge, moved onto the edge and widened to reach as far as before.
+    vec2 ndc = clip.xy / clip.w;
+    vec2 reach = 1.0 + 2.0 * extent / screenSize.xy;
+    if (any(greaterThan(abs(ndc), reach)))
+    {
+        Hide();
+        return;
+    }
+    vec2 drawn = clamp(ndc, -1.0, 1.0);
+    vec2 shift = (drawn - ndc) * 0.5 * screenSize.xy;
+    gl_Position = vec4(drawn * clip.w, clip.zw);
+    gl_PointSize = 2.0 * (extent + max(abs(shift.x), abs(shift.y)));
+    vOffset = shift;
 
-    vCorner = a_UV * extent;
 #ifdef SPRITE_COLOURS
     vColour = ColourOfSpriteColour(colour);
 #else
@@ -178,15 +190,17 @@ void main()
 #endif
 
 #ifdef FRAGMENT
-in vec2 vCorner;
 in vec3 vColour;
 in vec4 vShape;
 in float vExtent;
+in vec2 vOffset;
 out vec4 fragColor;
 
 void main()
 {
-    float r2 = dot(vCorner, vCorner);
+    // Pixels from the star's middle; the point's coordinates run from its lower left corner.
+    vec2 corner = (gl_PointCoord * 2.0 - 1.0) * (vExtent + max(abs(vOffset.x), abs(vOffset.y))) + vOffset;
+    float r2 = dot(corner, corner);
     float r = sqrt(r2);
     float sigma = vShape.y;
     // A sharp Gaussian core with wings that fall as a Moffat profile, under a soft saturation: a brighter star
@@ -194,9 +208,9 @@ void main()
     float wing = 1.0 + r2 / (4.0 * sigma * sigma);
     float light = vShape.x * (exp(-r2 / (2.0 * sigma * sigma)) + WING / (wing * wing));
     float core = 1.0 - exp(-light);
-    // The halo dies away well inside the quad, so that a clamped quad never shows its rim.
+    // The halo dies away well inside the sprite, so that a clamped sprite never shows its rim.
     float halo = vShape.z * exp(-r / vShape.w) * (1.0 - smoothstep(0.5 * vExtent, vExtent, r));
-    // Fade the last pixel of the quad so that no edge shows.
+    // Fade the last pixel of the sprite so that no edge shows.
     float edge = clamp(vExtent - r, 0.0, 1.0);
     // Saturated centres whiten, as in the eye and on film; a body's point whitens less, so that Mars, near
     // its brightest, keeps its red core.

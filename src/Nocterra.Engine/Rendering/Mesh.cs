@@ -23,7 +23,7 @@ public enum VertexChannel
 }
 
 /// <summary>
-/// Triangles over vertex channels of raw floats (never normalised or clamped), in sub-meshes of 32-bit
+/// Triangles (or points) over vertex channels of raw floats (never normalised or clamped), in sub-meshes of 32-bit
 /// indices. Setting a channel copies it into arrays the mesh keeps, so a dynamic mesh refilled each frame
 /// allocates nothing once its arrays are large enough.
 /// </summary>
@@ -50,6 +50,12 @@ public sealed partial class Mesh
     /// whose vertex shader moves or widens the vertices (point sprites, screen-width lines).
     /// </summary>
     public bool CullByBounds { get; set; } = true;
+
+    /// <summary>
+    /// What the indices draw. A point sprite as a point takes one vertex where a quad takes four, and the vertex stage is
+    /// what a software rasteriser does on one thread.
+    /// </summary>
+    public MeshTopology Topology { get; set; }
 
     public int SubMeshCount => subMeshes.Count;
 
@@ -96,11 +102,14 @@ public sealed partial class Mesh
 
     public bool HasChannel(VertexChannel channel) => channelLengths[(int)channel] > 0;
 
-    /// <summary>Sets the triangle list of sub-mesh <paramref name="subMesh"/>, adding sub-meshes up to it as needed.</summary>
+    /// <summary>
+    /// Sets the triangle list (or, for points, the point list) of sub-mesh <paramref name="subMesh"/>, adding sub-meshes
+    /// up to it as needed.
+    /// </summary>
     public void SetIndices(ReadOnlySpan<int> indices, int subMesh = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(subMesh);
-        if (indices.Length % 3 != 0)
+        if (Topology == MeshTopology.Triangles && indices.Length % 3 != 0)
             throw new ArgumentException("a triangle list has three indices a triangle", nameof(indices));
         while (subMeshes.Count <= subMesh)
         {

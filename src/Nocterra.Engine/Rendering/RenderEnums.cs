@@ -18,6 +18,16 @@ public enum BlendMode
     Multiply,
 }
 
+/// <summary>What a mesh's indices draw.</summary>
+public enum MeshTopology
+{
+    /// <summary>Three indices a triangle.</summary>
+    Triangles,
+
+    /// <summary>One index a point, as wide as the vertex shader's gl_PointSize, with gl_PointCoord across it.</summary>
+    Points,
+}
+
 public enum DepthTest
 {
     Less,

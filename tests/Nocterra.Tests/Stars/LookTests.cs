@@ -86,4 +86,61 @@ public sealed class LookTests(InstalledStars installed)
         var alcyone = SkyPictures.LightAround(shot, at["Alcyone"].X, at["Alcyone"].Y).Light;
         Assert.True(alcyone > SkyPictures.LightAround(shot, at["Taygeta"].X, at["Taygeta"].Y).Light);
     }
+
+    [Fact]
+    public void ABrightStarWhoseMiddleLiesJustBeyondTheWindowsEdgeStillLightsTheEdge()
+    {
+        // Rigel, magnitude 0.13, its middle 3 pixels beyond the left edge and then 3 pixels inside it: the edge column is
+        // as far from the middle the first time as the seventh column the second, and must take as much light.
+        const double RA = 78.6345;
+        const double DEC = -8.2016;
+        var wasTwinkling = StarRendererBase.twinkle;
+        StarRendererBase.twinkle = false;
+        try
+        {
+            using var sky = new SkyScene(installed.Folder);
+            var rigel = SkyGeometry.SceneDirection(RA, DEC) * 100f;
+            float Light(float middle, int column)
+            {
+                LookSoThatRigelLandsAt(sky, rigel, middle);
+                sky.SettleStreaming();
+                var shot = sky.Screenshot();
+                var y = (int)MathF.Round(sky.camera.WorldToScreenPoint(rigel).Y);
+                return SkyPictures.Luminance(shot, column, y - 1) + SkyPictures.Luminance(shot, column, y) + SkyPictures.Luminance(shot, column, y + 1);
+            }
+
+            var inside = Light(3f, 6);
+            var edge = Light(-3f, 0);
+            Assert.True(inside > 0.05f, $"Rigel gives only {inside:F2} three pixels from its middle");
+            Assert.True(MathF.Abs(edge - inside) < 0.1f * inside, $"the edge takes {edge:F2} of Rigel's light, where the same reach inside takes {inside:F2}");
+        }
+        finally
+        {
+            StarRendererBase.twinkle = wasTwinkling;
+        }
+    }
+
+    /// <summary>Turns the view along Rigel's declination until Rigel's middle lands at <paramref name="x"/> pixels across.</summary>
+    private static void LookSoThatRigelLandsAt(SkyScene sky, Vector3 rigel, float x)
+    {
+        double XAt(double ra)
+        {
+            var forward = SkyGeometry.SceneDirection(ra, -8.2016);
+            sky.Look(forward, SkyGeometry.SceneDirection(ra, -7.2016) - forward, 30f);
+            return sky.camera.WorldToScreenPoint(rigel).X;
+        }
+
+        // The half width of the view is some 26° of right ascension here: 35° to one side puts Rigel beyond the left edge.
+        double near = 78.6345;
+        double far = XAt(near + 35.0) < x ? near + 35.0 : near - 35.0;
+        for (var i = 0; i < 40; i++)
+        {
+            var middle = 0.5 * (near + far);
+            if (XAt(middle) < x)
+                far = middle;
+            else
+                near = middle;
+        }
+        XAt(0.5 * (near + far));
+    }
 }

@@ -50,19 +50,15 @@ public sealed class StarRendererTests : IDisposable
         var auxiliary = mesh.Tangents.ToArray();
         var ranges = mesh.Colors.ToArray();
         Assert.Equal(3, renderer.runningIndex);
-        Assert.Equal(12, positions.Length);
+        Assert.Equal(3, positions.Length);
         for (var i = 0; i < 3; i++)
         {
-            for (var j = 0; j < 4; j++)
-            {
-                Assert.Equal(new Vector3(i + 1f, 0f, 0f), positions[(4 * i) + j]);
-                Assert.Equal(new Vector4(0.25f, i, 0f, 0f), auxiliary[(4 * i) + j]);
-                Assert.Equal(new Color(0f, 0.5f, -1.45f, 6.5f), ranges[(4 * i) + j]);
-            }
+            Assert.Equal(new Vector3(i + 1f, 0f, 0f), positions[i]);
+            Assert.Equal(new Vector4(0.25f, i, 0f, 0f), auxiliary[i]);
+            Assert.Equal(new Color(0f, 0.5f, -1.45f, 6.5f), ranges[i]);
         }
-        Assert.Equal(new[] { 0, 1, 3, 1, 2, 3, 4, 5, 7, 5, 6, 7 }, mesh.GetIndices().ToArray()[..12]);
-        Assert.Equal(new Vector2(-1f, 1f), mesh.UVs[4]);
-        Assert.Equal(new Vector2(-1f, -1f), mesh.UVs[7]);
+        Assert.Equal(MeshTopology.Points, mesh.Topology);
+        Assert.Equal(new[] { 0, 1, 2 }, mesh.GetIndices().ToArray());
     }
 
     [Fact]

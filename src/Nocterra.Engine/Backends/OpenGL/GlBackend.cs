@@ -41,6 +41,9 @@ internal sealed class GlBackend : GraphicsBackend
         Renderer = gl.GetStringS(StringName.Renderer) ?? "";
         gl.FrontFace(FrontFaceDirection.CW);
         gl.Enable(EnableCap.DepthTest);
+        // Points take their size from the vertex shader, and their coordinates run from the lower left as every origin here.
+        gl.Enable(EnableCap.ProgramPointSize);
+        gl.PointParameter(GLEnum.PointSpriteCoordOrigin, (int)GLEnum.LowerLeft);
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
 
@@ -161,7 +164,8 @@ internal sealed class GlBackend : GraphicsBackend
                 gl.UniformMatrix3(program.NormalMatrixLocation, 1, false, n);
         }
 
-        gl.DrawElements(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(glMesh.SubMeshOffset(subMesh) * sizeof(int)));
+        var primitive = mesh.Topology == MeshTopology.Points ? PrimitiveType.Points : PrimitiveType.Triangles;
+        gl.DrawElements(primitive, (uint)count, DrawElementsType.UnsignedInt, (void*)(glMesh.SubMeshOffset(subMesh) * sizeof(int)));
     }
 
     public override void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius, PixelRect? region = null)
