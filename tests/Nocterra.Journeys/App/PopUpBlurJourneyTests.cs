@@ -70,4 +70,32 @@ public sealed class PopUpBlurJourneyTests : IDisposable
         Assert.True(Detail(behind, header) > sharp, $"the pop-up's header is not sharp: {Detail(behind, header):F4}");
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void AMomentsIntroductionCardStandsOverTheBlurredScene()
+    {
+        using var run = AppRun.Start(data.FullName, drawn: true);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.MomentsInTime);
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.Apollo11MoonLanding);
+        run.StepUntil(() => MomentInTimeState.instance is { isActive: true } && !StateManager.isScreenFading, what: "the scene");
+        run.Step(30);
+        Assert.True(MomentInTimeState.inIntro);
+
+        // The card's left margin, beside its picture and text: the scene behind it shows only softly.
+        var card = (RectTransform)MomentInTimeState.introPanel!.Node.GetComponentInChildren<Common.UI.BlurBackdrop>()!.Transform;
+        Rect whole = ScreenRect(card);
+        var margin = new Rect(whole.X + 3, whole.Y + 12, 16, whole.Height - 24);
+        Screenshot behind = run.Screenshot();
+        run.Click(new Vector2(whole.X + (whole.Width / 2), whole.Y + (whole.Height / 2)));
+        run.StepUntil(() => !MomentInTimeState.inIntro, what: "the card closing");
+        run.Step(30);
+        Screenshot after = run.Screenshot();
+        double soft = Detail(behind, margin);
+        double sharp = Detail(after, margin);
+        // Unblurred, 15 % of the scene's own detail came through the card's 85 %.
+        Assert.True(sharp > 0.001, $"the scene behind the card has no detail to lose: {sharp:F4}");
+        Assert.True(soft < sharp * 0.05, $"the scene behind the card keeps its detail: {soft:F5} against {sharp:F5} without it");
+        AppRun.AssertNoErrors();
+    }
 }

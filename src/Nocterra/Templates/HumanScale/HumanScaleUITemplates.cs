@@ -54,10 +54,17 @@ public static class HumanScaleUITemplates
         layout.Spacing = 8f;
         layout.FitHeight = true;
 
+        // The blurred scene, and the panel's colour over it: the backdrop fills its own image with the blur, so the
+        // colour needs an image of its own.
         RectTransform backdrop = UIStyle.Fill("Backdrop", card);
         backdrop.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var blurred = backdrop.Node.AddComponent<Image>();
+        blurred.CornerRadius = 10f;
+        blurred.RaycastTarget = false;
         backdrop.Node.AddComponent<Common.UI.BlurBackdrop>();
-        var back = backdrop.Node.AddComponent<Image>();
+        RectTransform tint = UIStyle.Fill("Tint", card);
+        tint.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var back = tint.Node.AddComponent<Image>();
         back.Color = UIStyle.Panel.WithAlpha(0.85f);
         back.CornerRadius = 10f;
 
