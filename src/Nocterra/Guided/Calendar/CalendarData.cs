@@ -202,8 +202,9 @@ public sealed class CalendarData : IFindableObject
             return;
         }
 
+        // "Back" only closes the pop-up, which gives the devices back the context of the state beneath as it goes.
         if (!GuidedServices.showAlert(heading, body, LocalisationManager.GetString("View", true), LocalisationManager.GetString("Back", true),
-                onCalendarPopupView, onCalendarPopupBack))
+                onCalendarPopupView, static () => { }))
         {
             Log.Info("[CALENDAR] no pop-up can show " + heading + "; viewing it at once");
             onCalendarPopupView();
@@ -230,9 +231,6 @@ public sealed class CalendarData : IFindableObject
             manager.PushCommand(new TimeShiftTo(viewInstantUtc));
         }
     }
-
-    /// <summary>"Back": the browse overlay takes input again.</summary>
-    public void onCalendarPopupBack() => InputManager.SetDeviceContext(NocterraInput.InputContext.OverlayMenus, true);
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "[CalenderData] eventType: {0}, heading: {1}, Body: {2} AlarmTime: {3} URL: {4} priority:{5}",

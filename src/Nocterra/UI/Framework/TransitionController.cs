@@ -47,6 +47,12 @@ public sealed class TransitionController : Component
         }
 
         mbLeaving = true;
+
+        // Nor does it take a tap as it goes: a row of a list sliding away would act for a screen that has been left,
+        // and on the way home its pop-up would open over the launch room.
+        CanvasGroup group = Node.GetComponent<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
         StartRoutine(transitionOut(action));
     }
 
