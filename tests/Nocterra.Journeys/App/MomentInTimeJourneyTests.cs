@@ -130,6 +130,39 @@ public sealed class MomentInTimeJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>On a phone held upright the introduction and a point's card are narrowed to the screen, not cut off at its sides.</summary>
+    [Fact]
+    public void OnAnUprightPhoneTheCardsFitTheScreen()
+    {
+        using var run = AppRun.Start(data.FullName);
+        ((Engine.IWindowEvents)run.Host).Resized(540, 960);
+        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = Nocterra.Desktop.DeviceProfile.Phone, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.MomentsInTime);
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.Apollo11MoonLanding);
+        run.StepUntil(() => MomentInTimeState.instance is { isActive: true } && !StateManager.isScreenFading, what: "the scene");
+        run.Step(5);
+
+        static void AssertInSight(VrIntroPanel panel, string what)
+        {
+            var card = (RectTransform)panel.Transform.GetChild(0).GetChild(0);
+            var corners = new Vector3[4];
+            card.GetWorldCorners(corners);
+            Assert.True(corners[0].X >= 8f && corners[2].X <= Screen.Width - 8f && corners[0].Y >= 0f && corners[2].Y <= Screen.Height,
+                $"{what} is drawn from {corners[0]} to {corners[2]} on a screen of {Screen.Width} × {Screen.Height}");
+        }
+
+        Assert.True(MomentInTimeState.inIntro);
+        AssertInSight(MomentInTimeState.introPanel!, "the introduction");
+        run.Click(new Vector2(270f, 480f));
+        (InfoPoint point, Vector2 at) = run.FindClickable<InfoPoint>();
+        run.Click(at);
+        run.Step(3);
+        Assert.True(MomentInTimeState.objectActive);
+        AssertInSight(point.infoPanel!.GetComponentInChildren<VrIntroPanel>()!, "the card of " + point.title);
+        AssertNoSceneErrors();
+    }
+
     [Fact]
     public void Apollo11IsReachedFromItsSiteOnTheMoonAndBackLeadsToTheMoon()
     {

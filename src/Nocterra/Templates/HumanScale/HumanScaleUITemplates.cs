@@ -69,8 +69,10 @@ public static class HumanScaleUITemplates
         back.CornerRadius = 10f;
 
         RectTransform picture = RectTransform.Create("Picture", card);
-        picture.SizeDelta = new Vector2(width - 48f, (width - 48f) * 0.4f);
-        picture.Node.AddComponent<LayoutElement>().PreferredHeight = (width - 48f) * 0.4f;
+        picture.SizeDelta = new Vector2(width - 48f, (width - 48f) * VrIntroPanel.PICTURE_ASPECT);
+        panel.mPictureLayout = picture.Node.AddComponent<LayoutElement>();
+        panel.mPictureLayout.PreferredHeight = (width - 48f) * VrIntroPanel.PICTURE_ASPECT;
+        panel.mCard = card;
         var image = picture.Node.AddComponent<Image>();
         image.CornerRadius = 6f;
         image.PreserveAspect = true;

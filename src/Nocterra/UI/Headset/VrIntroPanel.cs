@@ -11,7 +11,19 @@ public sealed class VrIntroPanel : Component
     public Text? mTitle;
     public Text? mMessage;
     public Text? mPrompt;
+
+    /// <summary>The card that the layout fits to its lines, and the picture's layout element, whose height follows the card's width.</summary>
+    public RectTransform? mCard;
+    public LayoutElement? mPictureLayout;
+
+    /// <summary>The picture's height as a share of its width.</summary>
+    public const float PICTURE_ASPECT = 0.4f;
+
+    /// <summary>The card's distance from the screen's edges where the screen is narrower than the card.</summary>
+    public const float SCREEN_MARGIN = 16f;
+
     Transform? mRootTransform;
+    float mfFullWidth = -1f;
 
     public string title => mTitle?.Value ?? "";
 
@@ -27,6 +39,33 @@ public sealed class VrIntroPanel : Component
         if (Platform.isVR && mRootTransform is not null && Transform.Parent is null)
         {
             Transform.SetParent(mRootTransform, false);
+        }
+    }
+
+    /// <summary>On a screen narrower than the card, a phone held upright, the card narrows to fit it.</summary>
+    protected override void OnLateUpdate()
+    {
+        // A card not yet hung in the screen's interface has no width to fit.
+        if (Platform.isVR || mCard is null || Transform is not RectTransform { Width: >= 1f } root)
+        {
+            return;
+        }
+
+        if (mfFullWidth < 0f)
+        {
+            mfFullWidth = mCard.SizeDelta.X;
+        }
+
+        float width = MathF.Max(MathF.Min(mfFullWidth, root.Width - (2f * SCREEN_MARGIN)), 2f * SCREEN_MARGIN);
+        if (MathF.Abs(mCard.SizeDelta.X - width) < 0.5f)
+        {
+            return;
+        }
+
+        mCard.SizeDelta = new Vector2(width, mCard.SizeDelta.Y);
+        if (mPictureLayout is not null && mCard.Node.GetComponent<VerticalLayout>() is { } layout)
+        {
+            mPictureLayout.PreferredHeight = (width - layout.PaddingLeft - layout.PaddingRight) * PICTURE_ASPECT;
         }
     }
 
