@@ -18,12 +18,18 @@ public sealed class TextFormattingTests : IDisposable
     [InlineData(-10.5f, "-10° 30m 0s")]
     [InlineData(0.5f, "0° 30m 0s")]
     [InlineData(23.4375f, "23° 26m 15s")]
-    public void AnglesKeepTheirSign(float degrees, string text) => Assert.Equal(text, StringFormatter.DMS(degrees, false));
+    [InlineData(-59.0f, "-59° 0m 0s")]
+    [InlineData(0.35f, "0° 21m 0s")]
+    [InlineData(-52.33694f, "-52° 20m 13s")]
+    public void AnglesKeepTheirSignAndWholeSeconds(float degrees, string text) => Assert.Equal(text, StringFormatter.DMS(degrees, false));
 
     [Fact]
     public void RightAscensionAndMagnitude()
     {
         Assert.Equal("1h 30m 0s", StringFormatter.HMS(22.5f, false));
+        // The Quadrantids' radiant, 15h 28m 0s: split in single precision it read 15h 27m 59s.
+        Assert.Equal("15h 28m 0s", StringFormatter.HMS((15f + (28f / 60f)) * 15f, false));
+        Assert.Equal("5h 55m 10s", StringFormatter.HMS(88.7929f, false));
         Assert.Equal("-1.46", StringFormatter.StellarMagnitude(-1.46f));
         Assert.Equal("0.5", StringFormatter.StellarMagnitude(0.5f));
     }

@@ -9,32 +9,39 @@ public static partial class StringFormatter
     /// <summary>Localisation keys of the time units, in the order years, days, hours, minutes, seconds.</summary>
     public static readonly string[] saTimeKeysAbbr = ["y", "d", "h", "m", "s"];
 
-    /// <summary>Right ascension as "1h 30m 0s", each part truncated.</summary>
+    /// <summary>
+    /// Right ascension as "1h 30m 0s", to the nearest second. The split is made on whole seconds: cut part by part
+    /// in single precision, 232° (15h 28m) came out as 15h 27m 59s.
+    /// </summary>
     public static string HMS(float degrees, bool decimalSeconds)
     {
-        float hours = degrees / 15f;
-        int h = (int)hours;
-        float minutes = (hours - h) * 60f;
-        int m = (int)minutes;
-        int s = (int)((minutes - m) * 60f);
-        return string.Format(CultureInfo.CurrentCulture, "{0}h {1}m {2}s", h, m, s);
+        long total = WholeSeconds(degrees / 15.0);
+        return string.Format(CultureInfo.CurrentCulture, "{0}h {1}m {2}s", total / 3600, total / 60 % 60, total % 60);
     }
 
     /// <summary>
-    /// An angle as "−10° 30m 0s"; the minus is written even when the whole degrees are 0, so −0.5 reads
-    /// "-0° 30m 0s" and not the positive angle.
+    /// An angle as "−10° 30m 0s", to the nearest second; the minus is written even when the whole
+    /// degrees are 0, so −0.5 reads "-0° 30m 0s" and not the positive angle.
     /// </summary>
     public static string DMS(float degrees, bool decimalSeconds)
     {
-        int d = (int)degrees;
-        float m = MathF.Abs((degrees - d) * 60f);
-        int minutes = (int)m;
-        float seconds = (m - minutes) * 60f;
-        string sign = degrees < 0f && d == 0 ? "-" : string.Empty;
-        return decimalSeconds
-            ? string.Format(CultureInfo.CurrentCulture, "{0}{1}° {2}m {3}s", sign, d, minutes, seconds)
-            : string.Format(CultureInfo.CurrentCulture, "{0}{1}° {2}m {3}s", sign, d, minutes, (int)seconds);
+        string sign = degrees < 0f ? "-" : string.Empty;
+        if (decimalSeconds)
+        {
+            double size = Math.Abs((double)degrees);
+            double d = Math.Floor(size);
+            double m = Math.Floor((size - d) * 60.0);
+            double seconds = ((size - d) * 3600.0) - (m * 60.0);
+            return string.Format(CultureInfo.CurrentCulture, "{0}{1}° {2}m {3}s", sign, d, m, (float)seconds);
+        }
+
+        long total = WholeSeconds(Math.Abs((double)degrees));
+        return string.Format(CultureInfo.CurrentCulture, "{0}{1}° {2}m {3}s", sign, total / 3600, total / 60 % 60, total % 60);
     }
+
+    // Whole seconds (of time or arc) in a quantity of hours or degrees, rounded: a single-precision angle near 360°
+    // holds only about a tenth of a second, so a value given to the whole second may lie just below it.
+    static long WholeSeconds(double units) => (long)Math.Round(units * 3600.0, MidpointRounding.AwayFromZero);
 
     public static string StellarMagnitude(float magnitude) => magnitude.ToString("0.##", CultureInfo.CurrentCulture);
 
