@@ -512,8 +512,19 @@ public sealed class AppRun : IDisposable
         else if (Journeys.UI.MenuJourney.Row(earth) is { findableObject.isBrowseExpanded: false, expandableButton: { } unfold })
             // The Earth's entry folded again after the step opened it out: a click on its arrow opens it once more.
             Journeys.UI.MenuJourney.Press(this, unfold);
+        else if (Nocterra.UI.BrowseController.instance is { contentsBuilt: true } browse && CloseButtonOf(browse) is { } close)
+            // The list was sorted or searched otherwise after the step opened it out: closed and opened again, the
+            // step shows the Sun's tree once more.
+            Journeys.UI.MenuJourney.Press(this, close);
         else
             Step(10);
+    }
+
+    static Button? CloseButtonOf(Nocterra.UI.BrowseController browse)
+    {
+        var buttons = new List<Button>();
+        browse.Node.GetComponentsInChildren(buttons);
+        return buttons.FirstOrDefault(b => b.Node.Name == "Close" && b.Node.ActiveInHierarchy && b.IsInteractable());
     }
 
     public static string LogTail()

@@ -152,7 +152,7 @@ public sealed class RandomInputJourneyTests : IDisposable
         + $"state {StateManager.state} ({StateManager.activeAppState?.GetType().Name}, next {StateManager.nextAppState}), fading {StateManager.isScreenFading}, "
         + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep} ({TutorialManager.state}, updating {TutorialManager.instance?.Enabled}), "
         + $"pop-ups {Nocterra.UI.PopUp.activeCount}, input contexts {Contexts()}, screen {Screen.Width}x{Screen.Height}, "
-        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}\nthe last actions:\n  "
+        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}{OverlayStory()}\nthe last actions:\n  "
         + string.Join("\n  ", trail) + (repeats > 0 ? $" (×{repeats + 1})" : string.Empty) + "\nthe log ends:\n" + AppRun.LogTail();
 
     /// <summary>Each input device's base context, and whether it or a pushed one maps its input.</summary>
@@ -178,6 +178,20 @@ public sealed class RandomInputJourneyTests : IDisposable
     static string SceneStory() => MomentInTimeState.instance is { isActive: true } && HumanScaleDataManager.GetCurrentData() is { } record
         ? $"; the moment {record.sceneTemplate} in its state {MomentInTimeState.state}, the view turned by {CameraWrapper.GetInstance()?.humanScaleController?.rotationAround}"
         : string.Empty;
+
+    /// <summary>An open overlay: its kind, and for search its tab, its words and the rows in view.</summary>
+    static string OverlayStory()
+    {
+        if (StateManager.overlayMenu?.overlayView is not { } view)
+        {
+            return string.Empty;
+        }
+
+        string rows = view is Nocterra.UI.BrowseController browse
+            ? $" on the tab {Nocterra.UI.BrowseController.browseType}, searching \"{browse.searchText}\", showing {string.Join(", ", Journeys.UI.MenuJourney.VisibleHeadings())}"
+            : string.Empty;
+        return $"; the overlay {view.GetType().Name}{rows}";
+    }
 
     /// <summary>In the launch room: where its Sky View card is and what a tap there would hit.</summary>
     static string LaunchRoomStory()

@@ -263,11 +263,14 @@ public sealed class TutorialJourneyTests : IDisposable
     }
 
     /// <summary>
-    /// Random input may fold the Earth's entry again while the search step waits for the Moon: the Moon's row is then
-    /// out of view, and the step is played on as a person would, by opening the Earth out again.
+    /// Random input may fold the Earth's entry again while the search step waits for the Moon, or sort the list by name:
+    /// the Moon's row is then out of view, and the step is played on as a person would, by opening the Earth out again,
+    /// or by closing the search and opening it once more.
     /// </summary>
-    [Fact]
-    public void TheSearchStepIsPlayedOnWhenTheEarthIsFoldedAgain()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSearchStepIsPlayedOnWhenTheMoonGoesOutOfView(bool bySorting)
     {
         using AppRun run = StartTutorial(ItemController.MenuItemType.Tutorial);
         for (int played = 0; TutorialManager.currentStep is not SearchMenuNonVRTutorial || BrowseController.instance is not { contentsBuilt: true }; played++)
@@ -279,7 +282,15 @@ public sealed class TutorialJourneyTests : IDisposable
         run.Step(5);
         string moon = StateManager.bodyLookup!(SolarSystem.Names.Moon)!.headingText!;
         Assert.NotNull(MenuJourney.Row(moon));
-        MenuJourney.Press(run, MenuJourney.Row(SolarSystem.Planets.Planets.earth!.headingText!)!.expandableButton!);
+        if (bySorting)
+        {
+            MenuJourney.Press(run, BrowseController.instance!.sortButtonText!);
+        }
+        else
+        {
+            MenuJourney.Press(run, MenuJourney.Row(SolarSystem.Planets.Planets.earth!.headingText!)!.expandableButton!);
+        }
+
         run.Step(30);
         Assert.Null(MenuJourney.Row(moon));
         for (int played = 0; TutorialManager.currentStep is SearchMenuNonVRTutorial; played++)
@@ -288,6 +299,47 @@ public sealed class TutorialJourneyTests : IDisposable
             run.PlayTutorialStep();
         }
 
+        Assert.Same(StateManager.bodyLookup!(SolarSystem.Names.Moon), SelectionManager.GetInstance()!.selectedObject);
+        AppRun.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// The list may have been left sorted by name or size, where it is flat with the Moon among hundreds of bodies, or
+    /// the wrong way round: the search step shows the Sun's tree from its top, the Moon's row under the Earth.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void TheSearchStepShowsTheSunsTreeHoweverTheListWasLeft(int sortsOnward, bool reversed)
+    {
+        using AppRun run = StartTutorial(ItemController.MenuItemType.Tutorial);
+        for (int played = 0; TutorialManager.currentStep is not SearchMenuNonVRTutorial; played++)
+        {
+            Assert.True(played < 400, "the tutorial is still at " + TutorialManager.currentStep);
+            run.PlayTutorialStep();
+        }
+
+        Planets planets = Planets.GetInstance()!;
+        for (int i = 0; i < sortsOnward; i++)
+        {
+            planets.NextSortingMethod();
+        }
+
+        if (reversed)
+        {
+            planets.ReverseSortOrder();
+        }
+
+        run.WaitForTutorialStep<SearchMenuNonVRTutorial>();
+        MenuJourney.Open(run, ItemController.MenuItemType.Search);
+        run.Step(5);
+        Assert.Equal(BrowsableContainer.SortableProperties.Distance, planets.currentSortingMethod);
+        Assert.False(planets.isSortReversed);
+        BrowseCell moonRow = MenuJourney.Row(StateManager.bodyLookup!(SolarSystem.Names.Moon)!.headingText!)
+            ?? throw new InvalidOperationException("no Moon row: " + string.Join(", ", MenuJourney.VisibleHeadings()));
+        MenuJourney.Press(run, moonRow);
         Assert.Same(StateManager.bodyLookup!(SolarSystem.Names.Moon), SelectionManager.GetInstance()!.selectedObject);
         AppRun.AssertNoErrors();
     }

@@ -284,4 +284,25 @@ public sealed class BrowseJourneyTests : IDisposable
         Assert.True(Overlay.infoPanel is null, "the panel stayed open after four presses of back");
         Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
     }
+
+    [Fact]
+    public void SearchOpenedAgainAfterASearchListsItsWholeTabUnderAnEmptyField()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        var browse = Assert.IsType<BrowseController>(Open(run, ItemController.MenuItemType.Search));
+        List<string> whole = VisibleHeadings();
+        Engine.Input.InjectMouseMove(Centre((RectTransform)browse.tableViewController!.Transform));
+        run.Step();
+        Engine.Input.InjectText("TITAN");
+        run.StepUntil(() => Row("Titan") is not null, 120, "Titan's row");
+
+        // Closed with the words still in its field, and opened again: no search hides the rows behind an empty field.
+        run.Key(Engine.Key.Escape);
+        run.StepUntil(() => !browse.IsAlive(), what: "search closing");
+        var again = Assert.IsType<BrowseController>(Open(run, ItemController.MenuItemType.Search));
+        run.StepUntil(() => again.contentsBuilt, 120, "the list built");
+        Assert.Equal(string.Empty, again.searchText);
+        Assert.Equal(whole, VisibleHeadings());
+        AppRun.AssertNoErrors();
+    }
 }

@@ -68,9 +68,14 @@ public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
         return mbCompleted;
     }
 
-    /// <summary>Expands the Earth's browse entry and leaves the Moon's as the only one that can be clicked.</summary>
+    /// <summary>
+    /// Shows the Sun's tree, expands the Earth's entry and leaves the Moon's as the only one that can be clicked. The
+    /// list may have been left sorted by name or size, where it is flat and the Moon is among hundreds of bodies, or
+    /// searched for something else, where it is missing.
+    /// </summary>
     static void OpenOutTheEarth()
     {
+        BrowseController.ShowWholeListInFirstOrder();
         IFindableObject? earthEntry = Find(earth);
         if (earthEntry is not null && !earthEntry.isBrowseExpanded)
         {

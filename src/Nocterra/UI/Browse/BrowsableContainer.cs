@@ -109,6 +109,13 @@ public abstract class BrowsableContainer : Component, UI.INotifyingBadgeProvider
 
     public void ReverseSortOrder() => mbIsSortReversed = !mbIsSortReversed;
 
+    /// <summary>Back to the first order offered, the right way round.</summary>
+    public void SortInFirstOrder()
+    {
+        miSortablePropertyIndex = 0;
+        mbIsSortReversed = false;
+    }
+
     public void BuildBrowsableObjectList()
     {
         if (maBrowsableObjects is null)

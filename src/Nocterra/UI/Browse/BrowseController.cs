@@ -625,6 +625,24 @@ public sealed class BrowseController : ViewController
 
     public void CloseButtonPressed() => Remove(null, false);
 
+    /// <summary>
+    /// The open tab's whole list in its first order, the right way round, from its top: for the planets, the Sun's tree.
+    /// </summary>
+    public static void ShowWholeListInFirstOrder()
+    {
+        if (instance is not { } self || sBrowsableContainer is not { } container)
+        {
+            return;
+        }
+
+        container.SortInFirstOrder();
+        container.filter = null;
+        self.inputField?.SetValueWithoutNotify("");
+        self.ScrollToTop();
+        BuildContents();
+        self.updateInterfaceState();
+    }
+
     /// <summary>Forgets the tab, search mode and containers; for a new run in the same process.</summary>
     public static void ResetState()
     {
