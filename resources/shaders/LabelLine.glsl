@@ -1,6 +1,7 @@
 // Thin screen-width lines of label pointers and selection circles: each segment's quad is widened in the vertex
-// stage to lineWidth pixels about its on-screen direction, and its edges are smoothed over one pixel.
-#pragma queue transparent+200
+// stage to lineWidth pixels about its on-screen direction, and its edges are smoothed over one pixel. Drawn after the
+// Sun's glare, which would otherwise wash out a pointer near the Sun.
+#pragma queue transparent+600
 #pragma blend alpha
 #pragma zwrite off
 #pragma ztest always

@@ -1,6 +1,6 @@
 // Flat translucent shapes of the labels (selection rings, the category indicator, the typing cursor): a colour
-// times the vertex colours, over everything drawn before it.
-#pragma queue transparent+200
+// times the vertex colours, over everything drawn before it, the Sun's glare among it.
+#pragma queue transparent+600
 #pragma blend alpha
 #pragma zwrite off
 #pragma ztest always

@@ -258,4 +258,13 @@ public sealed class LabelManagerTests : LabelTest
         Assert.Equal(1f, highLabel.opacity, 3);
         Assert.Equal(1f, lowLabel.opacity, 3);
     }
+
+    [Fact]
+    public void Pointers_and_rings_draw_over_the_suns_glare()
+    {
+        var glare = new Node("Sun").AddComponent<LensFlare>();
+        int glareQueue = glare.Transform.GetChild(0).Node.GetComponent<MeshRenderer>()!.SharedMaterial!.Queue;
+        Assert.True(Manager.lineMaterial!.Queue > glareQueue, "a label's pointer is drawn under the glare");
+        Assert.True(Manager.selectionRingMaterial!.Queue > glareQueue, "the selection ring is drawn under the glare");
+    }
 }
