@@ -86,6 +86,9 @@ public static class BrowseTemplates
         table.tableViewCellTemplate = Resources.Load<NodeTemplate>(CELL);
         table.categoryHeadingCellTemplate = Resources.Load<NodeTemplate>(HEADING);
         browse.tableViewController = table;
+        RectTransform none = UIKit.TopBand("NoResults", list, 36f, ROW, 20f, 20f);
+        browse.noResultsText = UIKit.Label("NoResults", none, UIStyle.BODY_SIZE, FontWeight.Regular, UIStyle.SecondaryText);
+        none.Node.SetActive(false);
 
         // Tabs.
         RectTransform tabs = UIKit.Inset("Tabs", root, 8, 4, 8, 0);

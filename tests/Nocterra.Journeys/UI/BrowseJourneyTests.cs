@@ -23,11 +23,18 @@ public sealed class BrowseJourneyTests : IDisposable
         // Typed over the list, with the field not focused, the letters start a search.
         Engine.Input.InjectMouseMove(Centre((RectTransform)browse.tableViewController!.Transform));
         run.Step();
-        Engine.Input.InjectText("TITAN");
+        // One letter too many finds nothing, and the list says so; taken back, the moons come again.
+        Engine.Input.InjectText("TITANX");
+        run.Step(3);
+        Assert.True(BrowseController.searchActive);
+        Assert.Empty(VisibleHeadings());
+        Assert.True(browse.noResultsText!.Node.ActiveInHierarchy, "an empty search says nothing");
+        Assert.Equal("No results", browse.noResultsText.Value);
+        run.Key(Engine.Key.Backspace);
         run.Step(3);
         Assert.Equal("TITAN", browse.searchText);
-        Assert.True(BrowseController.searchActive);
         run.StepUntil(() => Row("Titan") is not null, 120, "Titan's row");
+        Assert.False(browse.noResultsText.Node.ActiveInHierarchy, "a search that finds something still says nothing was found");
         // Saturn's moon, then Uranus's, in the order of the tree.
         Assert.Equal(["Titan", "Titania"], VisibleHeadings());
 

@@ -22,6 +22,9 @@ public sealed class BrowseController : ViewController
         Calendar = 5,
     }
 
+    /// <summary>Key of the line shown when a search finds nothing.</summary>
+    public const string NO_RESULTS = "No results";
+
     static readonly string[] saTabLabels = ["Planets", "Stars", "Constellations", "Messier Objects", "Meteor Showers", "Calendar"];
 
     public Node? searchPanel;
@@ -40,6 +43,9 @@ public sealed class BrowseController : ViewController
 
     /// <summary>The list's rectangle, which takes the tab panel's place when the tabs are hidden.</summary>
     public RectTransform? listRect;
+
+    /// <summary>The line under the heading that says a search found nothing.</summary>
+    public Text? noResultsText;
 
     static BrowseContainerType seBrowseType = BrowseContainerType.Planets;
     static bool sbSearchActive;
@@ -447,6 +453,18 @@ public sealed class BrowseController : ViewController
             }
 
             self.mbContentsBuilt = true;
+        }
+
+        // A search that finds nothing says so, rather than leave the heading over an empty list.
+        if (self.noResultsText is { } none)
+        {
+            bool nothing = BrowsableContainer.filterText is not null && container.browsableObjects.Count == 0;
+            if (nothing)
+            {
+                none.Value = LocalisationManager.GetString(NO_RESULTS, false);
+            }
+
+            none.Node.SetActive(nothing);
         }
     }
 
