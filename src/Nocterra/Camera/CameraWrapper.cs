@@ -379,6 +379,21 @@ public abstract partial class CameraWrapper : Component
     }
 
     /// <summary>
+    /// Standing on a body's surface, whether something seen at <paramref name="p"/> lies wholly below the horizon,
+    /// where the ground hides it: its centre further below than <paramref name="angularRadius"/> (radians).
+    /// </summary>
+    public static bool IsBelowTheGround(Vector3 p, float angularRadius)
+    {
+        if (!CameraServices.isOnPlanetSurface() || sInstance?.mCameraRootNode is not { } root)
+        {
+            return false;
+        }
+
+        Vector3 direction = (p - sInstance.position).Normalized;
+        return Vector3.Dot(direction, root.Up) < -MathF.Sin(angularRadius);
+    }
+
+    /// <summary>
     /// The point lies within the four side planes, however near or far: for the stars, which are drawn beyond the far
     /// plane (Rigel's render distance is half as far again as it).
     /// </summary>

@@ -88,11 +88,14 @@ public sealed class LabelJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
-    /// <summary>The program opened by <paramref name="link"/> on a winter evening over Greenwich, settled once it has turned there.</summary>
-    static AppRun OpenAt(string folder, string link, bool drawn = false)
+    /// <summary>
+    /// The program opened by <paramref name="link"/> over Greenwich, on a winter evening unless <paramref name="hour"/>
+    /// (UTC) says otherwise, settled once it has turned there.
+    /// </summary>
+    static AppRun OpenAt(string folder, string link, bool drawn = false, int hour = 21)
     {
         var run = AppRun.Start(folder, drawn);
-        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, hour, 0, 0, TimeSpan.Zero));
         Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015), Link = link }, out _));
         run.StepUntilSkyView();
         run.StepUntil(() => CommandManager.GetInstance() is { isBusy: false } && !Device.links.linkWaiting, 1200, "the link's commands");
@@ -147,7 +150,7 @@ public sealed class LabelJourneyTests : IDisposable
         Assert.True(orion.asterismRenderable.nameShown && orion.asterismRenderable.nameElement.shown, "Orion's name does not show");
 
         // Betelgeuse stands by the middle of the figure, where the name is; Rigel beside the nebula, whose label
-        // outranks a star's; Bellatrix had its slot taken by the Sun and the Moon below the horizon.
+        // outranks a star's; Bellatrix once lost its slot to the Sun and the Moon below the horizon.
         foreach ((uint hip, string name) in new[] { (27989u, "Betelgeuse"), (24436u, "Rigel"), (25336u, "Bellatrix") })
         {
             CelestialLabel? label = LabelOf(Stars.Stars.GetStarFromHIPId(hip)!);
@@ -156,6 +159,78 @@ public sealed class LabelJourneyTests : IDisposable
         }
 
         AssertPlacedClear("at Orion");
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void NothingTheGroundHidesIsNamed()
+    {
+        // Mars low in the east on a winter evening: comets and minor planets lie in view below the horizon.
+        using var run = OpenAt(data.FullName, "nocterra://mars");
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        Vector3 zenith = camera.cameraRootNode!.Up;
+        // Over half a degree down, below the limb of any body whose centre has set.
+        bool Below(Vector3 p) => Vector3.Dot((p - camera.position).Normalized, zenith) < -0.01f;
+        Assert.Contains(SolarSystem.Planets.Planets.GetInstance()!.cometList, c => AppRun.OnScreen(c.selectablePosition) is not null && Below(c.selectablePosition));
+
+        int named = 0;
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is not { } label || !label.IsAlive() || label.opacity < 0.05f || label.isSelected)
+            {
+                continue;
+            }
+
+            named++;
+            Assert.False(Below(label.celestialObject!.selectablePosition), $"{label.text} is named below the horizon");
+        }
+
+        Assert.True(named >= 5, $"only {named} names show over Leo");
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TheSunsNameStandsClearOfItsGlare()
+    {
+        // Midday: the Sun low in the south, let go of once the view has turned to it.
+        using var run = OpenAt(data.FullName, "nocterra://sun", drawn: true, hour: 12);
+        Engine.Input.InjectKey(Key.Escape, true);
+        run.Step();
+        Engine.Input.InjectKey(Key.Escape, false);
+        run.Step(120);
+
+        SolarSystem.Planets.Planet sun = SolarSystem.Planets.Planets.sun!;
+        CelestialLabel? label = null;
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is { } l && ReferenceEquals(l.celestialObject, sun))
+            {
+                label = l;
+            }
+        }
+
+        Assert.True(label is not null && label.opacity > 0.9f && !label.isSelected, "the Sun is not named");
+        Screenshot shot = run.Screenshot();
+        Vector2 centre = AppRun.ScreenOf(sun.selectablePosition);
+        // The glare is white through about the disc: measured outwards along the row towards the name.
+        int x = (int)centre.X, y = (int)centre.Y;
+        int step = label.directionX >= 0f ? 1 : -1;
+        bool White(int at) => at >= 0 && at < shot.Width && shot.GetPixel(at, y) is { R: > 0.98f, G: > 0.98f, B: > 0.98f };
+        for (int i = 0; i < 20 && !White(x); i++)
+        {
+            x += step;
+        }
+
+        while (White(x + step))
+        {
+            x += step;
+        }
+
+        int glare = Math.Abs(x - (int)centre.X);
+        Assert.InRange(glare, 10, 100);
+        Rect r = label.viewCollisionRect;
+        float gap = step > 0 ? r.XMin * shot.Width - x : x - r.XMax * shot.Width;
+        Assert.True(gap > 4f, $"the Sun's name lies {gap} px beyond its {glare} px glare");
         AppRun.AssertNoErrors();
     }
 

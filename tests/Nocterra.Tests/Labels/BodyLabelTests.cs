@@ -65,8 +65,9 @@ public sealed class BodyLabelTests : IDisposable
         Assert.True(LabelManager.HasLabel(planet), $"{planet.ename} in view has no name");
         Assert.False(LabelManager.HasLabel(earth), "the Earth underfoot was named");
 
-        // The stars' names go on asking while the planets' switch is off (a frame without a single request keeps the last labels).
-        new Node("Other names").AddComponent<OtherName>();
+        // The stars' names go on asking while the planets' switch is off (a frame without a single request keeps the
+        // last labels); the stand-in stands at the zenith, for the ground hides what lies below the horizon.
+        new Node("Other names").AddComponent<OtherName>().position = camera + sky.wrapper.cameraRootNode!.Up * 100f;
         PreferencesManager.SetBool(PreferenceNames.SkyView_PlanetLabelsEnabled, false);
         sky.Frames(5);
         Assert.False(LabelManager.HasLabel(planet), $"{planet.ename} kept its name with the planet labels off");
@@ -74,7 +75,12 @@ public sealed class BodyLabelTests : IDisposable
 
     sealed class OtherName : Component
     {
-        readonly CelestialObject mThing = new Thing();
+        readonly Thing mThing = new();
+
+        public Vector3 position
+        {
+            set => mThing.selectablePosition = value;
+        }
 
         protected override void OnUpdate() => LabelManager.AddLabel(mThing, 1f, true, false);
 

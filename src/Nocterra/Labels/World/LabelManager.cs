@@ -219,6 +219,12 @@ public class LabelManager : Manager
             mbPriorityNeedsSearching = false;
         }
 
+        // What the ground hides goes unnamed; the selection keeps its name and ring, which show where it went.
+        if (!setAsSelected && isBelowTheGround(celestialObject, star))
+        {
+            return;
+        }
+
         string? name = celestialObject is not null ? celestialObject.name : star?.name;
         if (name is null)
         {
@@ -317,6 +323,11 @@ public class LabelManager : Manager
             siLabelIndex++;
         }
     }
+
+    /// <summary>Standing on a body, whether the object or star lies wholly below the horizon.</summary>
+    static bool isBelowTheGround(CelestialObject? celestialObject, Star? star) => celestialObject is not null
+        ? CameraWrapper.IsBelowTheGround(celestialObject.selectablePosition, (float)(celestialObject.apparentDiameter * 0.5 * MathHelper.DegToRad))
+        : star is not null && CameraWrapper.IsBelowTheGround(star.renderData.mvPosition, 0f);
 
     /// <summary>
     /// Keeps an evicted wrapper whose label was never made for the next request. With more than twenty requests of one
@@ -793,6 +804,12 @@ public class LabelManager : Manager
             if (float.IsNaN(radius))
             {
                 Log.Error("Celestial Objects radius is NaN!");
+            }
+
+            // A name inside the Sun's glare could not be read: it stands beyond it.
+            if (mCelestialObject is SolarSystem.SolarSystemObject { glareRadius: > 0f } glaring)
+            {
+                radius = MathF.Max(radius, glaring.glareRadius);
             }
 
             mLabel.targetRadius = radius;

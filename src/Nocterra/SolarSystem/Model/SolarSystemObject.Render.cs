@@ -113,6 +113,12 @@ public abstract partial class SolarSystemObject
         set => mSystemRenderBounds = new Bounds(mSystemBounds.Center, mSystemBounds.Size * value);
     }
 
+    /// <summary>
+    /// Scene units about the body within which its glare outshines a name, at the body's own distance; 0 for a body
+    /// without one. Set by the bodies' render pass.
+    /// </summary>
+    public float glareRadius { get; set; }
+
     /// <summary>Also moves the system bounds.</summary>
     public override Vector3 selectablePosition
     {

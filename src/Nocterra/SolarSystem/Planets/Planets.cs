@@ -468,6 +468,10 @@ public partial class Planets : BrowsableContainer
             Planet? current = StateManager.currentPlanet;
             updateLabel(entry, factor * b + (current is not null && ReferenceEquals(entry.system, current.system) ? 1f : 0f));
             entry.brightness = factor * b;
+            if (entry.ename == Names.Sun)
+            {
+                entry.glareRadius = pointGlareRadius(entry, factor);
+            }
 
             if (entry is Planet body && (body.hasSceneObject || body.bodyType == BodyTypes.Star))
             {
@@ -582,19 +586,26 @@ public partial class Planets : BrowsableContainer
         mPlanetBlooms?.AddBloom(position, screenFraction, Color.Lerp(colour, Color.Black, f));
     }
 
-    /// <summary>Standing on a body, whether another lies wholly below the horizon (the ground hides it).</summary>
-    bool isBelowTheGround(SolarSystemObject body)
+    /// <summary>
+    /// How far about a body drawn as a point its glare reaches, in scene units at the body's distance: the Sun's point
+    /// fills the largest sprite, a share of the view's height, until its factor has fallen by half as the disc grows,
+    /// and then shrinks with it; a name inside it could not be read.
+    /// </summary>
+    float pointGlareRadius(SolarSystemObject body, float factor)
     {
-        Transform? root = mCameraWrapper?.cameraRootNode;
-        if (!StateManager.isOnPlanetSurface || root is null)
+        if (mStarRenderer is null || mCameraWrapper?.sceneCamera is not { } camera || !(factor > 0f))
         {
-            return false;
+            return 0f;
         }
 
-        Vector3 direction = body.selectablePosition.Normalized;
-        float radius = (float)(body.apparentDiameter * 0.5 * MathHelper.DegToRad);
-        return Vector3.Dot(direction, root.Up) < -radius;
+        float tanHalfHeight = MathF.Tan(camera.FieldOfView * 0.5f * (float)MathHelper.DegToRad);
+        float distance = Vector3.Distance(camera.Transform.Position, body.selectablePosition);
+        return Math.Clamp(2f * factor, 0f, 1f) * 2f * mStarRenderer.starRenderSizeMax * tanHalfHeight * distance;
     }
+
+    /// <summary>Standing on a body, whether another lies wholly below the horizon (the ground hides it).</summary>
+    static bool isBelowTheGround(SolarSystemObject body) =>
+        CameraWrapper.IsBelowTheGround(body.selectablePosition, (float)(body.apparentDiameter * 0.5 * MathHelper.DegToRad));
 
     /// <summary>Magnitudes added to a point whose disc is resolving: 1000 for 0, (1/m)^2.512 below 1, 1 − m^2.512 otherwise.</summary>
     public static float multiplierToAppMagAdjustment(float m)
