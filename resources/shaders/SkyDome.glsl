@@ -94,7 +94,10 @@ void main()
     float shown = clamp(skyOpacity / 0.6, 0.0, 1.0);
     float adapted = clamp(skyOpacity, 0.6, 1.0);
 #ifdef SKIRT
-    fragColor = vec4(sky.rgb * adapted, shown);
+    // The skirt reaches 10° below the horizon; its last 3° fade out, so that it ends without a hard edge across the
+    // sky when the view looks down.
+    float skirtEdge = 1.0 - smoothstep(0.122, 0.1736, below);
+    fragColor = vec4(sky.rgb * adapted, shown * skirtEdge);
 #else
     fragColor = vec4(sky.rgb * adapted, clamp(sky.a * shown, 0.0, 1.0));
 #endif
