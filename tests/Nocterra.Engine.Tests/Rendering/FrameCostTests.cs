@@ -7,6 +7,14 @@ public sealed class FrameCostTests : RenderTest
     {
         var camera = AddCamera(Vector3.Zero, Vector3.Zero);
         camera.ProducesBlur = true;
+
+        // A second camera blurs a strip of the view, as the backdrop of a panel does: two blurs of their own sizes
+        // each frame, whose scratch targets are kept rather than made again.
+        var strip = AddCamera(Vector3.Zero, Vector3.Zero);
+        strip.Depth = 1f;
+        strip.Viewport = new Rect(0f, 0f, 0.3f, 1f);
+        strip.ProducesBlur = true;
+        strip.CullingMask = 0;
         RenderSettings.Fog = true;
         var material = new Material(Shader.Find("Lit"));
         for (var i = 0; i < 40; i++)

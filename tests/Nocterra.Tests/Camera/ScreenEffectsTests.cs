@@ -65,14 +65,22 @@ public sealed class ScreenEffectsTests : AppTest
         float w = main.PixelWidth;
         float h = main.PixelHeight;
 
-        // A panel reaching beyond the left edge is clipped to the screen.
+        // A panel reaching beyond the left edge is clipped to the screen. The camera is matched as it is switched on,
+        // before any late update: its first drawing is already of the rectangle, at the main camera's clip distances.
+        main.NearClip = 0.05f;
+        main.FarClip = 2.3e6f;
         BlurController.EnableAndSetScreenRect(new Rect(-100, 0, 400, h));
-        Frames(1);
         Assert.True(blur.blurCamera.Enabled);
         Assert.Equal(new Rect(0, 0, 300, h), blur.screenRect);
         Assert.Equal(new Rect(0, 0, 300 / w, 1), blur.blurCamera.Viewport);
-        // Left of the middle: the projection is off-centre by the rectangle's own share of the view.
+        Assert.Equal((0.05f, 2.3e6f), (blur.blurCamera.NearClip, blur.blurCamera.FarClip));
+        // Left of the middle: the projection is off-centre by the rectangle's own share of the view, and has the
+        // rectangle's shape.
         float expected = ((150f / w) - 0.5f) * 2f / (300f / w);
+        Matrix4x4 projection = blur.blurCamera.ProjectionMatrix;
+        Assert.Equal(expected, projection[0, 2], 1e-4f);
+        Assert.Equal(300f / h, projection[1, 1] / projection[0, 0], 1e-4f);
+        Frames(1);
         Assert.Equal(expected, blur.blurCamera.ProjectionMatrix[0, 2], 1e-4f);
 
         // Wholly off the screen, or without area: off, and the last rectangle stays.
@@ -84,8 +92,7 @@ public sealed class ScreenEffectsTests : AppTest
             Assert.Equal(new Rect(0, 0, 300, h), blur.screenRect);
         }
 
-        // Centred on the screen, the projection is left alone.
-        blur.blurCamera.ResetProjectionMatrix();
+        // Centred on the screen, the camera's own projection, not the one left by the last rectangle.
         BlurController.EnableAndSetScreenRect(new Rect(w / 4, h / 4, w / 2, h / 2));
         Frames(1);
         Assert.False(blur.blurCamera.HasCustomProjection);

@@ -20,8 +20,8 @@ internal sealed class GlBackend : GraphicsBackend
     readonly Material? reduceMaterial;
     readonly Material? stretchMaterial;
     (int X, int Y, int Width, int Height) viewport;
-    RenderTexture? halfTarget;
-    RenderTexture? quarterTarget;
+    readonly BlurScratch[] blurScratch = [new(), new()];
+    int blurCount;
     RenderTexture? resolveTarget;
     RenderTexture? currentTarget;
     GlRenderTarget? currentGlTarget;
@@ -176,7 +176,8 @@ internal sealed class GlBackend : GraphicsBackend
         var previousTarget = currentTarget;
         var quarterWidth = destination.Width;
         var quarterHeight = destination.Height;
-        quarterTarget = Sized(quarterTarget, quarterWidth, quarterHeight);
+        var scratch = ScratchFor(quarterWidth, quarterHeight);
+        var quarterTarget = scratch.Quarter = Sized(scratch.Quarter, quarterWidth, quarterHeight);
         var step = Math.Max(radius, 0f) / 3.2307692f;
 
         // Each pass of the Gaussian reads 4 pixels to either side: the horizontal one is made 4 rows beyond the
@@ -211,7 +212,7 @@ internal sealed class GlBackend : GraphicsBackend
         // Halving twice with linear filtering averages every source pixel, where one step to a quarter would skip most.
         var halfWidth = Math.Max(1, width / 2);
         var halfHeight = Math.Max(1, height / 2);
-        halfTarget = Sized(halfTarget, halfWidth, halfHeight);
+        var halfTarget = scratch.Half = Sized(scratch.Half, halfWidth, halfHeight);
         var half = RenderTargetFor(halfTarget);
         var r = reduced;
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, sourceFramebuffer);
@@ -335,6 +336,31 @@ internal sealed class GlBackend : GraphicsBackend
         UseFullScreenPass(program);
         DrawTriangleIn(part);
         RenderTargetFor(target).NeedsResolve = false;
+    }
+
+    /// <summary>
+    /// The scratch targets for a blurred copy of this size: the one last used at that size, or else the one longest
+    /// unused. The main camera's view and the backdrop camera's part of it are both blurred in a frame, and one set
+    /// resized between them had its textures made again twice a frame.
+    /// </summary>
+    BlurScratch ScratchFor(int quarterWidth, int quarterHeight)
+    {
+        blurCount++;
+        var chosen = blurScratch[0];
+        foreach (var scratch in blurScratch)
+        {
+            if (scratch.Quarter is { } quarter && quarter.Width == quarterWidth && quarter.Height == quarterHeight)
+            {
+                chosen = scratch;
+                break;
+            }
+
+            if (scratch.LastUse < chosen.LastUse)
+                chosen = scratch;
+        }
+
+        chosen.LastUse = blurCount;
+        return chosen;
     }
 
     static RenderTexture Sized(RenderTexture? texture, int width, int height)
@@ -595,6 +621,13 @@ internal sealed class GlBackend : GraphicsBackend
         result[6] = ((d * h) - (e * g)) * inverse;
         result[7] = -((a * h) - (b * g)) * inverse;
         result[8] = ((a * e) - (b * d)) * inverse;
+    }
+
+    sealed class BlurScratch
+    {
+        public RenderTexture? Half;
+        public RenderTexture? Quarter;
+        public int LastUse;
     }
 
     sealed class FailedVariant : GpuResource

@@ -83,6 +83,11 @@ public sealed class BlurController : Component
         {
             blur.mScreenRect = rect.Clip(screen);
             blur.mBlurCamera.Enabled = true;
+
+            // Matched at once: the late update that matches it may already have run this frame, and a camera left with
+            // its own clip distances and whole viewport would draw the whole screen again, under shader variants of
+            // another depth that are compiled for it alone.
+            blur.Follow();
         }
         else
         {
@@ -90,7 +95,10 @@ public sealed class BlurController : Component
         }
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Follow();
+
+    /// <summary>Matches the backdrop camera, while it is on, to the main camera and to the rectangle it renders.</summary>
+    void Follow()
     {
         if (mBlurCamera is not { Enabled: true } camera || mParentCamera is null)
         {
@@ -116,6 +124,9 @@ public sealed class BlurController : Component
 
         camera.FieldOfView = fov;
         var v = new Rect(mScreenRect.X / pw, mScreenRect.Y / ph, mScreenRect.Width / pw, mScreenRect.Height / ph);
+
+        // The viewport first: the off-centre projection takes its aspect from it.
+        camera.Viewport = v;
         Vector2 centre = new(v.X + (v.Width / 2f), v.Y + (v.Height / 2f));
         if (!Maths.Approximately(centre.X, 0.5f) || !Maths.Approximately(centre.Y, 0.5f))
         {
@@ -123,7 +134,10 @@ public sealed class BlurController : Component
             Vector2 offset = (((centre - new Vector2(0.5f, 0.5f)) * 2f) + parent) / (landscape ? v.Width : v.Height);
             mPerspectiveOffset?.SetObliqueness(offset);
         }
-
-        camera.Viewport = v;
+        else
+        {
+            // A centred rectangle takes the camera's own projection, not one left from an earlier rectangle.
+            camera.ResetProjectionMatrix();
+        }
     }
 }
