@@ -135,6 +135,7 @@ internal sealed class DesktopNotifications : LocalNotificationBase
         catch (JsonException e)
         {
             Log.Warning("[NOTIFICATIONS] " + FILE + " cannot be read and is started afresh: " + e.Message);
+            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, FILE);
             return [];
         }
     }

@@ -61,11 +61,30 @@ public sealed class PreferencesTests : EngineTest
         Assert.Equal(0, Preferences.GetInt("Runs"));
         Assert.True(Log.Contains("[PREFERENCES]", LogLevel.Warning));
         Assert.Equal(damaged, File.ReadAllText(folder.File(Preferences.FileName + ".damaged")));
+        Assert.Equal([new DataFolderProblem(DataFolder.STARTED_AFRESH, Preferences.FileName)], DataFolder.problems);
 
         Preferences.SetInt("Runs", 1);
         Preferences.Save();
         Preferences.Reload();
         Assert.Equal(1, Preferences.GetInt("Runs"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_replaced_and_the_problem_kept_once_for_the_user_until_another_is_chosen()
+    {
+        // A folder under a plain file can be neither made nor written, whoever runs the program.
+        File.WriteAllText(folder.File("blocker"), "a file, not a folder");
+        DataFolder.Path = Path.Combine(folder.Path, "blocker", "data");
+        string used = DataFolder.Path;
+        DataFolder.WriteAllText("kept.txt", "kept");
+
+        Assert.StartsWith(Path.GetTempPath(), used, StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(used, "kept.txt")));
+        Assert.Equal([new DataFolderProblem(DataFolder.UNWRITABLE, used)], DataFolder.problems);
+
+        DataFolder.Path = folder.Path;
+        Assert.Empty(DataFolder.problems);
+        File.Delete(Path.Combine(used, "kept.txt"));
     }
 
     [Fact]

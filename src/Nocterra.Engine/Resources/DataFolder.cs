@@ -8,8 +8,55 @@ namespace Nocterra.Engine;
 /// </summary>
 public static class DataFolder
 {
+    /// <summary>The problem of a folder that cannot be written; its name is the folder used instead.</summary>
+    public const string UNWRITABLE = "The data folder cannot be written: what you change is kept in {0} for now, which the system may clear.";
+
+    /// <summary>The problem of a file that could not be read and was started afresh; its name is the file's.</summary>
+    public const string STARTED_AFRESH = "{0} in the data folder could not be read and was started afresh.";
+
     static string? path;
     static bool tried;
+    static readonly List<DataFolderProblem> saProblems = [];
+
+    /// <summary>
+    /// What was found wrong with the folder or its files since it was chosen, once each, for the program to tell the
+    /// user: the log alone is silent in a release build.
+    /// </summary>
+    public static DataFolderProblem[] problems
+    {
+        get
+        {
+            lock (saProblems)
+            {
+                return [.. saProblems];
+            }
+        }
+    }
+
+    /// <summary>How many problems <see cref="problems"/> holds, without copying them.</summary>
+    public static int problemCount
+    {
+        get
+        {
+            lock (saProblems)
+            {
+                return saProblems.Count;
+            }
+        }
+    }
+
+    /// <summary>Records a problem for the user, from any thread; the same text with the same name is kept once.</summary>
+    public static void ReportProblem(string text, string name)
+    {
+        var problem = new DataFolderProblem(text, name);
+        lock (saProblems)
+        {
+            if (!saProblems.Contains(problem))
+            {
+                saProblems.Add(problem);
+            }
+        }
+    }
 
     /// <summary>
     /// The folder; by default the per-user data folder of the system plus "Nocterra". Created and tried with a small
@@ -35,6 +82,7 @@ public static class DataFolder
                     string fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "nocterra-" + Environment.UserName);
                     Log.Warning("[DATAFOLDER] The data folder \"" + path + "\" cannot be written (" + reason + "); using \"" + fallback
                         + "\" instead, which the system may clear.");
+                    ReportProblem(UNWRITABLE, fallback);
                     path = fallback;
                 }
             }
@@ -47,6 +95,10 @@ public static class DataFolder
         {
             path = System.IO.Path.GetFullPath(value ?? throw new ArgumentNullException(nameof(value)));
             tried = false;
+            lock (saProblems)
+            {
+                saProblems.Clear();
+            }
         }
     }
 

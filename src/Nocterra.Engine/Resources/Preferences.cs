@@ -190,11 +190,13 @@ public static class Preferences
         try
         {
             File.Move(file, aside);
+            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, System.IO.Path.GetFileName(file));
             Log.Warning("[PREFERENCES] The preferences file was damaged (" + reason + "); it was set aside as \"" +
                 System.IO.Path.GetFileName(aside) + "\" and the preferences start afresh.");
         }
         catch (IOException e)
         {
+            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, System.IO.Path.GetFileName(file));
             Log.Warning("[PREFERENCES] The preferences file was damaged (" + reason + ") and could not be set aside: " + e.Message);
         }
     }

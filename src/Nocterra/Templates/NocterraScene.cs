@@ -70,6 +70,8 @@ public static class NocterraScene
         states.AddComponent<ContentPacks>();
         states.AddComponent<HumanScaleDataManager>().scenes = HumanScale.MomentsInTime.Records();
         states.AddComponent<StateManager>();
+        // Says what was found wrong with the data folder, once the first state is calm.
+        states.AddComponent<UI.DataFolderNotice>();
         // The overlays follow the selection that the state machine's tick and the input facade leave for the frame.
         InfoPanelTemplates.CreateInterface(states);
         // Makes the night view at start, except with a headset.

@@ -274,7 +274,24 @@ public sealed class AppRun : IDisposable
         StepUntil(() => StateManager.isLaunchRoomInteractive && LaunchRoomMenuItem(type) is { } item && !item.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive,
             what: "the launch room's " + type + " card (" + (LaunchRoomMenuItem(type) is { } found
                 ? "shown, menu inactive " + found.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive : "not shown") + ")");
+        DismissDataFolderNotices();
         Click(ScreenOf(LaunchRoomMenuItem(type)!.Transform.Position));
+    }
+
+    /// <summary>
+    /// While the program has problems of the data folder still to tell, waits for each pop-up that tells one and
+    /// presses its OK, as a person would; with none, does nothing.
+    /// </summary>
+    public void DismissDataFolderNotices()
+    {
+        while (DataFolder.problemCount > Nocterra.UI.DataFolderNotice.told.Count || Nocterra.UI.DataFolderNotice.shown is not null)
+        {
+            StepUntil(() => Nocterra.UI.DataFolderNotice.shown is not null, 600, "the pop-up telling what is wrong with the data folder");
+            var buttons = new List<Button>();
+            Nocterra.UI.DataFolderNotice.shown!.Node.GetComponentsInChildren(buttons);
+            Click(CentreOf((RectTransform)buttons.First(b => b.Node.Name == "OK").Transform));
+            StepUntil(() => Nocterra.UI.DataFolderNotice.shown is null && !Nocterra.UI.PopUp.isActive, what: "the data folder's pop-up closing");
+        }
     }
 
     /// <summary>A pixel at which the pointer's ray meets this object's own collider first, or null when none does.</summary>

@@ -104,9 +104,18 @@ public sealed class DataFolderJourneyTests : IDisposable
                 return "an exception: " + exceptions[0].Message;
             }
 
-            if (damage != Damage.Missing && Log.WarningCount + Log.ErrorCount == 0)
+            // Said on the screen, not only in the log, which a release build keeps quiet: a star file is restored or
+            // named; another file is named. A version file damaged or gone only installs its archive again, and a
+            // file that is merely missing is a first start's.
+            bool star = name.EndsWith(".bytes", StringComparison.Ordinal);
+            bool version = name.EndsWith(".json", StringComparison.Ordinal) && File.Exists(Path.Combine(Resources.Root, "StreamingAssets", name[..^5]));
+            string restored = LocalisationManager.GetString(AssetBundleManager.RESTORED, false);
+            bool told = star
+                ? Nocterra.UI.DataFolderNotice.told.Any(t => t == restored || t.Contains(name, StringComparison.Ordinal))
+                : Nocterra.UI.DataFolderNotice.told.Any(t => t.Contains(name, StringComparison.Ordinal));
+            if (!told && !version && (star || damage != Damage.Missing))
             {
-                return "nothing said about the damage";
+                return "nothing told on the screen; told: " + string.Join(" | ", Nocterra.UI.DataFolderNotice.told) + "\n" + AppRun.LogTail();
             }
 
             if (name != Engine.Preferences.FileName && !PreferencesManager.GetBool(PreferenceNames.DistancesInParsecs))
@@ -146,6 +155,7 @@ public sealed class DataFolderJourneyTests : IDisposable
         run.Host.Quit();
         Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error && e.Message.Contains("   at ", StringComparison.Ordinal));
         Assert.Contains(Log.Entries(), e => e.Level >= LogLevel.Warning && e.Message.Contains("data folder", StringComparison.Ordinal));
+        Assert.Contains(Nocterra.UI.DataFolderNotice.told, t => t.Contains(Path.GetTempPath().TrimEnd('/'), StringComparison.Ordinal));
     }
 
     public void Dispose()

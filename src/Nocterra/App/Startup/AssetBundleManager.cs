@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
+using System.IO.Compression;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -92,7 +93,7 @@ public class AssetBundleManager : Component
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[ASSETBUNDLEMANAGER] Successfully loaded {0} in {1}ms", PLATFORM_BUNDLE, watch.ElapsedMilliseconds));
 
-        if (!CheckInstalledVersion(STARS_BUNDLE, kStarsDataVersion))
+        if (!CheckInstalledVersion(STARS_BUNDLE, kStarsDataVersion) || !InstalledWhole(STARS_BUNDLE))
         {
             mbInstallSuccess = false;
             yield return Install(Path.Combine(streamingAssetsPath, STARS_BUNDLE));
@@ -111,7 +112,7 @@ public class AssetBundleManager : Component
             yield break;
         }
 
-        if (!CheckInstalledVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion))
+        if (!CheckInstalledVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion) || !InstalledWhole(EXTENDED_STARS_BUNDLE))
         {
             mbInstallSuccess = false;
             yield return Install(Path.Combine(streamingAssetsPath, EXTENDED_STARS_BUNDLE));
@@ -119,6 +120,61 @@ public class AssetBundleManager : Component
             {
                 WriteStarsVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion);
             }
+        }
+    }
+
+    /// <summary>The problem told to the user when installed star files were found missing or cut short and put back.</summary>
+    public const string RESTORED = "Star files in the data folder were missing or damaged and have been restored.";
+
+    /// <summary>
+    /// Whether every file of an installed packaged archive is still there at its full length; a file deleted or cut
+    /// short since is told to the user and the archive installed again. Only the archive's directory is read.
+    /// </summary>
+    static bool InstalledWhole(string name)
+    {
+        try
+        {
+            using ZipArchive archive = ZipFile.OpenRead(Path.Combine(streamingAssetsPath, name));
+            foreach (ZipArchiveEntry entry in archive.Entries)
+            {
+                if (entry.FullName.EndsWith('/'))
+                {
+                    continue;
+                }
+
+                var installed = new FileInfo(Path.Combine(persistentDataPath, entry.FullName));
+                if (!installed.Exists || installed.Length != entry.Length)
+                {
+                    Log.Warning("[ASSETBUNDLEMANAGER] " + entry.FullName + " of " + name + (installed.Exists ? " is cut short" : " is missing") + "; installing the archive again");
+                    DataFolder.ReportProblem(RESTORED, string.Empty);
+                    return false;
+                }
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // The packaged archive itself cannot be read: what is installed stays as it is.
+            Log.Error("[ASSETBUNDLEMANAGER] cannot read " + name + ": " + e.Message);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Removes the version files of the packaged star archives, so that the next start installs them again: an installed
+    /// file was found damaged in a way its length does not show.
+    /// </summary>
+    public static void ForgetStarArchives()
+    {
+        try
+        {
+            DataFolder.Delete(STARS_BUNDLE + ".json");
+            DataFolder.Delete(EXTENDED_STARS_BUNDLE + ".json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[ASSETBUNDLEMANAGER] cannot remove the star archives' version files: " + e.Message);
         }
     }
 

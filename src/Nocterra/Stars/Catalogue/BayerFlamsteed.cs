@@ -90,7 +90,7 @@ public sealed class BayerFlamsteed
             var header = new StarDataManager.Header(reader);
             if (!IsValidHeader(header))
             {
-                StarFiles.Warn("Star file " + name + " is not a designation table of version 1");
+                StarFiles.Damaged(name, "Star file " + name + " is not a designation table of version 1");
                 return null;
             }
             reader.EnsureRoomFor(header.muDataCount, RECORD_BYTES);
@@ -108,7 +108,7 @@ public sealed class BayerFlamsteed
         }
         catch (Exception e) when (e is EndOfStreamException or ArgumentException or InvalidDataException)
         {
-            StarFiles.Warn("Star file " + name + " is short or damaged (" + e.Message + "); going without designations");
+            StarFiles.Damaged(name, "Star file " + name + " is short or damaged (" + e.Message + "); going without designations");
             return null;
         }
     }

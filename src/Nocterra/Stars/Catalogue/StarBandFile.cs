@@ -33,12 +33,13 @@ public static class StarBandFile
             var header = new StarDataManager.Header(reader);
             if (!BSPMap.IsValidHeader(header))
             {
+                StarFiles.Damaged(name, "Map file " + name + " has a header of another kind; going without this band");
                 return null;
             }
             var expected = NodeCountAtDepth(depth);
             if (header.muDataCount != expected)
             {
-                StarFiles.Warn("Map file " + name + " has " + header.muDataCount + " entries for the " + expected + " nodes of its depth; going without this band");
+                StarFiles.Damaged(name, "Map file " + name + " has " + header.muDataCount + " entries for the " + expected + " nodes of its depth; going without this band");
                 return null;
             }
             reader.EnsureRoomFor(expected, BSPMap.RECORD_BYTES);
@@ -51,7 +52,7 @@ public static class StarBandFile
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
         {
-            StarFiles.Warn("Map file " + name + " is short or damaged (" + e.Message + "); going without this band");
+            StarFiles.Damaged(name, "Map file " + name + " is short or damaged (" + e.Message + "); going without this band");
             return null;
         }
     }
@@ -72,6 +73,7 @@ public static class StarBandFile
             var header = new StarDataManager.Header(reader);
             if (!catalogue.IsValidHeader(header))
             {
+                StarFiles.Damaged(name, "Star file " + name + " has a header of another kind; going without this band");
                 return null;
             }
             Star.SetMagnitudeRangeForLoading(VisibilityRange.ranges[depth]!.magRange);
@@ -97,7 +99,7 @@ public static class StarBandFile
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
         {
-            StarFiles.Warn("Star file " + name + " is short or damaged (" + e.Message + "); going without this band");
+            StarFiles.Damaged(name, "Star file " + name + " is short or damaged (" + e.Message + "); going without this band");
             return null;
         }
     }

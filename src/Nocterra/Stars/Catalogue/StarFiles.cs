@@ -30,4 +30,21 @@ public static class StarFiles
     }
 
     internal static void Warn(string message) => Log.Warning("[STARS] " + message);
+
+    /// <summary>The problem told to the user of an installed star file found damaged; its name is the file's.</summary>
+    public const string DAMAGED = "{0} in the data folder is damaged: the stars it holds are left out until the next start restores it.";
+
+    /// <summary>
+    /// An installed star file found damaged: a warning, a word to the user, and the archives' version files removed so
+    /// that the next start installs them again over it.
+    /// </summary>
+    internal static void Damaged(string name, string message)
+    {
+        Warn(message);
+        DataFolder.ReportProblem(DAMAGED, name + EXTENSION);
+        if (persistentDataFolder is null)
+        {
+            AssetBundleManager.ForgetStarArchives();
+        }
+    }
 }

@@ -25,14 +25,14 @@ public static class StarStringsLoader
             var header = new StarDataManager.Header(reader);
             if (!stringData.IsValidHeader(header))
             {
-                StarFiles.Warn("Star file " + name + " is not a " + stringData.tag.ToString() + " table of version " + StringsData.HEADER_VERSION);
+                StarFiles.Damaged(name, "Star file " + name + " is not a " + stringData.tag.ToString() + " table of version " + StringsData.HEADER_VERSION);
                 return null;
             }
             return reader.ReadDictionary();
         }
         catch (Exception e) when (e is EndOfStreamException or ArgumentException or InvalidDataException)
         {
-            StarFiles.Warn("Star file " + name + " is short or damaged (" + e.Message + "); going without it");
+            StarFiles.Damaged(name, "Star file " + name + " is short or damaged (" + e.Message + "); going without it");
             return null;
         }
     }

@@ -81,7 +81,7 @@ public sealed class StarDataLoader<T> : IDisposable where T : Star, new()
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
-            StarFiles.Warn("Star file " + catalogue.PathForDataFileAtDepth(depth, saving: false) + " cannot be read at node " + index + " (" + e.Message + "); disabling this partition for this star type");
+            StarFiles.Damaged(catalogue.PathForDataFileAtDepth(depth, saving: false), "Star file " + catalogue.PathForDataFileAtDepth(depth, saving: false) + " cannot be read at node " + index + " (" + e.Message + "); disabling this partition for this star type");
             CloseBand(depth);
             maMaps[depth] = null;
             return null;
@@ -151,6 +151,7 @@ public sealed class StarDataLoader<T> : IDisposable where T : Star, new()
     {
         if (length < StarDataManager.Header.SIZE || !catalogue.IsValidHeader(new StarDataManager.Header(reader)))
         {
+            StarFiles.Damaged(name, "Star file " + name + " is short or has a header of another kind\nDisabling this partition for this star type");
             return false;
         }
         var recordBytes = RecordBytes(catalogue.type);
@@ -160,7 +161,7 @@ public sealed class StarDataLoader<T> : IDisposable where T : Star, new()
             var end = entry.filePosition + ((long)System.Math.Max(entry.starCount, 0) * recordBytes);
             if (entry.starCount < 0 || (entry.starCount > 0 && (entry.filePosition < StarDataManager.Header.SIZE || end > length)))
             {
-                StarFiles.Warn("Map entry " + k + " of " + name + " points past its data file\nDisabling this partition for this star type");
+                StarFiles.Damaged(name, "Map entry " + k + " of " + name + " points past its data file\nDisabling this partition for this star type");
                 return false;
             }
         }

@@ -76,6 +76,7 @@ public sealed class NotifyingBadgeManager : Component
             // A half-written or hand-edited file loses only its badges, never the run.
             maBadgeDataDictionary.Clear();
             Log.Warning("[BADGES] the badge file could not be read, starting without badges: " + e.Message);
+            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, FILENAME);
         }
     }
 
