@@ -231,6 +231,21 @@ public sealed class LabelJourneyTests : IDisposable
         Rect r = label.viewCollisionRect;
         float gap = step > 0 ? r.XMin * shot.Width - x : x - r.XMax * shot.Width;
         Assert.True(gap > 4f, $"the Sun's name lies {gap} px beyond its {glare} px glare");
+
+        // Nor does another name show in it.
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is not { } other || other == label || other.opacity < 0.5f || !other.collisionIntersectsViewport)
+            {
+                continue;
+            }
+
+            Rect o = other.viewCollisionRect;
+            float nearX = Math.Clamp(centre.X, o.XMin * shot.Width, o.XMax * shot.Width) - centre.X;
+            float nearY = Math.Clamp(centre.Y, o.YMin * shot.Height, o.YMax * shot.Height) - centre.Y;
+            Assert.True(nearX * nearX + nearY * nearY > glare * glare, $"{other.text} shows in the Sun's glare");
+        }
+
         AppRun.AssertNoErrors();
     }
 

@@ -470,7 +470,14 @@ public partial class Planets : BrowsableContainer
             entry.brightness = factor * b;
             if (entry.ename == Names.Sun)
             {
-                entry.glareRadius = pointGlareRadius(entry, factor);
+                float glare = pointGlareShare(factor);
+                entry.glareRadius = pointGlareRadius(entry, glare);
+                // Another name inside the glare could not be read either: it gives way, or moves aside, as under a
+                // large disc.
+                if (glare > 0f && entry.isInFrustum && !isBelowTheGround(entry) && mCameraWrapper is { } wrapper)
+                {
+                    UserInterface.LabelManager.AddCollisionCircle(wrapper.WorldToViewportPoint(entry.selectablePosition), glare);
+                }
             }
 
             if (entry is Planet body && (body.hasSceneObject || body.bodyType == BodyTypes.Star))
@@ -587,20 +594,22 @@ public partial class Planets : BrowsableContainer
     }
 
     /// <summary>
-    /// How far about a body drawn as a point its glare reaches, in scene units at the body's distance: the Sun's point
-    /// fills the largest sprite, a share of the view's height, until its factor has fallen by half as the disc grows,
-    /// and then shrinks with it; a name inside it could not be read.
+    /// How far about the Sun's point its glare reaches, as a share of the view's height: the point fills the largest
+    /// sprite until its factor has fallen by half as the disc grows, and then shrinks with it; 0 without a point.
     /// </summary>
-    float pointGlareRadius(SolarSystemObject body, float factor)
+    float pointGlareShare(float factor) =>
+        mStarRenderer is null || !(factor > 0f) ? 0f : Math.Clamp(2f * factor, 0f, 1f) * mStarRenderer.starRenderSizeMax;
+
+    /// <summary>The radius of a point's glare of that share of the view's height, in scene units at the body's distance.</summary>
+    float pointGlareRadius(SolarSystemObject body, float share)
     {
-        if (mStarRenderer is null || mCameraWrapper?.sceneCamera is not { } camera || !(factor > 0f))
+        if (!(share > 0f) || mCameraWrapper?.sceneCamera is not { } camera)
         {
             return 0f;
         }
 
         float tanHalfHeight = MathF.Tan(camera.FieldOfView * 0.5f * (float)MathHelper.DegToRad);
-        float distance = Vector3.Distance(camera.Transform.Position, body.selectablePosition);
-        return Math.Clamp(2f * factor, 0f, 1f) * 2f * mStarRenderer.starRenderSizeMax * tanHalfHeight * distance;
+        return 2f * share * tanHalfHeight * Vector3.Distance(camera.Transform.Position, body.selectablePosition);
     }
 
     /// <summary>Standing on a body, whether another lies wholly below the horizon (the ground hides it).</summary>
