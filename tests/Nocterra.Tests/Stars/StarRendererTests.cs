@@ -114,4 +114,38 @@ public sealed class StarRendererTests : IDisposable
         renderer.SetMaterialProperties();
         Assert.Equal(renderer.starTwinkleAmplitude, material.GetFloat("twinkleAmplitude"));
     }
+
+    [Fact]
+    public void AMeshRefilledWithFewerPointsHoldsEmptyPointsBeyondThemWhateverWasBuiltBefore()
+    {
+        // The vertex arrays are built in scratch arrays that every mesh shares: a fuller mesh built in between must
+        // leave nothing behind in a smaller one.
+        var small = new StarsMesh(3);
+        var full = new StarsMesh(5);
+        var positions = new Vector3[5];
+        var magAndColour = new Vector2[5];
+        var ranges = new Vector4[5];
+        for (var i = 0; i < 5; i++)
+        {
+            positions[i] = new Vector3(i + 1f, 2f, 3f);
+            magAndColour[i] = new Vector2(0.5f, i);
+            ranges[i] = new Vector4(0.1f, 0.2f, 0.3f, 0.4f);
+        }
+        small.SetArrays(positions, magAndColour, ranges, 3);
+        full.SetArrays(positions, magAndColour, ranges, 5);
+        small.SetArrays(positions, magAndColour, ranges, 1);
+
+        Assert.Equal(3, small.mesh.Positions.Length);
+        Assert.Equal(5, full.mesh.Positions.Length);
+        for (var v = 0; v < 3; v++)
+        {
+            var filled = v == 0;
+            Assert.Equal(filled ? new Vector3(1f, 2f, 3f) : Vector3.Zero, small.mesh.Positions[v]);
+            Assert.Equal(filled ? new Vector4(0.5f, 0f, 0f, 0f) : new Vector4(0f, 0f, 1f, 0f), small.mesh.Tangents[v]);
+            Assert.Equal(filled ? new Color(0.1f, 0.2f, 0.3f, 0.4f) : new Color(0f, 1f, 0f, 1f), small.mesh.Colors[v]);
+        }
+        Assert.Equal(new Vector3(5f, 2f, 3f), full.mesh.Positions[4]);
+        Assert.Equal(new[] { 0, 1, 2 }, small.mesh.GetIndices().ToArray());
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, full.mesh.GetIndices().ToArray());
+    }
 }

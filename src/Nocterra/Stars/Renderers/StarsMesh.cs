@@ -4,6 +4,12 @@ namespace Nocterra;
 /// One mesh of point sprites: each point is one vertex, drawn as a point that the star shader sizes on screen.
 /// Auxiliary values (colour, magnitude) travel as tangents, the zoom and magnitude ranges as colours.
 /// </summary>
+/// <remarks>
+/// The mesh copies what it is given into arrays of its own, so the vertex arrays are built in scratch arrays that
+/// every mesh of a thread shares instead of arrays kept by each, and the indices come from one shared run: the sky
+/// index builds some 30,000 points in the first turn of the sky with the clock spinning, and their allocation was
+/// what those frames spent beyond the others.
+/// </remarks>
 public sealed class StarsMesh
 {
     /// <summary>Points a mesh holds at most.</summary>
@@ -12,9 +18,26 @@ public sealed class StarsMesh
     private static readonly Vector4 kvEmptyAuxiliary = new(0f, 0f, 1f, 0f);
     private static readonly Color kEmptyRange = new(0f, 1f, 0f, 1f);
 
-    private readonly Vector3[] mavPositions;
-    private readonly Vector4[] mavAuxiliary;
-    private readonly Color[] maRanges;
+    // 0, 1, 2, ... for a full mesh; a smaller mesh takes the start.
+    private static readonly Lazy<int[]> sIndices = new(() =>
+    {
+        var indices = new int[MAX_STARS];
+        for (var i = 0; i < indices.Length; i++)
+        {
+            indices[i] = i;
+        }
+        return indices;
+    });
+
+    [ThreadStatic]
+    private static Vector3[]? tsPositions;
+
+    [ThreadStatic]
+    private static Vector4[]? tsAuxiliary;
+
+    [ThreadStatic]
+    private static Color[]? tsRanges;
+
     private bool mbTrianglesSet;
 
     public StarsMesh(int capacity)
@@ -23,9 +46,6 @@ public sealed class StarsMesh
         ArgumentOutOfRangeException.ThrowIfGreaterThan(capacity, MAX_STARS);
         this.capacity = capacity;
         mesh = new Mesh { Name = "StarsMesh", IsDynamic = true, CullByBounds = false, Topology = MeshTopology.Points };
-        mavPositions = new Vector3[capacity];
-        mavAuxiliary = new Vector4[capacity];
-        maRanges = new Color[capacity];
     }
 
     public Mesh mesh { get; }
@@ -40,29 +60,30 @@ public sealed class StarsMesh
         ArgumentNullException.ThrowIfNull(magAndColor);
         ArgumentNullException.ThrowIfNull(ranges);
         count = System.Math.Clamp(count, 0, capacity);
+        if (tsPositions is null || tsPositions.Length < capacity)
+        {
+            tsPositions = new Vector3[capacity];
+            tsAuxiliary = new Vector4[capacity];
+            tsRanges = new Color[capacity];
+        }
+        var vertexPositions = tsPositions.AsSpan(0, capacity);
+        var vertexAuxiliary = tsAuxiliary.AsSpan(0, capacity);
+        var vertexRanges = tsRanges.AsSpan(0, capacity);
+        positions.AsSpan(0, count).CopyTo(vertexPositions);
         for (var i = 0; i < count; i++)
         {
-            mavPositions[i] = positions[i];
-            mavAuxiliary[i] = new Vector4(magAndColor[i].X, magAndColor[i].Y, 0f, 0f);
-            maRanges[i] = new Color(ranges[i].X, ranges[i].Y, ranges[i].Z, ranges[i].W);
+            vertexAuxiliary[i] = new Vector4(magAndColor[i].X, magAndColor[i].Y, 0f, 0f);
+            vertexRanges[i] = new Color(ranges[i].X, ranges[i].Y, ranges[i].Z, ranges[i].W);
         }
-        for (var v = count; v < mavPositions.Length; v++)
-        {
-            mavPositions[v] = Vector3.Zero;
-            mavAuxiliary[v] = kvEmptyAuxiliary;
-            maRanges[v] = kEmptyRange;
-        }
-        mesh.SetPositions(mavPositions);
-        mesh.SetTangents(mavAuxiliary);
-        mesh.SetColors(maRanges);
+        vertexPositions[count..].Fill(Vector3.Zero);
+        vertexAuxiliary[count..].Fill(kvEmptyAuxiliary);
+        vertexRanges[count..].Fill(kEmptyRange);
+        mesh.SetPositions(vertexPositions);
+        mesh.SetTangents(vertexAuxiliary);
+        mesh.SetColors(vertexRanges);
         if (!mbTrianglesSet)
         {
-            var indices = new int[capacity];
-            for (var i = 0; i < capacity; i++)
-            {
-                indices[i] = i;
-            }
-            mesh.SetIndices(indices);
+            mesh.SetIndices(sIndices.Value.AsSpan(0, capacity));
             mbTrianglesSet = true;
         }
         mesh.RecalculateBounds();
