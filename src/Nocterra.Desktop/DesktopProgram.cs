@@ -73,6 +73,9 @@ internal static class DesktopProgram
             echo.AddComponent<InputEcho>();
         }
 
+        var heap = new Node("SettledHeap");
+        heap.KeepAcrossLoads();
+        heap.AddComponent<SettledHeap>();
         Scenes.Load(LoadingScene.NAME);
     }
 }

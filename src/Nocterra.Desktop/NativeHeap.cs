@@ -35,6 +35,28 @@ internal static class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Returns the free pages inside the C library's heaps to the system: freeing gives back only the room at a heap's
+    /// top, and the driver's many small blocks freed after start-up lie below what it keeps.
+    /// </summary>
+    public static void GiveBackFreeRoom()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = Trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl) has no such call.
+        }
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "malloc_trim")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    static extern int Trim(nuint pad);
+
     // Plain ints both ways: nothing to marshal, so no generated stub (and no unsafe code) is needed.
     [DllImport("libc.so.6", EntryPoint = "mallopt")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

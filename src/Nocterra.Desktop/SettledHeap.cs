@@ -1,0 +1,47 @@
+using System.Runtime;
+using Nocterra.Templates;
+
+namespace Nocterra.Desktop;
+
+/// <summary>
+/// Gives back the room that start-up leaves behind. Reading the catalogues, the scenes and the first maps leaves the
+/// collector some 20 MB of garbage and fragmented large-object room above what lives on, which it would keep
+/// committed for the rest of the run, and the C library's heaps free room of their own. One compacting collection
+/// and a trim of those heaps once the main scene has drawn its first frame (under the fade from black) return both
+/// before the first view builds on top of them; a second, once the scene has been quiet for a second (nothing
+/// loading in the background, no fade on the screen), returns what the first view's loads left. Each takes some
+/// 30 ms of one frame.
+/// </summary>
+internal sealed class SettledHeap : Component
+{
+    // A second at 60 frames a second, so that the loads a view starts in its first frames are counted.
+    const int QUIET_FRAMES = 60;
+
+    int sceneFrames;
+    int quietFrames;
+
+    protected override void OnUpdate()
+    {
+        if (Scenes.Find(NocterraScene.NAME) is null)
+            return;
+        sceneFrames++;
+        if (sceneFrames == 2)
+        {
+            GiveBack();
+            return;
+        }
+
+        quietFrames = Resources.BackgroundLoadsInFlight == 0 && !StateManager.isScreenFading ? quietFrames + 1 : 0;
+        if (sceneFrames < 2 || quietFrames < QUIET_FRAMES)
+            return;
+        GiveBack();
+        EngineObject.Destroy(Node);
+    }
+
+    static void GiveBack()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreeRoom();
+    }
+}
