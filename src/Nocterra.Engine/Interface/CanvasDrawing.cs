@@ -115,7 +115,7 @@ internal static class CanvasDrawing
         if (!ReferenceEquals(AtlasPixels[page], pixels))
         {
             // A new page (or the atlas was emptied): a texture that keeps the atlas's own array and re-sends it on change.
-            var created = new Texture2D(GlyphAtlas.PageSize, GlyphAtlas.PageSize, pixels) { Readable = true, Name = "glyph atlas " + page, Filter = FilterMode.Bilinear, Wrap = WrapMode.Clamp };
+            var created = new Texture2D(GlyphAtlas.PageSize, GlyphAtlas.PageSize, pixels, TextureFormat.Alpha8) { Readable = true, Name = "glyph atlas " + page, Filter = FilterMode.Bilinear, Wrap = WrapMode.Clamp };
             AtlasTextures[page]?.Destroy();
             AtlasTextures[page] = created;
             AtlasPixels[page] = pixels;

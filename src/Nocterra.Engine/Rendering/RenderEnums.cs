@@ -28,6 +28,16 @@ public enum MeshTopology
     Points,
 }
 
+/// <summary>How a <see cref="Texture2D"/> holds its pixels.</summary>
+public enum TextureFormat
+{
+    /// <summary>Four bytes a pixel: red, green, blue and alpha.</summary>
+    Rgba32,
+
+    /// <summary>One byte a pixel, its alpha; it is sampled as white of that alpha, in a quarter of the memory.</summary>
+    Alpha8,
+}
+
 public enum DepthTest
 {
     Less,

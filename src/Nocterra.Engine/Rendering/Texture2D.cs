@@ -1,7 +1,7 @@
 namespace Nocterra.Engine;
 
 /// <summary>
-/// A texture from 8-bit RGBA pixels, rows from the bottom up. It may be made on any thread (a decoder's,
+/// A texture from 8-bit RGBA pixels (or alpha alone, <see cref="TextureFormat.Alpha8"/>), rows from the bottom up. It may be made on any thread (a decoder's,
 /// say); it is uploaded on the render thread the first time it is drawn after <see cref="Apply"/>.
 /// </summary>
 public sealed class Texture2D : Texture
@@ -38,6 +38,21 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>
+    /// A texture of one byte a pixel, <paramref name="alpha"/> (width × height bytes, bottom row first), taken as it
+    /// is and sampled as white of that alpha: where only coverage varies, a quarter of the memory of RGBA, here and in
+    /// the graphics driver. It has no mipmaps.
+    /// </summary>
+    public Texture2D(int width, int height, byte[] alpha, TextureFormat format)
+        : base(width, height)
+    {
+        ArgumentNullException.ThrowIfNull(alpha);
+        Format = format;
+        if (alpha.Length != checked(width * height * BytesPerPixel))
+            throw new ArgumentException($"{width}×{height} {format} pixels take {width * height * BytesPerPixel} bytes, not {alpha.Length}", nameof(alpha));
+        pixels = alpha;
+    }
+
+    /// <summary>
     /// A texture that takes <paramref name="picture"/>'s pixels as they are, in native memory, and frees them once they
     /// are uploaded unless it is <see cref="Readable"/>: as an array, a large picture was left for the collector after
     /// the upload. Its pixels are read through <see cref="PixelData"/>; <see cref="Pixels"/> is null.
@@ -58,6 +73,11 @@ public sealed class Texture2D : Texture
     PixelImage? image;
 
     public bool Mipmaps { get; }
+
+    /// <summary>How the pixels are held: RGBA unless made with <see cref="TextureFormat.Alpha8"/>.</summary>
+    public TextureFormat Format { get; } = TextureFormat.Rgba32;
+
+    int BytesPerPixel => Format == TextureFormat.Alpha8 ? 1 : 4;
 
     /// <summary>Keep the pixels in memory after upload, for <see cref="Pixels"/> and <see cref="GetPixel"/>.</summary>
     public bool Readable { get; set; }
@@ -140,8 +160,14 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         var data = PixelData;
-        var i = ((y * Width) + x) * 4;
         mipChain = null;
+        if (Format == TextureFormat.Alpha8)
+        {
+            data[(y * Width) + x] = a;
+            return;
+        }
+
+        var i = ((y * Width) + x) * 4;
         data[i] = r;
         data[i + 1] = g;
         data[i + 2] = b;
@@ -152,17 +178,20 @@ public sealed class Texture2D : Texture
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
     {
         var data = PixelData;
-        var i = ((Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)) * 4;
+        var at = (Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1);
+        if (Format == TextureFormat.Alpha8)
+            return (255, 255, 255, data[at]);
+        var i = at * 4;
         return (data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
 
-    /// <summary>Replaces all pixels (same size), to be sent on the next draw.</summary>
+    /// <summary>Replaces all pixels (same size and format), to be sent on the next draw.</summary>
     public void SetPixels(ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != Width * Height * 4)
+        if (rgba.Length != Width * Height * BytesPerPixel)
             throw new ArgumentException("the pixel count must match the texture", nameof(rgba));
         if (image is null)
-            pixels ??= new byte[Width * Height * 4];
+            pixels ??= new byte[Width * Height * BytesPerPixel];
         rgba.CopyTo(PixelData);
         PixelVersion++;
     }

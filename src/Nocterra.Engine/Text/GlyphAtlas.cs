@@ -1,9 +1,9 @@
 namespace Nocterra.Engine;
 
 /// <summary>
-/// Square RGBA pages into which glyphs and rounded corners are packed on shelves. Every texel is white and
-/// carries coverage in alpha, so text and panels share one texture and draw in one batch. Rows run from the
-/// top of a page; a page's <see cref="Version"/> changes whenever its pixels do.
+/// Square pages into which glyphs and rounded corners are packed on shelves, one byte of coverage a texel: a page is
+/// drawn as white of that alpha (<see cref="TextureFormat.Alpha8"/>), so text and panels share one texture and draw in
+/// one batch. Rows run from the top of a page; a page's <see cref="Version"/> changes whenever its pixels do.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -29,7 +29,7 @@ public sealed class GlyphAtlas
     /// <summary>A fully covered 4×4 region whose centre serves untextured quads.</summary>
     public AtlasRegion White { get; private set; }
 
-    /// <summary>The RGBA pixels of page <paramref name="page"/>, rows from the top.</summary>
+    /// <summary>The coverage of page <paramref name="page"/>, a byte a texel, rows from the top.</summary>
     public byte[] Pixels(int page) => pages[page].Pixels;
 
     /// <summary>A counter that changes whenever page <paramref name="page"/> is written to.</summary>
@@ -81,22 +81,13 @@ public sealed class GlyphAtlas
     {
         var page = pages[region.Page];
         for (int row = 0; row < region.Height; row++)
-        {
-            int o = ((region.Y + row) * PageSize + region.X) * 4;
-            for (int col = 0; col < region.Width; col++, o += 4)
-            {
-                page.Pixels[o] = 255;
-                page.Pixels[o + 1] = 255;
-                page.Pixels[o + 2] = 255;
-                page.Pixels[o + 3] = coverage[row * region.Width + col];
-            }
-        }
+            coverage.Slice(row * region.Width, region.Width).CopyTo(page.Pixels.AsSpan(((region.Y + row) * PageSize) + region.X));
         page.Version++;
     }
 
     sealed class Page
     {
-        public readonly byte[] Pixels = new byte[PageSize * PageSize * 4];
+        public readonly byte[] Pixels = new byte[PageSize * PageSize];
         public int Version;
         readonly List<Shelf> shelves = [];
         int nextShelfY;

@@ -109,7 +109,7 @@ public class FontFallbackTests
         for (int y = 0; y < region.Height; y++)
         {
             for (int x = 0; x < region.Width; x++)
-                hash.Add(pixels[((region.Y + y) * GlyphAtlas.PageSize + region.X + x) * 4 + 3]);
+                hash.Add(pixels[((region.Y + y) * GlyphAtlas.PageSize) + region.X + x]);
         }
         return hash.ToHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

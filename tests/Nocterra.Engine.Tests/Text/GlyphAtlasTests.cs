@@ -48,12 +48,17 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void CoverageLandsInAlphaOverWhite()
+    public void CoverageLandsAsWhiteOfThatAlpha()
     {
         var atlas = new GlyphAtlas();
-        Assert.True(atlas.TryAdd(2, 1, new byte[] { 10, 200 }, out var r));
+        Assert.True(atlas.TryAdd(2, 2, new byte[] { 10, 200, 30, 40 }, out var r));
         var px = atlas.Pixels(r.Page);
-        int o = (r.Y * GlyphAtlas.PageSize + r.X) * 4;
-        Assert.Equal(new byte[] { 255, 255, 255, 10, 255, 255, 255, 200 }, px[o..(o + 8)]);
+        int o = (r.Y * GlyphAtlas.PageSize) + r.X;
+        Assert.Equal(new byte[] { 10, 200 }, px[o..(o + 2)]);
+        Assert.Equal(new byte[] { 30, 40 }, px[(o + GlyphAtlas.PageSize)..(o + GlyphAtlas.PageSize + 2)]);
+
+        // The page's texture reads back as white of that alpha, as the shader samples it.
+        var texture = new Texture2D(GlyphAtlas.PageSize, GlyphAtlas.PageSize, px, TextureFormat.Alpha8) { Readable = true };
+        Assert.Equal((255, 255, 255, 200), texture.GetPixel(r.X + 1, r.Y));
     }
 }

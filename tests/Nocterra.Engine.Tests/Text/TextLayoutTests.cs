@@ -106,7 +106,7 @@ public class TextLayoutTests
         {
             int best = 0;
             for (int x = 0; x < region.Width; x++)
-                best = Math.Max(best, (int)pixels[((region.Y + y) * GlyphAtlas.PageSize + region.X + x) * 4 + 3]);
+                best = Math.Max(best, (int)pixels[((region.Y + y) * GlyphAtlas.PageSize) + region.X + x]);
             if (best >= 128)
                 rows++;
         }

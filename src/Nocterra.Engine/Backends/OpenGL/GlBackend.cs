@@ -482,7 +482,11 @@ internal sealed class GlBackend : GraphicsBackend
                         var levels = texture2D.MipChain;
                         var pixels = texture2D.TakePixelsForUpload();
                         var picture = texture2D.TakeImageForUpload();
-                        if (pixels is not null || picture is not null)
+                        if (texture2D.Format == TextureFormat.Alpha8 && pixels is not null)
+                        {
+                            UploadAlpha(texture2D, pixels);
+                        }
+                        else if (pixels is not null || picture is not null)
                         {
                             fixed (byte* p = pixels)
                                 gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture2D.Width, (uint)texture2D.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels is null ? (byte*)picture!.Address : p);
@@ -533,6 +537,21 @@ internal sealed class GlBackend : GraphicsBackend
                 gl.BindTexture(TextureTarget.Texture2D, whiteTexture.Handle);
                 return;
         }
+    }
+
+    /// <summary>One red byte a texel, read back by the sampler as white with that alpha, as the RGBA texture was.</summary>
+    unsafe void UploadAlpha(Texture2D texture, byte[] alpha)
+    {
+        var target = TextureTarget.Texture2D;
+        // Rows of one byte a texel need not fill whole words.
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        fixed (byte* p = alpha)
+            gl.TexImage2D(target, 0, InternalFormat.R8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Red, PixelType.UnsignedByte, p);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        gl.TexParameter(target, TextureParameterName.TextureSwizzleR, (int)GLEnum.One);
+        gl.TexParameter(target, TextureParameterName.TextureSwizzleG, (int)GLEnum.One);
+        gl.TexParameter(target, TextureParameterName.TextureSwizzleB, (int)GLEnum.One);
+        gl.TexParameter(target, TextureParameterName.TextureSwizzleA, (int)GLEnum.Red);
     }
 
     void ApplyState(ShaderState state)
