@@ -130,6 +130,12 @@ public sealed class BrowseJourneyTests : IDisposable
         using var run = AppRun.StartOnTablet(data.FullName, Evening);
         StateManager.SetStateFromCommand(StateManager.AppState.ExploringSystem, null);
         run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading, 600, "exploring the solar system");
+        SolarSystem.Planets.Planet sun = SolarSystem.Planets.Planets.sun!;
+        static bool HasComets(IReadOnlyList<IFindableObject>? tree) => tree is not null && tree.Any(c => c.headingText == "Comets");
+
+        // Quiet frames ready the tree for where the user is before anything opens it, so that the opening builds none.
+        run.StepUntil(() => sun.findableChildren is { } tree && !HasComets(tree), 600, "the tree readied in space");
+        IReadOnlyList<IFindableObject> readied = sun.findableChildren!;
         // Opened as a bookmark or a link opens it.
         Overlay.Open(OverlayMenuType.Browse);
         run.StepUntil(() => BrowseController.instance is not null && VisibleHeadings().Count > 0, 300, "the list in space");
@@ -137,13 +143,14 @@ public sealed class BrowseJourneyTests : IDisposable
         // In space: the solar system alone, without tabs, and no comets.
         Assert.False(browse.togglePanel!.Node.ActiveSelf);
         Assert.Contains("Jupiter", VisibleHeadings());
-        Assert.DoesNotContain(SolarSystem.Planets.Planets.sun!.findableChildren!, c => c.headingText == "Comets");
+        Assert.Same(readied, sun.findableChildren);
         Overlay.RemoveOverlay(null, true);
 
         StateManager.SetStateFromCommand(StateManager.AppState.SkyView, null);
         run.StepUntil(() => StateManager.state == StateManager.AppState.SkyView && !StateManager.isScreenFading, 600, "back in the sky view");
+        run.StepUntil(() => HasComets(sun.findableChildren), 600, "the tree readied on Earth");
         Open(run, ItemController.MenuItemType.Search);
-        Assert.Contains(SolarSystem.Planets.Planets.sun!.findableChildren!, c => c.headingText == "Comets");
+        Assert.True(HasComets(sun.findableChildren));
         AppRun.AssertNoErrors();
     }
 

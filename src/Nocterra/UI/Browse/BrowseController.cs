@@ -417,6 +417,66 @@ public sealed class BrowseController : ViewController
         }, null);
     }
 
+    /// <summary>
+    /// Builds the Sun's tree when it has not been built for where the user is: it lists the comets only on Earth, so it
+    /// is built again when that changes, not once for the run. True when it was built.
+    /// </summary>
+    static bool BuildSunsTreeWhenDue()
+    {
+        bool onEarth = StateManager.isOnEarth;
+        if (sbPlanetsHierarchyConstructed && onEarth == sbPlanetsHierarchyBuiltOnEarth)
+        {
+            return false;
+        }
+
+        SolarSystem.Planets.Planets.sun?.BuildSunsFindableChildren();
+        sbPlanetsHierarchyConstructed = true;
+        sbPlanetsHierarchyBuiltOnEarth = onEarth;
+        siReadyRow = 0;
+        return true;
+    }
+
+    /// <summary>Rows of the planets tab whose pictures have been readied since its tree was last built.</summary>
+    static int siReadyRow;
+
+    /// <summary>
+    /// One step of readying the planets tab, which browse opens on, for a quiet frame with no overlay open: first the
+    /// Sun's tree for where the user is, then a frame for each row's picture (the globes and belts are drawn on first
+    /// use and kept). Otherwise the first opening builds all of it in the frame the user waits for.
+    /// </summary>
+    public static void ReadyStep()
+    {
+        if (instance is not null || SolarSystem.Planets.Planets.sun is not { } sun || BuildSunsTreeWhenDue())
+        {
+            return;
+        }
+
+        // The rows as the tree lists them: the Sun, then each of its children with the children of those open.
+        IReadOnlyList<IFindableObject>? children = sun.findableChildren;
+        int row = siReadyRow;
+        if (row > (children?.Count ?? 0))
+        {
+            return;
+        }
+
+        siReadyRow++;
+        if (row == 0 || children is null)
+        {
+            _ = sun.icon;
+            return;
+        }
+
+        IFindableObject child = children[row - 1];
+        _ = child.icon;
+        if (child.isBrowseExpanded && child.findableChildren is { } grandchildren)
+        {
+            for (int k = 0; k < grandchildren.Count; k++)
+            {
+                _ = grandchildren[k].icon;
+            }
+        }
+    }
+
     /// <summary>Rebuilds the list shown.</summary>
     public static void BuildContents()
     {
@@ -429,14 +489,7 @@ public sealed class BrowseController : ViewController
 
         if (!isInSettingsMenu && seBrowseType == BrowseContainerType.Planets)
         {
-            // The Sun's tree lists the comets only on Earth: built again when that changes, not once for the run.
-            bool onEarth = StateManager.isOnEarth;
-            if (!sbPlanetsHierarchyConstructed || onEarth != sbPlanetsHierarchyBuiltOnEarth)
-            {
-                SolarSystem.Planets.Planets.sun?.BuildSunsFindableChildren();
-                sbPlanetsHierarchyConstructed = true;
-                sbPlanetsHierarchyBuiltOnEarth = onEarth;
-            }
+            BuildSunsTreeWhenDue();
         }
 
         container.BuildBrowsableObjectList();
@@ -670,6 +723,7 @@ public sealed class BrowseController : ViewController
         sInstance = null;
         sbPlanetsHierarchyConstructed = false;
         sbPlanetsHierarchyBuiltOnEarth = false;
+        siReadyRow = 0;
         sBrowsableContainer = null;
         saLastContainers.Clear();
         isInSettingsMenu = false;

@@ -388,6 +388,7 @@ public sealed class OverlayMenuState : BaseState
             return;
         }
 
+        ReadyBrowseWhenQuiet();
         if (mbCornerPending && mbIsActive && !mOverlayViewController.IsAlive() && StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode))
         {
             instantiate();
@@ -486,6 +487,26 @@ public sealed class OverlayMenuState : BaseState
             instantiate();
         }
     }
+
+    /// <summary>Quiet frames in a row: no overlay, flight, tour or fade, and nothing loading.</summary>
+    int miQuietFrames;
+
+    /// <summary>
+    /// Once the view has been quiet for a second, readies browse's first opening a step a frame, in frames that no one
+    /// waits on, rather than in the frame that opens it.
+    /// </summary>
+    void ReadyBrowseWhenQuiet()
+    {
+        bool quiet = !mOverlayViewController.IsAlive() && !StateManager.isScreenFading && Resources.BackgroundLoadsInFlight == 0
+            && StateManager.state is StateManager.AppState.SkyView or StateManager.AppState.ExploringSystem or StateManager.AppState.ExploringPlanet;
+        miQuietFrames = quiet ? Math.Min(miQuietFrames + 1, QUIET_FRAMES) : 0;
+        if (miQuietFrames == QUIET_FRAMES)
+        {
+            BrowseController.ReadyStep();
+        }
+    }
+
+    const int QUIET_FRAMES = 60;
 
     void DestroyInfoPanel()
     {
