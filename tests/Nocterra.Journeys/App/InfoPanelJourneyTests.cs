@@ -256,6 +256,15 @@ public sealed class InfoPanelJourneyTests : IDisposable
         string before = altitude.data!.Value;
         run.Step(600);
         Assert.NotEqual(before, altitude.data.Value);
+
+        // Half a year on, past opposition, Mars stands much farther off and fainter: the open panel says so.
+        InfoPanelDataController distance = Row(panel, "Distance From Earth")!, brightness = Row(panel, "Apparent Magnitude")!;
+        (string far, string bright) = (distance.data!.Value, brightness.data!.Value);
+        NocterraTime.TimeManager.TimeShiftTo(new JulianDate(NocterraTime.TimeManager.julianDate.mdJD + 180));
+        run.Step(5);
+        Assert.NotEqual(far, distance.data.Value);
+        Assert.NotEqual(bright, brightness.data!.Value);
+        NocterraTime.TimeManager.TimeShiftTo(new JulianDate(NocterraTime.TimeManager.julianDate.mdJD - 180));
         panel.OnPopupButton();
         run.StepUntil(() => panel.state == InfoPanelOverlayController.State.Minimised, 300, "the panel going down again");
 

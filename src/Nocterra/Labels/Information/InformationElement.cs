@@ -143,7 +143,10 @@ public class InformationElement
     static bool isLiveFor(ISelectableObject o, Types t) => t switch
     {
         Types.Population or Types.Altitude or Types.Azimuth or Types.LocalTime or Types.AltitudeHeight => true,
-        Types.Constellation or Types.RA or Types.DEC or Types.SpeedKMS => o is Planet or ISelectableSatellite,
+        // A body's distances and brightness follow the clock as its place does: a panel left open across a shift of the
+        // time would otherwise show those of the moment it opened beside the new place.
+        Types.Constellation or Types.RA or Types.DEC or Types.SpeedKMS or Types.DistanceFromCurrentPlanet or Types.DistanceFromParent
+            or Types.ApparentMagnitude => o is Planet or ISelectableSatellite,
         _ => false,
     };
 
