@@ -89,4 +89,28 @@ public sealed class InputContextJourneyTests : IDisposable
         HomeAndBack(run);
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void SearchOpenedAgainAsItSlidesAwayIsStillClosedByBackAndLeavesTheLaunchRoomClear()
+    {
+        (AppRun run, BrowseController first) = CalendarOnThePhone(data.FullName);
+        using var _ = run;
+
+        // Back, and search again from the corner menu while the first still slides away.
+        run.Key(Engine.Key.Escape);
+        run.StepUntil(() => Overlay.globalMenuController is not null, 60, "the corner menu back");
+        Press(run, Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Search)!);
+        run.StepUntil(() => Overlay.overlayView is BrowseController again && !ReferenceEquals(again, first), 120, "search opened again");
+        var second = (BrowseController)Overlay.overlayView!;
+        run.StepUntil(() => !first.IsAlive(), what: "the first search gone");
+        run.Step(5);
+        Assert.Same(second, Overlay.overlayView);
+
+        // Back closes it; home, and the launch room's card is not under a list left behind.
+        run.Key(Engine.Key.Escape);
+        run.StepUntil(() => !second.IsAlive(), what: "the second search gone");
+        HomeAndBack(run);
+        Assert.False(PopUp.isActive, "a pop-up opened where the Sky View card was tapped");
+        AppRun.AssertNoErrors();
+    }
 }

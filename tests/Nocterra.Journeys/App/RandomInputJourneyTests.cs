@@ -152,7 +152,7 @@ public sealed class RandomInputJourneyTests : IDisposable
         + $"state {StateManager.state} ({StateManager.activeAppState?.GetType().Name}, next {StateManager.nextAppState}), fading {StateManager.isScreenFading}, "
         + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep} ({TutorialManager.state}, updating {TutorialManager.instance?.Enabled}), "
         + $"pop-ups {Nocterra.UI.PopUp.activeCount}, input contexts {Contexts()}, screen {Screen.Width}x{Screen.Height}, "
-        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}{OverlayStory()}\nthe last actions:\n  "
+        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}{OverlayStory()}{PopUpStory()}\nthe last actions:\n  "
         + string.Join("\n  ", trail) + (repeats > 0 ? $" (×{repeats + 1})" : string.Empty) + "\nthe log ends:\n" + AppRun.LogTail();
 
     /// <summary>Each input device's base context, and whether it or a pushed one maps its input.</summary>
@@ -178,6 +178,30 @@ public sealed class RandomInputJourneyTests : IDisposable
     static string SceneStory() => MomentInTimeState.instance is { isActive: true } && HumanScaleDataManager.GetCurrentData() is { } record
         ? $"; the moment {record.sceneTemplate} in its state {MomentInTimeState.state}, the view turned by {CameraWrapper.GetInstance()?.humanScaleController?.rotationAround}"
         : string.Empty;
+
+    /// <summary>Each pop-up showing: its heading and its buttons' words.</summary>
+    static string PopUpStory()
+    {
+        var text = new System.Text.StringBuilder();
+        var popUps = new List<Nocterra.UI.PopUp>();
+        var words = new List<Text>();
+        foreach (Scene scene in Scenes.Loaded)
+        {
+            foreach (Node root in scene.RootNodes)
+            {
+                popUps.Clear();
+                root.GetComponentsInChildren(popUps);
+                foreach (var popUp in popUps)
+                {
+                    popUp.Node.GetComponentsInChildren(words);
+                    text.Append(System.Globalization.CultureInfo.InvariantCulture,
+                        $"; the pop-up \"{popUp.headerText?.Value}\" saying {string.Join(" | ", words.Select(w => w.Value))}");
+                }
+            }
+        }
+
+        return text.ToString();
+    }
 
     /// <summary>An open overlay: its kind, and for search its tab, its words and the rows in view.</summary>
     static string OverlayStory()
@@ -205,8 +229,23 @@ public sealed class RandomInputJourneyTests : IDisposable
         Vector3 at = camera.WorldToViewportPoint(card.Transform.Position);
         var pixel = new Vector2(at.X * camera.PixelWidth, at.Y * camera.PixelHeight);
         string hit = Physics.Raycast(ScenePointer.RayThrough(camera, pixel), out RaycastHit h) ? h.Node.Name : "nothing";
-        return $"; the Sky View card at {pixel}{(at.Z < 0f ? " behind the view" : string.Empty)}, where a tap hits {hit}, its menu "
+        var above = new List<InterfaceHit>();
+        InterfaceEvents.RaycastAll(pixel, above);
+        string over = above.Count == 0 ? string.Empty : " under the interface's " + PathOf(above[0].Node);
+        return $"; the Sky View card at {pixel}{(at.Z < 0f ? " behind the view" : string.Empty)}{over}, where a tap hits {hit}, its menu "
             + $"{(card.Node.GetComponentInParent<Nocterra.UI.MenuController>()!.isInactive ? "inactive" : "active")}; the view looks along {camera.Transform.Forward}";
+    }
+
+    static string PathOf(Node node)
+    {
+        var names = new List<string>();
+        for (Transform? t = node.Transform; t is not null; t = t.Parent)
+        {
+            names.Add(t.Node.Name);
+        }
+
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     /// <summary>Fails on an error logged or a camera gone to NaN.</summary>

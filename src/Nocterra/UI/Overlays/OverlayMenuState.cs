@@ -548,7 +548,8 @@ public sealed class OverlayMenuState : BaseState
         {
             mOverlayRect = mOverlayViewController.Transform as RectTransform;
             mOverlayViewController.Present();
-            mOverlayViewController.SetHasRemovedAction(hasRemovedOverlay);
+            ViewController view = mOverlayViewController;
+            mOverlayViewController.SetHasRemovedAction(() => hasRemovedOverlay(view));
         }
 
         if (mOverlayRect is not null && MainUI.panelTransform is { } panel)
@@ -616,8 +617,18 @@ public sealed class OverlayMenuState : BaseState
         }
     }
 
-    void hasRemovedOverlay()
+    /// <summary>
+    /// A view is gone: <paramref name="removed"/> when its slide out has finished, null when it was just taken down.
+    /// A view opened while the last one slid away is left alone: clearing it would leave it on the screen, untracked,
+    /// with no "back" to close it, its rows taking taps over whatever came next, the launch room's cards among them.
+    /// </summary>
+    void hasRemovedOverlay(ViewController? removed = null)
     {
+        if (removed is not null && mOverlayViewController is not null && !ReferenceEquals(removed, mOverlayViewController))
+        {
+            return;
+        }
+
         OrientationEventHandler.OrientationWillChange -= orientationWillChange;
         OrientationEventHandler.OrientationHasChanged -= orientationHasChanged;
         if (mOverlayViewController is not null)
