@@ -1,4 +1,5 @@
 using Nocterra.Stars;
+using Nocterra.Optics;
 
 namespace Nocterra.Tests.Stars;
 
@@ -127,5 +128,36 @@ public sealed class SkyIndexTests : IDisposable
                 }
             }
         }
+    }
+
+    [Fact]
+    public void ANodeStreamsTheRecordsOfItsBlockAsTheFileHoldsThemWhateverNodeWasReadBefore()
+    {
+        // A node's block is read into memory that the next node reuses: a large block after small ones, and small
+        // ones after it, must each give their own records.
+        var index = new BSPNodeManager();
+        using var loader = new StarDataLoader<Tycho2Star>(index);
+        var catalogue = loader.catalogue;
+        const int DEPTH = 2;
+        var map = StarBandFile.ReadMap(catalogue, DEPTH)!;
+        var largest = Enumerable.Range(0, map.Count).MaxBy(k => map[k].starCount);
+        using var file = File.OpenRead(StarFiles.PathOf(catalogue.PathForDataFileAtDepth(DEPTH, saving: false)));
+        using var reader = new BinaryReader(file);
+        foreach (var k in new[] { 0, 1, largest, 2, largest, 0 })
+        {
+            file.Position = map[k].filePosition;
+            Star.SetMagnitudeRangeForLoading(VisibilityRange.ranges[DEPTH]!.magRange);
+            var expected = new List<(string?, Vector3, float)>();
+            for (var i = 0; i < map[k].starCount; i++)
+            {
+                var star = new Tycho2Star();
+                star.Initialise(reader);
+                expected.Add((star.name, star.renderData.mvPosition, star.renderData.mfAppMag));
+            }
+
+            var streamed = loader.Stream(DEPTH, k) ?? [];
+            Assert.Equal(expected, streamed.Select(s => (s.name, s.renderData.mvPosition, s.renderData.mfAppMag)));
+        }
+        Assert.True(map[largest].starCount > map[0].starCount);
     }
 }

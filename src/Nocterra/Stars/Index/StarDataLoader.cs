@@ -27,6 +27,12 @@ public sealed class StarDataLoader<T> : IDisposable where T : Star, new()
     private readonly List<BSPMap>?[] maMaps;
     private readonly StreamedData?[] maStreamedData;
 
+    // A node's block is read from its file at once and its records parsed from memory: read field by field from the
+    // file, the records cost several buffered-stream calls each, most of a streamed node's time.
+    private byte[] maBlock = [];
+    private MemoryStream? mBlockStream;
+    private BinaryReader? mBlockReader;
+
     public StarDataLoader(BSPNodeManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
@@ -70,11 +76,12 @@ public sealed class StarDataLoader<T> : IDisposable where T : Star, new()
         try
         {
             data.stream.Position = entry.filePosition;
+            var reader = BlockReader(data, entry.starCount);
             var stars = new T[entry.starCount];
             for (var i = 0; i < stars.Length; i++)
             {
                 var star = new T();
-                star.Initialise(data.reader);
+                star.Initialise(reader);
                 stars[i] = star;
             }
             return stars;
@@ -88,6 +95,29 @@ public sealed class StarDataLoader<T> : IDisposable where T : Star, new()
         }
     }
 
+    /// <summary>
+    /// A reader over the block of <paramref name="count"/> records at the file's position, read into memory in one go
+    /// where the catalogue's records are of one size; the file's own reader otherwise.
+    /// </summary>
+    private BinaryReader BlockReader(StreamedData data, int count)
+    {
+        if (catalogue.type is not (Star.DataTypes.Tycho2 or Star.DataTypes.PPMX))
+        {
+            return data.reader;
+        }
+        var length = count * RecordBytes(catalogue.type);
+        if (maBlock.Length < length || mBlockReader is null)
+        {
+            maBlock = new byte[System.Math.Max(length, maBlock.Length * 2)];
+            mBlockReader?.Dispose();
+            mBlockStream = new MemoryStream(maBlock, writable: false);
+            mBlockReader = new BinaryReader(mBlockStream);
+        }
+        data.stream.ReadExactly(maBlock, 0, length);
+        mBlockStream!.Position = 0;
+        return mBlockReader;
+    }
+
     /// <summary>Closes the open band files, in band order.</summary>
     public void Close()
     {
@@ -97,7 +127,13 @@ public sealed class StarDataLoader<T> : IDisposable where T : Star, new()
         }
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        Close();
+        mBlockReader?.Dispose();
+        mBlockReader = null;
+        mBlockStream = null;
+    }
 
     private void CloseBand(int depth)
     {
