@@ -113,6 +113,31 @@ public sealed class LaunchRoomJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>A tap on the settings where a card of the room lies behind them is the settings' alone: the card is not chosen.</summary>
+    [Fact]
+    public void ATapOnTheSettingsDoesNotChooseTheCardBehindThem()
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        var view = (RectTransform)Journeys.UI.MenuJourney.Open(run, ItemController.MenuItemType.Settings).Transform;
+
+        // The middle of the part of the Sky View card that the settings cover.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)AppRun.LaunchRoomMenuItem(ItemController.MenuItemType.SkyView)!.Transform.Find("Card")!).GetWorldCorners(corners);
+        Vector2 cardMin = Vector2.Min(AppRun.ScreenOf(corners[0]), AppRun.ScreenOf(corners[2]));
+        Vector2 cardMax = Vector2.Max(AppRun.ScreenOf(corners[0]), AppRun.ScreenOf(corners[2]));
+        view.GetWorldCorners(corners);
+        Vector2 min = Vector2.Max(cardMin, new Vector2(corners[0].X, corners[0].Y));
+        Vector2 max = Vector2.Min(cardMax, new Vector2(corners[2].X, corners[2].Y));
+        Assert.True(min.X < max.X && min.Y < max.Y, "the settings cover no part of the Sky View card");
+
+        run.Click((min + max) / 2f);
+        run.Step(60);
+        Assert.DoesNotContain(Log.Entries(), e => e.Message.StartsWith("Selected: ", StringComparison.Ordinal));
+        Assert.True(StateManager.isLaunchRoomActive && StateManager.state == StateManager.AppState.LaunchRoom);
+        AppRun.AssertNoErrors();
+    }
+
     [Fact]
     public void BackPressedAgainAndAgainWhileTheSettingsSlideOutStillClosesThem()
     {

@@ -108,6 +108,13 @@ public class LaunchRoomMenuController : MenuController
             return true;
         }
 
+        // A pointer over a panel on the screen, the settings say, is the panel's: the card behind it in the room
+        // neither lights up nor takes the tap.
+        if (PointerIntersectionHandler.GetAreaForPointerPosition() is not (PointerIntersectionHandler.ScreenAreas.None or PointerIntersectionHandler.ScreenAreas.Offscreen))
+        {
+            return true;
+        }
+
         if (Physics.Raycast(ScenePointer.ray, out RaycastHit hit) && hit.Node.GetComponent<ItemController>() is { isPointable: true } item)
         {
             if (popUpBlocks && PopUpShown())
