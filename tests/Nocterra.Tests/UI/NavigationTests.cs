@@ -94,18 +94,19 @@ public sealed class NavigationTests : AppTest
         transition.slideInDirectionFrom = SlideDirection.Left;
         var controller = screen.Node.AddComponent<ViewController>();
         bool shown = false;
-        float started = Time.RealtimeSinceStartup;
+        float started = Time.UnscaledSinceStart;
         controller.Present(() => shown = true);
         var group = screen.Node.GetComponent<CanvasGroup>()!;
         Assert.InRange(group.Alpha, 0f, 0.1f);
         Assert.InRange(screen.AnchoredPosition.X, 10 - 400f, 10 - 380f);
-        while (!shown && Time.RealtimeSinceStartup - started < 5f)
+        for (int frame = 0; !shown && frame < 300; frame++)
         {
             Frames(1);
         }
 
+        // On the frame clock: the slide takes its time however quickly the frames are stepped.
         Assert.True(shown);
-        Assert.True(Time.RealtimeSinceStartup - started >= Transition.DURATION);
+        Assert.True(Time.UnscaledSinceStart - started >= Transition.DURATION);
         Assert.Equal(1, group.Alpha, 3);
         Assert.Equal(10, screen.AnchoredPosition.X, 3);
     }
