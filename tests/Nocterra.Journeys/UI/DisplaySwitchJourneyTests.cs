@@ -87,6 +87,17 @@ public sealed class DisplaySwitchJourneyTests : IDisposable
                 Assert.True(changed > (2 * noise) + 100, row + " changed " + changed + " pixels; a still sky changes " + noise);
             }
 
+            // The boundaries' and the pictures' switches show on the constellation in view at once, not with the next one.
+            var constellations = Constellations.Constellations.GetInstance()!;
+            run.StepUntil(() => constellations.activeConstellation?.renderable is not null, 300, "a constellation highlighted");
+            Assert.True(constellations.activeConstellation!.renderable!.hasBoundaries);
+            PressSettingsRow(run, "Boundaries");
+            Assert.False(constellations.activeConstellation!.renderable!.hasBoundaries);
+            PressSettingsRow(run, "Images");
+            Assert.False(constellations.activeConstellation!.renderable!.artworkWanted);
+            PressSettingsRow(run, "Boundaries");
+            Assert.True(constellations.activeConstellation!.renderable!.hasBoundaries);
+
             // The ecliptic and the boundaries cross this view as thin, faint lines: the ecliptic's switch is shown by the guide itself.
             PressSettingsRow(run, "Ecliptic Plane");
             Assert.False(EclipticPlane.GetActive());

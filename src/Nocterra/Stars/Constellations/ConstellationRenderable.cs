@@ -122,6 +122,12 @@ public sealed class ConstellationRenderable
     /// <summary>The artwork's scene object, or null where the constellation has none or its texture is not packaged.</summary>
     public Node? imageSceneObject => mImageSceneObject;
 
+    /// <summary>The renderable was made with the boundaries switched on.</summary>
+    public bool hasBoundaries => mBoundaryMaterial is not null;
+
+    /// <summary>The renderable was made to show the constellation's artwork.</summary>
+    public bool artworkWanted => mbArtworkWanted;
+
     /// <summary>The shared boundary material and the parent of every renderable's scene objects.</summary>
     public static void Initialise(Material? boundaryMaterial, Material? imageMaterial, Transform? constellationsNode)
     {

@@ -389,6 +389,37 @@ public partial class Constellations : BrowsableContainer
     }
 
     /// <summary>Destroys every renderable, hides the figures and names, and forgets the highlight; the selection is kept.</summary>
+    /// <summary>
+    /// Builds the boundaries and artwork of the highlighted and the selected constellation again, fully shown, and lets
+    /// any other go at once: their switches are read as a renderable is made, so without this a change in the settings
+    /// showed only with the next constellation highlighted.
+    /// </summary>
+    public void RenewRenderables()
+    {
+        foreach (var constellation in maConstellationsList)
+        {
+            if (constellation.isVisible && !ReferenceEquals(constellation, mActiveConstellation) && !ReferenceEquals(constellation, mSelectedConstellation))
+            {
+                constellation.DestroyRenderable();
+            }
+        }
+
+        Renew(mActiveConstellation);
+        Renew(mSelectedConstellation);
+    }
+
+    static void Renew(Constellation? constellation)
+    {
+        if (constellation is not { isVisible: true })
+        {
+            return;
+        }
+
+        constellation.DestroyRenderable();
+        constellation.CreateRenderable();
+        constellation.SetToAppear(true);
+    }
+
     public void Clear()
     {
         mActiveConstellation?.DestroyRenderable();

@@ -23,6 +23,16 @@ public abstract class DisplaySettingsModel : Model
             },
             () => PreferencesManager.GetBool(preference));
 
+    /// <summary>A switch of the constellations' boundaries or artwork, which shows on the constellations in view at once.</summary>
+    protected static CellData ConstellationRow(string heading, PreferenceNames preference) =>
+        new CellDataSwitch(LocalisationManager.GetString(heading, false), null,
+            v =>
+            {
+                PreferencesManager.SetBool(preference, v);
+                Constellations.Constellations.GetInstance()?.RenewRenderables();
+            },
+            () => PreferencesManager.GetBool(preference));
+
     protected static string S(string key) => LocalisationManager.GetString(key, false);
 }
 
@@ -44,8 +54,8 @@ public sealed class SkyViewSettingsModel : DisplaySettingsModel
             new CategoryData(S("Constellations"),
             [
                 Row("Asterisms", PreferenceNames.SkyView_ConstellationAsterismsEnabled),
-                Row("Boundaries", PreferenceNames.SkyView_ConstellationBoundariesEnabled),
-                Row("Images", PreferenceNames.SkyView_ConstellationImagesEnabled),
+                ConstellationRow("Boundaries", PreferenceNames.SkyView_ConstellationBoundariesEnabled),
+                ConstellationRow("Images", PreferenceNames.SkyView_ConstellationImagesEnabled),
             ]),
             new CategoryData(S("Labels"),
             [
@@ -81,8 +91,8 @@ public sealed class ExploreSettingsModel : DisplaySettingsModel
             new CategoryData(S("Constellations"),
             [
                 Row("Asterisms", PreferenceNames.ExploreMode_ConstellationAsterismsEnabled),
-                Row("Boundaries", PreferenceNames.ExploreMode_ConstellationBoundariesEnabled),
-                Row("Images", PreferenceNames.ExploreMode_ConstellationImagesEnabled),
+                ConstellationRow("Boundaries", PreferenceNames.ExploreMode_ConstellationBoundariesEnabled),
+                ConstellationRow("Images", PreferenceNames.ExploreMode_ConstellationImagesEnabled),
             ]),
             new CategoryData(S("Labels"),
             [
