@@ -108,7 +108,7 @@ public class LaunchRoomMenuController : MenuController
             return true;
         }
 
-        // A pointer over a panel on the screen, the settings say, is the panel's: the card behind it in the room
+        // A pointer over a panel on the screen, the settings, say, is the panel's: the card behind it in the room
         // neither lights up nor takes the tap.
         if (PointerIntersectionHandler.GetAreaForPointerPosition() is not (PointerIntersectionHandler.ScreenAreas.None or PointerIntersectionHandler.ScreenAreas.Offscreen))
         {
