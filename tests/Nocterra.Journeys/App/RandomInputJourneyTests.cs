@@ -149,7 +149,8 @@ public sealed class RandomInputJourneyTests : IDisposable
     }
 
     string Story() => $"seed {seed} (NOCTERRA_RANDOM_INPUT_SEED={seed} replays it)\n"
-        + $"state {StateManager.state} ({StateManager.activeAppState?.GetType().Name}, next {StateManager.nextAppState}), fading {StateManager.isScreenFading}, "
+        + $"state {StateManager.state} ({StateManager.activeAppState?.GetType().Name}, next {StateManager.nextAppState}, leaving {StateManager.activeAppState?.shouldStartLeaving}), fading {StateManager.isScreenFading}, "
+        + $"input restricted {TutorialManager.mbInputRestricted} to {TutorialManager.meRestrictedInputAction}, "
         + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep} ({TutorialManager.state}, updating {TutorialManager.instance?.Enabled}), "
         + $"pop-ups {Nocterra.UI.PopUp.activeCount}, input contexts {Contexts()}, screen {Screen.Width}x{Screen.Height}, "
         + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}{OverlayStory()}{PopUpStory()}\nthe last actions:\n  "
@@ -482,6 +483,11 @@ public sealed class RandomInputJourneyTests : IDisposable
                 Note("pop-up button " + close.Node.Name);
                 taken += Where(close) is { } at ? Click(at, 0) : 0;
             }
+            else if (Nocterra.UI.PopUp.isActive && PopUpFading())
+            {
+                // Answered, it fades out with its buttons gone dead: "back" would be lost under it.
+                Note("wait for the pop-up to fade");
+            }
             else if (TutorialManager.currentStep is { } step)
             {
                 // Its steps, played as they ask, lead on; the time they take is the tutorial's, not the way back's.
@@ -546,6 +552,25 @@ public sealed class RandomInputJourneyTests : IDisposable
 
         Assert.Fail("no way back to the sky view\n" + Story());
         return taken;
+    }
+
+    /// <summary>Whether a pop-up showing is on its way out.</summary>
+    static bool PopUpFading()
+    {
+        var popUps = new List<Nocterra.UI.PopUp>();
+        foreach (Scene scene in Scenes.Loaded)
+        {
+            foreach (Node root in scene.RootNodes)
+            {
+                root.GetComponentsInChildren(popUps);
+                if (popUps.Exists(p => p.isRemoving))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     static Button? PopUpButton()
