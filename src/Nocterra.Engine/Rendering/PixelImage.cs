@@ -60,9 +60,16 @@ public sealed unsafe class PixelImage : IDisposable
         }
     }
 
-    /// <summary>A texture of a copy of the pixels, its mipmaps made here, on the calling thread.</summary>
-    public Texture2D ToTexture(string name, bool mipmaps = true) =>
-        new(Width, Height, Rgba.ToArray(), mipmaps) { Name = name, Wrap = WrapMode.Repeat };
+    /// <summary>
+    /// A texture of a copy of the pixels, its mipmaps made here, on the calling thread. The copy is native too, and is
+    /// freed once uploaded.
+    /// </summary>
+    public Texture2D ToTexture(string name, bool mipmaps = true)
+    {
+        var copy = new PixelImage(Width, Height);
+        Rgba.CopyTo(copy.Rgba);
+        return new Texture2D(copy, mipmaps) { Name = name, Wrap = WrapMode.Repeat };
+    }
 
     public void Dispose()
     {

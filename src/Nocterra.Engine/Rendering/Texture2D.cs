@@ -32,7 +32,7 @@ public sealed class Texture2D : Texture
             Filter = FilterMode.Trilinear;
             // Made here, on the thread that made the pixels (a decoder's, often): the graphics driver's own
             // mipmapping of a large map would otherwise stall the frame that first draws it.
-            mipChain = BuildMipChain(width, height, rgba);
+            mipChain = MipLevels.Build(width, height, rgba);
             mipChainVersion = PixelVersion;
         }
     }
@@ -65,7 +65,7 @@ public sealed class Texture2D : Texture
         if (mipmaps)
         {
             Filter = FilterMode.Trilinear;
-            mipChain = BuildMipChain(Width, Height, picture.Rgba);
+            mipChain = MipLevels.Build(Width, Height, picture.Rgba);
             mipChainVersion = PixelVersion;
         }
     }
@@ -107,32 +107,29 @@ public sealed class Texture2D : Texture
 
     internal int PixelVersion { get; private set; } = 1;
 
-    byte[][]? mipChain;
+    MipLevels? mipChain;
     int mipChainVersion;
 
     /// <summary>
-    /// The smaller levels below the pixels, halving down to 1 × 1, each pixel the mean of the 2 × 2 above it; null
-    /// when they are for the driver to make (the pixels changed since, or the texture has no mipmaps).
+    /// The smaller levels below the pixels; null when they are for the driver to make (the pixels changed since, or
+    /// the texture has no mipmaps).
     /// </summary>
-    internal byte[][]? MipChain => mipChain is not null && mipChainVersion == PixelVersion ? mipChain : null;
+    internal MipLevels? MipChain => mipChain is not null && mipChainVersion == PixelVersion ? mipChain : null;
 
-    /// <summary>Levels 1 and down of <paramref name="rgba"/>, a box filter that halves each side, down to 1 × 1.</summary>
-    internal static byte[][] BuildMipChain(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <summary>The backend takes the levels for upload, to free them after; levels the pixels have outgrown are freed here.</summary>
+    internal MipLevels? TakeMipChainForUpload()
     {
-        var levels = new List<byte[]>();
-        ReadOnlySpan<byte> source = rgba;
-        int w = width, h = height;
-        while (w > 1 || h > 1)
-        {
-            var target = new byte[Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4];
-            Halve(source, w, h, target);
-            levels.Add(target);
-            source = target;
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-        }
+        var levels = MipChain;
+        if (levels is null)
+            mipChain?.Dispose();
+        mipChain = null;
+        return levels;
+    }
 
-        return [.. levels];
+    void DropMipChain()
+    {
+        mipChain?.Dispose();
+        mipChain = null;
     }
 
     /// <summary>
@@ -160,7 +157,7 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         var data = PixelData;
-        mipChain = null;
+        DropMipChain();
         if (Format == TextureFormat.Alpha8)
         {
             data[(y * Width) + x] = a;
@@ -208,7 +205,8 @@ public sealed class Texture2D : Texture
         PixelVersion++;
         if (Mipmaps && HasPixels)
         {
-            mipChain = BuildMipChain(Width, Height, PixelData);
+            DropMipChain();
+            mipChain = MipLevels.Build(Width, Height, PixelData);
             mipChainVersion = PixelVersion;
         }
     }
@@ -219,7 +217,6 @@ public sealed class Texture2D : Texture
         var taken = image;
         if (!Readable)
             image = null;
-        mipChain = null;
         return taken;
     }
 
@@ -227,6 +224,7 @@ public sealed class Texture2D : Texture
     {
         image?.Dispose();
         image = null;
+        DropMipChain();
     }
 
     /// <summary>The backend takes the pixels for upload and frees them unless the texture is readable.</summary>
@@ -235,7 +233,6 @@ public sealed class Texture2D : Texture
         var data = pixels;
         if (!Readable)
             pixels = null;
-        mipChain = null;
         return data;
     }
 }

@@ -11,11 +11,11 @@ public sealed class MipmapTests : RenderTest
     [InlineData(1, 1, new int[0])]
     public void EachLevelHalvesBothSidesDownToOnePixel(int width, int height, int[] sizes)
     {
-        var levels = Texture2D.BuildMipChain(width, height, new byte[width * height * 4]);
+        using var levels = MipLevels.Build(width, height, new byte[width * height * 4]);
 
-        Assert.Equal(sizes.Length / 2, levels.Length);
-        for (int i = 0; i < levels.Length; i++)
-            Assert.Equal(sizes[2 * i] * sizes[(2 * i) + 1] * 4, levels[i].Length);
+        Assert.Equal(sizes.Length / 2, levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+            Assert.Equal(sizes[2 * i] * sizes[(2 * i) + 1] * 4, levels.Level(i).Length);
     }
 
     [Fact]
@@ -23,10 +23,10 @@ public sealed class MipmapTests : RenderTest
     {
         // 2 × 2: each channel's four values, then a 3 × 1 whose odd last column counts twice.
         byte[] square = [10, 0, 255, 1, 20, 0, 255, 2, 30, 0, 255, 2, 41, 0, 255, 2];
-        Assert.Equal(new byte[] { 25, 0, 255, 2 }, Texture2D.BuildMipChain(2, 2, square)[0]);
+        Assert.Equal(new byte[] { 25, 0, 255, 2 }, Levels(MipLevels.Build(2, 2, square))[0]);
 
         byte[] row = [0, 0, 0, 0, 100, 100, 100, 100, 7, 7, 7, 7];
-        Assert.Equal(new byte[] { 50, 50, 50, 50 }, Texture2D.BuildMipChain(3, 1, row)[0]);
+        Assert.Equal(new byte[] { 50, 50, 50, 50 }, Levels(MipLevels.Build(3, 1, row))[0]);
     }
 
     [Theory]
@@ -38,7 +38,7 @@ public sealed class MipmapTests : RenderTest
     {
         var pixels = new byte[width * height * 4];
         new Random(11).NextBytes(pixels);
-        var chain = Texture2D.BuildMipChain(width, height, pixels);
+        var chain = Levels(MipLevels.Build(width, height, pixels));
         using var picture = new PixelImage(width, height);
         pixels.CopyTo(picture.Rgba);
 
@@ -49,7 +49,15 @@ public sealed class MipmapTests : RenderTest
         Assert.Equal(skipped == 0 ? pixels : chain[skipped - 1], picture.Rgba.ToArray());
         var texture = picture.ToTexture("map");
         Assert.Equal(("map", WrapMode.Repeat), (texture.Name, texture.Wrap));
-        Assert.Equal(chain[skipped..], texture.MipChain);
+        Assert.Equal(chain[skipped..], Levels(texture.MipChain!));
+    }
+
+    static byte[][] Levels(MipLevels levels)
+    {
+        var arrays = new byte[levels.Count][];
+        for (int i = 0; i < levels.Count; i++)
+            arrays[i] = levels.Level(i).ToArray();
+        return arrays;
     }
 
     static byte[] Stripes(int size)

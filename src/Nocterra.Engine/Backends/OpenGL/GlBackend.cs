@@ -479,7 +479,7 @@ internal sealed class GlBackend : GraphicsBackend
                     gl.BindTexture(TextureTarget.Texture2D, glTexture.Handle);
                     if (glTexture.PixelVersion != texture2D.PixelVersion)
                     {
-                        var levels = texture2D.MipChain;
+                        var levels = texture2D.TakeMipChainForUpload();
                         var pixels = texture2D.TakePixelsForUpload();
                         var picture = texture2D.TakeImageForUpload();
                         if (texture2D.Format == TextureFormat.Alpha8 && pixels is not null)
@@ -490,14 +490,18 @@ internal sealed class GlBackend : GraphicsBackend
                         {
                             fixed (byte* p = pixels)
                                 gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture2D.Width, (uint)texture2D.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels is null ? (byte*)picture!.Address : p);
+
+                            // The driver holds its own copy now: the decoded pixels go before the levels are sent.
+                            if (!texture2D.Readable)
+                                picture?.Dispose();
                             if (texture2D.Mipmaps && levels is not null)
                             {
                                 uint w = (uint)texture2D.Width, h = (uint)texture2D.Height;
-                                for (int level = 0; level < levels.Length; level++)
+                                for (int level = 0; level < levels.Count; level++)
                                 {
                                     w = Math.Max(1u, w / 2);
                                     h = Math.Max(1u, h / 2);
-                                    fixed (byte* p = levels[level])
+                                    fixed (byte* p = levels.Level(level))
                                         gl.TexImage2D(TextureTarget.Texture2D, level + 1, InternalFormat.Rgba8, w, h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
                                 }
                             }
@@ -505,11 +509,9 @@ internal sealed class GlBackend : GraphicsBackend
                             {
                                 gl.GenerateMipmap(TextureTarget.Texture2D);
                             }
-
-                            if (!texture2D.Readable)
-                                picture?.Dispose();
                         }
 
+                        levels?.Dispose();
                         glTexture.PixelVersion = texture2D.PixelVersion;
                     }
 
