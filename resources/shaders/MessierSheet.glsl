@@ -2,7 +2,8 @@
 // whole onto the distant band of the render scale, so that it keeps its angular size.
 //   position   the corner in light years
 //   normal     (u, v, brightness): the cell's texture coordinates and the object's brightness this frame
-#pragma queue background+200
+// Drawn with the stars, before the dome, whose daylight then covers them as it covers the stars.
+#pragma queue background+120
 #pragma blend additive
 #pragma zwrite off
 #pragma ztest always
