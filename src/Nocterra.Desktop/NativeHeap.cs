@@ -8,10 +8,15 @@ namespace Nocterra.Desktop;
 /// threshold after every large block freed, up to 32 MB, so that later textures land in its main heap, which does not
 /// shrink: after a flight away from the Earth the heap held some 40 MB more than anything still used. And it gives each
 /// thread that allocates an arena of its own, up to eight per processor: the graphics driver's rasterising threads,
-/// the runtime's and the workers' left some fifty arenas, each with its own free room; two serve them all.
+/// the runtime's and the workers' left some fifty arenas, each with its own free room; two serve them all. Last, glibc
+/// gives the free room at the top of a heap back once it passes 128 KB, and a frame of the night sky frees some 700 KB
+/// of small blocks there, so that the heap shrank and grew again some 24 times a frame, every page of it
+/// zeroed afresh on its first touch (180 page faults, about a millisecond a frame, on the thread that feeds the
+/// rasteriser); up to 2 MB is kept.
 /// </summary>
 internal static class NativeHeap
 {
+    const int M_TRIM_THRESHOLD = -1;
     const int M_MMAP_THRESHOLD = -3;
     const int M_ARENA_MAX = -8;
     const int ARENAS = 2;
@@ -19,7 +24,13 @@ internal static class NativeHeap
     // glibc's own starting threshold, held there.
     const int LARGE_BLOCK = 128 * 1024;
 
-    /// <summary>Keeps large blocks in mappings of their own and the arenas few; elsewhere than glibc on Linux it does nothing.</summary>
+    // Free room at the top of a heap kept for the next frame.
+    const int TOP_KEPT = 2 * 1024 * 1024;
+
+    /// <summary>
+    /// Keeps large blocks in mappings of their own, the arenas few and a frame's worth of free room at a heap's top;
+    /// elsewhere than glibc on Linux it does nothing.
+    /// </summary>
     public static void KeepLargeBlocksApart()
     {
         if (!OperatingSystem.IsLinux())
@@ -27,6 +38,7 @@ internal static class NativeHeap
         try
         {
             _ = SetOption(M_MMAP_THRESHOLD, LARGE_BLOCK);
+            _ = SetOption(M_TRIM_THRESHOLD, TOP_KEPT);
             _ = SetOption(M_ARENA_MAX, ARENAS);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
