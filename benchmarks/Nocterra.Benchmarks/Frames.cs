@@ -27,18 +27,28 @@ internal sealed class Frames(string measure)
     }
 
     /// <summary>Times <paramref name="count"/> whole frames: the frame, then the wait for the rasteriser.</summary>
-    public static Frames Whole(string measure, Driver driver, int count, Action? beforeEach = null)
+    public static Frames Whole(string measure, Driver driver, int count, Action? beforeEach = null) =>
+        WholeAndDrawingThread(measure, driver, count, beforeEach).Whole;
+
+    /// <summary>
+    /// Times <paramref name="count"/> whole frames, and the processor time of the thread that draws them in each (see
+    /// <see cref="ThreadClock"/>).
+    /// </summary>
+    public static (Frames Whole, Frames DrawingThread) WholeAndDrawingThread(string measure, Driver driver, int count, Action? beforeEach = null)
     {
-        var frames = new Frames(measure);
+        var whole = new Frames(measure);
+        var drawing = new Frames(measure);
         for (int i = 0; i < count; i++)
         {
             beforeEach?.Invoke();
+            double processor = ThreadClock.Milliseconds();
             long start = Stopwatch.GetTimestamp();
             driver.Step();
-            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            whole.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            drawing.Add(ThreadClock.Milliseconds() - processor);
         }
 
-        return frames;
+        return (whole, drawing);
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ internal static class Groups
 
     static void WholeRow(Frames frames, string goal) => Row("whole frame, " + frames.Measure + " (median)", frames.Median, "ms", goal);
 
+    static void DrawingThreadRow(Frames frames) =>
+        Row("the drawing thread's time, " + frames.Measure + " (median)", frames.Median, "ms", "-");
+
     static void OwnRows(Frames frames)
     {
         Row("own work, " + frames.Measure + " (median)", frames.Median, "ms", "1 ms");
@@ -67,12 +70,16 @@ internal static class Groups
     public static void Sky(string data)
     {
         using var driver = Driver.StartInSkyView(data);
-        WholeRow(Frames.Whole("default night sky", driver, FRAMES), "9 ms");
+        (Frames opening, Frames openingThread) = Frames.WholeAndDrawingThread("default night sky", driver, FRAMES);
+        WholeRow(opening, "9 ms");
 
         // The first pop-up stands for five seconds from the view's opening; then the sky as it is used.
         driver.StepUntil(() => !PopUp.isActive, "the first pop-up's going");
         driver.Step(60);
-        WholeRow(Frames.Whole("the night sky after its first pop-up", driver, FRAMES), "9 ms");
+        (Frames used, Frames usedThread) = Frames.WholeAndDrawingThread("the night sky after its first pop-up", driver, FRAMES);
+        WholeRow(used, "9 ms");
+        DrawingThreadRow(openingThread);
+        DrawingThreadRow(usedThread);
         OwnRows(Frames.OwnWork("at rest in the sky", driver, FRAMES));
 
         // Allocation at rest, on every thread.
