@@ -21,6 +21,12 @@ public sealed class CalendarDataTests : IDisposable
     [InlineData("2028-07-19T12:00", "2028-07-20T20:00")]
     [InlineData("2028-07-20T12:00", "2028-07-20T20:00")]
     [InlineData("2028-07-21T12:00", "2029-07-20T20:00")]
+    // The last year has no next one: a passed anniversary keeps its day, past, and is never planned.
+    [InlineData("9999-07-20T12:00", "9999-07-20T20:00")]
+    [InlineData("9999-07-21T00:30", "9999-07-20T20:00")]
+    [InlineData("9999-12-31T23:59", "9999-07-20T20:00")]
+    // In the first year the day itself is still to come.
+    [InlineData("0001-01-01T00:00", "1969-07-20T20:00")]
     public void An_anniversary_notifies_on_its_own_day_each_year(string now, string alarm) =>
         Assert.Equal(DateTime.Parse(alarm, System.Globalization.CultureInfo.InvariantCulture),
             Apollo(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)).alarmTime);

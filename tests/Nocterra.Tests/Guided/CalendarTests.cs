@@ -129,4 +129,27 @@ public sealed class CalendarTests : AppTest
             Assert.DoesNotContain("Event_", data.heading + data.body, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    // The device's clock at either end of the years a date is written in: next year's anniversaries and the next
+    // January's shower peak do not exist at the end, and the first days of the year 1 have nothing before them.
+    [InlineData("9999-12-31T12:00:00Z")]
+    [InlineData("9999-01-01T00:00:00Z")]
+    [InlineData("0001-01-01T00:00:00Z")]
+    [InlineData("0001-12-31T23:00:00Z")]
+    public void At_either_end_of_the_clock_the_calendar_builds_whole(string now)
+    {
+        DeviceClock.StartAt(DateTimeOffset.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
+        Meteorites.Meteorites container = new Node("Meteorites").AddComponent<Meteorites.Meteorites>();
+        int showers = container.GetEventDateTimes().Count(static peak => peak is not null);
+
+        calendar.BuildStep();
+
+        IReadOnlyList<CalendarData> events = Nocterra.Calendar.Calendar.calendarEvents;
+        Assert.True(calendar.isSetup);
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.InRange(showers, 1, container.eventsCount);
+        Assert.Equal(showers, events.Count(e => e.eventType == EventType.MeteorShower));
+        Assert.Contains(events, e => e.eventType != EventType.MeteorShower);
+    }
 }

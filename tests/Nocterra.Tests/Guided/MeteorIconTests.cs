@@ -115,8 +115,8 @@ public sealed class MeteorIconTests : AppTest
         List<Meteorites.Names> shown = Active().ToList();
         Assert.Contains(Meteorites.Names.Perseids, shown);
 
-        List<DateTime> peaks = showers.GetEventDateTimes();
-        Assert.Equal(8, peaks[(int)Meteorites.Names.Perseids].Month);
+        List<DateTime?> peaks = showers.GetEventDateTimes();
+        Assert.Equal(8, peaks[(int)Meteorites.Names.Perseids]?.Month);
         Assert.Equal(shown, Active());
     }
 

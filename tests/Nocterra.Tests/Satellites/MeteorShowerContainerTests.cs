@@ -48,7 +48,7 @@ public sealed class MeteorShowerContainerTests : IDisposable
     public void EveryShowerIsACalendarEventWithItsOwnLink()
     {
         Meteorites.Meteorites container = Make();
-        List<DateTime> peaks = container.GetEventDateTimes();
+        List<DateTime?> peaks = container.GetEventDateTimes();
         List<string> names = container.GetEventBodyNames();
         List<string> links = container.GetEventURLs();
         List<string> texts = container.GetEventBodiesText();
@@ -64,8 +64,8 @@ public sealed class MeteorShowerContainerTests : IDisposable
 
         // Both January peaks: this year's and the next year's, a year apart.
         int thisYear = DateTime.UtcNow.Year;
-        Assert.InRange(peaks[(int)Names.Quadrantids1], new DateTime(thisYear, 1, 1), new DateTime(thisYear, 1, 6));
-        Assert.InRange(peaks[(int)Names.Quadrantids2], new DateTime(thisYear + 1, 1, 1), new DateTime(thisYear + 1, 1, 6));
-        Assert.Equal(8, peaks[(int)Names.Perseids].Month);
+        Assert.InRange(peaks[(int)Names.Quadrantids1].GetValueOrDefault(), new DateTime(thisYear, 1, 1), new DateTime(thisYear, 1, 6));
+        Assert.InRange(peaks[(int)Names.Quadrantids2].GetValueOrDefault(), new DateTime(thisYear + 1, 1, 1), new DateTime(thisYear + 1, 1, 6));
+        Assert.Equal(8, peaks[(int)Names.Perseids].GetValueOrDefault().Month);
     }
 }

@@ -106,6 +106,25 @@ public class JulianDate : IComparable
         return DateTime.UnixEpoch.AddMilliseconds(milliseconds);
     }
 
+    /// <summary>
+    /// As <see cref="ConvertToUTCDateTime"/>, false for a date outside the years 1 to 9999 that a date-time holds:
+    /// the clock's range starts at Julian Day 0, in 4713 BC, and a year after its end is the year 10000.
+    /// </summary>
+    public bool TryConvertToUTCDateTime(out DateTime utc)
+    {
+        double milliseconds = System.Math.Round((mdJD - UNIX_EPOCH_JD) * 86400000.0);
+        double earliest = (DateTime.MinValue - DateTime.UnixEpoch).TotalMilliseconds;
+        double latest = (DateTime.MaxValue - DateTime.UnixEpoch).TotalMilliseconds;
+        if (!(milliseconds >= earliest && milliseconds <= latest))
+        {
+            utc = default;
+            return false;
+        }
+
+        utc = DateTime.SpecifyKind(DateTime.UnixEpoch.AddMilliseconds(milliseconds), DateTimeKind.Utc);
+        return true;
+    }
+
     /// <summary>The calendar year (astronomical numbering) of an absolute date.</summary>
     public int GetYear() => new TimeComponents(mdJD).miYear;
 

@@ -172,14 +172,20 @@ public class Calendar : Component
     {
         ArgumentNullException.ThrowIfNull(lContainer);
         List<string> names = lContainer.GetEventBodyNames();
-        List<DateTime> dateTimes = lContainer.GetEventDateTimes();
+        List<DateTime?> dateTimes = lContainer.GetEventDateTimes();
         List<string> bodies = lContainer.GetEventBodiesText();
         List<string> urls = lContainer.GetEventURLs();
         DateTime now = DeviceClock.Now.DateTime;
         for (int i = 0; i < lContainer.eventsCount; i++)
         {
+            // An event past the last date the clock reaches has no day to be listed or planned on.
+            if (dateTimes[i] is not { } dateTime)
+            {
+                continue;
+            }
+
             maCalenderEvents.Add(new CalendarData(lContainer.eventType, LOW_PRIORITY_ID + i, LocalisationManager.GetString(names[i], false), bodies[i],
-                dateTimes[i], false, true, lContainer.alarmTime, urls[i], now));
+                dateTime, false, true, lContainer.alarmTime, urls[i], now));
         }
     }
 

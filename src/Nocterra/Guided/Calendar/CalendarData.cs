@@ -65,7 +65,9 @@ public sealed class CalendarData : IFindableObject
             // Month and day, not day of the year: in a leap year the day numbers after February are one higher, which
             // would move an anniversary on by a year on its own day.
             int year = now.Year;
-            if ((now.Month, now.Day).CompareTo((alarm.Month, alarm.Day)) > 0)
+            // In the year 9999 there is no next year to move to: the event keeps this year's day, which is past, so it
+            // is listed and never planned.
+            if ((now.Month, now.Day).CompareTo((alarm.Month, alarm.Day)) > 0 && year < DateTime.MaxValue.Year)
             {
                 year++;
             }

@@ -10,8 +10,8 @@ public interface IEventContainer
     /// <summary>Per event, the localisation key of the body's name.</summary>
     List<string> GetEventBodyNames();
 
-    /// <summary>Per event, its moment in local wall-clock time.</summary>
-    List<DateTime> GetEventDateTimes();
+    /// <summary>Per event, its moment in local wall-clock time; null when it falls outside the years a date can be written in.</summary>
+    List<DateTime?> GetEventDateTimes();
 
     List<string> GetEventBodiesText();
 
