@@ -92,11 +92,17 @@ public sealed class LabelJourneyTests : IDisposable
     /// The program opened by <paramref name="link"/> over Greenwich, on a winter evening unless <paramref name="hour"/>
     /// (UTC) says otherwise, settled once it has turned there.
     /// </summary>
-    static AppRun OpenAt(string folder, string link, bool drawn = false, int hour = 21)
+    static AppRun OpenAt(string folder, string link, bool drawn = false, int hour = 21, DeviceProfile profile = DeviceProfile.Tablet)
     {
         var run = AppRun.Start(folder, drawn);
         DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, hour, 0, 0, TimeSpan.Zero));
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015), Link = link }, out _));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = profile, Offline = true, Location = (51.48, -0.0015), Link = link }, out _));
+        if (profile == DeviceProfile.Desktop)
+        {
+            // A desktop asks no location service, and offline finds none: the place was entered on an earlier day.
+            LocationManager.UserEnteredCoordinates(new GeoCoords(51.48f, -0.0015f), false);
+        }
+
         run.StepUntilSkyView();
         run.StepUntil(() => CommandManager.GetInstance() is { isBusy: false } && !Device.links.linkWaiting, 1200, "the link's commands");
         run.Step(180);
@@ -244,6 +250,55 @@ public sealed class LabelJourneyTests : IDisposable
             float nearX = Math.Clamp(centre.X, o.XMin * shot.Width, o.XMax * shot.Width) - centre.X;
             float nearY = Math.Clamp(centre.Y, o.YMin * shot.Height, o.YMax * shot.Height) - centre.Y;
             Assert.True(nearX * nearX + nearY * nearY > glare * glare, $"{other.text} shows in the Sun's glare");
+        }
+
+        AppRun.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("nocterra://sun")]
+    [InlineData("nocterra://venus")]
+    public void OnTheDesktopTheSelectionAtMiddayKeepsItsNameAndARingThatShows(string link)
+    {
+        using var run = OpenAt(data.FullName, link, drawn: true, hour: 12, profile: DeviceProfile.Desktop);
+        CelestialLabel? label = LabelManager.selectedLabel;
+        Assert.True(label is { selectionRingController: not null }, "the selection has no ring");
+        // A small object's name stands inside the ring's circle, which is there to keep the other names off it.
+        Assert.True(label.opacity > 0.9f, $"{label.text}'s name shows at {label.opacity}");
+
+        // Straight below the object, away from the name and the ring's gap, the ring's thin circle stands out from
+        // what lies just inside it, which in the Sun's case is no longer the bright fringe of its glare,
+        Screenshot shot = run.Screenshot();
+        Vector3 at = label.celestialObject!.selectablePosition;
+        Vector3 up = CameraWrapper.GetInstance()!.sceneCamera!.Transform.Up;
+        Vector2 centre = AppRun.ScreenOf(at);
+        int radius = (int)MathF.Round(centre.Y - AppRun.ScreenOf(at - up * label.minRingOffsetX).Y);
+        static float Light(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+        float line = 0f;
+        for (int d = -2; d <= 2; d++)
+        {
+            line = MathF.Max(line, Light(shot.GetPixel((int)centre.X, (int)centre.Y - radius + d)));
+        }
+
+        float inside = Light(shot.GetPixel((int)centre.X, (int)centre.Y - radius + 5));
+        Assert.True(line - inside > 0.02f, $"{label.text}'s ring at {radius} px is {line} against {inside} just inside it");
+        // and the glare has faded there nearly to the sky.
+        float sky = Light(shot.GetPixel((int)centre.X, (int)centre.Y - 2 * radius));
+        Assert.True(inside - sky < 0.12f, $"{label.text}'s ring at {radius} px lies on a fringe of {inside} over the sky's {sky}");
+
+        // No other name shows over the ring.
+        float outer = radius * (label.ringOffsetScaled + 19.2f) / label.ringOffsetScaled;
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is not { } other || other == label || other.opacity < 0.5f || !other.collisionIntersectsViewport)
+            {
+                continue;
+            }
+
+            Rect o = other.viewCollisionRect;
+            float nearX = Math.Clamp(centre.X, o.XMin * shot.Width, o.XMax * shot.Width) - centre.X;
+            float nearY = Math.Clamp(centre.Y, o.YMin * shot.Height, o.YMax * shot.Height) - centre.Y;
+            Assert.True(nearX * nearX + nearY * nearY > outer * outer, $"{other.text} shows over {label.text}'s ring");
         }
 
         AppRun.AssertNoErrors();

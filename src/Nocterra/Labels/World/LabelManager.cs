@@ -15,6 +15,12 @@ public class LabelManager : Manager
 {
     public const int MAX_LABEL_COUNT = 20;
 
+    /// <summary>
+    /// How far out the Sun's glare keeps a bright fringe, as a multiple of the radius within which it is white: a thin
+    /// light ring drawn on it cannot be told from it.
+    /// </summary>
+    const float GLARE_FRINGE = 1.25f;
+
     /// <summary>Seconds in which the ring of a new selection draws itself complete.</summary>
     public const float SELECTION_TIMER_DURATION = 0.3f;
 
@@ -34,6 +40,10 @@ public class LabelManager : Manager
     static bool sbShowLabels = true;
     static bool sbImmediateMode;
     static float sfClearLeft;
+
+    // This frame's circle of the selection ring and the label that carries it; -1 with none.
+    static int siSelectionCircle = -1;
+    static CelestialLabel? sSelectionCircleOwner;
 
     // Reused by the per-frame step, which must not allocate.
     static readonly List<string> saProtectedNames = [];
@@ -167,6 +177,8 @@ public class LabelManager : Manager
         miLowestPriorityIndex = 0;
         mbPriorityNeedsSearching = false;
         saCollisionCircles.Clear();
+        siSelectionCircle = -1;
+        sSelectionCircleOwner = null;
         ForgetKeptLabels();
         sbClearLabels = true;
         mbDrawLabels = true;
@@ -184,6 +196,17 @@ public class LabelManager : Manager
     /// <summary>A circle in viewport units that hides, for this frame, every label whose rectangle it covers.</summary>
     public static void AddCollisionCircle(Vector3 viewportCenter, float viewPortRadius) =>
         saCollisionCircles.Add(new Circle(new Vector2(viewportCenter.X, viewportCenter.Y), viewPortRadius));
+
+    /// <summary>
+    /// The selection ring's circle: it keeps other labels off the selected object, but not the selection's own name,
+    /// which stands just outside the ring, well inside the circle for a small object.
+    /// </summary>
+    public static void AddSelectionCircle(Vector3 viewportCenter, float viewPortRadius, CelestialLabel owner)
+    {
+        siSelectionCircle = saCollisionCircles.Count;
+        sSelectionCircleOwner = owner;
+        AddCollisionCircle(viewportCenter, viewPortRadius);
+    }
 
     public static void AddCollidableElement(UIElement uiElement)
     {
@@ -553,9 +576,11 @@ public class LabelManager : Manager
         }
 
         float aspect = CameraWrapper.GetInstance()?.aspectRatio ?? Nocterra.Engine.Camera.Main?.Aspect ?? 1f;
-        checkCollisions(saCollisionCircles, aspect);
+        checkCollisions(saCollisionCircles, aspect, sSelectionCircleOwner, siSelectionCircle);
         changeSidesWhereBetter(aspect);
         saCollisionCircles.Clear();
+        siSelectionCircle = -1;
+        sSelectionCircleOwner = null;
 
         saLabelsDictionaryCache.Clear();
         for (int i = 0; i < siLabelIndex; i++)
@@ -806,10 +831,10 @@ public class LabelManager : Manager
                 Log.Error("Celestial Objects radius is NaN!");
             }
 
-            // A name inside the Sun's glare could not be read: it stands beyond it.
+            // A name inside the Sun's glare could not be read, nor a ring seen on its bright fringe: both stand beyond.
             if (mCelestialObject is SolarSystem.SolarSystemObject { glareRadius: > 0f } glaring)
             {
-                radius = MathF.Max(radius, glaring.glareRadius);
+                radius = MathF.Max(radius, glaring.glareRadius * GLARE_FRINGE);
             }
 
             mLabel.targetRadius = radius;

@@ -9,8 +9,11 @@ public class Manager : Component
 
     protected void setup() => maCollidableUIElements = [];
 
-    /// <summary>Compares every pair of elements in view, then the circles; empties the list for the next frame.</summary>
-    protected void checkCollisions(List<Circle> circles, float aspectRatio)
+    /// <summary>
+    /// Compares every pair of elements in view, then the circles; empties the list for the next frame. The circle at
+    /// <paramref name="ownCircle"/> is <paramref name="circleOwner"/>'s own and does not hide it.
+    /// </summary>
+    protected void checkCollisions(List<Circle> circles, float aspectRatio, UIElement? circleOwner = null, int ownCircle = -1)
     {
         List<UIElement> elements = maCollidableUIElements;
         for (int i = 0; i < elements.Count; i++)
@@ -34,7 +37,7 @@ public class Manager : Component
             bool hit = false;
             for (int c = 0; c < circles.Count && !hit; c++)
             {
-                hit = circles[c].Overlaps(e.viewCollisionRect, aspectRatio);
+                hit = (c != ownCircle || !ReferenceEquals(e, circleOwner)) && circles[c].Overlaps(e.viewCollisionRect, aspectRatio);
             }
 
             e.SetCollidingWithCircle(hit);

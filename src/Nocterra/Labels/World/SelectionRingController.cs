@@ -18,6 +18,9 @@ public class SelectionRingController : Component
 
     // Radial widths of the backing ring and of the indicator, label units.
     const float RING_WIDTH = 19.2f;
+
+    /// <summary>Least radius, in viewport units, of the circle about the selection within which other names hide.</summary>
+    const float SELECTION_CIRCLE_RADIUS = 0.05f;
     const float INDICATOR_WIDTH = 25.6f;
 
     Material? mSelectedCircleMaterial;
@@ -300,7 +303,11 @@ public class SelectionRingController : Component
 
         CameraWrapper? camera = CameraWrapper.GetInstance();
         Vector3 viewport = camera is not null ? camera.WorldToViewportPoint(Transform.Position) : Nocterra.Engine.Camera.Main?.WorldToViewportPoint(Transform.Position) ?? Vector3.Zero;
-        LabelManager.AddCollisionCircle(viewport, 0.05f);
+        // The circle keeps other names off the ring too where the ring stands wider, as about the Sun's glare; in
+        // units of the view's height, of which a label unit is a share of the shortest side.
+        float aspect = camera?.aspectRatio ?? Nocterra.Engine.Camera.Main?.Aspect ?? 1f;
+        float ringRadius = (mLabel.ringOffsetScaled + RING_WIDTH) * CelestialLabel.SCALE * MathF.Min(1f, aspect);
+        LabelManager.AddSelectionCircle(viewport, MathF.Max(SELECTION_CIRCLE_RADIUS, ringRadius), mLabel);
     }
 
     void updateIndicator(float dirX)
