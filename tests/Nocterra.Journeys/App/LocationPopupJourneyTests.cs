@@ -57,6 +57,25 @@ public sealed class LocationPopupJourneyTests : IDisposable
     }
 
     [Fact]
+    public void LeavingTheSkyViewWhileThePopUpShowsTakesItAway()
+    {
+        using var run = AppRun.Start(data.FullName);
+        EnterSkyViewFromTheRoom(run);
+        run.Step();
+        Assert.NotNull(SkyViewState.instance!.locationPopup);
+
+        // Flown to Saturn within the pop-up's five seconds.
+        StateManager.FlyToObject(StateManager.bodyLookup!(Nocterra.SolarSystem.Names.Saturn), null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.Flying && !StateManager.isScreenFading, 200, "the departure");
+        Assert.False(PopUp.isActive);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, 60 * 40, "the arrival");
+        Assert.False(PopUp.isActive);
+        Assert.Null(SkyViewState.instance.locationPopup);
+        Assert.Equal(0f, SkyViewState.instance.mfPopupTimer);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
     public void WithoutAPlaceThePopUpOffersTheGPSSettingsAndClosesByItselfAfterFiveSeconds()
     {
         using var run = AppRun.Start(data.FullName);

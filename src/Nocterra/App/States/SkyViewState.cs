@@ -102,6 +102,11 @@ public class SkyViewState : AppStateBase
             selection.preventSelection = false;
         }
 
+        // The pop-up says where the sky is seen from; its count-down runs only here, so left up it would stand over
+        // the next place (a planet flown to within its five seconds) until pressed.
+        RemovePopup(false);
+        mfPopupTimer = 0f;
+
         MarkLeft();
     }
 
