@@ -8,9 +8,10 @@ namespace Nocterra.Desktop;
 /// collector some 20 MB of garbage and fragmented large-object room above what lives on, which it would keep
 /// committed for the rest of the run, and the C library's heaps free room of their own. One compacting collection
 /// and a trim of those heaps once the main scene has drawn its first frame (under the fade from black) return both
-/// before the first view builds on top of them; a second, once the scene has been quiet for a second (nothing
-/// loading in the background, no fade on the screen), returns what the first view's loads left. Each takes some
-/// 30 ms of one frame.
+/// before the first view builds on top of them; a second, on the first view's first frame after its fade in, returns
+/// what building the view left before its first large loads (a constellation's artwork, the streamed stars) are
+/// uploaded over it; a third, once the view has been quiet for a second (nothing loading in the background, no fade
+/// on the screen), returns what those loads left. Each takes some 30 ms of one frame.
 /// </summary>
 internal sealed class SettledHeap : Component
 {
@@ -19,6 +20,7 @@ internal sealed class SettledHeap : Component
 
     int sceneFrames;
     int quietFrames;
+    bool viewOpened;
 
     protected override void OnUpdate()
     {
@@ -31,8 +33,14 @@ internal sealed class SettledHeap : Component
             return;
         }
 
+        if (!viewOpened && StateManager.state != StateManager.AppState.LaunchRoom && !StateManager.isScreenFading)
+        {
+            viewOpened = true;
+            GiveBack();
+        }
+
         quietFrames = Resources.BackgroundLoadsInFlight == 0 && !StateManager.isScreenFading ? quietFrames + 1 : 0;
-        if (sceneFrames < 2 || quietFrames < QUIET_FRAMES)
+        if (!viewOpened || quietFrames < QUIET_FRAMES)
             return;
         GiveBack();
         EngineObject.Destroy(Node);
