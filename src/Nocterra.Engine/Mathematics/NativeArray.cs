@@ -32,6 +32,16 @@ public sealed unsafe class NativeArray<T> : IDisposable
         }
     }
 
+    /// <summary>The address of the elements, for native code to write into.</summary>
+    internal nint Address
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(data is null, this);
+            return (nint)data;
+        }
+    }
+
     public void Dispose()
     {
         Free();

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Nocterra.Engine;
 
 /// <summary>
@@ -8,11 +6,11 @@ namespace Nocterra.Engine;
 /// heap, a large map's levels (a third again of its pixels) were left as garbage once uploaded, and the collector kept
 /// their room.
 /// </summary>
-internal sealed unsafe class MipLevels : IDisposable
+internal sealed class MipLevels : IDisposable
 {
     // Where each level starts, in bytes, and after the last the length of them all.
     readonly int[] starts;
-    byte* data;
+    readonly NativeArray<byte> data;
 
     MipLevels(int width, int height)
     {
@@ -27,10 +25,8 @@ internal sealed unsafe class MipLevels : IDisposable
         }
 
         this.starts = [.. starts];
-        data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+        data = new NativeArray<byte>(Math.Max(1, length));
     }
-
-    ~MipLevels() => Free();
 
     /// <summary>The levels of <paramref name="rgba"/> (<paramref name="width"/> × <paramref name="height"/>), made here.</summary>
     public static MipLevels Build(int width, int height, ReadOnlySpan<byte> rgba)
@@ -54,21 +50,7 @@ internal sealed unsafe class MipLevels : IDisposable
     public int Count => starts.Length - 1;
 
     /// <summary>Level <paramref name="index"/> + 1, bottom row first.</summary>
-    public Span<byte> Level(int index)
-    {
-        ObjectDisposedException.ThrowIf(data is null, this);
-        return new Span<byte>(data + starts[index], starts[index + 1] - starts[index]);
-    }
+    public Span<byte> Level(int index) => data.Span[starts[index]..starts[index + 1]];
 
-    public void Dispose()
-    {
-        Free();
-        GC.SuppressFinalize(this);
-    }
-
-    void Free()
-    {
-        NativeMemory.Free(data);
-        data = null;
-    }
+    public void Dispose() => data.Dispose();
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Nocterra.Engine;
 
 /// <summary>
@@ -8,9 +6,9 @@ namespace Nocterra.Engine;
 /// texture, a photograph drawn into a sheet). Decoded into the collected heap, a large map left its full pixels there
 /// after it was reduced, and the collector kept their room committed long after.
 /// </summary>
-public sealed unsafe class PixelImage : IDisposable
+public sealed class PixelImage : IDisposable
 {
-    byte* data;
+    readonly NativeArray<byte> data;
 
     /// <summary>A picture of <paramref name="width"/> × <paramref name="height"/> transparent black pixels.</summary>
     public PixelImage(int width, int height)
@@ -19,27 +17,18 @@ public sealed unsafe class PixelImage : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        data = (byte*)NativeMemory.AllocZeroed((nuint)checked(width * height * 4));
+        data = new NativeArray<byte>(checked(width * height * 4));
     }
-
-    ~PixelImage() => Free();
 
     public int Width { get; private set; }
 
     public int Height { get; private set; }
 
     /// <summary>The pixels, bottom row first, 4 bytes each.</summary>
-    public Span<byte> Rgba
-    {
-        get
-        {
-            ObjectDisposedException.ThrowIf(data is null, this);
-            return new Span<byte>(data, Width * Height * 4);
-        }
-    }
+    public Span<byte> Rgba => data.Span[..(Width * Height * 4)];
 
     /// <summary>The address of the pixels, for a decoder to write into.</summary>
-    internal nint Address => (nint)data;
+    internal nint Address => data.Address;
 
     /// <summary>
     /// Halves the picture, as a texture's mipmaps are made (each pixel the mean of the 2 × 2 above it), until it is no
@@ -71,15 +60,5 @@ public sealed unsafe class PixelImage : IDisposable
         return new Texture2D(copy, mipmaps) { Name = name, Wrap = WrapMode.Repeat };
     }
 
-    public void Dispose()
-    {
-        Free();
-        GC.SuppressFinalize(this);
-    }
-
-    void Free()
-    {
-        NativeMemory.Free(data);
-        data = null;
-    }
+    public void Dispose() => data.Dispose();
 }

@@ -239,18 +239,7 @@ public sealed class LabelJourneyTests : IDisposable
         Assert.True(gap > 4f, $"the Sun's name lies {gap} px beyond its {glare} px glare");
 
         // Nor does another name show in it.
-        for (int i = 0; i < LabelManager.labelCount; i++)
-        {
-            if (LabelManager.GetSlot(i)?.label is not { } other || other == label || other.opacity < 0.5f || !other.collisionIntersectsViewport)
-            {
-                continue;
-            }
-
-            Rect o = other.viewCollisionRect;
-            float nearX = Math.Clamp(centre.X, o.XMin * shot.Width, o.XMax * shot.Width) - centre.X;
-            float nearY = Math.Clamp(centre.Y, o.YMin * shot.Height, o.YMax * shot.Height) - centre.Y;
-            Assert.True(nearX * nearX + nearY * nearY > glare * glare, $"{other.text} shows in the Sun's glare");
-        }
+        AssertNoOtherNameWithin(label, shot, centre, glare, "the Sun's glare");
 
         AppRun.AssertNoErrors();
     }
@@ -288,6 +277,13 @@ public sealed class LabelJourneyTests : IDisposable
 
         // No other name shows over the ring.
         float outer = radius * (label.ringOffsetScaled + 19.2f) / label.ringOffsetScaled;
+        AssertNoOtherNameWithin(label, shot, centre, outer, label.text + "'s ring");
+        AppRun.AssertNoErrors();
+    }
+
+    /// <summary>Asserts that no name but <paramref name="label"/>'s, shown, comes within <paramref name="radius"/> px of <paramref name="centre"/>.</summary>
+    static void AssertNoOtherNameWithin(CelestialLabel label, Screenshot shot, Vector2 centre, float radius, string what)
+    {
         for (int i = 0; i < LabelManager.labelCount; i++)
         {
             if (LabelManager.GetSlot(i)?.label is not { } other || other == label || other.opacity < 0.5f || !other.collisionIntersectsViewport)
@@ -298,10 +294,8 @@ public sealed class LabelJourneyTests : IDisposable
             Rect o = other.viewCollisionRect;
             float nearX = Math.Clamp(centre.X, o.XMin * shot.Width, o.XMax * shot.Width) - centre.X;
             float nearY = Math.Clamp(centre.Y, o.YMin * shot.Height, o.YMax * shot.Height) - centre.Y;
-            Assert.True(nearX * nearX + nearY * nearY > outer * outer, $"{other.text} shows over {label.text}'s ring");
+            Assert.True(nearX * nearX + nearY * nearY > radius * radius, $"{other.text} shows over {what}");
         }
-
-        AppRun.AssertNoErrors();
     }
 
     [Fact]
