@@ -1,4 +1,3 @@
-using Nocterra.Desktop;
 
 namespace Nocterra.Journeys.Sky;
 
@@ -13,11 +12,8 @@ public sealed class DaylightJourneyTests : IDisposable
     [Fact]
     public void At_noon_the_eagle_nebula_is_hidden_by_the_daylit_sky()
     {
-        using var run = App.AppRun.Start(data.FullName, drawn: true);
         // Noon over Greenwich in January: the Sun and the Eagle Nebula both stand low in the south, in a blue sky.
-        DeviceClock.StartAt(DateTimeOffset.Parse("2027-01-15T12:00Z", System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
-        run.StepUntilSkyView();
+        using var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-01-15T12:00Z", System.Globalization.CultureInfo.InvariantCulture), drawn: true);
 
         Messiers.Messier eagle = Messiers.Messiers.GetInstance()!.GetMessier(16)!;
         bool turned = false;

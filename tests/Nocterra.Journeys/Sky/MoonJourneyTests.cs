@@ -1,4 +1,3 @@
-using Nocterra.Desktop;
 using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Planets;
 
@@ -15,11 +14,8 @@ public sealed class MoonJourneyTests : IDisposable
     [Fact]
     public void At_the_widest_field_the_moon_is_a_lit_disc_with_a_glare_no_wider_than_a_bright_stars()
     {
-        using var run = App.AppRun.Start(data.FullName, drawn: true);
         // A waxing Moon some 35° up in the south-west over Greenwich.
-        DeviceClock.StartAt(DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
-        run.StepUntilSkyView();
+        using var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture), drawn: true);
 
         var moon = (Planet)Planets.GetObject(Names.Moon)!;
         bool turned = false;

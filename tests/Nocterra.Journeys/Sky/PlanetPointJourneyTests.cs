@@ -1,4 +1,3 @@
-using Nocterra.Desktop;
 using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Planets;
 
@@ -15,11 +14,8 @@ public sealed class PlanetPointJourneyTests : IDisposable
     [Fact]
     public void Mars_and_jupiter_shine_in_their_own_colours()
     {
-        using var run = App.AppRun.Start(data.FullName, drawn: true);
         // Mars, a month before its opposition, and Jupiter stand in Leo, low in the east over Greenwich.
-        DeviceClock.StartAt(DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
-        run.StepUntilSkyView();
+        using var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture), drawn: true);
 
         var mars = (Planet)Planets.GetObject(Names.Mars)!;
         var jupiter = (Planet)Planets.GetObject(Names.Jupiter)!;
