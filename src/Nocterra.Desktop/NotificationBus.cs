@@ -14,10 +14,18 @@ internal sealed class NotificationBus : IDisposable
     const string SERVICE = "org.freedesktop.Notifications";
     const string PATH = "/org/freedesktop/Notifications";
     const string DEFAULT_ACTION = "default";
+    static readonly TimeSpan ANSWER_TIME = TimeSpan.FromSeconds(5);
 
     readonly DBusConnection mConnection;
     readonly Action<string> mDeliver;
-    readonly ConcurrentDictionary<uint, string> maLinks = new();
+    // The link of each notification shown, by the id the service gave it, and the ids clicked before their id was
+    // known here: the service may show a notification, and the user click it, before its reply to Notify has been
+    // read, and the signal and the reply are handled on threads of their own. A click on another program's
+    // notification comes too; such ids are kept only while a Notify of ours awaits its reply.
+    readonly Dictionary<uint, string> maLinks = [];
+    readonly HashSet<uint> maEarlyClicks = [];
+    readonly Lock mLinksLock = new();
+    int miAwaitingReplies;
 
     NotificationBus(DBusConnection connection, Action<string> deliver)
     {
@@ -40,10 +48,16 @@ internal sealed class NotificationBus : IDisposable
         var connection = new DBusConnection(address);
         try
         {
-            connection.ConnectAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+            // A bus that does not answer in time is taken as none, not half set up: without the match in force a
+            // click would go unheard.
+            if (!connection.ConnectAsync().AsTask().Wait(ANSWER_TIME))
+            {
+                throw new TimeoutException("the session bus did not answer within " + ANSWER_TIME.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+            }
+
             var bus = new NotificationBus(connection, deliver);
             var rule = new MatchRule { Type = MessageType.Signal, Interface = SERVICE, Member = "ActionInvoked", Path = PATH };
-            connection.AddMatchAsync(rule, static (Message m, object? _) =>
+            if (!connection.AddMatchAsync(rule, static (Message m, object? _) =>
             {
                 Reader reader = m.GetBodyReader();
                 return (reader.ReadUInt32(), reader.ReadString());
@@ -53,7 +67,11 @@ internal sealed class NotificationBus : IDisposable
                 {
                     bus.OnAction(signal.Value.id, signal.Value.action);
                 }
-            }, false, ObserverFlags.None, null).AsTask().Wait(TimeSpan.FromSeconds(5));
+            }, false, ObserverFlags.None, null).AsTask().Wait(ANSWER_TIME))
+            {
+                throw new TimeoutException("the session bus did not take the match for clicks within " + ANSWER_TIME.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+            }
+
             problem = null;
             return bus;
         }
@@ -67,7 +85,50 @@ internal sealed class NotificationBus : IDisposable
 
     void OnAction(uint id, string action)
     {
-        if (action == DEFAULT_ACTION && maLinks.TryRemove(id, out string? link))
+        if (action != DEFAULT_ACTION)
+        {
+            return;
+        }
+
+        string? link;
+        lock (mLinksLock)
+        {
+            if (!maLinks.Remove(id, out link))
+            {
+                if (miAwaitingReplies > 0)
+                {
+                    maEarlyClicks.Add(id);
+                }
+
+                return;
+            }
+        }
+
+        mDeliver(link);
+    }
+
+    /// <summary>
+    /// Pairs a shown notification's id with its link, or hands the link over at once if it was clicked already; with
+    /// no id (the service refused it), only counts the reply in.
+    /// </summary>
+    void OnReply(uint? id, string link)
+    {
+        bool clicked;
+        lock (mLinksLock)
+        {
+            clicked = id is { } shown && maEarlyClicks.Remove(shown);
+            if (id is { } kept && !clicked)
+            {
+                maLinks[kept] = link;
+            }
+
+            if (--miAwaitingReplies == 0)
+            {
+                maEarlyClicks.Clear();
+            }
+        }
+
+        if (clicked)
         {
             mDeliver(link);
         }
@@ -95,16 +156,22 @@ internal sealed class NotificationBus : IDisposable
             message = writer.CreateMessage();
         }
 
+        lock (mLinksLock)
+        {
+            miAwaitingReplies++;
+        }
+
         _ = Task.Run(async () =>
         {
             try
             {
                 uint id = await mConnection.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
-                maLinks[id] = link;
+                OnReply(id, link);
                 reports.Enqueue("[NOTIFICATIONS] shown as " + id.ToString(CultureInfo.InvariantCulture) + ": " + header);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
+                OnReply(null, link);
                 reports.Enqueue("[NOTIFICATIONS] the notification service refused " + header + ": " + e.Message);
             }
         });

@@ -28,6 +28,15 @@ public sealed class SessionBus : IDisposable
 
     public string Address { get; }
 
+    /// <summary>
+    /// Whether the server sends each notification's click before its reply to Notify, as a user quicker than the
+    /// client's reading of that reply would.
+    /// </summary>
+    public bool clickBeforeReplying { get; set; }
+
+    // What a step of setting up may take on a loaded machine before it counts as failed.
+    static readonly TimeSpan SetUpTime = TimeSpan.FromSeconds(60);
+
     /// <summary>Starts a bus; null when dbus-daemon is not installed.</summary>
     public static SessionBus? Start()
     {
@@ -57,9 +66,18 @@ public sealed class SessionBus : IDisposable
     public void StartNotificationServer()
     {
         mServer = new DBusConnection(Address);
-        mServer.ConnectAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
+        if (!mServer.ConnectAsync().AsTask().Wait(SetUpTime))
+        {
+            throw new TimeoutException("the notification server did not connect to the bus");
+        }
+
         mServer.AddMethodHandler(new Handler(this));
-        mServer.RequestNameAsync(SERVICE, RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(10));
+
+        // Only once the bus has given it the name does a Notify reach it; sent before, it is refused as unknown.
+        if (!mServer.RequestNameAsync(SERVICE, RequestNameOptions.Default).Wait(SetUpTime))
+        {
+            throw new TimeoutException("the notification server was not given its name on the bus");
+        }
     }
 
     /// <summary>A click on notification <paramref name="id"/>.</summary>
@@ -97,6 +115,11 @@ public sealed class SessionBus : IDisposable
             string body = reader.ReadString();
             uint id = Interlocked.Increment(ref miNext);
             bus.shown.Enqueue(new Shown(id, summary, body));
+            if (bus.clickBeforeReplying)
+            {
+                bus.Click(id);
+            }
+
             using MessageWriter writer = context.CreateReplyWriter("u");
             writer.WriteUInt32(id);
             context.Reply(writer.CreateMessage());

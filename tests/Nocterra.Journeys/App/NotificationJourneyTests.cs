@@ -70,6 +70,40 @@ public sealed class NotificationJourneyTests : IDisposable
         Assert.True(Vector3.Dot(forward, (radiant.positionToTrack - camera.position).Normalized) > MathF.Cos(2f * MathF.PI / 180f), "the view is not on the radiant");
     }
 
+    // The service may show a notification, and the user click it, before the client has read the reply that gives it
+    // its id; the click must still lead to the link.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_hands_over_its_notifications_link_whether_it_comes_before_or_after_the_services_reply(bool clickFirst)
+    {
+        using SessionBus? bus = SessionBus.Start();
+        Assert.SkipWhen(bus is null, "needs dbus-daemon (./test.sh installs it)");
+        bus!.StartNotificationServer();
+        bus.clickBeforeReplying = clickFirst;
+        using var delivered = new System.Collections.Concurrent.BlockingCollection<string>();
+        using NotificationBus? client = NotificationBus.Connect(bus.Address, delivered.Add, out string? problem);
+        Assert.True(client is not null, problem);
+
+        var reports = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        const string LINK = "nocterra://meteorshower/perseids?id=1";
+        client.Show("Perseids", "At their peak tonight", false, LINK, reports);
+        if (!clickFirst)
+        {
+            string? report = null;
+            SpinWait.SpinUntil(() => reports.TryPeek(out report), ReplyTime);
+            Assert.True(report is not null, "no reply to Notify");
+            Assert.StartsWith("[NOTIFICATIONS] shown as ", report);
+            bus.Click(Assert.Single(bus.shown).id);
+        }
+
+        Assert.True(delivered.TryTake(out string? link, ReplyTime), "no link after the click");
+        Assert.Equal(LINK, link);
+    }
+
+    // What a message over the private bus may take on a loaded machine.
+    static readonly TimeSpan ReplyTime = TimeSpan.FromSeconds(60);
+
     static bool CommandManager_Idle() => Commands.CommandManager.GetInstance() is { isBusy: false };
 
     public void Dispose()
