@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nocterra.CoordinateSystems;
 
 namespace Nocterra.Tests.Core;
 
@@ -71,5 +72,24 @@ public class GeoCoordsTests
     {
         Assert.Equal(40680636.0 / 6378.137, GeoCoords.EarthRadiusKM(0f), 1e-3);
         Assert.Equal(40408300.0 / 6356.7524, GeoCoords.EarthRadiusKM(MathF.PI / 2), 1e-2);
+    }
+
+    /// <summary>
+    /// An observer on a pole (the place used when none is known) sees a satellite where one a hair from the pole
+    /// does: 90° in single precision lies just past the pole, and a tangent taken there put the observer on the other
+    /// pole, so that the ISS over the southern ocean stood in the north polar sky.
+    /// </summary>
+    [Theory]
+    [InlineData(90f, 89.999f, -50.52f, 144.51f)]
+    [InlineData(-90f, -89.999f, 50.52f, -30f)]
+    [InlineData(90f, 89.999f, 80f, 10f)]
+    public void AnObserverOnAPoleSeesWhatOneBesideItSees(float pole, float beside, float latitude, float longitude)
+    {
+        GeoCoords satellite = new(latitude, longitude, 413f);
+        Horizontal onPole = new(new GeoCoords(pole, 0f), satellite);
+        Horizontal nearPole = new(new GeoCoords(beside, 0f), satellite);
+        Assert.Equal(nearPole.altitude, onPole.altitude, 0.05f);
+        Assert.Equal(Math.Sign(latitude) == Math.Sign(pole), onPole.altitude > 0f);
+        Assert.Equal(pole * Math.PI / 180, GeoCoords.GeocentricLatitude(pole * MathF.PI / 180f), 5);
     }
 }

@@ -15,8 +15,10 @@ public sealed class PositionManager : KeyFrameManager
 {
     const int SEGMENT_WEIGHT_RESOLUTION = 100;
 
-    // The four control points of the segment being evaluated, shared by every evaluation.
-    static readonly Vector3Double[] saPointArrayBufferForHermiteSpline = new Vector3Double[4];
+    // The four control points of the segment being evaluated, shared by every evaluation on one thread, so that paths
+    // evaluated on two threads at once (tests side by side) do not overwrite each other's points.
+    [ThreadStatic]
+    static Vector3Double[]? saPointArrayBufferForHermiteSpline;
 
     Vector3Double mvPosition;
     VelocityManager? mVelocityManager;
@@ -127,7 +129,7 @@ public sealed class PositionManager : KeyFrameManager
             return last ? keyFrame.position : Vector3Double.Lerp(keyFrame.position, At(k + 1).position, mu);
         }
 
-        Vector3Double[] c = saPointArrayBufferForHermiteSpline;
+        Vector3Double[] c = saPointArrayBufferForHermiteSpline ??= new Vector3Double[4];
         c[1] = keyFrame.position;
         c[0] = keyFrame.pointType == KeyFrame.PointType.Start ? keyFrame.splineTerminator : k > 0 ? At(k - 1).position : c[1];
         KFPosition next = keyFrame;

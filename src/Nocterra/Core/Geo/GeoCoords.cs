@@ -155,8 +155,12 @@ public readonly struct GeoCoords : IEquatable<GeoCoords>
             radius * MathF.Sin(psi) + h * normal.Z);
     }
 
-    /// <summary>Geocentric latitude of a geodetic latitude, radians in and out.</summary>
-    public static float GeocentricLatitude(float lat) => (float)System.Math.Atan(System.Math.Tan(lat) * ONE_MINUS_E2);
+    /// <summary>
+    /// Geocentric latitude of a geodetic latitude, radians in and out: atan((1 − e²) tan φ), taken from the sine and
+    /// cosine so that it holds at the poles, where 90° in single precision lies just past the pole and its tangent
+    /// changes sign.
+    /// </summary>
+    public static float GeocentricLatitude(float lat) => (float)System.Math.Atan2(System.Math.Sin(lat) * ONE_MINUS_E2, System.Math.Cos(lat));
 
     /// <summary>Distance in km from the Earth's centre to the ellipsoid at a geodetic latitude in radians.</summary>
     public static float EarthRadiusKM(float latitudeRadians)

@@ -114,7 +114,7 @@ public readonly struct Horizontal
         float theta = -a.latitude * MathF.PI / 180f;
         if (oblate)
         {
-            theta = MathF.Atan(MathF.Tan(theta) * 0.99330562000986f);
+            theta = GeoCoords.GeocentricLatitude(theta);
         }
         float c = MathF.Cos(theta);
         float s = MathF.Sin(theta);
