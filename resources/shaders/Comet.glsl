@@ -16,10 +16,19 @@
 // Too thin to draw smoothly below this many pixels; thinner parts widen to it and dim to keep their light.
 const float MIN_HALF_WIDTH_PIXELS = 1.5;
 
+// Up to this radius on the screen the coma keeps its look; wider, as in a close view, its glow dims with the
+// radius down to a floor, so that the view is a haze about the head rather than a wash of light.
+const float COMA_FULL_GLOW_PIXELS = 40.0;
+const float COMA_GLOW_FLOOR = 0.4;
+
+// The false nucleus falls to 1/e within this many pixels however far the view is zoomed: a bright point, never a disc.
+const float CORE_MAX_PIXELS = 4.0;
+
 #ifdef VERTEX
 out vec2 vUV;
 out float vKind;
 out vec3 vColour;
+flat out float vRadiusPixels;
 
 void main()
 {
@@ -29,6 +38,7 @@ void main()
     vec4 centreClip = nc_WorldToClip(world);
     float worldPerPixel = 2.0 * max(centreClip.w, 1e-6) / max(nc_Projection[1][1] * nc_ScreenSize.y, 1e-6);
     float minimum = MIN_HALF_WIDTH_PIXELS * worldPerPixel;
+    vRadiusPixels = max(halfWidth, minimum) / worldPerPixel;
     float dim = halfWidth < minimum ? halfWidth / minimum : 1.0;
     halfWidth = max(halfWidth, minimum);
 
@@ -59,6 +69,7 @@ void main()
 in vec2 vUV;
 in float vKind;
 in vec3 vColour;
+flat in float vRadiusPixels;
 out vec4 fragColor;
 
 float hash(float n)
@@ -84,7 +95,9 @@ void main()
         float r2 = dot(vUV, vUV);
         if (r2 >= 1.0)
             discard;
-        light = (exp(-r2 * 6.0) - exp(-6.0)) * 0.8 + exp(-r2 * 90.0) * 1.4;
+        float glow = 0.8 * clamp(COMA_FULL_GLOW_PIXELS / vRadiusPixels, COMA_GLOW_FLOOR, 1.0);
+        float coreRadius = min(inversesqrt(90.0), CORE_MAX_PIXELS / vRadiusPixels);
+        light = (exp(-r2 * 6.0) - exp(-6.0)) * glow + exp(-r2 / (coreRadius * coreRadius)) * 1.4;
     }
     else
     {
@@ -105,7 +118,9 @@ void main()
         }
     }
 
-    fragColor = vec4(vColour * light, 1.0);
+    // A wide dim glow steps visibly in eight bits a channel: a grain of under one step, only where there is light, breaks the rings.
+    float grain = hash(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) / 255.0;
+    fragColor = vec4(vColour * light + grain * min(light * 40.0, 1.0), 1.0);
     nc_WriteDepth();
 }
 #endif

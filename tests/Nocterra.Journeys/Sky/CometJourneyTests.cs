@@ -55,6 +55,23 @@ public sealed class CometJourneyTests : IDisposable
         }
 
         Assert.True(behind > before + 0.5f, $"along the anti-solar line {behind:F2}, toward the Sun {before:F2}");
+
+        // Zoomed in as far as the panel's button goes, the coma fills the view: a haze about a bright head, not a
+        // wash of light.
+        var zoomed = false;
+        camera.LookAt(comet, LookAtController.ZoomActions.ZoomIn, ok => zoomed = ok);
+        run.StepUntil(() => zoomed, 2_000, "the view zooming in on the comet");
+        run.Step(3);
+        shot = run.Screenshot();
+        head = App.AppRun.ScreenOf(comet.selectablePosition);
+        Assert.True(Brightness(shot, head) > 0.8f, $"the head {Brightness(shot, head):F2}");
+        Vector2 across = new(-away.Y, away.X);
+        foreach (float k in new[] { 120f, 250f })
+        {
+            float side = MathF.Max(Brightness(shot, head + across * k), Brightness(shot, head - across * k));
+            Assert.True(side < 0.45f, $"the coma {k} px from the head {side:F2}");
+        }
+
         App.AppRun.AssertNoErrors();
     }
 
