@@ -57,6 +57,33 @@ public sealed class LocationPopupJourneyTests : IDisposable
     }
 
     [Fact]
+    public void BackPressedAsTheAnsweredPopUpFadesIsHeldByItAndTheSkyViewGoesOnTakingInput()
+    {
+        using var run = AppRun.Start(data.FullName);
+        EnterSkyViewFromTheRoom(run);
+        run.Step();
+        run.Click(AppRun.CentreOf((RectTransform)AppRun.LocationPopupButton()!.Transform));
+
+        // Back on every frame of the fade: the pop-up holds input until it has gone, and sets nothing going.
+        while (PopUp.isActive)
+        {
+            run.Key(Engine.Key.Escape);
+        }
+
+        run.Step(60);
+        Assert.Equal(StateManager.AppState.SkyView, StateManager.state);
+        Assert.False(StateManager.activeAppState!.shouldStartLeaving);
+        Assert.False(StateManager.isScreenFading);
+        Assert.True(StateManager.isInteractive);
+
+        // The next back is the sky view's own, and goes home.
+        run.Key(Engine.Key.Escape);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.LaunchRoom && !StateManager.isScreenFading, 300, "the launch room");
+        Assert.Equal(0, PopUp.activeCount);
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
     public void LeavingTheSkyViewWhileThePopUpShowsTakesItAway()
     {
         using var run = AppRun.Start(data.FullName);
