@@ -3,8 +3,9 @@ using Nocterra.Desktop;
 namespace Nocterra.Journeys.App;
 
 /// <summary>
-/// The desktop profile, where the mouse is a pointer rather than a finger: resting it on a star selects the star, and
-/// moving it off onto empty sky and back again selects afresh, with no click.
+/// The desktop profile, where the mouse is a pointer rather than a finger: resting it on a star selects the star, its
+/// panel opens beside the corner menu and keeps the star while the pointer is on it, and moving the pointer off onto
+/// empty sky and back again selects afresh, with no click.
 /// </summary>
 [Collection(AppJourneyCollection.NAME)]
 public sealed class DesktopHoverJourneyTests : IDisposable
@@ -64,6 +65,19 @@ public sealed class DesktopHoverJourneyTests : IDisposable
         run.StepUntil(() => SelectionManager.GetInstance()!.selectedObject is Stars.SelectableStar s && ReferenceEquals(s.star, star), 60,
             "the star under the resting pointer to be selected (selected: " + SelectionManager.GetInstance()!.selectedObject + ")");
         Assert.False(Engine.Input.GetMouseButton(0));
+
+        // The star's panel opens at the lower left and the corner menu stays where it was; the pointer taken onto the
+        // panel, for its buttons, keeps both.
+        Nocterra.UI.OverlayMenuState overlay = StateManager.overlayMenu!;
+        run.StepUntil(() => overlay.infoPanel?.panelRect is not null, 60, "the star's panel");
+        Assert.NotNull(overlay.globalMenu);
+        run.Step(60);
+        Engine.Input.InjectMouseMove(new Vector2(150f, 50f));
+        run.Step(30);
+        Assert.Equal(PointerIntersectionHandler.ScreenAreas.InfoPanelOverlay, PointerIntersectionHandler.GetAreaForPointerPosition());
+        Assert.True(SelectionManager.GetInstance()!.selectedObject is Stars.SelectableStar s1 && ReferenceEquals(s1.star, star), "the panel let go of its star for " + SelectionManager.GetInstance()!.selectedObject);
+        Assert.NotNull(overlay.infoPanel);
+        Assert.NotNull(overlay.globalMenu);
 
         // Elsewhere and back again, it is chosen afresh.
         Engine.Input.InjectMouseMove(pixel + new Vector2(-300f, -200f));

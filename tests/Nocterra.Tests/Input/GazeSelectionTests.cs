@@ -61,8 +61,17 @@ public sealed class GazeSelectionTests : IDisposable
         }
     }
 
+    /// <summary>Steps until <paramref name="probe"/> is selected, at most a quarter of a second.</summary>
+    void HoldUntilSelected(Probe probe)
+    {
+        for (int i = 0; i < 15 && !probe.isSelected; i++)
+        {
+            host.Step();
+        }
+    }
+
     [Fact]
-    public void HoldingThePointerStillATenthOfASecondSelectsAtOnceAndLeavingTheSkyLetsGo()
+    public void HoldingThePointerStillATenthOfASecondSelectsAtOnceAndAPanelKeepsIt()
     {
         Probe vega = new(CelestialObject.Type.Planet, "Vega");
         offers.offered = vega;
@@ -78,11 +87,46 @@ public sealed class GazeSelectionTests : IDisposable
         Assert.True(vega.isSelected);
         Assert.Same(vega, manager.selectedSelectableObject);
 
-        offers.offered = null;
+        // Onto a panel (the selection's own, on the way to its buttons) and back: the selection stays, and nothing
+        // the pointer passes over there is chosen.
+        Probe deneb = new(CelestialObject.Type.Planet, "Deneb");
+        offers.offered = deneb;
         overSky = false;
-        host.Step();
+        Steps(30);
+        Assert.Same(vega, manager.selectedSelectableObject);
+        Assert.True(vega.isSelected);
+        Assert.False(deneb.isSelected);
+
+        offers.offered = null;
+        overSky = true;
+        Steps(30);
+        Assert.Same(vega, manager.selectedSelectableObject);
+    }
+
+    [Fact]
+    public void AnOpenBrowseOrSettingsViewTakesNoChoiceAndAChoiceAfterBrowseUnmarksItsObject()
+    {
+        Probe vega = new(CelestialObject.Type.Planet, "Vega");
+        bool viewOpen = true;
+        SelectionServices.panelViewOpen = () => viewOpen;
+        offers.offered = vega;
+        Steps(30);
         Assert.Null(manager.selectedSelectableObject);
         Assert.False(vega.isSelected);
+
+        // Browse selects Saturn and closes; the pointer then rests on Vega.
+        Probe saturn = new(CelestialObject.Type.Planet, "Saturn");
+        offers.offered = null;
+        manager.SetSelectableObjectFromBrowse(saturn);
+        viewOpen = false;
+        host.Step();
+        Assert.True(saturn.isSelected);
+
+        offers.offered = vega;
+        HoldUntilSelected(vega);
+        Assert.True(vega.isSelected);
+        Assert.Same(vega, manager.selectedSelectableObject);
+        Assert.False(saturn.isSelected);
     }
 
     [Fact]

@@ -171,6 +171,7 @@ public sealed class InputManager : Component
         SelectionServices.selectionRayActive = SelectionRayActive;
         SelectionServices.usingLaserPointer = static () => usingLaserPointer;
         SelectionServices.pointerOverSky = static () => PointerIntersectionHandler.GetAreaForPointerPosition() == PointerIntersectionHandler.ScreenAreas.None;
+        SelectionServices.panelViewOpen = static () => StateManager.overlayMenu?.overlayView is not null;
         sInputNode = Node;
     }
 

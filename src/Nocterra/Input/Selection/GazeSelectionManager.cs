@@ -158,20 +158,15 @@ public class GazeSelectionManager : SelectionManager
         bool lbAllow = mbAllowNewSelection;
         if (!Platform.isVR && !Platform.isMobile)
         {
-            bool lbValid = SelectionServices.pointerOverSky();
+            // Off the sky the pointer chooses nothing new, and keeps what it chose. Letting go as it reached a panel
+            // took away the selection's own panel, which opens under the pointer's way to the corner: the pointer then
+            // lay on the sky again and chose afresh, and the panel came and went every few frames, its buttons out of
+            // reach. Letting go as it came back onto the sky dropped what browse had just selected under it. While
+            // browse or the settings are open it chooses nothing either: a selection closes them.
+            bool lbValid = SelectionServices.pointerOverSky() && !SelectionServices.panelViewOpen();
             if (!lbValid)
             {
-                if (mbPointerPositionIsValid)
-                {
-                    ClearSelection();
-                }
-
                 lbAllow = false;
-            }
-            else if (!mbPointerPositionIsValid)
-            {
-                ClearSelection();
-                SelectionServices.clearPlanetOfInterest();
             }
 
             mbPointerPositionIsValid = lbValid;
@@ -272,6 +267,7 @@ public class GazeSelectionManager : SelectionManager
     protected virtual void updateSelection()
     {
         ISelectableObject? lCandidate = mSelectionOverride ?? mSelectionPoolManager.GetBestCandidate() as ISelectableObject;
+        ISelectableObject? lPrevious = mSelected;
         mSelected = lCandidate;
         if (ReferenceEquals(lCandidate, mSelectedCache))
         {
@@ -280,6 +276,13 @@ public class GazeSelectionManager : SelectionManager
 
         SelectionServices.clearSelectedSurfaceLabel();
         mSelectedCache?.SetSelected(false);
+
+        // What browse selected was never the pointer's choice: left marked, its ring stayed and its label went on
+        // showing the information lines of whatever the pointer chose next.
+        if (lPrevious is not null && !ReferenceEquals(lPrevious, mSelectedCache) && !ReferenceEquals(lPrevious, lCandidate))
+        {
+            lPrevious.SetSelected(false);
+        }
         if (lCandidate is not null)
         {
             mSelectionDelayTimer?.Stop();

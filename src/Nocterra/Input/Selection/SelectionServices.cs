@@ -21,6 +21,9 @@ public static class SelectionServices
     /// <summary>The pointer lies over the sky: over no panel and inside the view.</summary>
     public static Func<bool> pointerOverSky { get; set; } = () => true;
 
+    /// <summary>A browse or settings view is open over the view.</summary>
+    public static Func<bool> panelViewOpen { get; set; } = static () => false;
+
     /// <summary>The celestial object of a tap icon on the node, or null.</summary>
     public static Func<Node, CelestialObject?> tapIconObject { get; set; } = static _ => null;
 
@@ -58,6 +61,7 @@ public static class SelectionServices
         selectionRayActive = () => true;
         usingLaserPointer = () => false;
         pointerOverSky = () => true;
+        panelViewOpen = static () => false;
         tapIconObject = static _ => null;
         satellites = static () => null;
         meteorShowers = static () => null;

@@ -32,6 +32,13 @@ public sealed class OverlayMenuState : BaseState
     PointerIntersectionHandler.ScreenAreas meScreenArea;
     OverlayMenuType meActiveOverlay;
 
+    /// <summary>
+    /// With a mouse pointer the corner menu stays beside the selection's panel. A resting pointer selects what it
+    /// passes over, so on its way to the corner it selected something, and the panel that took the menu's place left
+    /// the menu out of reach; a finger selects only where it taps.
+    /// </summary>
+    static bool cornerMenuBesidePanel => !Platform.isMobile && !Platform.isVR;
+
     public bool isOverlayActive => mOverlayViewController.IsAlive() || mInfoPanelOverlayController.IsAlive();
 
     public OverlayMenuType activeOverlay => isOverlayActive ? meActiveOverlay : OverlayMenuType.None;
@@ -218,6 +225,14 @@ public sealed class OverlayMenuState : BaseState
         if (mOverlayViewController.IsAlive())
         {
             return;
+        }
+
+        // Beside the corner menu, the selection's panel gives way to the view chosen there, and the selection with
+        // it, as if it had been closed first; the next frame then sees nothing new to show.
+        if (mInfoPanelOverlayController.IsAlive())
+        {
+            RemoveOverlay(null, true);
+            mSelectedObject = null;
         }
 
         meActiveOverlay = type;
@@ -469,7 +484,7 @@ public sealed class OverlayMenuState : BaseState
                 RemoveOverlay(null, false);
             }
 
-            if (mOverlayMenuController.IsAlive())
+            if (mOverlayMenuController.IsAlive() && (flying || !cornerMenuBesidePanel))
             {
                 mOverlayMenuController.ExitMenu(false, true);
             }
@@ -638,7 +653,8 @@ public sealed class OverlayMenuState : BaseState
 
         Camera.BlurController.DisableBlur();
 
-        if (StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode) && SelectionManager.GetInstance()?.selectedSelectableObject is null)
+        if (StateManager.state is not (StateManager.AppState.Flying or StateManager.AppState.TourMode)
+            && (cornerMenuBesidePanel || SelectionManager.GetInstance()?.selectedSelectableObject is null))
         {
             instantiate();
         }
