@@ -2,7 +2,8 @@
 // night. The dome's own frame has the zenith on +y; "sunNormal" is the direction of the Sun in it.
 //   sunsetMultiplier   0 with the Sun 8° or more up, 1 on the horizon, 2 at 8° below and lower
 //   skyOpacity         fades the dome with the zoom, the switch and the eye's adaptation
-// With SKIRT the band below the horizon: the horizon's colour sinking into the dim ground.
+// With SKIRT the band below the horizon: the horizon's colour sinking into the dim ground; its material draws after
+// the sky's lines, which it hides.
 #pragma queue background+200
 #pragma blend alpha
 #pragma zwrite off

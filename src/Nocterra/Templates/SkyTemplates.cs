@@ -16,7 +16,11 @@ internal static class SkyTemplates
     const float GRID_WIDTH = 1.0f;
     const float ECLIPTIC_WIDTH = 1.6f;
     const float COMPASS_WIDTH = 1.5f;
+    const int COMPASS_FONT_SIZE = 30;
     const float ORBIT_WIDTH = 1.4f;
+
+    /// <summary>The ground below the horizon: after the stars, the dome, the constellations and the grid and ecliptic lines.</summary>
+    const int GROUND_QUEUE = RenderQueue.Background + 315;
 
     static readonly Color GridColor = new(0.45f, 0.62f, 0.85f, 0.22f);
     static readonly Color EclipticColor = new(1.0f, 0.72f, 0.36f, 0.62f);
@@ -125,7 +129,9 @@ internal static class SkyTemplates
     {
         var node = new Node("Sky", cameraRoot);
         var dome = new Material(Shader.Find("SkyDome")) { Name = "Sky Dome" };
-        var skirt = new Material(dome) { Name = "Sky Skirt" };
+        // The ground is opaque: it comes after the sky's lines and artwork, which would otherwise run on over it, and
+        // before the compass, which stands on the horizon.
+        var skirt = new Material(dome) { Name = "Sky Skirt", Queue = GROUND_QUEUE };
         skirt.EnableKeyword("SKIRT");
         Sky sky = node.AddComponent<Sky>();
         sky.sunTransform = sunLight;
@@ -154,7 +160,10 @@ internal static class SkyTemplates
         Compass compass = node.AddComponent<Compass>();
         compass.radius = 1f;
         compass.compassPointsHeight = 0.035f;
+        // Letters of 18 px at every zoom.
+        compass.compassPointsPixelsPerUnit = 18f / COMPASS_FONT_SIZE;
         compass.compassPointsMaterial = LineMaterial("Compass", CompassColor, COMPASS_WIDTH);
+        compass.compassPointsMaterial.Queue = GROUND_QUEUE + 5;
         compass.lineColor = CompassColor;
         compass.compassPointPrefab = CompassPoint;
     }
@@ -167,11 +176,13 @@ internal static class SkyTemplates
         Canvas canvas = root.Node.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;
         canvas.ReferenceSize = new Vector2(160, 60);
+        // Standing on its tick, which would otherwise run up into the letters.
+        root.Pivot = new Vector2(0.5f, 0f);
         RectTransform label = UIStyle.Fill("Text", root);
         label.Pivot = new Vector2(0.5f, 0f);
         Text t = label.Node.AddComponent<Text>();
         t.Value = text;
-        t.FontSize = 30;
+        t.FontSize = COMPASS_FONT_SIZE;
         t.Weight = FontWeight.SemiBold;
         t.Alignment = TextAnchor.LowerCenter;
         t.Color = CompassTextColor;

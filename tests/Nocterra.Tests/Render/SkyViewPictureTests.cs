@@ -73,11 +73,59 @@ public sealed class SkyViewPictureTests
         int wNE = LabelWidth(shot, northEast);
         Assert.True(wN > 3, $"no label above the horizon at north ({north})");
         Assert.True(wNE > wN + 3, $"the label at north-east is {wNE} px wide and the one at north {wN}: mirrored or turned");
+        int hN = LabelHeight(shot, north);
+        Assert.True(hN >= 11, $"the label at north is {hN} px tall: too small to read");
 
         // The ring lies along the horizon row.
         Vector2 between = Expected(10, 0, 22.5, 0)!.Value;
         Assert.True(Luma(SkyViewScene.MeanColour(shot, between, 1)) > Luma(SkyViewScene.MeanColour(shot, between + new Vector2(0, 12), 1)) + 0.05f,
             "no compass ring on the horizon");
+    }
+
+    /// <summary>The height in pixels of the bright text within 45 px of a horizon point, in the rows above it.</summary>
+    static int LabelHeight(Screenshot shot, Vector2 horizon)
+    {
+        int min = int.MaxValue, max = int.MinValue;
+        for (int y = (int)horizon.Y + 8; y < (int)horizon.Y + 60; y++)
+        {
+            for (int x = (int)horizon.X - 45; x <= (int)horizon.X + 45; x++)
+            {
+                int i = (y * shot.Width + x) * 4;
+                if (shot.Rgba[i] > 150 && shot.Rgba[i + 1] > 150 && shot.Rgba[i + 2] > 150 && Math.Abs(x - (int)horizon.X) > 1)
+                {
+                    min = Math.Min(min, y);
+                    max = Math.Max(max, y);
+                }
+            }
+        }
+
+        return max < min ? 0 : max - min + 1;
+    }
+
+    [Fact]
+    public void TheGroundHidesTheSkysLinesBelowTheHorizon()
+    {
+        using var sky = new SkyViewScene(London, Utc("2027-01-15T01:00:00Z"));
+        GridSphere.SetActive(true);
+        Face(sky, 200, 0);
+        Screenshot shot = sky.Screenshot();
+
+        // The equatorial grid crosses the view; above the horizon its lines show, in the ground's band below they do
+        // not (2.5° to 6° down, between the horizon's glow and the ground's fading edge; 16 px a degree). The south
+        // point's tick, 20° to the left, is out of these columns.
+        int horizon = (int)Expected(200, 0, 200, 0)!.Value.Y;
+        float above = 0f, below = 0f;
+        for (int dy = 40; dy <= 100; dy++)
+        {
+            for (int x = SkyViewScene.WIDTH / 2 - 150; x <= SkyViewScene.WIDTH / 2 + 150; x++)
+            {
+                above = MathF.Max(above, Luma(SkyViewScene.MeanColour(shot, new Vector2(x, horizon + dy), 0)));
+                below = MathF.Max(below, Luma(SkyViewScene.MeanColour(shot, new Vector2(x, horizon - dy), 0)));
+            }
+        }
+
+        Assert.True(above > 0.06f, $"no grid line above the horizon: {above:F3}");
+        Assert.True(below < 0.03f, $"a line drawn over the ground: {below:F3}, above the horizon {above:F3}");
     }
 
     /// <summary>The width in pixels of the bright text within 45 px of a horizon point, in the rows above it.</summary>

@@ -20,6 +20,12 @@ public class Compass : StaticAccess<Compass>
     /// <summary>Label and tick height above the ring, as a fraction of the view's height at the ring's distance.</summary>
     public float compassPointsHeight = 0.04f;
 
+    /// <summary>
+    /// Screen pixels, on an ordinary screen, that one unit of a label spans at every zoom; 0 leaves the labels at the
+    /// scale they were made with, which grows and shrinks with the zoom.
+    /// </summary>
+    public float compassPointsPixelsPerUnit;
+
     public Material? compassPointsMaterial;
 
     public Color lineColor = Color.White;
@@ -85,12 +91,18 @@ public class Compass : StaticAccess<Compass>
             mCircle.LocalScale = new Vector3(1f, s, 1f);
         }
 
+        // s spans the screen's height in pixels.
+        float labelScale = compassPointsPixelsPerUnit * Screen.Density * s / MathF.Max(Screen.Height, 1);
         for (int k = 0; k < maCompassPoints.Length; k++)
         {
             if (maCompassPoints[k] is { } label)
             {
                 Vector3 p = label.Transform.LocalPosition;
                 label.Transform.LocalPosition = new Vector3(p.X, s * compassPointsHeight, p.Z);
+                if (labelScale > 0f)
+                {
+                    label.Transform.LocalScale = new Vector3(labelScale, labelScale, labelScale);
+                }
             }
         }
     }
