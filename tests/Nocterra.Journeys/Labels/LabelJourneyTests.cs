@@ -400,5 +400,76 @@ public sealed class LabelJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>
+    /// Every name showing starts its pointer beside its object as this frame's camera sees it: level with the object,
+    /// its gap out from the object's centre. Returns how many were looked at.
+    /// </summary>
+    static int AssertPointersBesideTheirObjects(string where)
+    {
+        Transform camera = CameraWrapper.GetInstance()!.sceneCamera!.Transform;
+        int looked = 0;
+        for (int i = 0; i < LabelManager.labelCount; i++)
+        {
+            if (LabelManager.GetSlot(i)?.label is not { } label || !label.IsAlive() || label.opacity < 0.2f
+                || label.labelScaled is not { ActiveSelf: true } scaled || label.celestialObject is not { } target
+                || scaled.Transform.Find("Label Line") is not { } line
+                || line.Node.GetComponent<MeshRenderer>()?.Mesh is not { } mesh || mesh.Positions.Length == 0)
+            {
+                continue;
+            }
+
+            Vector3 centre = target.selectablePosition;
+            Vector2 start = AppRun.ScreenOf(line.TransformPoint(mesh.Positions[0]));
+            Vector2 beside = AppRun.ScreenOf(centre + camera.Right * (label.directionX * (label.minOffsetX + label.scale)));
+            Assert.True((start - beside).Magnitude < 2f,
+                $"{where}: {label.text}'s pointer starts at {start}, {beside} beside its object at {AppRun.ScreenOf(centre)}");
+            looked++;
+        }
+
+        return looked;
+    }
+
+    [Fact]
+    public void AtSaturnTheNamesStayBesideTheirObjectsWhileTheViewIsDragged()
+    {
+        using var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015), Link = "nocterra://exploreplanet/saturn" }, out _));
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading
+            && CommandManager.GetInstance() is { isBusy: false }, 60 * 40, "exploring Saturn");
+        run.Step(120);
+
+        // Across and back, quickly, then up and down slowly; the view coasts on after each.
+        int looked = 0, frame = 0;
+        run.AfterEachFrame = () => looked += AssertPointersBesideTheirObjects($"frame {++frame}");
+        run.Drag(new Vector2(200f, 360f), new Vector2(1100f, 420f), steps: 20);
+        run.Drag(new Vector2(1100f, 420f), new Vector2(300f, 300f), steps: 20);
+        run.Drag(new Vector2(640f, 200f), new Vector2(640f, 520f), steps: 60);
+        run.Drag(new Vector2(640f, 520f), new Vector2(600f, 250f), steps: 60);
+        run.Step(30);
+        run.AfterEachFrame = null;
+        Assert.True(looked > 100, $"only {looked} names were seen on the way");
+        AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void NoNameOfTheSkyStaysThroughATour()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        run.Step(120);
+        Assert.True(LiveLabels() > 0, "the sky shows no names");
+
+        // A tour asks for no names; those of the view it left stood over its views, away from their stars.
+        StateManager.PlayTour(Tours.Jupiter);
+        for (int f = 0; f < 600; f++)
+        {
+            run.Step();
+            Assert.Equal(StateManager.AppState.TourMode, StateManager.state);
+            Assert.Equal(0, LiveLabels());
+        }
+
+        AppRun.AssertNoErrors();
+    }
+
     public void Dispose() => data.Delete(recursive: true);
 }

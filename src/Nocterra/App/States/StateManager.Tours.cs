@@ -107,6 +107,9 @@ public partial class StateManager
         seCachedState = old;
         seAppState = newState;
         Log.Info("Changing app state from " + old + " to " + newState + " - navigating back = " + (isNavigatingBack ? "True" : "False"));
+
+        // The names belong to the view left: through a tour, which asks for none, they would stay standing over it.
+        UserInterface.LabelManager.RemoveAll();
         CameraWrapper? camera = CameraWrapper.GetInstance();
         switch (newState)
         {
