@@ -40,7 +40,7 @@ internal sealed class NullGraphics : GraphicsBackend
     {
     }
 
-    public override void DrawStretched(RenderTexture source)
+    public override void DrawStretched(RenderTexture source, float brightness = 1f)
     {
     }
 

@@ -121,6 +121,12 @@ public sealed class Camera : Component
     /// <summary>Where the camera draws while <see cref="BlurHidesView"/> keeps its view out of the window.</summary>
     internal RenderTexture? HiddenView { get; set; }
 
+    /// <summary>
+    /// How bright the blurred copy is laid in the window in the hidden view's place, in the next drawing only: below 1
+    /// where the interface's black veil over the whole window is folded into it.
+    /// </summary>
+    internal float HiddenViewBrightness { get; set; } = 1f;
+
     /// <summary>Width over height of the view; follows the viewport unless set.</summary>
     public float Aspect
     {

@@ -48,8 +48,11 @@ internal abstract class GraphicsBackend
     /// </summary>
     public abstract void BlurToQuarter(int x, int y, int width, int height, RenderTexture destination, float radius, PixelRect? region = null);
 
-    /// <summary>Fills the viewport of the current target with the colour of <paramref name="source"/>, stretched with bilinear filtering, opaque.</summary>
-    public abstract void DrawStretched(RenderTexture source);
+    /// <summary>
+    /// Fills the viewport of the current target with the colour of <paramref name="source"/>, stretched with bilinear
+    /// filtering, opaque, times <paramref name="brightness"/>.
+    /// </summary>
+    public abstract void DrawStretched(RenderTexture source, float brightness = 1f);
 
     /// <summary>Reads RGBA bytes of the current target, bottom row first.</summary>
     public abstract void ReadPixels(int x, int y, int width, int height, Span<byte> rgba);

@@ -131,7 +131,9 @@ public sealed class SceneRenderer : IGraphics
         if (width <= 0 || height <= 0)
             return;
         var target = camera.TargetTexture;
-        var hidden = camera.ProducesBlur && camera.BlurHidesView && target is null && camera.Clear == CameraClear.Color;
+        var hidden = HidesItsView(camera);
+        var brightness = camera.HiddenViewBrightness;
+        camera.HiddenViewBrightness = 1f;
         if (hidden)
         {
             target = HiddenViewOf(camera, backend);
@@ -217,10 +219,17 @@ public sealed class SceneRenderer : IGraphics
             backend.SetTarget(null);
             backend.SetViewport(x, y, width, height);
             backend.Clear(false, true, 0f, 0f, 0f, 0f);
-            backend.DrawStretched(copy);
+            backend.DrawStretched(copy, brightness);
             DrawCalls++;
         }
     }
+
+    /// <summary>
+    /// Whether the camera draws its view into a texture of its own and leaves only the blurred copy, stretched over its
+    /// rectangle, in the window.
+    /// </summary>
+    internal static bool HidesItsView(Camera camera) =>
+        camera.ProducesBlur && camera.BlurHidesView && camera.TargetTexture is null && camera.Clear == CameraClear.Color;
 
     /// <summary>
     /// The part of the blurred copy asked for this frame, in its pixels, with one more pixel round it for the bilinear reads

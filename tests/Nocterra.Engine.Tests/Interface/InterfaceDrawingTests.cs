@@ -15,8 +15,11 @@ public sealed class InterfaceDrawingTests : RenderTest
         Screen.Set(Size, Size, 1f);
         Canvas.Fonts = SharedFonts.Library;
         SharedFonts.Library.Language = "en";
-        AddCamera(Vector3.Zero, Vector3.Zero).BackgroundColor = Color.Black;
+        scene = AddCamera(Vector3.Zero, Vector3.Zero);
+        scene.BackgroundColor = Color.Black;
     }
+
+    readonly Camera scene;
 
     Screenshot DrawInterface()
     {
@@ -76,6 +79,66 @@ public sealed class InterfaceDrawingTests : RenderTest
         box.Node.AddComponent<Image>().Color = Panel;
         var shot = DrawInterface();
         AssertColor(new Color(Panel.R * 0.85f, Panel.G * 0.85f, Panel.B * 0.85f), shot.GetPixel(64, 64));
+    }
+
+    [Theory]
+    [InlineData(0.3f, true, false, true)]
+    [InlineData(1f, true, false, true)]
+    [InlineData(0.3f, false, false, false)]
+    [InlineData(0.3f, true, true, false)]
+    public void ABlackVeilOverTheBlurredViewIsFoldedIntoWhatItDarkensWithTheSamePixels(float opacity, bool hidden, bool brighterThanWhite, bool folded)
+    {
+        scene.ProducesBlur = true;
+        scene.BlurRadius = 3.2307692f;
+        scene.BlurHidesView = hidden;
+        var halfWidth = 10f * MathF.Tan(MathF.PI / 6f);
+        AddQuad("left half", new Vector3(-halfWidth, 0f, 10f), 2f * halfWidth, Color.White);
+
+        // A translucent panel under the veil, the veil, and a white square over it.
+        var below = ScreenCanvas();
+        var panel = Box(below.Transform, 8, 8, 60, 40).Node.AddComponent<Image>();
+        panel.Color = new Color(0.4f, 0.6f, 0.8f, 0.7f);
+        panel.CornerRadius = 10;
+        if (brighterThanWhite)
+            panel.Tint = new Color(1.6f, 1.6f, 1.6f, 1f);
+        var veil = ScreenCanvas();
+        veil.SortingOrder = 10;
+        var fill = Box(veil.Transform, 0, 0, Size, Size);
+        fill.Node.AddComponent<CanvasGroup>().Alpha = opacity;
+        fill.Node.AddComponent<Image>().Color = Color.Black;
+        var above = ScreenCanvas();
+        above.SortingOrder = 20;
+        Box(above.Transform, 96, 96, 24, 24).Node.AddComponent<Image>().Color = Color.White;
+
+        CanvasDrawing.FoldVeils = false;
+        try
+        {
+            DrawInterface();
+            var drawn = DrawInterface();
+            int calls = Renderer.DrawCalls;
+            CanvasDrawing.FoldVeils = true;
+            var fold = DrawInterface();
+
+            // One blended full-screen layer fewer where it folds, and the same pixels but for rounding.
+            Assert.Equal(folded ? calls - 1 : calls, Renderer.DrawCalls);
+            for (var y = 0; y < Size; y++)
+            {
+                for (var x = 0; x < Size; x++)
+                    AssertColor(drawn.GetPixel(x, y), fold.GetPixel(x, y), 1.5f / 255f);
+            }
+
+            // Darkened under the veil, untouched over it, and as bright as ever once it has gone.
+            veil.Node.SetActive(false);
+            var bare = DrawInterface();
+            foreach (var (x, y) in new[] { (40, 64), (60, 100), (30, 20) })
+                AssertColor(bare.GetPixel(x, y) * (1f - opacity), fold.GetPixel(x, y), 1.5f / 255f);
+            AssertColor(Color.White, fold.GetPixel(108, 108));
+            Assert.True(bare.GetPixel(40, 64).R > 0.3f, "the view is not drawn");
+        }
+        finally
+        {
+            CanvasDrawing.FoldVeils = true;
+        }
     }
 
     [Fact]

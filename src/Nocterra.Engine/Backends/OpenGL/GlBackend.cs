@@ -16,6 +16,7 @@ internal sealed class GlBackend : GraphicsBackend
     readonly int reduceFootprintId = ShaderProperty.ToId("nc_ReduceFootprint");
     readonly int reduceSourceSizeId = ShaderProperty.ToId("nc_ReduceSourceSize");
     readonly int stretchRectId = ShaderProperty.ToId("nc_StretchRect");
+    readonly int stretchBrightnessId = ShaderProperty.ToId("nc_StretchBrightness");
     readonly Material? blurMaterial;
     readonly Material? reduceMaterial;
     readonly Material? stretchMaterial;
@@ -305,7 +306,7 @@ internal sealed class GlBackend : GraphicsBackend
         gl.Disable(EnableCap.ScissorTest);
     }
 
-    public override void DrawStretched(RenderTexture source)
+    public override void DrawStretched(RenderTexture source, float brightness = 1f)
     {
         ArgumentNullException.ThrowIfNull(source);
         if (stretchMaterial is null || source == currentTarget || viewport.Width <= 0 || viewport.Height <= 0)
@@ -315,6 +316,7 @@ internal sealed class GlBackend : GraphicsBackend
             return;
         blurProperties.SetTexture(blurSourceId, source);
         blurProperties.SetVector(stretchRectId, viewport.X, viewport.Y, 1f / viewport.Width, 1f / viewport.Height);
+        blurProperties.SetFloat(stretchBrightnessId, brightness);
         UseFullScreenPass(program);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
