@@ -124,7 +124,7 @@ public sealed class SchemeTests : IDisposable
     }
 
     [Fact]
-    public void OnTheDesktopTheKeyboardReportsOneMappedKeyAFrameAndKnowsNoLaunchRoom()
+    public void OnTheDesktopTheKeyboardReportsOneMappedKeyAFrame()
     {
         var desktop = SchemeFrames.Add<DesktopControlScheme>();
         desktop.SetDeviceContext(InputContext.Exploring, true);
@@ -141,7 +141,7 @@ public sealed class SchemeTests : IDisposable
         Engine.Input.InjectKey(Key.Left, false);
         Assert.Equal([AppAction.InfoCategoryPrevious], Frame(desktop));
 
-        // The keyboard has no launch-room context and stays in Exploring; the mouse follows.
+        // In the launch room Escape is back as well; the mouse follows.
         desktop.SetDeviceContext(InputContext.LaunchRoom, true);
         Engine.Input.InjectKey(Key.Escape, true);
         Frame(desktop);
@@ -152,5 +152,25 @@ public sealed class SchemeTests : IDisposable
         Engine.Input.InjectMouseButton(0, false);
         Assert.Equal([AppAction.MenuSelect], Frame(desktop));
         Assert.Same(desktop.mouse, desktop.primaryDevice);
+    }
+
+    [Theory]
+    [InlineData(InputContext.LaunchRoom)]
+    [InlineData(InputContext.VrMessageBox)]
+    [InlineData(InputContext.MomentInTime)]
+    public void OnTheDesktopEscapeIsBackWhereTheRightButtonIs(InputContext context)
+    {
+        // Entered first, as at start in the launch room, with no context before it to fall back on.
+        var desktop = SchemeFrames.Add<DesktopControlScheme>();
+        desktop.SetDeviceContext(context, true);
+        Engine.Input.InjectMouseButton(1, true);
+        Frame(desktop);
+        Engine.Input.InjectMouseButton(1, false);
+        Assert.Equal([AppAction.MenuQuit], Frame(desktop));
+
+        Engine.Input.InjectKey(Key.Escape, true);
+        Frame(desktop);
+        Engine.Input.InjectKey(Key.Escape, false);
+        Assert.Equal([AppAction.MenuQuit], Frame(desktop));
     }
 }

@@ -47,6 +47,12 @@ public sealed class DesktopControlScheme : BaseControlScheme
             new(RawInputButton.ArrowDown, AppAction.InfoCategoryHold),
         ]));
         k.AddContext(InputContext.OverlayMenus, Row([new(RawInputButton.Esc, AppAction.MenuQuit)]));
+
+        // Escape goes back wherever the right button does: without these a scene's information card, its
+        // introduction and the scene itself, and the launch room's scenes menu, took no Escape at all.
+        k.AddContext(InputContext.VrMessageBox, Row([new(RawInputButton.Esc, AppAction.MenuQuit)]));
+        k.AddContext(InputContext.LaunchRoom, Row([new(RawInputButton.Esc, AppAction.MenuQuit)]));
+        k.AddContext(InputContext.MomentInTime, Row([new(RawInputButton.Esc, AppAction.MenuQuit)]));
     }
 
     public MouseDevice mouse => (MouseDevice)maDevices[0];
