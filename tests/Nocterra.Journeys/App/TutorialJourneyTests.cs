@@ -63,6 +63,9 @@ public sealed class TutorialJourneyTests : IDisposable
 
         // Jump to a place on the ground.
         run.WaitForTutorialStep<MITTeleportNonVRTutorial>();
+        // From where the view stands, a place to jump to is in plain sight, not a sliver at the view's edge.
+        float share = TeleportShareOfView();
+        Assert.True(share > 0.02f, $"places to jump to fill {share:P1} of the view");
         (TeleportArea _, Vector2 ground) = run.FindClickable<TeleportArea>();
         run.Click(ground);
         run.StepUntil(() => !TutorialManager.isRunning, 120, "the end of the sequence");
@@ -70,6 +73,24 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.False(TutorialManager.isArmed);
         Assert.False(TutorialManager.mbInputRestricted);
         AppRun.AssertNoErrors();
+    }
+
+    /// <summary>The share of the view, sampled every 8 px, where a click would jump to a place on the ground.</summary>
+    static float TeleportShareOfView()
+    {
+        var cam = CameraWrapper.GetInstance()!.sceneCamera!;
+        int hits = 0, all = 0;
+        for (int y = 4; y < cam.PixelHeight; y += 8)
+        {
+            for (int x = 4; x < cam.PixelWidth; x += 8)
+            {
+                all++;
+                if (Engine.Physics.Raycast(ScenePointer.RayThrough(cam, new Vector2(x, y)), out RaycastHit hit) && hit.Node.GetComponent<TeleportArea>() is not null)
+                    hits++;
+            }
+        }
+
+        return hits / (float)all;
     }
 
     [Fact]

@@ -67,6 +67,9 @@ internal static class Apollo11Scene
         MomentsInTime.Teleport(t, "By the experiments", new Vector3(4f, 0.02f, -19.5f), new Vector2(6f, 3f));
         MomentsInTime.Teleport(t, "Beside the camera", new Vector3(-10f, 0.02f, -8f), new Vector2(4f, 5f));
         MomentsInTime.Teleport(t, "Start", new Vector3(2f, 0.02f, 0.5f), new Vector2(5f, 4f));
+        // Open ground ahead and to the left of the first view, between the footprints and the module's south leg: the
+        // others lie at its edges, behind the module or underfoot.
+        MomentsInTime.Teleport(t, "South of Eagle", new Vector3(5.5f, 0.02f, -5.5f), new Vector2(5f, 4f));
         return root;
     }
 
