@@ -38,7 +38,8 @@ public sealed class LocationPopupJourneyTests : IDisposable
         run.Step();
         Assert.True(PopUp.isActive);
         Assert.Equal(LocationManager.LocationStatus.Valid_GPS, LocationManager.locationStatus);
-        Assert.Equal("Viewing from your current GPS location:\n51° 28' 36\" N\n000° 00' 01\" W", OneLine(Body()));
+        // 51.4769° is 51° 28' 36.84", and 0.0005° is 1.8", each shown to the nearest second.
+        Assert.Equal("Viewing from your current GPS location:\n51° 28' 37\" N\n000° 00' 02\" W", OneLine(Body()));
         Assert.Equal("Sky View", SkyViewState.instance!.locationPopup!.headerText!.Value);
         Assert.Null(AppRun.LocationPopupButton("Cancel"));
 

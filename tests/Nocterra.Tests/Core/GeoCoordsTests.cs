@@ -11,6 +11,12 @@ public class GeoCoordsTests
         Assert.Equal("90° 00' 00\" N\n000° 00' 00\" E", GeoCoords.NorthPole.ToUIString());
         Assert.Equal("073° 58' 00\" W", GeoCoords.NewYork.ToUIString().Split('\n')[1]);
         Assert.EndsWith("S", new GeoCoords(0f, 5f).ToUIString().Split('\n')[0]);
+
+        // To the nearest second: 0.12° is 7' 12" and 51.48° is 51° 28' 48", each just under in single precision; a
+        // value that rounds up to a whole minute or degree carries.
+        Assert.Equal("51° 28' 48\" N\n000° 07' 12\" W", new GeoCoords(51.48f, -0.12f).ToUIString());
+        Assert.Equal("10° 00' 00\" ", GeoCoords.ToDMS(9.99999f, false));
+        Assert.Equal("000° 59' 59\" ", GeoCoords.ToDMS(0.99972f, true));
     }
 
     [Fact]

@@ -113,13 +113,16 @@ public readonly struct GeoCoords : IEquatable<GeoCoords>
         ToDMS(MathF.Abs(mfLatitude), false) + (mfLatitude > 0f ? "N" : "S") + "\n"
         + ToDMS(MathF.Abs(mfLongitude), true) + (mfLongitude < 0f ? "W" : "E");
 
-    /// <summary>Whole degrees, minutes and seconds (each truncated), degrees padded to three digits for a longitude.</summary>
+    /// <summary>
+    /// Degrees, minutes and seconds to the nearest second, degrees padded to three digits for a longitude. Cut part by
+    /// part in single precision, a place entered to the second lost it: London's 0.12° read 0° 07' 11".
+    /// </summary>
     public static string ToDMS(float number, bool isLong)
     {
-        int degrees = (int)number;
-        float m = MathF.Abs(number - degrees) * 60f;
-        int minutes = (int)m;
-        int seconds = (int)((m - minutes) * 60f);
+        long total = (long)Math.Round(Math.Abs((double)number) * 3600.0);
+        long degrees = total / 3600;
+        long minutes = total / 60 % 60;
+        long seconds = total % 60;
         string format = isLong ? "{0:000}° {1:00}' {2:00}\" " : "{0:00}° {1:00}' {2:00}\" ";
         return string.Format(CultureInfo.CurrentCulture, format, degrees, minutes, seconds);
     }
