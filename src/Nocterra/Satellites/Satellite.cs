@@ -137,7 +137,10 @@ public partial class Satellite : SolarSystemObject
         float gRadF = (float)gRad;
         mGeoCoords = new GeoCoords(new Vector3((float)p.x, (float)p.y, (float)p.z), gRadF);
         mHorizontal = new Horizontal(location, mGeoCoords);
-        mSpherical = mHorizontal.ToSpherical(location, gRadF);
+        // A southern observer gets the declination carried past the pole, the form the camera rig turns by; the
+        // panel and the constellation read the ordinary right ascension and declination.
+        Spherical sky = mHorizontal.ToSpherical(location, gRadF);
+        mSpherical = sky.dec > 90f ? new Spherical((float)MathHelper.ToAngle(sky.ra + 180.0), 180f - sky.dec) : sky;
 
         if (StateManager.isOnEarth)
         {

@@ -76,6 +76,41 @@ public sealed class ObserverOffsetTests : IDisposable
         Assert.Equal(Math.Sqrt(Math.Pow(a * Math.Cos(phi), 2) + Math.Pow(b * Math.Sin(phi), 2)), offset.magnitude, 1e-9);
     }
 
+    /// <summary>
+    /// The root, whose frame holds the horizon and the compass points, turns each star to the altitude and azimuth of
+    /// the textbook formulas: on a pole as a step from it, where north is taken along the observer's meridian.
+    /// </summary>
+    [Theory]
+    [InlineData(90f, 0f)]
+    [InlineData(90f, 120f)]
+    [InlineData(89.999f, 0f)]
+    [InlineData(-90f, 0f)]
+    [InlineData(-90f, -75f)]
+    [InlineData(-89.999f, 0f)]
+    [InlineData(51.5074f, -0.1278f)]
+    [InlineData(-41.2833f, 174.7833f)]
+    public void TheRootTurnsEachStarToItsAltitudeAndAzimuth(float latitude, float longitude)
+    {
+        var utc = new DateTime(2027, 1, 15, 21, 0, 0, DateTimeKind.Utc);
+        OffsetFor(Body(Names.Earth), utc, latitude, longitude);
+        double d = SkyGeometry.DaysSinceJ2000(utc);
+        Quaternion toHorizon = Quaternion.Inverse(rootNode.Transform.Rotation);
+
+        // Polaris, Sirius, Canopus and a point on the celestial equator.
+        foreach ((double ra, double dec) in new[] { (37.95, 89.26), (101.29, -16.72), (95.99, -52.70), (200.0, 0.0) })
+        {
+            Vector3Double sky = SkyGeometry.SceneDirection(ra, dec);
+            Vector3 local = toHorizon * new Vector3((float)sky.x, (float)sky.y, (float)sky.z);
+            double altitude = Math.Asin(Math.Clamp(local.Y, -1f, 1f)) / SkyGeometry.RAD;
+            double azimuth = (Math.Atan2(local.X, local.Z) / SkyGeometry.RAD + 360.0) % 360.0;
+            (double expectedAltitude, double expectedAzimuth) = SkyGeometry.Horizon(ra, dec, latitude, longitude, d);
+            Assert.Equal(expectedAltitude, altitude, 0.01);
+            double gap = Math.Abs(azimuth - expectedAzimuth) % 360.0;
+            Assert.True(Math.Min(gap, 360.0 - gap) < 0.05 || Math.Abs(expectedAltitude) > 89.0,
+                $"({ra}, {dec}) at azimuth {azimuth}, expected {expectedAzimuth}");
+        }
+    }
+
     [Fact]
     public void ElsewhereTheOffsetRunsAlongForwardAtTheEquatorialRadius()
     {

@@ -49,13 +49,21 @@ public class CoordinateSystemsTests
         }
     }
 
+    /// <summary>On and beside the poles too, where the hour angle is found from the azimuth alone.</summary>
     [Theory]
-    [InlineData(51.48f, 120.0f, 35.0f)]
-    [InlineData(51.48f, 300.0f, -20.0f)]
-    [InlineData(-33.9f, 10.0f, -60.0f)]
-    public void HorizontalTurnsBackToTheSameDirection(float latitude, float ra, float dec)
+    [InlineData(51.48f, 18.4f, 120.0f, 35.0f)]
+    [InlineData(51.48f, 18.4f, 300.0f, -20.0f)]
+    [InlineData(-33.9f, 18.4f, 10.0f, -60.0f)]
+    [InlineData(90f, 0f, 37.95f, 89.26f)]
+    [InlineData(90f, 0f, 200.0f, 30.0f)]
+    [InlineData(90f, -120f, 101.3f, -16.7f)]
+    [InlineData(89.999f, 0f, 200.0f, 30.0f)]
+    [InlineData(-90f, 0f, 200.0f, 30.0f)]
+    [InlineData(-90f, 75f, 95.99f, -52.7f)]
+    [InlineData(-89.999f, 0f, 200.0f, 30.0f)]
+    public void HorizontalTurnsBackToTheSameDirection(float latitude, float longitude, float ra, float dec)
     {
-        var place = new GeoCoords(latitude, 18.4f);
+        var place = new GeoCoords(latitude, longitude);
         var date = new JulianDate(9858.25);
         Horizontal h = new Spherical(ra, dec).ToHorizontal(place, date);
         Spherical back = h.ToSpherical(place, date.GMST() * 0.017453292f);

@@ -151,4 +151,45 @@ public class SatelliteTests
             Assert.True(dAz < 1, $"{f[0]} {f[3]}: azimuth {iss.horizontal.mfAzimuth} against {az}");
         }
     }
+
+    /// <summary>
+    /// The right ascension and declination that the information panel shows are those of the line from the observer to
+    /// the ISS, worked out here from its propagated position and the observer's place on the ellipsoid (within the
+    /// tenth of a degree by which the program's horizon, turned by the geocentric latitude, leans); in the south,
+    /// where the sky's own form carries the declination past the pole, and on the poles.
+    /// </summary>
+    [Theory]
+    [InlineData(51.4779f, 0f)]
+    [InlineData(-41.2833f, 174.7833f)]
+    [InlineData(-33.9f, 18.4f)]
+    [InlineData(90f, 0f)]
+    [InlineData(89.999f, 0f)]
+    [InlineData(-90f, 0f)]
+    [InlineData(-90f, 120f)]
+    [InlineData(-89.999f, 0f)]
+    public void The_ISS_has_the_right_ascension_and_declination_of_the_line_to_it(float latitude, float longitude)
+    {
+        Satellite iss = BuildIss();
+        iss.SetTLE(new Tle(ISS_LINE1, ISS_LINE2));
+        for (int minute = 0; minute < 90; minute += 15)
+        {
+            double jd = Jd(iss, minute);
+            iss.CalculatePosition(new JulianDate(jd), new JulianDate(jd - JulianDate.J2000), new GeoCoords(latitude, longitude, 0f));
+
+            // WGS 84 place of the observer, turned by the mean sidereal time (Meeus 12.4).
+            double d = jd - 2451545.0, t = d / 36525.0;
+            double theta = (280.46061837 + 360.98564736629 * d + 0.000387933 * t * t + longitude) * Math.PI / 180.0;
+            double phi = latitude * Math.PI / 180.0, e2 = 0.00669437999014;
+            double n = 6378.137 / Math.Sqrt(1 - e2 * Math.Sin(phi) * Math.Sin(phi));
+            double x = iss.eciTime.position.x - n * Math.Cos(phi) * Math.Cos(theta);
+            double y = iss.eciTime.position.y - n * Math.Cos(phi) * Math.Sin(theta);
+            double z = iss.eciTime.position.z - n * (1 - e2) * Math.Sin(phi);
+            double ra = (Math.Atan2(y, x) * 180.0 / Math.PI + 360.0) % 360.0;
+            double dec = Math.Atan2(z, Math.Sqrt(x * x + y * y)) * 180.0 / Math.PI;
+
+            Assert.Equal(dec, iss.spherical.dec, 0.3);
+            double gap = Math.Abs(iss.spherical.ra - ra) % 360.0;
+            Assert.True(Math.Min(gap, 360.0 - gap) * Math.Cos(dec * Math.PI / 180.0) < 0.3, $"right ascension {iss.spherical.ra} against {ra}");
+        }
+    }
 }

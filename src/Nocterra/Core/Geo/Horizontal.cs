@@ -91,7 +91,10 @@ public readonly struct Horizontal
 
         if (cosPhi < 0.00001)
         {
-            hourAngleRad = az + System.Math.PI;
+            // On a pole the azimuth runs from the meridian of the observer's longitude, as it does a step from the
+            // pole: the north point lies on the far side of the North Pole, a step from the South Pole on the near
+            // side, and the azimuth turns against the hour angle in the north and with it in the south.
+            hourAngleRad = sinPhi > 0.0 ? System.Math.PI - az : az;
         }
         else
         {
