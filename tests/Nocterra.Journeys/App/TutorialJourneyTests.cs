@@ -127,6 +127,30 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    /// <summary>On a phone held upright the step's card narrows to the screen and grows to hold its words, not cut off at its sides.</summary>
+    [Fact]
+    public void OnAnUprightPhoneTheCardFitsTheScreenAndItsWords()
+    {
+        using var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(Evening);
+        ((Engine.IWindowEvents)run.Host).Resized(400, 860);
+        Assert.True(Nocterra.Desktop.DesktopPlatform.Install(new Nocterra.Desktop.DesktopOptions { Profile = Nocterra.Desktop.DeviceProfile.Phone, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilLaunchRoom();
+        run.DismissDataFolderNotices();
+        LaunchRoomState.instance!.OnMainMenuItemSelected(ItemController.MenuItemType.SkyViewTutorial);
+        run.WaitForTutorialStep<SkyViewSelectStarNonVRTutorial>();
+        run.Step(3);
+
+        Text words = TutorialManager.currentStep!.canvas!.GetComponentInChildren<Text>()!;
+        var card = (RectTransform)words.Transform.Parent!;
+        var corners = new Vector3[4];
+        card.GetWorldCorners(corners);
+        Assert.True(corners[0].X >= 8f && corners[2].X <= Screen.Width - 8f, $"the card is drawn from x {corners[0].X} to {corners[2].X} on a screen {Screen.Width} wide");
+        Assert.True(words.PreferredHeight <= ((RectTransform)words.Transform).Height + 0.5f,
+            $"its words need {words.PreferredHeight} of the {((RectTransform)words.Transform).Height} they have");
+        AppRun.AssertNoErrors();
+    }
+
     /// <summary>
     /// Random input may zoom the sky in as far as it goes while the star step waits: there a drag turns the view by a
     /// sliver, and no bright star comes into it until the view is widened, as a person would widen it.

@@ -74,6 +74,7 @@ public static class TutorialTemplates
         text.Wrap = true;
         text.Alignment = TextAnchor.MiddleLeft;
         text.RaycastTarget = false;
+        panel.Node.AddComponent<TutorialCardFit>().text = text;
 
         RectTransform controllers = RectTransform.Create("Controllers", panel);
         controllers.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
