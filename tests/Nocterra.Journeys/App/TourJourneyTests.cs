@@ -65,6 +65,14 @@ public sealed class TourJourneyTests : IDisposable
             Assert.True(text.Wrap || text.PreferredWidth <= rect.Width, $"\"{text.Value}\" runs out of its place beside the Tour button of {name}");
         }
 
+        // The icon and the word stand in the pill's middle, as much room on either side.
+        var iconCorners = new Vector3[4];
+        ((RectTransform)title.tourButton.Transform.Find("Icon")!).GetWorldCorners(iconCorners);
+        ((RectTransform)title.tourLabel!.Transform).GetWorldCorners(textCorners);
+        float left = iconCorners[0].X - corners[0].X;
+        float right = corners[2].X - (textCorners[0].X + title.tourLabel.PreferredWidth);
+        Assert.True(MathF.Abs(left - right) <= 3f, $"the Tour pill of {name} has {left:F0} px before its icon and {right:F0} px after its word");
+
         (Quaternion, float) view = (Camera.localRotation, Camera.fieldOfView.definingFOV);
         run.Click(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
         return view;

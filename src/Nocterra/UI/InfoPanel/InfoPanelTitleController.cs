@@ -31,6 +31,10 @@ public sealed class InfoPanelTitleController : Component
 
     public Text? tourLabel;
 
+    /// <summary>Width of the tour pill's play icon and the gap before its word.</summary>
+    const float TOUR_ICON = 22f;
+    const float TOUR_GAP = 2f;
+
     ISelectableObject? mSelectableObject;
     SelectableObjectActions mButtonAction;
     InfoPanelOverlayController? mInfoPanelOverlayController;
@@ -295,14 +299,24 @@ public sealed class InfoPanelTitleController : Component
 
         // 40 px hold the play icon from the pill's left end; the word keeps 14 px clear of its right end.
         float pill = Templates.InfoPanelTemplates.TOUR_BUTTON_WIDTH;
-        bool withWord = MathF.Ceiling(tourLabel.PreferredWidth) + 54f <= pill;
+        float word = MathF.Ceiling(tourLabel.PreferredWidth);
+        bool withWord = word + 54f <= pill;
         float width = withWord ? pill : rt.SizeDelta.Y;
         rt.SizeDelta = new Vector2(width, rt.SizeDelta.Y);
         label.SizeDelta = new Vector2(pill - 40f, label.SizeDelta.Y);
         label.Node.SetActive(withWord);
+
+        // The icon and the word stand together in the pill's middle, a small gap between them: "Tour" alone, pushed
+        // against the icon at a fixed place, left twice the room on its right as on the icon's left.
+        float start = -(TOUR_ICON + TOUR_GAP + word) / 2f;
+        if (withWord)
+        {
+            label.AnchoredPosition = new Vector2(start + TOUR_ICON + TOUR_GAP + (label.SizeDelta.X / 2f), label.AnchoredPosition.Y);
+        }
+
         if (rt.Find("Icon") is RectTransform icon)
         {
-            icon.AnchoredPosition = new Vector2(withWord ? -(width / 2) + 24f : 0f, icon.AnchoredPosition.Y);
+            icon.AnchoredPosition = new Vector2(withWord ? start + (TOUR_ICON / 2f) : 0f, icon.AnchoredPosition.Y);
         }
     }
 
