@@ -12,6 +12,9 @@ namespace Nocterra.Desktop;
 /// what building the view left before its first large loads (a constellation's artwork, the streamed stars) are
 /// uploaded over it; a third, once the view has been quiet for a second (nothing loading in the background, no fade
 /// on the screen), returns what those loads left. Each takes some 30 ms of one frame.
+/// The second and third first delete the shader programs that are no longer drawn with: those the launch room alone
+/// drew (its landscape, its Moon and comet, some 20 MB in the graphics driver), not drawn since the view was entered,
+/// and at the third those the view's opening drew and no frame of the last second has.
 /// </summary>
 internal sealed class SettledHeap : Component
 {
@@ -21,6 +24,9 @@ internal sealed class SettledHeap : Component
     int sceneFrames;
     int quietFrames;
     bool viewOpened;
+
+    // The frame on which a view other than the launch room was first shown; 0 until then.
+    int viewEntered;
 
     protected override void OnUpdate()
     {
@@ -33,15 +39,21 @@ internal sealed class SettledHeap : Component
             return;
         }
 
+        if (viewEntered == 0 && StateManager.state is not (StateManager.AppState.LaunchRoom or StateManager.AppState.NoState))
+            viewEntered = Time.FrameCount;
+
         if (!viewOpened && StateManager.state != StateManager.AppState.LaunchRoom && !StateManager.isScreenFading)
         {
             viewOpened = true;
+            if (viewEntered > 0 && viewEntered < Time.FrameCount)
+                _ = Graphics.ReleaseShadersUnusedSince(viewEntered);
             GiveBack();
         }
 
         quietFrames = Resources.BackgroundLoadsInFlight == 0 && !StateManager.isScreenFading ? quietFrames + 1 : 0;
         if (!viewOpened || quietFrames < QUIET_FRAMES)
             return;
+        _ = Graphics.ReleaseShadersUnusedSince(Time.FrameCount - QUIET_FRAMES);
         GiveBack();
         EngineObject.Destroy(Node);
     }

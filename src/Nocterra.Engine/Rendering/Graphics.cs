@@ -24,6 +24,14 @@ public static partial class Graphics
     public static float GetGlobalFloat(string name) =>
         Globals.TryGet(ShaderProperty.ToId(name), out var value) ? value.X : 0f;
 
+    /// <summary>
+    /// Deletes the shader programs not drawn with since <paramref name="frame"/> (a <see cref="Time.FrameCount"/>): the
+    /// graphics driver holds a megabyte or more for each (some 7 MB for a planet's), and those of a view that has been
+    /// left stay until deleted. One drawn with again is compiled again, which the driver's shader cache makes quick.
+    /// Called on the render thread, between frames; how many went.
+    /// </summary>
+    public static int ReleaseShadersUnusedSince(int frame) => Backend?.ReleaseProgramsUnusedSince(frame) ?? 0;
+
     /// <summary>Queues a backend resource to be freed on the render thread; safe from any thread.</summary>
     internal static void Release(GpuResource? resource)
     {

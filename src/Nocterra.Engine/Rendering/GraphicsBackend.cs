@@ -60,6 +60,12 @@ internal abstract class GraphicsBackend
     /// <summary>Frees resources whose owners were destroyed; called once a frame.</summary>
     public abstract void CollectReleased();
 
+    /// <summary>
+    /// Deletes the compiled shader programs not drawn with since <paramref name="frame"/> (a <see cref="Time.FrameCount"/>);
+    /// each is compiled again if it is drawn with later. How many went.
+    /// </summary>
+    public virtual int ReleaseProgramsUnusedSince(int frame) => 0;
+
     /// <summary>Draw with the shader variants that write no depth of their own (the camera needs no logarithmic depth).</summary>
     public bool PlainDepth { get; set; }
 

@@ -98,6 +98,13 @@ public sealed class Shader
 
     internal void AddVariant(string keywordKey, GpuResource variant) => variants[keywordKey] = variant;
 
+    /// <summary>Forgets the variant, if it is still the one held for those keywords: it is compiled again when next drawn.</summary>
+    internal void RemoveVariant(string keywordKey, GpuResource variant)
+    {
+        if (variants.TryGetValue(keywordKey, out var held) && held == variant)
+            variants.Remove(keywordKey);
+    }
+
     /// <summary>Reads a file of the shader folder among the packaged resources.</summary>
     static string? ReadFromResourceFolder(string file) =>
         Resources.FindFile("shaders/" + file) is { } path ? File.ReadAllText(path) : null;

@@ -27,6 +27,9 @@ internal sealed class GlBackend : GraphicsBackend
     RenderTexture? currentTarget;
     GlRenderTarget? currentGlTarget;
     uint boundProgram;
+
+    // Every program compiled in this context, with the shader and keywords it was compiled for.
+    readonly List<(Shader Shader, string Key, GlProgram Program)> programs = [];
     uint boundVertexArray = uint.MaxValue;
 
     // Cached fixed-function state, so that draws in a row with the same state make no calls.
@@ -397,11 +400,18 @@ internal sealed class GlBackend : GraphicsBackend
         var shader = material.Shader;
         var key = plainDepth ? material.PlainDepthKeywordKey : material.KeywordKey;
         if (shader.TryGetVariant(key, out var variant) && variant is { IsStale: false })
+        {
+            if (variant is GlProgram compiled)
+                compiled.LastDrawn = Time.FrameCount;
             return variant as GlProgram;
+        }
+
         GlProgram? program = null;
         try
         {
             program = GlProgram.Compile(gl, shader.Source, plainDepth ? [.. material.Keywords, Material.PlainDepthKeyword] : [.. material.Keywords]);
+            program.LastDrawn = Time.FrameCount;
+            programs.Add((shader, key, program));
             boundProgram = 0;
         }
         finally
@@ -411,6 +421,32 @@ internal sealed class GlBackend : GraphicsBackend
         }
 
         return program;
+    }
+
+    public override int ReleaseProgramsUnusedSince(int frame)
+    {
+        int released = 0;
+        for (int i = programs.Count - 1; i >= 0; i--)
+        {
+            var (shader, key, program) = programs[i];
+            if (!program.IsStale && program.LastDrawn >= frame)
+                continue;
+            programs.RemoveAt(i);
+            shader.RemoveVariant(key, program);
+            if (program.IsStale)
+                continue;
+            program.Release();
+            released++;
+        }
+
+        if (released > 0)
+        {
+            // A handle freed here may come back for the next program compiled.
+            gl.UseProgram(0);
+            boundProgram = 0;
+        }
+
+        return released;
     }
 
     void UseProgram(GlProgram program)
@@ -479,6 +515,13 @@ internal sealed class GlBackend : GraphicsBackend
                     if (texture2D.Gpu is not GlTexture glTexture || glTexture.IsStale)
                         texture2D.Gpu = glTexture = new GlTexture(gl);
                     gl.BindTexture(TextureTarget.Texture2D, glTexture.Handle);
+
+                    // Filtering first: the driver sizes a texture's storage by it when the pixels arrive. Sent
+                    // before it, a mipmapped map was stored as one level and moved into storage for all of them when
+                    // the next level came, its first copy kept until it was first drawn (16 MB more, for a while,
+                    // for the Messier sheet).
+                    if (glTexture.SamplerVersion != texture2D.SamplerVersion)
+                        glTexture.ApplySampler(texture2D, texture2D.Mipmaps);
                     if (glTexture.PixelVersion != texture2D.PixelVersion)
                     {
                         var levels = texture2D.TakeMipChainForUpload();
@@ -517,8 +560,6 @@ internal sealed class GlBackend : GraphicsBackend
                         glTexture.PixelVersion = texture2D.PixelVersion;
                     }
 
-                    if (glTexture.SamplerVersion != texture2D.SamplerVersion)
-                        glTexture.ApplySampler(texture2D, texture2D.Mipmaps);
                     return;
                 }
 

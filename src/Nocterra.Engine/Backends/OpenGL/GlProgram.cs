@@ -21,6 +21,9 @@ internal sealed class GlProgram : GpuResource
 
     public ShaderState State { get; }
 
+    /// <summary>The <see cref="Time.FrameCount"/> of the last draw with the program.</summary>
+    public int LastDrawn { get; set; }
+
     public int ModelLocation { get; private init; } = -1;
 
     public int NormalMatrixLocation { get; private init; } = -1;

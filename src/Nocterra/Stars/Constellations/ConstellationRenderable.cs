@@ -79,12 +79,15 @@ public sealed class ConstellationRenderable
     }
 
     /// <summary>
-    /// Starts reading the artwork once the fade is far enough on. It is read and decoded off the main thread and
-    /// appears when it is ready; one whose texture is not packaged simply shows nothing.
+    /// Starts reading the artwork once the fade is far enough on, and not while the screen fades from one view to the
+    /// next: the coming view is still being built then, and a large picture decoded and uploaded beside it is what
+    /// raised the program's memory to its highest. It is read and decoded off the main thread and appears when it is
+    /// ready; one whose texture is not packaged simply shows nothing.
     /// </summary>
     void TakeArtworkOnceDue()
     {
-        if (!mbArtworkWanted || meState == State.Disappearing || (meState == State.Appearing && mfFadeTime < ARTWORK_LOAD_DELAY))
+        if (!mbArtworkWanted || meState == State.Disappearing || (meState == State.Appearing && mfFadeTime < ARTWORK_LOAD_DELAY)
+            || StateManager.isScreenFading)
         {
             return;
         }
