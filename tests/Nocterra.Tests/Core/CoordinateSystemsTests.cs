@@ -101,5 +101,12 @@ public class CoordinateSystemsTests
         // A point 10° away on the surface lies 5° below the horizon; 400 km up, 1 km aside, is near the zenith.
         Assert.Equal(-5f, new Horizontal(origin, new GeoCoords(0f, 10f)).altitude, 0.1f);
         Assert.Equal(89.86f, new Horizontal(origin, new GeoCoords(0.009f, 0f, 400f)).altitude, 0.05f);
+
+        // Straight above, on the equator and on either pole.
+        foreach (GeoCoords place in new[] { origin, GeoCoords.NorthPole, new GeoCoords(-90f, 0f), new GeoCoords(-41.28f, 174.78f) })
+        {
+            var above = new GeoCoords(place.latitude, place.longitude, 400f);
+            Assert.Equal(90f, new Horizontal(place, above).altitude, 0.05f);
+        }
     }
 }

@@ -192,4 +192,27 @@ public class SatelliteTests
             Assert.True(Math.Min(gap, 360.0 - gap) * Math.Cos(dec * Math.PI / 180.0) < 0.3, $"right ascension {iss.spherical.ra} against {ra}");
         }
     }
+
+    /// <summary>
+    /// An orbit inclined 51.6° never rises over a pole: through a day of passes the ISS stays below the horizon of
+    /// either pole, and stands where it stands for an observer a hair from the pole.
+    /// </summary>
+    [Theory]
+    [InlineData(90f, 89.999f)]
+    [InlineData(-90f, -89.999f)]
+    public void The_ISS_never_rises_over_a_pole(float pole, float beside)
+    {
+        Satellite iss = BuildIss();
+        iss.SetTLE(new Tle(ISS_LINE1, ISS_LINE2));
+        for (int minute = 0; minute < 1440; minute += 4)
+        {
+            double jd = Jd(iss, minute);
+            iss.CalculatePosition(new JulianDate(jd), new JulianDate(jd - JulianDate.J2000), new GeoCoords(beside, 0f, 0f));
+            float besideAltitude = iss.horizontal.altitude;
+            iss.CalculatePosition(new JulianDate(jd), new JulianDate(jd - JulianDate.J2000), new GeoCoords(pole, 0f, 0f));
+            Assert.True(iss.horizontal.altitude < 0f, $"{iss.horizontal.altitude}° up at minute {minute}");
+            Assert.Equal(besideAltitude, iss.horizontal.altitude, 0.05f);
+            Assert.True(float.IsFinite(iss.horizontal.azimuth));
+        }
+    }
 }

@@ -20,7 +20,8 @@ public readonly struct Horizontal
     /// <summary>The direction in which an observer at <paramref name="locationA"/> sees the point <paramref name="locationB"/>.</summary>
     public Horizontal(GeoCoords locationA, GeoCoords locationB)
     {
-        if (locationA == locationB)
+        // Places compare without their altitudes: a point straight above the observer is at the zenith.
+        if (locationA == locationB && locationA.altitudeKM == locationB.altitudeKM)
         {
             mfAzimuth = 0f;
             mfAltitude = 0f;
