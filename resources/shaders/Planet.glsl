@@ -116,7 +116,9 @@ void main()
     vec3 normal = normalize(vWorldNormal);
 #ifdef PROCEDURAL
     float a, height;
-    sf_surface(local, surfaceCharacter, surfaceSeed, a, height);
+    // Unit-sphere units a pixel spans.
+    float footprint = length(fwidth(local));
+    sf_surface(local, surfaceCharacter, surfaceSeed, footprint, a, height);
     vec4 albedo = vec4(surfaceColor.rgb * surfaceColor.a * a, 1.0) * diffuseColor;
 
     // The relief turns the normal through the height's slope across the screen, in world units.

@@ -60,14 +60,21 @@ float sf_craters(vec3 p, float density)
 }
 
 // Albedo and height of a surface: character 0 cratered rock, 1 ice, 2 two-tone (a dark leading hemisphere, toward
-// +z of the body's frame), 3 a bright southern cap over pinkish ground.
-void sf_surface(vec3 n, float character, float seed, out float albedo, out float height)
+// +z of the body's frame), 3 a bright southern cap over pinkish ground. The footprint is the unit-sphere length a
+// pixel spans.
+void sf_surface(vec3 n, float character, float seed, float footprint, out float albedo, out float height)
 {
     vec3 p = n + vec3(seed * 1.37, seed * 2.11, seed * 0.73);
     float mottling = sf_fbm(p * 3.0);
-    float c = sf_craters(p * 4.0, 0.55) * 0.6 + sf_craters(p * 11.0, 0.6) * 0.25 + sf_craters(p * 29.0, 0.7) * 0.1;
+    vec3 octaves = vec3(sf_craters(p * 4.0, 0.55), sf_craters(p * 11.0, 0.6), sf_craters(p * 29.0, 0.7));
+    float c = dot(octaves, vec3(0.6, 0.25, 0.1));
+    // A crater's rim is about a tenth of its octave's cell across. As a pixel grows from a quarter to three quarters
+    // of that, the octave's relief leaves the height (not the albedo): narrower than a few pixels, its slopes would
+    // swing from one pixel to the next and break the ground near the terminator into grit.
+    vec3 rim = 0.025 / vec3(4.0, 11.0, 29.0);
+    float relief = dot(octaves * (1.0 - smoothstep(rim, rim * 3.0, vec3(footprint))), vec3(0.6, 0.25, 0.1));
     float icy = step(0.5, character) * (1.0 - step(1.5, character));
-    height = c * mix(1.0, 0.5, icy) + (mottling - 0.5) * 0.3;
+    height = relief * mix(1.0, 0.5, icy) + (mottling - 0.5) * 0.3;
     albedo = mix(0.75 + 0.5 * (mottling - 0.5), 0.9 + 0.2 * (mottling - 0.5), icy);
     // Fresh craters are brighter on dark ground, older ones darker on ice.
     albedo += mix(0.15, -0.08, icy) * clamp(-c * 3.0, 0.0, 1.0);

@@ -164,6 +164,75 @@ public sealed class BodyContactSheetTests : IDisposable
     }
 
     [Fact]
+    public void ACrateredBodyWithoutAMapKeepsItsTerminatorFreeOfGrit()
+    {
+        // Eros, lumpy and cratered from noise, about 300 px long and half lit: its ground may be rough, but no pixel
+        // should stand out from its neighbours as the craters' sub-pixel rims made them, black beside lit.
+        Planet.InstanceData eros = Records().First(r => r.eName == Names.Eros);
+        mCamera.FieldOfView = 30f;
+        mCamera.Transform.Position = new Vector3(0f, 0.1f, -3.5f);
+        mCamera.Transform.Rotation = Quaternion.LookRotation(-mCamera.Transform.Position, Vector3.Up);
+        maBodies.Add(Show(eros, Vector3.Zero, 1f));
+        Screenshot shot = Draw();
+        if (Environment.GetEnvironmentVariable("NOCTERRA_SKY_PICTURES") is not null)
+            SkyViewScene.Save(shot, "eros");
+
+        float Luma(int x, int y)
+        {
+            Color c = shot.GetPixel(x, y);
+            return 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+        }
+
+        // The share of the surface's pixels that differ from the mean of their eight neighbours by more than a
+        // quarter of the surface's mean brightness.
+        double sum = 0;
+        int lit = 0, grit = 0;
+        for (int y = 1; y < shot.Height - 1; y++)
+        {
+            for (int x = 1; x < shot.Width - 1; x++)
+            {
+                float l = Luma(x, y);
+                if (l > 0.01f)
+                {
+                    sum += l;
+                    lit++;
+                }
+            }
+        }
+
+        float mean = (float)(sum / Math.Max(lit, 1));
+        int surface = 0;
+        for (int y = 1; y < shot.Height - 1; y++)
+        {
+            for (int x = 1; x < shot.Width - 1; x++)
+            {
+                float around = 0f;
+                bool inside = true;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        if (dx == 0 && dy == 0)
+                            continue;
+                        float n = Luma(x + dx, y + dy);
+                        inside &= n > 0.005f;
+                        around += n;
+                    }
+                }
+
+                if (!inside)
+                    continue;
+                surface++;
+                if (MathF.Abs(Luma(x, y) - around / 8f) > 0.25f * mean)
+                    grit++;
+            }
+        }
+
+        Assert.True(surface > 10_000, $"only {surface} pixels of Eros drawn");
+        Assert.True(grit < surface / 50, $"{grit} of Eros's {surface} pixels stand out from their neighbours");
+    }
+
+    [Fact]
     public void ThickHazeFadesOutTowardTheTopOfItsShell()
     {
         // Titan's haze reaches 500 km over a radius of 2575 km, far enough out to be seen as a band of its own.
