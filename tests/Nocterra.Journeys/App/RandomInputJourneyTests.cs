@@ -153,7 +153,7 @@ public sealed class RandomInputJourneyTests : IDisposable
         + $"input restricted {TutorialManager.mbInputRestricted} to {TutorialManager.meRestrictedInputAction}, "
         + $"overlay {StateManager.isMenuOverlayActive}, interactive {StateManager.isInteractive}, paused {run?.Host.IsPaused}, tutorial {TutorialManager.currentStep} ({TutorialManager.state}, updating {TutorialManager.instance?.Enabled}), "
         + $"pop-ups {Nocterra.UI.PopUp.activeCount}, input contexts {Contexts()}, screen {Screen.Width}x{Screen.Height}, "
-        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{LaunchRoomStory()}{OverlayStory()}{PopUpStory()}\nthe last actions:\n  "
+        + $"camera {CameraWrapper.GetInstance()?.sceneCamera?.PixelWidth}x{CameraWrapper.GetInstance()?.sceneCamera?.PixelHeight} looking along {CameraWrapper.GetInstance()?.forward}{SceneStory()}{TutorialTargetStory()}{LaunchRoomStory()}{OverlayStory()}{PopUpStory()}\nthe last actions:\n  "
         + string.Join("\n  ", trail) + (repeats > 0 ? $" (×{repeats + 1})" : string.Empty) + "\nthe log ends:\n" + AppRun.LogTail();
 
     /// <summary>Each input device's base context, and whether it or a pushed one maps its input.</summary>
@@ -179,6 +179,31 @@ public sealed class RandomInputJourneyTests : IDisposable
     static string SceneStory() => MomentInTimeState.instance is { isActive: true } && HumanScaleDataManager.GetCurrentData() is { } record
         ? $"; the moment {record.sceneTemplate} in its state {MomentInTimeState.state}, the view turned by {CameraWrapper.GetInstance()?.humanScaleController?.rotationAround}"
         : string.Empty;
+
+    /// <summary>For a tutorial step that asks for the Earth: where it shows, what a tap there meets, and the selection.</summary>
+    static string TutorialTargetStory()
+    {
+        if (TutorialManager.currentStep is not (SelectEarthNonVRTutorial or ExploreEarthNonVRTutorial) || SolarSystem.Planets.Planets.earth is not { } earth
+            || CameraWrapper.GetInstance()?.sceneCamera is not { } camera)
+        {
+            return string.Empty;
+        }
+
+        Vector3 at = camera.WorldToViewportPoint(earth.selectablePosition);
+        var pixel = new Vector2(at.X * camera.PixelWidth, at.Y * camera.PixelHeight);
+        string hit = Physics.Raycast(ScenePointer.RayThrough(camera, pixel), out RaycastHit h) ? h.Node.Name : "nothing";
+        var above = new List<InterfaceHit>();
+        InterfaceEvents.RaycastAll(pixel, above);
+        string over = above.Count == 0 ? string.Empty : " under the interface's " + PathOf(above[0].Node);
+        var selection = SelectionManager.GetInstance();
+        return $"; the Earth at {pixel}{(at.Z < 0f ? " behind the view" : string.Empty)}{over}, where a tap hits {hit}, the camera at {camera.Transform.Position} "
+            + $"{(earth.selectablePosition - camera.Transform.Position).Magnitude} from it with a field of {CameraWrapper.GetInstance()?.fieldOfView.definingFOV}°, "
+            + $"the selection {selection?.selectedSelectableObject?.name ?? "none"}, selection prevented {selection?.preventSelection}, allowed {StateManager.isSelectionAllowed}, "
+            + (CameraWrapper.GetInstance()?.anchorController is { } anchor
+                ? $"the orbit about {anchor.target?.name} at {anchor.rotationAround} looking by {anchor.eulerRotation} more, "
+                : "no orbit, ")
+            + $"a look-at {(CameraWrapper.GetInstance() is Nocterra.Camera.CameraWrapperNonVR { isLookingMovement: true } ? "running" : "not running")}";
+    }
 
     /// <summary>Each pop-up showing: its heading and its buttons' words.</summary>
     static string PopUpStory()
