@@ -1,3 +1,4 @@
+using Nocterra.Desktop;
 using Nocterra.Journeys.UI;
 using Nocterra.SolarSystem.Planets;
 using Nocterra.UI;
@@ -308,6 +309,46 @@ public sealed class TutorialJourneyTests : IDisposable
     }
 
     /// <summary>
+    /// On the desktop, whose mouse is a pointer rather than a finger, the steps that ask to go back name the right
+    /// button or Esc, not a two-finger tap it cannot make, and Esc plays them.
+    /// </summary>
+    [Theory]
+    [InlineData(ItemController.MenuItemType.Tutorial)]
+    [InlineData(ItemController.MenuItemType.MomentsInTimeTutorial)]
+    public void OnTheDesktopTheBackStepsAskForTheRightButtonOrEscAndEscPlaysThem(ItemController.MenuItemType card)
+    {
+        using AppRun run = StartTutorial(card, DeviceProfile.Desktop);
+        int played = 0, backs = 0;
+        while (TutorialManager.currentStep is { } step)
+        {
+            Assert.True(++played < 400, "the tutorial is still at " + step + " after " + run.Frames + " frames");
+            if (step is TravelBackNonVRTutorial or MITDeselectNonVRTutorial && TutorialManager.state == TutorialManager.State.AwaitingCompletion
+                && !step.isCompleting && !StateManager.isScreenFading)
+            {
+                Assert.StartsWith("Right-click or press Esc to ", AppRun.TutorialInstruction(), StringComparison.Ordinal);
+                run.Key(Engine.Key.Escape);
+                run.StepUntil(() => TutorialManager.currentStep != step || step.isCompleting, 60, "Esc to play " + step.GetType().Name);
+                backs++;
+                continue;
+            }
+
+            run.PlayTutorialStep();
+
+            // A pointer's orbit ends only after a pause without one, which the next drag would put off.
+            if (step is OrbitPlanetNonVRTutorial)
+            {
+                run.Step(120);
+            }
+        }
+
+        Assert.Equal(1, backs);
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
+
+        // The desktop asks the network where it is, which this offline run refuses; nothing else goes wrong.
+        Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// Random input may fold the Earth's entry again while the search step waits for the Moon, or sort the list by name:
     /// the Moon's row is then out of view, and the step is played on as a person would, by opening the Earth out again,
     /// or by closing the search and opening it once more.
@@ -489,7 +530,7 @@ public sealed class TutorialJourneyTests : IDisposable
     /// A run in which the tutorial of a launch-room card is under way: the modes were seen on an earlier run, so that
     /// the tutorial cards are offered.
     /// </summary>
-    AppRun StartTutorial(ItemController.MenuItemType card)
+    AppRun StartTutorial(ItemController.MenuItemType card, DeviceProfile profile = DeviceProfile.Tablet)
     {
         using (var first = AppRun.Start(data.FullName))
         {
@@ -502,6 +543,11 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun run = AppRun.Start(data.FullName);
         try
         {
+            if (profile != DeviceProfile.Tablet)
+            {
+                Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = profile, Offline = true, Location = (51.48, -0.0015) }, out _));
+            }
+
             run.StepUntilLaunchRoom();
             run.ChooseInLaunchRoom(card);
             run.StepUntil(() => TutorialManager.isRunning && !StateManager.isScreenFading, what: "the tutorial under way");

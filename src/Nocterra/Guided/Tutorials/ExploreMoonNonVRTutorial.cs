@@ -3,12 +3,14 @@ using Nocterra.UI;
 
 namespace Nocterra;
 
-/// <summary>Asks for the Moon to be selected and travelled to.</summary>
+/// <summary>Asks for the Moon to be selected and travelled to; a flight there already under way plays it.</summary>
 public sealed class ExploreMoonNonVRTutorial : NonVRTutorialBase
 {
     public override bool StartTutorial(Node lTutorialCanvas)
     {
-        if (!StateManager.isInteractive || StateManager.state != StateManager.AppState.ExploringSystem)
+        // Already on the way, as after a pointer's click on the Moon in the search, the step is played at once.
+        bool flying = StateManager.state == StateManager.AppState.Flying;
+        if (!flying && (!StateManager.isInteractive || StateManager.state != StateManager.AppState.ExploringSystem))
         {
             return false;
         }

@@ -9,9 +9,9 @@ public sealed class MITDeselectNonVRTutorial : NonVRTutorialBase
     public override bool StartTutorial(Node lTutorialCanvas)
     {
         ActivateCanvas(lTutorialCanvas);
-        EnableController(Platform.hasBackButton ? "ControllerBack" : "ControllerBackTwo", true);
+        EnableController(BackHint, true);
         // Here the back key itself is named, not the button's place on the screen.
-        SetText(Say("{0} to deselect.", Input.MouseActsAsFinger ? BackWord : Platform.hasBackButton ? "Tap" : "Two-finger tap"));
+        SetText(Say("{0} to deselect.", backIsRightClickOrEsc ? BackWord : Platform.hasBackButton ? "Tap" : "Two-finger tap"));
         if (Platform.isDaydreamVR || (InputManager.singleTrackedControllerConnected && Platform.isOculusGearVR))
         {
             TutorialManager.RestrictInput(AppAction.ShowNavigationMenu, AppRange2d.NoRange);

@@ -107,11 +107,20 @@ public abstract class NonVRTutorialBase : TutorialBase
     protected static string SwipeWord => (Platform.isMobileNonVR || Platform.isTVOS) && !Input.MouseActsAsFinger ? "Swipe" : "Drag";
 
     /// <summary>
-    /// The words for going back: the back key of a phone, a two-finger tap without one; where a mouse stands in for
-    /// the finger, its right button or Esc.
+    /// Back is a mouse's right button or Esc: where the mouse stands in for the finger, and on the desktop, whose
+    /// steps were told of a two-finger tap it has no way to make.
     /// </summary>
-    protected static string BackWord => Input.MouseActsAsFinger ? "Right-click or press Esc"
+    protected static bool backIsRightClickOrEsc => Input.MouseActsAsFinger || (!Platform.isMobile && !Platform.isTVOS && !Platform.isVR);
+
+    /// <summary>
+    /// The words for going back: the back key of a phone, a two-finger tap without one; with a mouse, its right button
+    /// or Esc.
+    /// </summary>
+    protected static string BackWord => backIsRightClickOrEsc ? "Right-click or press Esc"
         : Platform.hasBackButton ? (Platform.isMobileNonVR || Platform.isTVOS ? "Tap on the back button" : "Click") : "Two-finger tap";
+
+    /// <summary>The picture for going back: the back arrow with a back key or a mouse, two fingers otherwise.</summary>
+    protected static string BackHint => backIsRightClickOrEsc || Platform.hasBackButton ? "ControllerBack" : "ControllerBackTwo";
 
     /// <summary>Puts the pulsing frame round one icon of the corner menu or of the planet menu, while that menu is shown.</summary>
     public void HighlightSettingMenu(ItemController.MenuItemType iconToHighlight, MenuType leMenuType)

@@ -60,7 +60,10 @@ public sealed class SearchMenuNonVRTutorial : NonVRTutorialBase
             }
         }
 
-        if (!mbIsCompleting && moon is { } lMoon && ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, lMoon))
+        // A pointer's click on the Moon's entry flies there at once, and the flight clears the selection before it is
+        // seen here: with the Moon the only body allowed, a flight begun is the Moon chosen.
+        bool chosen = moon is { } lMoon && ReferenceEquals(SelectionManager.GetInstance()?.selectedObject, lMoon);
+        if (!mbIsCompleting && (chosen || StateManager.state == StateManager.AppState.Flying))
         {
             StartRoutine(FadeOut());
         }
