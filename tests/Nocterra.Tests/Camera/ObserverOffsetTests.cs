@@ -57,6 +57,8 @@ public sealed class ObserverOffsetTests : IDisposable
     [InlineData(2030, 3, 1, 12, 0f, 100f)]
     [InlineData(2025, 9, 9, 18, 89.9f, 45f)]
     [InlineData(2028, 12, 31, 23, -77.85f, 166.67f)]
+    [InlineData(2027, 1, 15, 21, 90f, 0f)]
+    [InlineData(2027, 1, 15, 21, -90f, 0f)]
     public void OnEarthTheObserverStandsAtTheZenithInEclipticAxes(int year, int month, int day, int hour, float latitude, float longitude)
     {
         var utc = new DateTime(year, month, day, hour, 0, 0, DateTimeKind.Utc);
