@@ -34,6 +34,7 @@ internal static class DesktopProgram
             return 0;
         }
 
+        DataFolder.RemoveLeftoverWrites();
         using NotificationBus? bus = DesktopPlatform.InstallNotifications(links);
 
         SdlWindow window;

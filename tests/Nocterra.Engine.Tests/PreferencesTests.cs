@@ -88,6 +88,20 @@ public sealed class PreferencesTests : EngineTest
     }
 
     [Fact]
+    public void The_temporary_files_of_writes_cut_off_by_a_kill_are_removed_and_nothing_else()
+    {
+        DataFolder.WriteAllText(Preferences.FileName, "{}");
+        DataFolder.WriteAllText("sub/kept.tmp", "a file of that ending not made by a write");
+        File.WriteAllText(folder.File("." + Preferences.FileName + ".5f0e.tmp"), "{\"cut");
+        Directory.CreateDirectory(folder.File("sub"));
+        File.WriteAllText(folder.File("sub/.kept.tmp.77aa.tmp"), "cut");
+
+        DataFolder.RemoveLeftoverWrites();
+        Assert.Equal([Preferences.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        Assert.Equal(["kept.tmp"], Directory.GetFiles(folder.File("sub")).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Data_folder_names_cannot_lead_outside_it()
     {
         Assert.Throws<ArgumentException>(() => DataFolder.WriteAllText("../escape.txt", "x"));

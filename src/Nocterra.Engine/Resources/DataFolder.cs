@@ -169,6 +169,26 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files of whole-file writes that a killed process left behind, one for each write it was
+    /// killed in; the file each was to replace is whole. Only the folder's one owner may call it, while it writes
+    /// nothing: another's write under way has a temporary file too.
+    /// </summary>
+    public static void RemoveLeftoverWrites()
+    {
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(Path, ".*.tmp", SearchOption.AllDirectories))
+            {
+                File.Delete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[DATAFOLDER] Temporary files of cut-off writes could not be removed: " + e.Message);
+        }
+    }
+
     public static void Delete(string name)
     {
         string full = FullPath(name);
