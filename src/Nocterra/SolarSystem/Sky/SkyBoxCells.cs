@@ -23,25 +23,37 @@ public static class SkyBoxCells
     /// </summary>
     public static float[] Peaks(ReadOnlySpan<byte> rgba, int width, int height, int longitudes, int latitudes)
     {
-        // Two floats a texel, 16 MB for the shipped map: scratch outside the collected heap, which would keep the room.
-        using var lumaArray = new NativeArray<float>(width * height);
-        using var ratioArray = new NativeArray<float>(width * height);
-        Span<float> luma = lumaArray.Span, ratio = ratioArray.Span;
-        for (int p = 0, i = 0; p < luma.Length; p++, i += 4)
+        // The luma and ratio of the rows one band of cells reaches, made again for each band: for the whole map they
+        // were two floats a texel, 16 MB for the shipped one, beside the copy of its pixels and the driver's first
+        // frames; a band of the shipped map is some 0.4 MB of each.
+        int bandRows = 0;
+        for (int j = 0; j < latitudes; j++)
         {
-            float r = rgba[i] / 255f, g = rgba[i + 1] / 255f, b = rgba[i + 2] / 255f;
-            float l = 0.2126f * r + 0.7152f * g + 0.0722f * b;
-            luma[p] = l;
-            ratio[p] = l > 1e-4f ? MathF.Max(r, MathF.Max(g, b)) / l : 0f;
+            (int y0, int y1) = Rows(j, height, latitudes);
+            bandRows = Math.Max(bandRows, y1 - y0 + 1);
         }
 
+        using var lumaArray = new NativeArray<float>(bandRows * width);
+        using var ratioArray = new NativeArray<float>(bandRows * width);
+        Span<float> luma = lumaArray.Span, ratio = ratioArray.Span;
         var peaks = new float[longitudes * latitudes];
         for (int j = 0; j < latitudes; j++)
         {
+            (int y0, int y1) = Rows(j, height, latitudes);
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = 0, p = (y - y0) * width, i = Wrap(y, height) * width * 4; x < width; x++, p++, i += 4)
+                {
+                    float r = rgba[i] / 255f, g = rgba[i + 1] / 255f, b = rgba[i + 2] / 255f;
+                    float l = 0.2126f * r + 0.7152f * g + 0.0722f * b;
+                    luma[p] = l;
+                    ratio[p] = l > 1e-4f ? MathF.Max(r, MathF.Max(g, b)) / l : 0f;
+                }
+            }
+
             float v0 = 1f - (float)(j + 1) / latitudes, v1 = 1f - (float)j / latitudes;
             float poleward = MathF.Max(MathF.Abs(v0 * 180f - 90f), MathF.Abs(v1 * 180f - 90f));
             int reachU = (int)MathF.Min(width, MathF.Ceiling(REACH / MathF.Max(MathF.Cos(poleward * MathF.PI / 180f), 1e-3f)));
-            int y0 = (int)MathF.Floor(v0 * height) - REACH, y1 = (int)MathF.Ceiling(v1 * height) + REACH;
             for (int i = 0; i < longitudes; i++)
             {
                 float u0 = 1f - (float)(i + 1) / longitudes, u1 = 1f - (float)i / longitudes;
@@ -50,7 +62,7 @@ public static class SkyBoxCells
                 float lumaMax = 0f, ratioMax = 0f;
                 for (int y = y0; y <= y1; y++)
                 {
-                    int row = Wrap(y, height) * width;
+                    int row = (y - y0) * width;
                     for (int x = x0; x <= x1; x++)
                     {
                         int p = row + Wrap(x, width);
@@ -64,6 +76,13 @@ public static class SkyBoxCells
         }
 
         return peaks;
+    }
+
+    /// <summary>The first and last rows, unwrapped, that filtering can reach from latitude <paramref name="j"/>'s cells.</summary>
+    static (int First, int Last) Rows(int j, int height, int latitudes)
+    {
+        float v0 = 1f - (float)(j + 1) / latitudes, v1 = 1f - (float)j / latitudes;
+        return ((int)MathF.Floor(v0 * height) - REACH, (int)MathF.Ceiling(v1 * height) + REACH);
     }
 
     /// <summary>
