@@ -49,4 +49,33 @@ public sealed class SelectionJourneyTests : IDisposable
         Assert.True(AngleFromViewCentre(messier.selectablePosition) < 0.5f, $"{messier} is {AngleFromViewCentre(messier.selectablePosition)}° from the centre after the look");
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void ExploringATapAwayFromAnotherSelectedBodyTurnsTheViewBackToThePlanet()
+    {
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(Nocterra.UI.ItemController.MenuItemType.ExploreMode);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem && !StateManager.isScreenFading && StateManager.isInteractive, what: "exploring");
+        run.Step(30);
+        SolarSystem.Planets.Planet earth = SolarSystem.Planets.Planets.earth!;
+        SolarSystem.Planets.Planet moon = StateManager.bodyLookup!(SolarSystem.Names.Moon)!;
+        Assert.True(AngleFromViewCentre(earth.selectablePosition) < 1f);
+
+        // The Moon selected: its first tap's action turns the view to it, and the Earth leaves the middle.
+        SelectionManager selection = SelectionManager.GetInstance()!;
+        selection.SetSelectableObject(moon, false);
+        run.StepUntil(() => !((Nocterra.Camera.CameraWrapperNonVR)Camera).isLookingMovement && AngleFromViewCentre(moon.selectablePosition) < 1f, 600, "the view on the Moon");
+        float away = AngleFromViewCentre(earth.selectablePosition);
+        Assert.True(away > 5f, $"the Earth is still {away}° from the middle");
+
+        // A tap on nothing: the selection goes, and the view comes back to the planet explored.
+        Vector2 empty = new[] { new Vector2(640f, 620f), new Vector2(200f, 360f), new Vector2(1080f, 360f), new Vector2(640f, 120f) }
+            .First(p => !Physics.Raycast(ScenePointer.RayThrough(Camera.sceneCamera!, p), out _) && Vector2.Distance(p, AppRun.ScreenOf(moon.selectablePosition)) > 150f);
+        run.Click(empty);
+        run.Step(2);
+        Assert.Null(selection.selectedSelectableObject);
+        run.StepUntil(() => AngleFromViewCentre(earth.selectablePosition) < 1f, 600, "the view back on the Earth");
+        AppRun.AssertNoErrors();
+    }
 }

@@ -4,8 +4,8 @@ namespace Nocterra;
 /// What selection asks of the rest of the program, one settable answer each: the input facade's ray and pointer, the
 /// tap icons, the tutorials' restrictions, the bodies' planet of interest, the command queue and the surface labels.
 /// Each owner connects its answer when it starts; until then the ray is the camera's, the pointer is over the sky,
-/// nothing is restricted, a look-at turns the camera at once, the bodies forget their planet of interest and the rest
-/// does nothing.
+/// nothing is restricted, a look-at turns the camera at once (the current planet's too), the bodies forget their planet
+/// of interest and the rest does nothing.
 /// </summary>
 public static class SelectionServices
 {
@@ -48,8 +48,11 @@ public static class SelectionServices
     /// <summary>Turns the camera to an object without zooming; the command queue makes this a queued look-at once it runs.</summary>
     public static Action<ICameraTrackable> lookAt { get; set; } = DefaultLookAt;
 
-    /// <summary>Queues a look-at of the current planet.</summary>
-    public static Action lookAtCurrentPlanet { get; set; } = static () => { };
+    /// <summary>
+    /// Turns the view back to the current planet, through <see cref="lookAt"/> (queued once the command queue runs): a
+    /// tap away from another body selected in space leaves the view on that body otherwise, the planet out of sight.
+    /// </summary>
+    public static Action lookAtCurrentPlanet { get; set; } = LookAtCurrentPlanet;
 
     /// <summary>Clears the highlighted surface-feature label.</summary>
     public static Action clearSelectedSurfaceLabel { get; set; } = static () => { };
@@ -70,12 +73,20 @@ public static class SelectionServices
         restrictedBodyType = static () => BodyTypes.Star;
         clearPlanetOfInterest = ClearPlanetOfInterest;
         lookAt = DefaultLookAt;
-        lookAtCurrentPlanet = static () => { };
+        lookAtCurrentPlanet = LookAtCurrentPlanet;
         clearSelectedSurfaceLabel = static () => { };
     }
 
     /// <summary>The look-at used while no command queue runs: the camera turns at once.</summary>
     public static Action<ICameraTrackable> defaultLookAt => DefaultLookAt;
+
+    static void LookAtCurrentPlanet()
+    {
+        if (StateManager.currentPlanet is ICameraTrackable planet)
+        {
+            lookAt(planet);
+        }
+    }
 
     static void DefaultLookAt(ICameraTrackable target) => CameraWrapper.GetInstance()?.LookAt(target, LookAtController.ZoomActions.NoZoom, null);
 
