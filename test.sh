@@ -49,8 +49,9 @@ logs="$(mktemp -d)"
 run() {
   local name="$1" display="$2"
   shift 2
-  DISPLAY="$display" dotnet test -c "$configuration" --no-build --ignore-exit-code 8 "$@" >"$logs/$name.log" 2>&1
-  echo $? >"$logs/$name.rc"
+  local rc=0
+  DISPLAY="$display" dotnet test -c "$configuration" --no-build --ignore-exit-code 8 "$@" >"$logs/$name.log" 2>&1 || rc=$?
+  echo "$rc" >"$logs/$name.rc"
 }
 
 # The journeys of the app namespace that take longest go in a shard of their own.

@@ -32,8 +32,8 @@ public sealed class LabelJourneyTests : IDisposable
     [Fact]
     public void NoMoreThanTwentyNamesShowAndWhereTwoMeetTheLessImportantMovesAsideOrFadesOut()
     {
-        using var run = AppRun.Start(data.FullName, drawn: true);
-        run.StepUntilSkyView();
+        // London on a January evening, where Orion and its neighbours crowd the names together.
+        using var run = AppRun.StartOnTablet(data.FullName, new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero), drawn: true);
 
         // Looking round the sky a little at a time, every frame keeps within the budget.
         var camera = CameraWrapper.GetInstance()!;
