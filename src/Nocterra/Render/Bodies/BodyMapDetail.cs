@@ -56,10 +56,13 @@ internal sealed class BodyMapDetail
 
     void Update(Material material, int i, Texture2D reduced, float diameter)
     {
-        if (full[i] is null && loading[i] is null && diameter > LOAD_AT * reduced.Width)
+        if (full[i] is null && loading[i] is null && diameter > LOAD_AT * reduced.Width && !Array.Exists(loading, static l => l is not null))
         {
             // Read, decoded, mended and mipmapped on a worker: on the main thread a full map's seam and mipmaps took
-            // some 70 ms of the frame it arrived in, as a flight came to its planet.
+            // some 70 ms of the frame it arrived in, as a flight came to its planet. One at a time, the surface map
+            // first: the Earth's three read side by side held all their decoded pixels and levels at once, beside
+            // the driver's copies as they were uploaded together, some 40 MB more at the peak of a flight's arrival,
+            // and how much of it met depended on how the workers' reads happened to overlap.
             string path = PlanetMaterials.FullMapPath(reduced)!;
             bool mend = i == 0;
             loading[i] = BackgroundWork.Start(() => PlanetMaterials.ReadMap(path, mend));
