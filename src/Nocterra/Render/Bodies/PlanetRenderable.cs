@@ -13,6 +13,13 @@ public class PlanetRenderable : CelestialBodyRenderable
     static readonly int CameraDirectionId = ShaderProperty.ToId("cameraDirection");
     static readonly int CloudOpacityId = ShaderProperty.ToId("cloudOpacity");
     static readonly int BrightnessId = ShaderProperty.ToId("brightness");
+    static readonly int DiffuseColorId = ShaderProperty.ToId("diffuseColor");
+
+    /// <summary>
+    /// How much brighter the Moon's lit side is drawn in the sky view than its map: there it is by far the brightest
+    /// surface of the night, and at the map's own greys beside the stars it read as dull.
+    /// </summary>
+    public const float MOON_SKY_BRIGHTNESS = 1.8f;
 
     protected AtmosphereRenderable? mAtmosphereRenderable;
     protected Planet.InstanceData mInstanceData;
@@ -76,6 +83,11 @@ public class PlanetRenderable : CelestialBodyRenderable
                 mPlanetMaterial.SetFloat(CloudOpacityId, CloudOpacity(planet, (planet.positionHeliocentric - cameraWrapper.positionHeliocentric).magnitude));
 
             mPlanetMaterial.SetFloat(BrightnessId, mbPreview ? 0f : planet.unresolvedFactor);
+            if (mInstanceData.eName == Names.Moon)
+            {
+                float lit = !mbPreview && StateManager.isOnEarth ? MOON_SKY_BRIGHTNESS : 1f;
+                mPlanetMaterial.SetColor(DiffuseColorId, new Color(lit, lit, lit, 1f));
+            }
         }
 
         bool onThisSurface = StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet;

@@ -53,6 +53,7 @@ public partial class Planets : BrowsableContainer
     StarRendererPlanets? mStarRenderer;
     LensFlareController? mLensFlareController;
     BloomEffect? mPlanetBlooms;
+    StarRendererPlanets? mPointsInFront;
     BloomEffect? mSunBlooms;
     Dictionary<Names, SolarSystemObject>? maSolarSystemBodiesDictionary;
     List<SolarSystemObject> maAsteroidBeltList = [];
@@ -449,7 +450,13 @@ public partial class Planets : BrowsableContainer
             {
                 if (entry is Planet planet && !(StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet))
                 {
-                    mStarRenderer.AddPlanet(planet, pointMagnitude(planet) + multiplierToAppMagAdjustment(factor));
+                    // The Moon's glare in the sky view is our own air lit in front of it: drawn after its disc, over
+                    // the dark limb too, or that limb would be a black hole in it. Wholly below the horizon it stays
+                    // behind the ground.
+                    StarRendererPlanets points = planet.ename == Names.Moon && StateManager.isOnEarth && !isBelowTheGround(planet)
+                        ? mPointsInFront ??= StarRenderers.GetInstance()?.planetsInFront ?? mStarRenderer
+                        : mStarRenderer;
+                    points.AddPlanet(planet, pointMagnitude(planet) + multiplierToAppMagAdjustment(factor));
                 }
 
                 else if (entry is Comet head)

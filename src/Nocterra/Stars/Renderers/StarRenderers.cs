@@ -31,6 +31,12 @@ public sealed class StarRenderers : Component
 
     public StarRendererSatellites? satellites { get; private set; }
 
+    /// <summary>
+    /// Points drawn after the bodies' discs, over them: the Moon's in the sky view, whose glare is light scattered
+    /// in our own air in front of it and so lies over its dark limb too.
+    /// </summary>
+    public StarRendererPlanets? planetsInFront { get; private set; }
+
     protected override void OnCreate() => sInstance = this;
 
     protected override void OnStart()
@@ -41,6 +47,9 @@ public sealed class StarRenderers : Component
         stars = (StarRendererStars)Make(RendererType.Stars);
         planets = (StarRendererPlanets)Make(RendererType.Planets);
         satellites = (StarRendererSatellites)Make(RendererType.Satellites);
+        planetsInFront = new Node("StarRenderer - Planets in front", Transform).AddComponent<StarRendererPlanets>();
+        planetsInFront.SetMaterial(satelliteMaterial, clone: true);
+        planetsInFront.DrawInPlace();
     }
 
     protected override void OnDestroy()
