@@ -3,7 +3,10 @@ using Nocterra.SolarSystem.Planets;
 
 namespace Nocterra.Journeys.Sky;
 
-/// <summary>The Moon in the evening sky at the widest field: its own small disc, not a glare many times its size.</summary>
+/// <summary>
+/// The Moon in the evening sky: at the widest field its own small disc under a glare no bigger than a bright star's,
+/// and zoomed in its lit side bright.
+/// </summary>
 [Collection(App.AppJourneyCollection.NAME)]
 public sealed class MoonJourneyTests : IDisposable
 {
@@ -12,7 +15,7 @@ public sealed class MoonJourneyTests : IDisposable
     public void Dispose() => data.Delete(recursive: true);
 
     [Fact]
-    public void At_the_widest_field_the_moon_is_a_lit_disc_with_a_glare_no_wider_than_a_bright_stars()
+    public void The_moon_is_lit_bright_under_a_glare_no_wider_than_a_bright_stars()
     {
         // A waxing Moon some 35° up in the south-west over Greenwich.
         using var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture), drawn: true);
@@ -27,7 +30,10 @@ public sealed class MoonJourneyTests : IDisposable
         Assert.True(moon.isResolved, "the Moon is not drawn as a disc at the widest field");
         Screenshot shot = run.Screenshot();
         Vector2 at = App.AppRun.ScreenOf(moon.selectablePosition);
-        Assert.True(App.ScreenLight.BrightestNear(shot, at, 6) > 0.5f, "the Moon's lit side is not drawn");
+        Assert.True(App.ScreenLight.BrightestNear(shot, at, 6) > 0.9f, "the Moon's lit side is not drawn luminous");
+        // The glare is our own air lit in front of the Moon, over its unlit half as well: drawn under the disc, that
+        // half was a black hole in the middle of it.
+        Assert.True(App.ScreenLight.DimmestNear(shot, at, 4) > 0.5f, "the Moon's unlit half is a dark hole in its glare");
 
         // Its label stands to the right. Drawn at its full −11th magnitude over the disc, its point was a glare some
         // seventy pixels across.
@@ -35,6 +41,16 @@ public sealed class MoonJourneyTests : IDisposable
         {
             Assert.True(App.ScreenLight.BrightestNear(shot, at + way * 28f, 2) < 0.45f, $"the Moon's glare is still bright 28 px out towards {way}");
         }
+
+        // Zoomed in until the point is gone, the quarter Moon is its disc alone: the lit half bright beside the stars,
+        // the unlit half dark.
+        CameraWrapper.GetInstance()!.fieldOfView = new FieldOfView(10f);
+        run.Step(30);
+        Assert.Equal(0f, moon.unresolvedFactor);
+        Screenshot close = run.Screenshot();
+        Vector2 there = App.AppRun.ScreenOf(moon.selectablePosition);
+        Assert.True(App.ScreenLight.BrightestNear(close, there, 14) > 0.8f, "the Moon's lit side is dull once its point is gone");
+        Assert.True(App.ScreenLight.DimmestNear(close, there, 8) < 0.15f, "the quarter Moon's unlit half is not dark");
 
         App.AppRun.AssertNoErrors();
     }

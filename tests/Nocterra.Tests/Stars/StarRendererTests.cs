@@ -76,7 +76,7 @@ public sealed class StarRendererTests : IDisposable
     }
 
     [Fact]
-    public void APerFrameRendererShowsOnlyTheMeshesItFilledAndWarnsWhenFull()
+    public void APerFrameRendererShowsOnlyTheMeshesItFilledNoneWhenEmptyAndWarnsWhenFull()
     {
         var renderer = new Node("renderer").AddComponent<StarRendererSatellites>();
         renderer.Initialise(40000);
@@ -97,6 +97,9 @@ public sealed class StarRendererTests : IDisposable
         Assert.Equal(40000, renderer.runningIndex);
         renderer.UploadAndReset();
         Assert.True(Log.Contains("Hitting MAX number of renderable stars limit!"));
+
+        renderer.UploadAndReset();
+        Assert.All(renderer.meshControllers, m => Assert.False(m.sceneObject.ActiveSelf));
     }
 
     [Fact]

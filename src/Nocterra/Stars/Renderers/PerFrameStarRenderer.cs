@@ -22,7 +22,8 @@ public abstract class PerFrameStarRenderer : StarRendererBase
     /// <summary>Shows the meshes that hold this frame's points, uploads them and starts the next frame empty.</summary>
     public void UploadAndReset()
     {
-        var lastFilled = miRunningIndex / StarsMesh.MAX_STARS;
+        // An empty renderer, as the one for points in front of the discs mostly is, draws nothing.
+        var lastFilled = miRunningIndex == 0 ? -1 : (miRunningIndex - 1) / StarsMesh.MAX_STARS;
         for (var i = 0; i < maMeshControllers.Length; i++)
         {
             var controller = maMeshControllers[i];
