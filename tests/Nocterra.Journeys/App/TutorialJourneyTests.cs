@@ -286,6 +286,42 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Fact]
+    public void ADragAsTheExploringTutorialFadesInLeavesTheEarthInTheMiddle()
+    {
+        using (var first = AppRun.Start(data.FullName))
+        {
+            first.StepUntilLaunchRoom();
+            PreferencesManager.SetBool(PreferenceNames.TutorialExploreModePopUpSeen, true);
+        }
+
+        using var run = AppRun.Start(data.FullName);
+        run.StepUntilLaunchRoom();
+        run.ChooseInLaunchRoom(ItemController.MenuItemType.Tutorial);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringSystem, 600, "exploring behind the fade");
+        Assert.True(StateManager.isScreenFading);
+
+        // The devices left mapped as in the launch room, where a drag looks around: a long quick drag during the fade.
+        InputManager.SetDeviceContext(Nocterra.NocterraInput.InputContext.LaunchRoom);
+        Vector2 from = new(755f, 353f), to = new(50f, 4f);
+        Engine.Input.InjectMouseMove(from);
+        run.Step();
+        Engine.Input.InjectMouseButton(0, true);
+        run.Step();
+        for (int i = 1; i <= 7 && StateManager.isScreenFading; i++)
+        {
+            Engine.Input.InjectMouseMove(Vector2.Lerp(from, to, i / 7f));
+            run.Step();
+        }
+
+        Engine.Input.InjectMouseButton(0, false);
+        run.WaitForTutorialStep<SelectEarthNonVRTutorial>();
+        run.Step(60);
+        Assert.Equal(Vector2.Zero, CameraWrapper.GetInstance()!.anchorController!.eulerRotation);
+        Assert.NotNull(AppRun.OnScreen(SolarSystem.Planets.Planets.earth!.selectablePosition));
+        AppRun.AssertNoErrors();
+    }
+
     /// <summary>
     /// The way the random-input journeys get through a tutorial started by chance: each sequence runs to its end by
     /// what its steps ask alone.

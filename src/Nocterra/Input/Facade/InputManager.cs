@@ -220,7 +220,10 @@ public sealed class InputManager : Component
             Host.Current?.RequestQuit();
         }
 
-        if (!OrientationManager.ARModeActive && sbIsCameraMovementEnabled && mCameraWrapper is not null)
+        // Nor does a drag turn the view while the screen fades: a context left over from the state before (the
+        // launch room's, where a drag looks around) would turn the camera of the state now entered, which has its own
+        // way of moving, and in the exploring tutorial's first step the Earth then stood behind the view for good.
+        if (!OrientationManager.ARModeActive && sbIsCameraMovementEnabled && mCameraWrapper is not null && !StateManager.isScreenFading)
         {
             Vector2 orbit = Mapper.GetRange(AppRange2d.OrbitAround);
             mCameraWrapper.RotateAround(new Vector3(orbit.X, orbit.Y, 0f));
