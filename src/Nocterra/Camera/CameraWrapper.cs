@@ -393,6 +393,12 @@ public abstract partial class CameraWrapper : Component
         return Vector3.Dot(direction, root.Up) < -MathF.Sin(angularRadius);
     }
 
+    /// <summary>Standing on a body, the sine of the altitude of the point <paramref name="p"/>; null elsewhere.</summary>
+    public static float? SineOfAltitude(Vector3 p) =>
+        CameraServices.isOnPlanetSurface() && sInstance?.mCameraRootNode is { } root
+            ? Vector3.Dot((p - sInstance.position).Normalized, root.Up)
+            : null;
+
     /// <summary>
     /// The point lies within the four side planes, however near or far: for the stars, which are drawn beyond the far
     /// plane (Rigel's render distance is half as far again as it).

@@ -54,6 +54,10 @@ public partial class Planets : BrowsableContainer
     LensFlareController? mLensFlareController;
     BloomEffect? mPlanetBlooms;
     StarRendererPlanets? mPointsInFront;
+
+    // Sines of the Sun's altitude at which the day sky begins to cover what lies behind it and has covered it.
+    const float SIN_MINUS_18 = -0.309f;
+    const float SIN_PLUS_10 = 0.174f;
     BloomEffect? mSunBlooms;
     Dictionary<Names, SolarSystemObject>? maSolarSystemBodiesDictionary;
     List<SolarSystemObject> maAsteroidBeltList = [];
@@ -450,13 +454,25 @@ public partial class Planets : BrowsableContainer
             {
                 if (entry is Planet planet && !(StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet))
                 {
+                    float magnitude = pointMagnitude(planet) + multiplierToAppMagAdjustment(factor);
                     // The Moon's glare in the sky view is our own air lit in front of it: drawn after its disc, over
                     // the dark limb too, or that limb would be a black hole in it. Wholly below the horizon it stays
-                    // behind the ground.
-                    StarRendererPlanets points = planet.ename == Names.Moon && StateManager.isOnEarth && !isBelowTheGround(planet)
-                        ? mPointsInFront ??= StarRenderers.GetInstance()?.planetsInFront ?? mStarRenderer
-                        : mStarRenderer;
-                    points.AddPlanet(planet, pointMagnitude(planet) + multiplierToAppMagAdjustment(factor));
+                    // behind the ground, and as the sky grows light it goes back under the day sky, which hides the
+                    // points behind it.
+                    float share = planet.ename == Names.Moon && StateManager.isOnEarth && !isBelowTheGround(planet) ? glareInFrontShare() : 0f;
+                    if (share > 0f && (mPointsInFront ??= StarRenderers.GetInstance()?.planetsInFront) is { } front)
+                    {
+                        front.AddPlanet(planet, magnitude - 2.5f * MathF.Log10(share));
+                    }
+                    else
+                    {
+                        share = 0f;
+                    }
+
+                    if (share < 1f)
+                    {
+                        mStarRenderer.AddPlanet(planet, magnitude - 2.5f * MathF.Log10(1f - share));
+                    }
                 }
 
                 else if (entry is Comet head)
@@ -617,6 +633,21 @@ public partial class Planets : BrowsableContainer
 
         float tanHalfHeight = MathF.Tan(camera.FieldOfView * 0.5f * (float)MathHelper.DegToRad);
         return 2f * share * tanHalfHeight * Vector3.Distance(camera.Transform.Position, body.selectablePosition);
+    }
+
+    /// <summary>
+    /// The share of a glare drawn in front of the discs: all of it with the Sun 18° below the horizon, none with it
+    /// 10° up, where the day sky has covered whatever lies behind it.
+    /// </summary>
+    float glareInFrontShare()
+    {
+        if (mSun is null || CameraWrapper.SineOfAltitude(mSun.selectablePosition) is not { } sine)
+        {
+            return 1f;
+        }
+
+        float t = Math.Clamp((sine - SIN_MINUS_18) / (SIN_PLUS_10 - SIN_MINUS_18), 0f, 1f);
+        return 1f - t * t * (3f - 2f * t);
     }
 
     /// <summary>Standing on a body, whether another lies wholly below the horizon (the ground hides it).</summary>
