@@ -281,6 +281,52 @@ public sealed class LabelJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Fact]
+    public void OnTheDesktopTheLinesOfAStarRestedOnLowInTheWindowRiseToStayInIt()
+    {
+        using var run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Desktop, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+
+        // The view raised well above the northern horizon; the brightest star just above the bottom edge.
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        camera.localRotation = Quaternion.Euler(-40f, 0f, 0f);
+        run.Step(2);
+        Stars.HipparcosStar? star = null;
+        Vector3 at = default;
+        float brightest = float.MaxValue;
+        for (uint hip = 1; hip < 120_000; hip++)
+        {
+            if (Stars.Stars.GetStarFromHIPId(hip) is not { } candidate)
+            {
+                continue;
+            }
+
+            Vector3 p = Stars.Stars.GetStarRenderPositionFromID(candidate.id);
+            Vector3 v = camera.WorldToViewportPoint(p);
+            if (v.Z > 0f && v.X is > 0.35f and < 0.65f && v.Y is > 0.04f and < 0.09f
+                && new Stars.SelectableStar(candidate).apparentMagnitude is float magnitude && magnitude < brightest)
+            {
+                brightest = magnitude;
+                star = candidate;
+                at = p;
+            }
+        }
+
+        Assert.NotNull(star);
+        Engine.Input.InjectMouseMove(AppRun.ScreenOf(at));
+        run.StepUntil(() => LabelManager.selectedLabel?.labelDataManager is { lines.Count: > 1 }, 900, "the star's lines under the resting pointer");
+        run.Step(120);
+        CelestialLabel label = LabelManager.selectedLabel!;
+        LabelDataManager details = label.labelDataManager!;
+        Rect lines = details.collidableElement.viewCollisionRect;
+        Assert.True(lines.YMin >= 0f, $"{label.text}'s lines run out of the window at the bottom to {lines.YMin}, raised by {label.detailsLift}");
+        Assert.True(label.detailsLift > 0f, "the lines were not raised");
+        Assert.True(label.viewCollisionRect.YMax <= 1f, $"{label.text}'s name was pushed out at the top to {label.viewCollisionRect.YMax}");
+        Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
+    }
+
     /// <summary>Asserts that no name but <paramref name="label"/>'s, shown, comes within <paramref name="radius"/> px of <paramref name="centre"/>.</summary>
     static void AssertNoOtherNameWithin(CelestialLabel label, Screenshot shot, Vector2 centre, float radius, string what)
     {

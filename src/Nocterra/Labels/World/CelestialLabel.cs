@@ -31,6 +31,10 @@ public class CelestialLabel : Label
     public const float MIN_SELECTION_SIZE = 50f;
     public const float MIN_SELECTION_SIZE_NONVR = 25f;
 
+    /// <summary>Viewport margin kept below the lowest information line of a selected label.</summary>
+    public const float DETAILS_BOTTOM_MARGIN = 0.02f;
+    public const float DETAILS_LIFT_DURATION = 0.15f;
+
     static readonly Vector2[] maOrientationDirections = [new(-1f, 1f), new(1f, 1f), new(1f, -1f), new(-1f, -1f)];
 
     bool mbFadeAtEdges;
@@ -65,6 +69,10 @@ public class CelestialLabel : Label
     // ran out of the window; kept while the rule gives the same side.
     bool mbSideChanged;
     OrientationStyle meRuleStyle = OrientationStyle.TopRight;
+
+    // Label units by which a selected label's name and information lines are raised, its pointer climbing further,
+    // so that the lines stay above the bottom of the window.
+    float mfDetailsLift;
 
     // A label made during a frame takes its first step in the next; one brought back waits as long.
     int miRestartFrame = -1;
@@ -143,6 +151,7 @@ public class CelestialLabel : Label
         mfTargetRadius = 0f;
         mfMinOffsetX = mfOffsetScaled = mfMinRingOffsetX = mfRingOffsetScaled = 0f;
         mfSelectionRingProgress = 0f;
+        mfDetailsLift = 0f;
         mbIsInitialized = false;
         mLineColor = default;
         mSelectableObject = null;
@@ -337,6 +346,7 @@ public class CelestialLabel : Label
         }
 
         updateCollider();
+
         // Without a selection manager (a headset panel's preview, a test) the label describes its own object.
         mSelectableObject = SelectionManager.GetInstance() is { } selection
             ? selection.selectedObject as ISelectableObject
@@ -410,8 +420,9 @@ public class CelestialLabel : Label
 
         var a = new Vector3(s, 0f, z);
         var b = new Vector3(s * (pad + w / 3f), 0f, z);
-        var cc = new Vector3(c + s * (pad + w / 1.5f), LINE_POINTER_HEIGHT * v, 0f);
-        var dd = new Vector3(c + s * (pad + w), LINE_POINTER_HEIGHT * v, 0f);
+        float rise = LINE_POINTER_HEIGHT * v + mfDetailsLift;
+        var cc = new Vector3(c + s * (pad + w / 1.5f), rise, 0f);
+        var dd = new Vector3(c + s * (pad + w), rise, 0f);
         mLineMesh.AddLine(a, b);
         mLineMesh.AddLine(b, cc);
         mLineMesh.AddLine(cc, dd);
@@ -559,6 +570,7 @@ public class CelestialLabel : Label
         bool runsOut = mbCollisionIntersectsViewport && (mViewCollisionRect.XMin < LabelManager.clearLeft || mViewCollisionRect.XMax > 1f);
         bool enabled = CompareCollisions() && !mbNeedsDestroying && !runsOut;
         mLineColor = Platform.isVR && mbIsSelected ? LabelManager.SelectedColor : mDefaultLabelColor;
+        liftDetails();
 
         mbIsNearCenter = isNearCenter;
 
@@ -614,7 +626,7 @@ public class CelestialLabel : Label
         var offset = new Vector3(o * mfDirectionX, 0f, mbIsPreviewLabel ? -PREVIEW_Z_OFFSET : -mfOffsetScaled);
         if (mTextObject is not null)
         {
-            mTextObject.Transform.LocalPosition = isNonVRSkyViewOnEarth ? offset : mvTextPositionLocal + offset;
+            mTextObject.Transform.LocalPosition = isNonVRSkyViewOnEarth ? offset + new Vector3(0f, mfDetailsLift, 0f) : mvTextPositionLocal + offset;
         }
 
         if (mLinePointerObject is not null)
@@ -622,6 +634,35 @@ public class CelestialLabel : Label
             mLinePointerObject.Transform.LocalPosition = offset;
         }
     }
+
+    /// <summary>
+    /// Raises a selected label's information lines, with its name, by as much as they run below the bottom of the
+    /// window, and lowers them again as room comes back; the pointer's climb takes up the difference.
+    /// </summary>
+    void liftDetails()
+    {
+        if (!mbIsSelected || mLabelDataManager is not { } details || mbIsPreviewLabel)
+        {
+            mfDetailsLift = 0f;
+            return;
+        }
+
+        var lines = details.collidableElement;
+        Rect local = lines.objectCollisionRect;
+        Rect view = lines.viewCollisionRect;
+        if (details.lines.Count == 0 || !(local.Height > 0f) || !(view.Height > 1e-6f) || !mbCollisionIntersectsViewport)
+        {
+            return;
+        }
+
+        float unitsPerViewport = local.Height / view.Height;
+        float target = MathF.Max(0f, mfDetailsLift + (DETAILS_BOTTOM_MARGIN - view.YMin) * unitsPerViewport);
+        float k = Math.Clamp(Time.DeltaTime / DETAILS_LIFT_DURATION, 0f, 1f);
+        mfDetailsLift += (target - mfDetailsLift) * k;
+    }
+
+    /// <summary>The height in label units by which a selected label's information lines are raised to stay in the window.</summary>
+    public float detailsLift => mfDetailsLift;
 
     /// <summary>
     /// Close enough to the middle of the view to show. On the phone and tablet a selected label never is: the

@@ -38,6 +38,9 @@ public class UIElement : Component
     /// <summary>Viewport units: 0..1 across the screen.</summary>
     public Rect viewCollisionRect => mViewCollisionRect;
 
+    /// <summary>The collision rectangle in the collision node's own units.</summary>
+    public Rect objectCollisionRect => mObjectCollisionRect;
+
     public bool canCollideWithCircle => mbCanCollideWithCircle;
 
     public bool isCollidingWithCircle => mbIsCollidingWithCircle;
