@@ -92,6 +92,37 @@ public sealed class AppRun : IDisposable
         return new Vector2(v.X * cam.PixelWidth, v.Y * cam.PixelHeight);
     }
 
+    /// <summary>
+    /// The brightest Hipparcos star seen now inside the box of the viewport (0 to 1 from the bottom left), with its
+    /// place in the scene; none when the box holds no star.
+    /// </summary>
+    public static Stars.HipparcosStar? BrightestStarIn(float left, float right, float bottom, float top, out Vector3 at)
+    {
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        Stars.HipparcosStar? star = null;
+        at = default;
+        float brightest = float.MaxValue;
+        for (uint hip = 1; hip < 120_000; hip++)
+        {
+            if (Stars.Stars.GetStarFromHIPId(hip) is not { } candidate)
+            {
+                continue;
+            }
+
+            Vector3 p = Stars.Stars.GetStarRenderPositionFromID(candidate.id);
+            Vector3 v = camera.WorldToViewportPoint(p);
+            if (v.Z > 0f && v.X > left && v.X < right && v.Y > bottom && v.Y < top
+                && new Stars.SelectableStar(candidate).apparentMagnitude is float magnitude && magnitude < brightest)
+            {
+                brightest = magnitude;
+                star = candidate;
+                at = p;
+            }
+        }
+
+        return star;
+    }
+
     /// <summary>A click of the left button at <paramref name="pixel"/>, down and up on frames of their own.</summary>
     public void Click(Vector2 pixel) => Press(0, pixel, 4);
 

@@ -34,26 +34,7 @@ public sealed class DesktopHoverJourneyTests : IDisposable
         camera.localRotation = Quaternion.Identity;
         UserInterface.LabelManager.drawLabels = false;
         run.Step(2);
-        Stars.HipparcosStar? star = null;
-        Vector3 at = default;
-        float brightest = float.MaxValue;
-        for (uint hip = 1; hip < 120_000; hip++)
-        {
-            if (Stars.Stars.GetStarFromHIPId(hip) is not { } candidate)
-            {
-                continue;
-            }
-
-            Vector3 p = Stars.Stars.GetStarRenderPositionFromID(candidate.id);
-            Vector3 v = camera.WorldToViewportPoint(p);
-            if (v.Z > 0f && v.X is > 0.3f and < 0.7f && v.Y is > 0.6f and < 0.85f
-                && new Stars.SelectableStar(candidate).apparentMagnitude is float magnitude && magnitude < brightest)
-            {
-                brightest = magnitude;
-                star = candidate;
-                at = p;
-            }
-        }
+        Stars.HipparcosStar? star = AppRun.BrightestStarIn(0.3f, 0.7f, 0.6f, 0.85f, out Vector3 at);
 
         Assert.NotNull(star);
         SelectionManager.GetInstance()!.ClearSelection();

@@ -293,26 +293,7 @@ public sealed class LabelJourneyTests : IDisposable
         CameraWrapper camera = CameraWrapper.GetInstance()!;
         camera.localRotation = Quaternion.Euler(-40f, 0f, 0f);
         run.Step(2);
-        Stars.HipparcosStar? star = null;
-        Vector3 at = default;
-        float brightest = float.MaxValue;
-        for (uint hip = 1; hip < 120_000; hip++)
-        {
-            if (Stars.Stars.GetStarFromHIPId(hip) is not { } candidate)
-            {
-                continue;
-            }
-
-            Vector3 p = Stars.Stars.GetStarRenderPositionFromID(candidate.id);
-            Vector3 v = camera.WorldToViewportPoint(p);
-            if (v.Z > 0f && v.X is > 0.35f and < 0.65f && v.Y is > 0.04f and < 0.09f
-                && new Stars.SelectableStar(candidate).apparentMagnitude is float magnitude && magnitude < brightest)
-            {
-                brightest = magnitude;
-                star = candidate;
-                at = p;
-            }
-        }
+        Stars.HipparcosStar? star = AppRun.BrightestStarIn(0.35f, 0.65f, 0.04f, 0.09f, out Vector3 at);
 
         Assert.NotNull(star);
         Engine.Input.InjectMouseMove(AppRun.ScreenOf(at));
