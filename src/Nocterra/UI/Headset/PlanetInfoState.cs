@@ -158,7 +158,8 @@ public sealed class PlanetInfoState : BaseState
 
                     break;
                 case Stars.SelectableStar { star: not Stars.HipparcosStar }:
-                    Log.Warning("FIXME: non-hip star selected");
+                    // A star outside Hipparcos has no browse entry, so no icon: the one left from before is hidden.
+                    Log.Warning("[PLANETINFO] a star outside Hipparcos is selected; it has no icon");
                     mIcon.Color = Color.Black;
                     break;
                 case IFindableObject findable:
