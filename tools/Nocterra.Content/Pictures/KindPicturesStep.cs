@@ -43,7 +43,7 @@ internal sealed class KindPicturesStep : ContentStep
         for (int i = 1; i <= 3; i++)
         {
             int streaks = i;
-            Write(context, browse + "meteorites_0" + i + "_thm", ICON, ICON, c => Meteors(c, streaks, ICON, ICON, new SKPoint(92, 4), 1f));
+            Write(context, browse + "meteorites_0" + i + "_thm", ICON, ICON, c => Meteors(c, streaks, ICON, ICON, new SKPoint(100, -4), 1.7f));
         }
 
         Write(context, panel + "infopanel_meteor", WIDE, HIGH, c => Meteors(c, 9, WIDE, HIGH, new SKPoint(640, 20), 3f));
@@ -51,7 +51,16 @@ internal sealed class KindPicturesStep : ContentStep
         Write(context, browse + "Calendar", ICON, ICON, CalendarPage);
         Write(context, browse + "CalendarSatellite", ICON, ICON, c => Craft(c, SatelliteTypes.SpaceTelescope, new SKPoint(48, 48), 1f));
         string globes = context.Output(BodyPicturesStep.ICON_FOLDER);
-        Write(context, browse + "CalendarPlanet", ICON, ICON, c => EarthAndMoon(c, Path.Combine(globes, "earth_thm.webp"), Path.Combine(globes, "moon_thm.webp")));
+        string Globe(string key) => Path.Combine(globes, key + "_thm.webp");
+        Write(context, browse + "CalendarPlanet", ICON, ICON, c => Compose(c, (Globe("earth"), new SKRect(0, 14, 82, 96)), (Globe("moon"), new SKRect(60, 2, 94, 36))));
+
+        // The Sun's groups: a few of their own members, largest in front.
+        Write(context, BodyPicturesStep.ICON_FOLDER + "asteroid_belt_thm", ICON, ICON, c => Compose(c,
+            (Globe("eros"), new SKRect(58, 4, 92, 38)), (Globe("vesta"), new SKRect(4, 8, 44, 48)), (Globe("ceres"), new SKRect(30, 34, 90, 94))));
+        Write(context, BodyPicturesStep.ICON_FOLDER + "centaurs_thm", ICON, ICON, c => Compose(c, (Globe("chiron"), new SKRect(12, 12, 84, 84))));
+        Write(context, BodyPicturesStep.ICON_FOLDER + "kuiper_belt_thm", ICON, ICON, c => Compose(c,
+            (Globe("makemake"), new SKRect(56, 6, 92, 42)), (Globe("haumea"), new SKRect(2, 10, 46, 54)), (Globe("eris"), new SKRect(30, 34, 90, 94))));
+        Write(context, BodyPicturesStep.ICON_FOLDER + "comets_thm", ICON, ICON, c => Comet(c, new SKPoint(30, 30), new SKPoint(88, 86), 1f));
     }
 
     static void Write(ContentContext context, string path, int width, int height, Action<SKCanvas> draw)
@@ -273,16 +282,16 @@ internal sealed class KindPicturesStep : ContentStep
         c.DrawLine(62, 14, 62, 26, ring);
     }
 
-    /// <summary>The Earth's globe with the Moon beside it, from their own pictures.</summary>
-    static void EarthAndMoon(SKCanvas c, string earth, string moon)
+    /// <summary>Globes drawn by bodypictures, each into its rectangle, in order.</summary>
+    static void Compose(SKCanvas c, params (string File, SKRect Where)[] globes)
     {
-        using var e = SKBitmap.Decode(earth) ?? throw new FileNotFoundException("the Earth's picture is drawn by bodypictures first", earth);
-        using var m = SKBitmap.Decode(moon) ?? throw new FileNotFoundException("the Moon's picture is drawn by bodypictures first", moon);
         using var paint = new SKPaint { IsAntialias = true };
         var sampling = new SKSamplingOptions(SKCubicResampler.Mitchell);
-        using (var ei = SKImage.FromBitmap(e))
-            c.DrawImage(ei, new SKRect(0, 14, 82, 96), sampling, paint);
-        using var mi = SKImage.FromBitmap(m);
-        c.DrawImage(mi, new SKRect(60, 2, 94, 36), sampling, paint);
+        foreach ((string file, SKRect where) in globes)
+        {
+            using var bitmap = SKBitmap.Decode(file) ?? throw new FileNotFoundException("bodypictures draws the globes first", file);
+            using var image = SKImage.FromBitmap(bitmap);
+            c.DrawImage(image, where, sampling, paint);
+        }
     }
 }
