@@ -111,12 +111,7 @@ internal sealed class BodyPicturesStep : ContentStep
 
     static CelestialBodyRenderable Show(Planet.InstanceData record, float rotationOffset)
     {
-        string path = PlanetMaterials.MATERIAL_PATH + record.name;
-        CelestialBodyRenderable body = record.type == BodyTypes.Star
-            ? new StarRenderable(record, null, false, path, StarRenderable.SUN_SPECTRAL_CLASS, false)
-            : record.ring is not null
-                ? new RingedPlanetRenderable(record, null, false, path, false)
-                : new PlanetRenderable(record, null, false, path, false);
+        CelestialBodyRenderable body = Planet.CreateRenderable(record, null, false, PlanetMaterials.MATERIAL_PATH + record.name);
         float flattening = record.radiusKM.Y / record.radiusKM.X;
         body.UpdateRenderable(new Bounds(Vector3.Zero, new Vector3(1f, flattening, 1f)), 0.5f);
 

@@ -149,11 +149,18 @@ public partial class Planet
             return;
         }
 
-        mRenderable = bodyType == BodyTypes.Star
-            ? new StarRenderable(mInstanceData, parent, true, materialPath, StarRenderable.SUN_SPECTRAL_CLASS, false)
-            : mInstanceData.ring is not null
-                ? new RingedPlanetRenderable(mInstanceData, parent, true, materialPath, false)
-                : new PlanetRenderable(mInstanceData, parent, true, materialPath, false);
+        mRenderable = CreateRenderable(mInstanceData, parent, true, materialPath);
+    }
+
+    /// <summary>A body's globe as its record calls for: the Sun's, a ringed one, or a plain one.</summary>
+    public static CelestialBodyRenderable CreateRenderable(InstanceData record, Transform? parent, bool enableCollider, string materialPath)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return record.type == BodyTypes.Star
+            ? new StarRenderable(record, parent, enableCollider, materialPath, StarRenderable.SUN_SPECTRAL_CLASS, false)
+            : record.ring is not null
+                ? new RingedPlanetRenderable(record, parent, enableCollider, materialPath, false)
+                : new PlanetRenderable(record, parent, enableCollider, materialPath, false);
     }
 
     /// <param name="d">Days since J2000.</param>
