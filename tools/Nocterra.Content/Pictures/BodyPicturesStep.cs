@@ -10,8 +10,8 @@ namespace Nocterra.Content.Pictures;
 /// each from its map or its procedural surface, rings and haze and all, lit from the upper left at three-quarters
 /// phase (60° phase angle) and tipped 20° so that its northern half and its rings show. Each is drawn three times
 /// finer than kept and once over black and once over white, which gives its transparency where rings and haze let
-/// the background through. Kept at twice the size shown: icons 96 px (the largest browse row is 48), panel pictures
-/// 352 px square, or 704 × 352 for a ringed planet, which the panel shows 175 high.
+/// the background through. Kept at twice the size shown: icons 96, 64 or 32 px for browse rows of 48, 32 or 16
+/// points, panel pictures 352 px square, or 704 × 352 for a ringed planet, which the panel shows 175 high.
 /// </summary>
 internal sealed class BodyPicturesStep : ContentStep
 {
@@ -75,9 +75,16 @@ internal sealed class BodyPicturesStep : ContentStep
                 int left = (fullWidth - width) / 2;
                 float[] premultiplied = Unblend(black, white, fullWidth, fullHeight, left, width);
                 Save(context.Output(PANEL_FOLDER + "infopanel_" + key + ".webp"), Reduce(premultiplied, width, fullHeight, FINE), width / FINE, fullHeight / FINE);
-                int iconScale = width / ICON;
-                float[] icon = Reduce(premultiplied, width, fullHeight, iconScale);
-                Save(context.Output(ICON_FOLDER + key + "_thm.webp"), Pad(icon, ICON, fullHeight / iconScale, ICON), ICON, ICON);
+                // Twice the row's size class: 48, 32 or 16 points.
+                int iconSide = new Planet(record).iconSize switch
+                {
+                    BrowsableContainer.BrowseIconSize.Large => ICON,
+                    BrowsableContainer.BrowseIconSize.Medium => ICON * 2 / 3,
+                    _ => ICON / 3,
+                };
+                int iconHeight = iconSide * fullHeight / width;
+                float[] icon = Resample(premultiplied, width, fullHeight, iconSide, iconHeight);
+                Save(context.Output(ICON_FOLDER + key + "_thm.webp"), Pad(icon, iconSide, iconHeight, iconSide), iconSide, iconSide);
             }
             finally
             {
@@ -248,6 +255,51 @@ internal sealed class BodyPicturesStep : ContentStep
                         int s = ((((y * factor) + j) * width) + (x * factor) + i) * 4;
                         for (int c = 0; c < 4; c++)
                             result[d + c] += source[s + c] / n;
+                    }
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>An area average onto a coarser grid whose cells need not be whole numbers of pixels, in premultiplied form.</summary>
+    static float[] Resample(float[] source, int width, int height, int toWidth, int toHeight)
+    {
+        // Each axis: the share of source pixel i in target pixel j.
+        static List<(int I, float W)>[] Weights(int from, int to)
+        {
+            var weights = new List<(int, float)>[to];
+            float step = (float)from / to;
+            for (int j = 0; j < to; j++)
+            {
+                weights[j] = [];
+                float a = j * step, b = (j + 1) * step;
+                for (int i = (int)a; i < Math.Min(from, (int)MathF.Ceiling(b)); i++)
+                {
+                    float w = MathF.Min(b, i + 1) - MathF.Max(a, i);
+                    if (w > 0f)
+                        weights[j].Add((i, w / step));
+                }
+            }
+
+            return weights;
+        }
+
+        List<(int I, float W)>[] wx = Weights(width, toWidth), wy = Weights(height, toHeight);
+        var result = new float[toWidth * toHeight * 4];
+        for (int y = 0; y < toHeight; y++)
+        {
+            for (int x = 0; x < toWidth; x++)
+            {
+                int d = ((y * toWidth) + x) * 4;
+                foreach ((int sy, float fy) in wy[y])
+                {
+                    foreach ((int sx, float fx) in wx[x])
+                    {
+                        int o = ((sy * width) + sx) * 4;
+                        for (int c = 0; c < 4; c++)
+                            result[d + c] += source[o + c] * fx * fy;
                     }
                 }
             }

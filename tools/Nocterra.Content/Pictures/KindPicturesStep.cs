@@ -50,8 +50,9 @@ internal sealed class KindPicturesStep : ContentStep
 
         Write(context, browse + "Calendar", ICON, ICON, CalendarPage);
         Write(context, browse + "CalendarSatellite", ICON, ICON, c => Craft(c, SatelliteTypes.SpaceTelescope, new SKPoint(48, 48), 1f));
-        string globes = context.Output(BodyPicturesStep.ICON_FOLDER);
-        string Globe(string key) => Path.Combine(globes, key + "_thm.webp");
+        // The panel pictures, finer than any icon, drawn small.
+        string panels = context.Output(BodyPicturesStep.PANEL_FOLDER);
+        string Globe(string key) => Path.Combine(panels, "infopanel_" + key + ".webp");
         Write(context, browse + "CalendarPlanet", ICON, ICON, c => Compose(c, (Globe("earth"), new SKRect(0, 14, 82, 96)), (Globe("moon"), new SKRect(60, 2, 94, 36))));
 
         // The Sun's groups: a few of their own members, largest in front.

@@ -196,10 +196,10 @@ public partial class Planets : BrowsableContainer
             PlanetMesh.Setup();
         }
 
-        // Browse opens on the Sun's tree: its planets' and groups' icons are decoded meanwhile. The moons' wait until
-        // a planet is opened, so that their room is taken only if they are shown.
-        UI.Pictures.Preload(bodies.Values.OfType<Planet>().Where(static p => p.ename is >= Names.Sun and <= Names.Pluto)
-            .Select(static p => p.iconPath).Concat(Planet.saGroupIconPaths).Append(Comet.COMET_ICON_PATH));
+        // Browse shows a dozen icons or more at once, and a planet opened in its tree its moons: they are decoded
+        // meanwhile, under a megabyte in all (a moon's is 32 px).
+        UI.Pictures.Preload(bodies.Values.OfType<Planet>().Select(static p => p.iconPath)
+            .Concat(Planet.saGroupIconPaths).Append(Comet.COMET_ICON_PATH));
 
         mCameraWrapper = CameraWrapper.GetInstance();
         Visibility.SetCameraWrapper(mCameraWrapper);
