@@ -10,8 +10,12 @@ public sealed class EclipticPrecession
     const double ARCSEC = Math.PI / (180 * 3600);
     const double DEG = Math.PI / 180;
 
-    /// <summary>The last date asked for; replaced whole, so readers on other threads see one date's matrix or another's.</summary>
-    static EclipticPrecession? sLast;
+    /// <summary>
+    /// The last few dates asked for (a frame asks for its own, and a comet's tail for half a day either side). Each slot
+    /// is replaced whole, so a reader on another thread sees one date's turn or another's, never a mix.
+    /// </summary>
+    static readonly EclipticPrecession?[] saRecent = new EclipticPrecession?[4];
+    static int siNext;
 
     readonly double mdJD;
 
@@ -51,15 +55,18 @@ public sealed class EclipticPrecession
     /// <summary>The turn from the J2000 ecliptic to the mean ecliptic of a date (Julian date).</summary>
     public static EclipticPrecession Of(double jd)
     {
-        EclipticPrecession? last = sLast;
-        if (last is not null && last.mdJD == jd)
+        for (int i = 0; i < saRecent.Length; i++)
         {
-            return last;
+            if (saRecent[i] is { } recent && recent.mdJD == jd)
+            {
+                return recent;
+            }
         }
 
-        last = new EclipticPrecession(jd);
-        sLast = last;
-        return last;
+        var made = new EclipticPrecession(jd);
+        int slot = (int)((uint)Interlocked.Increment(ref siNext) % (uint)saRecent.Length);
+        saRecent[slot] = made;
+        return made;
     }
 
     /// <summary>A J2000 ecliptic vector in the ecliptic of this date.</summary>
