@@ -508,14 +508,17 @@ public partial class Planets : BrowsableContainer
             }
 
             bool hasChildren = entry is Planet { children: not null };
+            // From the Earth the Moon's lit shape reads at every field, a crescent a crescent from the widest in: its
+            // disc is always drawn, and no point's glare stands round it, over its unlit limb.
+            bool moonFromEarth = entry.ename == Names.Moon && StateManager.isOnEarth;
             entry.isResolved = entry.ename != Names.Sun && hasChildren
                 ? entry.isCalculatingSystem && Visibility.CanResolveObject(entry)
-                : Visibility.CanResolveObject(entry);
+                : Visibility.CanResolveObject(entry) || moonFromEarth;
 
             float factor;
             if (entry.isResolved)
             {
-                factor = Visibility.PartiallyResolvedBrightness();
+                factor = moonFromEarth ? 0f : Visibility.PartiallyResolvedBrightness();
                 if (!entry.hasSceneObject && entry is Planet resolved)
                 {
                     Log.Info("[PLANETS] Creating game object for " + entry.name);
