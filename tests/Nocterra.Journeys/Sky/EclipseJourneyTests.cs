@@ -1,4 +1,6 @@
 using System.Globalization;
+using Nocterra.Desktop;
+using Nocterra.Devices;
 using Nocterra.NocterraTime;
 using Nocterra.SolarSystem;
 using Nocterra.SolarSystem.Planets;
@@ -60,6 +62,66 @@ public sealed class EclipseJourneyTests : IDisposable
         run.Step(150);
         Assert.True(sun.isInFrustum);
         Assert.True(HDRManager.lens.normalizedIrisOpening < 0.1f, $"the iris stays at {HDRManager.lens.normalizedIrisOpening:F3} in sunlight");
+        App.AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void From_space_the_earth_in_front_of_the_sun_hides_its_glare_and_its_light()
+    {
+        using var run = App.AppRun.Start(data.FullName, drawn: true);
+        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions
+        {
+            Profile = DeviceProfile.Tablet,
+            Offline = true,
+            Location = (51.48, -0.0015),
+            Link = "nocterra://exploreplanet/earth",
+        }, out _));
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading
+            && StateManager.currentPlanet?.ename == Names.Earth, 60 * 40, "exploring the Earth");
+        run.Step(30);
+
+        // The camera put on the far side of the Earth from the Sun, looking at the Earth and the Sun straight behind it.
+        Planet earth = Planets.earth!, sun = Planets.sun!;
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        var anchor = (AnchorController)camera.inputController!;
+        Vector3Double toSun = (sun.positionHeliocentric - earth.positionHeliocentric).normalized;
+        anchor.SetOrbit(new Vector2((float)toSun.ExtractYaw(), (float)-toSun.ExtractPitch()), anchor.distanceFromTarget);
+        // The view turned 25° aside, where an uncovered Sun's flare would shine at its full brightness.
+        anchor.SetRotation(new Vector2(25f, 0f));
+        run.Step(60);
+
+        // By the positions alone, the Sun stands well inside the Earth's disc.
+        Vector3Double fromCamera = earth.positionHeliocentric - camera.positionHeliocentric;
+        Vector3Double sunFromCamera = sun.positionHeliocentric - camera.positionHeliocentric;
+        double apart = Math.Atan2(Vector3Double.Cross(fromCamera, sunFromCamera).magnitude, Vector3Double.Dot(fromCamera, sunFromCamera));
+        double earthRadius = Math.Asin(Math.Min(1.0, earth.radiusKM.X / (fromCamera.magnitude * 1.495978707e8)));
+        Assert.True(apart < 0.5 * earthRadius, $"the Sun is {apart:F4} rad from the Earth's centre, its disc {earthRadius:F4} rad across");
+
+        LensFlare flare = Engine.Scenes.FindComponent<LensFlareController>()!.Node.GetComponent<LensFlare>()!;
+        Assert.Equal(0f, Planets.sunUncoveredFraction);
+        float dot = Vector3.Dot((flare.Transform.Position - camera.position).Normalized, camera.ray.Direction.Normalized);
+        Assert.Equal(1f, LensFlareController.BaseBrightness(dot, true));
+        Assert.Equal(0f, flare.Brightness);
+        Assert.False(sun.isInFrustum);
+
+        // Where the Sun stands behind it the night side is dark but for the cities' lights: no glow lies over it, as
+        // the flare's 150 px did.
+        Screenshot shot = run.Screenshot();
+        Vector2 at = App.AppRun.ScreenOf(sun.selectablePosition);
+        float sum = 0f;
+        int count = 0;
+        for (int y = -40; y <= 40; y++)
+        {
+            for (int x = -40; x <= 40; x++)
+            {
+                Color c = shot.GetPixel((int)at.X + x, (int)at.Y + y);
+                sum += 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+                count++;
+            }
+        }
+
+        Assert.True(sum / count < 0.1f, $"a glow lies over the night side: {sum / count:F3} on average about the Sun's place");
         App.AppRun.AssertNoErrors();
     }
 }
