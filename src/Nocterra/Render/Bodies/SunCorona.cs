@@ -18,7 +18,7 @@ public class SunCorona : NTParticles
     public float sizeVariation = 0.5f;
 
     // The corona's edge in an eclipse, in diameters of the Sun, and its light there.
-    const float ECLIPSE_SIZE = 7f;
+    const float ECLIPSE_SIZE = 5f;
     const float ECLIPSE_BRIGHTNESS = 2.2f;
     static readonly Color sEclipseColor = new(0.92f, 0.94f, 1f, 1f);
 
@@ -39,7 +39,7 @@ public class SunCorona : NTParticles
 
     /// <summary>
     /// <paramref name="totality"/>, 0 to 1, is how near the Sun is to being covered whole: the corona then shows at
-    /// full strength whatever the Sun's size, reaching some six solar radii out, and pearly white as the eye sees it
+    /// full strength whatever the Sun's size, reaching some five solar radii out, and pearly white as the eye sees it
     /// round the covering disc.
     /// </summary>
     public void UpdateParticles(float screenPercentage, float totality)
