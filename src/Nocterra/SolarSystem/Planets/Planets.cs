@@ -252,6 +252,8 @@ public partial class Planets : BrowsableContainer
         sInstance = this;
         // A new run's bodies move, though the run before may have ended in the launch room, which stops them.
         sbUpdateSim = true;
+        sfSunUncoveredFraction = 1f;
+        sbSunOccludedByCollider = false;
         StateManager.bodyLookup = static name => GetObject(name) as Planet;
     }
 
