@@ -98,7 +98,7 @@ public sealed class CalendarData : IFindableObject
         // "View" shows the event itself: the exact phase, the greatest eclipse, the opposition, the peak. An anniversary
         // shows the historical moment; any other annual event its instant in the year its alarm moved to.
         mOriginalTime = DateTime.SpecifyKind(instant, DateTimeKind.Utc);
-        if (mbHasTimeOfDay && yearsMoved != 0 && mOriginalTime.Year + yearsMoved is >= 1 and <= 9999)
+        if (mbHasTimeOfDay && yearsMoved != 0 && Math.Max(mOriginalTime.Year, mLocalTime.Year) + yearsMoved <= 9999)
         {
             mOriginalTime = mOriginalTime.AddYears(yearsMoved);
             mLocalTime = mLocalTime.AddYears(yearsMoved);

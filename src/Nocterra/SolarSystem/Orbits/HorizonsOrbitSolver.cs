@@ -6,7 +6,7 @@ namespace Nocterra.SolarSystem;
 /// Positions a body from its series of element sets: each of the two sets that bracket the instant is
 /// propagated with its mean motion, placed on its conic, turned from the mean ecliptic of its own epoch to that
 /// of the instant, and the two places are blended linearly in time. Before the first set and after the last,
-/// that set alone is carried there, so the turn of the ecliptic over the years between is what keeps it true.
+/// that set alone is carried there, on the ecliptic of the instant rather than of its own epoch, years away.
 /// </summary>
 public class HorizonsOrbitSolver : OrbitSolver
 {
