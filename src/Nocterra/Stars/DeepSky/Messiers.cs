@@ -62,6 +62,8 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
     protected override void OnCreate()
     {
         mInstance = this;
+        // The sheet and the close-ups stand at J2000 places under this node.
+        SkyFrame.Carry(Node.Transform);
         Build();
         if (messiersSheetMaterial is null)
         {

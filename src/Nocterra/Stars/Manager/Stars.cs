@@ -211,7 +211,7 @@ public sealed partial class Stars : BrowsableContainer
             for (var i = 0; i < miLabelledCount; i++)
             {
                 var star = maLabelledStars[i];
-                if (CameraWrapper.GetPointInFieldOfView(star.renderData.mvPosition))
+                if (CameraWrapper.GetPointInFieldOfView(SkyFrame.ToDate(star.renderData.mvPosition)))
                 {
                     var isSelected = selected is not null && ReferenceEquals(selected.star, star);
                     selectedLabelled |= isSelected;
@@ -228,7 +228,7 @@ public sealed partial class Stars : BrowsableContainer
     /// <summary>A star inside the selection cone becomes a candidate weighted by its drawn brightness.</summary>
     private static void OfferForSelection(Star star, SelectionManager selection, CameraWrapper camera, StarRendererBase renderer)
     {
-        double dot = camera.DotSelectionDirectionWithPosition(star.renderData.mvPosition);
+        double dot = camera.DotSelectionDirectionWithPosition(SkyFrame.ToDate(star.renderData.mvPosition));
         if (selection.IsWithinDotThreshold(dot))
         {
             selection.AddStarForConsideration(star, dot, renderer.GetBrightnessFromAppMag(star.renderData.mfAppMag) * STAR_PRIORITY_MAX);
@@ -277,7 +277,7 @@ public sealed partial class Stars : BrowsableContainer
     public static string? GetGliese(uint starID) =>
         saGlieseNames is not null && saGlieseNames.TryGetValue(starID, out var name) ? name : null;
 
-    /// <summary>The render position of a band-1 Hipparcos star; the zero vector, with an error, for any other ID.</summary>
+    /// <summary>The render position of a band-1 Hipparcos star, J2000; the zero vector, with an error, for any other ID.</summary>
     public static Vector3 GetStarRenderPositionFromID(uint id)
     {
         if (saStarTable.TryGetValue(id, out var star))

@@ -1,0 +1,73 @@
+namespace Nocterra.CoordinateSystems;
+
+/// <summary>
+/// The precession of the equator and equinox from J2000 to the mean equator and equinox of a date: the IAU 2006
+/// angles ζ, z and θ (Capitaine, Wallace and Chapront 2003), in one rotation matrix.
+/// </summary>
+public static class Precession
+{
+    const double ARCSECONDS_TO_RADIANS = Math.PI / (180.0 * 3600.0);
+    const double RAD_TO_DEG = 180.0 / Math.PI;
+    const double DEG_TO_RAD = Math.PI / 180.0;
+
+    /// <summary>
+    /// The matrix that takes a J2000 direction to the mean equator and equinox of the date, in equatorial axes
+    /// (x to the equinox, z to the pole), row by row; <paramref name="daysSinceJ2000"/> in days of 86,400 s.
+    /// </summary>
+    public static double[,] FromJ2000(double daysSinceJ2000)
+    {
+        double t = daysSinceJ2000 / 36525.0;
+        double zeta = (2.650545 + t * (2306.083227 + t * (0.2988499 + t * (0.01801828 + t * (-0.000005971 + t * -0.0000003173))))) * ARCSECONDS_TO_RADIANS;
+        double z = (-2.650545 + t * (2306.077181 + t * (1.0927348 + t * (0.01826837 + t * (-0.000028596 + t * -0.0000002904))))) * ARCSECONDS_TO_RADIANS;
+        double theta = t * (2004.191903 + t * (-0.4294934 + t * (-0.04182264 + t * (-0.000007089 + t * -0.0000001274)))) * ARCSECONDS_TO_RADIANS;
+
+        double cz = Math.Cos(zeta), sz = Math.Sin(zeta);
+        double cZ = Math.Cos(z), sZ = Math.Sin(z);
+        double ct = Math.Cos(theta), st = Math.Sin(theta);
+        return new double[,]
+        {
+            { cz * ct * cZ - sz * sZ, -sz * ct * cZ - cz * sZ, -st * cZ },
+            { cz * ct * sZ + sz * cZ, -sz * ct * sZ + cz * cZ, -st * sZ },
+            { cz * st, -sz * st, ct },
+        };
+    }
+
+    /// <summary>
+    /// The same turn for scene vectors, whose axes are (−x, z, −y) of the equatorial ones: a direction at (α, δ) is
+    /// (−cos α cos δ, sin δ, −sin α cos δ).
+    /// </summary>
+    public static Vector3Double SceneFromJ2000(double[,] m, Vector3Double scene)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        double x = -scene.x, y = -scene.z, z = scene.y;
+        double px = m[0, 0] * x + m[0, 1] * y + m[0, 2] * z;
+        double py = m[1, 0] * x + m[1, 1] * y + m[1, 2] * z;
+        double pz = m[2, 0] * x + m[2, 1] * y + m[2, 2] * z;
+        return new Vector3Double(-px, pz, -py);
+    }
+
+    /// <summary>The turn back: the transpose.</summary>
+    public static Vector3Double SceneToJ2000(double[,] m, Vector3Double scene)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        double x = -scene.x, y = -scene.z, z = scene.y;
+        double px = m[0, 0] * x + m[1, 0] * y + m[2, 0] * z;
+        double py = m[0, 1] * x + m[1, 1] * y + m[2, 1] * z;
+        double pz = m[0, 2] * x + m[1, 2] * y + m[2, 2] * z;
+        return new Vector3Double(-px, pz, -py);
+    }
+
+    /// <summary>Right ascension and declination (degrees) of the date for a J2000 place.</summary>
+    public static (double ra, double dec) OfDate(double raJ2000, double decJ2000, double daysSinceJ2000)
+    {
+        double a = raJ2000 * DEG_TO_RAD, d = decJ2000 * DEG_TO_RAD;
+        var scene = new Vector3Double(-Math.Cos(a) * Math.Cos(d), Math.Sin(d), -Math.Sin(a) * Math.Cos(d));
+        Vector3Double p = SceneFromJ2000(FromJ2000(daysSinceJ2000), scene);
+        double ra = Math.Atan2(-p.z, -p.x) * RAD_TO_DEG;
+        if (ra < 0.0)
+        {
+            ra += 360.0;
+        }
+        return (ra, Math.Asin(Math.Clamp(p.y, -1.0, 1.0)) * RAD_TO_DEG);
+    }
+}
