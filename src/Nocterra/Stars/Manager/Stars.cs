@@ -235,10 +235,10 @@ public sealed partial class Stars : BrowsableContainer
         }
     }
 
-    /// <summary>The band-1 Hipparcos star of a star ID, or null.</summary>
+    /// <summary>The Hipparcos star of a star ID in the star table (the first band and the named stars), or null.</summary>
     public static HipparcosStar? GetStarFromID(uint id) => saStarTable.TryGetValue(id, out var star) ? star : null;
 
-    /// <summary>The first band-1 Hipparcos star with this HIP number, or null.</summary>
+    /// <summary>The first star of the star table with this HIP number, or null.</summary>
     public static HipparcosStar? GetStarFromHIPId(uint id)
     {
         foreach (var star in saStarTable.Values)
@@ -289,8 +289,9 @@ public sealed partial class Stars : BrowsableContainer
     }
 
     /// <summary>
-    /// One named star per proper name that belongs to a band-1 star; a name whose star is fainter (not in the
-    /// star table) is skipped with a warning rather than stopping the start.
+    /// One named star per proper name. A name whose star is fainter than the first band (Proxima Centauri, Barnard's
+    /// Star) is sought in the deeper resident bands and its star joins the star table, so that the list, search, links
+    /// and saved selections find it as they find the bright ones; a name whose star is in no band is warned of.
     /// </summary>
     private void PrepareNamedStars()
     {
@@ -298,6 +299,35 @@ public sealed partial class Stars : BrowsableContainer
         {
             maNamedStars = [];
             return;
+        }
+        var missing = new HashSet<uint>();
+        foreach (var pair in saProperNames)
+        {
+            if (!saStarTable.ContainsKey(pair.Key))
+            {
+                missing.Add(pair.Key);
+            }
+        }
+        if (missing.Count > 0 && mIndex is not null)
+        {
+            for (var depth = VisibilityRange.populatedRanges.start + 1; depth < mIndex.bspNodes.Length && missing.Count > 0; depth++)
+            {
+                var nodes = mIndex.bspNodes[depth];
+                for (var k = 0; k < nodes.Count && missing.Count > 0; k++)
+                {
+                    if (nodes[k].stars is not { } stars)
+                    {
+                        continue;
+                    }
+                    for (var i = 0; i < stars.Count; i++)
+                    {
+                        if (stars[i] is HipparcosStar star && missing.Remove(star.id))
+                        {
+                            saStarTable[star.id] = star;
+                        }
+                    }
+                }
+            }
         }
         var named = new List<HipparcosStar>(saProperNames.Count);
         var skipped = 0;
@@ -317,7 +347,7 @@ public sealed partial class Stars : BrowsableContainer
         }
         if (skipped > 0)
         {
-            StarFiles.Warn(skipped.ToString(CultureInfo.InvariantCulture) + " named stars, the first " + firstSkipped + ", are not band-1 Hipparcos stars; going without their labels");
+            StarFiles.Warn(skipped.ToString(CultureInfo.InvariantCulture) + " named stars, the first " + firstSkipped + ", are in no Hipparcos band; going without their labels");
         }
         maNamedStars = [.. named];
         maLabelledStars = new HipparcosStar[maNamedStars.Length];
