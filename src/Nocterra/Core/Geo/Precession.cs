@@ -16,6 +16,15 @@ public static class Precession
     /// </summary>
     public static double[,] FromJ2000(double daysSinceJ2000)
     {
+        var m = new double[3, 3];
+        FromJ2000(daysSinceJ2000, m);
+        return m;
+    }
+
+    /// <summary>The same matrix written into <paramref name="m"/> (3 × 3), which is reused.</summary>
+    public static void FromJ2000(double daysSinceJ2000, double[,] m)
+    {
+        ArgumentNullException.ThrowIfNull(m);
         double t = daysSinceJ2000 / 36525.0;
         double zeta = (2.650545 + t * (2306.083227 + t * (0.2988499 + t * (0.01801828 + t * (-0.000005971 + t * -0.0000003173))))) * ARCSECONDS_TO_RADIANS;
         double z = (-2.650545 + t * (2306.077181 + t * (1.0927348 + t * (0.01826837 + t * (-0.000028596 + t * -0.0000002904))))) * ARCSECONDS_TO_RADIANS;
@@ -24,12 +33,15 @@ public static class Precession
         double cz = Math.Cos(zeta), sz = Math.Sin(zeta);
         double cZ = Math.Cos(z), sZ = Math.Sin(z);
         double ct = Math.Cos(theta), st = Math.Sin(theta);
-        return new double[,]
-        {
-            { cz * ct * cZ - sz * sZ, -sz * ct * cZ - cz * sZ, -st * cZ },
-            { cz * ct * sZ + sz * cZ, -sz * ct * sZ + cz * cZ, -st * sZ },
-            { cz * st, -sz * st, ct },
-        };
+        m[0, 0] = cz * ct * cZ - sz * sZ;
+        m[0, 1] = -sz * ct * cZ - cz * sZ;
+        m[0, 2] = -st * cZ;
+        m[1, 0] = cz * ct * sZ + sz * cZ;
+        m[1, 1] = -sz * ct * sZ + cz * cZ;
+        m[1, 2] = -st * sZ;
+        m[2, 0] = cz * st;
+        m[2, 1] = -sz * st;
+        m[2, 2] = ct;
     }
 
     /// <summary>

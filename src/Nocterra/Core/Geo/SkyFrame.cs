@@ -17,6 +17,9 @@ public static class SkyFrame
     static Quaternion sqToJ2000 = Quaternion.Identity;
     static double sdDays;
 
+    /// <summary>A move of the date smaller than this, in days, keeps the turn in force.</summary>
+    public const double DAYS_UNCHANGED = 0.01;
+
     /// <summary>Days since J2000 of the turn in force.</summary>
     public static double daysSinceJ2000 => sdDays;
 
@@ -35,12 +38,13 @@ public static class SkyFrame
     /// <summary>The turn for <paramref name="days"/> since J2000, handed to the carriers.</summary>
     public static void SetDate(double days)
     {
-        if (days == sdDays || double.IsNaN(days))
+        // A hundredth of a day turns the sphere by 0.014″: the clock running in real time need not remake it each frame.
+        if (Math.Abs(days - sdDays) < DAYS_UNCHANGED || double.IsNaN(days))
         {
             return;
         }
         sdDays = days;
-        saMatrix = Precession.FromJ2000(days);
+        Precession.FromJ2000(days, saMatrix);
         var forward = (Vector3)Precession.SceneFromJ2000(saMatrix, new Vector3Double(0, 0, 1));
         var up = (Vector3)Precession.SceneFromJ2000(saMatrix, new Vector3Double(0, 1, 0));
         sqToDate = Quaternion.LookRotation(forward, up);

@@ -146,6 +146,13 @@ public sealed partial class Stars : BrowsableContainer
         var selectionOpen = StateManager.isOnEarth && browseAllows && selection is not null && camera is not null
             && selection.CanSelectCelestialObject(CelestialObject.Type.Star);
 
+        // The stars' places are J2000: the selection ray is turned back to them once, not every star to the date.
+        var ray = default(Ray);
+        if (selectionOpen)
+        {
+            var r = camera!.SelectionRay();
+            ray = new Ray(SkyFrame.ToJ2000(r.Origin), SkyFrame.ToJ2000(r.Direction));
+        }
         var visibleStars = 0;
         var visibleNodes = 0;
         miLabelledCount = 0;
@@ -173,7 +180,7 @@ public sealed partial class Stars : BrowsableContainer
                     {
                         for (var k = 0; k < resident.Count; k++)
                         {
-                            OfferForSelection(resident[k], selection!, camera!, shared!);
+                            OfferForSelection(resident[k], selection!, ray, shared!);
                         }
                     }
                 }
@@ -186,7 +193,7 @@ public sealed partial class Stars : BrowsableContainer
                     {
                         for (var k = 0; k < streamed.Length; k++)
                         {
-                            OfferForSelection(streamed[k], selection!, camera!, shared!);
+                            OfferForSelection(streamed[k], selection!, ray, shared!);
                         }
                     }
                 }
@@ -225,10 +232,13 @@ public sealed partial class Stars : BrowsableContainer
         }
     }
 
-    /// <summary>A star inside the selection cone becomes a candidate weighted by its drawn brightness.</summary>
-    private static void OfferForSelection(Star star, SelectionManager selection, CameraWrapper camera, StarRendererBase renderer)
+    /// <summary>
+    /// A star inside the selection cone becomes a candidate weighted by its drawn brightness; <paramref name="ray"/> is
+    /// the selection ray in the catalogue's J2000 axes.
+    /// </summary>
+    private static void OfferForSelection(Star star, SelectionManager selection, Ray ray, StarRendererBase renderer)
     {
-        double dot = camera.DotSelectionDirectionWithPosition(SkyFrame.ToDate(star.renderData.mvPosition));
+        double dot = Vector3.Dot(ray.Direction, (star.renderData.mvPosition - ray.Origin).Normalized);
         if (selection.IsWithinDotThreshold(dot))
         {
             selection.AddStarForConsideration(star, dot, renderer.GetBrightnessFromAppMag(star.renderData.mfAppMag) * STAR_PRIORITY_MAX);
