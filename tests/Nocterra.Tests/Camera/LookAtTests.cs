@@ -49,6 +49,23 @@ public sealed class LookAtTests : IDisposable
 
     void Record(bool success) => results.Add(success);
 
+    /// <summary>From the place, in the sky view, a look-at on (α, δ) runs to its end and leaves it in the middle of the view.</summary>
+    void LookFromAndAssertCentred(double ra, double dec, double latitude, double longitude)
+    {
+        CameraServices.observerPlace = () => new GeoCoords((float)latitude, (float)longitude);
+        rig.root.SetStateForMode(CameraRootController.States.SkyView);
+        rig.Frames(2);
+
+        rig.wrapper.LookAt(Star(ra, dec), LookAtController.ZoomActions.NoZoom, Record);
+        Assert.True(new Func<bool>(() => { rig.Frames(1); return results.Count > 0; }).Until(150));
+        rig.Frames(2);
+
+        Vector3 viewport = rig.wrapper.WorldToViewportPoint(Star(ra, dec).positionToTrack);
+        Assert.Equal(0.5f, viewport.X, 0.002f);
+        Assert.Equal(0.5f, viewport.Y, 0.002f);
+        Assert.True(viewport.Z > 0f);
+    }
+
     [Theory]
     // Capella and Sirius from London, Vega from Wellington, Polaris from Tromsø, Sirius from the equator: α, δ (J2000, degrees), latitude, longitude.
     [InlineData(79.17233, 45.99799, 51.5074, -0.1278)]
@@ -62,19 +79,9 @@ public sealed class LookAtTests : IDisposable
     public void AStarGivenByItsCoordinatesLandsInTheMiddleOfTheView(double ra, double dec, double latitude, double longitude, string device = "phone")
     {
         On(device switch { "desktop" => PlatformFacts.Desktop, "tablet" => PlatformFacts.Tablet, _ => PlatformFacts.Phone });
-        CameraServices.observerPlace = () => new GeoCoords((float)latitude, (float)longitude);
-        rig.root.SetStateForMode(CameraRootController.States.SkyView);
-        rig.Frames(2);
-
-        rig.wrapper.LookAt(Star(ra, dec), LookAtController.ZoomActions.NoZoom, Record);
-        Assert.True(new Func<bool>(() => { rig.Frames(1); return results.Count > 0; }).Until(150));
-        rig.Frames(2);
+        LookFromAndAssertCentred(ra, dec, latitude, longitude);
 
         Assert.Equal([true], results);
-        Vector3 viewport = rig.wrapper.WorldToViewportPoint(Star(ra, dec).positionToTrack);
-        Assert.Equal(0.5f, viewport.X, 0.002f);
-        Assert.Equal(0.5f, viewport.Y, 0.002f);
-        Assert.True(viewport.Z > 0f);
 
         // The view faces the star at the altitude and azimuth the textbook gives for the place and time, and says so.
         var (altitude, azimuth) = SkyGeometry.Horizon(ra, dec, latitude, longitude, SkyGeometry.DaysSinceJ2000(Evening));
@@ -114,18 +121,7 @@ public sealed class LookAtTests : IDisposable
             TimeManager.TimeShiftTo(instant);
             TimeManager.GetInstance()!.UpdateSimulation();
             CameraServices.eclipticRotation = () => Quaternion.Euler((float)SkyGeometry.Obliquity(SkyGeometry.DaysSinceJ2000(instant)), 0f, 0f);
-            CameraServices.observerPlace = () => new GeoCoords((float)latitude, (float)longitude);
-            rig.root.SetStateForMode(CameraRootController.States.SkyView);
-            rig.Frames(2);
-
-            rig.wrapper.LookAt(Star(ra, dec), LookAtController.ZoomActions.NoZoom, Record);
-            Assert.True(new Func<bool>(() => { rig.Frames(1); return results.Count > 0; }).Until(150));
-            rig.Frames(2);
-
-            Vector3 viewport = rig.wrapper.WorldToViewportPoint(Star(ra, dec).positionToTrack);
-            Assert.Equal(0.5f, viewport.X, 0.002f);
-            Assert.Equal(0.5f, viewport.Y, 0.002f);
-            Assert.True(viewport.Z > 0f);
+            LookFromAndAssertCentred(ra, dec, latitude, longitude);
         }
     }
 

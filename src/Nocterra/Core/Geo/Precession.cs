@@ -48,24 +48,23 @@ public static class Precession
     /// The same turn for scene vectors, whose axes are (−x, z, −y) of the equatorial ones: a direction at (α, δ) is
     /// (−cos α cos δ, sin δ, −sin α cos δ).
     /// </summary>
-    public static Vector3Double SceneFromJ2000(double[,] m, Vector3Double scene)
-    {
-        ArgumentNullException.ThrowIfNull(m);
-        double x = -scene.x, y = -scene.z, z = scene.y;
-        double px = m[0, 0] * x + m[0, 1] * y + m[0, 2] * z;
-        double py = m[1, 0] * x + m[1, 1] * y + m[1, 2] * z;
-        double pz = m[2, 0] * x + m[2, 1] * y + m[2, 2] * z;
-        return new Vector3Double(-px, pz, -py);
-    }
+    public static Vector3Double SceneFromJ2000(double[,] m, Vector3Double scene) => Turn(m, scene, transpose: false);
 
     /// <summary>The turn back: the transpose.</summary>
-    public static Vector3Double SceneToJ2000(double[,] m, Vector3Double scene)
+    public static Vector3Double SceneToJ2000(double[,] m, Vector3Double scene) => Turn(m, scene, transpose: true);
+
+    static Vector3Double Turn(double[,] m, Vector3Double scene, bool transpose)
     {
         ArgumentNullException.ThrowIfNull(m);
         double x = -scene.x, y = -scene.z, z = scene.y;
-        double px = m[0, 0] * x + m[1, 0] * y + m[2, 0] * z;
-        double py = m[0, 1] * x + m[1, 1] * y + m[2, 1] * z;
-        double pz = m[0, 2] * x + m[1, 2] * y + m[2, 2] * z;
+        double px = 0, py = 0, pz = 0;
+        for (var k = 0; k < 3; k++)
+        {
+            double v = k == 0 ? x : k == 1 ? y : z;
+            px += (transpose ? m[k, 0] : m[0, k]) * v;
+            py += (transpose ? m[k, 1] : m[1, k]) * v;
+            pz += (transpose ? m[k, 2] : m[2, k]) * v;
+        }
         return new Vector3Double(-px, pz, -py);
     }
 
