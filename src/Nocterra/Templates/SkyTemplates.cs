@@ -109,8 +109,6 @@ internal static class SkyTemplates
     static void BuildSkyBox()
     {
         var node = new Node("Sky Box");
-        // The survey is mapped in J2000 axes.
-        SkyFrame.Carry(node.Transform);
         var material = new Material(Shader.Find("SkyBox")) { Name = "Sky Box" };
         material.SetTexture("diffuseTexture", new Texture2D(1, 1, [0, 0, 0, 255]));
         material.SetFloat("_Exposure", 0f);

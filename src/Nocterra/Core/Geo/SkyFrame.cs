@@ -7,11 +7,11 @@ namespace Nocterra;
 /// The turn of the J2000 sphere (the star catalogues, the constellations, the Messier objects, the Milky Way, the
 /// meteor radiants) to the mean equator and equinox of the simulated date, in which the bodies, the horizon and the
 /// sidereal time are reckoned. It is one rotation, made anew when the date moves, that the nodes of the J2000 sphere
-/// carry; code that holds a J2000 position turns it with <see cref="ToDate(Vector3)"/> before it meets the scene.
+/// carry (their owners hand it to them each frame with <see cref="Carry"/>); code that holds a J2000 position turns it
+/// with <see cref="ToDate(Vector3)"/> before it meets the scene.
 /// </summary>
 public static class SkyFrame
 {
-    static readonly List<Transform> saCarriers = [];
     static double[,] saMatrix = Precession.FromJ2000(0.0);
     static Quaternion sqToDate = Quaternion.Identity;
     static Quaternion sqToJ2000 = Quaternion.Identity;
@@ -30,12 +30,11 @@ public static class SkyFrame
     public static Quaternion toJ2000 => sqToJ2000;
 
     /// <summary>
-    /// Follows the simulated clock: a date that has moved makes the turn anew and hands it to every carrier. Called
-    /// once a frame, after the clock.
+    /// Follows the simulated clock: a date that has moved makes the turn anew. Called once a frame, after the clock.
     /// </summary>
     public static void Follow() => SetDate(TimeManager.julianDate.mdJD - JulianDate.J2000);
 
-    /// <summary>The turn for <paramref name="days"/> since J2000, handed to the carriers.</summary>
+    /// <summary>The turn for <paramref name="days"/> since J2000.</summary>
     public static void SetDate(double days)
     {
         // A hundredth of a day turns the sphere by 0.014″: the clock running in real time need not remake it each frame.
@@ -49,31 +48,19 @@ public static class SkyFrame
         var up = (Vector3)Precession.SceneFromJ2000(saMatrix, new Vector3Double(0, 1, 0));
         sqToDate = Quaternion.LookRotation(forward, up);
         sqToJ2000 = Quaternion.Inverse(sqToDate);
-        for (var i = saCarriers.Count - 1; i >= 0; i--)
-        {
-            if (saCarriers[i].Node.IsAlive())
-            {
-                saCarriers[i].LocalRotation = sqToDate;
-            }
-            else
-            {
-                saCarriers.RemoveAt(i);
-            }
-        }
     }
 
     /// <summary>
-    /// A node of the J2000 sphere, at the scene's root or under one that does not turn: from now on its rotation is
-    /// the turn to the date.
+    /// Gives a node of the J2000 sphere, at the scene's root or under one that does not turn, the turn to the date;
+    /// its owner calls this each frame, before the node is drawn or the view is tested against it.
     /// </summary>
     public static void Carry(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        if (!saCarriers.Contains(transform))
+        if (transform.LocalRotation != sqToDate)
         {
-            saCarriers.Add(transform);
+            transform.LocalRotation = sqToDate;
         }
-        transform.LocalRotation = sqToDate;
     }
 
     public static Vector3 ToDate(Vector3 j2000) => sqToDate * j2000;

@@ -58,8 +58,6 @@ public partial class Constellations : BrowsableContainer
     protected override void OnStart()
     {
         sInstance = this;
-        // Figures, boundaries, artwork and names are laid out in J2000 axes under this node.
-        SkyFrame.Carry(Node.Transform);
         asterismLinesMaterial ??= LineMaterial("Constellation figures", FIGURE_COLOUR, 1.3f);
         boundaryLinesMaterial ??= LineMaterial("Constellation boundaries", BOUNDARY_COLOUR, 1f, distantScale: false);
         AsterismRenderable.Initialise(asterismLinesMaterial, textColor, Node.Transform);
@@ -203,6 +201,8 @@ public partial class Constellations : BrowsableContainer
 
     protected override void OnUpdate()
     {
+        // Figures, boundaries, artwork and names are laid out in J2000 axes under this node.
+        SkyFrame.Carry(Node.Transform);
         var camera = CameraWrapper.GetInstance();
         var engineCamera = camera?.sceneCamera ?? Nocterra.Engine.Camera.Main;
         var screen = engineCamera is null ? Vector2.One : new Vector2(engineCamera.PixelWidth, engineCamera.PixelHeight);

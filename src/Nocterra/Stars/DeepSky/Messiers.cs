@@ -62,8 +62,6 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
     protected override void OnCreate()
     {
         mInstance = this;
-        // The sheet and the close-ups stand at J2000 places under this node.
-        SkyFrame.Carry(Node.Transform);
         Build();
         if (messiersSheetMaterial is null)
         {
@@ -124,6 +122,8 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
 
     protected override void OnUpdate()
     {
+        // The sheet and the close-ups stand at J2000 places under this node.
+        SkyFrame.Carry(Node.Transform);
         if (CameraWrapper.GetInstance() is { } camera)
         {
             UpdateObjects(camera.zoom, camera.fieldOfView.diagonal);

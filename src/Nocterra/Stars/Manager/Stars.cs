@@ -135,6 +135,8 @@ public sealed partial class Stars : BrowsableContainer
         {
             return;
         }
+        // The node renderers hang under it with the catalogue's J2000 places; the index is asked through it.
+        SkyFrame.Carry(shared.Transform);
         var depth = VisibilityRange.IndexForCameraZoom(StarView.zoom);
         recursionDepth = depth;
         mIndex.Update(depth, shared.Transform, mTycho2Loader, mPPMXLoader);

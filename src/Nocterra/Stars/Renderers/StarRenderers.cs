@@ -76,8 +76,6 @@ public sealed class StarRenderers : Component
             default:
                 renderer = new Node("StarRenderer - Stars", Transform).AddComponent<StarRendererStars>();
                 renderer.SetMaterial(starMaterial!, clone: true);
-                // The node renderers hang under it with the catalogue's J2000 places.
-                SkyFrame.Carry(renderer.Transform);
                 break;
         }
         return renderer;
