@@ -123,13 +123,13 @@ public sealed class DownloadJourneyTests : IDisposable
         var packs = ContentPacks.instance!;
         var temp = Path.Combine(Data, "temp.zip");
 
-        File.WriteAllBytes(temp, [.. Zip(("scene.bytes", 10_000)).AsSpan(0, 200)]);
+        File.WriteAllBytes(temp, [.. Zip(("iss", 10_000)).AsSpan(0, 200)]);
         var broken = packs.StartRoutine(DownloadManagerBase.InstallZipFile(temp, ContentPackKind.MomentsInTime));
         run.StepUntil(() => broken.IsDone, what: "the broken scenes pack");
         Assert.False(DownloadManagerBase.DownloadInstalled(ContentPackKind.MomentsInTime));
         Assert.False(File.Exists(temp));
 
-        File.WriteAllBytes(temp, Zip(("scene.bytes", 10_000)));
+        File.WriteAllBytes(temp, Zip(("iss", 10_000)));
         var whole = packs.StartRoutine(DownloadManagerBase.InstallZipFile(temp, ContentPackKind.MomentsInTime));
         run.StepUntil(() => whole.IsDone, what: "the scenes pack");
         Assert.True(DownloadManagerBase.DownloadInstalled(ContentPackKind.MomentsInTime));
