@@ -19,6 +19,7 @@ public sealed class LoopbackServer : IDisposable
     readonly Dictionary<string, (int Status, byte[] Body, int? CutAfter)> answers = [];
     readonly (int Status, byte[] Body, int? CutAfter) fallback;
     readonly List<string> asked = [];
+    readonly Dictionary<string, string> redirects = [];
     readonly Func<NetworkStream, CancellationToken, Task>? respond;
 
     /// <summary>How long a server answers at most.</summary>
@@ -87,6 +88,15 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
+    /// <summary>Answers <paramref name="path"/> with a redirect (302) to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location)
+    {
+        lock (answers)
+        {
+            redirects[path] = location;
+        }
+    }
+
     /// <summary>Lets a held server answer.</summary>
     public void Release() => gate.TrySetResult();
 
@@ -133,9 +143,17 @@ public sealed class LoopbackServer : IDisposable
                 }
 
                 (int Status, byte[] Body, int? CutAfter) answer;
+                string? location;
                 lock (answers)
                 {
                     answer = answers.TryGetValue(path, out var a) ? a : fallback;
+                    location = redirects.GetValueOrDefault(path);
+                }
+
+                if (location is not null)
+                {
+                    await Write(stream, "HTTP/1.1 302 Found\r\nLocation: " + location + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", stop.Token);
+                    return;
                 }
 
                 await gate.Task.WaitAsync(stop.Token);

@@ -26,7 +26,14 @@ public static class Preferences
     static bool heldBack;
 
     /// <summary>Keys of entries left out at the last read, each holding something other than a number or a text.</summary>
-    public static IReadOnlyList<string> leftOut => saLeftOut;
+    public static IReadOnlyList<string> leftOut
+    {
+        get
+        {
+            EnsureLoaded();
+            return saLeftOut;
+        }
+    }
 
     static readonly List<string> saLeftOut = [];
 
