@@ -23,15 +23,16 @@ public sealed class DownloadJourneyTests : IDisposable
         "preferences and launch configuration", "a NUL in an entry name", "larger than the limit", "redirect to another machine",
     ];
 
-    // Files of the star pack, as the streamed catalogues name them.
+    // Files of the star pack, as the streamed catalogues name them: one band of Tycho-2, its map and its data.
     const string Band = "star_tyc2_partition_2_data.bytes";
-    const string Map = "star_ppmx_partition_3_map.bytes";
+    const string Map = "star_tyc2_partition_2_map.bytes";
 
     [Theory]
     [MemberData(nameof(Answers))]
     public void EachAnswerOfTheServerEndsAsItShould(string answer)
     {
-        byte[] pack = Zip((Band, 300_000), (Map, 1_000));
+        // Whole band files, so that the catalogue opened over them finds them sound.
+        byte[] pack = ShippedFiles(Band, Map);
         string preferences = Path.Combine(Data, Engine.Preferences.FileName);
         switch (answer)
         {
@@ -83,8 +84,12 @@ public sealed class DownloadJourneyTests : IDisposable
         if (answer == "good pack")
         {
             Assert.True(installed);
-            Assert.Equal(300_000, new FileInfo(Path.Combine(Data, Band)).Length);
-            Assert.Equal(1_000, new FileInfo(Path.Combine(Data, Map)).Length);
+            using (var shipped = ZipFile.OpenRead(Path.Combine(Resources.Root, "StreamingAssets", AssetBundleManager.EXTENDED_STARS_BUNDLE)))
+            {
+                Assert.Equal(shipped.GetEntry(Band)!.Length, new FileInfo(Path.Combine(Data, Band)).Length);
+                Assert.Equal(shipped.GetEntry(Map)!.Length, new FileInfo(Path.Combine(Data, Map)).Length);
+            }
+
             Assert.True(Log.Contains("[SERVERDOWNLOADMANAGER] Successfully downloaded and extracted " + server.Root + PackPath));
             run.Step();
             Assert.Equal(1f, downloader.progress, 3);
@@ -196,6 +201,24 @@ public sealed class DownloadJourneyTests : IDisposable
                 random.NextBytes(bytes);
                 using var stream = zip.CreateEntry(name).Open();
                 stream.Write(bytes);
+            }
+        }
+
+        return memory.ToArray();
+    }
+
+    /// <summary>A zip of the named files of the shipped star pack.</summary>
+    static byte[] ShippedFiles(params string[] names)
+    {
+        using var shipped = ZipFile.OpenRead(Path.Combine(Resources.Root, "StreamingAssets", AssetBundleManager.EXTENDED_STARS_BUNDLE));
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (string name in names)
+            {
+                using Stream from = shipped.GetEntry(name)!.Open();
+                using Stream to = zip.CreateEntry(name).Open();
+                from.CopyTo(to);
             }
         }
 
