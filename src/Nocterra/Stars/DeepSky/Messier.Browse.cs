@@ -17,7 +17,17 @@ public sealed partial class Messier : IFindableObject, INotifyingBadgeProvider
 
     static string LightYears(double ly) => StringFormatter.Distance(new Distance(ly, Distance.Units.Lightyears), Distance.Units.Lightyears, false);
 
-    public Texture2D? icon => Thumbnails.Star(new Color(0.78f, 0.84f, 1f, 1f));
+    /// <summary>The browse icons, cell number − 1 each, made with the image sheet from the same pictures.</summary>
+    static IconPage? saIconPage;
+
+    /// <summary>The manager hands over the icons it drew with its sheet, and takes them back when it goes.</summary>
+    internal static void SetIconPage(IconPage? page)
+    {
+        saIconPage?.Dispose();
+        saIconPage = page;
+    }
+
+    public Texture2D? icon => saIconPage?[mData.number - 1];
 
     Texture2D? mInfoPanelImage;
 

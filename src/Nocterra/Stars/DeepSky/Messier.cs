@@ -185,9 +185,12 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
         }
     }
 
+    /// <summary>The close-up of every object drawn with the generic image, shaped per object on the sky.</summary>
+    public const string GENERIC_ELLIPTICAL_PATH = "Textures/Messier/MDwarfEllipticalGalaxy";
+
     /// <summary>The close-up texture's resource path: the shared picture for the galaxies drawn generically.</summary>
     public string zoomedTexturePath => mData.drawStyle == DrawStyle.ImageGeneric
-        ? "Textures/Messier/MDwarfEllipticalGalaxy"
+        ? GENERIC_ELLIPTICAL_PATH
         : "Textures/Messier/M" + mData.number.ToString(CultureInfo.InvariantCulture);
 
     // Information lines. The catalogue position is shown, not the image's fitted placement.

@@ -10,10 +10,25 @@ public static class MessierPictures
 {
     public const string PHOTOGRAPH_FOLDER = "Textures/Messier/M";
 
+    /// <summary>Pixels of a browse icon: twice the 32 points the list shows.</summary>
+    public const int ICON_SIZE = 64;
+
     /// <summary>The sheet, rows from the bottom up as textures are; <paramref name="size"/> pixels square.</summary>
     public static Texture2D BuildSheet(IReadOnlyList<Messier> objects, int size = MessiersMesh.SHEET_SIZE)
     {
+        var sheet = BuildSheet(objects, out var icons, size);
+        icons.Dispose();
+        return sheet;
+    }
+
+    /// <summary>
+    /// The sheet, and the browse icons laid out as its cells are (<see cref="ICON_SIZE"/> pixels each): each a square
+    /// from the middle of its cell, its rim fading out, so that it sits softly on a panel.
+    /// </summary>
+    public static Texture2D BuildSheet(IReadOnlyList<Messier> objects, out PixelImage icons, int size = MessiersMesh.SHEET_SIZE)
+    {
         ArgumentNullException.ThrowIfNull(objects);
+        var iconPage = new PixelImage(MessiersMesh.SHEET_COLUMNS * ICON_SIZE, MessiersMesh.SHEET_ROWS * ICON_SIZE);
         // Drawn in native memory and uploaded from there: 16 MB that would otherwise be left for the collector.
         var sheet = new PixelImage(size, size);
         // The cells are disjoint and each is drawn from its own object alone, so they are drawn side by side: on one
@@ -36,8 +51,49 @@ public static class MessierPictures
             {
                 DrawPicture(sheet.Rgba, size, x0, y0, x1, y1, messier.data);
             }
+            DrawIcon(sheet.Rgba, size, x0, y0, x1, y1, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE);
         });
+        icons = iconPage;
         return new Texture2D(sheet, mipmaps: true) { Name = "Messier sheet" };
+    }
+
+    /// <summary>
+    /// Shrinks the square in the middle of a sheet cell into an icon at (<paramref name="ix"/>, <paramref name="iy"/>)
+    /// of the icon page, each icon pixel the mean of the cell pixels it covers, and fades its rim: a rounded square.
+    /// </summary>
+    static void DrawIcon(ReadOnlySpan<byte> sheet, int stride, int x0, int y0, int x1, int y1, Span<byte> icons, int iconStride, int ix, int iy)
+    {
+        var side = Math.Min(x1 - x0, y1 - y0);
+        int sx0 = x0 + (x1 - x0 - side) / 2, sy0 = y0 + (y1 - y0 - side) / 2;
+        for (var y = 0; y < ICON_SIZE; y++)
+        {
+            int fromY = sy0 + y * side / ICON_SIZE, toY = Math.Max(fromY + 1, sy0 + (y + 1) * side / ICON_SIZE);
+            for (var x = 0; x < ICON_SIZE; x++)
+            {
+                int fromX = sx0 + x * side / ICON_SIZE, toX = Math.Max(fromX + 1, sx0 + (x + 1) * side / ICON_SIZE);
+                float r = 0f, g = 0f, b = 0f;
+                for (var j = fromY; j < toY; j++)
+                {
+                    for (var i = fromX; i < toX; i++)
+                    {
+                        var at = (j * stride + i) * 4;
+                        r += sheet[at];
+                        g += sheet[at + 1];
+                        b += sheet[at + 2];
+                    }
+                }
+                var n = (toX - fromX) * (toY - fromY);
+                // A superellipse of power 4 that reaches the icon's sides: 1 inside, 0 at the rim.
+                float u = (x + 0.5f) / ICON_SIZE * 2f - 1f, v = (y + 0.5f) / ICON_SIZE * 2f - 1f;
+                var rim = MathF.Pow(u * u * u * u + v * v * v * v, 0.25f);
+                var t = Math.Clamp((1f - rim) / 0.14f, 0f, 1f);
+                var o = ((iy + y) * iconStride + ix + x) * 4;
+                icons[o] = (byte)(r / n);
+                icons[o + 1] = (byte)(g / n);
+                icons[o + 2] = (byte)(b / n);
+                icons[o + 3] = (byte)(255f * t * t * (3f - 2f * t));
+            }
+        }
     }
 
     // Read for its pixels and let go: as a texture it would also make mipmaps, and leave both to the collector.
