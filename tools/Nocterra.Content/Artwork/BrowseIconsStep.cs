@@ -66,7 +66,49 @@ internal sealed class BrowseIconsStep : ContentStep
         {
             Save(galaxy, context.Output(Messiers.Messier.GENERIC_ELLIPTICAL_PATH + ".png"));
         }
-        Progress.Say(Name, $"{artworks} artwork icons, {asterisms} figure icons, the star page and the elliptical galaxy");
+        var figureRows = WriteMessierFigures(data, context.Output(Messiers.MessierFigures.RESOURCE));
+        Progress.Say(Name, $"{artworks} artwork icons, {asterisms} figure icons, the star page, the elliptical galaxy and {figureRows} Messier figures");
+    }
+
+    /// <summary>
+    /// Each Messier object's apparent axes and class from d3-celestial's messier.json, for the pictures drawn of the
+    /// objects without a photograph.
+    /// </summary>
+    static int WriteMessierFigures(string data, string path)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "messier.json")));
+        var text = new System.Text.StringBuilder();
+        text.Append("# The apparent size and class of each Messier object, from d3-celestial 0.7.35's messier.json: major and minor\n");
+        text.Append("# axis in arc minutes (one figure is a round object's diameter; \"-\" where none is given) and the class: a galaxy's\n");
+        text.Append("# Hubble type, a globular cluster's Shapley-Sawyer concentration (I densest to XII loosest), an open cluster's\n");
+        text.Append("# Trumpler class, a planetary nebula's Vorontsov-Velyaminov type. Written by the content tool's icons step.\n");
+        text.Append("# kind: d3-celestial's own kind (s spiral, e elliptical, i irregular, gc, oc, pn, snr, sfr star-forming region,\n");
+        text.Append("# rn reflection nebula, pos a group of stars).\n");
+        text.Append("number\tkind\tmajor\tminor\tclass\n");
+        var rows = 0;
+        foreach (var feature in json.RootElement.GetProperty("features").EnumerateArray())
+        {
+            var properties = feature.GetProperty("properties");
+            var id = properties.GetProperty("name").GetString()!;
+            if (!id.StartsWith('M') || !int.TryParse(id.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            {
+                continue;
+            }
+            var dim = properties.GetProperty("dim").GetString()?.Trim() ?? "";
+            var axes = dim.Split('x', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var major = axes.Length > 0 ? axes[0] : "-";
+            var minor = axes.Length > 1 ? axes[1] : major;
+            var cl = properties.GetProperty("cl").GetString()?.Trim() is { Length: > 0 } c ? c.Replace('\t', ' ') : "-";
+            var kind = properties.GetProperty("type").GetString() is { Length: > 0 } k ? k : "-";
+            text.Append(CultureInfo.InvariantCulture, $"{number}\t{kind}\t{major}\t{minor}\t{cl}\n");
+            rows++;
+        }
+        if (rows != 110)
+        {
+            throw new InvalidDataException($"messier.json has {rows} Messier objects, not 110.");
+        }
+        File.WriteAllText(path, text.ToString());
+        return rows;
     }
 
     static void Save(SKBitmap bitmap, string path)
