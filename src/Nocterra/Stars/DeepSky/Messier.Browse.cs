@@ -31,8 +31,12 @@ public sealed partial class Messier : IFindableObject, INotifyingBadgeProvider
 
     Texture2D? mInfoPanelImage;
 
-    /// <summary>The close-up picture, read once; the browse icon for the many objects that have none packaged.</summary>
-    public Texture2D? infoPanelImage => mInfoPanelImage ??= (Resources.Exists(zoomedTexturePath) ? zoomedTexture : null) ?? icon;
+    /// <summary>
+    /// The close-up picture, read once: the object's own photograph, the shared elliptical for a galaxy drawn
+    /// generically, else its picture drawn from its figures as on the sheet, larger.
+    /// </summary>
+    public Texture2D? infoPanelImage => mInfoPanelImage is { IsDrawable: true } ? mInfoPanelImage
+        : mInfoPanelImage = (Resources.Exists(closeUpPath) ? Resources.Load<Texture2D>(closeUpPath) : null) ?? MessierPictures.DrawnPicture(mData);
 
     public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
 

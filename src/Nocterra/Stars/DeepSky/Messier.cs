@@ -193,6 +193,19 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
         ? GENERIC_ELLIPTICAL_PATH
         : "Textures/Messier/M" + mData.number.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The picture a close-up shows: the object's own photograph where one ships (the sheet shows it too, whatever the
+    /// draw style), else the close-up texture.
+    /// </summary>
+    public string closeUpPath
+    {
+        get
+        {
+            var own = MessierPictures.PHOTOGRAPH_FOLDER + mData.number.ToString(CultureInfo.InvariantCulture);
+            return mData.drawStyle == DrawStyle.ImageGeneric && Resources.Exists(own) ? own : zoomedTexturePath;
+        }
+    }
+
     // Information lines. The catalogue position is shown, not the image's fitted placement.
 
     public void UpdateInformation() =>

@@ -51,10 +51,10 @@ public static class MessierPictures
             {
                 DrawPicture(sheet.Rgba, size, x0, y0, x1, y1, messier.data);
             }
-            DrawIcon(sheet.Rgba, size, x0, y0, x1, y1, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE);
+            DrawIcon(sheet.Rgba, size, x0, y0, x1, y1, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE, ICON_SIZE);
             if (photograph is null && messier.data.drawStyle == DrawStyle.OpenCluster && OpenClusterData.GetData(messier.data.number) is { Length: > 0 } members)
             {
-                DrawMembers(members, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE);
+                DrawMembers(members, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE, ICON_SIZE);
             }
         });
         icons = iconPage;
@@ -66,7 +66,7 @@ public static class MessierPictures
     /// catalogue, which draws them on the sky, but the list would show a faint glow alone. A chart of the sky seen from
     /// inside (north up, east to the left) fitted to the stars, each a dot in its colour, larger the brighter.
     /// </summary>
-    static void DrawMembers(Nocterra.Stars.Star.RenderData[] members, Span<byte> icons, int iconStride, int ix, int iy)
+    static void DrawMembers(Nocterra.Stars.Star.RenderData[] members, Span<byte> icons, int iconStride, int ix, int iy, int size)
     {
         var centre = Vector3.Zero;
         float faintest = float.MinValue, brightest = float.MaxValue;
@@ -87,23 +87,23 @@ public static class MessierPictures
             reach = MathF.Max(reach, MathF.Max(MathF.Abs(Vector3.Dot(p, east)), MathF.Abs(Vector3.Dot(p, north))));
         }
         // The stars fill the middle two thirds, clear of the fading rim.
-        var scale = ICON_SIZE * 0.36f / reach;
+        var scale = size * 0.36f / reach;
         var range = MathF.Max(faintest - brightest, 0.5f);
         // A rich field (the Sagittarius star cloud's near 900 stars) is dimmed so that it stays a field of points.
         var dimming = MathF.Min(1f, MathF.Sqrt(40f / members.Length));
         foreach (var star in members)
         {
             var p = star.mvPosition.Normalized;
-            var sx = ICON_SIZE / 2f - Vector3.Dot(p, east) * scale;
+            var sx = size / 2f - Vector3.Dot(p, east) * scale;
             // Icon rows run from the bottom up, so north is up with a plus.
-            var sy = ICON_SIZE / 2f + Vector3.Dot(p, north) * scale;
+            var sy = size / 2f + Vector3.Dot(p, north) * scale;
             var weight = (faintest - star.mfAppMag) / range;
-            var radius = 0.7f + 1.6f * weight * MathF.Max(dimming, 0.5f);
+            var radius = (0.7f + 1.6f * weight) * size / ICON_SIZE * MathF.Max(dimming, 0.5f);
             var light = (0.45f + 0.55f * weight) * MathF.Max(dimming, weight);
             var colour = Nocterra.Stars.StarIFindableObject.StarColour(Nocterra.Stars.StarColour.ColourIndexFromColour(star.mfColour));
-            for (var y = Math.Max(0, (int)(sy - 2f * radius)); y <= Math.Min(ICON_SIZE - 1, (int)(sy + 2f * radius)); y++)
+            for (var y = Math.Max(0, (int)(sy - 2f * radius)); y <= Math.Min(size - 1, (int)(sy + 2f * radius)); y++)
             {
-                for (var x = Math.Max(0, (int)(sx - 2f * radius)); x <= Math.Min(ICON_SIZE - 1, (int)(sx + 2f * radius)); x++)
+                for (var x = Math.Max(0, (int)(sx - 2f * radius)); x <= Math.Min(size - 1, (int)(sx + 2f * radius)); x++)
                 {
                     float dx = x + 0.5f - sx, dy = y + 0.5f - sy;
                     var a = light * MathF.Exp(-(dx * dx + dy * dy) / (radius * radius));
@@ -120,16 +120,16 @@ public static class MessierPictures
     /// Shrinks the square in the middle of a sheet cell into an icon at (<paramref name="ix"/>, <paramref name="iy"/>)
     /// of the icon page, each icon pixel the mean of the cell pixels it covers, and fades its rim: a rounded square.
     /// </summary>
-    static void DrawIcon(ReadOnlySpan<byte> sheet, int stride, int x0, int y0, int x1, int y1, Span<byte> icons, int iconStride, int ix, int iy)
+    static void DrawIcon(ReadOnlySpan<byte> sheet, int stride, int x0, int y0, int x1, int y1, Span<byte> icons, int iconStride, int ix, int iy, int size)
     {
         var side = Math.Min(x1 - x0, y1 - y0);
         int sx0 = x0 + (x1 - x0 - side) / 2, sy0 = y0 + (y1 - y0 - side) / 2;
-        for (var y = 0; y < ICON_SIZE; y++)
+        for (var y = 0; y < size; y++)
         {
-            int fromY = sy0 + y * side / ICON_SIZE, toY = Math.Max(fromY + 1, sy0 + (y + 1) * side / ICON_SIZE);
-            for (var x = 0; x < ICON_SIZE; x++)
+            int fromY = sy0 + y * side / size, toY = Math.Max(fromY + 1, sy0 + (y + 1) * side / size);
+            for (var x = 0; x < size; x++)
             {
-                int fromX = sx0 + x * side / ICON_SIZE, toX = Math.Max(fromX + 1, sx0 + (x + 1) * side / ICON_SIZE);
+                int fromX = sx0 + x * side / size, toX = Math.Max(fromX + 1, sx0 + (x + 1) * side / size);
                 float r = 0f, g = 0f, b = 0f;
                 for (var j = fromY; j < toY; j++)
                 {
@@ -143,7 +143,7 @@ public static class MessierPictures
                 }
                 var n = (toX - fromX) * (toY - fromY);
                 // A superellipse of power 4 that reaches the icon's sides: 1 inside, 0 at the rim.
-                float u = (x + 0.5f) / ICON_SIZE * 2f - 1f, v = (y + 0.5f) / ICON_SIZE * 2f - 1f;
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
                 var rim = MathF.Pow(u * u * u * u + v * v * v * v, 0.25f);
                 var t = Math.Clamp((1f - rim) / 0.14f, 0f, 1f);
                 var o = ((iy + y) * iconStride + ix + x) * 4;
@@ -153,6 +153,26 @@ public static class MessierPictures
                 icons[o + 3] = (byte)(255f * t * t * (3f - 2f * t));
             }
         }
+    }
+
+    /// <summary>Pixels of the information panel's picture of an object without a photograph.</summary>
+    public const int PANEL_SIZE = 192;
+
+    /// <summary>
+    /// The drawn picture of an object without a photograph, larger than its icon and framed the same way, for the
+    /// information panel; drawn when first asked for (some 20 ms) and kept by the object.
+    /// </summary>
+    public static Texture2D DrawnPicture(MessierData data, int size = PANEL_SIZE)
+    {
+        using var cell = new PixelImage(size, size);
+        DrawPicture(cell.Rgba, size, 0, 0, size, size, data);
+        var picture = new PixelImage(size, size);
+        DrawIcon(cell.Rgba, size, 0, 0, size, size, picture.Rgba, size, 0, 0, size);
+        if (data.drawStyle == DrawStyle.OpenCluster && OpenClusterData.GetData(data.number) is { Length: > 0 } members)
+        {
+            DrawMembers(members, picture.Rgba, size, 0, 0, size);
+        }
+        return new Texture2D(picture, mipmaps: true) { Name = "M" + data.number.ToString(System.Globalization.CultureInfo.InvariantCulture) + " drawn" };
     }
 
     // Read for its pixels and let go: as a texture it would also make mipmaps, and leave both to the collector.
