@@ -89,6 +89,29 @@ public sealed class BrowsePictureTests(InstalledStars installed)
         }
     }
 
+    [Fact]
+    public void ThePanelGetsEachObjectsOwnPicture()
+    {
+        using var sky = new SkyScene(installed.Folder);
+        var constellations = new Node("Constellations").AddComponent<ConstellationsManager>();
+        sky.Frames(2);
+        // Orion: its artwork, larger than its icon.
+        var orion = constellations.GetConstellationFromName(global::Nocterra.Constellations.Names.Orion)!;
+        Assert.EndsWith(orion.image!.texturePath + ".png", ((IFindableObject)orion).infoPanelImage!.Name, StringComparison.Ordinal);
+        // Sirius: its cell of the star page, the brightest row and the bluest column.
+        var sirius = global::Nocterra.Stars.Stars.GetStarFromHIPId(32349)!;
+        var entry = new global::Nocterra.Stars.StarIFindableObject(sirius);
+        Assert.EndsWith(" " + (5 * 7 + 6), ((IFindableObject)entry).infoPanelImage!.Name, StringComparison.Ordinal);
+        // M42 its photograph; M51, which has none that may ship, its drawn picture; M87 the shared elliptical.
+        var objects = MessierFactory.BuildMessierObjects();
+        Assert.True(((IFindableObject)objects[41]).infoPanelImage is { Width: > MessierPictures.PANEL_SIZE }, "M42's photograph");
+        var m51 = ((IFindableObject)objects[50]).infoPanelImage!;
+        Assert.Equal(MessierPictures.PANEL_SIZE, m51.Width);
+        SkyPictures.Save(new Screenshot(m51.Width, m51.Height, m51.PixelData.ToArray()), "messier-51-panel");
+        Assert.Equal(512, ((IFindableObject)objects[86]).infoPanelImage!.Width);
+        Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
+    }
+
     [Theory]
     // Classes as catalogued: Hubble stage 0 (Sa) to 1 (Sd), bar 1 for SB and 0.5 for SAB; Shapley-Sawyer I to XII.
     [InlineData("SA(s)bc pec", 0.5f, 0f, false)]

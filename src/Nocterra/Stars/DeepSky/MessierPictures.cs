@@ -117,12 +117,13 @@ public static class MessierPictures
     }
 
     /// <summary>
-    /// Shrinks the square in the middle of a sheet cell into an icon at (<paramref name="ix"/>, <paramref name="iy"/>)
+    /// Shrinks a square from the middle of a sheet cell into an icon at (<paramref name="ix"/>, <paramref name="iy"/>)
     /// of the icon page, each icon pixel the mean of the cell pixels it covers, and fades its rim: a rounded square.
     /// </summary>
     static void DrawIcon(ReadOnlySpan<byte> sheet, int stride, int x0, int y0, int x1, int y1, Span<byte> icons, int iconStride, int ix, int iy, int size)
     {
-        var side = Math.Min(x1 - x0, y1 - y0);
+        // The middle three quarters: the cell's round fade leaves its rim dark, and the object fills the icon better.
+        var side = Math.Max(1, Math.Min(x1 - x0, y1 - y0) * 3 / 4);
         int sx0 = x0 + (x1 - x0 - side) / 2, sy0 = y0 + (y1 - y0 - side) / 2;
         for (var y = 0; y < size; y++)
         {
@@ -160,14 +161,16 @@ public static class MessierPictures
 
     /// <summary>
     /// The drawn picture of an object without a photograph, larger than its icon and framed the same way, for the
-    /// information panel; drawn when first asked for (some 20 ms) and kept by the object.
+    /// information panel; drawn when first asked for and kept by the object.
     /// </summary>
     public static Texture2D DrawnPicture(MessierData data, int size = PANEL_SIZE)
     {
-        using var cell = new PixelImage(size, size);
-        DrawPicture(cell.Rgba, size, 0, 0, size, size, data);
+        // Drawn a third larger, as the icon's square is the middle three quarters of its cell.
+        var side = size * 4 / 3;
+        using var cell = new PixelImage(side, side);
+        DrawPicture(cell.Rgba, side, 0, 0, side, side, data);
         var picture = new PixelImage(size, size);
-        DrawIcon(cell.Rgba, size, 0, 0, size, size, picture.Rgba, size, 0, 0, size);
+        DrawIcon(cell.Rgba, side, 0, 0, side, side, picture.Rgba, size, 0, 0, size);
         if (data.drawStyle == DrawStyle.OpenCluster && OpenClusterData.GetData(data.number) is { Length: > 0 } members)
         {
             DrawMembers(members, picture.Rgba, size, 0, 0, size);
