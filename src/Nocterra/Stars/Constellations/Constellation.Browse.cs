@@ -19,7 +19,7 @@ public sealed partial class Constellation : IFindableObject
     /// <summary>Icons of the constellations without artwork, by display name: the stick figure and its stars.</summary>
     public const string ASTERISM_ICON_PATH = "Textures/UI/Browse/constellationAsterism";
 
-    static readonly Dictionary<string, Texture2D?> saSpriteDictionary = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Texture2D> saSpriteDictionary = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The icon's name under <see cref="CONSTELLATION_ICONS_PATH"/>: the artwork's texture name, and for a constellation
@@ -59,14 +59,14 @@ public sealed partial class Constellation : IFindableObject
             var path = msIconPath ??= image is { } artwork
                 ? CONSTELLATION_ICONS_PATH + "/" + IconName(artwork.fileName, msName, sharesArtwork)
                 : ASTERISM_ICON_PATH + "/" + msName;
-            if (!saSpriteDictionary.TryGetValue(path, out var sprite) || sprite is { IsDrawable: false })
+            if (!saSpriteDictionary.TryGetValue(path, out var sprite) || sprite is not { IsDrawable: true })
             {
+                // Null, silently, where nothing decodes pictures (a run that draws nothing); asked again next time.
                 sprite = Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
-                if (sprite is null)
+                if (sprite is not null)
                 {
-                    Log.Error("[BROWSE] no icon " + path);
+                    saSpriteDictionary[path] = sprite;
                 }
-                saSpriteDictionary[path] = sprite;
             }
             return sprite;
         }

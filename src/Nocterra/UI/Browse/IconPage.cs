@@ -53,12 +53,9 @@ public sealed class IconPage : IDisposable
             }
             if (!mbLoaded)
             {
-                mbLoaded = true;
+                // Null, silently, where nothing decodes pictures (a run that draws nothing); asked again next time.
                 mPage = msPath is null ? null : Resources.Load<PixelImage>(msPath);
-                if (mPage is null)
-                {
-                    Log.Error("[BROWSE] no icon page " + msPath);
-                }
+                mbLoaded = mPage is not null;
             }
             return mPage is null ? null : maCells[cell] = Cut(mPage, cell);
         }
