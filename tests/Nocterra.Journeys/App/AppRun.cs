@@ -19,7 +19,7 @@ public sealed class AppRun : IDisposable
 {
     readonly SdlWindow? window;
 
-    AppRun(string dataFolder, bool drawn = false)
+    AppRun(string dataFolder, bool drawn = false, float density = 1f)
     {
         EngineLoop.ResetEngineState();
         SceneTemplates.ResetRunState();
@@ -37,7 +37,14 @@ public sealed class AppRun : IDisposable
 
         // The device's location service answers Greenwich, as --location would.
         Device.locationService = new DesktopLocationService((51.4769, -0.0005));
-        var options = new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) };
+        // Undrawn, the screen is 1280 × 720 points at the density asked for.
+        var options = new HostOptions
+        {
+            FixedStep = TimeSpan.FromSeconds(1.0 / 60.0),
+            Width = (int)MathF.Round(1280 * density),
+            Height = (int)MathF.Round(720 * density),
+            PixelDensity = density,
+        };
         if (drawn)
         {
             window = SdlWindow.Open(new WindowSettings { Offscreen = true, Width = 1280, Height = 720, Hidden = true });
@@ -56,9 +63,9 @@ public sealed class AppRun : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Opens the loading scene, as the executable does; drawn into an offscreen window of 1280 × 720 when asked.</summary>
-    public static AppRun Start(string dataFolder, bool drawn = false)
+    public static AppRun Start(string dataFolder, bool drawn = false, float density = 1f)
     {
-        var run = new AppRun(dataFolder, drawn);
+        var run = new AppRun(dataFolder, drawn, density);
         Scenes.Load(LoadingScene.NAME);
         return run;
     }
@@ -75,9 +82,9 @@ public sealed class AppRun : IDisposable
     /// Opens the program on the tablet profile over Greenwich, with the device clock starting at <paramref name="at"/>,
     /// and steps it into the sky view; drawn into an offscreen window of 1280 × 720 when asked.
     /// </summary>
-    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false)
+    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false, float density = 1f)
     {
-        var run = Start(dataFolder, drawn);
+        var run = Start(dataFolder, drawn, density);
         DeviceClock.StartAt(at);
         Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
         run.StepUntilSkyView();

@@ -1,0 +1,87 @@
+using Nocterra.Common.Extensions;
+using Nocterra.Common.UI;
+using Nocterra.UI;
+
+namespace Nocterra.Journeys.App;
+
+/// <summary>
+/// The tablet on screens of 1, 1.5, 2 and 3 pixels a point, 1280 × 720 points each: the interface is drawn and read at
+/// one scale, so the open time wheel fits the window with its current value in the middle, the settings' share of the
+/// screen by which the view's centre moves is the share it covers, the off-screen arrow stands beside the information
+/// panel, and the drag threshold grows with the density.
+/// </summary>
+[Collection(AppJourneyCollection.NAME)]
+public sealed class DensityJourneyTests : IDisposable
+{
+    static readonly DateTimeOffset Evening = DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture);
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-density-");
+
+    public void Dispose()
+    {
+        NocterraTime.TimeManager.state = NocterraTime.TimeManager.State.RealTime;
+        data.Delete(recursive: true);
+    }
+
+    static Rect OnScreen(RectTransform rect) => rect.ToScreenSpaceRect();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void TheInterfaceKeepsItsSizeInPointsAndItsPlacesOnEveryDensity(float density)
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening, density: density);
+        Assert.Equal(1280 * density, Screen.Width, 0.5f);
+        Assert.Equal(density, RetinaScaler.scaleFactor, 3);
+        Assert.Equal(density, MainUI.scale, 3);
+        // 217 dots per inch a point, 5/160 of an inch: 6 pixels on an ordinary screen.
+        Assert.Equal((int)(217f * density * 5f / 160f), InterfaceEvents.DragThreshold);
+
+        // The wheel hangs 20 points below the top and ends 20 points above the bottom, its current value in the middle.
+        TimeShiftUIController wheel = StateManager.overlayMenu!.timeShift!;
+        wheel.OnClick_IdleTime();
+        run.Step(3);
+        Rect bar = OnScreen((RectTransform)wheel.scrollContent!.Parent!.Parent!);
+        Assert.InRange(bar.Height, (720 - 40 - 1) * density, (720 - 40 + 1) * density);
+        Assert.InRange(bar.YMin, 0f, Screen.Height);
+        Assert.InRange(bar.YMax, 0f, Screen.Height);
+        Rect band = OnScreen(wheel.centreBand!);
+        Assert.InRange(band.Y + (band.Height / 2f), bar.Y + (bar.Height / 2f) - (2f * density), bar.Y + (bar.Height / 2f) + (2f * density));
+        wheel.OnClick_TimeNow();
+        run.Step(3);
+
+        // The settings down the left: the share the view's centre moves by is the part of the width they cover.
+        OverlayMenuState overlay = StateManager.overlayMenu!;
+        overlay.Open(OverlayMenuType.Settings);
+        run.Step(30);
+        Rect settings = OnScreen(overlay.overlayRect!);
+        float share = overlay.GetFractionOfScreenWidthOfOverlay();
+        Assert.InRange(share * Screen.Width, settings.XMax - (16f * density), settings.XMax);
+        Assert.InRange(share, 0.25f, 0.4f);
+        overlay.RemoveOverlay(null, true);
+        run.Step(30);
+
+        // The Andromeda Galaxy selected, the view on Orion: the arrow stands in the free part right of the panel.
+        var messiers = Messiers.Messiers.GetInstance()!;
+        Messiers.Messier andromeda = messiers.GetMessier(31)!;
+        bool turned = false;
+        CameraWrapper.GetInstance()!.LookAt(messiers.GetMessier(42)!, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        run.StepUntil(() => turned, 2_000, "the view turning to Orion");
+        SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
+        run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && overlay.activeOverlay == OverlayMenuType.InfoPanel, 600, "the arrow and the panel");
+        run.Step(30);
+        Rect panel = OnScreen(overlay.overlayRect!);
+        Vector2 arrow = AppRun.CentreOf(OffScreenNavigationManager.instance!.arrow!.arrow!);
+        Assert.InRange(arrow.X, panel.XMax, Screen.Width);
+        Assert.InRange(arrow.Y, 0f, Screen.Height);
+        // The area right of the panel, its half-extents 1/2.2 of its size about its middle: the arrow is on its edge.
+        Vector2 middle = new((panel.XMax + Screen.Width) / 2f, Screen.Height / 2f);
+        Vector2 half = new((Screen.Width - panel.XMax) / 2.2f, Screen.Height / 2.2f);
+        Vector2 off = arrow - middle;
+        float edge = MathF.Max(MathF.Abs(off.X) / half.X, MathF.Abs(off.Y) / half.Y);
+        Assert.InRange(edge, 0.98f, 1.02f);
+        AppRun.AssertNoErrors();
+    }
+}
