@@ -19,7 +19,7 @@ public sealed class AppRun : IDisposable
 {
     readonly SdlWindow? window;
 
-    AppRun(string dataFolder, bool drawn = false, float density = 1f)
+    AppRun(string dataFolder, bool drawn = false, float density = 1f, (int Width, int Height)? points = null)
     {
         EngineLoop.ResetEngineState();
         SceneTemplates.ResetRunState();
@@ -37,12 +37,13 @@ public sealed class AppRun : IDisposable
 
         // The device's location service answers Greenwich, as --location would.
         Device.locationService = new DesktopLocationService((51.4769, -0.0005));
-        // Undrawn, the screen is 1280 × 720 points at the density asked for.
+        // Undrawn, the screen is 1280 × 720 points, or the size asked for, at the density asked for.
+        (int Width, int Height) size = points ?? (1280, 720);
         var options = new HostOptions
         {
             FixedStep = TimeSpan.FromSeconds(1.0 / 60.0),
-            Width = (int)MathF.Round(1280 * density),
-            Height = (int)MathF.Round(720 * density),
+            Width = (int)MathF.Round(size.Width * density),
+            Height = (int)MathF.Round(size.Height * density),
             PixelDensity = density,
         };
         if (drawn)
@@ -63,9 +64,9 @@ public sealed class AppRun : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Opens the loading scene, as the executable does; drawn into an offscreen window of 1280 × 720 when asked.</summary>
-    public static AppRun Start(string dataFolder, bool drawn = false, float density = 1f)
+    public static AppRun Start(string dataFolder, bool drawn = false, float density = 1f, (int Width, int Height)? points = null)
     {
-        var run = new AppRun(dataFolder, drawn, density);
+        var run = new AppRun(dataFolder, drawn, density, points);
         Scenes.Load(LoadingScene.NAME);
         return run;
     }

@@ -1,4 +1,5 @@
 using Nocterra.Common.Extensions;
+using Nocterra.Desktop;
 using Nocterra.Common.UI;
 using Nocterra.UI;
 
@@ -83,5 +84,52 @@ public sealed class DensityJourneyTests : IDisposable
         float edge = MathF.Max(MathF.Abs(off.X) / half.X, MathF.Abs(off.Y) / half.Y);
         Assert.InRange(edge, 0.98f, 1.02f);
         AppRun.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void OnAPhoneHeldUprightTheArrowStandsAboveThePanelsTitle(float density)
+    {
+        using var run = AppRun.Start(data.FullName, density: density, points: (400, 800));
+        DeviceClock.StartAt(Evening);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Phone, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        Assert.Equal(ScreenOrientation.Portrait, OrientationEventHandler.currentOrientation);
+
+        // The Andromeda Galaxy selected, the view then on Orion.
+        var messiers = Messiers.Messiers.GetInstance()!;
+        Messiers.Messier andromeda = messiers.GetMessier(31)!;
+        Turn(run, andromeda);
+        SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
+        run.Step(10);
+        Turn(run, messiers.GetMessier(42)!);
+        run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && InfoPanelOverlayController.isMinimised, 600, "the arrow over the minimised panel");
+        run.Step(30);
+
+        // The free area runs from the top of the panel's title, which is drawn at the interface's scale, to the top.
+        float t = InfoPanelOverlayController.titleHeight * density;
+        Vector2 arrow = AppRun.CentreOf(OffScreenNavigationManager.instance!.arrow!.arrow!);
+        Assert.InRange(arrow.X, 0f, Screen.Width);
+        Assert.InRange(arrow.Y, t, Screen.Height);
+        Vector2 middle = new(Screen.Width / 2f, (t + Screen.Height) / 2f);
+        Vector2 half = new(Screen.Width / 2.2f, (Screen.Height - t) / 2.2f);
+        Vector2 off = arrow - middle;
+        Assert.InRange(MathF.Max(MathF.Abs(off.X) / half.X, MathF.Abs(off.Y) / half.Y), 0.98f, 1.02f);
+        // Seen from that middle, the arrow lies the way the object lies from the view's axis.
+        Vector3 p = CameraWrapper.GetInstance()!.WorldToCameraPoint(andromeda.selectablePosition);
+        float towards = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
+        float placed = MathF.Atan2(off.Y, off.X) * 180f / MathF.PI;
+        Assert.InRange(MathF.Abs(((towards - placed + 540f) % 360f) - 180f), 0f, 1f);
+        AppRun.AssertNoErrors();
+    }
+
+    static void Turn(AppRun run, ICameraTrackable to)
+    {
+        bool turned = false;
+        CameraWrapper.GetInstance()!.LookAt(to, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        run.StepUntil(() => turned, 2_000, "the view turning");
+        run.Step(5);
     }
 }
