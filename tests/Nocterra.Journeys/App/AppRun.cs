@@ -92,6 +92,15 @@ public sealed class AppRun : IDisposable
         return run;
     }
 
+    /// <summary>Turns the view to <paramref name="to"/> without zooming, and steps until it is there and a few frames more.</summary>
+    public void TurnTo(ICameraTrackable to)
+    {
+        bool turned = false;
+        CameraWrapper.GetInstance()!.LookAt(to, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        StepUntil(() => turned, 2_000, "the view turning");
+        Step(5);
+    }
+
     /// <summary>Where on the screen (pixels from the bottom left) a scene point is seen now.</summary>
     public static Vector2 ScreenOf(Vector3 worldPoint)
     {

@@ -9,7 +9,7 @@ namespace Nocterra.Journeys.App;
 /// The tablet on screens of 1, 1.5, 2 and 3 pixels a point, 1280 × 720 points each: the interface is drawn and read at
 /// one scale, so the open time wheel fits the window with its current value in the middle, the settings' share of the
 /// screen by which the view's centre moves is the share it covers, the off-screen arrow stands beside the information
-/// panel, and the drag threshold grows with the density.
+/// panel, and the drag threshold grows with the density; and a phone held upright, its arrow above the panel's title.
 /// </summary>
 [Collection(AppJourneyCollection.NAME)]
 public sealed class DensityJourneyTests : IDisposable
@@ -67,22 +67,14 @@ public sealed class DensityJourneyTests : IDisposable
         // The Andromeda Galaxy selected, the view on Orion: the arrow stands in the free part right of the panel.
         var messiers = Messiers.Messiers.GetInstance()!;
         Messiers.Messier andromeda = messiers.GetMessier(31)!;
-        bool turned = false;
-        CameraWrapper.GetInstance()!.LookAt(messiers.GetMessier(42)!, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning to Orion");
+        run.TurnTo(andromeda);
         SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
+        run.Step(10);
+        run.TurnTo(messiers.GetMessier(42)!);
         run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && overlay.activeOverlay == OverlayMenuType.InfoPanel, 600, "the arrow and the panel");
         run.Step(30);
         Rect panel = OnScreen(overlay.overlayRect!);
-        Vector2 arrow = AppRun.CentreOf(OffScreenNavigationManager.instance!.arrow!.arrow!);
-        Assert.InRange(arrow.X, panel.XMax, Screen.Width);
-        Assert.InRange(arrow.Y, 0f, Screen.Height);
-        // The area right of the panel, its half-extents 1/2.2 of its size about its middle: the arrow is on its edge.
-        Vector2 middle = new((panel.XMax + Screen.Width) / 2f, Screen.Height / 2f);
-        Vector2 half = new((Screen.Width - panel.XMax) / 2.2f, Screen.Height / 2.2f);
-        Vector2 off = arrow - middle;
-        float edge = MathF.Max(MathF.Abs(off.X) / half.X, MathF.Abs(off.Y) / half.Y);
-        Assert.InRange(edge, 0.98f, 1.02f);
+        AssertOnTheEdgeOfTheFreeArea(new Vector2(panel.XMax, 0f), andromeda);
         AppRun.AssertNoErrors();
     }
 
@@ -101,35 +93,35 @@ public sealed class DensityJourneyTests : IDisposable
         // The Andromeda Galaxy selected, the view then on Orion.
         var messiers = Messiers.Messiers.GetInstance()!;
         Messiers.Messier andromeda = messiers.GetMessier(31)!;
-        Turn(run, andromeda);
+        run.TurnTo(andromeda);
         SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
         run.Step(10);
-        Turn(run, messiers.GetMessier(42)!);
+        run.TurnTo(messiers.GetMessier(42)!);
         run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && InfoPanelOverlayController.isMinimised, 600, "the arrow over the minimised panel");
         run.Step(30);
 
         // The free area runs from the top of the panel's title, which is drawn at the interface's scale, to the top.
-        float t = InfoPanelOverlayController.titleHeight * density;
-        Vector2 arrow = AppRun.CentreOf(OffScreenNavigationManager.instance!.arrow!.arrow!);
-        Assert.InRange(arrow.X, 0f, Screen.Width);
-        Assert.InRange(arrow.Y, t, Screen.Height);
-        Vector2 middle = new(Screen.Width / 2f, (t + Screen.Height) / 2f);
-        Vector2 half = new(Screen.Width / 2.2f, (Screen.Height - t) / 2.2f);
-        Vector2 off = arrow - middle;
-        Assert.InRange(MathF.Max(MathF.Abs(off.X) / half.X, MathF.Abs(off.Y) / half.Y), 0.98f, 1.02f);
-        // Seen from that middle, the arrow lies the way the object lies from the view's axis.
-        Vector3 p = CameraWrapper.GetInstance()!.WorldToCameraPoint(andromeda.selectablePosition);
-        float towards = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
-        float placed = MathF.Atan2(off.Y, off.X) * 180f / MathF.PI;
-        Assert.InRange(MathF.Abs(((towards - placed + 540f) % 360f) - 180f), 0f, 1f);
+        AssertOnTheEdgeOfTheFreeArea(new Vector2(0f, InfoPanelOverlayController.titleHeight * density), andromeda);
         AppRun.AssertNoErrors();
     }
 
-    static void Turn(AppRun run, ICameraTrackable to)
+    /// <summary>
+    /// The arrow stands on the box of 1/2.2 of the free area's size each way about its middle (the area from
+    /// <paramref name="min"/> to the screen's top right), on the line from that middle the way the object lies from
+    /// the view's axis.
+    /// </summary>
+    static void AssertOnTheEdgeOfTheFreeArea(Vector2 min, Messiers.Messier target)
     {
-        bool turned = false;
-        CameraWrapper.GetInstance()!.LookAt(to, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning");
-        run.Step(5);
+        Vector2 arrow = AppRun.CentreOf(OffScreenNavigationManager.instance!.arrow!.arrow!);
+        Assert.InRange(arrow.X, min.X, Screen.Width);
+        Assert.InRange(arrow.Y, min.Y, Screen.Height);
+        Vector2 middle = (min + new Vector2(Screen.Width, Screen.Height)) / 2f;
+        Vector2 half = (new Vector2(Screen.Width, Screen.Height) - min) / 2.2f;
+        Vector2 off = arrow - middle;
+        Assert.InRange(MathF.Max(MathF.Abs(off.X) / half.X, MathF.Abs(off.Y) / half.Y), 0.98f, 1.02f);
+        Vector3 p = CameraWrapper.GetInstance()!.WorldToCameraPoint(target.selectablePosition);
+        float towards = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
+        float placed = MathF.Atan2(off.Y, off.X) * 180f / MathF.PI;
+        Assert.InRange(MathF.Abs(((towards - placed + 540f) % 360f) - 180f), 0f, 1f);
     }
 }

@@ -50,14 +50,6 @@ public sealed class InterfaceSoundJourneyTests : IDisposable
         return heard;
     }
 
-    static void Turn(AppRun run, ICameraTrackable to)
-    {
-        bool turned = false;
-        CameraWrapper.GetInstance()!.LookAt(to, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning");
-        run.Step(5);
-    }
-
     static bool LogHas(string line) => Log.Entries().Any(e => e.Message == line);
 
     [Fact]
@@ -96,10 +88,10 @@ public sealed class InterfaceSoundJourneyTests : IDisposable
         Assert.Contains(Clip(AudioManager.AudioClips.TapForward), heard);
 
         // The arrow to the Andromeda Galaxy, selected and then turned away from for Orion.
-        Turn(run, andromeda);
+        run.TurnTo(andromeda);
         SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
         run.Step(10);
-        Turn(run, messiers.GetMessier(42)!);
+        run.TurnTo(messiers.GetMessier(42)!);
         run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && !PopUp.isActive, 300, "the arrow");
         Vector2 onArrow = AppRun.CentreOf(OffScreenNavigationManager.instance!.arrow!.arrow!);
         heard = Heard(run, () => Tap(run, onArrow));
