@@ -1,6 +1,6 @@
 using Nocterra.Common.Extensions;
-using Nocterra.Desktop;
 using Nocterra.Common.UI;
+using Nocterra.Desktop;
 using Nocterra.UI;
 
 namespace Nocterra.Journeys.App;

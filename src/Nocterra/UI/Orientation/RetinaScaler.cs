@@ -88,10 +88,15 @@ public sealed class RetinaScaler : Component
 
         float scale = sfScaleFactor * scaleModificationForPlatform;
         Log.Info("Setting scale to " + scale.ToString(CultureInfo.InvariantCulture) + " for label " + Node.Name);
-        // A screen-space canvas places its own root, in pixels per unit; anything else is scaled as it stands.
-        if (Node.GetComponent<Canvas>() is { } canvas && canvas.Root == canvas && canvas.Mode == CanvasMode.ScreenSpace)
+        // A screen-space canvas places its own root, in pixels per unit, and one hung inside another is drawn at that
+        // one's scale already; anything else is scaled as it stands.
+        if (Node.GetComponent<Canvas>() is { Mode: CanvasMode.ScreenSpace } canvas)
         {
-            canvas.ScaleFactor = scale;
+            if (canvas.Root == canvas)
+            {
+                canvas.ScaleFactor = scale;
+            }
+
             return;
         }
 
