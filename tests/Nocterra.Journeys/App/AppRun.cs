@@ -83,11 +83,11 @@ public sealed class AppRun : IDisposable
     /// Opens the program on the tablet profile over Greenwich, with the device clock starting at <paramref name="at"/>,
     /// and steps it into the sky view; drawn into an offscreen window of 1280 × 720 when asked.
     /// </summary>
-    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false, float density = 1f)
+    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false, (double Latitude, double Longitude)? location = null, float density = 1f)
     {
         var run = Start(dataFolder, drawn, density);
         DeviceClock.StartAt(at);
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = location ?? (51.48, -0.0015) }, out _));
         run.StepUntilSkyView();
         return run;
     }
@@ -335,10 +335,14 @@ public sealed class AppRun : IDisposable
         while (DataFolder.problemCount > Nocterra.UI.DataFolderNotice.told.Count || Nocterra.UI.DataFolderNotice.shown is not null)
         {
             StepUntil(() => Nocterra.UI.DataFolderNotice.shown is not null, 600, "the pop-up telling what is wrong with the data folder");
+            Nocterra.UI.PopUp popUp = Nocterra.UI.DataFolderNotice.shown!;
             var buttons = new List<Button>();
-            Nocterra.UI.DataFolderNotice.shown!.Node.GetComponentsInChildren(buttons);
+            popUp.Node.GetComponentsInChildren(buttons);
             Click(CentreOf((RectTransform)buttons.First(b => b.Node.Name == "OK").Transform));
-            StepUntil(() => Nocterra.UI.DataFolderNotice.shown is null && !Nocterra.UI.PopUp.isActive, what: "the data folder's pop-up closing");
+
+            // The next problem's pop-up may follow in the very frame this one goes.
+            StepUntil(() => !ReferenceEquals(Nocterra.UI.DataFolderNotice.shown, popUp) && (Nocterra.UI.DataFolderNotice.shown is not null || !Nocterra.UI.PopUp.isActive),
+                what: "the data folder's pop-up closing");
         }
     }
 

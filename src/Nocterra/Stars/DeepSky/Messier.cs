@@ -185,10 +185,26 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
         }
     }
 
+    /// <summary>The close-up of every object drawn with the generic image, shaped per object on the sky.</summary>
+    public const string GENERIC_ELLIPTICAL_PATH = "Textures/Messier/MDwarfEllipticalGalaxy";
+
     /// <summary>The close-up texture's resource path: the shared picture for the galaxies drawn generically.</summary>
     public string zoomedTexturePath => mData.drawStyle == DrawStyle.ImageGeneric
-        ? "Textures/Messier/MDwarfEllipticalGalaxy"
+        ? GENERIC_ELLIPTICAL_PATH
         : "Textures/Messier/M" + mData.number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The picture a close-up shows: the object's own photograph where one ships (the sheet shows it too, whatever the
+    /// draw style), else the close-up texture.
+    /// </summary>
+    public string closeUpPath
+    {
+        get
+        {
+            var own = MessierPictures.PHOTOGRAPH_FOLDER + mData.number.ToString(CultureInfo.InvariantCulture);
+            return mData.drawStyle == DrawStyle.ImageGeneric && Resources.Exists(own) ? own : zoomedTexturePath;
+        }
+    }
 
     // Information lines. The catalogue position is shown, not the image's fitted placement.
 
