@@ -101,6 +101,21 @@ public sealed class AppRun : IDisposable
         Step(5);
     }
 
+    /// <summary>
+    /// Selects the Andromeda Galaxy, high in the west on the January evening, and turns the view to the Orion Nebula in
+    /// the south, so that the selection lies out of view; returns the galaxy.
+    /// </summary>
+    public Messiers.Messier SelectAndromedaAndTurnToOrion()
+    {
+        var messiers = Messiers.Messiers.GetInstance()!;
+        Messiers.Messier andromeda = messiers.GetMessier(31)!;
+        TurnTo(andromeda);
+        SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
+        Step(10);
+        TurnTo(messiers.GetMessier(42)!);
+        return andromeda;
+    }
+
     /// <summary>Where on the screen (pixels from the bottom left) a scene point is seen now.</summary>
     public static Vector2 ScreenOf(Vector3 worldPoint)
     {

@@ -65,12 +65,7 @@ public sealed class DensityJourneyTests : IDisposable
         run.Step(30);
 
         // The Andromeda Galaxy selected, the view on Orion: the arrow stands in the free part right of the panel.
-        var messiers = Messiers.Messiers.GetInstance()!;
-        Messiers.Messier andromeda = messiers.GetMessier(31)!;
-        run.TurnTo(andromeda);
-        SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
-        run.Step(10);
-        run.TurnTo(messiers.GetMessier(42)!);
+        Messiers.Messier andromeda = run.SelectAndromedaAndTurnToOrion();
         run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && overlay.activeOverlay == OverlayMenuType.InfoPanel, 600, "the arrow and the panel");
         run.Step(30);
         Rect panel = OnScreen(overlay.overlayRect!);
@@ -91,12 +86,7 @@ public sealed class DensityJourneyTests : IDisposable
         Assert.Equal(ScreenOrientation.Portrait, OrientationEventHandler.currentOrientation);
 
         // The Andromeda Galaxy selected, the view then on Orion.
-        var messiers = Messiers.Messiers.GetInstance()!;
-        Messiers.Messier andromeda = messiers.GetMessier(31)!;
-        run.TurnTo(andromeda);
-        SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
-        run.Step(10);
-        run.TurnTo(messiers.GetMessier(42)!);
+        Messiers.Messier andromeda = run.SelectAndromedaAndTurnToOrion();
         run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && InfoPanelOverlayController.isMinimised, 600, "the arrow over the minimised panel");
         run.Step(30);
 

@@ -88,10 +88,7 @@ public sealed class InterfaceSoundJourneyTests : IDisposable
         Assert.Contains(Clip(AudioManager.AudioClips.TapForward), heard);
 
         // The arrow to the Andromeda Galaxy, selected and then turned away from for Orion.
-        run.TurnTo(andromeda);
-        SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
-        run.Step(10);
-        run.TurnTo(messiers.GetMessier(42)!);
+        run.SelectAndromedaAndTurnToOrion();
         run.StepUntil(() => OffScreenNavigationManager.instance!.isShown && !PopUp.isActive, 300, "the arrow");
         Vector2 onArrow = AppRun.CentreOf(OffScreenNavigationManager.instance!.arrow!.arrow!);
         heard = Heard(run, () => Tap(run, onArrow));
