@@ -4,14 +4,20 @@ using System.Text;
 namespace Nocterra.Desktop;
 
 /// <summary>
-/// One running program per data folder. The first start listens on a Unix socket in a folder of the data folder that
-/// only this user may enter; a later start with the same folder hands its link over that socket and exits. A link
+/// One running program per data folder. The start that holds the lock file of the folder's "run" folder (which only
+/// this user may enter) keeps the data folder and listens on a Unix socket beside it; any other start with the same
+/// folder hands its link over that socket and exits, waiting while the holder is still opening its socket. Starts made
+/// at the same moment therefore leave one program. The system releases the lock of a program that was killed. A link
 /// handed over counts as the program coming back to the front.
 /// </summary>
 internal sealed class DesktopInstance : IDisposable
 {
     public const string FOLDER = "run";
     public const string SOCKET = "links";
+    public const string LOCK = "lock";
+
+    // How long a later start waits for the holder of the lock to listen, in milliseconds: a loaded machine's start.
+    const int HAND_OVER_PATIENCE = 20_000;
 
     // A link longer than this is no link of ours; it also bounds what a connection can make us hold.
     const int MAX_LINK = 4096;
@@ -20,10 +26,12 @@ internal sealed class DesktopInstance : IDisposable
     readonly string msSocketPath;
     readonly Action<string> mDeliver;
     readonly Thread mThread;
+    readonly FileStream? mLock;
     volatile bool mbClosed;
 
-    DesktopInstance(Socket listener, string socketPath, Action<string> deliver)
+    DesktopInstance(FileStream? heldLock, Socket listener, string socketPath, Action<string> deliver)
     {
+        mLock = heldLock;
         mListener = listener;
         msSocketPath = socketPath;
         mDeliver = deliver;
@@ -44,7 +52,7 @@ internal sealed class DesktopInstance : IDisposable
         {
             return ClaimOrThrow(dataFolder, link, deliver, out handedOver);
         }
-        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException or ArgumentException && e is not FolderHeldException)
         {
             // A socket path over the system's length limit, or a folder we may not change: run alone rather than not at all.
             Log.Warning("[COMMAND] later starts cannot hand their links over: " + e.Message);
@@ -64,28 +72,69 @@ internal sealed class DesktopInstance : IDisposable
         }
 
         string path = Path.Combine(folder, SOCKET);
-        if (TryHandOver(path, link))
+        FileStream? held = null;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            handedOver = true;
-            return null;
+            if (TryHandOver(path, link))
+            {
+                handedOver = true;
+                return null;
+            }
+
+            held = TryLock(Path.Combine(folder, LOCK));
+            if (held is not null)
+            {
+                break;
+            }
+
+            // Another start holds the folder and is not listening yet.
+            if (patience.ElapsedMilliseconds > HAND_OVER_PATIENCE)
+            {
+                throw new FolderHeldException();
+            }
+
+            using var pause = new ManualResetEventSlim();
+            pause.Wait(50);
         }
 
         handedOver = false;
-        // Nobody answers: a socket left by a program that was killed.
-        if (File.Exists(path))
+        try
         {
-            File.Delete(path);
-        }
+            // The lock is ours: a socket still there was left by a program that was killed.
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
 
-        var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        listener.Bind(new UnixDomainSocketEndPoint(path));
-        if (!OperatingSystem.IsWindows())
+            var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            listener.Bind(new UnixDomainSocketEndPoint(path));
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+
+            listener.Listen(16);
+            return new DesktopInstance(held, listener, path, deliver);
+        }
+        catch
         {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            held.Dispose();
+            throw;
         }
+    }
 
-        listener.Listen(4);
-        return new DesktopInstance(listener, path, deliver);
+    /// <summary>The lock file held open and locked for this process alone, or null while another process holds it.</summary>
+    static FileStream? TryLock(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
     }
 
     static bool TryHandOver(string path, string? link)
@@ -188,5 +237,10 @@ internal sealed class DesktopInstance : IDisposable
         catch (IOException)
         {
         }
+
+        mLock?.Dispose();
     }
 }
+
+/// <summary>Another start holds the data folder and takes no links: this one may not run on it.</summary>
+internal sealed class FolderHeldException() : IOException("another start holds the data folder and does not take links");

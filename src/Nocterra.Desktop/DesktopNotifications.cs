@@ -121,24 +121,43 @@ internal sealed class DesktopNotifications : LocalNotificationBase
         }
     }
 
-    static List<Entry> Load()
+    // False while a file that could not be read stands where it was: it is not written over.
+    bool mbWritable = true;
+
+    List<Entry> Load()
     {
-        if (!DataFolder.Exists(FILE))
+        if (DataFolder.ReadTextOrSetAside(FILE, out mbWritable) is not { } text)
         {
             return [];
         }
 
         try
         {
-            return JsonSerializer.Deserialize<List<Entry>>(DataFolder.ReadAllText(FILE)) ?? [];
+            return JsonSerializer.Deserialize<List<Entry>>(text) ?? [];
         }
         catch (JsonException e)
         {
-            Log.Warning("[NOTIFICATIONS] " + FILE + " cannot be read and is started afresh: " + e.Message);
-            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, FILE);
+            Log.Warning("[NOTIFICATIONS] " + FILE + " cannot be read and is started afresh: " + Log.Excerpt(e.Message));
+            mbWritable = DataFolder.SetAsideDamaged(FILE);
             return [];
         }
     }
 
-    void Save() => DataFolder.WriteAllText(FILE, JsonSerializer.Serialize(maScheduled));
+    void Save()
+    {
+        if (!mbWritable)
+        {
+            return;
+        }
+
+        try
+        {
+            DataFolder.WriteAllText(FILE, JsonSerializer.Serialize(maScheduled));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[NOTIFICATIONS] " + FILE + " cannot be written: " + e.Message);
+            DataFolder.ReportProblem(DataFolder.NOT_SAVED, FILE);
+        }
+    }
 }

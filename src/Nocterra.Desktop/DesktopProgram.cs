@@ -27,10 +27,22 @@ internal static class DesktopProgram
 
         // One program per data folder: a second start hands its link to the first and leaves.
         var links = (DesktopLinks)Devices.Device.links;
-        using DesktopInstance? instance = DesktopInstance.Claim(DataFolder.Path, options.Link, links.Deliver, out bool handedOver);
+        DesktopInstance? claimed;
+        bool handedOver;
+        try
+        {
+            claimed = DesktopInstance.Claim(DataFolder.Path, options.Link, links.Deliver, out handedOver);
+        }
+        catch (FolderHeldException e)
+        {
+            Console.Error.WriteLine($"nocterra: {e.Message}");
+            return 1;
+        }
+
+        using DesktopInstance? instance = claimed;
         if (handedOver)
         {
-            Log.Info("Handed " + (options.Link ?? "no link") + " to the program already running on this data folder");
+            Log.Info("Handed " + (options.Link is { } link ? Log.Excerpt(link) : "no link") + " to the program already running on this data folder");
             return 0;
         }
 

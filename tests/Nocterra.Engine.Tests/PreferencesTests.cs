@@ -53,7 +53,6 @@ public sealed class PreferencesTests : EngineTest
     [InlineData("{\"Runs\": 3, \"Lang")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Runs\": [1]}")]
     public void A_damaged_file_is_set_aside_with_a_warning_and_the_preferences_start_empty(string damaged)
     {
         File.WriteAllText(folder.File(Preferences.FileName), damaged);
@@ -67,6 +66,29 @@ public sealed class PreferencesTests : EngineTest
         Preferences.Save();
         Preferences.Reload();
         Assert.Equal(1, Preferences.GetInt("Runs"));
+    }
+
+    [Theory]
+    [InlineData("{\"Runs\": [1], \"Language\": \"Deutsch\", \"Scale\": 1.5}", "Runs")]
+    [InlineData("{\"Language\": \"Deutsch\", \"Runs\": true, \"Scale\": 1.5}", "Runs")]
+    [InlineData("{\"Language\": \"Deutsch\", \"Scale\": 1.5, \"Runs\": {\"a\": {\"b\": null}}}", "Runs")]
+    [InlineData("\uFEFF{\"Language\": \"Deutsch\", \"Scale\": 1.5, \"Runs\": 3}", null)]
+    public void One_odd_entry_is_left_out_alone_and_a_byte_order_mark_is_passed_over(string text, string? odd)
+    {
+        File.WriteAllText(folder.File(Preferences.FileName), text, new System.Text.UTF8Encoding(false));
+
+        Assert.Equal("Deutsch", Preferences.GetString("Language"));
+        Assert.Equal(1.5f, Preferences.GetFloat("Scale"));
+        Assert.Equal(odd is null ? 3 : 0, Preferences.GetInt("Runs"));
+        Assert.Equal(odd is null ? [] : [odd], Preferences.leftOut);
+        Assert.False(File.Exists(folder.File(Preferences.FileName + ".damaged")));
+        Assert.Equal(odd is null ? [] : [new DataFolderProblem(Preferences.SETTING_RESET, Preferences.FileName)], DataFolder.problems);
+
+        // Written again without the odd entry, so that the next start has nothing to tell.
+        Preferences.Save();
+        Preferences.Reload();
+        Assert.Empty(Preferences.leftOut);
+        Assert.Equal("Deutsch", Preferences.GetString("Language"));
     }
 
     [Fact]

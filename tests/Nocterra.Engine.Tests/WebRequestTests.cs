@@ -45,6 +45,51 @@ public sealed class WebRequestTests : EngineTest
         Assert.Contains("limit", r.Error, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Each hop of a redirect is held to the first address's rules: offline, one to another machine is not sent; one to a
+    /// file or another scheme is refused online too; one on this machine is followed, and a loop ends.
+    /// </summary>
+    [Theory]
+    [InlineData("http://192.0.2.7/elsewhere", true, "Offline")]
+    [InlineData("https://192.0.2.7/elsewhere", true, "Offline")]
+    [InlineData("file:///etc/passwd", false, "Unsupported address")]
+    [InlineData("ftp://127.0.0.1/x", false, "Unsupported address")]
+    [InlineData("/same", true, null)]
+    [InlineData("/loop", false, "redirects")]
+    public void Every_hop_of_a_redirect_is_held_to_the_offline_rule_and_the_schemes(string location, bool offline, string? refusal)
+    {
+        bool was = WebRequest.Offline;
+        WebRequest.Offline = offline;
+        try
+        {
+            LoopbackServer? asked = null;
+            using var server = asked = new LoopbackServer((s, t) =>
+            {
+                string path = asked!.LastRequest.Split(' ')[1];
+                return path == "/same"
+                    ? Body(s, "arrived", true, t)
+                    : LoopbackServer.Write(s, "HTTP/1.1 302 Found\r\nLocation: " + location + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", t);
+            });
+            WebRequest r = Finish(WebRequest.Get(server.Url + "start"));
+            if (refusal is null)
+            {
+                Assert.True(r.Succeeded, r.Error);
+                Assert.Equal("arrived", r.Text);
+                Assert.Equal(["/start", "/same"], server.Asked);
+            }
+            else
+            {
+                Assert.False(r.Succeeded);
+                Assert.Contains(refusal, r.Error, StringComparison.Ordinal);
+                Assert.All(server.Asked, p => Assert.True(p is "/start" or "/loop", p));
+            }
+        }
+        finally
+        {
+            WebRequest.Offline = was;
+        }
+    }
+
     [Fact]
     public void A_server_that_never_answers_fails_at_the_time_limit()
     {

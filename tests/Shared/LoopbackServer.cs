@@ -8,7 +8,8 @@ namespace Nocterra.Testing;
 /// An HTTP server on 127.0.0.1. Each path answers with its own status and body, optionally cut off after some bytes
 /// while promising the whole length; other paths get the default answer (404 unless given). Answers wait until
 /// <see cref="Release"/> when the server is made held. Or it answers each connection with what a responder writes.
-/// It records the paths asked for and the head of the last request.
+/// It records the paths asked for and the head of the last request. It stops by itself after <see cref="LIFETIME"/>,
+/// should a test never dispose of it.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -18,7 +19,11 @@ public sealed class LoopbackServer : IDisposable
     readonly Dictionary<string, (int Status, byte[] Body, int? CutAfter)> answers = [];
     readonly (int Status, byte[] Body, int? CutAfter) fallback;
     readonly List<string> asked = [];
+    readonly Dictionary<string, string> redirects = [];
     readonly Func<NetworkStream, CancellationToken, Task>? respond;
+
+    /// <summary>How long a server answers at most.</summary>
+    public static readonly TimeSpan LIFETIME = TimeSpan.FromMinutes(15);
 
     public LoopbackServer()
         : this(404, "not here")
@@ -34,7 +39,14 @@ public sealed class LoopbackServer : IDisposable
             gate.SetResult();
         }
 
+        Begin();
+    }
+
+    void Begin()
+    {
         listener.Start();
+        stop.CancelAfter(LIFETIME);
+        stop.Token.Register(listener.Stop);
         _ = Serve();
     }
 
@@ -43,8 +55,7 @@ public sealed class LoopbackServer : IDisposable
     {
         this.respond = respond;
         gate.SetResult();
-        listener.Start();
-        _ = Serve();
+        Begin();
     }
 
     /// <summary>The server's root, without a trailing slash.</summary>
@@ -74,6 +85,15 @@ public sealed class LoopbackServer : IDisposable
         lock (answers)
         {
             answers[path] = (status, body, cutAfter);
+        }
+    }
+
+    /// <summary>Answers <paramref name="path"/> with a redirect (302) to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location)
+    {
+        lock (answers)
+        {
+            redirects[path] = location;
         }
     }
 
@@ -123,9 +143,17 @@ public sealed class LoopbackServer : IDisposable
                 }
 
                 (int Status, byte[] Body, int? CutAfter) answer;
+                string? location;
                 lock (answers)
                 {
                     answer = answers.TryGetValue(path, out var a) ? a : fallback;
+                    location = redirects.GetValueOrDefault(path);
+                }
+
+                if (location is not null)
+                {
+                    await Write(stream, "HTTP/1.1 302 Found\r\nLocation: " + location + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", stop.Token);
+                    return;
                 }
 
                 await gate.Task.WaitAsync(stop.Token);

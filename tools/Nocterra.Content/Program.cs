@@ -9,6 +9,7 @@ var steps = new ContentStep[]
     new Nocterra.Content.Stars.DeepSkyStep(),
     new Nocterra.Content.Stars.MapStep(),
     new Nocterra.Content.Artwork.ArtworkStep(),
+    new Nocterra.Content.Artwork.BrowseIconsStep(),
     new Nocterra.Content.Orbits.ElementBundlesStep(),
     new Nocterra.Content.Satellites.SatelliteElementSetsStep(),
     new Nocterra.Content.Calendar.CalendarEventsStep(),

@@ -14,7 +14,7 @@ public static class SystemBrowser
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"Only http and https addresses are opened, not \"{url}\"");
+            Log.Warning($"Only http and https addresses are opened, not \"{Log.Excerpt(url)}\"");
             return false;
         }
 

@@ -14,7 +14,14 @@ public static class DataFolder
     /// <summary>The problem of a file that could not be read and was started afresh; its name is the file's.</summary>
     public const string STARTED_AFRESH = "{0} in the data folder could not be read and was started afresh.";
 
+    /// <summary>The problem told when a write fails: a full disk, or a folder that stopped taking writes; its name is the file's.</summary>
+    public const string NOT_SAVED = "{0} could not be written in the data folder: the disk is full or the folder cannot be written.";
+
+    /// <summary>The problem told when a file can be neither read nor set aside; its name is the file's.</summary>
+    public const string LEFT_UNREAD = "{0} in the data folder cannot be read; it is left as it is, and what you change now is not kept.";
+
     static string? path;
+    static string? unwritable;
     static bool tried;
     static readonly List<DataFolderProblem> saProblems = [];
 
@@ -83,6 +90,7 @@ public static class DataFolder
                     Log.Warning("[DATAFOLDER] The data folder \"" + path + "\" cannot be written (" + reason + "); using \"" + fallback
                         + "\" instead, which the system may clear.");
                     ReportProblem(UNWRITABLE, fallback);
+                    unwritable = Directory.Exists(path) ? path : null;
                     path = fallback;
                 }
             }
@@ -94,6 +102,7 @@ public static class DataFolder
         set
         {
             path = System.IO.Path.GetFullPath(value ?? throw new ArgumentNullException(nameof(value)));
+            unwritable = null;
             tried = false;
             lock (saProblems)
             {
@@ -127,6 +136,106 @@ public static class DataFolder
     }
 
     public static bool Exists(string name) => File.Exists(FullPath(name));
+
+    /// <summary>
+    /// Where to read a name from: the folder in use, or, when that has nothing of the name and stands in for a chosen
+    /// folder that can be read but not written, the chosen folder's file, so that what was kept there is not lost; what
+    /// changes is written to the folder in use.
+    /// </summary>
+    public static string ReadablePath(string name)
+    {
+        string full = FullPath(name);
+        if (unwritable is null || File.Exists(full) || Directory.Exists(full))
+        {
+            return full;
+        }
+
+        string? chosen = Resources.Inside(unwritable, name);
+        return chosen is not null && File.Exists(chosen) ? chosen : full;
+    }
+
+    /// <summary>
+    /// The whole text of a file (read as <see cref="ReadablePath"/> says), or null when it is absent or cannot be read.
+    /// One that cannot be read (no permission, a folder in its place) is handled as <see cref="SetAsideDamaged"/> says,
+    /// and <paramref name="writable"/> tells whether the file may be written afresh.
+    /// </summary>
+    public static string? ReadTextOrSetAside(string name, out bool writable)
+    {
+        writable = true;
+        string full = ReadablePath(name);
+        if (!File.Exists(full) && !Directory.Exists(full))
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllText(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[DATAFOLDER] " + name + " cannot be read: " + e.Message);
+            writable = SetAsideDamaged(name);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A file of the folder found damaged or unreadable: it is set aside and the user told that it starts afresh. When it
+    /// cannot be moved it is left untouched and the user told so; false then, and it must not be written over. A file read
+    /// from the chosen folder that cannot be written is left where it is.
+    /// </summary>
+    public static bool SetAsideDamaged(string name)
+    {
+        string full = ReadablePath(name);
+        if (full != FullPath(name) || (!File.Exists(full) && !Directory.Exists(full)))
+        {
+            ReportProblem(STARTED_AFRESH, System.IO.Path.GetFileName(full));
+            return true;
+        }
+
+        if (SetAside(full) is not null)
+        {
+            ReportProblem(STARTED_AFRESH, System.IO.Path.GetFileName(full));
+            return true;
+        }
+
+        ReportProblem(LEFT_UNREAD, System.IO.Path.GetFileName(full));
+        return false;
+    }
+
+    /// <summary>
+    /// Moves a damaged file, or a folder that stands where a file should, out of the way: to its name with ".damaged"
+    /// (and a number when that is taken), where the user can still find it. Returns the new path, or null when it could
+    /// not be moved.
+    /// </summary>
+    public static string? SetAside(string fullPath)
+    {
+        string aside = fullPath + ".damaged";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = fullPath + ".damaged" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            if (Directory.Exists(fullPath))
+            {
+                Directory.Move(fullPath, aside);
+            }
+            else
+            {
+                File.Move(fullPath, aside);
+            }
+
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[DATAFOLDER] " + System.IO.Path.GetFileName(fullPath) + " could not be set aside: " + e.Message);
+            return null;
+        }
+    }
 
     public static byte[] ReadAllBytes(string name) => File.ReadAllBytes(FullPath(name));
 

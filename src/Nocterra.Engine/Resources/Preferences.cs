@@ -5,8 +5,9 @@ namespace Nocterra.Engine;
 
 /// <summary>
 /// Stored key-value preferences: whole numbers, numbers and texts by key, kept in "preferences.json" of the data folder.
-/// <see cref="Save"/> replaces the file atomically. A file that cannot be read is set aside (renamed) with a warning, and
-/// the preferences start empty.
+/// <see cref="Save"/> replaces the file atomically. A file that cannot be read or parsed is set aside (renamed) with a
+/// warning, and the preferences start empty; one that cannot even be set aside is never written over. An entry that is
+/// neither a number nor a text is left out alone, the others kept. A save that fails is told to the user.
 /// </summary>
 public static class Preferences
 {
@@ -20,6 +21,21 @@ public static class Preferences
     static readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
     static bool loaded;
     static bool changed;
+
+    // The file could not be read and is still where it was: saving would write over what may yet be recovered.
+    static bool heldBack;
+
+    /// <summary>Keys of entries left out at the last read, each holding something other than a number or a text.</summary>
+    public static IReadOnlyList<string> leftOut
+    {
+        get
+        {
+            EnsureLoaded();
+            return saLeftOut;
+        }
+    }
+
+    static readonly List<string> saLeftOut = [];
 
     public static int GetInt(string key, int fallback = 0)
     {
@@ -67,7 +83,7 @@ public static class Preferences
     /// <summary>Writes the preferences to their file (replacing it whole) when anything changed since the last save.</summary>
     public static void Save()
     {
-        if (!loaded || !changed)
+        if (!loaded || !changed || heldBack)
         {
             return;
         }
@@ -102,13 +118,10 @@ public static class Preferences
             DataFolder.WriteAllBytes(fileInUse, buffer.ToArray());
             changed = false;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[PREFERENCES] Could not save the preferences: " + e.Message);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Error("[PREFERENCES] Could not save the preferences: " + e.Message);
+            DataFolder.ReportProblem(DataFolder.NOT_SAVED, fileInUse);
         }
     }
 
@@ -139,16 +152,37 @@ public static class Preferences
         }
 
         loaded = true;
+        heldBack = false;
         Values.Clear();
-        string file = DataFolder.FullPath(fileInUse);
+        saLeftOut.Clear();
+        string file = DataFolder.ReadablePath(fileInUse);
+        if (Directory.Exists(file))
+        {
+            SetAside(file, "a folder stands in its place");
+            return;
+        }
+
         if (!File.Exists(file))
         {
             return;
         }
 
+        byte[] bytes;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(file, e.Message);
+            return;
+        }
+
+        try
+        {
+            // A byte-order mark, as some editors write, is no part of the JSON.
+            ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+            using JsonDocument doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("The preferences are not a JSON object.");
@@ -164,40 +198,51 @@ public static class Preferences
                     case JsonValueKind.Number when p.Value.TryGetInt32(out int i) && !p.Value.GetRawText().Contains('.', StringComparison.Ordinal):
                         Values[p.Name] = i;
                         break;
-                    case JsonValueKind.Number:
-                        Values[p.Name] = p.Value.GetSingle();
+                    case JsonValueKind.Number when p.Value.TryGetSingle(out float f) && float.IsFinite(f):
+                        Values[p.Name] = f;
                         break;
                     default:
-                        throw new JsonException("The preference \"" + p.Name + "\" holds neither a number nor a text.");
+                        // One odd entry costs that entry alone: its reader takes its first value.
+                        saLeftOut.Add(p.Name);
+                        Log.Warning("[PREFERENCES] The preference \"" + Log.Excerpt(p.Name) + "\" holds neither a number nor a text ("
+                            + Log.Excerpt(p.Value.GetRawText()) + "); it is left out and the others are kept.");
+                        break;
                 }
             }
+
+            if (saLeftOut.Count > 0)
+            {
+                DataFolder.ReportProblem(SETTING_RESET, System.IO.Path.GetFileName(file));
+                changed = true;
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or FormatException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidOperationException)
         {
             Values.Clear();
+            saLeftOut.Clear();
             SetAside(file, e.Message);
         }
     }
 
+    /// <summary>The problem told when single entries of the preferences were damaged and set back; its name is the file's.</summary>
+    public const string SETTING_RESET = "A damaged setting in {0} was set back to its first value; the other settings are kept.";
+
     static void SetAside(string file, string reason)
     {
-        string aside = file + ".damaged";
-        for (int n = 2; File.Exists(aside); n++)
+        string name = System.IO.Path.GetFileName(file);
+        if (DataFolder.SetAside(file) is { } aside)
         {
-            aside = file + ".damaged" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        try
-        {
-            File.Move(file, aside);
-            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, System.IO.Path.GetFileName(file));
-            Log.Warning("[PREFERENCES] The preferences file was damaged (" + reason + "); it was set aside as \"" +
+            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, name);
+            Log.Warning("[PREFERENCES] The preferences file was damaged (" + Log.Excerpt(reason) + "); it was set aside as \"" +
                 System.IO.Path.GetFileName(aside) + "\" and the preferences start afresh.");
         }
-        catch (IOException e)
+        else
         {
-            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, System.IO.Path.GetFileName(file));
-            Log.Warning("[PREFERENCES] The preferences file was damaged (" + reason + ") and could not be set aside: " + e.Message);
+            // Read from the folder in use, it would be written over; one read from elsewhere never is.
+            heldBack = file == DataFolder.FullPath(fileInUse);
+            DataFolder.ReportProblem(DataFolder.LEFT_UNREAD, name);
+            Log.Warning("[PREFERENCES] The preferences file was damaged (" + Log.Excerpt(reason)
+                + ") and could not be set aside; it is left as it is and the preferences are not saved in this run.");
         }
     }
 
@@ -227,6 +272,8 @@ public static class Preferences
     {
         loaded = false;
         changed = false;
+        heldBack = false;
         Values.Clear();
+        saLeftOut.Clear();
     }
 }

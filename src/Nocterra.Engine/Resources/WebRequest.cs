@@ -8,11 +8,16 @@ namespace Nocterra.Engine;
 /// A GET request that runs in the background and is polled each frame (or yielded from a routine). It ends with an
 /// error when it takes longer than <see cref="TimeLimit"/> or its body grows beyond <see cref="SizeLimit"/>. Besides
 /// http and https it reads file: addresses and plain paths (relative ones from the packaged data). While
-/// <see cref="Offline"/> is on, a request to another machine fails at once.
+/// <see cref="Offline"/> is on, a request to another machine fails at once. Redirects are followed here, not by the
+/// client, so that every hop is held to the same rules as the first address: http or https only (a redirect may not
+/// lead to a file), and none off this machine while offline.
 /// </summary>
 public sealed class WebRequest : IWaitable, IDisposable
 {
-    static readonly HttpClient Client = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All })
+    /// <summary>Redirects followed at most for one request.</summary>
+    public const int MAX_REDIRECTS = 5;
+
+    static readonly HttpClient Client = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All, AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -140,19 +145,24 @@ public sealed class WebRequest : IWaitable, IDisposable
             return;
         }
 
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        if (Refusal(uri) is { } refusal)
         {
-            Fail("Unsupported address: " + Url);
-            return;
-        }
-
-        if (Offline && !IsLoopback(uri))
-        {
-            Fail("Offline: no request leaves this machine.");
+            Fail(refusal);
             return;
         }
 
         _ = RunHttp(uri, headers);
+    }
+
+    /// <summary>Why a web address may not be asked, or null when it may: the first one and each redirect's alike.</summary>
+    static string? Refusal(Uri uri)
+    {
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            return "Unsupported address: " + Log.Excerpt(uri.OriginalString);
+        }
+
+        return Offline && !IsLoopback(uri) ? "Offline: no request leaves this machine." : null;
     }
 
     static Uri? ParseTarget(string url)
@@ -182,43 +192,67 @@ public sealed class WebRequest : IWaitable, IDisposable
         cancel.CancelAfter(TimeLimit);
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            if (headers is not null)
+            for (int hop = 0; ; hop++)
             {
-                foreach (KeyValuePair<string, string> h in headers)
+                using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+                if (headers is not null)
                 {
-                    if (!message.Headers.TryAddWithoutValidation(h.Key, h.Value))
+                    foreach (KeyValuePair<string, string> h in headers)
                     {
-                        Fail("Unusable header: " + h.Key);
-                        return;
+                        if (!message.Headers.TryAddWithoutValidation(h.Key, h.Value))
+                        {
+                            Fail("Unusable header: " + h.Key);
+                            return;
+                        }
                     }
                 }
-            }
 
-            using HttpResponseMessage response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            StatusCode = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode)
-            {
-                Fail("HTTP " + StatusCode + " " + response.ReasonPhrase);
-                return;
-            }
-
-            HttpContentHeaders contentHeaders = response.Content.Headers;
-            if (contentHeaders.ContentLength is long length)
-            {
-                if (length > SizeLimit)
+                using HttpResponseMessage response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                StatusCode = (int)response.StatusCode;
+                if (StatusCode is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
-                    Fail(TooLarge());
+                    Uri next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    if (hop >= MAX_REDIRECTS)
+                    {
+                        Fail("More than " + MAX_REDIRECTS + " redirects.");
+                        return;
+                    }
+
+                    if (Refusal(next) is { } refusal)
+                    {
+                        Fail("Redirected: " + refusal);
+                        return;
+                    }
+
+                    uri = next;
+                    continue;
+                }
+
+                if (!response.IsSuccessStatusCode)
+                {
+                    Fail("HTTP " + StatusCode + " " + Log.Excerpt(response.ReasonPhrase ?? string.Empty));
                     return;
                 }
 
-                Interlocked.Exchange(ref expected, length);
-            }
+                HttpContentHeaders contentHeaders = response.Content.Headers;
+                if (contentHeaders.ContentLength is long length)
+                {
+                    if (length > SizeLimit)
+                    {
+                        Fail(TooLarge());
+                        return;
+                    }
 
-            Stream body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            await using (body.ConfigureAwait(false))
-            {
-                await Receive(body).ConfigureAwait(false);
+                    Interlocked.Exchange(ref expected, length);
+                }
+
+                Stream body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+                await using (body.ConfigureAwait(false))
+                {
+                    await Receive(body).ConfigureAwait(false);
+                }
+
+                return;
             }
         }
         catch (OperationCanceledException)

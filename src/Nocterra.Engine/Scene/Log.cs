@@ -40,6 +40,38 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>The longest excerpt of outside text (a reply, a file, a link) that <see cref="Excerpt"/> gives, in characters.</summary>
+    public const int EXCERPT_LENGTH = 200;
+
+    /// <summary>
+    /// What of a text that came from outside may be logged: its first line, at most <see cref="EXCERPT_LENGTH"/>
+    /// characters, with control characters shown as "?" and what was left out marked. A reply of megabytes is no log line.
+    /// </summary>
+    public static string Excerpt(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return string.Empty;
+        }
+
+        int end = text.AsSpan().IndexOfAny('\r', '\n');
+        bool cut = end >= 0 || text.Length > EXCERPT_LENGTH;
+        int length = Math.Min(end >= 0 ? end : text.Length, EXCERPT_LENGTH);
+        return string.Create(length + (cut ? 1 : 0), (text, length, cut), static (span, state) =>
+        {
+            for (int i = 0; i < state.length; i++)
+            {
+                char c = state.text[i];
+                span[i] = char.IsControl(c) ? '?' : c;
+            }
+
+            if (state.cut)
+            {
+                span[state.length] = '…';
+            }
+        });
+    }
+
     /// <summary>Logs an exception as an error, naming where it was caught.</summary>
     public static void Exception(Exception exception, string? where = null)
     {

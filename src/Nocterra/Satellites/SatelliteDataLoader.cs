@@ -7,7 +7,8 @@ namespace Nocterra.SolarSystem.Satellites;
 /// Gives the satellites their element sets: the packaged copy first, then the cache of the last good download,
 /// then, when the last good download is more than a day old, a new download. A download is accepted only when it
 /// holds at least one valid set of a known satellite, and it replaces only the sets it holds, so that an empty,
-/// partial, garbled or slow answer never takes a satellite out of the sky.
+/// partial, garbled or slow answer never takes a satellite out of the sky. The cache and the answer, which may run to
+/// megabytes, are read on a background thread, and the cache keeps only the sets of the program's own satellites.
 /// </summary>
 public class SatelliteDataLoader : Component
 {
@@ -115,26 +116,31 @@ public class SatelliteDataLoader : Component
         mbDownloading = true;
         using WebRequest request = WebRequest.Get(url, new Dictionary<string, string> { [USER_AGENT_KEY] = USER_AGENT_DESCRIPTION });
         yield return request;
-        mbDownloading = false;
 
         if (!request.Succeeded)
         {
+            mbDownloading = false;
             Log.Error("WWW Error: " + request.Error);
             yield break;
         }
 
-        string text = request.Text ?? string.Empty;
-        if (countValidSets(text) == 0)
+        byte[] answer = request.Bytes ?? [];
+        HashSet<uint> known = [.. maSatelliteDictionary.Keys];
+        BackgroundWork<List<ElementSet>> read = BackgroundWork.Start(() => readSets(System.Text.Encoding.UTF8.GetString(answer), known, out _));
+        yield return read;
+        mbDownloading = false;
+        if (read.Error is not null || read.Result.Count == 0)
         {
             Log.Error("WWW Error: the answer holds no valid element set of a satellite in Nocterra; keeping the stored sets");
             yield break;
         }
 
-        assignDataFromText(text);
+        assignSets(read.Result, 0);
+        mbAppliedDownload = true;
         meDataRetrievedFromLocation = DataLocations.Online;
         try
         {
-            saveToPersistentData(text);
+            saveToPersistentData(cacheText(read.Result));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -147,34 +153,51 @@ public class SatelliteDataLoader : Component
         Log.Info("Retrieved TLE data from " + DataLocations.Online);
     }
 
-    /// <summary>The packaged sets, then those of the cache when a download has been cached; an unreadable cache leaves the packaged ones.</summary>
+    /// <summary>
+    /// The packaged sets at once, then, on later frames, those of the cache when a download has been cached; an
+    /// unreadable cache leaves the packaged ones.
+    /// </summary>
     void retrieveFromStorage()
     {
-        assignDataFromText(Resources.LoadText(LOCAL_APP_PATH + "/" + LOCAL_FILE) ?? string.Empty);
+        assignSets(readSets(Resources.LoadText(LOCAL_APP_PATH + "/" + LOCAL_FILE) ?? string.Empty, out int malformed), malformed);
         meDataRetrievedFromLocation = DataLocations.AppPackage;
+        Log.Info("Retrieved TLE data from " + meDataRetrievedFromLocation);
 
         if (PreferencesManager.GetBool(PreferenceNames.SatelliteDataHasRetrievedFromServer))
         {
-            try
-            {
-                string cached = File.ReadAllText(getPersistentDataPath());
-                if (assignDataFromText(cached) > 0)
-                {
-                    meDataRetrievedFromLocation = DataLocations.PersistentData;
-                }
-                else
-                {
-                    Log.Warning("The cached element sets hold no valid set; using the packaged ones");
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("Cannot read the cached element sets (" + e.Message + "); using the packaged ones");
-            }
+            mbReadingCache = true;
+            StartRoutine(retrieveFromCache(getPersistentDataPath(), [.. maSatelliteDictionary.Keys]));
         }
-
-        Log.Info("Retrieved TLE data from " + meDataRetrievedFromLocation);
     }
+
+    bool mbReadingCache;
+
+    /// <summary>The cache is being read on a background thread; its sets are applied when it has been.</summary>
+    public bool isReadingCache => mbReadingCache;
+
+    IEnumerator retrieveFromCache(string path, HashSet<uint> known)
+    {
+        BackgroundWork<List<ElementSet>> read = BackgroundWork.Start(() => readSets(File.ReadAllText(path), known, out _));
+        yield return read;
+        mbReadingCache = false;
+        if (read.Error is { } error)
+        {
+            Log.Warning("Cannot read the cached element sets (" + error.Message + "); using the packaged ones");
+        }
+        else if (read.Result.Count > 0 && !mbAppliedDownload)
+        {
+            assignSets(read.Result, 0);
+            meDataRetrievedFromLocation = DataLocations.PersistentData;
+            Log.Info("Retrieved TLE data from " + meDataRetrievedFromLocation);
+        }
+        else if (read.Result.Count == 0)
+        {
+            Log.Warning("The cached element sets hold no valid set; using the packaged ones");
+        }
+    }
+
+    // A download applied before the cache was read is newer than it.
+    bool mbAppliedDownload;
 
     static void saveToPersistentData(string text)
     {
@@ -183,32 +206,48 @@ public class SatelliteDataLoader : Component
         DataFolder.WriteAllText(LOCAL_FILE, text);
     }
 
-    int countValidSets(string text)
+    /// <summary>One valid set: its two lines, the name line before them (or empty), and the set read from them.</summary>
+    readonly record struct ElementSet(string name, string line1, string line2, Tle tle, uint number);
+
+    /// <summary>The cache's text: the last of the sets given for each satellite, with its name line, as the element-set format has them.</summary>
+    static string cacheText(List<ElementSet> sets)
     {
-        int count = 0;
-        foreach ((Tle _, uint number) in readSets(text, out _))
+        var last = new Dictionary<uint, int>();
+        for (int i = 0; i < sets.Count; i++)
         {
-            if (maSatelliteDictionary.ContainsKey(number))
-            {
-                count++;
-            }
+            last[sets[i].number] = i;
         }
-        return count;
+
+        var text = new System.Text.StringBuilder(last.Count * 168);
+        for (int i = 0; i < sets.Count; i++)
+        {
+            ElementSet set = sets[i];
+            if (last[set.number] != i)
+            {
+                continue;
+            }
+
+            if (set.name.Length > 0)
+            {
+                text.Append(set.name).Append('\n');
+            }
+
+            text.Append(set.line1).Append('\n').Append(set.line2).Append('\n');
+        }
+
+        return text.ToString();
     }
 
-    /// <summary>Gives each known satellite the last valid set of its number in the text; returns how many sets were applied.</summary>
-    int assignDataFromText(string text)
+    /// <summary>Gives each known satellite the last valid set of its number among those given.</summary>
+    void assignSets(List<ElementSet> sets, int malformed)
     {
-        int applied = 0;
         int unknown = 0;
-        List<(Tle, uint)> sets = readSets(text, out int malformed);
-        foreach ((Tle tle, uint number) in sets)
+        foreach (ElementSet set in sets)
         {
-            if (maSatelliteDictionary.TryGetValue(number, out Satellite? satellite))
+            if (maSatelliteDictionary.TryGetValue(set.number, out Satellite? satellite))
             {
-                satellite.SetTLE(tle);
+                satellite.SetTLE(set.tle);
                 Log.Info("Updated TLE for " + satellite.name);
-                applied++;
             }
             else
             {
@@ -224,17 +263,19 @@ public class SatelliteDataLoader : Component
         {
             Log.Warning("Skipped " + malformed.ToString(CultureInfo.InvariantCulture) + " malformed element-set lines");
         }
-        return applied;
     }
 
+    static List<ElementSet> readSets(string text, out int malformed) => readSets(text, null, out malformed);
+
     /// <summary>
-    /// The valid line pairs of the text: each line 2 with the line before it, both of the element format with
-    /// good checksums and one catalogue number, and an orbit that can be built from them.
+    /// The valid line pairs of the text, of the satellites <paramref name="known"/> holds when it is given: each line 2
+    /// with the line before it, both of the element format with good checksums and one catalogue number, and an orbit
+    /// that can be built from them. Runs on any thread.
     /// </summary>
-    static List<(Tle, uint)> readSets(string text, out int malformed)
+    static List<ElementSet> readSets(string text, HashSet<uint>? known, out int malformed)
     {
         malformed = 0;
-        List<(Tle, uint)> sets = [];
+        List<ElementSet> sets = [];
         string[] lines = text.Split('\n');
         for (int i = 1; i < lines.Length; i++)
         {
@@ -245,12 +286,24 @@ public class SatelliteDataLoader : Component
             }
 
             string line1 = lines[i - 1].TrimEnd('\r');
+            if (known is not null && (line2.Length < 7 || !uint.TryParse(line2.AsSpan(2, 5).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out uint quick) || !known.Contains(quick)))
+            {
+                continue;
+            }
+
             if (!isValidPair(line1, line2, out uint number, out Tle? tle))
             {
                 malformed++;
                 continue;
             }
-            sets.Add((tle!, number));
+
+            string name = i >= 2 ? lines[i - 2].TrimEnd('\r') : string.Empty;
+            if (name.Length > 24 || (name.Length > 1 && name[1] == ' ' && name[0] is '1' or '2'))
+            {
+                name = string.Empty;
+            }
+
+            sets.Add(new ElementSet(name, line1, line2, tle!, number));
         }
         return sets;
     }

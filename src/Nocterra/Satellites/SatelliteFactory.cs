@@ -13,9 +13,8 @@ public static class SatelliteFactory
             2.2f, -0.5f, new Vector3(13.2f, 4.2f, 4.2f), new JulianDate(CE, 1990, 4, 24, 12, 33, 51, 0)),
         new("Envisat", Names.Envisat, 27386, SatelliteTypes.EarthObservation, Operators.ESA,
             3.7f, 2.5f, new Vector3(2.5f, 2.5f, 10f), new JulianDate(CE, 2002, 3, 1, 1, 7, 0, 0)),
-        // Re-entered in August 2018; the day is not in our sources, so the lifetime runs to the end of the month.
         new("Iridium 98", Names.Iridium98, 27451, SatelliteTypes.Telecoms, Operators.IridiumCommunications,
-            6.2f, 5.1f, Vector3.Zero, new JulianDate(CE, 2002, 6, 20, 9, 33, 0, 0), new JulianDate(CE, 2018, 9, 1)),
+            6.2f, 5.1f, Vector3.Zero, new JulianDate(CE, 2002, 6, 20, 9, 33, 0, 0)),
         new("Iris", Names.Iris, 39197, SatelliteTypes.SolarObservation, Operators.NASA,
             0f, 0f, Vector3.Zero, new JulianDate(CE, 2013, 6, 27, 2, 27, 46, 0)),
         new("Landsat 7", Names.Landsat7, 25682, SatelliteTypes.EarthObservation, Operators.USGS,

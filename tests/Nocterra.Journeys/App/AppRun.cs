@@ -318,10 +318,14 @@ public sealed class AppRun : IDisposable
         while (DataFolder.problemCount > Nocterra.UI.DataFolderNotice.told.Count || Nocterra.UI.DataFolderNotice.shown is not null)
         {
             StepUntil(() => Nocterra.UI.DataFolderNotice.shown is not null, 600, "the pop-up telling what is wrong with the data folder");
+            Nocterra.UI.PopUp popUp = Nocterra.UI.DataFolderNotice.shown!;
             var buttons = new List<Button>();
-            Nocterra.UI.DataFolderNotice.shown!.Node.GetComponentsInChildren(buttons);
+            popUp.Node.GetComponentsInChildren(buttons);
             Click(CentreOf((RectTransform)buttons.First(b => b.Node.Name == "OK").Transform));
-            StepUntil(() => Nocterra.UI.DataFolderNotice.shown is null && !Nocterra.UI.PopUp.isActive, what: "the data folder's pop-up closing");
+
+            // The next problem's pop-up may follow in the very frame this one goes.
+            StepUntil(() => !ReferenceEquals(Nocterra.UI.DataFolderNotice.shown, popUp) && (Nocterra.UI.DataFolderNotice.shown is not null || !Nocterra.UI.PopUp.isActive),
+                what: "the data folder's pop-up closing");
         }
     }
 

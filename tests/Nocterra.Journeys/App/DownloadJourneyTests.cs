@@ -17,13 +17,23 @@ public sealed class DownloadJourneyTests : IDisposable
 
     string Data => Path.Combine(root.FullName, "data");
 
-    public static TheoryData<string> Answers => ["good pack", "404", "cut-off body", "corrupt zip", "entries leading outside", "entry larger than declared"];
+    public static TheoryData<string> Answers =>
+    [
+        "good pack", "404", "cut-off body", "corrupt zip", "entries leading outside", "entry larger than declared", "none of its files",
+        "preferences and launch configuration", "a NUL in an entry name", "larger than the limit", "redirect to another machine",
+    ];
+
+    // Files of the star pack, as the streamed catalogues name them: one band of Tycho-2, its map and its data.
+    const string Band = "star_tyc2_partition_2_data.bytes";
+    const string Map = "star_tyc2_partition_2_map.bytes";
 
     [Theory]
     [MemberData(nameof(Answers))]
     public void EachAnswerOfTheServerEndsAsItShould(string answer)
     {
-        byte[] pack = Zip(("star_tyc2_test_data.bytes", 300_000), ("sub/star_ppmx_test_map.bytes", 1_000));
+        // Whole band files, so that the catalogue opened over them finds them sound.
+        byte[] pack = ShippedFiles(Band, Map);
+        string preferences = Path.Combine(Data, Engine.Preferences.FileName);
         switch (answer)
         {
             case "good pack":
@@ -38,7 +48,23 @@ public sealed class DownloadJourneyTests : IDisposable
                 server.Answer(PackPath, 200, [.. pack.AsSpan(0, 64), .. new byte[4096], .. pack.AsSpan(4160)]);
                 break;
             case "entry larger than declared":
-                server.Answer(PackPath, 200, DeclareSmaller(Zip(("inside.bytes", 300_000)), 1_000));
+                server.Answer(PackPath, 200, DeclareSmaller(Zip((Band, 300_000)), 1_000));
+                break;
+            case "none of its files":
+                server.Answer(PackPath, 200, Zip(("stars/", 0)));
+                break;
+            case "preferences and launch configuration":
+                server.Answer(PackPath, 200, Zip((Band, 1_000), ("preferences.json", 100), ("launchconfig.json", 100)));
+                break;
+            case "a NUL in an entry name":
+                server.Answer(PackPath, 200, Zip((Band, 1_000), ("star_tyc2\0partition_3_data.bytes", 100)));
+                break;
+            case "larger than the limit":
+                // The headers promise more than twice the pack's 39 MB; the body is cut off long before.
+                server.Answer(PackPath, 200, new byte[ServerDownloadManager.DownloadLimit(ContentPackKind.ExtendedStars) + 1], cutAfter: 1_000);
+                break;
+            case "redirect to another machine":
+                server.Redirect(PackPath, "http://192.0.2.7/pack.zip");
                 break;
             case "entries leading outside":
                 server.Answer(PackPath, 200, Zip(("inside.bytes", 100), ("../outside.bytes", 100), ("sub/../../outside2.bytes", 100)));
@@ -58,8 +84,12 @@ public sealed class DownloadJourneyTests : IDisposable
         if (answer == "good pack")
         {
             Assert.True(installed);
-            Assert.Equal(300_000, new FileInfo(Path.Combine(Data, "star_tyc2_test_data.bytes")).Length);
-            Assert.Equal(1_000, new FileInfo(Path.Combine(Data, "sub", "star_ppmx_test_map.bytes")).Length);
+            using (var shipped = ZipFile.OpenRead(Path.Combine(Resources.Root, "StreamingAssets", AssetBundleManager.EXTENDED_STARS_BUNDLE)))
+            {
+                Assert.Equal(shipped.GetEntry(Band)!.Length, new FileInfo(Path.Combine(Data, Band)).Length);
+                Assert.Equal(shipped.GetEntry(Map)!.Length, new FileInfo(Path.Combine(Data, Map)).Length);
+            }
+
             Assert.True(Log.Contains("[SERVERDOWNLOADMANAGER] Successfully downloaded and extracted " + server.Root + PackPath));
             run.Step();
             Assert.Equal(1f, downloader.progress, 3);
@@ -71,6 +101,10 @@ public sealed class DownloadJourneyTests : IDisposable
             Assert.False(Log.Contains("[SERVERDOWNLOADMANAGER] Successfully"));
             Assert.True(Log.ErrorCount > 0);
             Assert.False(File.Exists(Path.Combine(Data, "inside.bytes")), "an archive with bad entries was partly installed");
+            Assert.False(File.Exists(Path.Combine(Data, Band)), "a refused pack was partly installed");
+            Assert.False(Directory.Exists(Path.Combine(Data, AssetBundleManager.PACK_STAGING)), "the refused pack's files were left behind");
+            Assert.Contains("\"RunCount\"", File.ReadAllText(preferences), StringComparison.Ordinal);
+            Assert.Equal("{\"serverrooturl\":\"" + server.Root + "/packs/\"}", File.ReadAllText(Path.Combine(Data, "launchconfig.json")));
         }
     }
 
@@ -123,13 +157,13 @@ public sealed class DownloadJourneyTests : IDisposable
         var packs = ContentPacks.instance!;
         var temp = Path.Combine(Data, "temp.zip");
 
-        File.WriteAllBytes(temp, [.. Zip(("scene.bytes", 10_000)).AsSpan(0, 200)]);
+        File.WriteAllBytes(temp, [.. Zip(("iss", 10_000)).AsSpan(0, 200)]);
         var broken = packs.StartRoutine(DownloadManagerBase.InstallZipFile(temp, ContentPackKind.MomentsInTime));
         run.StepUntil(() => broken.IsDone, what: "the broken scenes pack");
         Assert.False(DownloadManagerBase.DownloadInstalled(ContentPackKind.MomentsInTime));
         Assert.False(File.Exists(temp));
 
-        File.WriteAllBytes(temp, Zip(("scene.bytes", 10_000)));
+        File.WriteAllBytes(temp, Zip(("iss", 10_000)));
         var whole = packs.StartRoutine(DownloadManagerBase.InstallZipFile(temp, ContentPackKind.MomentsInTime));
         run.StepUntil(() => whole.IsDone, what: "the scenes pack");
         Assert.True(DownloadManagerBase.DownloadInstalled(ContentPackKind.MomentsInTime));
@@ -167,6 +201,24 @@ public sealed class DownloadJourneyTests : IDisposable
                 random.NextBytes(bytes);
                 using var stream = zip.CreateEntry(name).Open();
                 stream.Write(bytes);
+            }
+        }
+
+        return memory.ToArray();
+    }
+
+    /// <summary>A zip of the named files of the shipped star pack.</summary>
+    static byte[] ShippedFiles(params string[] names)
+    {
+        using var shipped = ZipFile.OpenRead(Path.Combine(Resources.Root, "StreamingAssets", AssetBundleManager.EXTENDED_STARS_BUNDLE));
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (string name in names)
+            {
+                using Stream from = shipped.GetEntry(name)!.Open();
+                using Stream to = zip.CreateEntry(name).Open();
+                from.CopyTo(to);
             }
         }
 

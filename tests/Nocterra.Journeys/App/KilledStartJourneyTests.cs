@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 
 namespace Nocterra.Journeys.App;
@@ -6,7 +5,6 @@ namespace Nocterra.Journeys.App;
 /// <summary>The real program killed in the middle of its first install, and started again.</summary>
 public sealed class KilledStartJourneyTests : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-killed-");
 
     [Fact]
@@ -37,72 +35,7 @@ public sealed class KilledStartJourneyTests : IDisposable
         Assert.Equal("{\"version\":1}", File.ReadAllText(Path.Combine(data.FullName, "extendedstarsbundle.zip.json")));
     }
 
-    Program Start() => new(data.FullName);
+    RunningProgram Start() => new(data.FullName);
 
     public void Dispose() => data.Delete(recursive: true);
-
-    /// <summary>The executable in a process of its own, drawing offscreen, with its output lines collected.</summary>
-    sealed class Program : IDisposable
-    {
-        readonly Process process;
-        readonly List<string> lines = [];
-
-        public Program(string dataFolder)
-        {
-            var folder = AppContext.BaseDirectory;
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder };
-            foreach (var arg in new[] { Path.Combine(folder, "nocterra.dll"), "--offline", "--log", "--data-dir", dataFolder, "--location", "51.48,-0.0015" })
-                start.ArgumentList.Add(arg);
-            start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
-            start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-            start.Environment["NOCTERRA_OFFLINE"] = "1";
-            process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
-            process.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data is { } line)
-                {
-                    lock (lines)
-                        lines.Add(line);
-                }
-            };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-        }
-
-        public List<string> Lines()
-        {
-            lock (lines)
-                return [.. lines];
-        }
-
-        public void WaitFor(string start) =>
-            WaitUntil(() => Lines().Exists(l => l.StartsWith(start, StringComparison.Ordinal)), "the line \"" + start + "\"");
-
-        public void WaitUntil(Func<bool> condition, string what)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < Patience && !process.HasExited)
-            {
-                if (condition())
-                    return;
-                process.WaitForExit(5);
-            }
-
-            Assert.Fail($"no {what}; the program said:\n{string.Join('\n', Lines())}");
-        }
-
-        public void Kill()
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-
-        public void Dispose()
-        {
-            if (!process.HasExited)
-                Kill();
-            process.Dispose();
-        }
-    }
 }

@@ -4,7 +4,7 @@ using Nocterra.Devices;
 namespace Nocterra.Journeys.App;
 
 /// <summary>
-/// Seeded random input on the tablet and the phone: clicks (on buttons and anywhere), drags, the wheel, keys, links good
+/// Seeded random input on the tablet, the phone and the desktop: clicks (on buttons and anywhere), drags, the wheel, keys, links good
 /// and bad, resizes, minimising, jumps to both ends of the time range. Every frame: no error logged (but a bad link's
 /// refusal) and a finite camera. Every few simulated seconds the run proves it can get back to the sky view, by the
 /// pop-ups' buttons, "back" (Esc) and the launch room's Sky View card, which it turns the view to by a drag when the room
@@ -59,6 +59,9 @@ public sealed class RandomInputJourneyTests : IDisposable
     [Fact]
     public void RandomInputOnThePhoneNeverBreaksTheProgramOrLeavesItStuck() => RandomInput(DeviceProfile.Phone, 2002);
 
+    [Fact]
+    public void RandomInputOnTheDesktopNeverBreaksTheProgramOrLeavesItStuck() => RandomInput(DeviceProfile.Desktop, 3003);
+
     void RandomInput(DeviceProfile profile, int defaultSeed)
     {
         seed = int.TryParse(Environment.GetEnvironmentVariable("NOCTERRA_RANDOM_INPUT_SEED"), out int asked) ? asked : defaultSeed;
@@ -107,9 +110,11 @@ public sealed class RandomInputJourneyTests : IDisposable
 
     void Record(LogEntry entry)
     {
-        // A link that names nothing is refused with an error of its own; any other error is a fault.
+        // A link that names nothing is refused with an error of its own, and the desktop, which has no location service,
+        // asks the IP lookup, which fails offline; any other error is a fault.
         if (entry.Level == LogLevel.Error && !entry.Message.EndsWith("could not find a match in. Check your spelling.", StringComparison.Ordinal)
-            && !entry.Message.EndsWith("is not a whole number in its range; the command line is dropped.", StringComparison.Ordinal))
+            && !entry.Message.EndsWith("is not a whole number in its range; the command line is dropped.", StringComparison.Ordinal)
+            && !entry.Message.StartsWith("[LOCATION] IP lookup failed: Offline", StringComparison.Ordinal))
         {
             firstError ??= entry.Message;
         }

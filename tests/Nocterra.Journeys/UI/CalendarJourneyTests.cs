@@ -17,6 +17,7 @@ public sealed class CalendarJourneyTests : IDisposable
     public void Dispose()
     {
         DeviceClock.Use(TimeProvider.System);
+        CalendarData.localZone = TimeZoneInfo.Local;
         data.Delete(recursive: true);
     }
 
@@ -58,6 +59,39 @@ public sealed class CalendarJourneyTests : IDisposable
         double expected = new JulianDate(fullMoon.viewInstantUtc).mdJD;
         Assert.Equal(expected, TimeManager.julianDate.mdJD, 4);
         Assert.Null(Overlay.overlayView);
+    }
+
+    [Theory]
+    // The total solar eclipse of 2 August 2027 is greatest at 10:07 UT (astronomy-engine 2.1.19: 10:06): evening of the
+    // 2nd ten hours east of Greenwich, the small hours of the 2nd eight hours west.
+    [InlineData(10, "8:0", "PM")]
+    [InlineData(-8, "2:0", "AM")]
+    public void The_calendar_lists_the_eclipse_on_the_local_day_at_its_local_hour_and_View_shows_it_greatest(int offsetHours, string hour, string half)
+    {
+        var offset = TimeSpan.FromHours(offsetHours);
+        CalendarData.localZone = TimeZoneInfo.CreateCustomTimeZone("fixed", offset, "fixed", "fixed");
+        using var run = AppRun.StartOnTablet(data.FullName, new DateTimeOffset(2027, 7, 25, 12, 0, 0, offset), drawn: true);
+        BrowseController browse = OpenTab(run, BrowseController.BrowseContainerType.Calendar);
+        Engine.Input.InjectMouseMove(Centre((RectTransform)browse.tableViewController!.Transform));
+        run.Step();
+        Engine.Input.InjectText("august 2,");
+        run.StepUntil(() => Row("Solar eclipse") is not null, 300, "the eclipse's row");
+        run.Step(30);
+        Headset.HeadsetRun.Save(run, "calendar-utc" + (offsetHours > 0 ? "+" : "") + offsetHours.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var eclipse = (CalendarData)Row("Solar eclipse")!.findableObject!;
+        string row = eclipse.subHeadingText.Replace('\u202f', ' ');
+        Assert.StartsWith("Monday, August 2, 2027 " + hour, row, StringComparison.Ordinal);
+        Assert.EndsWith(half, row, StringComparison.Ordinal);
+        Assert.Equal(new DateTime(2027, 8, 2, 8, 0, 0), eclipse.alarmTime);
+
+        Press(run, Row("Solar eclipse")!);
+        run.StepUntil(() => Scenes.FindComponent<Alert>() is { headerText: "Solar eclipse" }, 300, "the event's pop-up");
+        run.Step(30);
+        Press(run, Scenes.FindComponent<Alert>()!.okText!);
+        run.StepUntil(() => Overlay.overlayView is null && TimeManager.state == TimeManager.State.TimeShift, 900, "the clock at the eclipse");
+        Assert.True(TimeManager.julianDate.TryConvertToUTCDateTime(out DateTime greatest));
+        Assert.InRange(greatest, new DateTime(2027, 8, 2, 10, 2, 0), new DateTime(2027, 8, 2, 10, 12, 0));
     }
 
     [Fact]

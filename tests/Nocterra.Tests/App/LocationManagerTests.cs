@@ -206,6 +206,21 @@ public sealed class LocationManagerTests : AppTest
     }
 
     [Fact]
+    public void A_huge_lookup_answer_is_logged_as_one_short_line()
+    {
+        StoreCache("-33.8688,151.2093", userEntered: false);
+        string body = "{\"junk\":\"" + new string('x', 3_000_000) + "\"}\n" + new string('y', 1000);
+        using var server = new LoopbackServer(200, body);
+        StartManager(server.Root + "/json/");
+        Assert.True(Finish());
+
+        LogEntry answer = Log.Entries().Single(e => e.Message.StartsWith("[LOCATION] IP response: ", StringComparison.Ordinal));
+        Assert.InRange(answer.Message.Length, 30, "[LOCATION] IP response: ".Length + Log.EXCERPT_LENGTH + 1);
+        Assert.DoesNotContain('\n', answer.Message);
+        Assert.All(Log.Entries(), e => Assert.InRange(e.Message.Length, 0, 10_000));
+    }
+
+    [Fact]
     public void A_new_place_eases_in_over_four_tenths_of_a_second_and_a_scene_place_jumps()
     {
         StoreCache("0.0000,0.0000", userEntered: true);

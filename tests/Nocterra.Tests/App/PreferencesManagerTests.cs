@@ -65,14 +65,25 @@ public sealed class PreferencesManagerTests : AppTest
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(-1)]
-    public void A_stored_boolean_other_than_0_or_1_is_an_error_and_is_left_alone(int stored)
+    [InlineData(PreferenceNames.HasRated, 2, false)]
+    [InlineData(PreferenceNames.HasRated, -1, false)]
+    [InlineData(PreferenceNames.Start_In_Skyview, 5, false)]
+    [InlineData(PreferenceNames.DistancesInMetric, 2, true)]
+    [InlineData(PreferenceNames.SkyView_AtmosphereEnabled, 7, true)]
+    public void A_stored_boolean_other_than_0_or_1_is_logged_and_takes_its_first_run_value_alone(PreferenceNames name, int stored, bool firstValue)
     {
-        Engine.Preferences.SetInt(nameof(PreferenceNames.HasRated), stored);
-        var e = Assert.Throws<InvalidDataException>(() => PreferencesManager.GetBool(PreferenceNames.HasRated));
-        Assert.Equal("bool value in Preferences is not either 1 or 0", e.Message);
-        Assert.Equal(stored, Engine.Preferences.GetInt(nameof(PreferenceNames.HasRated)));
+        PreferencesManager.SetBool(PreferenceNames.DistancesInParsecs, true);
+        Engine.Preferences.SetInt(name.ToString(), stored);
+
+        Assert.Equal(firstValue, PreferencesManager.GetBool(name));
+        Assert.True(Log.Contains("bool value in Preferences is not either 1 or 0", LogLevel.Error));
+        Assert.Equal(firstValue, PreferencesManager.GetBool(name));
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.DistancesInParsecs));
+        Assert.Equal([new DataFolderProblem(Engine.Preferences.SETTING_RESET, Engine.Preferences.FileName)], DataFolder.problems);
+
+        // Saved at once: the next start reads the first value, not the damaged one.
+        Engine.Preferences.Reload();
+        Assert.Equal(firstValue, PreferencesManager.GetBool(name));
     }
 
     [Fact]

@@ -17,8 +17,7 @@ public sealed partial class ResourcePathTests
     static readonly Dictionary<string, string> saDrawnInstead = new(StringComparer.Ordinal)
     {
         ["Textures/Messier/M"] = "the photographs' names start so; an object without one gets a picture drawn from its type (MessierPictures)",
-        ["Textures/Messier/MDwarfEllipticalGalaxy"] = "the generic ellipticals keep their cell of the image sheet (MessierImage.Create)",
-        ["Textures/UI/Browse/messiersPage"] = "a Messier row shows a drawn star (Messier.icon)",
+        ["Textures/UI/Browse/messiersPage"] = "the Messier icons are drawn with the image sheet (MessierPictures.BuildSheet)",
         ["Textures/UI/Browse/SolarSystem/asteroid_belt_thm"] = "a drawn belt (FindableGroup)",
         ["Textures/UI/Browse/SolarSystem/centaurs_thm"] = "a drawn belt (FindableGroup)",
         ["Textures/UI/Browse/SolarSystem/kuiper_belt_thm"] = "a drawn belt (FindableGroup)",

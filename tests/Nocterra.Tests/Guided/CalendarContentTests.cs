@@ -59,4 +59,23 @@ public sealed class CalendarContentTests
         string[] grazing = ["LunarEclipse 2027-07-18"];
         Assert.Equal(reference.Except(grazing), ours);
     }
+
+    /// <summary>"View" shows the greatest eclipse: the packaged instant is astronomy-engine's peak, within the mean-element Moon's five minutes.</summary>
+    [Fact]
+    public void Each_eclipse_is_listed_at_its_greatest()
+    {
+        var ours = Packaged().Where(e => e.kind.EndsWith("Eclipse", StringComparison.Ordinal)).ToList();
+        List<string> misses = [];
+        foreach (string[] row in Rows("eclipses-2027-2031-astronomy-engine.tsv"))
+        {
+            DateTime peak = DateTime.Parse(row[2], CultureInfo.InvariantCulture);
+            if (ours.Where(e => e.kind == row[0]).Select(e => Math.Abs((e.utc - peak).TotalMinutes)).DefaultIfEmpty(double.MaxValue).Min() is var minutes
+                && minutes > 6 && row[1] != "2027-07-18")
+            {
+                misses.Add($"{row[0]} {row[2]}: {minutes:F0} min");
+            }
+        }
+
+        Assert.Empty(misses);
+    }
 }

@@ -29,11 +29,14 @@ public sealed class CalendarTests : AppTest
     public CalendarTests()
     {
         DeviceClock.StartAt(new DateTimeOffset(2027, 3, 1, 10, 0, 0, TimeSpan.Zero));
+        CalendarData.localZone = TimeZoneInfo.Utc;
         Devices.Device.notifications = notifications;
         var node = new Node("Calendar");
         node.AddComponent<NotificationManager>();
         calendar = node.AddComponent<Nocterra.Calendar.Calendar>();
     }
+
+    protected override void Cleanup() => CalendarData.localZone = TimeZoneInfo.Local;
 
     static string Element(string type, int[] at, string alarm, string url = "mars") =>
         $"{{\"eventType\": \"{type}\", \"data1\": \"\", \"data2\": \"\", \"datetime\": [{string.Join(", ", at)}], \"annual\": false, \"alarmTime\": \"{alarm}\", \"URL\": \"{url}\"}}";
@@ -72,6 +75,22 @@ public sealed class CalendarTests : AppTest
             ["2027-03-03 08:00 MeteorShower", "2027-03-04 08:00 Conjunction", "2027-03-05 23:59 MoonPhaseNew", "2027-03-06 00:01 MoonPhaseNew"],
             notifications.scheduled.Select(d => d.alarmTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " " + d.eventType));
         Assert.Contains(Log.Entries(), e => e.Message == "[NOTIFICATIONS] ***** 4 new notifications set *****");
+    }
+
+    [Theory]
+    // Instants in UT: ten hours east the equinox falls on the 21st and the conjunction joins the full moon on the
+    // 22nd, where it wins; eight hours west each has a day of its own. Each keeps its hour, 08:00 or 20:00.
+    [InlineData(10, new[] { "2027-03-21 08:00 SpringEquinox", "2027-03-22 20:00 Conjunction" })]
+    [InlineData(-8, new[] { "2027-03-20 08:00 SpringEquinox", "2027-03-21 20:00 Conjunction", "2027-03-22 08:00 MoonPhaseFull" })]
+    public void Events_are_planned_on_the_local_day_at_their_hour(int offsetHours, string[] expected)
+    {
+        CalendarData.localZone = TimeZoneInfo.CreateCustomTimeZone("fixed", TimeSpan.FromHours(offsetHours), "fixed", "fixed");
+        calendar.buildCalendarEventsFromJson(Notation(
+            Element("SpringEquinox", [2027, 3, 20, 20, 22], "Morning"), Element("Conjunction", [2027, 3, 21, 23, 0], "Evening"),
+            Element("MoonPhaseFull", [2027, 3, 22, 10, 41], "Morning"), Element("MoonPhaseNew", [2000, 1, 1, 0, 0], "Morning")));
+        calendar.prioritiseAndCreateNotificationsFromCalendarEvents();
+
+        Assert.Equal(expected, notifications.scheduled.Select(d => d.alarmTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " " + d.eventType));
     }
 
     [Fact]

@@ -190,8 +190,8 @@ public sealed class InformationModelTests : App.AppTest
         var pit = new InformationElement(new Crater(-4.8f), T.GeoFeatureElevation);
         Assert.Equal("Depth", pit.heading);
 
-        // 4.8 km is 2.98 mi, shown whole; the heading tells a depth, so the line gives its size.
-        Assert.Equal("3 mi", pit.data);
+        // 4.8 km is 2.98 mi, shown whole, and keeps its sign under the heading.
+        Assert.Equal("-3 mi", pit.data);
 
         // 7.66 km/s is 4.76 mi/s.
         var speed = new InformationElement(new Station(), T.SpeedKMS);
@@ -286,9 +286,20 @@ public sealed class MessierInformationTests : App.AppTest
         Assert.Equal(("M", "42"), (lines[T.MessierNumber].heading, lines[T.MessierNumber].data));
         Assert.Equal(("NGC", "1976"), (lines[T.NGCnumber].heading, lines[T.NGCnumber].data));
 
-        // M42 stands at 05h 35m, −05° 23′ (SEDS Messier catalogue).
-        Assert.StartsWith("5h 35m", lines[T.RA].data, StringComparison.Ordinal);
-        Assert.StartsWith("-5°", lines[T.DEC].data, StringComparison.Ordinal);
+        // M42 stands at 05h 35m, −05° 23′ for J2000 (SEDS Messier catalogue), and at 05h 36m 37s, −05° 22′ 31″ of
+        // the date on 15 January 2027 (PyEphem, o.epoch = o.date): the lines give the place of the date.
+        try
+        {
+            SkyFrame.SetDate(0.0);
+            Assert.StartsWith("5h 35m", new InformationElement(m42, T.RA).data, StringComparison.Ordinal);
+            SkyFrame.SetDate(9876.375);
+            Assert.StartsWith("5h 36m", new InformationElement(m42, T.RA).data, StringComparison.Ordinal);
+            Assert.StartsWith("-5° 22m", new InformationElement(m42, T.DEC).data, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SkyFrame.SetDate(0.0);
+        }
         Assert.EndsWith(" ly", lines[T.DistanceFromCurrentPlanet].data, StringComparison.Ordinal);
 
         Assert.DoesNotContain(T.NGCnumber, Object(40).InformationDisplayable()!);
@@ -320,5 +331,21 @@ public sealed class CometInformationTests : App.AppTest
             Enumerable.Range(0, categories.count).Select(i => categories.getCategory(i).type));
         Assert.Equal([T.DistanceFromParent, T.DistanceFromCurrentPlanet], categories.getCategory(1).informationElementTypes);
         Assert.Equal("Distance From Sun", new InformationElement(comet, T.DistanceFromParent).heading);
+    }
+
+    [Fact]
+    public void A_comet_shows_its_place_in_the_sky_only_in_the_sky_view()
+    {
+        Dictionary<Names, SolarSystemObject> bodies = [];
+        Nocterra.SolarSystem.Comets.CometFactory.BuldComets(bodies, out List<Nocterra.SolarSystem.Comets.Comet> comets);
+        Nocterra.SolarSystem.Comets.Comet comet = comets[0];
+        IReadOnlyList<T> sky = comet.InformationDisplayable()!;
+        Assert.Equal([T.BodyType, T.DistanceFromParent, T.DistanceFromCurrentPlanet, T.OrbitalPeriod], sky.Take(4));
+        Assert.Equal([T.Constellation, T.RA, T.DEC, T.Azimuth, T.Altitude], sky.TakeLast(5));
+
+        StateManager.SetStateAndPlanet(StateManager.AppState.ExploringPlanet, Names.Mars);
+        Assert.Equal([T.BodyType, T.DistanceFromParent, T.DistanceFromCurrentPlanet, T.OrbitalPeriod], comet.InformationDisplayable());
+        StateManager.SetStateAndPlanet(StateManager.AppState.ExploringSystem, Names.Earth);
+        Assert.Equal([T.BodyType, T.DistanceFromParent, T.DistanceFromCurrentPlanet, T.OrbitalPeriod], comet.InformationDisplayable());
     }
 }

@@ -84,11 +84,11 @@ public class SatelliteDataLoaderTests : AppTest
         Assert.NotSame(issBefore, Get(Names.ISS).orbit);
         Assert.Same(hubbleBefore, Get(Names.Hubble).orbit);
         AssertAllInTheSky();
-        Assert.Equal(body, File.ReadAllText(Path.Combine(DataPath, SatelliteDataLoader.LOCAL_FILE)));
+        // Only the program's own satellites' sets are kept, with their names.
+        Assert.Equal("ISS\n" + ISS_LINE1 + "\n" + ISS_LINE2 + "\n", File.ReadAllText(Path.Combine(DataPath, SatelliteDataLoader.LOCAL_FILE)));
         Assert.True(PreferencesManager.GetBool(PreferenceNames.SatelliteDataHasRetrievedFromServer));
         Assert.InRange(DeviceClock.UtcNow.UtcDateTime - PreferencesManager.GetTimeStamp(PreferenceNames.SatelliteDataTimeStamp), TimeSpan.Zero, TimeSpan.FromMinutes(1));
         LogEntry[] log = Log.Entries();
-        Assert.Single(log, e => e.Message.StartsWith("Passed over 2 element sets", StringComparison.Ordinal));
         Assert.Single(log, e => e.Message == "Retrieved TLE data from Online");
         // The setting named the server only, so the element-set path was asked for.
         Assert.Equal([SatelliteDataLoader.WEB_PATH], server.Asked);
@@ -151,6 +151,7 @@ public class SatelliteDataLoaderTests : AppTest
         PreferencesManager.SetBool(PreferenceNames.SatelliteDataHasRetrievedFromServer, true);
 
         StartLoader("", downloadDue: false);
+        RunUntil(() => !mLoader!.isReadingCache);
         Assert.Equal(SatelliteDataLoader.DataLocations.AppPackage, mLoader!.meDataRetrievedFromLocation);
         AssertAllInTheSky();
     }
@@ -166,9 +167,44 @@ public class SatelliteDataLoaderTests : AppTest
         PreferencesManager.SetBool(PreferenceNames.SatelliteDataHasRetrievedFromServer, true);
 
         StartLoader("", downloadDue: false);
+        RunUntil(() => !mLoader!.isReadingCache);
         Assert.Equal(SatelliteDataLoader.DataLocations.PersistentData, mLoader!.meDataRetrievedFromLocation);
         Assert.Equal(28.472, Get(Names.ISS).orbit!.Tle.GetField(Tle.Field.Inclination, Tle.Unit.Degrees), 3);
         AssertAllInTheSky();
+    }
+
+    [Fact]
+    public void A_cache_of_tens_of_megabytes_is_read_off_the_main_thread_and_a_download_keeps_only_the_own_sets()
+    {
+        // What a download of every active satellite once cached: 60 MB, the ISS somewhere near its end.
+        var big = new System.Text.StringBuilder();
+        int n = 0;
+        while (big.Length < 60_000_000)
+        {
+            big.Append(OtherSatellite((10000 + (n++ % 80000)).ToString("00000", CultureInfo.InvariantCulture)));
+        }
+
+        string hubble1 = "1 20580U 90037B   26150.53921556  .00006911  00000+0  21966-3 0  9997";
+        string hubble2 = "2 20580  28.4720 201.1735 0001465 321.2424  38.8067 15.30552064785860";
+        big.Append("ISS\n").Append(WithChecksum(hubble1[..2] + "25544" + hubble1[7..])).Append('\n').Append(WithChecksum(hubble2[..2] + "25544" + hubble2[7..])).Append('\n');
+        File.WriteAllText(Path.Combine(DataPath, SatelliteDataLoader.LOCAL_FILE), big.ToString());
+        PreferencesManager.SetBool(PreferenceNames.SatelliteDataHasRetrievedFromServer, true);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        StartLoader("", downloadDue: false);
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 1500);
+        Assert.True(mLoader!.isReadingCache);
+        RunUntil(() => !mLoader.isReadingCache);
+        Assert.Equal(SatelliteDataLoader.DataLocations.PersistentData, mLoader.meDataRetrievedFromLocation);
+        Assert.Equal(28.472, Get(Names.ISS).orbit!.Tle.GetField(Tle.Field.Inclination, Tle.Unit.Degrees), 3);
+
+        using var server = new LoopbackServer(200, big.ToString());
+        SatelliteDataLoader.webURLSetting = server.Root;
+        PreferencesManager.SetString(PreferenceNames.SatelliteDataTimeStamp, DeviceClock.UtcNow.UtcDateTime.AddHours(-25).ToString("O", CultureInfo.InvariantCulture));
+        mLoader.RetrieveData(maSatellites);
+        RunUntil(() => mLoader.meDataRetrievedFromLocation == SatelliteDataLoader.DataLocations.Online);
+        // One set a satellite of the program's, at most: a few kilobytes.
+        Assert.InRange(new FileInfo(Path.Combine(DataPath, SatelliteDataLoader.LOCAL_FILE)).Length, 100, 170 * maSatellites.Count);
     }
 
     [Theory]

@@ -84,7 +84,7 @@ public class SatelliteTests
     }
 
     [Fact]
-    public void The_re_entered_satellites_lifetimes_end_at_their_re_entry_and_the_others_run_on()
+    public void The_re_entered_satellite_with_a_known_day_ends_there_and_the_others_run_on()
     {
         Dictionary<Names, CelestialObject> satellites = SatelliteFactory.BuildSatellites();
         var tiangong = (Satellite)satellites[Names.Tiangong2];
@@ -94,8 +94,8 @@ public class SatelliteTests
         Assert.False(tiangong.isActiveAtJD(launchTiangong - 1e-4));
         Assert.True(tiangong.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2019, 7, 19, 12, 0, 0, 0).mdJD));
         Assert.False(tiangong.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2019, 7, 21).mdJD));
-        Assert.True(iridium.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2018, 7, 31).mdJD));
-        Assert.False(iridium.isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2018, 9, 2).mdJD));
+        // No source gives Iridium 98's day of re-entry: only its propagation can end it.
+        Assert.True(double.IsPositiveInfinity(iridium.lifeTime.end));
         Assert.True(((Satellite)satellites[Names.ISS]).isActiveAtJD(new JulianDate(JulianDate.Era.CE, 2040, 1, 1).mdJD));
         Assert.Equal(Operators.CNSA, tiangong.operators);
         Assert.Equal(11, satellites.Count);

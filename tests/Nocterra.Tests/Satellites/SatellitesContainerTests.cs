@@ -56,10 +56,11 @@ public class SatellitesContainerTests : AppTest
         // With the camera root unturned, the container's frame is the sky's: the point lies in the satellite's direction.
         Vector3 direction = new Horizontal(iss.horizontal.mfAzimuth, iss.horizontal.mfAltitude).ToEuler(1f).Normalized;
         Assert.True(Vector3.Dot(direction, iss.selectablePosition.Normalized) > 0.9999f);
-        // Nine have a packaged set; Iridium 98 and Tiangong-2 came down years before 2026.
-        Assert.Equal(7, mContainer.satellites.OfType<Satellite>().Count(s => s.hasPosition));
+        // Nine have a packaged set; Tiangong-2 came down in 2019. No source gives Iridium 98's day of re-entry,
+        // so it flies on its set of January 2018.
+        Assert.Equal(8, mContainer.satellites.OfType<Satellite>().Count(s => s.hasPosition));
         Assert.False(mContainer.GetSatelliteFromName(Names.Tiangong2)!.canCalculatePosition);
-        Assert.False(mContainer.GetSatelliteFromName(Names.Iridium98)!.canCalculatePosition);
+        Assert.True(mContainer.GetSatelliteFromName(Names.Iridium98)!.canCalculatePosition);
         Assert.Single(Log.Entries(), e => e.Message == "Retrieved TLE data from AppPackage");
         Assert.Same(mContainer, SelectionServices.satellites());
         Assert.Equal("NASA\nESA\nRFSA\nJAXA\nCSA", iss.GetOperators());

@@ -52,7 +52,7 @@ internal sealed class CalendarEventsStep : ContentStep
             events.Add(Event("MoonPhaseNew", "", jd, "Morning", "skyview/moon"));
             if (sky.IsSolarEclipse(jd))
             {
-                events.Add(Event("SolarEclipse", "", jd, "Morning", "skyview/sun"));
+                events.Add(Event("SolarEclipse", "", sky.GreatestEclipse(jd, false), "Morning", "skyview/sun"));
             }
         }
 
@@ -61,7 +61,7 @@ internal sealed class CalendarEventsStep : ContentStep
             events.Add(Event("MoonPhaseFull", "", jd, "Morning", "skyview/moon"));
             if (sky.IsLunarEclipse(jd))
             {
-                events.Add(Event("LunarEclipse", "", jd, "Morning", "skyview/moon"));
+                events.Add(Event("LunarEclipse", "", sky.GreatestEclipse(jd, true), "Morning", "skyview/moon"));
             }
         }
 

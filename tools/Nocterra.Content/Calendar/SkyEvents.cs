@@ -109,14 +109,23 @@ internal sealed class SkyEvents
     /// separation of the two centres within six hours is under the sum of their semidiameters and the difference of
     /// their parallaxes.
     /// </summary>
-    public bool IsSolarEclipse(double jd) => LeastMargin(jd, false) < 0;
+    public bool IsSolarEclipse(double jd) => LeastMargin(jd, false).Margin < 0;
 
     /// <summary>Whether the full moon near <paramref name="jd"/> enters at least the Earth's penumbra.</summary>
-    public bool IsLunarEclipse(double jd) => LeastMargin(jd, true) < 0;
+    public bool IsLunarEclipse(double jd) => LeastMargin(jd, true).Margin < 0;
 
-    private double LeastMargin(double jd, bool lunar)
+    /// <summary>
+    /// The greatest eclipse near the phase at <paramref name="jd"/>: the minute at which the Moon's centre passes
+    /// closest to the Sun's (solar) or to the centre of the Earth's shadow (lunar), seen from the Earth's centre.
+    /// </summary>
+    public double GreatestEclipse(double jd, bool lunar) => LeastMargin(jd, lunar).Closest;
+
+    /// <summary>The least margin of the Moon inside the eclipse limit, and the minute of the least separation.</summary>
+    private (double Margin, double Closest) LeastMargin(double jd, bool lunar)
     {
         double least = double.MaxValue;
+        double closestSeparation = double.MaxValue;
+        double closest = jd;
         for (double t = jd - 0.25; t <= jd + 0.25; t += 1.0 / 1440.0)
         {
             (double sunLon, double au) = Sun(t);
@@ -131,9 +140,13 @@ internal sealed class SkyEvents
                 ? SHADOW_ENLARGEMENT * (moonParallax + sunSemidiameter + sunParallax) + moonSemidiameter
                 : sunSemidiameter + moonSemidiameter + moonParallax - sunParallax;
             least = Math.Min(least, separation - limit);
+            if (separation < closestSeparation)
+            {
+                (closestSeparation, closest) = (separation, t);
+            }
         }
 
-        return least;
+        return (least, closest);
     }
 
     private static double Wrap(double degrees)

@@ -6,8 +6,9 @@ using Nocterra.SolarSystem;
 namespace Nocterra.Content.Orbits;
 
 /// <summary>
-/// Writes the element bundles of data/Horizons: every further moon, minor body and comet, 2020 to 2045,
-/// each bundle referred to the mean ecliptic and equinox of its own date as the Earth's elements are.
+/// Writes the element bundles of data/Horizons: every further moon, minor body and comet, 2020 to 2046, and the
+/// bodies of the ephemeris files from 1901 to 2048; each bundle referred to the mean ecliptic and equinox of its
+/// own date as the Earth's elements are.
 /// </summary>
 internal sealed class ElementBundlesStep : ContentStep
 {
@@ -18,6 +19,12 @@ internal sealed class ElementBundlesStep : ContentStep
 
     /// <summary>2046 January 1, 0h: the last bundle falls on or after it.</summary>
     private const double LAST_EPOCH = 2468346.5;
+
+    /// <summary>1901 January 1, 0h: the bodies of the ephemeris files have sets from the last epoch on or before it.</summary>
+    private const double EPHEMERIS_FIRST_EPOCH = 2415385.5;
+
+    /// <summary>2048 January 1, 0h: their last set; the moon files end six days later.</summary>
+    private const double EPHEMERIS_LAST_EPOCH = 2469076.5;
 
     /// <summary>Days between moon bundles; a moon is propagated at most half of this from a set.</summary>
     private const double MAJOR_STEP_DAYS = 20;
@@ -109,6 +116,8 @@ internal sealed class ElementBundlesStep : ContentStep
         CometsData comets = new();
         double[] majorEpochs = Epochs(MAJOR_STEP_DAYS);
         double[] smallEpochs = Epochs(SMALL_STEP_DAYS);
+        double[] majorEphemerisEpochs = EphemerisEpochs(MAJOR_STEP_DAYS);
+        double[] smallEphemerisEpochs = EphemerisEpochs(SMALL_STEP_DAYS);
 
         Dictionary<Names, KeplerOrbit> published = SingleEpochSources.PublishedMoons(
             Path.Combine(context.RepositoryRoot, "tools", "Nocterra.Content", "Orbits", "published-moons.tsv"));
@@ -123,7 +132,7 @@ internal sealed class ElementBundlesStep : ContentStep
         JsonElement cometsDat = SingleEpochSources.ReadJson(Path.Combine(kstars, "usr/share/kstars/comets.dat"));
         JsonElement cometels = SingleEpochSources.ReadJson(Path.Combine(kstars, "usr/share/kstars/cometels.json.gz"));
 
-        // Series of element sets per body identifier, one set per epoch of its numbering.
+        // Series of element sets per body identifier, each set at its own epoch.
         Dictionary<int, KeplerOrbit[]> major = [];
         Dictionary<int, KeplerOrbit[]> small = [];
 
@@ -145,13 +154,13 @@ internal sealed class ElementBundlesStep : ContentStep
                     999 when moon != Names.Charon => 9,
                     _ => SwissEphemeris.MOON_OFFSET + parent,
                 };
-                major[id.id] = FromEphemeris(ephemeris, SwissEphemeris.MOON_OFFSET + id.id, centre, majorEpochs);
+                major[id.id] = FromEphemeris(ephemeris, SwissEphemeris.MOON_OFFSET + id.id, centre, majorEphemerisEpochs);
                 Progress.Count(NAME, "moons from the ephemeris files", ++done, saEphemerisMoons.Length);
             }
 
             foreach ((Names body, int planetNumber) in saEphemerisMinorBodies)
             {
-                small[IDTranslator.GetIDForName(body, BodyDatabaseTypes.Small).id] = FromEphemeris(ephemeris, planetNumber, 0, smallEpochs);
+                small[IDTranslator.GetIDForName(body, BodyDatabaseTypes.Small).id] = FromEphemeris(ephemeris, planetNumber, 0, smallEphemerisEpochs);
             }
         }
 
@@ -183,9 +192,37 @@ internal sealed class ElementBundlesStep : ContentStep
             File.Delete(old);
         }
 
-        long bytes = WriteBundles(folder, "major", BodyDatabaseTypes.Major, majorEpochs, majorIds, major)
-            + WriteBundles(folder, "small", BodyDatabaseTypes.Small, smallEpochs, smallIds, small);
-        Progress.Say(NAME, $"{majorEpochs.Length + smallEpochs.Length} bundles, {majorIds.Length + smallIds.Length} bodies, {bytes:N0} bytes");
+        (int majorBundles, long majorBytes) = WriteBundles(folder, "major", BodyDatabaseTypes.Major, majorIds, major);
+        (int smallBundles, long smallBytes) = WriteBundles(folder, "small", BodyDatabaseTypes.Small, smallIds, small);
+        Progress.Say(NAME, $"{majorBundles + smallBundles} bundles, {majorIds.Length + smallIds.Length} bodies, {majorBytes + smallBytes:N0} bytes");
+    }
+
+    /// <summary>
+    /// The epochs of the common bundles, and before and after them the same steps out to the last epoch on or
+    /// before 1901 January 1 and to 2048 January 1.
+    /// </summary>
+    private static double[] EphemerisEpochs(double step)
+    {
+        double[] common = Epochs(step);
+        List<double> epochs = [];
+        for (double epoch = FIRST_EPOCH - step; ; epoch -= step)
+        {
+            epochs.Add(epoch);
+            if (epoch <= EPHEMERIS_FIRST_EPOCH)
+            {
+                break;
+            }
+        }
+
+        epochs.Reverse();
+        epochs.AddRange(common);
+        for (double epoch = common[^1] + step; epoch < EPHEMERIS_LAST_EPOCH; epoch += step)
+        {
+            epochs.Add(epoch);
+        }
+
+        epochs.Add(EPHEMERIS_LAST_EPOCH);
+        return [.. epochs];
     }
 
     private static double[] Epochs(double step)
@@ -279,30 +316,39 @@ internal sealed class ElementBundlesStep : ContentStep
         }
     }
 
-    private static long WriteBundles(string folder, string prefix, BodyDatabaseTypes type, double[] epochs, int[] ids, Dictionary<int, KeplerOrbit[]> series)
+    /// <summary>One bundle per epoch that any body has a set at, holding the bodies that have one there, in list order.</summary>
+    private static (int Bundles, long Bytes) WriteBundles(string folder, string prefix, BodyDatabaseTypes type, int[] ids, Dictionary<int, KeplerOrbit[]> series)
     {
-        long bytes = 0;
-        for (int k = 0; k < epochs.Length; k++)
+        SortedDictionary<double, List<KeyValuePair<int, Elements>>> bundles = [];
+        foreach (int id in ids)
         {
-            List<KeyValuePair<int, Elements>> records = new(ids.Length);
-            foreach (int id in ids)
+            foreach (KeplerOrbit o in series[id])
             {
-                KeplerOrbit o = series[id][k];
+                if (!bundles.TryGetValue(o.Epoch, out List<KeyValuePair<int, Elements>>? records))
+                {
+                    bundles[o.Epoch] = records = [];
+                }
+
                 records.Add(new(id, new Elements(
                     o.Epoch, o.SemiMajorAxis, o.Eccentricity, o.Periapsis, o.MeanAnomaly, o.Inclination, o.Node, o.MeanMotion, o.Apoapsis)));
             }
+        }
 
-            string date = DateTime.FromOADate(epochs[k] - 2415018.5).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+        long bytes = 0;
+        int done = 0;
+        foreach ((double epoch, List<KeyValuePair<int, Elements>> records) in bundles)
+        {
+            string date = DateTime.FromOADate(epoch - 2415018.5).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
             string path = Path.Combine(folder, $"{prefix}_{date}.bytes");
             using (BinaryWriter writer = new(File.Create(path)))
             {
-                DataBundle.Write(writer, epochs[k], type, records);
+                DataBundle.Write(writer, epoch, type, records);
             }
 
             bytes += new FileInfo(path).Length;
-            Progress.Count(NAME, prefix + " bundles", k + 1, epochs.Length);
+            Progress.Count(NAME, prefix + " bundles", ++done, bundles.Count);
         }
 
-        return bytes;
+        return (bundles.Count, bytes);
     }
 }

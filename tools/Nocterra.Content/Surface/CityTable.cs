@@ -91,7 +91,7 @@ internal sealed class CityTable
 
         var text = new StringBuilder();
         text.Append("# Earth's cities from GeoNames (cities500, CC BY 4.0); offsets and summer-time zones from the time-zone data.\n");
-        text.Append("# CensusYear 0 and Area 0: not known. TimeZone: the city's zone in the time-zone data.\n");
+        text.Append("# Population 0, CensusYear 0 and Area 0: not known. TimeZone: the city's zone in the time-zone data.\n");
         text.Append("Name\tLatitude\tLongitude\tPopulation\tCensusYear\tArea\tLaunchSite\tCountry\tTimeOffset\tZone\tTimeZone\n");
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (country, city) in rows)

@@ -53,6 +53,15 @@ public class PreferencesManager : Component
             saPreferenceDictionary[p.name] = p.type;
         }
 
+        // Entries the store could not read (a JSON true, an object) take their first-run values, the rest stay.
+        foreach (string key in EnginePreferences.leftOut)
+        {
+            if (Enum.TryParse(key, out PreferenceNames name) && Key(name) == key)
+            {
+                ResetToFirstRunValue(name);
+            }
+        }
+
         int previous = incrementRunCount();
         bool firstRun = previous == 0;
         if (firstRun)
@@ -62,10 +71,13 @@ public class PreferencesManager : Component
 
         if (firstRun || Platform.isVR || Platform.isDesktop)
         {
-            SetBool(PreferenceNames.SkyView_MeteorShowerLabelsEnabled, true);
-            SetBool(PreferenceNames.SkyView_CometLabelsEnabled, true);
-            SetBool(PreferenceNames.SkyView_SatelliteLabelsEnabled, true);
-            SetBool(PreferenceNames.ExploreMode_SatelliteLabelsEnabled, true);
+            foreach (PreferenceNames label in kaLabelSwitches)
+            {
+                if (!firstRun || !EnginePreferences.HasKey(Key(label)))
+                {
+                    SetBool(label, true);
+                }
+            }
         }
 
         // The run count is not saved by its setter; a run that ends in a crash should still have been counted.
@@ -83,34 +95,64 @@ public class PreferencesManager : Component
         }
     }
 
+    // Written true on the first run, and at every start with a headset or on the desktop.
+    static readonly PreferenceNames[] kaLabelSwitches =
+    [
+        PreferenceNames.SkyView_MeteorShowerLabelsEnabled, PreferenceNames.SkyView_CometLabelsEnabled,
+        PreferenceNames.SkyView_SatelliteLabelsEnabled, PreferenceNames.ExploreMode_SatelliteLabelsEnabled,
+    ];
+
+    /// <summary>
+    /// The first run's values. A store that holds entries but no run count (damaged or edited by hand) is a first run
+    /// too, and keeps every entry it holds: only the absent ones are written.
+    /// </summary>
     static void WriteFirstRunDefaults()
     {
-        SetBool(PreferenceNames.TutorialCompleted, false);
-        SetBool(PreferenceNames.TutorialSkyViewPopUpSeen, false);
-        SetBool(PreferenceNames.TutorialExploreModePopUpSeen, false);
-        SetBool(PreferenceNames.TutorialMITModePopUpSeen, false);
-        SetBool(PreferenceNames.DistancesInParsecs, false);
-        SetBool(PreferenceNames.DistancesInMetric, true);
-        SetBool(PreferenceNames.DistancesInAU, true);
-        SetBool(PreferenceNames.SatelliteDataHasRetrievedFromServer, false);
-        SetTimeStamp(PreferenceNames.SatelliteDataTimeStamp);
-        EnginePreferences.Save();
-        SetBool(PreferenceNames.Sound_Ambient_Enabled, false);
-        SetBool(PreferenceNames.Sound_Inteface_Enabled, true);
-        SetBool(PreferenceNames.Start_In_Skyview, false);
-        for (var key = PreferenceNames.SkyView_AtmosphereEnabled; key <= PreferenceNames.SkyView_MessierLabelsEnabled; key++)
+        foreach (PreferenceNames name in Enum.GetValues<PreferenceNames>())
         {
-            SetBool(key, true);
+            if (name == PreferenceNames.SatelliteDataTimeStamp)
+            {
+                if (!EnginePreferences.HasKey(Key(name)))
+                {
+                    SetTimeStamp(name);
+                    EnginePreferences.Save();
+                }
+            }
+            else if (FirstRunValue(name) is bool value && !EnginePreferences.HasKey(Key(name)))
+            {
+                SetBool(name, value);
+            }
         }
+    }
 
-        SetBool(PreferenceNames.ExploreMode_OrbitLinesEnabled, true);
-        SetBool(PreferenceNames.ExploreMode_LensEffectsEnabled, true);
-        for (var key = PreferenceNames.ExploreMode_PlanetLabelsEnabled; key <= PreferenceNames.ExploreMode_OtherBodyLabelsEnabled; key++)
+    /// <summary>The boolean the first run writes for a key, or null where it writes none (a missing entry reads false).</summary>
+    public static bool? FirstRunValue(PreferenceNames name) => name switch
+    {
+        PreferenceNames.TutorialCompleted or PreferenceNames.TutorialSkyViewPopUpSeen or PreferenceNames.TutorialExploreModePopUpSeen
+            or PreferenceNames.TutorialMITModePopUpSeen or PreferenceNames.DistancesInParsecs or PreferenceNames.SatelliteDataHasRetrievedFromServer
+            or PreferenceNames.Sound_Ambient_Enabled or PreferenceNames.Start_In_Skyview => false,
+        PreferenceNames.DistancesInMetric or PreferenceNames.DistancesInAU or PreferenceNames.Sound_Inteface_Enabled
+            or PreferenceNames.ExploreMode_OrbitLinesEnabled or PreferenceNames.ExploreMode_LensEffectsEnabled
+            or PreferenceNames.SurfaceDetailsEnabled or PreferenceNames.SkyView_MeteorShowerLabelsEnabled
+            or PreferenceNames.SkyView_CometLabelsEnabled or PreferenceNames.SkyView_SatelliteLabelsEnabled
+            or PreferenceNames.ExploreMode_SatelliteLabelsEnabled => true,
+        >= PreferenceNames.SkyView_AtmosphereEnabled and <= PreferenceNames.SkyView_MessierLabelsEnabled => true,
+        >= PreferenceNames.ExploreMode_PlanetLabelsEnabled and <= PreferenceNames.ExploreMode_OtherBodyLabelsEnabled => true,
+        _ => null,
+    };
+
+    /// <summary>Puts one damaged entry back to what the first run leaves in it, saved at once; the others stay.</summary>
+    static void ResetToFirstRunValue(PreferenceNames name)
+    {
+        if (FirstRunValue(name) is bool value)
         {
-            SetBool(key, true);
+            SetBool(name, value);
         }
-
-        SetBool(PreferenceNames.SurfaceDetailsEnabled, true);
+        else
+        {
+            EnginePreferences.DeleteKey(Key(name));
+            EnginePreferences.Save();
+        }
     }
 
     static List<Preference> BuildPreferences()
@@ -153,14 +195,23 @@ public class PreferencesManager : Component
         return key;
     }
 
-    /// <summary>The stored boolean; a missing entry is false.</summary>
-    /// <exception cref="InvalidDataException">The entry holds a number other than 0 or 1.</exception>
-    public static bool GetBool(PreferenceNames name) => EnginePreferences.GetInt(Key(name)) switch
+    /// <summary>
+    /// The stored boolean; a missing entry is false. An entry holding anything but 0 or 1 is damaged: the error is
+    /// logged, the entry takes its first-run value (which is returned) and the user is told once.
+    /// </summary>
+    public static bool GetBool(PreferenceNames name)
     {
-        0 => false,
-        1 => true,
-        _ => throw new InvalidDataException(BOOL_ERROR),
-    };
+        int stored = EnginePreferences.GetInt(Key(name));
+        if (stored is 0 or 1)
+        {
+            return stored == 1;
+        }
+
+        Log.Error(BOOL_ERROR + ": " + Key(name) + " = " + stored.ToString(CultureInfo.InvariantCulture) + "; it takes its first value");
+        ResetToFirstRunValue(name);
+        DataFolder.ReportProblem(EnginePreferences.SETTING_RESET, EnginePreferences.FileInUse);
+        return FirstRunValue(name) ?? false;
+    }
 
     /// <summary>Stores the boolean as 0 or 1 and saves at once.</summary>
     public static void SetBool(PreferenceNames name, bool value)

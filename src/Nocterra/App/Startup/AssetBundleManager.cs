@@ -93,15 +93,7 @@ public class AssetBundleManager : Component
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[ASSETBUNDLEMANAGER] Successfully loaded {0} in {1}ms", PLATFORM_BUNDLE, watch.ElapsedMilliseconds));
 
-        if (!CheckInstalledVersion(STARS_BUNDLE, kStarsDataVersion) || !InstalledWhole(STARS_BUNDLE))
-        {
-            mbInstallSuccess = false;
-            yield return Install(Path.Combine(streamingAssetsPath, STARS_BUNDLE));
-            if (mbInstallSuccess)
-            {
-                WriteStarsVersion(STARS_BUNDLE, kStarsDataVersion);
-            }
-        }
+        yield return InstallPackaged(STARS_BUNDLE, kStarsDataVersion);
 
         mfInstallProgress = 0f;
         mbShouldInstallFiles = false;
@@ -112,14 +104,34 @@ public class AssetBundleManager : Component
             yield break;
         }
 
-        if (!CheckInstalledVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion) || !InstalledWhole(EXTENDED_STARS_BUNDLE))
+        yield return InstallPackaged(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion);
+    }
+
+    /// <summary>
+    /// Installs a packaged archive unless it is installed whole. Files put back are told once they are back; an install
+    /// that fails (a full disk, a folder that takes no writes) is told too, and tried again at the next start.
+    /// </summary>
+    static IEnumerator InstallPackaged(string name, int version)
+    {
+        bool installed = CheckInstalledVersion(name, version);
+        bool restoring = installed && !InstalledWhole(name);
+        if (installed && !restoring)
         {
-            mbInstallSuccess = false;
-            yield return Install(Path.Combine(streamingAssetsPath, EXTENDED_STARS_BUNDLE));
-            if (mbInstallSuccess)
+            yield break;
+        }
+
+        mbInstallSuccess = false;
+        yield return Install(Path.Combine(streamingAssetsPath, name));
+        if (mbInstallSuccess && TryWriteStarsVersion(name, version))
+        {
+            if (restoring)
             {
-                WriteStarsVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion);
+                DataFolder.ReportProblem(RESTORED, string.Empty);
             }
+        }
+        else
+        {
+            DataFolder.ReportProblem(DataFolder.NOT_SAVED, name);
         }
     }
 
@@ -145,8 +157,8 @@ public class AssetBundleManager : Component
                 var installed = new FileInfo(Path.Combine(persistentDataPath, entry.FullName));
                 if (!installed.Exists || installed.Length != entry.Length)
                 {
-                    Log.Warning("[ASSETBUNDLEMANAGER] " + entry.FullName + " of " + name + (installed.Exists ? " is cut short" : " is missing") + "; installing the archive again");
-                    DataFolder.ReportProblem(RESTORED, string.Empty);
+                    string what = installed.Exists ? " is cut short" : Directory.Exists(installed.FullName) ? " is a folder" : " is missing";
+                    Log.Warning("[ASSETBUNDLEMANAGER] " + entry.FullName + " of " + name + what + "; installing the archive again");
                     return false;
                 }
             }
@@ -213,12 +225,79 @@ public class AssetBundleManager : Component
     /// read, or has an entry leading outside the folder or larger than it declares, fails: nothing more is written and
     /// <see cref="installSucceeded"/> stays false.
     /// </summary>
-    public static IEnumerator ExtractZipFileAsync(string archivePath, string password, string outputFolder)
+    public static IEnumerator ExtractZipFileAsync(string archivePath, string password, string outputFolder) =>
+        ExtractZipFileAsync(archivePath, password, outputFolder, null, long.MaxValue);
+
+    /// <summary>
+    /// Installs a downloaded pack whole or not at all: only the files <paramref name="accepts"/> knows, declaring no
+    /// more than <paramref name="sizeLimit"/> bytes together, are extracted into a folder of their own, and moved into
+    /// the data folder once every one of them is whole. <see cref="installSucceeded"/> tells how it went.
+    /// </summary>
+    public static IEnumerator InstallPackAsync(string archivePath, Func<string, bool> accepts, long sizeLimit)
+    {
+        string staging = DataFolder.FullPath(PACK_STAGING);
+        if (!RemoveStaging(staging))
+        {
+            mbInstallSuccess = false;
+            yield break;
+        }
+
+        yield return ExtractZipFileAsync(archivePath, string.Empty, staging, accepts, sizeLimit);
+        if (mbInstallSuccess)
+        {
+            try
+            {
+                foreach (string file in Directory.EnumerateFiles(staging, "*", SearchOption.AllDirectories))
+                {
+                    string target = DataFolder.FullPath(Path.GetRelativePath(staging, file));
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    if (Directory.Exists(target) && DataFolder.SetAside(target) is null)
+                    {
+                        throw new IOException(target + " is a folder that cannot be moved out of the way");
+                    }
+
+                    File.Move(file, target, overwrite: true);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The version file is not written, so the next start fetches the pack again and puts it in whole.
+                Log.Error("[ASSETBUNDLEMANAGER] the pack could not be moved into the data folder: " + e.Message);
+                DataFolder.ReportProblem(DataFolder.NOT_SAVED, Path.GetFileName(archivePath));
+                mbInstallSuccess = false;
+            }
+        }
+
+        RemoveStaging(staging);
+    }
+
+    /// <summary>The folder of the data folder that a pack is extracted into before it is moved into place.</summary>
+    public const string PACK_STAGING = ".pack";
+
+    static bool RemoveStaging(string staging)
+    {
+        try
+        {
+            if (Directory.Exists(staging))
+            {
+                Directory.Delete(staging, recursive: true);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[ASSETBUNDLEMANAGER] cannot remove " + staging + ": " + e.Message);
+            return false;
+        }
+    }
+
+    static IEnumerator ExtractZipFileAsync(string archivePath, string password, string outputFolder, Func<string, bool>? accepts, long sizeLimit)
     {
         var watch = Stopwatch.StartNew();
         mbInstallSuccess = false;
         mbShouldInstallFiles = true;
-        using (var extraction = new ZipExtraction(archivePath, outputFolder))
+        using (var extraction = new ZipExtraction(archivePath, outputFolder, accepts, sizeLimit))
         {
             if (extraction.Open(password))
             {
@@ -302,7 +381,30 @@ public class AssetBundleManager : Component
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[ASSETBUNDLEMANAGER] writing bundle version JSON ({0}, {1}", name, version));
         var json = new JsonObject { ["version"] = version };
-        DataFolder.WriteAllText(name + ".json", json.ToJsonString());
+        string file = name + ".json";
+
+        // A folder standing in its place would take every write, and the archive would be installed at every start.
+        if (Directory.Exists(DataFolder.FullPath(file)))
+        {
+            DataFolder.SetAside(DataFolder.FullPath(file));
+        }
+
+        DataFolder.WriteAllText(file, json.ToJsonString());
+    }
+
+    /// <summary>Writes a version file; false, with the error logged, when the data folder takes no write.</summary>
+    static bool TryWriteStarsVersion(string name, int version)
+    {
+        try
+        {
+            WriteStarsVersion(name, version);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[ASSETBUNDLEMANAGER] cannot write the version file of " + name + ": " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>Marks the extended stars installed, only when the last extraction succeeded.</summary>
@@ -310,7 +412,7 @@ public class AssetBundleManager : Component
     {
         if (mbInstallSuccess)
         {
-            WriteStarsVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion);
+            mbInstallSuccess = TryWriteStarsVersion(EXTENDED_STARS_BUNDLE, kExtendedStarsDataVersion);
         }
     }
 
@@ -319,7 +421,7 @@ public class AssetBundleManager : Component
     {
         if (mbInstallSuccess)
         {
-            WriteStarsVersion(MOMENTS_IN_TIME_BUNDLE, kMomentsInTimeDataVersion);
+            mbInstallSuccess = TryWriteStarsVersion(MOMENTS_IN_TIME_BUNDLE, kMomentsInTimeDataVersion);
         }
     }
 

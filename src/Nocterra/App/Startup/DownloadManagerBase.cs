@@ -59,7 +59,7 @@ public abstract class DownloadManagerBase : Component
     /// <summary>Extracts a fetched archive into the data folder, deletes it and, on success, writes the pack's version file.</summary>
     public static IEnumerator InstallZipFile(string filePath, ContentPackKind kind)
     {
-        yield return AssetBundleManager.ExtractZipFileAsync(filePath, string.Empty, AssetBundleManager.persistentDataPath);
+        yield return AssetBundleManager.InstallPackAsync(filePath, name => Carries(kind, name), EXTRACTED_LIMIT);
         AssetBundleManager.DeleteTempFile();
         if (kind == ContentPackKind.ExtendedStars)
         {
@@ -69,5 +69,41 @@ public abstract class DownloadManagerBase : Component
         {
             AssetBundleManager.WriteMomentsInTimeVersion();
         }
+    }
+
+    /// <summary>The most that the files of a pack may declare together, in bytes; the star pack's run to tens of megabytes.</summary>
+    public const long EXTRACTED_LIMIT = 1L << 30;
+
+    /// <summary>
+    /// Whether a pack carries a file of that name: the star pack the band files of the streamed catalogues (Tycho-2 and
+    /// PPMX, map and data of each band), the scenes pack the bundles of the moments in time; any other pack nothing.
+    /// </summary>
+    public static bool Carries(ContentPackKind kind, string entryName)
+    {
+        if (kind == ContentPackKind.MomentsInTime)
+        {
+            return entryName is Templates.HumanScale.MomentsInTime.APOLLO11 or Templates.HumanScale.MomentsInTime.CURIOSITY
+                or Templates.HumanScale.MomentsInTime.NEW_HORIZONS or Templates.HumanScale.MomentsInTime.ISS;
+        }
+
+        if (kind != ContentPackKind.ExtendedStars)
+        {
+            return false;
+        }
+
+        foreach (Stars.Star.DataTypes type in (ReadOnlySpan<Stars.Star.DataTypes>)[Stars.Star.DataTypes.Tycho2, Stars.Star.DataTypes.PPMX])
+        {
+            Stars.StarData catalogue = Stars.StarDataManager.GetData(type);
+            for (int depth = catalogue.partitions.start; depth <= catalogue.partitions.end; depth++)
+            {
+                if (entryName == catalogue.PathForMapFileAtDepth(depth, false) + Stars.StarFiles.EXTENSION
+                    || entryName == catalogue.PathForDataFileAtDepth(depth, false) + Stars.StarFiles.EXTENSION)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 }

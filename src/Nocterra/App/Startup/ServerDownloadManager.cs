@@ -102,12 +102,18 @@ public class ServerDownloadManager : DownloadManagerBase
         yield return DownloadAsync(address);
     }
 
+    /// <summary>
+    /// The most a pack's download may bring, in bytes: twice the size the user agreed to (the table's megabytes), so that
+    /// a server cannot fill the disk.
+    /// </summary>
+    public static long DownloadLimit(ContentPackKind kind) => 2L * 1_000_000 * Math.Max(1, ContentPack.Find(kind)?.sizeMb ?? 0);
+
     public IEnumerator DownloadAsync(string uri)
     {
         var watch = Stopwatch.StartNew();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[SERVERDOWNLOADMANAGER] requesting {0} ...", uri));
         mbDownloading = true;
-        request = WebRequest.GetToFile(uri, AssetBundleManager.TEMP_FILE, timeLimit: kDownloadTimeLimit);
+        request = WebRequest.GetToFile(uri, AssetBundleManager.TEMP_FILE, timeLimit: kDownloadTimeLimit, sizeLimit: DownloadLimit(meDownloadingType));
         yield return request;
         if (!request.Succeeded)
         {

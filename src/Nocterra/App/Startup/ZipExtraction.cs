@@ -4,9 +4,10 @@ namespace Nocterra;
 
 /// <summary>
 /// One extraction of a zip archive into a folder, advanced one chunk at a time so that a routine can spread it over
-/// frames. Before anything is written every entry is checked: an entry whose path leads outside the folder fails the
-/// whole archive. While copying, an entry that yields more or less than its declared size, or whose checksum does not
-/// match, fails it too.
+/// frames. Before anything is written every entry is checked: an entry whose path leads outside the folder, or holds a
+/// control character, fails the whole archive; so does, where the archive's contents are known, a file that is none of
+/// them or an archive with none of them, and declared sizes beyond the limit. While copying, an entry that yields more
+/// or less than its declared size, or whose checksum does not match, fails it too.
 /// </summary>
 internal sealed class ZipExtraction : IDisposable
 {
@@ -23,10 +24,17 @@ internal sealed class ZipExtraction : IDisposable
     long mlWritten;
     Crc32 mCrc;
 
-    public ZipExtraction(string archivePath, string outputFolder)
+    readonly Func<string, bool>? mAccepts;
+    readonly long mlSizeLimit;
+
+    /// <param name="accepts">The entry names the archive may hold, or null for any.</param>
+    /// <param name="sizeLimit">The most that the files may declare together, in bytes.</param>
+    public ZipExtraction(string archivePath, string outputFolder, Func<string, bool>? accepts = null, long sizeLimit = long.MaxValue)
     {
         msArchivePath = archivePath;
         msOutputFolder = Path.GetFullPath(outputFolder);
+        mAccepts = accepts;
+        mlSizeLimit = sizeLimit;
     }
 
     /// <summary>Why the extraction failed; null while it has not.</summary>
@@ -53,17 +61,41 @@ internal sealed class ZipExtraction : IDisposable
         {
             mArchiveFile = File.OpenRead(msArchivePath);
             mArchive = new ZipArchive(mArchiveFile, ZipArchiveMode.Read);
+            long declared = 0;
+            int known = 0;
             foreach (ZipArchiveEntry entry in mArchive.Entries)
             {
                 if (TargetOf(entry.FullName) is null)
                 {
-                    return Fail("entry \"" + entry.FullName + "\" lies outside " + msOutputFolder);
+                    return Fail("entry \"" + Log.Excerpt(entry.FullName) + "\" lies outside " + msOutputFolder + " or is no file name");
                 }
+
+                if (IsFolder(entry))
+                {
+                    continue;
+                }
+
+                if (mAccepts is not null && !mAccepts(entry.FullName))
+                {
+                    return Fail("entry \"" + Log.Excerpt(entry.FullName) + "\" is no file that this archive carries");
+                }
+
+                known++;
+                declared += entry.Length;
+                if (declared > mlSizeLimit)
+                {
+                    return Fail("the files declare more than the limit of " + mlSizeLimit + " bytes");
+                }
+            }
+
+            if (mAccepts is not null && known == 0)
+            {
+                return Fail("the archive holds none of the files that it should carry");
             }
 
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             return Fail(e.Message);
         }
@@ -95,6 +127,13 @@ internal sealed class ZipExtraction : IDisposable
 
                 string target = TargetOf(entry.FullName)!;
                 currentTarget = target;
+
+                // A folder where the file belongs (left by hand, or by a damaged earlier install) is moved out of its way.
+                if (Directory.Exists(target) && DataFolder.SetAside(target) is null)
+                {
+                    return Fail(target + " is a folder that cannot be moved out of the way");
+                }
+
                 string? folder = Path.GetDirectoryName(target);
                 if (!string.IsNullOrEmpty(folder))
                 {
@@ -110,7 +149,7 @@ internal sealed class ZipExtraction : IDisposable
 
             return false;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             return Fail(e.Message);
         }
@@ -176,7 +215,7 @@ internal sealed class ZipExtraction : IDisposable
     string? TargetOf(string entryName)
     {
         string name = entryName.Replace('\\', '/');
-        if (name.Length == 0 || Path.IsPathRooted(name) || name.Contains(':', StringComparison.Ordinal))
+        if (name.Length == 0 || Path.IsPathRooted(name) || name.Contains(':', StringComparison.Ordinal) || name.Any(char.IsControl))
         {
             return null;
         }

@@ -285,7 +285,7 @@ public class LocationManager : Component
                 if (request.Succeeded)
                 {
                     string body = request.Text ?? string.Empty;
-                    Log.Info("[LOCATION] IP response: " + body);
+                    Log.Info("[LOCATION] IP response: " + Log.Excerpt(body));
                     if (TryReadLookup(body, out GeoCoords place))
                     {
                         Log.Info("[LOCATION] Location found from IP address");

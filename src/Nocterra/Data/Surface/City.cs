@@ -19,6 +19,13 @@ public class City : SurfaceDetail, ISelectableObject, ISelectableCity, IFindable
     readonly bool mbIsLaunchSite;
     readonly Zones meZone;
 
+    static readonly InformationElement.Types[] saLinesWithPopulation =
+        [InformationElement.Types.Country, InformationElement.Types.LocalPopulation, InformationElement.Types.LocalTime];
+
+    static readonly InformationElement.Types[] saLinesWithoutPopulation =
+        [InformationElement.Types.Country, InformationElement.Types.LocalTime];
+
+    /// <param name="population">0 when it is not known (Plymouth, Montserrat, left after the eruptions).</param>
     /// <param name="censusYear">The year of the population figure; 0 when it is not known.</param>
     /// <param name="area">km²; 0 when not known.</param>
     /// <param name="timeOffset">Standard offset from UTC in hours, east positive.</param>
@@ -55,13 +62,18 @@ public class City : SurfaceDetail, ISelectableObject, ISelectableCity, IFindable
     public override string GetInfo()
     {
         CultureInfo culture = CultureInfo.CurrentCulture;
-        string text = "Country: " + meCountry.ToString() + "\n" + "Population: " + miPopulation.ToString("N0", culture);
-        if (miCensusYear != 0)
+        string text = "Country: " + meCountry.ToString() + "\n";
+        if (miPopulation != 0)
         {
-            text += " (" + miCensusYear.ToString(CultureInfo.InvariantCulture) + ")";
+            text += "Population: " + miPopulation.ToString("N0", culture);
+            if (miCensusYear != 0)
+            {
+                text += " (" + miCensusYear.ToString(CultureInfo.InvariantCulture) + ")";
+            }
+
+            text += "\n";
         }
 
-        text += "\n";
         if (mfArea > 0f)
         {
             text += "Area: " + MathF.Round(mfArea).ToString("N0", culture) + " sq km\n";
@@ -75,8 +87,8 @@ public class City : SurfaceDetail, ISelectableObject, ISelectableCity, IFindable
         return text;
     }
 
-    public IReadOnlyList<InformationElement.Types> InformationDisplayable() =>
-        [InformationElement.Types.Country, InformationElement.Types.LocalPopulation, InformationElement.Types.LocalTime];
+    /// <summary>The country, the population where it is known, and the local time.</summary>
+    public IReadOnlyList<InformationElement.Types> InformationDisplayable() => miPopulation != 0 ? saLinesWithPopulation : saLinesWithoutPopulation;
 
     public string GetCountryName() => LocalisationManager.GetString("Country_" + meCountry.ToString());
 

@@ -157,7 +157,8 @@ public class Calendar : Component
             throw new FormatException("\"datetime\" holds " + fields.GetArrayLength().ToString(CultureInfo.InvariantCulture) + " numbers, not 5");
         }
 
-        var dateTime = new DateTime(fields[0].GetInt32(), fields[1].GetInt32(), fields[2].GetInt32(), fields[3].GetInt32(), fields[4].GetInt32(), 0);
+        // The resource gives every event's instant in UT; each is listed on the user's own day.
+        var dateTime = new DateTime(fields[0].GetInt32(), fields[1].GetInt32(), fields[2].GetInt32(), fields[3].GetInt32(), fields[4].GetInt32(), 0, DateTimeKind.Utc);
         EventAlarmTime alarm = Enum.Parse<EventAlarmTime>(element.GetProperty("alarmTime").GetString()!, false);
         if (!Enum.IsDefined(type) || !Enum.IsDefined(alarm))
         {

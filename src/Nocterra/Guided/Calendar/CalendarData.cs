@@ -33,9 +33,14 @@ public sealed class CalendarData : IFindableObject
     readonly bool mbShouldNotify;
     readonly string msURLend;
     readonly DateTime mOriginalTime;
+    readonly DateTime mLocalTime;
+    readonly bool mbHasTimeOfDay;
     Texture2D? mIcon;
 
-    /// <param name="dateTime">Local wall clock; a historical event's is the instant of the event itself, in UT.</param>
+    /// <param name="dateTime">
+    /// The event's instant when its kind is UTC (the calendar resource and the meteor showers give instants); any other
+    /// kind is local wall clock.
+    /// </param>
     public CalendarData(EventType eventType, int id, string data1, string data2, DateTime dateTime, bool anuallyRepeats, bool shouldNotify,
         EventAlarmTime eventAlarm, string urlEnd)
         : this(eventType, id, data1, data2, dateTime, anuallyRepeats, shouldNotify, eventAlarm, urlEnd, DeviceClock.Now.DateTime)
@@ -52,14 +57,24 @@ public sealed class CalendarData : IFindableObject
         msData2 = data2 ?? string.Empty;
         mbShouldNotify = shouldNotify;
         msURLend = urlEnd ?? string.Empty;
-        mOriginalTime = dateTime;
+
+        // The event's instant, and its wall clock where the user is: the day it is listed and notified on.
+        TimeZoneInfo zone = localZone;
+        DateTime instant = dateTime.Kind == DateTimeKind.Utc
+            ? dateTime
+            : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(dateTime, DateTimeKind.Unspecified), zone);
+        DateTime local = dateTime.Kind == DateTimeKind.Utc
+            ? DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(dateTime, zone), DateTimeKind.Unspecified)
+            : DateTime.SpecifyKind(dateTime, DateTimeKind.Unspecified);
+        mbHasTimeOfDay = (int)eventType >= (int)EventType.MoonPhaseNew;
         DateTime alarm = eventAlarm switch
         {
-            EventAlarmTime.Morning => dateTime.Date.AddHours(MORNING_TIME),
-            EventAlarmTime.Evening => dateTime.Date.AddHours(EVENING_TIME),
-            _ => dateTime,
+            EventAlarmTime.Morning => local.Date.AddHours(MORNING_TIME),
+            EventAlarmTime.Evening => local.Date.AddHours(EVENING_TIME),
+            _ => local,
         };
 
+        int yearsMoved = 0;
         if (anuallyRepeats && alarm.isBefore(now))
         {
             // Month and day, not day of the year: in a leap year the day numbers after February are one higher, which
@@ -73,13 +88,20 @@ public sealed class CalendarData : IFindableObject
             }
 
             int day = Math.Min(alarm.Day, DateTime.DaysInMonth(year, alarm.Month));
+            yearsMoved = year - alarm.Year;
             alarm = new DateTime(year, alarm.Month, day, alarm.Hour, alarm.Minute, alarm.Second, alarm.Kind);
         }
 
         mAlarmTime = alarm;
-        if ((int)eventType >= (int)EventType.MoonPhaseNew)
+        mLocalTime = local;
+
+        // "View" shows the event itself: the exact phase, the greatest eclipse, the opposition, the peak. An anniversary
+        // shows the historical moment; any other annual event its instant in the year its alarm moved to.
+        mOriginalTime = DateTime.SpecifyKind(instant, DateTimeKind.Utc);
+        if (mbHasTimeOfDay && yearsMoved != 0 && Math.Max(mOriginalTime.Year, mLocalTime.Year) + yearsMoved <= 9999)
         {
-            mOriginalTime = mAlarmTime;
+            mOriginalTime = mOriginalTime.AddYears(yearsMoved);
+            mLocalTime = mLocalTime.AddYears(yearsMoved);
         }
     }
 
@@ -96,8 +118,14 @@ public sealed class CalendarData : IFindableObject
     /// <summary>When the notification fires, local wall clock; the date the browse list shows.</summary>
     public DateTime alarmTime => mAlarmTime;
 
-    /// <summary>What "View" shows: a historical event's instant (UT), else the alarm (local wall clock).</summary>
+    /// <summary>The instant "View" shows, UTC: the event's own, or an anniversary's historical moment.</summary>
     public DateTime originalTime => mOriginalTime;
+
+    /// <summary>The event's instant on the local wall clock.</summary>
+    public DateTime localTime => mLocalTime;
+
+    /// <summary>Whether the row gives the event's time of day: every sky event does; an anniversary gives its day only.</summary>
+    public bool hasTimeOfDay => mbHasTimeOfDay;
 
     public bool shouldNotify => mbShouldNotify;
 
@@ -108,14 +136,8 @@ public sealed class CalendarData : IFindableObject
     /// <summary>The icon's resource path; empty for a kind outside the table.</summary>
     public string iconPath => (uint)meEventType < (uint)saIcons.Length ? saIcons[(int)meEventType] : string.Empty;
 
-    /// <summary>
-    /// The instant "View" shifts the clock to, in UT. A morning or evening alarm is local wall clock and is converted
-    /// in the device's zone; a historical event's instant is already UT.
-    /// </summary>
-    public DateTime viewInstantUtc =>
-        (int)meEventType >= (int)EventType.MoonPhaseNew
-            ? TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(mOriginalTime, DateTimeKind.Unspecified), localZone)
-            : DateTime.SpecifyKind(mOriginalTime, DateTimeKind.Utc);
+    /// <summary>The instant "View" shifts the clock to, UTC.</summary>
+    public DateTime viewInstantUtc => mOriginalTime;
 
     /// <summary>The device's time zone; tests set it.</summary>
     public static TimeZoneInfo localZone { get; set; } = TimeZoneInfo.Local;
@@ -180,8 +202,11 @@ public sealed class CalendarData : IFindableObject
     /// <summary>The browse row's heading.</summary>
     public string headingText => heading;
 
-    /// <summary>The browse row's second line: the alarm's date in the long pattern of the interface language.</summary>
-    public string subHeadingText => mAlarmTime.ToString("D", Culture());
+    /// <summary>
+    /// The browse row's second line, in the patterns of the interface language: a sky event's local date and time,
+    /// an anniversary's date.
+    /// </summary>
+    public string subHeadingText => mbHasTimeOfDay ? mLocalTime.ToString("f", Culture()) : mAlarmTime.ToString("D", Culture());
 
     public int CompareDate(CalendarData other)
     {
@@ -213,7 +238,7 @@ public sealed class CalendarData : IFindableObject
         }
     }
 
-    /// <summary>"View": close the overlay, run the event's line, and move the clock to the event (or to now on its day).</summary>
+    /// <summary>"View": close the overlay, run the event's line, and move the clock to the event's instant.</summary>
     public void onCalendarPopupView()
     {
         if (CommandManager.GetInstance() is not { } manager)
@@ -224,14 +249,7 @@ public sealed class CalendarData : IFindableObject
 
         manager.PushCommand(new RemoveOverlay(false));
         manager.ParseCommand(msURLend);
-        if (mOriginalTime.isOnSameDayAs(DeviceClock.Now.DateTime))
-        {
-            manager.PushCommand(new TimeNow());
-        }
-        else
-        {
-            manager.PushCommand(new TimeShiftTo(viewInstantUtc));
-        }
+        manager.PushCommand(new TimeShiftTo(viewInstantUtc));
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,

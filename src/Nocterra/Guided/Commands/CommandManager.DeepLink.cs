@@ -81,7 +81,7 @@ public partial class CommandManager
         int deviceNumber = AndroidDeepLink.GetValueInInt("id");
         if (!TryReadDeepLink(url, out string line, out int? urlNumber))
         {
-            Log.Warning("[COMMAND] not a link of this program, dropped: " + url);
+            Log.Warning("[COMMAND] not a link of this program, dropped: " + Log.Excerpt(url));
             return;
         }
 

@@ -37,7 +37,7 @@ public sealed class StartupCommands
     /// <summary>Parses the line and pushes its commands onto the running queue; nothing without a queue.</summary>
     public static void ParseAndExecuteLine(string? lsCommandLine)
     {
-        Log.Info("[STARTUPCOMMAND] ***** Parsing: " + lsCommandLine + " *****");
+        Log.Info("[STARTUPCOMMAND] ***** Parsing: " + Log.Excerpt(lsCommandLine) + " *****");
         if (lsCommandLine is null)
         {
             return;

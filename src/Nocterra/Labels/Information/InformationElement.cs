@@ -320,7 +320,7 @@ public class InformationElement
             {
                 case Types.GeoFeatureType: return feature.GetFeatureName();
                 case Types.GeoFeatureDiameter: return surfaceDistanceText(feature.GetDiameter());
-                case Types.GeoFeatureElevation: return surfaceDistanceText(MathF.Abs(feature.GetElevation()));
+                case Types.GeoFeatureElevation: return surfaceDistanceText(feature.GetElevation());
             }
         }
 

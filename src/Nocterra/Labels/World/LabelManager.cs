@@ -350,7 +350,7 @@ public class LabelManager : Manager
     /// <summary>Standing on a body, whether the object or star lies wholly below the horizon.</summary>
     static bool isBelowTheGround(CelestialObject? celestialObject, Star? star) => celestialObject is not null
         ? CameraWrapper.IsBelowTheGround(celestialObject.selectablePosition, (float)(celestialObject.apparentDiameter * 0.5 * MathHelper.DegToRad))
-        : star is not null && CameraWrapper.IsBelowTheGround(star.renderData.mvPosition, 0f);
+        : star is not null && CameraWrapper.IsBelowTheGround(SkyFrame.ToDate(star.renderData.mvPosition), 0f);
 
     /// <summary>
     /// Keeps an evicted wrapper whose label was never made for the next request. With more than twenty requests of one

@@ -166,14 +166,14 @@ public partial class Meteorites : BrowsableContainer, ISelectableContainer, IEve
     public List<string> GetEventBodyNames() => maMeteoritesDictionary.Values.Select(static shower => shower.name).ToList();
 
     /// <summary>
-    /// Every peak of the current real year (the second January row's of the next), in the device's local time; null for
+    /// Every peak of the current real year (the second January row's of the next), as an instant (UTC); null for
     /// a peak past the year 9999, as the second January row's is with the clock in that year.
     /// </summary>
     public List<DateTime?> GetEventDateTimes()
     {
         UpdateMeteoritesForDate(JulianDate.Now);
         List<DateTime?> peaks = maMeteoritesDictionary.Values
-            .Select(static shower => shower.peakJD.TryConvertToUTCDateTime(out DateTime utc) ? utc.ToLocalTime() : (DateTime?)null)
+            .Select(static shower => shower.peakJD.TryConvertToUTCDateTime(out DateTime utc) ? DateTime.SpecifyKind(utc, DateTimeKind.Utc) : (DateTime?)null)
             .ToList();
         // Back to the simulated date, so that the rest of the frame sees the showers of the sky shown, not of today.
         UpdateMeteoritesForDate(TimeManager.julianDate);

@@ -4,7 +4,9 @@ namespace Nocterra.SolarSystem;
 
 /// <summary>
 /// Positions a body from its series of element sets: each of the two sets that bracket the instant is
-/// propagated with its mean motion, placed on its conic, and the two places are blended linearly in time.
+/// propagated with its mean motion, placed on its conic, turned from the mean ecliptic of its own epoch to that
+/// of the instant, and the two places are blended linearly in time. Before the first set and after the last,
+/// that set alone is carried there, on the ecliptic of the instant rather than of its own epoch, years away.
 /// </summary>
 public class HorizonsOrbitSolver : OrbitSolver
 {
@@ -26,6 +28,9 @@ public class HorizonsOrbitSolver : OrbitSolver
     private Elements mPreviousElements;
     private Elements mNextElements;
     private double mdX;
+
+    // The ecliptic turns of the last two sets' epochs, kept while the sets stay the same.
+    private readonly EclipticPrecession?[] maSetPrecession = new EclipticPrecession?[2];
 
     public HorizonsOrbitSolver(List<Elements> elements)
     {
@@ -50,13 +55,14 @@ public class HorizonsOrbitSolver : OrbitSolver
         mInterpolatedElements.GetElements(jd, out mPreviousElements, out mNextElements);
         int baseCount = accuracy == Accuracy.High ? ITERATION_COUNT_MEDIUM : ITERATION_COUNT_LOW;
 
-        maLocalEclipticCoordinates[0] = Solve(mPreviousElements, jd, baseCount, isComet);
+        EclipticPrecession ofDate = EclipticPrecession.Of(jd);
+        maLocalEclipticCoordinates[0] = ToDate(0, mPreviousElements, Solve(mPreviousElements, jd, baseCount, isComet), ofDate);
         if (ReferenceEquals(mPreviousElements, mNextElements))
         {
             return maLocalEclipticCoordinates[0];
         }
 
-        maLocalEclipticCoordinates[1] = Solve(mNextElements, jd, baseCount, isComet);
+        maLocalEclipticCoordinates[1] = ToDate(1, mNextElements, Solve(mNextElements, jd, baseCount, isComet), ofDate);
         double t = (jd - mPreviousElements.epochJDT) / (mNextElements.epochJDT - mPreviousElements.epochJDT);
         return Vector3Double.Lerp(maLocalEclipticCoordinates[0], maLocalEclipticCoordinates[1], Math.Clamp(t, 0, 1));
     }
@@ -153,6 +159,18 @@ public class HorizonsOrbitSolver : OrbitSolver
         }
 
         return Math.Abs(e * Math.Sinh(x) - x - M) < 1e-6 * Math.Max(1, Math.Abs(M));
+    }
+
+    /// <summary>A place in the ecliptic of a set's own epoch, in the ecliptic of the instant.</summary>
+    private Vector3Double ToDate(int slot, Elements elements, Vector3Double place, EclipticPrecession ofDate)
+    {
+        EclipticPrecession? own = maSetPrecession[slot];
+        if (own is null || own.julianDate != elements.epochJDT)
+        {
+            own = maSetPrecession[slot] = EclipticPrecession.New(elements.epochJDT);
+        }
+
+        return own.To(ofDate, place);
     }
 
     private Vector3Double Solve(Elements elements, double jd, int baseCount, bool isComet)

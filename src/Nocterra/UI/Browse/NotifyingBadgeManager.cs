@@ -39,14 +39,15 @@ public sealed class NotifyingBadgeManager : Component
     public void Load()
     {
         maBadgeDataDictionary = new Dictionary<string, NotifyingBadgeData>(StringComparer.Ordinal);
-        if (!DataFolder.Exists(FILENAME))
+        mbWritable = true;
+        if (DataFolder.ReadTextOrSetAside(FILENAME, out mbWritable) is not { } text)
         {
             return;
         }
 
         try
         {
-            JsonNode? document = JsonNode.Parse(DataFolder.ReadAllText(FILENAME));
+            JsonNode? document = JsonNode.Parse(text);
             if (document?["counters"]?["array"] is JsonArray counters)
             {
                 for (int i = 0; i < counters.Count - 1; i += 2)
@@ -73,16 +74,24 @@ public sealed class NotifyingBadgeManager : Component
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or FormatException or IOException)
         {
-            // A half-written or hand-edited file loses only its badges, never the run.
+            // A half-written or hand-edited file loses only its badges, never the run; set aside, it is told once.
             maBadgeDataDictionary.Clear();
-            Log.Warning("[BADGES] the badge file could not be read, starting without badges: " + e.Message);
-            DataFolder.ReportProblem(DataFolder.STARTED_AFRESH, FILENAME);
+            Log.Warning("[BADGES] the badge file could not be read, starting without badges: " + Log.Excerpt(e.Message));
+            mbWritable = DataFolder.SetAsideDamaged(FILENAME);
         }
     }
+
+    // False while a badge file that could not be read stands where it was: it is not written over.
+    bool mbWritable = true;
 
     /// <summary>Writes every value but 0 into a copy of the prototype and replaces the file whole.</summary>
     public void Save()
     {
+        if (!mbWritable)
+        {
+            return;
+        }
+
         JsonNode document;
         try
         {
@@ -125,10 +134,12 @@ public sealed class NotifyingBadgeManager : Component
         catch (UnauthorizedAccessException)
         {
             Log.Warning("Unable to write data file. Make sure file is not readonly.");
+            DataFolder.ReportProblem(DataFolder.NOT_SAVED, FILENAME);
         }
         catch (IOException e)
         {
             Log.Warning("Unexpected exception thrown: " + e.Message);
+            DataFolder.ReportProblem(DataFolder.NOT_SAVED, FILENAME);
         }
     }
 

@@ -54,10 +54,10 @@ public sealed class SurfaceRecordTests : App.AppTest
         GeoFeature pit = Feature("Copernicus", GeoFeature.Types.Crater, 96.07f, -3.8f);
         Assert.Equal([T.GeoFeatureType, T.GeoFeatureDiameter, T.GeoFeatureElevation], pit.InformationDisplayable());
 
-        // The depth of a crater is headed as one, and shown as its size.
+        // The depth of a crater is headed as one and keeps its sign: 3.8 km down is -2.36 mi.
         var line = new InformationElement(pit, T.GeoFeatureElevation);
         Assert.Equal("Depth", line.heading);
-        Assert.Equal("2 mi", line.data);
+        Assert.Equal("-2 mi", line.data);
         Assert.Equal("Summit", new InformationElement(Feature("Olympus Mons", GeoFeature.Types.Mountain, 610f, 21f), T.GeoFeatureElevation).heading);
 
         Assert.Equal("Fissures", Feature("Rimae Plato", GeoFeature.Types.Fissure, plural: true).GetFeatureName());
@@ -192,6 +192,11 @@ public sealed class SurfaceRecordTests : App.AppTest
         var avarua = new City("Avarua", -21.2f, -159.76666f, 5445, 0, 0f, false, Countries.Cook_Islands, -10f, Zones.None);
         Assert.Equal("Country: Cook_Islands\nPopulation: 5,445\n", avarua.GetInfo());
         Assert.Equal([T.Country, T.LocalPopulation, T.LocalTime], avarua.InformationDisplayable());
+
+        // Plymouth, Montserrat, has no known population: none is shown, not a population of 0.
+        var plymouth = new City("Plymouth", 16.70555f, -62.21292f, 0, 0, 0f, false, Countries.Montserrat, -4f, Zones.None);
+        Assert.Equal("Country: Montserrat\n", plymouth.GetInfo());
+        Assert.Equal([T.Country, T.LocalTime], plymouth.InformationDisplayable());
         Assert.Equal("City", avarua.GetBodyTypeString());
 
         var canada = new City("Victoria", 48.43f, -123.35f, 1, 0, 0f, false, Countries.Canada, -8f, Zones.PacificTime);

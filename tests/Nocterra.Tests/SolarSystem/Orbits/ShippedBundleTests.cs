@@ -101,6 +101,55 @@ public class ShippedBundleTests
         }
     }
 
+    /// <summary>
+    /// The bodies whose sets come from the ephemeris files, from 1901 to 2048: each place about its centre, against
+    /// swetest's, is within 1′ as seen from the Earth, and each moon within 1% of its distance from its planet. Pluto's
+    /// four small moons are set about the barycentre of Pluto and Charon, some 2,100 km from Pluto, so within 10%.
+    /// </summary>
+    [Fact]
+    public void TheBodiesOfTheEphemerisFilesStandWhereSwetestPutsThemFrom1901To2048()
+    {
+        Sky sky = new();
+        PlanetsData moons = new();
+        Names[] aboutBarycentre = [Names.Nix, Names.Hydra, Names.Kerberos, Names.Styx];
+        List<string> failures = [];
+        int rows = 0;
+        foreach (string[] row in Sky.Fixture("swetest-places.tsv"))
+        {
+            double jd = Sky.JulianDay(row[0]);
+            Names body = Enum.Parse<Names>(row[1]);
+            bool isMoon = moons.names.Contains(body);
+            double lon = double.Parse(row[2], CultureInfo.InvariantCulture) * Math.PI / 180;
+            double lat = double.Parse(row[3], CultureInfo.InvariantCulture) * Math.PI / 180;
+            double r = double.Parse(row[4], CultureInfo.InvariantCulture);
+            Vector3Double expected = new(r * Math.Cos(lat) * Math.Cos(lon), r * Math.Cos(lat) * Math.Sin(lon), r * Math.Sin(lat));
+            Vector3Double actual = Solver(body, isMoon ? BodyDatabaseTypes.Major : BodyDatabaseTypes.Small)
+                .CalculateLocalEclipticCoordinates(jd, OrbitSolver.Accuracy.Low, isComet: false);
+
+            double miss = (actual - expected).magnitude;
+            double fromEarth = isMoon
+                ? sky.Geocentric(IDTranslator.GetNameForID(moons.GetParentForID(IDTranslator.GetIDForName(body, BodyDatabaseTypes.Major))), jd).magnitude
+                : FromEarth(sky, expected, jd);
+            double arcminutes = miss / fromEarth * (180 * 60 / Math.PI);
+            double ofOrbit = miss / r;
+            if (arcminutes > 1 || (isMoon && ofOrbit > (aboutBarycentre.Contains(body) ? 0.1 : 0.01)))
+            {
+                failures.Add($"{row[0]} {body}: {arcminutes:F2}' from the Earth, {ofOrbit:P1} of its distance");
+            }
+
+            rows++;
+        }
+
+        Assert.Empty(failures);
+        Assert.True(rows > 240);
+    }
+
+    private static double FromEarth(Sky sky, Vector3Double heliocentric, double jd)
+    {
+        sky.Heliocentric(Names.Earth, jd);
+        return OriginalOrbitSolver.TranslateByEarthPosition(heliocentric).magnitude;
+    }
+
     [Fact]
     public void SednaIs83AstronomicalUnitsFromTheSunAtTheEndOf2026()
     {
