@@ -87,7 +87,8 @@ public class PlanetRenderable : CelestialBodyRenderable
             mPlanetMaterial.SetFloat(BrightnessId, mbPreview ? 0f : planet.unresolvedFactor);
             if (mInstanceData.eName == Names.Moon)
             {
-                float lit = !mbPreview && StateManager.isOnEarth ? MOON_SKY_BRIGHTNESS : 1f;
+                // Drawn large at a wide field it stands for the brightest thing in the night sky, brighter still.
+                float lit = !mbPreview && StateManager.isOnEarth ? MOON_SKY_BRIGHTNESS * (1f + 0.08f * (planet.displayScale - 1f)) : 1f;
                 mPlanetMaterial.SetColor(DiffuseColorId, new Color(lit, lit, lit, 1f));
                 setDaySkyThrough(mPlanetMaterial, cameraWrapper);
             }
