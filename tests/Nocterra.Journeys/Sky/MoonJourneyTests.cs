@@ -14,17 +14,32 @@ public sealed class MoonJourneyTests : IDisposable
 
     public void Dispose() => data.Delete(recursive: true);
 
+    /// <summary>The sky view over Greenwich at <paramref name="clock"/>, turned to the Moon at the widest field.</summary>
+    App.AppRun lookingAtTheMoon(string clock, out Planet moon)
+    {
+        var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse(clock, System.Globalization.CultureInfo.InvariantCulture), drawn: true);
+        try
+        {
+            var found = (Planet)Planets.GetObject(Names.Moon)!;
+            bool turned = false;
+            CameraWrapper.GetInstance()!.LookAt(found, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+            run.StepUntil(() => turned, 2_000, "the view turning to the Moon");
+            run.Step(30);
+            moon = found;
+            return run;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
     [Fact]
     public void The_moon_is_lit_bright_under_a_glare_no_wider_than_a_bright_stars()
     {
         // A waxing Moon some 35° up in the south-west over Greenwich.
-        using var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture), drawn: true);
-
-        var moon = (Planet)Planets.GetObject(Names.Moon)!;
-        bool turned = false;
-        CameraWrapper.GetInstance()!.LookAt(moon, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning to the Moon");
-        run.Step(30);
+        using var run = lookingAtTheMoon("2027-01-15T21:00Z", out Planet moon);
 
         // Half a degree across in a field some forty degrees high: resolved, its disc drawn without a point.
         Assert.True(moon.isResolved, "the Moon is not drawn as a disc at the widest field");
@@ -59,13 +74,7 @@ public sealed class MoonJourneyTests : IDisposable
     {
         // PyEphem: from Greenwich at 19:30 UT on 11 March 2027 the Moon is 12 % lit, 22° up in the west, the Sun 15°
         // below the horizon.
-        using var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-03-11T19:30Z", System.Globalization.CultureInfo.InvariantCulture), drawn: true);
-
-        var moon = (Planet)Planets.GetObject(Names.Moon)!;
-        bool turned = false;
-        CameraWrapper.GetInstance()!.LookAt(moon, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning to the Moon");
-        run.Step(30);
+        using var run = lookingAtTheMoon("2027-03-11T19:30Z", out Planet moon);
 
         Screenshot shot = run.Screenshot();
         Vector2 at = App.AppRun.ScreenOf(moon.selectablePosition);
