@@ -98,6 +98,25 @@ public sealed class SettingsModel : Model
         PreferencesManager.Implement();
     }
 
-    // Nothing plays ambience or interface sounds yet, so switching off has nothing to stop.
-    static void SetSound(PreferenceNames name, bool value) => SetAndImplement(name, value);
+    /// <summary>
+    /// A sound switch acts at once: the ambience off stops all that plays, on starts the state's; the interface
+    /// sounds off stop those playing and leave the ambience to play on.
+    /// </summary>
+    static void SetSound(PreferenceNames name, bool value)
+    {
+        SetAndImplement(name, value);
+        bool ambient = name == PreferenceNames.Sound_Ambient_Enabled;
+        if (ambient && value)
+        {
+            AudioManager.StartAmbienceOfState();
+        }
+        else if (ambient)
+        {
+            AudioManager.StopAllAudio();
+        }
+        else if (!value)
+        {
+            AudioManager.StopInterfaceAudio();
+        }
+    }
 }
