@@ -65,7 +65,10 @@ public sealed class SettingsModel : Model
 
         categories.Add(new CategoryData(S("Notifications"),
         [
-            new CellDataDisclosureIndicator(S("Notifications"), Icon("notifications_icon"), SettingsNavigationController.PushNotificationSettings),
+            // Without a system page of the program's permissions, as on the desktop, the row is the calendar's own switch.
+            Devices.Device.permissions is Devices.Device.Absent
+                ? new CellDataSwitch(S("Notifications"), Icon("notifications_icon"), NotificationManager.SetEnabled, () => NotificationManager.enabled)
+                : new CellDataDisclosureIndicator(S("Notifications"), Icon("notifications_icon"), SettingsNavigationController.PushNotificationSettings),
         ]));
 
         var support = new List<CellData>();
