@@ -7,6 +7,8 @@
 #pragma cull off
 #include "include/engine.glsl"
 
+// The eye's adaptation and the ground's brightness, set each frame by the scene.
+uniform vec4 diffuseColor;
 uniform vec4 sunDirection;
 uniform vec4 sunColor;
 uniform vec4 skyColor;
@@ -99,7 +101,7 @@ void main()
         float air = 1.0 - exp2(-d / surfaceParams.y);
         color = mix(color, airColor.rgb, air * airColor.a);
     }
-    fragColor = vec4(color, 1.0);
+    fragColor = vec4(color * diffuseColor.rgb, 1.0);
     nc_WriteDepth();
 }
 #endif

@@ -4,6 +4,8 @@
 #pragma cull off
 #include "include/engine.glsl"
 
+// The eye's adaptation and the ground's brightness, set each frame by the scene.
+uniform vec4 diffuseColor;
 uniform vec4 zenithColor;
 uniform vec4 horizonColor;
 uniform vec4 sunDirection;
@@ -33,7 +35,7 @@ void main()
     color += glowColor.rgb * (pow(sun, 8.0) * 0.5 + pow(sun, 200.0) * 2.0);
     if (h < 0.0)
         color = horizonColor.rgb * 0.7;
-    fragColor = vec4(color, 1.0);
+    fragColor = vec4(color * diffuseColor.rgb, 1.0);
     nc_WriteDepth();
 }
 #endif

@@ -75,11 +75,11 @@ public sealed class AppRun : IDisposable
     /// Opens the program on the tablet profile over Greenwich, with the device clock starting at <paramref name="at"/>,
     /// and steps it into the sky view; drawn into an offscreen window of 1280 × 720 when asked.
     /// </summary>
-    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false)
+    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false, (double Latitude, double Longitude)? location = null)
     {
         var run = Start(dataFolder, drawn);
         DeviceClock.StartAt(at);
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = location ?? (51.48, -0.0015) }, out _));
         run.StepUntilSkyView();
         return run;
     }

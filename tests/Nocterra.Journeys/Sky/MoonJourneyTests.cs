@@ -26,14 +26,13 @@ public sealed class MoonJourneyTests : IDisposable
         run.StepUntil(() => turned, 2_000, "the view turning to the Moon");
         run.Step(30);
 
-        // Half a degree across in a field some forty degrees high: resolved, its point fading over the drawn disc.
+        // Half a degree across in a field some forty degrees high: resolved, its disc drawn without a point.
         Assert.True(moon.isResolved, "the Moon is not drawn as a disc at the widest field");
         Screenshot shot = run.Screenshot();
         Vector2 at = App.AppRun.ScreenOf(moon.selectablePosition);
         Assert.True(App.ScreenLight.BrightestNear(shot, at, 6) > 0.9f, "the Moon's lit side is not drawn luminous");
-        // The glare is our own air lit in front of the Moon, over its unlit half as well: drawn under the disc, that
-        // half was a black hole in the middle of it.
-        Assert.True(App.ScreenLight.DimmestNear(shot, at, 4) > 0.5f, "the Moon's unlit half is a dark hole in its glare");
+        // The lit shape reads at this field too: no glare stands round the unlit half, which stays dark.
+        Assert.True(App.ScreenLight.DimmestNear(shot, at, 4) < 0.15f, "a glare covers the Moon's unlit half");
 
         // Its label stands to the right. Drawn at its full −11th magnitude over the disc, its point was a glare some
         // seventy pixels across.

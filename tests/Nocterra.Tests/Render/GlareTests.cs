@@ -1,3 +1,4 @@
+using Nocterra.SolarSystem.Planets;
 using Nocterra.Tests.App;
 
 namespace Nocterra.Tests.Render;
@@ -37,6 +38,36 @@ public sealed class GlareTests : AppTest
     [InlineData(0.2f, false, 0f)]
     public void TheFlareFadesAsTheViewTurnsIntoTheSun(float dot, bool enabled, float expected) =>
         Assert.Equal(expected, LensFlareController.BaseBrightness(dot, enabled), 4);
+
+    // The Sun and the Moon seen from Luxor (25.70 N, 32.64 E) on 2 August 2027 by PyEphem (topocentric, no
+    // refraction): separation of the centres and the two radii in arc seconds, and the covered share of the Sun's disc
+    // counted on an 800 × 800 grid; the last row a small disc wholly inside the Sun's, as in a transit.
+    [Theory]
+    [InlineData(2200.3, 945.6, 1021.3, 0.0)] // 08:30 UT, before first contact
+    [InlineData(1277.3, 945.6, 1022.1, 0.2551)] // 09:10
+    [InlineData(585.1, 945.6, 1022.3, 0.6770)] // 09:40
+    [InlineData(236.8, 945.6, 1022.3, 0.9101)] // 09:55
+    [InlineData(44.6, 945.6, 1022.3, 1.0)] // 10:07, totality
+    [InlineData(300.0, 945.6, 30.0, 0.001006)]
+    public void TheCoveredShareOfTheSunFollowsTheDiscsOverlap(double separation, double sunRadius, double radius, double expected) =>
+        Assert.Equal(expected, Planets.CoveredFraction(separation, sunRadius, radius), 3);
+
+    [Theory]
+    [InlineData(false, 1f, false)]
+    [InlineData(true, 1f, true)] // a collider no disc accounts for
+    [InlineData(true, 0.09f, false)] // a globe over the centre leaves the rim shining
+    [InlineData(false, 0f, true)]
+    public void TheSunIsHiddenWholeOnlyWhenNothingOfItShows(bool rayHit, float uncovered, bool expected) =>
+        Assert.Equal(expected, LensFlareController.IsOccluded(rayHit, uncovered));
+
+    [Fact]
+    public void TheDaySkyDimsAsTheSunIsCoveredAndKeepsADuskInTotality()
+    {
+        float full = Sky.eclipseLightFor(1f), partial = Sky.eclipseLightFor(0.09f), deep = Sky.eclipseLightFor(0.001f), total = Sky.eclipseLightFor(0f);
+        Assert.Equal(1f, full, 4);
+        Assert.True(full > partial && partial > deep && deep > total, $"{full} {partial} {deep} {total}");
+        Assert.InRange(total, 0.05f, 0.2f);
+    }
 
     [Theory]
     [InlineData(0f, 1f, 0f)]

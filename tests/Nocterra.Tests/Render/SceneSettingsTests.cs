@@ -1,3 +1,4 @@
+using Nocterra.Templates.HumanScale;
 using Nocterra.Tests.App;
 
 namespace Nocterra.Tests.Render;
@@ -123,5 +124,32 @@ public sealed class SceneSettingsTests : AppTest
         Assert.Equal(new Color(0.8f, 0.6f, 0.4f, 0.5f), withColor.GetColor("_Color"));
         Assert.Equal(new Color(1f, 1f, 1f, 0.25f), withDiffuse.GetColor("diffuseColor"));
         Assert.Equal(fog, RenderSettings.FogColor);
+    }
+
+    [Theory]
+    [InlineData(LaunchRoomState.ROOM_TEMPLATE)]
+    [InlineData(MomentsInTime.APOLLO11 + "/" + MomentsInTime.APOLLO11)]
+    [InlineData(MomentsInTime.CURIOSITY + "/" + MomentsInTime.CURIOSITY)]
+    [InlineData(MomentsInTime.NEW_HORIZONS + "/" + MomentsInTime.NEW_HORIZONS)]
+    [InlineData(MomentsInTime.ISS + "/" + MomentsInTime.ISS)]
+    public void EachHumanScaleSceneFollowsTheEyeOverAllTheMaterialsItLights(string template)
+    {
+        LaunchRoomTemplates.Register();
+        MomentsInTime.Register();
+        new Node("Exposure").AddComponent<HDRManager>();
+        Node scene = Resources.Load<NodeTemplate>(template)!.Instantiate();
+        Frames(3);
+
+        SceneLighting lighting = scene.GetComponentInChildren<SceneLighting>()!;
+        SceneIlluminationController eye = scene.GetComponentInChildren<SceneIlluminationController>()!;
+        Assert.NotNull(eye);
+        Assert.NotEmpty(lighting.materials);
+        Assert.All(lighting.materials, m => Assert.Contains(m, eye.materials));
+
+        // The iris starts shut and opens in the dark: the colours follow it, brighter after a second than at first.
+        float first = eye.materials[0].GetColor("diffuseColor").R;
+        Frames(60);
+        float later = eye.materials[0].GetColor("diffuseColor").R;
+        Assert.True(later > first && first > 0f, $"the scene's colour factor went from {first:F3} to {later:F3}");
     }
 }

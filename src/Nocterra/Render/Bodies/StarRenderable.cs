@@ -14,6 +14,9 @@ public class StarRenderable : CelestialBodyRenderable
     // Above this fraction of the view the corona shows.
     const float CORONA_SCREEN_FRACTION = 0.02f;
 
+    // Below this uncovered share of the disc the corona begins to show in an eclipse.
+    const float CORONA_UNCOVERED_FRACTION = 0.02f;
+
     static readonly int SpectrumId = ShaderProperty.ToId("spectrum");
     static readonly int TemperatureId = ShaderProperty.ToId("temperature");
 
@@ -45,6 +48,24 @@ public class StarRenderable : CelestialBodyRenderable
         mSceneObject.Layer = STAR_LAYER;
     }
 
+    static void drawWithGlobe(Transform parent, int order)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (child.Node.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderer.SortingOrder = order;
+                if (renderer.SharedMaterial is { } material)
+                {
+                    material.Queue = RenderQueue.Geometry;
+                }
+            }
+
+            drawWithGlobe(child, order);
+        }
+    }
+
     /// <summary>0 to 1; a preview is scaled by it.</summary>
     public float starSize => mfStarSize;
 
@@ -69,7 +90,14 @@ public class StarRenderable : CelestialBodyRenderable
             return;
         }
 
-        if (screenPercentage > CORONA_SCREEN_FRACTION)
+        // The prominences, the limb's glow and the corona are drawn with the globe, in its place among the bodies
+        // ordered by distance, so that a body in front covers them as it covers the disc.
+        int order = mSceneObject.GetComponent<MeshRenderer>()?.SortingOrder ?? 0;
+        drawWithGlobe(mSceneObject.Transform, order);
+
+        // As the last of the disc is covered the corona stands round the body in front, at any size of the Sun.
+        float totality = Math.Clamp(1f - Planets.sunUncoveredFraction / CORONA_UNCOVERED_FRACTION, 0f, 1f);
+        if (screenPercentage > CORONA_SCREEN_FRACTION || totality > 0f)
         {
             if (mStarCoronaSceneObject is null)
             {
@@ -81,7 +109,7 @@ public class StarRenderable : CelestialBodyRenderable
                 mSunCorona = mStarCoronaSceneObject.AddComponent<SunCorona>();
             }
 
-            mSunCorona!.UpdateParticles(screenPercentage);
+            mSunCorona!.UpdateParticles(screenPercentage, totality);
         }
         else if (mStarCoronaSceneObject is not null)
         {

@@ -17,6 +17,13 @@ public class SunCorona : NTParticles
 
     public float sizeVariation = 0.5f;
 
+    // The corona's edge in an eclipse, in diameters of the Sun, and its light there.
+    const float ECLIPSE_SIZE = 5f;
+    const float ECLIPSE_BRIGHTNESS = 2.2f;
+    static readonly Color sEclipseColor = new(0.92f, 0.94f, 1f, 1f);
+
+    float mfWhiteness;
+
     float mfSize = 1f;
     float mfSizeVariation;
     float mfOpacity;
@@ -28,11 +35,20 @@ public class SunCorona : NTParticles
 
     public float size => mfSize;
 
-    public void UpdateParticles(float screenPercentage)
+    public void UpdateParticles(float screenPercentage) => UpdateParticles(screenPercentage, 0f);
+
+    /// <summary>
+    /// <paramref name="totality"/>, 0 to 1, is how near the Sun is to being covered whole: the corona then shows at
+    /// full strength whatever the Sun's size, reaching some five solar radii out, and pearly white as the eye sees it
+    /// round the covering disc.
+    /// </summary>
+    public void UpdateParticles(float screenPercentage, float totality)
     {
-        mfOpacity = Math.Clamp((screenPercentage - VISIBILITY_MIN) / (VISIBILITY_MAX - VISIBILITY_MIN), 0f, 1f);
-        mfSize = screenPercentage;
-        mfSizeVariation = sizeVariation * screenPercentage;
+        float t = Math.Clamp(totality, 0f, 1f);
+        mfOpacity = MathF.Max(Math.Clamp((screenPercentage - VISIBILITY_MIN) / (VISIBILITY_MAX - VISIBILITY_MIN), 0f, 1f), t);
+        mfSize = MathF.Max(screenPercentage, t * ECLIPSE_SIZE);
+        mfSizeVariation = sizeVariation * mfSize;
+        mfWhiteness = t;
     }
 
     protected override void OnStart()
@@ -63,5 +79,9 @@ public class SunCorona : NTParticles
         BuildParticleMesh(CORONA_COUNT);
     }
 
-    Color Tint(float x) => new(x * mfOpacity * mBloomColor.R, x * mfOpacity * mBloomColor.G, 0f, 1f);
+    Color Tint(float x)
+    {
+        Color c = Color.Lerp(mBloomColor, sEclipseColor * ECLIPSE_BRIGHTNESS, mfWhiteness);
+        return new Color(x * mfOpacity * c.R, x * mfOpacity * c.G, x * mfOpacity * c.B, 1f);
+    }
 }

@@ -75,7 +75,10 @@ public class HDRManager : Component
                 }
 
                 float fraction = CameraWrapper.GetBoundsFractionInFrustum(body.bounds);
-                float luminance = body.bodyType == BodyTypes.Star ? HDR_STAR_BRIGHTNESS : body is Planet planet ? planet.phase * 6f : 0f;
+                // The Sun gives light by the share of its disc that nothing nearer covers.
+                float luminance = body.bodyType == BodyTypes.Star
+                    ? HDR_STAR_BRIGHTNESS * (ReferenceEquals(body, Planets.sun) ? Planets.sunUncoveredFraction : 1f)
+                    : body is Planet planet ? planet.phase * 6f : 0f;
                 // An undefined phase, or a body without a size yet (not placed this frame), would poison the sum.
                 float coverage = fraction * body.screenFraction;
                 if (!float.IsNaN(luminance) && float.IsFinite(coverage))

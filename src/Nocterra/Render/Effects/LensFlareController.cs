@@ -69,6 +69,13 @@ public class LensFlareController : Component
         return b;
     }
 
+    /// <summary>
+    /// Whether the Sun is hidden whole: by the bodies' discs seen by their true distances (the uncovered share, 0 to
+    /// 1), or by a collider on the ray from the Sun's centre to the camera where no disc covers any of it; a globe
+    /// over the centre alone leaves the rim shining.
+    /// </summary>
+    public static bool IsOccluded(bool rayHit, float uncoveredFraction) => uncoveredFraction <= 0f || rayHit && uncoveredFraction >= 1f;
+
     protected override void OnStart()
     {
         mCameraWrapper = CameraWrapper.GetInstance();
@@ -90,14 +97,16 @@ public class LensFlareController : Component
         float dot = Vector3.Dot(toSun.Normalized, mCameraWrapper.ray.Direction.Normalized);
         float l = BaseBrightness(dot, mbEnabled);
 
-        if (mLensFlare is not null)
-        {
-            mLensFlare.Brightness = l * (Channel(0, 1f) * FLICKER_INTENSITY + 0.75f);
-        }
-
         // The Sun's own collider holds the ray's start and is passed over.
         Vector3 back = mCameraWrapper.position - Transform.Position;
-        bool occluded = back != Vector3.Zero && Physics.Raycast(new Ray(Transform.Position, back.Normalized), out _, float.PositiveInfinity, ~(1 << IGNORED_LAYER));
+        bool hit = back != Vector3.Zero && Physics.Raycast(new Ray(Transform.Position, back.Normalized), out _, float.PositiveInfinity, ~(1 << IGNORED_LAYER));
+        float uncovered = Planets.sunUncoveredFraction;
+        bool occluded = IsOccluded(hit, uncovered);
+        if (mLensFlare is not null)
+        {
+            mLensFlare.Brightness = occluded ? 0f : l * (Channel(0, 1f) * FLICKER_INTENSITY + 0.75f) * uncovered;
+        }
+
         Planets.SetSunIsOccluded(occluded);
         UpdateStripe(dot, toSun.Magnitude, occluded);
     }

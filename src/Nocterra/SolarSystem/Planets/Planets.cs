@@ -33,6 +33,8 @@ public partial class Planets : BrowsableContainer
     static float sfEclipticAngle;
     static bool sbDrawPlanetsBig;
     static bool sbUpdateSim = true;
+    static bool sbSunOccludedByCollider;
+    static float sfSunUncoveredFraction = 1f;
 
     /// <summary>Degrees: the narrowest shortest side of the view under which a planet's system seen from Earth is solved.</summary>
     public float SYSTEM_DRAW_FOV_THRESHOLD = 10f;
@@ -158,13 +160,91 @@ public partial class Planets : BrowsableContainer
         return (Vector3)(delta * SystemScaleManager.GetCloseRenderDistance(distance));
     }
 
-    /// <summary>True clears the Sun's in-frustum flag for the rest of the frame (it is hidden behind something).</summary>
+    /// <summary>
+    /// True clears the Sun's in-frustum flag for the rest of the frame (it is hidden behind something), and again in
+    /// the next render pass, which sets the flag afresh before the exposure pass reads it.
+    /// </summary>
     public static void SetSunIsOccluded(bool occluded)
     {
+        sbSunOccludedByCollider = occluded;
         if (occluded && sun is { } s)
         {
             s.isInFrustum = false;
         }
+    }
+
+    /// <summary>The share of the Sun's disc that nothing nearer covers, as seen from the camera this frame (0 to 1).</summary>
+    public static float sunUncoveredFraction => sfSunUncoveredFraction;
+
+    /// <summary>
+    /// The share of a disc of angular radius <paramref name="sunRadius"/> covered by one of radius
+    /// <paramref name="radius"/> whose centre stands <paramref name="separation"/> from its own (any one unit of angle).
+    /// </summary>
+    public static double CoveredFraction(double separation, double sunRadius, double radius)
+    {
+        if (!(sunRadius > 0) || !(radius > 0) || separation >= sunRadius + radius)
+        {
+            return 0;
+        }
+
+        if (separation <= Math.Abs(radius - sunRadius))
+        {
+            return radius >= sunRadius ? 1 : radius * radius / (sunRadius * sunRadius);
+        }
+
+        // The lens where the two circles overlap.
+        double d = separation, r0 = sunRadius, r1 = radius;
+        double a0 = Math.Acos(Math.Clamp((d * d + r0 * r0 - r1 * r1) / (2 * d * r0), -1, 1));
+        double a1 = Math.Acos(Math.Clamp((d * d + r1 * r1 - r0 * r0) / (2 * d * r1), -1, 1));
+        double k = (-d + r0 + r1) * (d + r0 - r1) * (d - r0 + r1) * (d + r0 + r1);
+        double area = r0 * r0 * a0 + r1 * r1 * a1 - 0.5 * Math.Sqrt(Math.Max(0, k));
+        return Math.Clamp(area / (Math.PI * r0 * r0), 0, 1);
+    }
+
+    /// <summary>
+    /// How much of the Sun's disc the bodies shown this frame leave uncovered, by their true distances and angular
+    /// sizes from the camera: in the sky view every far body stands at about one render distance, so the scene's own
+    /// depth cannot tell which covers which.
+    /// </summary>
+    float uncoveredSunFraction()
+    {
+        if (mSun is null)
+        {
+            return 1f;
+        }
+
+        Vector3Double camera = mCameraWrapper?.positionHeliocentric ?? Vector3Double.zero;
+        Vector3Double toSun = mSun.positionHeliocentric - camera;
+        double sunDistance = toSun.magnitude;
+        double sunRadius = mSun.apparentDiameter * 0.5 * MathHelper.DegToRad;
+        if (!(sunDistance > 0) || !(sunRadius > 0))
+        {
+            return 1f;
+        }
+
+        double covered = 0;
+        List<CelestialObject> visible = mVisibilityManager.visibleObjects;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            if (visible[i] is not Planet body || ReferenceEquals(body, mSun)
+                || StateManager.isOnPlanetSurface && ReferenceEquals(body, StateManager.currentPlanet))
+            {
+                continue;
+            }
+
+            Vector3Double toBody = body.positionHeliocentric - camera;
+            double distance = toBody.magnitude;
+            if (!(distance > 0) || distance >= sunDistance)
+            {
+                continue;
+            }
+
+            // From the cross product: the cosine of a few arc seconds has no digits left to tell them apart.
+            double separation = Math.Atan2(Vector3Double.Cross(toBody, toSun).magnitude, Vector3Double.Dot(toBody, toSun));
+            covered += CoveredFraction(separation, sunRadius, body.apparentDiameter * 0.5 * MathHelper.DegToRad);
+        }
+
+        return (float)Math.Clamp(1 - covered, 0, 1);
     }
 
     protected override void OnCreate()
@@ -172,6 +252,8 @@ public partial class Planets : BrowsableContainer
         sInstance = this;
         // A new run's bodies move, though the run before may have ended in the launch room, which stops them.
         sbUpdateSim = true;
+        sfSunUncoveredFraction = 1f;
+        sbSunOccludedByCollider = false;
         StateManager.bodyLookup = static name => GetObject(name) as Planet;
     }
 
@@ -379,15 +461,6 @@ public partial class Planets : BrowsableContainer
             updateRenderPosition(mPlanetOfInterest);
         }
 
-        mLensFlareController ??= sunLight?.Node.GetComponent<LensFlareController>();
-        // In the sky's axes, as the light node stands in them.
-        mLensFlareController?.SetProperties(Transform.TransformVector(CameraRelativePosition(mSun.positionHeliocentric)), mSun.bounds, mSun.isInFrustum);
-
-        if (sunLight is not null)
-        {
-            sunLight.Position = Transform.TransformVector(CameraRelativePosition(mSun.positionHeliocentric));
-        }
-
         IReadOnlyList<SolarSystemObject> retained = SolarSystemObject.retainedSceneObjects;
         for (int i = 0; i < retained.Count; i++)
         {
@@ -400,6 +473,22 @@ public partial class Planets : BrowsableContainer
         }
 
         mVisibilityManager.Update();
+        sfSunUncoveredFraction = uncoveredSunFraction();
+        // Hidden whole, the Sun is out of view for everything after this pass, the exposure among them.
+        if (sfSunUncoveredFraction <= 0f || sbSunOccludedByCollider)
+        {
+            mSun.isInFrustum = false;
+        }
+
+        mLensFlareController ??= sunLight?.Node.GetComponent<LensFlareController>();
+        // In the sky's axes, as the light node stands in them.
+        mLensFlareController?.SetProperties(Transform.TransformVector(CameraRelativePosition(mSun.positionHeliocentric)), mSun.bounds, mSun.isInFrustum);
+
+        if (sunLight is not null)
+        {
+            sunLight.Position = Transform.TransformVector(CameraRelativePosition(mSun.positionHeliocentric));
+        }
+
         // A comet out of the view keeps no tails: they would stay where it was last drawn.
         for (int i = 0; i < maCometList.Count; i++)
         {
@@ -421,14 +510,17 @@ public partial class Planets : BrowsableContainer
             }
 
             bool hasChildren = entry is Planet { children: not null };
+            // From the Earth the Moon's lit shape reads at every field, a crescent a crescent from the widest in: its
+            // disc is always drawn, and no point's glare stands round it, over its unlit limb.
+            bool moonFromEarth = entry.ename == Names.Moon && StateManager.isOnEarth;
             entry.isResolved = entry.ename != Names.Sun && hasChildren
                 ? entry.isCalculatingSystem && Visibility.CanResolveObject(entry)
-                : Visibility.CanResolveObject(entry);
+                : Visibility.CanResolveObject(entry) || moonFromEarth;
 
             float factor;
             if (entry.isResolved)
             {
-                factor = Visibility.PartiallyResolvedBrightness();
+                factor = moonFromEarth ? 0f : Visibility.PartiallyResolvedBrightness();
                 if (!entry.hasSceneObject && entry is Planet resolved)
                 {
                     Log.Info("[PLANETS] Creating game object for " + entry.name);
@@ -452,9 +544,16 @@ public partial class Planets : BrowsableContainer
             float b = 1f;
             if (mStarRenderer is not null)
             {
-                if (entry is Planet planet && !(StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet))
+                // The Sun's point shines with the part of its disc left uncovered, and not at all in totality.
+                bool sunHidden = ReferenceEquals(entry, mSun) && sfSunUncoveredFraction <= 0f;
+                if (entry is Planet planet && !sunHidden && !(StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet))
                 {
                     float magnitude = pointMagnitude(planet) + multiplierToAppMagAdjustment(factor);
+                    if (ReferenceEquals(planet, mSun))
+                    {
+                        magnitude -= 2.5f * MathF.Log10(sfSunUncoveredFraction);
+                    }
+
                     // The Moon's glare in the sky view is our own air lit in front of it: drawn after its disc, over
                     // the dark limb too, or that limb would be a black hole in it. Wholly below the horizon it stays
                     // behind the ground, and as the sky grows light it goes back under the day sky, which hides the
@@ -493,7 +592,7 @@ public partial class Planets : BrowsableContainer
             entry.brightness = factor * b;
             if (entry.ename == Names.Sun)
             {
-                float glare = pointGlareShare(factor);
+                float glare = pointGlareShare(factor) * sfSunUncoveredFraction;
                 entry.glareRadius = pointGlareRadius(entry, glare);
                 // Another name inside the glare could not be read either: it gives way, or moves aside, as under a
                 // large disc.
@@ -583,7 +682,7 @@ public partial class Planets : BrowsableContainer
 
     /// <summary>
     /// One bloom for the body this frame: the Sun's white, fading to nothing as its disc grows from 2 to 12 % of the
-    /// view; another body's a quarter of its sprite colour, fading as its disc fills 10 to 40 % of the view or the
+    /// view and as its disc is covered; another body's a quarter of its sprite colour, fading as its disc fills 10 to 40 % of the view or the
     /// camera comes within a scene unit of it.
     /// </summary>
     void updateBloom(Planet planet, Vector3 position, float screenFraction)
@@ -592,7 +691,7 @@ public partial class Planets : BrowsableContainer
         {
             mSunBlooms ??= BloomManager.SunBlooms;
             Color c = Color.Lerp(Color.White, Color.Black, Math.Clamp((screenFraction - 0.02f) / (0.12f - 0.02f), 0f, 1f));
-            mSunBlooms?.AddBloom(position, screenFraction, c);
+            mSunBlooms?.AddBloom(position, screenFraction, c * sfSunUncoveredFraction);
             return;
         }
 
@@ -602,7 +701,9 @@ public partial class Planets : BrowsableContainer
         }
 
         mPlanetBlooms ??= BloomManager.StandardBlooms;
-        Color colour = SolarSystemObject.spriteColorToColor(planet.instanceData.spriteColor) * 0.25f;
+        // A body glows with its lit part: no glare stands round an unlit limb.
+        float lit = float.IsFinite(planet.phase) ? Math.Clamp(planet.phase, 0f, 1f) : 1f;
+        Color colour = SolarSystemObject.spriteColorToColor(planet.instanceData.spriteColor) * (0.25f * lit);
         float f = Math.Clamp((screenFraction - BLOOM_FADE_MIN) / (BLOOM_FADE_MAX - BLOOM_FADE_MIN), 0f, 1f);
         if (planet.sceneObject is { } node && mCameraWrapper is not null)
         {

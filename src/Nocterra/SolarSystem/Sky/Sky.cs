@@ -13,6 +13,9 @@ public class Sky : StaticAccess<Sky>
     /// <summary>Degrees of solar elevation over which the sunset multiplier falls by 1.</summary>
     public const float SUNSET_THRESHOLD = 8f;
 
+    // The day sky's opacity left in a total eclipse.
+    const float ECLIPSE_TOTALITY_LIGHT = 0.12f;
+
     /// <summary>Degrees of diagonal field of view between which the sky fades in.</summary>
     public const float SKY_FADE_MIN_FOV = 10f;
     public const float SKY_FADE_MAX_FOV = 45f;
@@ -90,7 +93,8 @@ public class Sky : StaticAccess<Sky>
         float p = MathF.Asin(Math.Clamp(n.Y, -1f, 1f)) / DEG_TO_RAD;
         float sunsetMultiplier = sunsetMultiplierFor(p);
         float diagonal = mCameraWrapper?.fieldOfView.diagonal ?? SKY_FADE_MAX_FOV;
-        float opacity = opacityFor(diagonal, animatedValue, HDRManager.lens?.normalizedIrisOpening ?? 1f);
+        float opacity = opacityFor(diagonal, animatedValue, HDRManager.lens?.normalizedIrisOpening ?? 1f)
+            * eclipseLightFor(SolarSystem.Planets.Planets.sunUncoveredFraction);
         lvSunNormalCache = n;
 
         if (mMeshRenderer is null)
@@ -125,6 +129,17 @@ public class Sky : StaticAccess<Sky>
 
     /// <summary>0 with the Sun 8° up, 1 on the horizon, 2 at 8° below and lower.</summary>
     public static float sunsetMultiplierFor(float elevationDegrees) => Math.Clamp(1f - elevationDegrees / SUNSET_THRESHOLD, 0f, 2f);
+
+    /// <summary>
+    /// How much of the day sky's light an eclipse leaves, by the uncovered share of the Sun's disc: the eye hardly
+    /// notices until most of it is gone, the light falling a quarter for each tenfold loss, and in totality there
+    /// stays the deep blue of a late dusk, through which the bright planets and stars show.
+    /// </summary>
+    public static float eclipseLightFor(float uncoveredFraction)
+    {
+        float decades = MathF.Log10(MathF.Max(uncoveredFraction, 1e-6f));
+        return ECLIPSE_TOTALITY_LIGHT + (1f - ECLIPSE_TOTALITY_LIGHT) * Math.Clamp(1f + decades / 4f, 0f, 1f);
+    }
 
     /// <summary>The zoom's fade (clear at a diagonal of 10° or less) × the switch's fade × the iris (0.6 shut to 1 open).</summary>
     public static float opacityFor(float diagonalFieldOfView, float fade, float irisOpening)

@@ -70,6 +70,7 @@ internal static class Apollo11Scene
         // Open ground ahead and to the left of the first view, between the footprints and the module's south leg: the
         // others lie at its edges, behind the module or underfoot.
         MomentsInTime.Teleport(t, "South of Eagle", new Vector3(5.5f, 0.02f, -5.5f), new Vector2(5f, 4f));
+        SceneLook.FollowTheEye(lighting);
         return root;
     }
 

@@ -60,6 +60,7 @@ internal static class CuriosityScene
         MomentsInTime.Teleport(t, "Behind the rover", new Vector3(-3f, 0.02f, -10.5f), new Vector2(4f, 4f));
         MomentsInTime.Teleport(t, "Towards the mountain", new Vector3(-1f, 0.02f, -18f), new Vector2(6f, 5f));
         MomentsInTime.Teleport(t, "Start", new Vector3(0f, 0.02f, 0f), new Vector2(4f, 4f));
+        SceneLook.FollowTheEye(lighting);
         return root;
     }
 

@@ -54,6 +54,7 @@ internal static class IssScene
         // The card's picture: the station, with the desert and the Nile below.
         MomentsInTime.Picture(content, new Vector3(12f, 28f, -125f), new Vector3(0f, -12f, 0f), 35f);
         MomentsInTime.Point(content, "Nile", earthAt + new Vector3(0f, radius, 0f), 60000f, "MIT_ISS_Nile", "MIT_ISS_Nile_Text");
+        SceneLook.FollowTheEye(lighting);
         return root;
     }
 

@@ -51,6 +51,7 @@ public static class LaunchRoomTemplates
         BuildFurniture(root.Transform, surface);
         BuildLamps(root.Transform, surface, lighting);
         BuildLandscape(root.Transform);
+        SceneLook.FollowTheEye(lighting);
         return root;
     }
 

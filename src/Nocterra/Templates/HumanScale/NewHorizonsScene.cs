@@ -56,6 +56,7 @@ internal static class NewHorizonsScene
         Vector3 toPluto = (plutoAt - craft).Normalized;
         Vector3 side = Vector3.Cross(Vector3.Up, toPluto).Normalized;
         MomentsInTime.Picture(t, craft - toPluto * 6f + side * 2.2f + Vector3.Up * 0.6f, craft + toPluto * 12f - side * 1.2f, 30f);
+        SceneLook.FollowTheEye(lighting);
         return root;
     }
 

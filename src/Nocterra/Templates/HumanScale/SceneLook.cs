@@ -17,8 +17,27 @@ internal static class SceneLook
         m.SetVector("surfaceParams", new Vector4(grainPerMetre, airHalfDistance, 0f, 0f));
         m.SetColor("airColor", air);
         m.SetVector("sunDirection", new Vector4(0f, 1f, 0f, 0f));
+        m.SetColor("diffuseColor", Color.White);
         return m;
     }
+
+    /// <summary>
+    /// Lets the scene's colours and fog follow the eye: dimmed as the iris closes and brightened by the ground's
+    /// light, through the materials gathered for its lighting. Called once the scene's materials are all made.
+    /// </summary>
+    public static void FollowTheEye(SceneLighting lighting)
+    {
+        var node = new Node("Scene illumination", lighting.Transform);
+        node.SetActive(false);
+        SceneIlluminationController controller = node.AddComponent<SceneIlluminationController>();
+        controller.materials = [.. lighting.materials];
+        controller.valueRange = EYE_RANGE;
+        node.SetActive(true);
+    }
+
+    // The colour factor at a shut iris and at an open one; the ground's brightness (1.75 looking level) multiplies it,
+    // so that a level view under a half-shut iris keeps the colours as they were made.
+    static readonly Range EYE_RANGE = new(0.55f, 0.7f);
 
     /// <summary>A daytime sky: a sphere round the viewer from the horizon's colour to the zenith's, with the Sun's glow.</summary>
     public static Node Sky(string name, Transform parent, float radius, Color zenith, Color horizon, Color glow, SceneLighting lighting)
@@ -27,6 +46,7 @@ internal static class SceneLook
         m.SetColor("zenithColor", zenith);
         m.SetColor("horizonColor", horizon);
         m.SetColor("glowColor", glow);
+        m.SetColor("diffuseColor", Color.White);
         lighting.materials.Add(m);
         var kit = new MeshKit();
         kit.Sphere(Vector3.Zero, radius, 48, Color.White);
