@@ -41,6 +41,12 @@ public abstract class CelestialBodyRenderable
     protected bool mbPreview;
     protected bool mbArtistImpression;
 
+    // The globes' colliders, told apart from those of labels, rings and hints that also stand in the scene.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Collider, CelestialBodyRenderable> sGlobes = new();
+
+    /// <summary>Whether <paramref name="collider"/> is a body's globe.</summary>
+    public static bool IsGlobe(Collider collider) => sGlobes.TryGetValue(collider, out _);
+
     protected CelestialBodyRenderable(string name, Transform? ecliptic, bool isIrregular, bool enableCollider, string materialPath,
         MaterialProperties materialProperties, int loadPriority, bool addMipmapBias, bool isPreview)
     {
@@ -88,6 +94,7 @@ public abstract class CelestialBodyRenderable
 
         mCollider = mSceneObject.AddComponent<SphereCollider>();
         mCollider.Enabled = enableCollider;
+        sGlobes.AddOrUpdate(mCollider, this);
     }
 
     public Node sceneObject => mSceneObject;

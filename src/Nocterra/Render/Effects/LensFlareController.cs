@@ -76,6 +76,48 @@ public class LensFlareController : Component
     /// </summary>
     public static bool IsOccluded(bool rayHit, float uncoveredFraction) => uncoveredFraction <= 0f || rayHit && uncoveredFraction >= 1f;
 
+    /// <summary>
+    /// Whether a body's globe stands on the ray from the Sun's centre to the camera. The Sun's own collider holds the
+    /// ray's start and is passed over; so are the selection's ring, the hint card and the other colliders met on the
+    /// way, which are there to be pointed at and hide no light.
+    /// </summary>
+    static bool GlobeBetween(Vector3 sun, Vector3 camera)
+    {
+        Vector3 back = camera - sun;
+        float length = back.Magnitude;
+        if (!(length > 0f))
+        {
+            return false;
+        }
+
+        Vector3 direction = back / length;
+        Vector3 from = sun;
+        float left = length;
+        for (int i = 0; i < 8; i++)
+        {
+            if (!Physics.Raycast(new Ray(from, direction), out RaycastHit hit, left, ~(1 << IGNORED_LAYER)))
+            {
+                return false;
+            }
+
+            if (CelestialBodyRenderable.IsGlobe(hit.Collider))
+            {
+                return true;
+            }
+
+            // On past the one met, by a step that single precision still resolves at this distance.
+            float step = hit.Distance + MathF.Max(1e-3f, 1e-5f * (from - sun).Magnitude + 1e-5f * hit.Distance);
+            from += direction * step;
+            left -= step;
+            if (left <= 0f)
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
     protected override void OnStart()
     {
         mCameraWrapper = CameraWrapper.GetInstance();
@@ -97,9 +139,7 @@ public class LensFlareController : Component
         float dot = Vector3.Dot(toSun.Normalized, mCameraWrapper.ray.Direction.Normalized);
         float l = BaseBrightness(dot, mbEnabled);
 
-        // The Sun's own collider holds the ray's start and is passed over.
-        Vector3 back = mCameraWrapper.position - Transform.Position;
-        bool hit = back != Vector3.Zero && Physics.Raycast(new Ray(Transform.Position, back.Normalized), out _, float.PositiveInfinity, ~(1 << IGNORED_LAYER));
+        bool hit = GlobeBetween(Transform.Position, mCameraWrapper.position);
         float uncovered = Planets.sunUncoveredFraction;
         bool occluded = IsOccluded(hit, uncovered);
         if (mLensFlare is not null)
