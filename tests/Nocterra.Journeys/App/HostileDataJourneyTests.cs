@@ -126,6 +126,10 @@ public sealed class HostileDataJourneyTests : IDisposable
                     Assert.True(PreferencesManager.GetBool(PreferenceNames.SkyView_AtmosphereEnabled));
                     break;
                 case "a folder that can be read but not written":
+                    // The folder's own count, not what another folder's runs left in a stand-in.
+                    Assert.Equal(2, PreferencesManager.GetInt(PreferenceNames.RunCount));
+                    string standIn = DataFolder.Path;
+                    undo.Insert(0, () => Directory.Delete(standIn, recursive: true));
                     PreferencesManager.SetBool(PreferenceNames.DistancesInMetric, false);
                     Assert.Contains("\"DistancesInMetric\": 0", File.ReadAllText(DataFolder.FullPath(Engine.Preferences.FileName)), StringComparison.Ordinal);
                     break;
@@ -141,8 +145,20 @@ public sealed class HostileDataJourneyTests : IDisposable
             run.Host.Quit();
         }
 
-        if (spoilt.Name is "a full disk" or "a folder that can be read but not written")
+        if (spoilt.Name is "a full disk")
         {
+            return;
+        }
+
+        if (spoilt.Name is "a folder that can be read but not written")
+        {
+            // The next start reads the change where it was kept, and says again where that is.
+            using var again = Start();
+            AssertUsable(again, null);
+            Assert.Single(Nocterra.UI.DataFolderNotice.told);
+            Assert.False(PreferencesManager.GetBool(PreferenceNames.DistancesInMetric));
+            Assert.True(PreferencesManager.GetBool(PreferenceNames.DistancesInParsecs));
+            Assert.Equal(3, PreferencesManager.GetInt(PreferenceNames.RunCount));
             return;
         }
 
