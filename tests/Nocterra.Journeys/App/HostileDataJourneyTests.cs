@@ -71,9 +71,33 @@ public sealed class HostileDataJourneyTests : IDisposable
         new Case("the badge file a folder", (_, d) => ReplaceByFolder(d, Nocterra.UI.NotifyingBadgeManager.FILENAME), Afresh),
         new Case("starsbundle.json a folder", (_, d) => ReplaceByFolder(d, AssetBundleManager.STARS_BUNDLE + ".json"), null),
         new Case("a star file a folder", (_, d) => ReplaceByFolder(d, "star_hipp_partition_1_data.bytes"), LocalisationManager.GetString(AssetBundleManager.RESTORED, false)),
+        new Case("an element-set cache of 60 MB", (_, d) => BigCache(d), null),
         new Case("a folder that can be read but not written", (t, d) => t.ReadOnly(d), "The data folder cannot be written"),
         new Case("a full disk", (t, d) => t.Full(d), "the disk is full", KeepsSettings: false, AllowedError: "No space left on device"),
     ];
+
+    /// <summary>
+    /// What a download of every active satellite once cached: 60 MB of sets of other satellites, the packaged sets of
+    /// the program's own last, with the ISS moved a degree in inclination so that the cache's sets are seen in use.
+    /// </summary>
+    static void BigCache(string folder)
+    {
+        string own = File.ReadAllText(Path.Combine(Engine.Resources.Root, "data", "satellites.txt")).Replace("\r", string.Empty, StringComparison.Ordinal);
+        string[] lines = own.Split('\n');
+        string iss1 = lines[1], iss2 = lines[2];
+        string Sum(string line) => line[..68] + SolarSystem.Satellites.Tle.CheckSum(line).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        lines[2] = Sum(iss2[..8] + "52.6337" + iss2[15..]);
+        var text = new StringBuilder(62_000_000);
+        for (int n = 0; text.Length < 60_000_000; n++)
+        {
+            string number = (30000 + (n % 60000)).ToString("00000", System.Globalization.CultureInfo.InvariantCulture);
+            text.Append("OTHER\n").Append(Sum(iss1[..2] + number + iss1[7..])).Append('\n').Append(Sum(iss2[..2] + number + iss2[7..])).Append('\n');
+        }
+
+        text.Append(string.Join('\n', lines));
+        File.WriteAllText(Path.Combine(folder, SolarSystem.Satellites.SatelliteDataLoader.LOCAL_FILE), text.ToString());
+        EditPreferences(folder, j => Set(j, "SatelliteDataHasRetrievedFromServer", "1"));
+    }
 
     public static TheoryData<string> Cases => [.. All.Select(c => c.Name)];
 
@@ -104,7 +128,7 @@ public sealed class HostileDataJourneyTests : IDisposable
         }
 
         spoilt.Spoil(this, data.FullName);
-        using (var run = Start())
+        using (var run = Start(out TimeSpan longestFrame))
         {
             AssertUsable(run, spoilt.AllowedError);
             if (spoilt.Told is { } told)
@@ -132,6 +156,14 @@ public sealed class HostileDataJourneyTests : IDisposable
                     undo.Insert(0, () => Directory.Delete(standIn, recursive: true));
                     PreferencesManager.SetBool(PreferenceNames.DistancesInMetric, false);
                     Assert.Contains("\"DistancesInMetric\": 0", File.ReadAllText(DataFolder.FullPath(Engine.Preferences.FileName)), StringComparison.Ordinal);
+                    break;
+                case "an element-set cache of 60 MB":
+                    // Read beside the sky view, which went on drawing meanwhile, where it stood still for seconds.
+                    SolarSystem.Satellites.SatelliteDataLoader loader = SolarSystem.Satellites.Satellites.GetInstance()!.loader!;
+                    run.StepUntil(() => !loader.isReadingCache, what: "the cache read");
+                    Assert.Equal(SolarSystem.Satellites.SatelliteDataLoader.DataLocations.PersistentData, loader.meDataRetrievedFromLocation);
+                    Assert.Equal(52.6337, SatelliteOrbitInclination(), 3);
+                    Assert.InRange(longestFrame, TimeSpan.Zero, TimeSpan.FromSeconds(2));
                     break;
                 case "a full disk":
                     Assert.Contains(Nocterra.UI.DataFolderNotice.told, t => t.Contains(AssetBundleManager.STARS_BUNDLE, StringComparison.Ordinal));
@@ -171,16 +203,39 @@ public sealed class HostileDataJourneyTests : IDisposable
         }
     }
 
-    /// <summary>A start on the tablet with the desktop's notifications, kept in the data folder, as the executable has them.</summary>
-    AppRun Start()
+    AppRun Start() => Start(out _);
+
+    /// <summary>
+    /// A start on the tablet with the desktop's notifications, kept in the data folder, as the executable has them;
+    /// with the longest frame of the sky view until it is usable.
+    /// </summary>
+    AppRun Start(out TimeSpan longestFrame)
     {
         AppRun run = AppRun.Start(data.FullName);
         DeviceClock.StartAt(Evening);
         Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
         Device.notifications = new DesktopNotifications(null);
+        var frame = Stopwatch.StartNew();
+        TimeSpan longest = TimeSpan.Zero;
+        run.AfterEachFrame = () =>
+        {
+            if (StateManager.state == StateManager.AppState.SkyView && frame.Elapsed > longest)
+            {
+                longest = frame.Elapsed;
+            }
+
+            frame.Restart();
+        };
         run.StepUntilSkyView();
+        run.Step(30);
+        run.AfterEachFrame = null;
+        longestFrame = longest;
         return run;
     }
+
+    static double SatelliteOrbitInclination() =>
+        SolarSystem.Satellites.Satellites.GetInstance()!.GetSatelliteFromName(SolarSystem.Names.ISS)!.orbit!.Tle
+            .GetField(SolarSystem.Satellites.Tle.Field.Inclination, SolarSystem.Satellites.Tle.Unit.Degrees);
 
     [Fact]
     public void AtTheEndOfTimeTheProgramStaysUsable()
