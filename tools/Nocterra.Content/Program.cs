@@ -9,11 +9,14 @@ var steps = new ContentStep[]
     new Nocterra.Content.Stars.DeepSkyStep(),
     new Nocterra.Content.Stars.MapStep(),
     new Nocterra.Content.Artwork.ArtworkStep(),
+    new Nocterra.Content.Artwork.BrowseIconsStep(),
     new Nocterra.Content.Orbits.ElementBundlesStep(),
     new Nocterra.Content.Satellites.SatelliteElementSetsStep(),
     new Nocterra.Content.Calendar.CalendarEventsStep(),
     new Nocterra.Content.Surface.SurfaceStep(),
     new Nocterra.Content.Sounds.SoundStep(),
+    new Nocterra.Content.Pictures.BodyPicturesStep(),
+    new Nocterra.Content.Pictures.KindPicturesStep(),
 };
 
 return ContentRunner.Run(args, steps);

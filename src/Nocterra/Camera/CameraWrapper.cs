@@ -326,7 +326,8 @@ public abstract partial class CameraWrapper : Component
 
     // --- The selection ray.
 
-    Ray SelectionRay() => CameraServices.selectionRay?.Invoke() ?? mRay;
+    /// <summary>The ray along which things are picked this frame (scene units).</summary>
+    public Ray SelectionRay() => CameraServices.selectionRay?.Invoke() ?? mRay;
 
     public float DotSelectionDirectionWithPosition(Vector3 p)
     {

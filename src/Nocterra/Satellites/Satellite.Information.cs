@@ -17,7 +17,7 @@ public partial class Satellite : ISelectableCelestialObject, ISelectableSolarSys
     public override float GetAbsoluteMagnitude() => mfBrightnessIntrinsic;
 
     public override string GetConstellationName() =>
-        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(mSpherical.ra, mSpherical.dec)?.name ?? "-";
+        Constellations.Constellations.GetInstance()?.GetConstellationFromPositionOfDate(mSpherical.ra, mSpherical.dec)?.name ?? "-";
 
     float ISelectableCelestialObject.GetRA() => mSpherical.ra;
 

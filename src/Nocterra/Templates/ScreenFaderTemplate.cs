@@ -13,7 +13,9 @@ public static class ScreenFaderTemplate
     {
         Canvas canvas = UIStyle.ScreenCanvas("ScreenFaderOverlay", SORTING_ORDER);
         canvas.Node.AddComponent<CanvasGroup>().Alpha = 1f;
-        var black = UIStyle.Fill("Black", canvas.Transform).Node.AddComponent<Image>();
+        RectTransform cover = UIStyle.Fill("Black", canvas.Transform);
+        cover.Node.AddComponent<Common.UI.RectOrientorComponent>();
+        var black = cover.Node.AddComponent<Image>();
         black.Color = Color.FromHex("#000000");
         return canvas.Node;
     }

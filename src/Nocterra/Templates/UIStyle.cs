@@ -35,12 +35,16 @@ internal static class UIStyle
         return rt;
     }
 
-    /// <summary>A screen-space canvas drawn above those of lower <paramref name="sortingOrder"/>.</summary>
+    /// <summary>
+    /// A screen-space canvas drawn above those of lower <paramref name="sortingOrder"/>, laid out in interface units
+    /// of <see cref="Common.UI.RetinaScaler.scaleFactor"/> pixels.
+    /// </summary>
     public static Canvas ScreenCanvas(string name, int sortingOrder)
     {
         var root = RectTransform.Create(name);
         var canvas = root.Node.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
+        root.Node.AddComponent<Common.UI.RetinaScaler>();
         return canvas;
     }
 }

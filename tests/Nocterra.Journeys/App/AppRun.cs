@@ -19,7 +19,7 @@ public sealed class AppRun : IDisposable
 {
     readonly SdlWindow? window;
 
-    AppRun(string dataFolder, bool drawn = false)
+    AppRun(string dataFolder, bool drawn = false, float density = 1f, (int Width, int Height)? points = null)
     {
         EngineLoop.ResetEngineState();
         SceneTemplates.ResetRunState();
@@ -37,7 +37,15 @@ public sealed class AppRun : IDisposable
 
         // The device's location service answers Greenwich, as --location would.
         Device.locationService = new DesktopLocationService((51.4769, -0.0005));
-        var options = new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0) };
+        // Undrawn, the screen is 1280 × 720 points, or the size asked for, at the density asked for.
+        (int Width, int Height) size = points ?? (1280, 720);
+        var options = new HostOptions
+        {
+            FixedStep = TimeSpan.FromSeconds(1.0 / 60.0),
+            Width = (int)MathF.Round(size.Width * density),
+            Height = (int)MathF.Round(size.Height * density),
+            PixelDensity = density,
+        };
         if (drawn)
         {
             window = SdlWindow.Open(new WindowSettings { Offscreen = true, Width = 1280, Height = 720, Hidden = true });
@@ -56,9 +64,9 @@ public sealed class AppRun : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Opens the loading scene, as the executable does; drawn into an offscreen window of 1280 × 720 when asked.</summary>
-    public static AppRun Start(string dataFolder, bool drawn = false)
+    public static AppRun Start(string dataFolder, bool drawn = false, float density = 1f, (int Width, int Height)? points = null)
     {
-        var run = new AppRun(dataFolder, drawn);
+        var run = new AppRun(dataFolder, drawn, density, points);
         Scenes.Load(LoadingScene.NAME);
         return run;
     }
@@ -75,13 +83,37 @@ public sealed class AppRun : IDisposable
     /// Opens the program on the tablet profile over Greenwich, with the device clock starting at <paramref name="at"/>,
     /// and steps it into the sky view; drawn into an offscreen window of 1280 × 720 when asked.
     /// </summary>
-    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false, (double Latitude, double Longitude)? location = null)
+    public static AppRun StartOnTablet(string dataFolder, DateTimeOffset at, bool drawn = false, (double Latitude, double Longitude)? location = null, float density = 1f)
     {
-        var run = Start(dataFolder, drawn);
+        var run = Start(dataFolder, drawn, density);
         DeviceClock.StartAt(at);
         Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = location ?? (51.48, -0.0015) }, out _));
         run.StepUntilSkyView();
         return run;
+    }
+
+    /// <summary>Turns the view to <paramref name="to"/> without zooming, and steps until it is there and a few frames more.</summary>
+    public void TurnTo(ICameraTrackable to)
+    {
+        bool turned = false;
+        CameraWrapper.GetInstance()!.LookAt(to, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+        StepUntil(() => turned, 2_000, "the view turning");
+        Step(5);
+    }
+
+    /// <summary>
+    /// Selects the Andromeda Galaxy, high in the west on the January evening, and turns the view to the Orion Nebula in
+    /// the south, so that the selection lies out of view; returns the galaxy.
+    /// </summary>
+    public Messiers.Messier SelectAndromedaAndTurnToOrion()
+    {
+        var messiers = Messiers.Messiers.GetInstance()!;
+        Messiers.Messier andromeda = messiers.GetMessier(31)!;
+        TurnTo(andromeda);
+        SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
+        Step(10);
+        TurnTo(messiers.GetMessier(42)!);
+        return andromeda;
     }
 
     /// <summary>Where on the screen (pixels from the bottom left) a scene point is seen now.</summary>
@@ -450,6 +482,9 @@ public sealed class AppRun : IDisposable
             case SearchMenuNonVRTutorial:
                 PickTheMoonInTheSearch();
                 break;
+            case PlanetMenuNonVRTutorial:
+                TowardsThePlanetMenusSurfaceFeatures();
+                break;
             case SettingsMenuNonVRTutorial:
                 TowardsTheSurfaceFeatures();
                 break;
@@ -546,6 +581,31 @@ public sealed class AppRun : IDisposable
         else
             Journeys.UI.MenuJourney.PressSettingsRow(this, LocalisationManager.GetString("Explore Mode", false));
         Step(20);
+    }
+
+    /// <summary>A click on the body viewed, which opens its planet menu, and there one on the surface features' item.</summary>
+    void TowardsThePlanetMenusSurfaceFeatures()
+    {
+        if (StateManager.GetPlanetMenu()?.GetPlanetMenu()?.GetComponentInChildren<Nocterra.UI.PlanetMenuController>() is not { } menu)
+        {
+            TapOn(StateManager.currentPlanet!);
+            // The menu comes to rest before its item takes a click.
+            Step(30);
+            return;
+        }
+
+        if (menu.items.FirstOrDefault(i => i.menuItemType == Nocterra.UI.ItemController.MenuItemType.SurfaceData) is { } item
+            && OnScreen(item.Transform.Position) is { } at)
+        {
+            // The menu points at an item under a pointer that rests on it, before the press.
+            Engine.Input.InjectMouseMove(at);
+            Step(5);
+            Click(at);
+        }
+        else
+        {
+            Step(10);
+        }
     }
 
     /// <summary>The search from the corner menu, and there the Moon's row.</summary>

@@ -20,14 +20,6 @@ public sealed class OffScreenArrowJourneyTests : IDisposable
     static float AngleFromViewCentre(Vector3 worldPoint) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(Camera.forward.Normalized, (worldPoint - Camera.position).Normalized), -1f, 1f)) * 180f / MathF.PI;
 
-    static void Turn(AppRun run, ICameraTrackable to)
-    {
-        bool turned = false;
-        Camera.LookAt(to, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning");
-        run.Step(5);
-    }
-
     /// <summary>The arrow's place from the screen's middle points the way the object lies from the view's axis.</summary>
     static void AssertPointsAt(OffScreenNavigationController arrow, Messiers.Messier target)
     {
@@ -51,13 +43,13 @@ public sealed class OffScreenArrowJourneyTests : IDisposable
         Messiers.Messier pleiades = messiers.GetMessier(45)!;
         var manager = OffScreenNavigationManager.instance!;
 
-        Turn(run, andromeda);
+        run.TurnTo(andromeda);
         SelectionManager.GetInstance()!.SetSelectableObject(andromeda, false);
         run.Step(10);
         Assert.False(manager.isShown);
 
         // Andromeda high in the west, the view on Orion in the south-east: out of view, and the arrow shows the way.
-        Turn(run, orion);
+        run.TurnTo(orion);
         Assert.True(AngleFromViewCentre(andromeda.selectablePosition) > 60f);
         run.Step(2);
         Assert.True(manager.isShown);

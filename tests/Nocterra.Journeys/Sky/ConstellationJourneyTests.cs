@@ -41,8 +41,9 @@ public sealed class ConstellationJourneyTests : IDisposable
         var figure = orion.asterism!;
         for (var i = 0; i < figure.lineCount; i++)
         {
-            var a = scene.WorldToScreenPoint(figure.lineEnds[2 * i].Normalized * 100f);
-            var b = scene.WorldToScreenPoint(figure.lineEnds[2 * i + 1].Normalized * 100f);
+            // The figure's ends are J2000 places; the figure is drawn turned to the date.
+            var a = scene.WorldToScreenPoint(SkyFrame.ToDate(figure.lineEnds[2 * i].Normalized) * 100f);
+            var b = scene.WorldToScreenPoint(SkyFrame.ToDate(figure.lineEnds[2 * i + 1].Normalized) * 100f);
             var m = (a + b) * 0.5f;
             if (a.Z > 0 && b.Z > 0 && m.X is > 2 and < 1278 && m.Y is > 2 and < 718 && App.ScreenLight.BrightestNear(shot, new Vector2(m.X, m.Y), 1) > 0.04f)
             {

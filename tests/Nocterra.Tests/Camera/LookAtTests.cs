@@ -25,10 +25,10 @@ public sealed class LookAtTests : IDisposable
     public LookAtTests() => On(PlatformFacts.Phone);
 
     /// <summary>The sky view on Earth, on the given device, with the clock at the evening.</summary>
-    void On(PlatformFacts device)
+    void On(PlatformFacts device, double framesPerSecond = 60.0)
     {
         rig?.Dispose();
-        rig = new SkyViewRig(device: device);
+        rig = new SkyViewRig(device: device, framesPerSecond: framesPerSecond);
         new Node("clock").AddComponent<TimeManager>();
         TimeManager.TimeShiftTo(Evening);
         TimeManager.GetInstance()!.UpdateSimulation();
@@ -49,6 +49,23 @@ public sealed class LookAtTests : IDisposable
 
     void Record(bool success) => results.Add(success);
 
+    /// <summary>From the place, in the sky view, a look-at on (α, δ) runs to its end and leaves it in the middle of the view.</summary>
+    void LookFromAndAssertCentred(double ra, double dec, double latitude, double longitude)
+    {
+        CameraServices.observerPlace = () => new GeoCoords((float)latitude, (float)longitude);
+        rig.root.SetStateForMode(CameraRootController.States.SkyView);
+        rig.Frames(2);
+
+        rig.wrapper.LookAt(Star(ra, dec), LookAtController.ZoomActions.NoZoom, Record);
+        Assert.True(new Func<bool>(() => { rig.Frames(1); return results.Count > 0; }).Until(150));
+        rig.Frames(2);
+
+        Vector3 viewport = rig.wrapper.WorldToViewportPoint(Star(ra, dec).positionToTrack);
+        Assert.Equal(0.5f, viewport.X, 0.002f);
+        Assert.Equal(0.5f, viewport.Y, 0.002f);
+        Assert.True(viewport.Z > 0f);
+    }
+
     [Theory]
     // Capella and Sirius from London, Vega from Wellington, Polaris from Tromsø, Sirius from the equator: α, δ (J2000, degrees), latitude, longitude.
     [InlineData(79.17233, 45.99799, 51.5074, -0.1278)]
@@ -62,19 +79,9 @@ public sealed class LookAtTests : IDisposable
     public void AStarGivenByItsCoordinatesLandsInTheMiddleOfTheView(double ra, double dec, double latitude, double longitude, string device = "phone")
     {
         On(device switch { "desktop" => PlatformFacts.Desktop, "tablet" => PlatformFacts.Tablet, _ => PlatformFacts.Phone });
-        CameraServices.observerPlace = () => new GeoCoords((float)latitude, (float)longitude);
-        rig.root.SetStateForMode(CameraRootController.States.SkyView);
-        rig.Frames(2);
-
-        rig.wrapper.LookAt(Star(ra, dec), LookAtController.ZoomActions.NoZoom, Record);
-        Assert.True(new Func<bool>(() => { rig.Frames(1); return results.Count > 0; }).Until(150));
-        rig.Frames(2);
+        LookFromAndAssertCentred(ra, dec, latitude, longitude);
 
         Assert.Equal([true], results);
-        Vector3 viewport = rig.wrapper.WorldToViewportPoint(Star(ra, dec).positionToTrack);
-        Assert.Equal(0.5f, viewport.X, 0.002f);
-        Assert.Equal(0.5f, viewport.Y, 0.002f);
-        Assert.True(viewport.Z > 0f);
 
         // The view faces the star at the altitude and azimuth the textbook gives for the place and time, and says so.
         var (altitude, azimuth) = SkyGeometry.Horizon(ra, dec, latitude, longitude, SkyGeometry.DaysSinceJ2000(Evening));
@@ -87,6 +94,35 @@ public sealed class LookAtTests : IDisposable
 
         Assert.Equal(0f, Maths.DeltaAngle((float)ra, rig.wrapper.raDec.ra) * MathF.Cos((float)(dec * SkyGeometry.RAD)), 0.05f);
         Assert.Equal((float)dec, rig.wrapper.raDec.dec, 0.05f);
+    }
+
+    [Theory]
+    // The Sun, the Moon and a star from Sydney, Wellington and London at several hours, at 60 and at 12 frames a second
+    // (a loaded machine drawing in software): clock (UT), α, δ of the date from PyEphem (degrees), latitude, longitude.
+    // From Sydney the Sun was left 30° off the middle at the first instant and 10° off at the second: the turn, held to
+    // 5° a frame, was cut off by the 2 s time-out before it got there.
+    [InlineData("2028-07-22T01:30:00Z", 121.9578, 20.1923, -33.87, 151.21)]
+    [InlineData("2028-07-22T01:30:00Z", 120.9302, 19.8620, -33.87, 151.21)]
+    [InlineData("2028-12-21T02:00:00Z", 269.7087, -23.4351, -33.87, 151.21)]
+    [InlineData("2028-12-21T02:00:00Z", 329.6800, -8.3787, -33.87, 151.21)]
+    [InlineData("2028-07-22T04:00:00Z", 122.0614, 20.1714, -33.87, 151.21)]
+    [InlineData("2028-07-22T22:00:00Z", 187.0524, -63.2571, -33.87, 151.21)]
+    [InlineData("2028-12-21T02:00:00Z", 269.7087, -23.4351, -41.28, 174.78)]
+    [InlineData("2028-07-22T22:00:00Z", 101.6017, -16.7574, -41.28, 174.78)]
+    [InlineData("2028-12-21T02:00:00Z", 101.6062, -16.7580, 51.48, 0.0)]
+    [InlineData("2028-07-22T04:00:00Z", 122.0614, 20.1714, 51.48, 0.0)]
+    public void ALookAtCentresItsTargetFromEitherHemisphereAtAnyFrameRate(string clock, double ra, double dec, double latitude, double longitude)
+    {
+        DateTime instant = DateTime.Parse(clock, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        foreach (double framesPerSecond in new[] { 60.0, 12.0 })
+        {
+            On(PlatformFacts.Tablet, framesPerSecond);
+            results.Clear();
+            TimeManager.TimeShiftTo(instant);
+            TimeManager.GetInstance()!.UpdateSimulation();
+            CameraServices.eclipticRotation = () => Quaternion.Euler((float)SkyGeometry.Obliquity(SkyGeometry.DaysSinceJ2000(instant)), 0f, 0f);
+            LookFromAndAssertCentred(ra, dec, latitude, longitude);
+        }
     }
 
     [Fact]

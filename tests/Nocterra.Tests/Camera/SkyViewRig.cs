@@ -24,7 +24,7 @@ internal sealed class SkyViewRig : IDisposable
         }
     }
 
-    public SkyViewRig(int width = 1280, int height = 720, Action? headset = null, PlatformFacts? device = null)
+    public SkyViewRig(int width = 1280, int height = 720, Action? headset = null, PlatformFacts? device = null, double framesPerSecond = 60.0)
     {
         EngineLoop.ResetEngineState();
         CameraServices.Reset();
@@ -36,7 +36,7 @@ internal sealed class SkyViewRig : IDisposable
         CameraServices.isOnPlanetSurface = () => true;
         CameraServices.currentPlanet = () => null;
         headset?.Invoke();
-        host = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / 60.0), Width = width, Height = height });
+        host = new Host(new HostOptions { FixedStep = TimeSpan.FromSeconds(1.0 / framesPerSecond), Width = width, Height = height });
         camera = CameraRig.Create();
         new Node("Tick").AddComponent<Tick>();
         host.Step();

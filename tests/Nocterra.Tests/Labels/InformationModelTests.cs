@@ -286,9 +286,20 @@ public sealed class MessierInformationTests : App.AppTest
         Assert.Equal(("M", "42"), (lines[T.MessierNumber].heading, lines[T.MessierNumber].data));
         Assert.Equal(("NGC", "1976"), (lines[T.NGCnumber].heading, lines[T.NGCnumber].data));
 
-        // M42 stands at 05h 35m, −05° 23′ (SEDS Messier catalogue).
-        Assert.StartsWith("5h 35m", lines[T.RA].data, StringComparison.Ordinal);
-        Assert.StartsWith("-5°", lines[T.DEC].data, StringComparison.Ordinal);
+        // M42 stands at 05h 35m, −05° 23′ for J2000 (SEDS Messier catalogue), and at 05h 36m 37s, −05° 22′ 31″ of
+        // the date on 15 January 2027 (PyEphem, o.epoch = o.date): the lines give the place of the date.
+        try
+        {
+            SkyFrame.SetDate(0.0);
+            Assert.StartsWith("5h 35m", new InformationElement(m42, T.RA).data, StringComparison.Ordinal);
+            SkyFrame.SetDate(9876.375);
+            Assert.StartsWith("5h 36m", new InformationElement(m42, T.RA).data, StringComparison.Ordinal);
+            Assert.StartsWith("-5° 22m", new InformationElement(m42, T.DEC).data, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SkyFrame.SetDate(0.0);
+        }
         Assert.EndsWith(" ly", lines[T.DistanceFromCurrentPlanet].data, StringComparison.Ordinal);
 
         Assert.DoesNotContain(T.NGCnumber, Object(40).InformationDisplayable()!);

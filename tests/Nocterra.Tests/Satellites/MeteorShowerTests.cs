@@ -101,6 +101,8 @@ public sealed class MeteorShowerTests : IDisposable
     {
         Meteorite shower = MeteoritesData.BuildMeteorites()[name];
         float ra = 15f * (hours + minutes / 60f);
+        // The table's places are J2000: the sphere of J2000, whatever date an earlier test's clock left it turned to.
+        SkyFrame.SetDate(0.0);
         Assert.Equal(ra, shower.GetRA(), 1e-3f);
         Assert.Equal(dec, shower.GetDEC(), 1e-3f);
 

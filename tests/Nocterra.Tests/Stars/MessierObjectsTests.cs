@@ -27,9 +27,9 @@ public class MessierObjectsTests
     public void ObjectsStandAtTheirCataloguePlaces(int number, double ra, double dec)
     {
         var messier = M(number);
-        // The information lines give the catalogue place, not the image's fitted one.
-        Assert.Equal(ra, messier.GetRA(), 0.1);
-        Assert.Equal(dec, messier.GetDEC(), 0.1);
+        // The catalogue place (J2000), not the image's fitted one; the information lines turn it to the date.
+        Assert.Equal(ra, messier.data.position.ra, 0.1);
+        Assert.Equal(dec, messier.data.position.dec, 0.1);
 
         // The scene position lies in the direction of the place moved by the image's fitted offset, at the distance in parsecs.
         var direction = new Spherical(messier.scenePosition);

@@ -14,6 +14,7 @@ public sealed class MessierPictureTests(InstalledStars installed)
     [InlineData(45, 56.75, 24.1167, 4f)]
     [InlineData(13, 250.4235, 36.4613, 1.5f)]
     [InlineData(104, 189.9976, -11.6231, 0.5f)]
+    [InlineData(49, 187.4446, 8.0004, 0.4f)]
     public void ObjectsAreDrawnAtTheirCataloguePlaces(int number, double ra, double dec, float fov)
     {
         using var sky = new SkyScene(installed.Folder);
@@ -53,10 +54,10 @@ public sealed class MessierPictureTests(InstalledStars installed)
         Assert.True(offset <= allowed, $"M{number}'s light is centred {offset:F3}° from its place (allowed {allowed:F3}°)");
         Assert.DoesNotContain(Log.Entries(), e => e.Level == LogLevel.Error);
 
-        // Large on screen, an object with a photograph of its own, or a globular cluster, is drawn by its close-up, and
-        // the sheet leaves its quad dark.
+        // Large on screen, an object with a photograph of its own, a galaxy drawn with the generic elliptical, or a
+        // globular cluster, is drawn by its close-up, and the sheet leaves its quad dark.
         var closeUp = manager.GetCloseUp(number);
-        var hasOwnPhotograph = m.drawStyle is not (DrawStyle.GlobularCluster or DrawStyle.ImageGeneric or DrawStyle.OpenCluster) && Resources.Load<Texture2D>("Textures/Messier/M" + number) is not null;
-        Assert.Equal(hasOwnPhotograph || m.drawStyle == DrawStyle.GlobularCluster, closeUp is not null && !closeUp.IsDestroyed);
+        var hasOwnPhotograph = m.drawStyle is not (DrawStyle.GlobularCluster or DrawStyle.OpenCluster) && Resources.Load<Texture2D>("Textures/Messier/M" + number) is not null;
+        Assert.Equal(hasOwnPhotograph || m.drawStyle is DrawStyle.GlobularCluster or DrawStyle.ImageGeneric, closeUp is not null && !closeUp.IsDestroyed);
     }
 }

@@ -17,6 +17,8 @@ public sealed class SkyScene : IDisposable
     public SkyScene(string dataFolder)
     {
         EngineLoop.ResetEngineState();
+        // No clock here: the sky is that of J2000, whatever date an earlier test's clock left the sphere turned to.
+        SkyFrame.SetDate(0.0);
         Log.Clear();
         RenderSettings.Fog = false;
         StarFiles.persistentDataFolder = dataFolder;

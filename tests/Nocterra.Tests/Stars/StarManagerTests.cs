@@ -50,8 +50,31 @@ public sealed class StarManagerTests : IDisposable
         Assert.True(Log.Contains("Star ID for position not found: 16777215"));
     }
 
+    [Theory]
+    // Named stars fainter than the first band, whichever band holds them: name and HIP number (Hipparcos catalogue).
+    [InlineData("Proxima", 70890u)]
+    [InlineData("Barnard's Star", 87937u)]
+    [InlineData("Kapteyn's Star", 24186u)]
+    [InlineData("Lalande 21185", 54035u)]
+    [InlineData("van Maanen's Star", 3829u)]
+    [InlineData("Luyten's Star", 36208u)]
+    public void EveryNamedStarIsFoundByNameIDAndHipNumberAndListed(string name, uint hip)
+    {
+        var stars = MakeStars();
+
+        var id = Nocterra.Stars.Stars.GetStarIDFromName(name);
+        Assert.NotEqual(0u, id);
+        var star = Nocterra.Stars.Stars.GetStarFromID(id);
+        Assert.NotNull(star);
+        Assert.Equal(hip, star.hip);
+        Assert.Same(star, Nocterra.Stars.Stars.GetStarFromHIPId(hip));
+        Assert.True(star.canHaveLabel);
+        Assert.Contains(stars.namedStars, s => ReferenceEquals(s, star));
+        Assert.False(Log.Contains("named stars, the first"));
+    }
+
     [Fact]
-    public void ANamedStarOutsideTheFirstBandIsSkippedWithAWarning()
+    public void ANamedStarInNoBandIsWarnedOfAndTheOthersStay()
     {
         mCopy = Path.Combine(Path.GetTempPath(), "nocterra-stars-names-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(mCopy);
@@ -61,22 +84,26 @@ public sealed class StarManagerTests : IDisposable
         }
         StarFiles.persistentDataFolder = mCopy;
 
-        // Give a name to a band-4 star, which is not in the star table.
+        // A name for a star ID that no band holds (the file keeps the IDs as steps of at most 65,535).
+        var names = StarStringsLoader.Load(StarDataManager.GetProperNamesData())!;
         var index = new BSPNodeManager();
         _ = new StarDataLoader<HipparcosStar>(index);
-        var names = StarStringsLoader.Load(StarDataManager.GetProperNamesData())!;
-        var faint = index.bspNodes[4].SelectMany(n => n.stars ?? []).Cast<HipparcosStar>().First(s => !names.ContainsKey(s.id));
-        names[faint.id] = "Faintest";
+        var ids = index.bspNodes.SelectMany(d => d).SelectMany(n => n.stars ?? []).Cast<HipparcosStar>().Select(s => s.id).ToHashSet();
+        var nowhere = names.Keys.Max() + 1;
+        while (ids.Contains(nowhere))
+        {
+            nowhere++;
+        }
+        names[nowhere] = "Nowhere";
         WriteNames(Path.Combine(mCopy, "star_hipp_propernames.bytes"), names);
 
         var stars = MakeStars();
 
-        Assert.True(Log.Contains("named stars, the first"));
+        Assert.True(Log.Contains("1 named stars, the first Nowhere"));
         Assert.Equal(0, Log.ErrorCount);
-        var firstBand = index.bspNodes[1].SelectMany(n => n.stars ?? []).Cast<HipparcosStar>().Select(s => s.id).ToHashSet();
-        Assert.Equal(names.Keys.Count(firstBand.Contains), stars.namedStars.Count);
-        Assert.DoesNotContain(stars.namedStars, s => s.id == faint.id);
+        Assert.Equal(names.Count - 1, stars.namedStars.Count);
         Assert.Contains(stars.namedStars, s => s.hip == 32349);
+        Assert.Contains(stars.namedStars, s => s.hip == 70890);
     }
 
     [Fact]

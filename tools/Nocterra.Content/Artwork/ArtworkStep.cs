@@ -161,7 +161,7 @@ internal sealed class ArtworkStep : ContentStep
         return bitmap;
     }
 
-    static void Stroke(SKCanvas canvas, SKPath path, float width, float blur, SKColor colour)
+    internal static void Stroke(SKCanvas canvas, SKPath path, float width, float blur, SKColor colour)
     {
         using var paint = new SKPaint
         {
@@ -181,7 +181,7 @@ internal sealed class ArtworkStep : ContentStep
     }
 
     /// <summary>A Catmull-Rom curve through the points as cubic Béziers, or the plain polyline.</summary>
-    static SKPath Spline(List<SKPoint> p, bool smooth, bool closed)
+    internal static SKPath Spline(List<SKPoint> p, bool smooth, bool closed)
     {
         using var path = new SKPathBuilder();
         if (p.Count == 0)

@@ -207,6 +207,8 @@ internal sealed class ArtworkTable
 
     public List<Row> RowsForTexture(string texture) => maRows.Where(r => r.texture == texture).ToList();
 
+    public Row? RowNamed(string name) => maRows.FirstOrDefault(r => r.name == name);
+
     public void Write(string path)
     {
         var text = new System.Text.StringBuilder();

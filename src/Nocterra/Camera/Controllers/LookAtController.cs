@@ -17,8 +17,11 @@ public sealed class LookAtController
         ZoomOut = 2,
     }
 
-    /// <summary>Largest turn per frame (degrees).</summary>
+    /// <summary>Largest turn per frame of 1/60 s (degrees).</summary>
     public const float LOOK_AT_ROTATION_ANGLE_DELTA_MAX = 5f;
+
+    /// <summary>Frames a second at which a frame's largest turn is <see cref="LOOK_AT_ROTATION_ANGLE_DELTA_MAX"/>.</summary>
+    public const float NOMINAL_FRAME_RATE = 60f;
 
     /// <summary>Remaining angle under which the target counts as centred (degrees).</summary>
     public const float EPSILON = 0.001f;
@@ -135,7 +138,10 @@ public sealed class LookAtController
             Complete(true);
         }
 
-        float step = MathF.Min(m * Maths.Clamp((now - mfStartTime) / ACCELERATION_DURATION, 0f, 1f), LOOK_AT_ROTATION_ANGLE_DELTA_MAX);
+        // The largest turn is 5° in a frame of 1/60 s and more in a longer one: held to 5° whatever the frame rate, a
+        // half turn at 12 frames a second took longer than the time-out, which ended the look-at far off its target.
+        float stepMax = LOOK_AT_ROTATION_ANGLE_DELTA_MAX * MathF.Max(1f, Time.DeltaTime * NOMINAL_FRAME_RATE);
+        float step = MathF.Min(m * Maths.Clamp((now - mfStartTime) / ACCELERATION_DURATION, 0f, 1f), stepMax);
         Vector2 turn = w.Normalized * step;
         mvLookAtRotation = new Vector3(turn.X, turn.Y, mvLookAtRotation.Z);
 

@@ -100,6 +100,7 @@ public class TimeManager : Component
                 sdJD.SetFromDateTime(DeviceClock.UtcNow.UtcDateTime);
                 break;
         }
+        SkyFrame.Follow();
     }
 
     /// <summary>Back to real time with no tour; for a new run in the same process.</summary>

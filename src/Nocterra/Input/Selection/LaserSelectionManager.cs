@@ -232,7 +232,7 @@ public class LaserSelectionManager : SelectionManager
         for (int i = 0; i < miCandidateStarCount; i++)
         {
             Stars.Star star = maCandidateStars[i].star!;
-            double d = DistanceToLine(ray, distant.RemapPosition(star.renderData.mvPosition), vertical);
+            double d = DistanceToLine(ray, SkyFrame.ToDate(distant.RemapPosition(star.renderData.mvPosition)), vertical);
             if (d < BEAM_REACH)
             {
                 double weighted = d * star.distanceSquared;

@@ -33,6 +33,8 @@ public class EclipticPlane : StaticAccess<EclipticPlane>
         MeshRenderer renderer = ring.AddComponent<MeshRenderer>();
         renderer.Mesh = sLineMesh.mesh;
         renderer.SharedMaterial = eclipticPlaneMaterial;
+        // Only the flat axis follows the view, so the ring's look is unchanged.
+        ring.AddComponent<SizeAsFraction>().SetProperties(1f, false, true, false);
     }
 
     protected override void OnUpdate()

@@ -102,7 +102,7 @@ public partial class Meteorite : CelestialObject, ISelectableObject, ISelectable
     public IReadOnlyList<InformationElement.Types>? InformationDisplayable() => saInformation;
 
     public void UpdateInformation() =>
-        mHorizontalCoordinates = mData.position.ToHorizontal(LocationManager.geocoords, TimeManager.julianDaysSinceJ2000);
+        mHorizontalCoordinates = SkyFrame.OfDate(mData.position).ToHorizontal(LocationManager.geocoords, TimeManager.julianDaysSinceJ2000);
 
     public string GetBodyTypeString() => LocalisationManager.GetString("Meteor Shower");
 
@@ -115,11 +115,13 @@ public partial class Meteorite : CelestialObject, ISelectableObject, ISelectable
     public float GetAbsoluteMagnitude() => 0f;
 
     public string GetConstellationName() =>
-        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(GetRA(), GetDEC())?.name ?? "-";
+        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(mData.position.ra, mData.position.dec)?.name ?? "-";
 
-    public float GetRA() => mData.position.ra;
+    /// <summary>The radiant's right ascension of the date, degrees.</summary>
+    public float GetRA() => SkyFrame.OfDate(mData.position).ra;
 
-    public float GetDEC() => mData.position.dec;
+    /// <summary>The radiant's declination of the date, degrees.</summary>
+    public float GetDEC() => SkyFrame.OfDate(mData.position).dec;
 
     public float GetAltitude() => mHorizontalCoordinates.altitude;
 
@@ -136,7 +138,16 @@ public partial class Meteorite : CelestialObject, ISelectableObject, ISelectable
 
     public string GetIntensity() => LocalisationManager.GetString(saIntensities[(int)mData.intensity]);
 
-    public Vector3 positionToTrack => mBounds.Center;
+    public Vector3 positionToTrack => selectablePosition;
+
+    /// <summary>The radiant in the scene, of the date; the catalogue's place is J2000.</summary>
+    public override Vector3 selectablePosition
+    {
+        get => SkyFrame.ToDate(mBounds.Center);
+        set => mBounds.Center = SkyFrame.ToJ2000(value);
+    }
+
+    public override Bounds bounds => new(selectablePosition, mBounds.Size);
 
     public float fovToFrame => 60f;
 

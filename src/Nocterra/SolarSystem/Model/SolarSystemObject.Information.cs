@@ -24,5 +24,5 @@ public abstract partial class SolarSystemObject
 
     /// <summary>The constellation at the body's right ascension and declination, or "-" outside every one.</summary>
     public virtual string GetConstellationName() =>
-        Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(GetRA(), GetDEC())?.name ?? "-";
+        Constellations.Constellations.GetInstance()?.GetConstellationFromPositionOfDate(GetRA(), GetDEC())?.name ?? "-";
 }

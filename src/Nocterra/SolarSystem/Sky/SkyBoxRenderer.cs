@@ -35,6 +35,8 @@ public class SkyBoxRenderer : Component
 
     protected override void OnUpdate()
     {
+        // The survey is mapped in J2000 axes.
+        SkyFrame.Carry(Transform);
         if (skyBoxMaterial is null)
         {
             return;

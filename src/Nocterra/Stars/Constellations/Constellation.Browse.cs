@@ -13,7 +13,64 @@ public sealed partial class Constellation : IFindableObject
     /// <summary>The name in the interface language, where it differs from the Latin one.</summary>
     string? IFindableObject.subHeadingText => subHeadingText is { } local && !string.Equals(local, msName, StringComparison.Ordinal) ? local : null;
 
-    public Texture2D? icon => Thumbnails.Star(new Color(0.7f, 0.85f, 1f, 1f));
+    /// <summary>Icons of the constellations with artwork, by <see cref="IconName"/>: the artwork's line drawing.</summary>
+    public const string CONSTELLATION_ICONS_PATH = "Textures/UI/Browse/constellationsPage";
+
+    /// <summary>Icons of the constellations without artwork, by display name: the stick figure and its stars.</summary>
+    public const string ASTERISM_ICON_PATH = "Textures/UI/Browse/constellationAsterism";
+
+    static readonly Dictionary<string, Texture2D> saSpriteDictionary = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The icon's name under <see cref="CONSTELLATION_ICONS_PATH"/>: the artwork's texture name, and for a constellation
+    /// that shares its artwork with others (Argo Navis's four parts, Serpens and Ophiuchus) that name followed by its
+    /// own, for its icon shows the part of the drawing over its own stars.
+    /// </summary>
+    public static string IconName(string texture, string displayName, bool shared) => shared ? texture + "-" + displayName : texture;
+
+    bool sharesArtwork
+    {
+        get
+        {
+            var all = Constellations.GetInstance()?.constellations;
+            if (all is null || image is null)
+            {
+                return false;
+            }
+            var count = 0;
+            foreach (var other in all)
+            {
+                if (ReferenceEquals(other.image, image))
+                {
+                    count++;
+                }
+            }
+            return count > 1;
+        }
+    }
+
+    string? msIconPath;
+
+    /// <summary>Read on first use and kept; a picture that does not load leaves the entry without one.</summary>
+    public Texture2D? icon
+    {
+        get
+        {
+            var path = msIconPath ??= image is { } artwork
+                ? CONSTELLATION_ICONS_PATH + "/" + IconName(artwork.fileName, msName, sharesArtwork)
+                : ASTERISM_ICON_PATH + "/" + msName;
+            if (!saSpriteDictionary.TryGetValue(path, out var sprite) || sprite is not { IsDrawable: true })
+            {
+                // Null, silently, where nothing decodes pictures (a run that draws nothing); asked again next time.
+                sprite = Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
+                if (sprite is not null)
+                {
+                    saSpriteDictionary[path] = sprite;
+                }
+            }
+            return sprite;
+        }
+    }
 
     Texture2D? mPanelImage;
 

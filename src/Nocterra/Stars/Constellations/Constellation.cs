@@ -67,9 +67,12 @@ public sealed partial class Constellation : ICameraTrackable, Commands.ICommandT
 
     public Vector3 center => mBounds.Center;
 
-    public Vector3 selectablePosition => mBounds.Center;
+    public Vector3 selectablePosition => SkyFrame.ToDate(mBounds.Center);
 
-    public Vector3 positionToTrack => mBounds.Center;
+    public Vector3 positionToTrack => SkyFrame.ToDate(mBounds.Center);
+
+    /// <summary>The bounds where the constellation shows in the scene, of the date.</summary>
+    public Bounds boundsOfDate => SkyFrame.ToDate(mBounds);
 
     /// <summary>Whether the boundaries and artwork are shown or fading.</summary>
     public bool isVisible => mConstellationRenderable is not null;

@@ -201,6 +201,8 @@ public partial class Constellations : BrowsableContainer
 
     protected override void OnUpdate()
     {
+        // Figures, boundaries, artwork and names are laid out in J2000 axes under this node.
+        SkyFrame.Carry(Node.Transform);
         var camera = CameraWrapper.GetInstance();
         var engineCamera = camera?.sceneCamera ?? Nocterra.Engine.Camera.Main;
         var screen = engineCamera is null ? Vector2.One : new Vector2(engineCamera.PixelWidth, engineCamera.PixelHeight);
@@ -239,7 +241,7 @@ public partial class Constellations : BrowsableContainer
         var labelsEnabled = PreferencesManager.GetBoolForMode(NamesForMode.ConstellationLabelsEnabled, mode);
         foreach (var constellation in maConstellationsList)
         {
-            constellation.UpdateAsterism(CameraWrapper.GetBoundsInFrustum(constellation.bounds), linesEnabled, labelsEnabled, screenSize);
+            constellation.UpdateAsterism(CameraWrapper.GetBoundsInFrustum(constellation.boundsOfDate), linesEnabled, labelsEnabled, screenSize);
         }
     }
 
@@ -342,10 +344,17 @@ public partial class Constellations : BrowsableContainer
         return null;
     }
 
-    /// <summary>The constellation in the direction of <paramref name="ray"/>; its origin plays no part.</summary>
+    /// <summary>The constellation holding a place given in right ascension and declination of the date, degrees.</summary>
+    public Constellation? GetConstellationFromPositionOfDate(float ra, float dec)
+    {
+        var j2000 = SkyFrame.ToJ2000(new Spherical(ra, dec));
+        return GetConstellationFromPosition(j2000.ra, j2000.dec);
+    }
+
+    /// <summary>The constellation in the direction of <paramref name="ray"/> (scene axes of the date); its origin plays no part.</summary>
     public Constellation? getConstellationFromRay(Ray ray)
     {
-        var direction = new Spherical(ray.Direction);
+        var direction = new Spherical(SkyFrame.ToJ2000(ray.Direction));
         return GetConstellationFromPosition(direction.ra, direction.dec);
     }
 

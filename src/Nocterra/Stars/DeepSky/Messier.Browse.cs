@@ -17,12 +17,26 @@ public sealed partial class Messier : IFindableObject, INotifyingBadgeProvider
 
     static string LightYears(double ly) => StringFormatter.Distance(new Distance(ly, Distance.Units.Lightyears), Distance.Units.Lightyears, false);
 
-    public Texture2D? icon => Thumbnails.Star(new Color(0.78f, 0.84f, 1f, 1f));
+    /// <summary>The browse icons, cell number − 1 each, made with the image sheet from the same pictures.</summary>
+    static IconPage? saIconPage;
+
+    /// <summary>The manager hands over the icons it drew with its sheet, and takes them back when it goes.</summary>
+    internal static void SetIconPage(IconPage? page)
+    {
+        saIconPage?.Dispose();
+        saIconPage = page;
+    }
+
+    public Texture2D? icon => saIconPage?[mData.number - 1];
 
     Texture2D? mInfoPanelImage;
 
-    /// <summary>The close-up picture, read once; the browse icon for the many objects that have none packaged.</summary>
-    public Texture2D? infoPanelImage => mInfoPanelImage ??= (Resources.Exists(zoomedTexturePath) ? zoomedTexture : null) ?? icon;
+    /// <summary>
+    /// The close-up picture, read once: the object's own photograph, the shared elliptical for a galaxy drawn
+    /// generically, else its picture drawn from its figures as on the sheet, larger.
+    /// </summary>
+    public Texture2D? infoPanelImage => mInfoPanelImage is { IsDrawable: true } ? mInfoPanelImage
+        : mInfoPanelImage = (Resources.Exists(closeUpPath) ? Resources.Load<Texture2D>(closeUpPath) : null) ?? MessierPictures.DrawnPicture(mData);
 
     public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
 

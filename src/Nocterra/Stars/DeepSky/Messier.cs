@@ -131,7 +131,8 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
         mbDrawEnhancedCache = mbDrawEnhanced;
         var renderPosition = remapRenderPosition(mvPosition);
         var size = mData.diameterLY * mData.scaleAdjusted * renderPosition.Magnitude / mvPosition.Magnitude;
-        mBounds = new Bounds(renderPosition, new Vector3(size, size, size));
+        // The pictures are drawn at their J2000 places under the turned sphere; the box is where they show, of the date.
+        mBounds = new Bounds(SkyFrame.ToDate(renderPosition), new Vector3(size, size, size));
         mfBrightness = Optics.VisibilityRange.GetBrightnessForMagnitude(mData.apparentMagnitude, zoom);
         mbIsInFrustum = inFrustum ?? CameraWrapper.GetBoundsInFrustum(mBounds);
         mbDrawEnhanced = mbIsInFrustum && mdApparentDiameter / diagonalFieldOfView > HI_RES_ZOOM_THRESHOLD && mData.drawStyle != DrawStyle.OpenCluster;
@@ -185,15 +186,31 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
         }
     }
 
+    /// <summary>The close-up of every object drawn with the generic image, shaped per object on the sky.</summary>
+    public const string GENERIC_ELLIPTICAL_PATH = "Textures/Messier/MDwarfEllipticalGalaxy";
+
     /// <summary>The close-up texture's resource path: the shared picture for the galaxies drawn generically.</summary>
     public string zoomedTexturePath => mData.drawStyle == DrawStyle.ImageGeneric
-        ? "Textures/Messier/MDwarfEllipticalGalaxy"
+        ? GENERIC_ELLIPTICAL_PATH
         : "Textures/Messier/M" + mData.number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The picture a close-up shows: the object's own photograph where one ships (the sheet shows it too, whatever the
+    /// draw style), else the close-up texture.
+    /// </summary>
+    public string closeUpPath
+    {
+        get
+        {
+            var own = MessierPictures.PHOTOGRAPH_FOLDER + mData.number.ToString(CultureInfo.InvariantCulture);
+            return mData.drawStyle == DrawStyle.ImageGeneric && Resources.Exists(own) ? own : zoomedTexturePath;
+        }
+    }
 
     // Information lines. The catalogue position is shown, not the image's fitted placement.
 
     public void UpdateInformation() =>
-        mHorizontalCoordinates = mData.position.ToHorizontal(LocationManager.geocoords, NocterraTime.TimeManager.julianDaysSinceJ2000);
+        mHorizontalCoordinates = SkyFrame.OfDate(mData.position).ToHorizontal(LocationManager.geocoords, NocterraTime.TimeManager.julianDaysSinceJ2000);
 
     public string GetBodyTypeString() => LocalisationManager.GetString(saBodyTypes[(int)mData.type]);
 
@@ -258,9 +275,11 @@ public sealed partial class Messier : CelestialObject, ISelectableObject, ISelec
     public string GetConstellationName() =>
         Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(mData.position.ra, mData.position.dec)?.name ?? "-";
 
-    public float GetRA() => mData.position.ra;
+    /// <summary>Right ascension of the date, degrees.</summary>
+    public float GetRA() => SkyFrame.OfDate(mData.position).ra;
 
-    public float GetDEC() => mData.position.dec;
+    /// <summary>Declination of the date, degrees.</summary>
+    public float GetDEC() => SkyFrame.OfDate(mData.position).dec;
 
     public float GetAzimuth() => mHorizontalCoordinates.mfAzimuth;
 

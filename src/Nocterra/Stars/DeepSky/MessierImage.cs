@@ -4,7 +4,8 @@ namespace Nocterra.Messiers;
 
 /// <summary>
 /// A Messier object's close-up while it is large on screen: its own photograph on one quad, sharper than its cell of
-/// the sheet. Objects without a photograph, and the globular clusters, stay on the sheet.
+/// the sheet, or for the galaxies drawn generically the shared elliptical, stretched and turned by each one's shape.
+/// Other objects without a photograph, and the globular clusters, stay on the sheet.
 /// </summary>
 public sealed class MessierImage : MessierRenderable
 {
@@ -26,31 +27,36 @@ public sealed class MessierImage : MessierRenderable
     public static MessierImage? Create(Messier messier, Transform parent, Material? sheetMaterial)
     {
         ArgumentNullException.ThrowIfNull(messier);
-        if (sheetMaterial is null || messier.drawStyle is DrawStyle.GlobularCluster or DrawStyle.ImageGeneric)
+        if (sheetMaterial is null || messier.drawStyle is DrawStyle.GlobularCluster)
         {
             return null;
         }
-        if (saPhotographs.Take(messier.zoomedTexturePath).Asset is not { } texture)
+        var path = messier.closeUpPath;
+        if (saPhotographs.Take(path).Asset is not { } texture)
         {
-            saPhotographs.Release(messier.zoomedTexturePath);
+            saPhotographs.Release(path);
             return null;
         }
         var node = new Node("M" + messier.data.number.ToString(CultureInfo.InvariantCulture));
         var image = node.AddComponent<MessierImage>();
-        image.msPhotographPath = messier.zoomedTexturePath;
+        image.msPhotographPath = path;
         image.Initialise(messier, parent, sheetMaterial, false);
-        image.SetPhotograph(texture);
+        var generic = path == Messier.GENERIC_ELLIPTICAL_PATH;
+        // M87 has no shape of its own and keeps the round picture.
+        var shape = generic && MessierFactory.messierEllipticalGalaxyData.TryGetValue(messier.data.number, out var drawn)
+            ? drawn : new MessierFactory.EllipticalGalaxyData(Vector2.One, 0f);
+        image.SetPhotograph(texture, shape.scale, shape.rotation);
         return image;
     }
 
-    void SetPhotograph(Texture2D texture)
+    void SetPhotograph(Texture2D texture, Vector2 scale, float rotation)
     {
         var messier = mMessier!;
         mMaterial!.Name = "M" + messier.data.number.ToString(CultureInfo.InvariantCulture);
         mMaterial.SetTexture("diffuseTexture", texture);
         // At the object's distance in light years, like the sheet's quads, so that the same shader carries it onto the
         // distant band; the quad takes the photograph's aspect.
-        mMessiersMesh = new MessiersMesh(messier, texture.Width, texture.Height, Vector2.One, 0f, messier.data.distanceLY);
+        mMessiersMesh = new MessiersMesh(messier, texture.Width, texture.Height, scale, rotation, messier.data.distanceLY);
         var renderer = Node.AddComponent<MeshRenderer>();
         renderer.Mesh = mMessiersMesh.mesh;
         renderer.SharedMaterial = mMaterial;

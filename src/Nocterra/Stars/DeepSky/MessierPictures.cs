@@ -10,10 +10,25 @@ public static class MessierPictures
 {
     public const string PHOTOGRAPH_FOLDER = "Textures/Messier/M";
 
+    /// <summary>Pixels of a browse icon: twice the 32 points the list shows.</summary>
+    public const int ICON_SIZE = 64;
+
     /// <summary>The sheet, rows from the bottom up as textures are; <paramref name="size"/> pixels square.</summary>
     public static Texture2D BuildSheet(IReadOnlyList<Messier> objects, int size = MessiersMesh.SHEET_SIZE)
     {
+        var sheet = BuildSheet(objects, out var icons, size);
+        icons.Dispose();
+        return sheet;
+    }
+
+    /// <summary>
+    /// The sheet, and the browse icons laid out as its cells are (<see cref="ICON_SIZE"/> pixels each): each a square
+    /// from the middle of its cell, its rim fading out, so that it sits softly on a panel.
+    /// </summary>
+    public static Texture2D BuildSheet(IReadOnlyList<Messier> objects, out PixelImage icons, int size = MessiersMesh.SHEET_SIZE)
+    {
         ArgumentNullException.ThrowIfNull(objects);
+        var iconPage = new PixelImage(MessiersMesh.SHEET_COLUMNS * ICON_SIZE, MessiersMesh.SHEET_ROWS * ICON_SIZE);
         // Drawn in native memory and uploaded from there: 16 MB that would otherwise be left for the collector.
         var sheet = new PixelImage(size, size);
         // The cells are disjoint and each is drawn from its own object alone, so they are drawn side by side: on one
@@ -36,8 +51,131 @@ public static class MessierPictures
             {
                 DrawPicture(sheet.Rgba, size, x0, y0, x1, y1, messier.data);
             }
+            DrawIcon(sheet.Rgba, size, x0, y0, x1, y1, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE, ICON_SIZE);
+            if (photograph is null && messier.data.drawStyle == DrawStyle.OpenCluster && OpenClusterData.GetData(messier.data.number) is { Length: > 0 } members)
+            {
+                DrawMembers(members, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE, ICON_SIZE);
+            }
         });
+        icons = iconPage;
         return new Texture2D(sheet, mipmaps: true) { Name = "Messier sheet" };
+    }
+
+    /// <summary>
+    /// The member stars of an open cluster without a photograph, into its icon: the sheet leaves them to the star
+    /// catalogue, which draws them on the sky, but the list would show a faint glow alone. A chart of the sky seen from
+    /// inside (north up, east to the left) fitted to the stars, each a dot in its colour, larger the brighter.
+    /// </summary>
+    static void DrawMembers(Nocterra.Stars.Star.RenderData[] members, Span<byte> icons, int iconStride, int ix, int iy, int size)
+    {
+        var centre = Vector3.Zero;
+        float faintest = float.MinValue, brightest = float.MaxValue;
+        foreach (var star in members)
+        {
+            centre += star.mvPosition.Normalized;
+            faintest = MathF.Max(faintest, star.mfAppMag);
+            brightest = MathF.Min(brightest, star.mfAppMag);
+        }
+        centre = centre.Normalized;
+        // East and north at the centre, in the scene frame of directions (−cos α cos δ, sin δ, −sin α cos δ).
+        var east = Vector3.Cross(centre, Vector3.Up).Normalized;
+        var north = Vector3.Cross(east, centre).Normalized;
+        var reach = 1e-4f;
+        foreach (var star in members)
+        {
+            var p = star.mvPosition.Normalized;
+            reach = MathF.Max(reach, MathF.Max(MathF.Abs(Vector3.Dot(p, east)), MathF.Abs(Vector3.Dot(p, north))));
+        }
+        // The stars fill the middle two thirds, clear of the fading rim.
+        var scale = size * 0.36f / reach;
+        var range = MathF.Max(faintest - brightest, 0.5f);
+        // A rich field (the Sagittarius star cloud's near 900 stars) is dimmed so that it stays a field of points.
+        var dimming = MathF.Min(1f, MathF.Sqrt(40f / members.Length));
+        foreach (var star in members)
+        {
+            var p = star.mvPosition.Normalized;
+            var sx = size / 2f - Vector3.Dot(p, east) * scale;
+            // Icon rows run from the bottom up, so north is up with a plus.
+            var sy = size / 2f + Vector3.Dot(p, north) * scale;
+            var weight = (faintest - star.mfAppMag) / range;
+            var radius = (0.7f + 1.6f * weight) * size / ICON_SIZE * MathF.Max(dimming, 0.5f);
+            var light = (0.45f + 0.55f * weight) * MathF.Max(dimming, weight);
+            var colour = Nocterra.Stars.StarIFindableObject.StarColour(Nocterra.Stars.StarColour.ColourIndexFromColour(star.mfColour));
+            for (var y = Math.Max(0, (int)(sy - 2f * radius)); y <= Math.Min(size - 1, (int)(sy + 2f * radius)); y++)
+            {
+                for (var x = Math.Max(0, (int)(sx - 2f * radius)); x <= Math.Min(size - 1, (int)(sx + 2f * radius)); x++)
+                {
+                    float dx = x + 0.5f - sx, dy = y + 0.5f - sy;
+                    var a = light * MathF.Exp(-(dx * dx + dy * dy) / (radius * radius));
+                    var o = ((iy + y) * iconStride + ix + x) * 4;
+                    icons[o] = (byte)Math.Min(255f, icons[o] + 255f * a * colour.R);
+                    icons[o + 1] = (byte)Math.Min(255f, icons[o + 1] + 255f * a * colour.G);
+                    icons[o + 2] = (byte)Math.Min(255f, icons[o + 2] + 255f * a * colour.B);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Shrinks a square from the middle of a sheet cell into an icon at (<paramref name="ix"/>, <paramref name="iy"/>)
+    /// of the icon page, each icon pixel the mean of the cell pixels it covers, and fades its rim: a rounded square.
+    /// </summary>
+    static void DrawIcon(ReadOnlySpan<byte> sheet, int stride, int x0, int y0, int x1, int y1, Span<byte> icons, int iconStride, int ix, int iy, int size)
+    {
+        // The middle three quarters: the cell's round fade leaves its rim dark, and the object fills the icon better.
+        var side = Math.Max(1, Math.Min(x1 - x0, y1 - y0) * 3 / 4);
+        int sx0 = x0 + (x1 - x0 - side) / 2, sy0 = y0 + (y1 - y0 - side) / 2;
+        for (var y = 0; y < size; y++)
+        {
+            int fromY = sy0 + y * side / size, toY = Math.Max(fromY + 1, sy0 + (y + 1) * side / size);
+            for (var x = 0; x < size; x++)
+            {
+                int fromX = sx0 + x * side / size, toX = Math.Max(fromX + 1, sx0 + (x + 1) * side / size);
+                float r = 0f, g = 0f, b = 0f;
+                for (var j = fromY; j < toY; j++)
+                {
+                    for (var i = fromX; i < toX; i++)
+                    {
+                        var at = (j * stride + i) * 4;
+                        r += sheet[at];
+                        g += sheet[at + 1];
+                        b += sheet[at + 2];
+                    }
+                }
+                var n = (toX - fromX) * (toY - fromY);
+                // A superellipse of power 4 that reaches the icon's sides: 1 inside, 0 at the rim.
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                var rim = MathF.Pow(u * u * u * u + v * v * v * v, 0.25f);
+                var t = Math.Clamp((1f - rim) / 0.14f, 0f, 1f);
+                var o = ((iy + y) * iconStride + ix + x) * 4;
+                icons[o] = (byte)(r / n);
+                icons[o + 1] = (byte)(g / n);
+                icons[o + 2] = (byte)(b / n);
+                icons[o + 3] = (byte)(255f * t * t * (3f - 2f * t));
+            }
+        }
+    }
+
+    /// <summary>Pixels of the information panel's picture of an object without a photograph.</summary>
+    public const int PANEL_SIZE = 192;
+
+    /// <summary>
+    /// The drawn picture of an object without a photograph, larger than its icon and framed the same way, for the
+    /// information panel; drawn when first asked for and kept by the object.
+    /// </summary>
+    public static Texture2D DrawnPicture(MessierData data, int size = PANEL_SIZE)
+    {
+        // Drawn a third larger, as the icon's square is the middle three quarters of its cell.
+        var side = size * 4 / 3;
+        using var cell = new PixelImage(side, side);
+        DrawPicture(cell.Rgba, side, 0, 0, side, side, data);
+        var picture = new PixelImage(size, size);
+        DrawIcon(cell.Rgba, side, 0, 0, side, side, picture.Rgba, size, 0, 0, size);
+        if (data.drawStyle == DrawStyle.OpenCluster && OpenClusterData.GetData(data.number) is { Length: > 0 } members)
+        {
+            DrawMembers(members, picture.Rgba, size, 0, 0, size);
+        }
+        return new Texture2D(picture, mipmaps: true) { Name = "M" + data.number.ToString(System.Globalization.CultureInfo.InvariantCulture) + " drawn" };
     }
 
     // Read for its pixels and let go: as a texture it would also make mipmaps, and leave both to the collector.
@@ -157,13 +295,16 @@ public static class MessierPictures
         return (a + (b - a) * tx) * (1f - ty) + (d + (e - d) * tx) * ty;
     }
 
-    /// <summary>A picture of the object's kind, on the cell's axes; the quad turns it to the object's angle.</summary>
+    /// <summary>
+    /// A picture drawn from the object's kind and its catalogued figures (axes, class, apparent size), on the cell's
+    /// axes with its major axis across; the quad turns it to the object's angle on the sky.
+    /// </summary>
     static void DrawPicture(Span<byte> sheet, int size, int x0, int y0, int x1, int y1, MessierData data)
     {
+        var shape = new Shape(data, MessierFigures.For(data.number));
         var random = new Random(data.number * 7919);
-        var stars = Stars(data.type, random);
-        var (colour, secondColour) = Colours(data.type);
-        var axisRatio = AxisRatio(data);
+        var stars = Stars(shape, random);
+        var (colour, secondColour) = Colours(shape);
         int width = x1 - x0, height = y1 - y0;
         // Stars are splatted within three widths of their centre only.
         var starLight = new float[width * height];
@@ -187,7 +328,7 @@ public static class MessierPictures
             for (var x = x0; x < x1; x++)
             {
                 var u = (x - x0 + 0.5f) / width;
-                var (light, mix) = Light(data, 2f * u - 1f, 2f * v - 1f, axisRatio);
+                var (light, mix) = Light(shape, 2f * u - 1f, 2f * v - 1f);
                 var point = starLight[(y - y0) * width + (x - x0)];
                 var window = Window(u, v);
                 var o = (y * size + x) * 4;
@@ -204,26 +345,41 @@ public static class MessierPictures
 
     static byte ToByte(float value) => (byte)Math.Clamp(255f * (1f - MathF.Exp(-1.6f * value)), 0f, 255f);
 
-    /// <summary>Minor to major axis of a galaxy's picture, from the catalogue's drawn shape where there is one.</summary>
-    static float AxisRatio(MessierData data)
+    /// <summary>What the picture of one object is drawn from.</summary>
+    readonly struct Shape
     {
-        if (MessierFactory.messierEllipticalGalaxyData.TryGetValue(data.number, out var shape))
+        public readonly Types type;
+        public readonly int number;
+        public readonly MessierFigures figures;
+
+        /// <summary>Minor over major axis: the drawn shape of the generic ellipticals where the catalogue gives one, else the catalogued axes.</summary>
+        public readonly float axisRatio;
+
+        public Shape(MessierData data, MessierFigures figures)
         {
-            return Math.Clamp(shape.scale.Y / Math.Max(shape.scale.X, 1e-3f), 0.2f, 1f);
+            type = data.type;
+            number = data.number;
+            this.figures = figures;
+            axisRatio = MessierFactory.messierEllipticalGalaxyData.TryGetValue(data.number, out var drawn)
+                ? Math.Clamp(drawn.scale.Y / Math.Max(drawn.scale.X, 1e-3f), 0.2f, 1f)
+                : type == Types.GlobularCluster ? 1f : Math.Clamp(figures.axisRatio, 0.2f, 1f);
         }
-        return data.type switch
-        {
-            Types.EllipticalGalaxy => 0.8f,
-            Types.DwarfEllipticalGalaxy => 0.6f,
-            Types.LenticularGalaxy => 0.35f,
-            Types.SpiralGalaxy or Types.BarredSpiralGalaxy => 0.65f,
-            _ => 1f,
-        };
+
+        public bool isReflection => figures.Kind == "rn";
+
+        public bool isIrregular => figures.Kind == "i";
+
+        /// <summary>A galaxy drawn as a disc: the spirals, the lenticulars and a lenticular catalogued among the ellipticals.</summary>
+        public bool isDisc => type is Types.SpiralGalaxy or Types.BarredSpiralGalaxy or Types.LenticularGalaxy && !isIrregular
+            || figures.Class.StartsWith('S') && type is Types.EllipticalGalaxy;
     }
 
-    static (Color, Color) Colours(Types type) => type switch
+    static (Color, Color) Colours(Shape shape) => shape.type switch
     {
-        // Old stars yellow-white; spiral arms bluer; emission nebulae the red of hydrogen with blue reflection; planetary nebulae the green of oxygen.
+        // Old stars yellow-white; spiral arms bluer; emission nebulae the red of hydrogen with blue reflection; planetary
+        // nebulae the green of oxygen; a starburst's plumes hydrogen red; a reflection nebula the blue of scattered starlight.
+        _ when shape.isIrregular => (new Color(1f, 0.9f, 0.78f, 1f), new Color(1f, 0.38f, 0.45f, 1f)),
+        _ when shape.isReflection => (new Color(0.55f, 0.68f, 1f, 1f), new Color(0.85f, 0.88f, 1f, 1f)),
         Types.EllipticalGalaxy or Types.DwarfEllipticalGalaxy or Types.LenticularGalaxy => (new Color(1f, 0.9f, 0.75f, 1f), new Color(1f, 0.9f, 0.75f, 1f)),
         Types.SpiralGalaxy or Types.BarredSpiralGalaxy => (new Color(1f, 0.9f, 0.75f, 1f), new Color(0.7f, 0.8f, 1f, 1f)),
         Types.GlobularCluster => (new Color(1f, 0.92f, 0.78f, 1f), new Color(1f, 0.92f, 0.78f, 1f)),
@@ -233,37 +389,61 @@ public static class MessierPictures
         _ => (new Color(0.8f, 0.85f, 1f, 1f), new Color(0.8f, 0.85f, 1f, 1f)),
     };
 
-    /// <summary>The diffuse light at (x, y) in −1..1 and how far its colour leans to the second colour.</summary>
-    static (float Light, float Mix) Light(MessierData data, float x, float y, float axisRatio)
+    /// <summary>de Vaucouleurs's r^¼ law with effective radius <paramref name="effective"/>, 1 there.</summary>
+    static float RQuarter(float r, float effective) => MathF.Exp(-7.669f * (MathF.Pow(MathF.Max(r, 0.004f) / effective, 0.25f) - 1f));
+
+    /// <summary>The diffuse light at (x, y) in −1..1, the major axis along x, and how far its colour leans to the second colour.</summary>
+    static (float Light, float Mix) Light(Shape shape, float x, float y)
     {
-        var yr = y / axisRatio;
+        var q = shape.axisRatio;
+        var yr = y / q;
         var r = MathF.Sqrt(x * x + yr * yr);
-        var n = 0.5f + 0.5f * Perlin.Noise(x * 3f + data.number, y * 3f - data.number);
-        switch (data.type)
+        var n = 0.5f + 0.5f * Perlin.Noise(x * 3f + shape.number, y * 3f - shape.number);
+        if (shape.isIrregular)
+        {
+            // A starburst seen edge on: a mottled, dusty disc with plumes of gas rising along its minor axis.
+            var disc = MathF.Exp(-r / 0.22f) * (0.45f + 0.9f * n);
+            var dust = 1f - 0.6f * Math.Clamp(Perlin.Noise(x * 7f + shape.number, y * 7f) * 2f, 0f, 1f) * MathF.Exp(-yr * yr * 4f);
+            var plume = MathF.Pow(0.5f + 0.5f * Perlin.Noise(x * 8f, y * 3f + shape.number), 2f) * MathF.Exp(-x * x / 0.02f) * MathF.Exp(-y * y / 0.3f);
+            return (1.1f * disc * dust + 0.5f * plume, Math.Clamp(plume * 3f, 0f, 1f));
+        }
+        if (shape.isDisc)
+        {
+            return Disc(shape, x, y, r, n);
+        }
+        switch (shape.type)
         {
             case Types.EllipticalGalaxy:
             case Types.DwarfEllipticalGalaxy:
-                return (1.4f * MathF.Exp(-7.67f * (MathF.Pow(r / 0.35f, 0.25f) - 1f)) * 0.002f + 0.8f * MathF.Exp(-r * r / 0.02f), 0f);
-            case Types.LenticularGalaxy:
-                return (0.9f * MathF.Exp(-r / 0.18f) + 0.9f * MathF.Exp(-r * r / 0.01f), 0f);
-            case Types.SpiralGalaxy:
-            case Types.BarredSpiralGalaxy:
                 {
-                    // Each galaxy's arms start at their own angle, so that no two pictures repeat.
-                    var angle = MathF.Atan2(yr, x) + data.number * 1.3f;
-                    // Two logarithmic arms, wound 12° per e-fold of radius.
-                    var arms = 0.5f + 0.5f * MathF.Cos(2f * (angle - MathF.Log(MathF.Max(r, 0.02f)) / MathF.Tan(12f * MathF.PI / 180f) * 0.25f));
-                    var disc = MathF.Exp(-r / 0.3f) * (0.25f + 0.75f * arms * (0.7f + 0.6f * n));
-                    var bar = data.type == Types.BarredSpiralGalaxy ? 0.5f * MathF.Exp(-(x * x / 0.06f + yr * yr / 0.004f)) : 0f;
-                    var core = MathF.Exp(-r * r / 0.006f);
-                    return (0.9f * disc + bar + core, Math.Clamp(r * 2.5f, 0f, 1f) * arms);
+                    // Compact ones are small and bright, a cD giant spreads into a wide halo.
+                    var (compact, giant, _) = shape.figures.elliptical;
+                    var effective = compact ? 0.12f : giant ? 0.32f : 0.2f;
+                    return (0.45f * RQuarter(r, effective), 0f);
                 }
             case Types.GlobularCluster:
-                return (0.9f * MathF.Exp(-r / 0.16f), 0f);
+                {
+                    // A King-like core whose radius grows with the looseness of the concentration class.
+                    var core = Core(shape);
+                    return (0.8f / (1f + r * r / (core * core)) * MathF.Exp(-r * r / 0.3f), 0f);
+                }
             case Types.PlanetaryNebula:
                 {
-                    var ring = MathF.Exp(-((r - 0.42f) * (r - 0.42f)) / 0.012f);
-                    return (0.9f * ring * (0.75f + 0.5f * n) + 0.25f * MathF.Exp(-r * r / 0.08f), Math.Clamp((r - 0.35f) * 5f, 0f, 1f));
+                    if (shape.figures.Class.Contains("IV", StringComparison.Ordinal) && q > 0.7f)
+                    {
+                        // An annular nebula: a bright ring round a fainter middle.
+                        var ring = MathF.Exp(-((r - 0.42f) * (r - 0.42f)) / 0.012f);
+                        return (0.9f * ring * (0.75f + 0.5f * n) + 0.25f * MathF.Exp(-r * r / 0.08f), Math.Clamp((r - 0.35f) * 5f, 0f, 1f));
+                    }
+                    if (q < 0.7f)
+                    {
+                        // Elongated: two lobes along the long axis, pinched at the waist.
+                        var along = x * x / (x * x + y * y + 1e-4f);
+                        var shell = MathF.Exp(-r * r / 0.3f) * (0.35f + 0.9f * along) * (0.7f + 0.6f * n);
+                        return (shell, Math.Clamp((r - 0.4f) * 4f, 0f, 1f));
+                    }
+                    // A filled disc, mottled.
+                    return (0.8f * MathF.Exp(-MathF.Pow(r / 0.5f, 4f)) * (0.6f + 0.6f * n), Math.Clamp((r - 0.4f) * 4f, 0f, 1f));
                 }
             case Types.SupernovaRemnant:
                 {
@@ -275,8 +455,8 @@ public static class MessierPictures
             case Types.ClusterHIIRegion:
             case Types.ClusterNebula:
                 {
-                    var cloud = 0.5f + 0.5f * Perlin.Noise(x * 2.2f + data.number * 0.37f, y * 2.2f) + 0.25f * Perlin.Noise(x * 6f, y * 6f + data.number);
-                    return (MathF.Exp(-r * r / 0.3f) * MathF.Max(cloud, 0f) * 0.9f, Math.Clamp(0.5f * Perlin.Noise(x * 1.5f - data.number, y * 1.5f) + 0.1f, 0f, 0.6f));
+                    var cloud = 0.5f + 0.5f * Perlin.Noise(x * 2.2f + shape.number * 0.37f, y * 2.2f) + 0.25f * Perlin.Noise(x * 6f, y * 6f + shape.number);
+                    return (MathF.Exp(-r * r / 0.3f) * MathF.Max(cloud, 0f) * 0.9f, Math.Clamp(0.5f * Perlin.Noise(x * 1.5f - shape.number, y * 1.5f) + 0.1f, 0f, 0.6f));
                 }
             case Types.MilkyWayStarCloud:
                 return (0.35f * MathF.Exp(-r * r / 0.35f) * (0.6f + 0.8f * n), 0f);
@@ -288,11 +468,64 @@ public static class MessierPictures
         }
     }
 
+    /// <summary>A globular cluster's core radius: from 0.04 for concentration class I to 0.17 for XII.</summary>
+    static float Core(Shape shape)
+    {
+        var concentration = shape.figures.romanClass is > 0 and var c ? Math.Min(c, 12) : 6;
+        return 0.04f + 0.012f * (concentration - 1);
+    }
+
+    /// <summary>
+    /// A disc galaxy by its Hubble type: from Sa, a large bulge and tightly wound smooth arms, to Sd, a small bulge and
+    /// open, clumpy arms; a bar for SB (weaker for SAB), an inner ring for (r), a disc without arms for S0, and a dust
+    /// lane across a disc seen nearly edge on.
+    /// </summary>
+    static (float Light, float Mix) Disc(Shape shape, float x, float y, float r, float n)
+    {
+        var q = shape.axisRatio;
+        var (stage, bar, ring) = shape.figures.spiral ?? (shape.type == Types.LenticularGalaxy ? (-0.3f, 0f, false) : (0.4f, shape.type == Types.BarredSpiralGalaxy ? 1f : 0f, false));
+        var lenticular = stage < 0f;
+        var t = Math.Clamp(stage, 0f, 1f);
+        // The bulge is round, so it flattens far less than the disc.
+        var yb = y / MathF.Sqrt(q);
+        var rb = MathF.Sqrt(x * x + yb * yb);
+        var bulge = 0.3f * RQuarter(rb, 0.09f - 0.05f * t) * (lenticular ? 1.3f : 1f);
+        var yr = y / q;
+        float discLight, mix;
+        if (lenticular)
+        {
+            discLight = 0.55f * MathF.Exp(-r / 0.2f);
+            mix = 0f;
+        }
+        else
+        {
+            // Two logarithmic arms, their pitch 8° for Sa to 25° for Sd; each galaxy's arms start at its own angle.
+            var pitch = (8f + 17f * t) * MathF.PI / 180f;
+            var angle = MathF.Atan2(yr, x) + shape.number * 1.3f;
+            var arms = 0.5f + 0.5f * MathF.Cos(2f * (angle - MathF.Log(MathF.Max(r, 0.02f)) / MathF.Tan(pitch)));
+            var contrast = 0.45f + 0.45f * t;
+            var clumps = 0.7f + 0.6f * (t * n + (1f - t) * 0.5f);
+            discLight = MathF.Exp(-r / 0.28f) * (1f - contrast + contrast * arms * clumps);
+            mix = Math.Clamp(r * 2.5f, 0f, 1f) * arms * (0.5f + 0.5f * t);
+        }
+        var barLight = bar * 0.5f * MathF.Exp(-(x * x / 0.05f + yr * yr / 0.0035f));
+        var ringLight = ring ? 0.3f * MathF.Exp(-((r - 0.3f) * (r - 0.3f)) / 0.003f) : 0f;
+        var light = 0.9f * discLight + barLight + ringLight + bulge;
+        if (q < 0.5f && !lenticular)
+        {
+            // Dust in the plane of a disc seen nearly edge on, a little to the near side.
+            var lane = MathF.Exp(-MathF.Pow((y + 0.015f) / (0.02f + 0.05f * q), 2f)) * Math.Clamp(MathF.Abs(x) * 5f, 0f, 1f);
+            light *= 1f - 0.7f * lane;
+        }
+        return (light, mix);
+    }
+
     /// <summary>
     /// Point stars of the picture: position in −1..1, brightness and width. Only the globular clusters get them, as the
-    /// grain of a crowd too dense to resolve; the stars of open clusters, double stars and asterisms are the catalogue's.
+    /// grain of a crowd too dense to resolve, more of them the larger the cluster looks and the more concentrated the
+    /// denser its class; the stars of open clusters, double stars and asterisms are the catalogue's.
     /// </summary>
-    static List<(float X, float Y, float Brightness, float Size)> Stars(Types type, Random random)
+    static List<(float X, float Y, float Brightness, float Size)> Stars(Shape shape, Random random)
     {
         var stars = new List<(float, float, float, float)>();
         void Add(int count, float spread, float brightness, float size, float concentration)
@@ -305,11 +538,18 @@ public static class MessierPictures
                 stars.Add((r * MathF.Cos(a), r * MathF.Sin(a), b, size));
             }
         }
-        switch (type)
+        switch (shape.type)
         {
             case Types.GlobularCluster:
-                Add(260, 0.75f, 0.5f, 0.018f, 1.6f);
-                break;
+                {
+                    // 150 stars for one of 5 arc minutes, 380 for one of 30.
+                    var across = shape.figures.Major > 0f ? shape.figures.Major : 10f;
+                    var count = (int)(100f + 9.3f * Math.Clamp(across, 3f, 40f));
+                    // Class I gathers its stars tightly round the middle, class XII spreads them.
+                    var concentration = 2.4f - 0.1f * (Core(shape) - 0.04f) / 0.012f;
+                    Add(count, 0.75f, 0.5f, 0.018f, concentration);
+                    break;
+                }
             case Types.PlanetaryNebula:
                 stars.Add((0f, 0f, 0.6f, 0.02f));
                 break;

@@ -56,6 +56,7 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
         if (mInstance == this)
         {
             mInstance = null;
+            Messier.SetIconPage(null);
         }
     }
 
@@ -66,7 +67,8 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
         if (messiersSheetMaterial is null)
         {
             messiersSheetMaterial = new Material(Shader.Find(SHEET_SHADER)) { Name = "Messier sheet" };
-            messiersSheetMaterial.SetTexture("diffuseTexture", MessierPictures.BuildSheet(maMessierObjects));
+            messiersSheetMaterial.SetTexture("diffuseTexture", MessierPictures.BuildSheet(maMessierObjects, out var icons));
+            Messier.SetIconPage(new UI.IconPage(icons, MessiersMesh.SHEET_COLUMNS, MessiersMesh.SHEET_ROWS, Messier.CONSTELLATION_ICONS_PATH));
         }
         BuildMesh();
     }
@@ -122,6 +124,8 @@ public sealed partial class Messiers : BrowsableContainer, ISelectableContainer
 
     protected override void OnUpdate()
     {
+        // The sheet and the close-ups stand at J2000 places under this node.
+        SkyFrame.Carry(Node.Transform);
         if (CameraWrapper.GetInstance() is { } camera)
         {
             UpdateObjects(camera.zoom, camera.fieldOfView.diagonal);

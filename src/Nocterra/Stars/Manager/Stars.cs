@@ -135,6 +135,8 @@ public sealed partial class Stars : BrowsableContainer
         {
             return;
         }
+        // The node renderers hang under it with the catalogue's J2000 places; the index is asked through it.
+        SkyFrame.Carry(shared.Transform);
         var depth = VisibilityRange.IndexForCameraZoom(StarView.zoom);
         recursionDepth = depth;
         mIndex.Update(depth, shared.Transform, mTycho2Loader, mPPMXLoader);
@@ -146,6 +148,13 @@ public sealed partial class Stars : BrowsableContainer
         var selectionOpen = StateManager.isOnEarth && browseAllows && selection is not null && camera is not null
             && selection.CanSelectCelestialObject(CelestialObject.Type.Star);
 
+        // The stars' places are J2000: the selection ray is turned back to them once, not every star to the date.
+        var ray = default(Ray);
+        if (selectionOpen)
+        {
+            var r = camera!.SelectionRay();
+            ray = new Ray(SkyFrame.ToJ2000(r.Origin), SkyFrame.ToJ2000(r.Direction));
+        }
         var visibleStars = 0;
         var visibleNodes = 0;
         miLabelledCount = 0;
@@ -173,7 +182,7 @@ public sealed partial class Stars : BrowsableContainer
                     {
                         for (var k = 0; k < resident.Count; k++)
                         {
-                            OfferForSelection(resident[k], selection!, camera!, shared!);
+                            OfferForSelection(resident[k], selection!, ray, shared!);
                         }
                     }
                 }
@@ -186,7 +195,7 @@ public sealed partial class Stars : BrowsableContainer
                     {
                         for (var k = 0; k < streamed.Length; k++)
                         {
-                            OfferForSelection(streamed[k], selection!, camera!, shared!);
+                            OfferForSelection(streamed[k], selection!, ray, shared!);
                         }
                     }
                 }
@@ -211,7 +220,7 @@ public sealed partial class Stars : BrowsableContainer
             for (var i = 0; i < miLabelledCount; i++)
             {
                 var star = maLabelledStars[i];
-                if (CameraWrapper.GetPointInFieldOfView(star.renderData.mvPosition))
+                if (CameraWrapper.GetPointInFieldOfView(SkyFrame.ToDate(star.renderData.mvPosition)))
                 {
                     var isSelected = selected is not null && ReferenceEquals(selected.star, star);
                     selectedLabelled |= isSelected;
@@ -225,20 +234,23 @@ public sealed partial class Stars : BrowsableContainer
         }
     }
 
-    /// <summary>A star inside the selection cone becomes a candidate weighted by its drawn brightness.</summary>
-    private static void OfferForSelection(Star star, SelectionManager selection, CameraWrapper camera, StarRendererBase renderer)
+    /// <summary>
+    /// A star inside the selection cone becomes a candidate weighted by its drawn brightness; <paramref name="ray"/> is
+    /// the selection ray in the catalogue's J2000 axes.
+    /// </summary>
+    private static void OfferForSelection(Star star, SelectionManager selection, Ray ray, StarRendererBase renderer)
     {
-        double dot = camera.DotSelectionDirectionWithPosition(star.renderData.mvPosition);
+        double dot = Vector3.Dot(ray.Direction, (star.renderData.mvPosition - ray.Origin).Normalized);
         if (selection.IsWithinDotThreshold(dot))
         {
             selection.AddStarForConsideration(star, dot, renderer.GetBrightnessFromAppMag(star.renderData.mfAppMag) * STAR_PRIORITY_MAX);
         }
     }
 
-    /// <summary>The band-1 Hipparcos star of a star ID, or null.</summary>
+    /// <summary>The Hipparcos star of a star ID in the star table (the first band and the named stars), or null.</summary>
     public static HipparcosStar? GetStarFromID(uint id) => saStarTable.TryGetValue(id, out var star) ? star : null;
 
-    /// <summary>The first band-1 Hipparcos star with this HIP number, or null.</summary>
+    /// <summary>The first star of the star table with this HIP number, or null.</summary>
     public static HipparcosStar? GetStarFromHIPId(uint id)
     {
         foreach (var star in saStarTable.Values)
@@ -277,7 +289,7 @@ public sealed partial class Stars : BrowsableContainer
     public static string? GetGliese(uint starID) =>
         saGlieseNames is not null && saGlieseNames.TryGetValue(starID, out var name) ? name : null;
 
-    /// <summary>The render position of a band-1 Hipparcos star; the zero vector, with an error, for any other ID.</summary>
+    /// <summary>The render position of a band-1 Hipparcos star, J2000; the zero vector, with an error, for any other ID.</summary>
     public static Vector3 GetStarRenderPositionFromID(uint id)
     {
         if (saStarTable.TryGetValue(id, out var star))
@@ -289,8 +301,9 @@ public sealed partial class Stars : BrowsableContainer
     }
 
     /// <summary>
-    /// One named star per proper name that belongs to a band-1 star; a name whose star is fainter (not in the
-    /// star table) is skipped with a warning rather than stopping the start.
+    /// One named star per proper name. A name whose star is fainter than the first band (Proxima Centauri, Barnard's
+    /// Star) is sought in the deeper resident bands and its star joins the star table, so that the list, search, links
+    /// and saved selections find it as they find the bright ones; a name whose star is in no band is warned of.
     /// </summary>
     private void PrepareNamedStars()
     {
@@ -298,6 +311,35 @@ public sealed partial class Stars : BrowsableContainer
         {
             maNamedStars = [];
             return;
+        }
+        var missing = new HashSet<uint>();
+        foreach (var pair in saProperNames)
+        {
+            if (!saStarTable.ContainsKey(pair.Key))
+            {
+                missing.Add(pair.Key);
+            }
+        }
+        if (missing.Count > 0 && mIndex is not null)
+        {
+            for (var depth = VisibilityRange.populatedRanges.start + 1; depth < mIndex.bspNodes.Length && missing.Count > 0; depth++)
+            {
+                var nodes = mIndex.bspNodes[depth];
+                for (var k = 0; k < nodes.Count && missing.Count > 0; k++)
+                {
+                    if (nodes[k].stars is not { } stars)
+                    {
+                        continue;
+                    }
+                    for (var i = 0; i < stars.Count; i++)
+                    {
+                        if (stars[i] is HipparcosStar star && missing.Remove(star.id))
+                        {
+                            saStarTable[star.id] = star;
+                        }
+                    }
+                }
+            }
         }
         var named = new List<HipparcosStar>(saProperNames.Count);
         var skipped = 0;
@@ -317,7 +359,7 @@ public sealed partial class Stars : BrowsableContainer
         }
         if (skipped > 0)
         {
-            StarFiles.Warn(skipped.ToString(CultureInfo.InvariantCulture) + " named stars, the first " + firstSkipped + ", are not band-1 Hipparcos stars; going without their labels");
+            StarFiles.Warn(skipped.ToString(CultureInfo.InvariantCulture) + " named stars, the first " + firstSkipped + ", are in no Hipparcos band; going without their labels");
         }
         maNamedStars = [.. named];
         maLabelledStars = new HipparcosStar[maNamedStars.Length];

@@ -37,6 +37,7 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
     ];
 
     private readonly HipparcosStar? mHipparcosStar;
+    private Spherical mJ2000;
     private Spherical mEquatorial;
     private bool mbEquatorialSet;
 
@@ -63,8 +64,17 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
 
     public Commands.Target GetCommandTarget() => Commands.TargetCreator.Star(star);
 
-    /// <summary>The star's place on the distant band of the render scale.</summary>
+    /// <summary>The star's place on the distant band of the render scale, in the catalogue's J2000 axes.</summary>
     public Vector3 position { get; }
+
+    /// <summary>Where the star shows in the scene: its place turned to the equator and equinox of the date.</summary>
+    public override Vector3 selectablePosition
+    {
+        get => SkyFrame.ToDate(position);
+        set => base.selectablePosition = value;
+    }
+
+    public override Bounds bounds => new(selectablePosition, mBounds.Size);
 
     public BayerFlamsteed? bayerFlamsteed { get; }
 
@@ -155,9 +165,11 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
     public string GetConstellationName() =>
         Constellations.Constellations.GetInstance()?.GetConstellationFromPosition(star.ra, star.dec)?.name ?? "-";
 
-    public float GetRA() => star.ra;
+    /// <summary>Right ascension of the date, degrees.</summary>
+    public float GetRA() => SkyFrame.OfDate(new Spherical(star.ra, star.dec)).ra;
 
-    public float GetDEC() => star.dec;
+    /// <summary>Declination of the date, degrees.</summary>
+    public float GetDEC() => SkyFrame.OfDate(new Spherical(star.ra, star.dec)).dec;
 
     public float GetAltitude() => horizontal.mfAltitude;
 
@@ -185,18 +197,19 @@ public sealed class SelectableStar : CelestialObject, ISelectableObject, ISelect
 
     public BodyTypes GetBodyType() => BodyTypes.Star;
 
-    public Vector3 positionToTrack => mBounds.Center;
+    public Vector3 positionToTrack => selectablePosition;
 
     public float fovToFrame => (float)apparentDiameter * 1.5f;
 
-    /// <summary>Keeps the equatorial place from the first call and turns it into the observer's sky on every call.</summary>
+    /// <summary>Keeps the J2000 place from the first call and turns it into the date's and the observer's sky on every call.</summary>
     public void UpdateInformation()
     {
         if (!mbEquatorialSet)
         {
-            mEquatorial = new Spherical(star.ra, star.dec);
+            mJ2000 = new Spherical(star.ra, star.dec);
             mbEquatorialSet = true;
         }
+        mEquatorial = SkyFrame.OfDate(mJ2000);
         horizontal = mEquatorial.ToHorizontal(LocationManager.geocoords, NocterraTime.TimeManager.julianDaysSinceJ2000);
     }
 

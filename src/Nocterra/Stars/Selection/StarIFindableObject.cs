@@ -6,8 +6,15 @@ namespace Nocterra.Stars;
 /// <summary>A Hipparcos star as a browse entry, in the stars' list or under its constellation: by distance, name or brightness; a tap selects it.</summary>
 public sealed class StarIFindableObject : IFindableObject
 {
-    const float BRIGHTEST_STAR = -1.46f;
-    const float DIMMEST_STAR = 5.0f;
+    public const float BRIGHTEST_STAR = -1.46f;
+    public const float DIMMEST_STAR = 5.0f;
+
+    /// <summary>The sheet of star icons: a star's cell by its magnitude (rows) and colour (columns).</summary>
+    public const string STAR_ICONS_PATH = "Textures/UI/Browse/starPage";
+    public const int SPRITE_PAGE_COLUMNS = 7;
+    public const int SPRITE_PAGE_ROWS = 6;
+
+    static readonly IconPage saIconPage = new(STAR_ICONS_PATH, SPRITE_PAGE_COLUMNS, SPRITE_PAGE_ROWS);
 
     readonly HipparcosStar mStar;
     readonly Constellations.Constellation? mListedUnder;
@@ -50,8 +57,33 @@ public sealed class StarIFindableObject : IFindableObject
         _ => StringFormatter.Distance(new Distance(mStar.distance, Distance.Units.Parsecs), Distance.Units.Lightyears, false),
     };
 
-    // The star files hold the colour value 0 to 1; the thumbnail's ramp reads a B−V index.
-    public Texture2D? icon => Thumbnails.Star(StarColour(Nocterra.Stars.StarColour.ColourIndexFromColour(mStar.renderData.mfColour)));
+    int miIconCell = -1;
+
+    /// <summary>The star page's cell for the star's magnitude and colour, chosen once.</summary>
+    public Texture2D? icon
+    {
+        get
+        {
+            if (miIconCell < 0)
+            {
+                miIconCell = IconCell(mStar.renderData.mfAppMag, mStar.renderData.mfColour);
+            }
+            return saIconPage[miIconCell];
+        }
+    }
+
+    /// <summary>
+    /// The cell row × 7 + column for a magnitude and a colour value (0 blue to 1 red, as the star files hold it): the
+    /// brighter the star the lower its row, from 2 for magnitude 5 and fainter to 5; the bluer the further right its
+    /// column, from 2 for the reddest to 6. Halves round to even.
+    /// </summary>
+    public static int IconCell(float magnitude, float colour)
+    {
+        float m = MathHelper.Remapf(magnitude, BRIGHTEST_STAR, DIMMEST_STAR, 0f, 1f);
+        int row = Math.Min((int)MathF.Round((1f - m) * SPRITE_PAGE_ROWS, MidpointRounding.ToEven) + 2, SPRITE_PAGE_ROWS - 1);
+        int column = Math.Min((int)MathF.Round((1f - colour) * SPRITE_PAGE_COLUMNS, MidpointRounding.ToEven) + 2, SPRITE_PAGE_COLUMNS - 1);
+        return row * SPRITE_PAGE_COLUMNS + column;
+    }
 
     public Texture2D? infoPanelImage => icon;
 

@@ -98,6 +98,13 @@ public sealed class ItemController : Component
     /// </summary>
     protected override void OnStart()
     {
+        // The enable step ran inside the builder's AddComponent, before the icon and texts were handed over.
+        if (meState == State.Idle)
+        {
+            ApplyScale();
+            ShowTexts(false);
+        }
+
         MenuItemType restricted = MenuServices.restrictedMenuType();
         if (restricted != MenuItemType.None)
         {

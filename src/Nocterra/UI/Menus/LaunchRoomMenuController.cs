@@ -128,5 +128,5 @@ public class LaunchRoomMenuController : MenuController
         return true;
     }
 
-    protected virtual bool PopUpShown() => false;
+    protected virtual bool PopUpShown() => PopUp.isActive;
 }

@@ -121,7 +121,9 @@ public class OrientationEventHandler : Component
     public static void SetFullScreenRect(RectTransform rect)
     {
         rect.LocalRotation = Quaternion.AngleAxis(angle, Vector3.Forward);
-        Vector2 size = screenSize;
+        // The screen is measured in pixels, the rectangle in its parent's units.
+        float pixelsPerUnit = rect.Parent is { } parent && parent.LossyScale.X > 0f ? parent.LossyScale.X : 1f;
+        Vector2 size = screenSize / pixelsPerUnit;
         rect.SetSizeWithCurrentAnchors(Axis.Horizontal, size.X);
         rect.SetSizeWithCurrentAnchors(Axis.Vertical, size.Y);
     }

@@ -35,7 +35,9 @@ public sealed class RectFitter : Component
             return;
         }
 
-        Vector2 p = parent.Size;
+        // The parent measured in screen pixels, against which the scale factor turns units into pixels.
+        float pixelsPerUnit = parent.LossyScale.X > 0f ? parent.LossyScale.X : 1f;
+        Vector2 p = parent.Size * pixelsPerUnit;
         float s = RetinaScaler.scaleFactor;
         float width = fitType == FitTypes.Expand || s * mvSize.X > p.X ? p.X / s : mvSize.X;
         float height = fitType == FitTypes.Expand || s * mvSize.Y > p.Y ? p.Y / s : mvSize.Y;

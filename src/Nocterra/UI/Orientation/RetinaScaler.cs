@@ -7,7 +7,9 @@ public delegate void PixelDensityChangedEventHandler();
 
 /// <summary>
 /// One interface scale factor from the screen's pixel density (dots per inch / 217), applied to the element's
-/// rectangle: a flat element takes it as its scale, a 3D one keeps a constant size in screen pixels.
+/// rectangle: a flat element takes it as its scale (a screen-space canvas as the pixels per unit it lays out in), a
+/// 3D one keeps a constant size in screen pixels. Every screen canvas carries one, so the factor that code reads and
+/// the one the interface is drawn at are the same.
 /// </summary>
 public sealed class RetinaScaler : Component
 {
@@ -50,6 +52,11 @@ public sealed class RetinaScaler : Component
 
         mOwnRect = Transform as RectTransform;
         mbIsApplicableToThisPlatform = Platform.isPlatform(platform);
+        if (mbIsApplicableToThisPlatform)
+        {
+            // A canvas made this frame lays out before any start: at once, so its first frame is at the right scale.
+            refreshForPixelDensity();
+        }
     }
 
     protected override void OnStart()
@@ -57,6 +64,7 @@ public sealed class RetinaScaler : Component
         if (mbIsApplicableToThisPlatform && mOwnRect is not null)
         {
             refreshForPixelDensity();
+            PixelDensityChanged -= refreshForPixelDensity;
             PixelDensityChanged += refreshForPixelDensity;
             return;
         }
@@ -80,6 +88,18 @@ public sealed class RetinaScaler : Component
 
         float scale = sfScaleFactor * scaleModificationForPlatform;
         Log.Info("Setting scale to " + scale.ToString(CultureInfo.InvariantCulture) + " for label " + Node.Name);
+        // A screen-space canvas places its own root, in pixels per unit, and one hung inside another is drawn at that
+        // one's scale already; anything else is scaled as it stands.
+        if (Node.GetComponent<Canvas>() is { Mode: CanvasMode.ScreenSpace } canvas)
+        {
+            if (canvas.Root == canvas)
+            {
+                canvas.ScaleFactor = scale;
+            }
+
+            return;
+        }
+
         mOwnRect.LocalScale = new Vector3(scale, scale, scale);
     }
 

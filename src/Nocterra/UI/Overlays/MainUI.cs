@@ -18,13 +18,13 @@ public sealed class MainUI : Component
 
     public static RectTransform? panelTransform => sInstance is { IsDestroyed: false } ? sInstance.mPanelTransform : null;
 
-    /// <summary>Screen pixels per interface unit of the main panel's canvas; 1 before it exists.</summary>
+    /// <summary>Screen pixels per interface unit of the main panel's canvas (its <see cref="Common.UI.RetinaScaler"/> sets them).</summary>
     public static float scale
     {
         get
         {
             Canvas? canvas = sInstance is { IsDestroyed: false } ? sInstance.Node.GetComponent<Canvas>() ?? sInstance.Node.GetComponentInParent<Canvas>() : null;
-            return canvas?.EffectiveScale is > 0f and float s ? s : Screen.Density;
+            return canvas?.EffectiveScale is > 0f and float s ? s : Common.UI.RetinaScaler.scaleFactor;
         }
     }
 

@@ -337,7 +337,9 @@ public sealed class OverlayMenuState : BaseState
             return 0f;
         }
 
-        return Math.Clamp(((mOverlayRect.Width * mOverlayRect.LocalScale.X) - mOverlayRect.AnchoredPosition.X) / width, 0f, 1f);
+        // The rectangle lays out in interface units; the screen is measured in pixels.
+        float units = (mOverlayRect.Width * mOverlayRect.LocalScale.X) - mOverlayRect.AnchoredPosition.X;
+        return Math.Clamp(units * RetinaScaler.scaleFactor / width, 0f, 1f);
     }
 
     /// <summary>Opens a browse or settings overlay from outside the menu.</summary>
@@ -377,6 +379,7 @@ public sealed class OverlayMenuState : BaseState
             SelectionManager.GetInstance()?.ClearSelection();
             Constellations.Constellations.GetInstance()?.SetConstellationActive(null, false);
             Constellations.Constellations.GetInstance()?.SetSelectedConstellation(null);
+            AudioManager.PlayAudioClip(AudioManager.AudioClips.TapBack, AudioManager.AudioSources.UI, 1f);
             completionAction?.Invoke();
             return;
         }

@@ -53,6 +53,7 @@ public sealed class RateMeController : Component, IPopUpContent
         }
 
         mbAnswered = true;
+        AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
         RateMe.isRateMePopUpVisible = false;
         mPopUp?.Remove(null, false);
         return true;

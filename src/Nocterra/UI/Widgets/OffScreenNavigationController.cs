@@ -56,7 +56,7 @@ public sealed class OffScreenNavigationController : Component
         Vector2 min = Vector2.Zero;
         Vector2 max = screen;
         Vector2 o = Vector2.Zero;
-        float unit = MainUI.scale > 0f ? MainUI.scale : 1f;
+        float unit = RetinaScaler.scaleFactor > 0f ? RetinaScaler.scaleFactor : 1f;
         OverlayMenuState? overlay = StateManager.overlayMenu;
         if (overlay is { isOverlayActive: true } && overlay.overlayRect is { } rectTransform)
         {
@@ -79,7 +79,7 @@ public sealed class OffScreenNavigationController : Component
             }
             else
             {
-                float t = InfoPanelOverlayController.titleHeight * RetinaScaler.scaleFactor;
+                float t = InfoPanelOverlayController.titleHeight * unit;
                 min = new Vector2(0f, t);
                 o.Y = t / 2f;
             }
@@ -141,6 +141,7 @@ public sealed class OffScreenNavigationController : Component
     public void ButtonPressed()
     {
         Log.Info("Navigation Arrow pressed");
+        AudioManager.PlayAudioClip(AudioManager.AudioClips.TapForward, AudioManager.AudioSources.UI, 1f);
         InputManager.DelayInputResponse();
         if (OrientationManager.ARModeActive)
         {
