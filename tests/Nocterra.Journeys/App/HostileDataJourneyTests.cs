@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Nocterra.Desktop;
 using Nocterra.Devices;
+using Nocterra.Testing;
 
 namespace Nocterra.Journeys.App;
 
@@ -244,6 +245,40 @@ public sealed class HostileDataJourneyTests : IDisposable
         run.Step(60 * 60);
         AssertUsable(run, null);
         Assert.Equal(9999, DeviceClock.UtcNow.Year);
+    }
+
+    /// <summary>
+    /// The desktop, which has no location service, asks the IP lookup at its first start, offline: a lookup answered with
+    /// a redirect to another machine goes no further, and one answered with 60 MB is logged as a line. The sky view is
+    /// usable either way.
+    /// </summary>
+    [Theory]
+    [InlineData("a redirect to another machine")]
+    [InlineData("an answer of 60 MB")]
+    public void AHostileIPLookupAnswerLeavesTheDesktopUsable(string answer)
+    {
+        using var server = new LoopbackServer();
+        if (answer == "a redirect to another machine")
+        {
+            server.Redirect("/json/", "http://192.0.2.7/json/");
+        }
+        else
+        {
+            server.Answer("/json/", 200, Encoding.UTF8.GetBytes("{\"junk\": \"" + new string('x', 60_000_000) + "\"}\n" + new string('y', 1000)));
+        }
+
+        File.WriteAllText(Path.Combine(data.FullName, "launchconfig.json"), "{\"" + LocationManager.IP_LOOKUP_SETTING + "\": \"" + server.Root + "/json/\"}");
+        using AppRun run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(Evening);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Desktop, Offline = true }, out _));
+        run.StepUntilSkyView();
+        run.StepUntil(() => Log.Contains("[LOCATION] getloc finished."), what: "the end of the location's search");
+        // A lookup that fails or answers no place is an error of the location's, and the place falls back.
+        AssertUsable(run, "[LOCATION] ");
+
+        Assert.Equal(["/json/"], server.Asked);
+        Assert.Equal(answer == "a redirect to another machine", Log.Contains("no request leaves this machine", LogLevel.Error));
+        Assert.All(Log.Entries(), e => Assert.InRange(e.Message.Length, 0, 10_000));
     }
 
     /// <summary>
