@@ -14,7 +14,7 @@ public partial class Satellite
     Texture2D? mInfoPanelImage;
 
     /// <summary>One picture for every satellite: a shipped one at the icon path, or a drawn one.</summary>
-    public override Texture2D? icon => saIcon ??= Pictures.Load(SATELLITE_ICON_PATH) ?? Thumbnails.Satellite(new Color(0.8f, 0.88f, 1f, 1f));
+    public override Texture2D? icon => saIcon is { IsDrawable: true } ? saIcon : saIcon = Pictures.Load(SATELLITE_ICON_PATH) ?? Thumbnails.Satellite(new Color(0.8f, 0.88f, 1f, 1f));
 
     /// <summary>The satellite's own picture ("Iridium 98": infopanel_iridium_98) where one ships, else its icon.</summary>
     public override Texture2D? infoPanelImage => (mInfoPanelImage ??= Pictures.Load(INFO_PANEL_IMAGE_PATH + Pictures.FileKey(name))) ?? icon;

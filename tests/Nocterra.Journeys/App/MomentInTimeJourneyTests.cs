@@ -191,6 +191,68 @@ public sealed class MomentInTimeJourneyTests : IDisposable
     }
 
     [Fact]
+    public void ASiteOneTravelsFromCarriesThePictureOfItsSceneAsTheSceneDrawsIt()
+    {
+        using var run = AppRun.Start(data.FullName, drawn: true);
+        run.StepUntilLaunchRoom();
+        StateManager.SetStateFromCommand(StateManager.AppState.ExploringPlanet, null);
+        run.StepUntil(() => StateManager.state == StateManager.AppState.ExploringPlanet && !StateManager.isScreenFading, what: "exploring");
+        StateManager.currentPlanet = StateManager.bodyLookup!(Names.Moon);
+        run.StepUntil(() => UserInterface.SurfaceLabelManager.primaryLabels.Count > 0, what: "the Moon's labels");
+
+        // The Apollo 11 site's label, chosen, shows its scene's picture; a crater's label none.
+        var labels = UserInterface.SurfaceLabelManager.primaryLabels.Values.ToList();
+        var moon = (SolarSystem.Planets.Planet)StateManager.currentPlanet!;
+        UserInterface.SurfaceLabelManager.SetSelectedLabel(moon.surfaceDetails!.Single(d => d.GetKey() == "Apollo 11"));
+        UserInterface.SurfaceLabel apollo = UserInterface.SurfaceLabelManager.selectedLabel!;
+        Assert.Equal("Apollo 11", apollo.text);
+        Texture2D shipped = Assert.IsType<Texture2D>(apollo.travelPicture);
+        Assert.Same(HumanScaleDataManager.GetSpriteForSurfaceDetail(Names.Moon, "Apollo 11"), shipped);
+        Assert.All(labels.Where(l => !l.surfaceDetail!.canTravelTo), l => Assert.Null(l.travelPicture));
+        Assert.NotNull(HumanScaleDataManager.GetSpriteForSurfaceDetail(Names.Mars, "Mars Science Laboratory"));
+
+        // The picture is the scene as its introduction card draws it now: the same light and shapes, region by region.
+        ExploringState.TravelToSurface("Apollo 11");
+        run.StepUntil(() => MomentInTimeState.instance is { isActive: true } && !StateManager.isScreenFading, what: "the scene");
+        run.Step(30);
+        var card = MomentInTimeState.sceneObject!.GetComponentInChildren<Templates.HumanScale.ScenePicture>(includeInactive: true)!;
+        Screenshot live = Graphics.ReadPixels(card.texture);
+        string file = Resources.FindFile(HumanScaleDataManager.GetCurrentData()!.travelPicturePath, [.. SkiaImageDecoder.Extensions])!;
+        PixelImage picture = SkiaImageDecoder.DecodeImage(File.ReadAllBytes(file))!;
+        byte[] still = picture.Rgba.ToArray();
+        const int GRID = 8;
+        for (int gy = 0; gy < GRID; gy++)
+        {
+            for (int gx = 0; gx < GRID; gx++)
+            {
+                float a = Mean(live.Rgba, live.Width, live.Height, gx, gy, GRID);
+                float b = Mean(still, picture.Width, picture.Height, gx, gy, GRID);
+                Assert.True(MathF.Abs(a - b) < 0.12f, $"region ({gx}, {gy}): the scene draws {a:F2}, its shipped picture {b:F2}");
+            }
+        }
+
+        AssertNoSceneErrors();
+    }
+
+    /// <summary>Mean brightness, 0 to 1, of one cell of a grid laid over pixels stored bottom row first.</summary>
+    static float Mean(byte[] rgba, int width, int height, int gx, int gy, int grid)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = gy * height / grid; y < (gy + 1) * height / grid; y++)
+        {
+            for (int x = gx * width / grid; x < (gx + 1) * width / grid; x++)
+            {
+                int o = ((y * width) + x) * 4;
+                sum += (rgba[o] + rgba[o + 1] + rgba[o + 2]) / (3 * 255.0);
+                n++;
+            }
+        }
+
+        return (float)(sum / n);
+    }
+
+    [Fact]
     public void AMomentWithoutAChosenSceneOrWithoutItsBundleGoesBackWhereItCameFrom()
     {
         using var run = AppRun.Start(data.FullName);

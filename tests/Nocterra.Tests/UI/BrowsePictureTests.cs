@@ -137,4 +137,17 @@ public sealed class BrowsePictureTests
         using PixelImage comet = Decode(Comet.INFO_PANEL_IMAGE_PATH);
         Assert.Equal(2 * comet.Height, comet.Width);
     }
+
+    [Fact]
+    public void ADrawnIconThatCanNoLongerBeDrawnIsMadeAnew()
+    {
+        // A run before this one in the process leaves its textures destroyed or uploaded to a closed context.
+        var colour = new Color(0.31f, 0.62f, 0.93f, 1f);
+        Texture2D first = Thumbnails.Globe(colour);
+        Assert.Same(first, Thumbnails.Globe(colour));
+        first.Destroy();
+        Texture2D second = Thumbnails.Globe(colour);
+        Assert.NotSame(first, second);
+        Assert.True(second.IsDrawable);
+    }
 }

@@ -20,6 +20,10 @@ public sealed class HumanScaleDataManager : Component
         UserInterface.SurfaceLabelManager.isSurfaceDetailTeleport = IsSurfaceDetailTeleport;
     }
 
+    // Decoded on a worker before a surface label first asks for them; the list is given after creation.
+    protected override void OnStart() =>
+        UI.Pictures.Preload(scenes.Where(static s => s.surfaceDetail.Length > 0).Select(static s => s.travelPicturePath));
+
     protected override void OnDestroy()
     {
         if (mInstance == this)
@@ -51,7 +55,7 @@ public sealed class HumanScaleDataManager : Component
     public static Texture? GetSpriteForSurfaceDetail(Names lePlanet, string lSurfaceDetail)
     {
         int i = IndexOf(lePlanet, lSurfaceDetail);
-        return i < 0 ? null : mInstance!.scenes[i].introSprite;
+        return i < 0 ? null : mInstance!.scenes[i].introSprite ?? mInstance.scenes[i].travelPicture;
     }
 
     public static int GetCurrentIndex() => miIndex;

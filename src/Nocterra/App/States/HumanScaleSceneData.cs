@@ -11,6 +11,19 @@ public sealed class HumanScaleSceneData
     public string titleKey = "";
     public string introKey = "";
     public Texture? introSprite;
+
+    /// <summary>Where a scene's still picture ships, named by its bundle.</summary>
+    public const string TRAVEL_PICTURES_PATH = "Textures/UI/MomentsInTime/";
+
+    Texture2D? mTravelPicture;
+
+    /// <summary>
+    /// The scene as its introduction card draws it, taken from the scene and shipped, for the label of the detail one
+    /// travels to it from; null where none ships. Made again where an earlier run's graphics context took it.
+    /// </summary>
+    public Texture2D? travelPicture => mTravelPicture is { IsDrawable: true } ? mTravelPicture : mTravelPicture = UI.Pictures.Load(travelPicturePath);
+
+    public string travelPicturePath => TRAVEL_PICTURES_PATH + sceneTemplate;
     public Names hostPlanet = Names.Null;
 
     /// <summary>The host's surface detail of the scene; empty for a scene in space.</summary>

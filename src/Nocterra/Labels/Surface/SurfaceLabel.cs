@@ -30,6 +30,9 @@ public class SurfaceLabel : Label
     public const float PREVIEW_OFFSET = 100f;
     public const float PREVIEW_Z_OFFSET = -50f;
 
+    /// <summary>The travel picture's height in font sizes of the label's text; its width follows the picture.</summary>
+    public const float TRAVEL_PICTURE_HEIGHT = 3f;
+
     SurfaceDetail? mSurfaceDetail;
     Vector3 mvNormal;
     float mfAnimPhase;
@@ -43,6 +46,9 @@ public class SurfaceLabel : Label
     float mfScale = SCALE;
     bool mbPlaced;
     bool mbMissingReported;
+    Texture? mTravelTexture;
+    Node? mPortalImage;
+    Image? mPortalPicture;
 
     public SurfaceDetail? surfaceDetail => mSurfaceDetail;
 
@@ -66,6 +72,9 @@ public class SurfaceLabel : Label
 
     public Vector3 surfaceNormal => mvNormal;
 
+    /// <summary>The picture of the scene one travels to from this detail, shown above the name; null where there is none.</summary>
+    public Texture? travelPicture => mPortalPicture?.Texture;
+
     /// <summary>Binds the label to a detail: its name shown as it stands, faded out.</summary>
     public void Initialise(SurfaceDetail surfaceDetail)
     {
@@ -80,6 +89,41 @@ public class SurfaceLabel : Label
         {
             setText(msText);
         }
+
+        mTravelTexture = surfaceDetail.canTravelTo && !mbIsPreviewLabel && surfaceDetail.planet is { } body
+            ? HumanScaleDataManager.GetSpriteForSurfaceDetail(body.ename, surfaceDetail.name)
+            : null;
+        buildTravelPicture();
+    }
+
+    /// <summary>Puts the travel picture above the right end of the name, where the stalk meets it, or takes it away.</summary>
+    void buildTravelPicture()
+    {
+        if (mPortalImage is not null)
+        {
+            Destroy(mPortalImage);
+            mPortalImage = null;
+            mPortalPicture = null;
+        }
+
+        if (mTravelTexture is null || mText is null || mTextObject?.Transform is not RectTransform canvas)
+        {
+            return;
+        }
+
+        float height = mText.FontSize * TRAVEL_PICTURE_HEIGHT;
+        float width = mTravelTexture.Height > 0 ? height * mTravelTexture.Width / mTravelTexture.Height : height;
+        RectTransform rect = RectTransform.Create("SurfaceDetailImage", canvas);
+        rect.AnchorMin = new Vector2(1f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(1f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, mText.FontSize * 0.1f);
+        rect.SizeDelta = new Vector2(width, height);
+        mPortalImage = rect.Node;
+        mPortalPicture = mPortalImage.AddComponent<Image>();
+        mPortalPicture.Texture = mTravelTexture;
+        mPortalPicture.RaycastTarget = false;
+        mPortalPicture.Color = Color.Clear;
     }
 
     protected override void OnEnable()
@@ -116,6 +160,7 @@ public class SurfaceLabel : Label
 
         setText(msText);
         mCollisionNode = mTextObject.Transform;
+        buildTravelPicture();
     }
 
     protected override void OnUpdate()
@@ -278,6 +323,11 @@ public class SurfaceLabel : Label
         if (mText is not null)
         {
             mText.Color = text;
+        }
+
+        if (mPortalPicture is not null)
+        {
+            mPortalPicture.Color = Color.White * a;
         }
     }
 

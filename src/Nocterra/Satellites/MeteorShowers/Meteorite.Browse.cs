@@ -27,7 +27,8 @@ public partial class Meteorite : IFindableObject, INotifyingBadgeProvider
     {
         get
         {
-            if (sIcons is null)
+            // Made anew where a run before this one left them uploaded to its closed graphics context.
+            if (sIcons is null || Array.Exists(sIcons, static icon => !icon.IsDrawable))
             {
                 sIcons = new Texture2D[saIconPaths.Length];
                 for (int i = 0; i < saIconPaths.Length; i++)

@@ -12,7 +12,8 @@ public partial class Comet
 
     Texture2D? mInfoPanelImage;
 
-    public override Texture2D? icon => saIcon ??= Pictures.Load(COMET_ICON_PATH);
+    // Shared by every comet and kept between runs of the process while its pixels stay drawable.
+    public override Texture2D? icon => saIcon is { IsDrawable: true } ? saIcon : saIcon = Pictures.Load(COMET_ICON_PATH);
 
     public override Texture2D? infoPanelImage => mInfoPanelImage ??= Pictures.Load(INFO_PANEL_IMAGE_PATH);
 }

@@ -117,7 +117,8 @@ public static class Thumbnails
     static Texture2D Get(int kind, Color colour, Func<float, float, Color, (Color Colour, float Alpha)> shade)
     {
         uint key = ((uint)(colour.R * 255f) << 24) | ((uint)(colour.G * 255f) << 16) | ((uint)(colour.B * 255f) << 8) | (uint)(colour.A * 255f);
-        if (saCache.TryGetValue((kind, key), out Texture2D? cached))
+        // A texture of an earlier run in this process, gone with its graphics context, is drawn again.
+        if (saCache.TryGetValue((kind, key), out Texture2D? cached) && cached.IsDrawable)
         {
             return cached;
         }
