@@ -10,6 +10,7 @@
 #pragma ztest always
 #pragma cull off
 #include "include/engine.glsl"
+#include "include/lines.glsl"
 
 // Pixel width and height of the view.
 uniform vec4 screenSize;
@@ -23,7 +24,7 @@ uniform vec4 systemRanges;
 const float RENDER_DISTANCE_WITHOUT_SCALE = 100.0;
 
 #ifdef VERTEX
-out float vSide;
+noperspective out float vSide;
 out float vHalfWidth;
 
 vec3 OntoBand(vec3 p)
@@ -59,14 +60,9 @@ void main()
         return;
     }
     vec2 screen = screenSize.x > 0.0 ? screenSize.xy : nc_ScreenSize.xy;
-    vec2 a = clip.xy / clip.w * screen;
-    vec2 b = otherClip.xy / otherClip.w * screen;
-    vec2 along = b - a;
-    along = length(along) > 1e-6 ? normalize(along) : vec2(1.0, 0.0);
-    vec2 normal = vec2(-along.y, along.x);
     // Half a pixel more on each side, for the smoothed edge.
     float halfWidth = 0.5 * lineWidth * max(1.0, screen.y / 1080.0) + 0.5;
-    clip.xy += normal * a_Tangent.w * halfWidth * 2.0 / screen * clip.w;
+    clip = nc_WidenLine(clip, otherClip, a_UV.x < 0.5, a_Tangent.w, halfWidth, screen);
     gl_Position = clip;
     vSide = a_Tangent.w * halfWidth;
     vHalfWidth = halfWidth;
@@ -74,7 +70,7 @@ void main()
 #endif
 
 #ifdef FRAGMENT
-in float vSide;
+noperspective in float vSide;
 in float vHalfWidth;
 out vec4 fragColor;
 

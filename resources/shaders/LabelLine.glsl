@@ -15,7 +15,7 @@ uniform float lineWidth;
 
 #ifdef VERTEX
 out vec4 vColor;
-out float vSide;
+noperspective out float vSide;
 
 void main()
 {
@@ -39,7 +39,7 @@ void main()
 
 #ifdef FRAGMENT
 in vec4 vColor;
-in float vSide;
+noperspective in float vSide;
 out vec4 fragColor;
 
 void main()

@@ -9,6 +9,7 @@
 #pragma ztest always
 #pragma cull off
 #include "include/engine.glsl"
+#include "include/lines.glsl"
 
 uniform vec4 screenSize;
 uniform vec4 diffuseColor;
@@ -17,7 +18,8 @@ uniform float lineWidth;
 
 #ifdef VERTEX
 out vec4 vColor;
-out float vAcross;
+// Across the band in pixels: interpolated on the screen, not in depth, so the width stays even along a segment.
+noperspective out float vAcross;
 out float vHalfWidth;
 
 vec4 toClip(vec3 p)
@@ -43,19 +45,14 @@ void main()
     }
 
     vec2 size = screenSize.x > 0.0 ? screenSize.xy : nc_ScreenSize.xy;
-    vec2 a = here.xy / here.w * size * 0.5;
-    vec2 b = there.xy / there.w * size * 0.5;
-    vec2 along = b - a;
-    along = length(along) > 1e-6 ? normalize(along) : vec2(1.0, 0.0);
-    vec2 across = vec2(-along.y, along.x) * a_Tangent.w * (halfWidth + 1.0);
-    here.xy += across / (size * 0.5) * here.w;
+    here = nc_WidenLine(here, there, a_UV.x < 0.5, a_Tangent.w, halfWidth + 1.0, size);
     gl_Position = here;
 }
 #endif
 
 #ifdef FRAGMENT
 in vec4 vColor;
-in float vAcross;
+noperspective in float vAcross;
 in float vHalfWidth;
 out vec4 fragColor;
 

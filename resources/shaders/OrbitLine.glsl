@@ -10,23 +10,27 @@
 #pragma ztest always
 #pragma cull off
 #include "include/engine.glsl"
+#include "include/lines.glsl"
 
 uniform vec4 screenSize;
 uniform vec4 diffuseColor;
 uniform float lineWidth;
 uniform vec4 cameraPositionHeliocentric;
+// What single precision loses of the camera's position (AU): taken off after the near-equal parts cancel, so the
+// trail stays still while the camera moves by less than a float's step at the planet's distance.
+uniform vec4 cameraPositionHeliocentricLow;
 uniform vec4 systemRanges;
 uniform vec4 bodyHeliocentric;
 
 #ifdef VERTEX
 out vec4 vColor;
-out float vAcross;
+noperspective out float vAcross;
 out float vHalfWidth;
 out vec3 vFromBody;
 
 vec3 place(vec3 heliocentric)
 {
-    vec3 d = heliocentric - cameraPositionHeliocentric.xyz;
+    vec3 d = (heliocentric - cameraPositionHeliocentric.xyz) - cameraPositionHeliocentricLow.xyz;
     float distance = length(d);
     float span = max(systemRanges.y - systemRanges.x, 1e-9);
     float render = systemRanges.z + (distance - systemRanges.x) / span * (systemRanges.w - systemRanges.z);
@@ -52,19 +56,14 @@ void main()
     }
 
     vec2 size = screenSize.x > 0.0 ? screenSize.xy : nc_ScreenSize.xy;
-    vec2 a = here.xy / here.w * size * 0.5;
-    vec2 b = there.xy / there.w * size * 0.5;
-    vec2 along = b - a;
-    along = length(along) > 1e-6 ? normalize(along) : vec2(1.0, 0.0);
-    vec2 across = vec2(-along.y, along.x) * a_Tangent.w * (halfWidth + 1.0);
-    here.xy += across / (size * 0.5) * here.w;
+    here = nc_WidenLine(here, there, a_UV.x < 0.5, a_Tangent.w, halfWidth + 1.0, size);
     gl_Position = here;
 }
 #endif
 
 #ifdef FRAGMENT
 in vec4 vColor;
-in float vAcross;
+noperspective in float vAcross;
 in float vHalfWidth;
 in vec3 vFromBody;
 out vec4 fragColor;

@@ -6,6 +6,7 @@
 // from noise, of its own albedo and colour, with craters lit through their slopes; a ringed body takes the rings'
 // shadow. The map is looked up by the direction of the vertex from the centre, so a lumpy body keeps its map.
 #pragma queue geometry
+#pragma blend premultiplied
 #include "include/engine.glsl"
 #include "include/surface.glsl"
 
@@ -34,6 +35,11 @@ uniform float inverseRingWidth2;
 uniform float ringShadowKM;
 // Earth's clouds, made here (no cloud map may ship): 0 for none, else their greatest opacity.
 uniform float cloudCover;
+// The share of the day sky behind that shows through the unlit part (0, opaque, for every globe but the Moon seen
+// from the ground), and the Sun's disc (world direction from the camera, angular radius in radians) over which that
+// part stays black: the unlit Moon is seen only where it covers the Sun or hides stars.
+uniform float skyThrough;
+uniform vec4 sunDisc;
 
 const float PI = 3.14159265;
 const float DEG_TO_RAD = 0.017453292;
@@ -201,7 +207,21 @@ void main()
         color = mix(color, hazeColor.rgb * lit, rim * hazeColor.a * lit);
     }
 
-    fragColor = vec4(nc_ApplyFog(color), albedo.a);
+    float alpha = 1.0;
+    if (skyThrough > 0.0 && length(sunDisc.xyz) > 0.0)
+    {
+        vec3 view = normalize(vWorldPosition - nc_CameraPosition.xyz);
+        vec3 sunward = normalize(sunDisc.xyz);
+        // The sine of the angle from the Sun's centre: precise at a few arc minutes, where the cosine has no digits.
+        float off = length(cross(view, sunward));
+        float pixel = max(fwidth(off), 1e-7);
+        float overSun = dot(view, sunward) > 0.0 ? 1.0 - smoothstep(sunDisc.w - pixel, sunDisc.w + pixel, off) : 0.0;
+        float unlit = 1.0 - smoothstep(0.0, 0.3, day);
+        alpha = 1.0 - clamp(skyThrough, 0.0, 1.0) * unlit * (1.0 - overSun);
+    }
+
+    // Premultiplied: the colour is the light the globe sends, alpha how much of what lies behind it hides.
+    fragColor = vec4(nc_ApplyFog(color), alpha);
     nc_WriteDepth();
 }
 #endif

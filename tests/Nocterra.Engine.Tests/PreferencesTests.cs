@@ -106,7 +106,38 @@ public sealed class PreferencesTests : EngineTest
 
         DataFolder.Path = folder.Path;
         Assert.Empty(DataFolder.problems);
-        File.Delete(Path.Combine(used, "kept.txt"));
+        Directory.Delete(used, recursive: true);
+    }
+
+    /// <summary>
+    /// Each folder that cannot be written has a stand-in of its own, the same at every start, so that settings one kept
+    /// in its stand-in are never read for another; the stand-in is this user's alone.
+    /// </summary>
+    [Fact]
+    public void Each_folder_that_cannot_be_written_keeps_its_changes_in_a_stand_in_of_its_own()
+    {
+        File.WriteAllText(folder.File("blocker"), "a file, not a folder");
+        var standIns = new List<string>();
+        foreach (string chosen in new[] { "one", "two", "one" })
+        {
+            DataFolder.Path = Path.Combine(folder.Path, "blocker", chosen);
+            standIns.Add(DataFolder.Path);
+        }
+
+        try
+        {
+            Assert.NotEqual(standIns[0], standIns[1]);
+            Assert.Equal(standIns[0], standIns[2]);
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(standIns[0]));
+            }
+        }
+        finally
+        {
+            DataFolder.Path = folder.Path;
+            standIns.Distinct().ToList().ForEach(s => Directory.Delete(s, recursive: true));
+        }
     }
 
     [Fact]

@@ -15,6 +15,8 @@ var steps = new ContentStep[]
     new Nocterra.Content.Calendar.CalendarEventsStep(),
     new Nocterra.Content.Surface.SurfaceStep(),
     new Nocterra.Content.Sounds.SoundStep(),
+    new Nocterra.Content.Pictures.BodyPicturesStep(),
+    new Nocterra.Content.Pictures.KindPicturesStep(),
 };
 
 return ContentRunner.Run(args, steps);

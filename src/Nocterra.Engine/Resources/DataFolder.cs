@@ -86,7 +86,7 @@ public static class DataFolder
                 tried = true;
                 if (Unwritable(path) is { } reason)
                 {
-                    string fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "nocterra-" + Environment.UserName);
+                    string fallback = StandIn(path);
                     Log.Warning("[DATAFOLDER] The data folder \"" + path + "\" cannot be written (" + reason + "); using \"" + fallback
                         + "\" instead, which the system may clear.");
                     ReportProblem(UNWRITABLE, fallback);
@@ -109,6 +109,40 @@ public static class DataFolder
                 saProblems.Clear();
             }
         }
+    }
+
+    /// <summary>
+    /// The folder in the system's temporary folder that stands in for a chosen folder that cannot be written: one of its
+    /// own for each chosen folder, so that what another folder's runs left there never hides what this one holds. It is
+    /// made for this user alone; one of that name that is a link or another's is passed over for a fresh one.
+    /// </summary>
+    static string StandIn(string chosen)
+    {
+        byte[] hash = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(System.IO.Path.GetFullPath(chosen)));
+        string standIn = System.IO.Path.Combine(System.IO.Path.GetTempPath(),
+            "nocterra-" + Environment.UserName + "-" + Convert.ToHexStringLower(hash, 0, 6));
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(standIn);
+                return standIn;
+            }
+
+            Directory.CreateDirectory(standIn, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+            // Only the owner may change the mode: this fails on a folder someone else made under the name.
+            if (new DirectoryInfo(standIn).LinkTarget is null)
+            {
+                File.SetUnixFileMode(standIn, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                return standIn;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return Directory.CreateTempSubdirectory("nocterra-").FullName;
     }
 
     /// <summary>Why a folder cannot be made or written to, or null when it can.</summary>

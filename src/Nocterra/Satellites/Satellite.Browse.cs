@@ -14,23 +14,10 @@ public partial class Satellite
     Texture2D? mInfoPanelImage;
 
     /// <summary>One picture for every satellite: a shipped one at the icon path, or a drawn one.</summary>
-    public override Texture2D? icon => saIcon ??= (Resources.Exists(SATELLITE_ICON_PATH) ? Resources.Load<Texture2D>(SATELLITE_ICON_PATH) : null)
-        ?? Thumbnails.Satellite(new Color(0.8f, 0.88f, 1f, 1f));
+    public override Texture2D? icon => saIcon ??= Pictures.Load(SATELLITE_ICON_PATH) ?? Thumbnails.Satellite(new Color(0.8f, 0.88f, 1f, 1f));
 
     /// <summary>The satellite's own picture ("Iridium 98": infopanel_iridium_98) where one ships, else its icon.</summary>
-    public Texture2D? infoPanelImage
-    {
-        get
-        {
-            if (mInfoPanelImage is null)
-            {
-                string path = INFO_PANEL_IMAGE_PATH + name.ToLowerInvariant().Replace(' ', '_');
-                mInfoPanelImage = Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
-            }
-
-            return mInfoPanelImage ?? icon;
-        }
-    }
+    public override Texture2D? infoPanelImage => (mInfoPanelImage ??= Pictures.Load(INFO_PANEL_IMAGE_PATH + Pictures.FileKey(name))) ?? icon;
 
     public override string? headingText => name;
 

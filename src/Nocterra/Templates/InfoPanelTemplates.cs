@@ -22,6 +22,10 @@ public static class InfoPanelTemplates
     /// <summary>Height of the title section: the part of the panel that shows while it is minimised.</summary>
     public const float TITLE_HEIGHT = 112f;
 
+    /// <summary>Top of the picture below the title's top, and the room left under it above the divider.</summary>
+    public const float PICTURE_TOP = 92f;
+    public const float PICTURE_GAP = 12f;
+
     const float INSET = 8f;
     const float MARGIN = 20f;
     const float BUTTON = 40f;
@@ -175,8 +179,15 @@ public static class InfoPanelTemplates
         kind.Node.AddComponent<IgnoreUIClick>();
         title.subTitle = kindText;
 
-        var picture = TopLeft("Picture", root, MARGIN, TITLE_HEIGHT, 64, 64);
-        title.image = RectTransform.Create("Image", picture).Node.AddComponent<Image>();
+        // The picture hangs centred below the kind line; the title section grows to hold it (FitImage).
+        var picture = TopLeft("Picture", root, 0, PICTURE_TOP, 0, 0);
+        Stretch(picture, 0, 0);
+        var image = RectTransform.Create("Image", picture);
+        image.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        image.Pivot = new Vector2(0.5f, 1);
+        image.AnchoredPosition = Vector2.Zero;
+        image.Node.AddComponent<IgnoreUIClick>();
+        title.image = image.Node.AddComponent<Image>();
 
         title.zoomInButton = ActionButton("ZoomIn", root, ZOOM_IN, title.OnActionButton);
         title.zoomOutButton = ActionButton("ZoomOut", root, ZOOM_OUT, title.OnActionButton);

@@ -482,6 +482,9 @@ public sealed class AppRun : IDisposable
             case SearchMenuNonVRTutorial:
                 PickTheMoonInTheSearch();
                 break;
+            case PlanetMenuNonVRTutorial:
+                TowardsThePlanetMenusSurfaceFeatures();
+                break;
             case SettingsMenuNonVRTutorial:
                 TowardsTheSurfaceFeatures();
                 break;
@@ -578,6 +581,31 @@ public sealed class AppRun : IDisposable
         else
             Journeys.UI.MenuJourney.PressSettingsRow(this, LocalisationManager.GetString("Explore Mode", false));
         Step(20);
+    }
+
+    /// <summary>A click on the body viewed, which opens its planet menu, and there one on the surface features' item.</summary>
+    void TowardsThePlanetMenusSurfaceFeatures()
+    {
+        if (StateManager.GetPlanetMenu()?.GetPlanetMenu()?.GetComponentInChildren<Nocterra.UI.PlanetMenuController>() is not { } menu)
+        {
+            TapOn(StateManager.currentPlanet!);
+            // The menu comes to rest before its item takes a click.
+            Step(30);
+            return;
+        }
+
+        if (menu.items.FirstOrDefault(i => i.menuItemType == Nocterra.UI.ItemController.MenuItemType.SurfaceData) is { } item
+            && OnScreen(item.Transform.Position) is { } at)
+        {
+            // The menu points at an item under a pointer that rests on it, before the press.
+            Engine.Input.InjectMouseMove(at);
+            Step(5);
+            Click(at);
+        }
+        else
+        {
+            Step(10);
+        }
     }
 
     /// <summary>The search from the corner menu, and there the Moon's row.</summary>

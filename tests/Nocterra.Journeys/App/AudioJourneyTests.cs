@@ -108,5 +108,43 @@ public sealed class AudioJourneyTests : IDisposable
         Assert.Equal(0f, loudest);
     }
 
+    [Fact]
+    public void TheAmbientSoundSwitchStartsTheSkysAmbienceAndSilencesItWhilePlaying()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.Sound_Ambient_Enabled));
+        Assert.Null(AudioManager.currentAmbience);
+        // The presses' own taps kept out of the recording.
+        PreferencesManager.SetBool(PreferenceNames.Sound_Inteface_Enabled, false);
+        UI.MenuJourney.Open(run, Nocterra.UI.ItemController.MenuItemType.Settings);
+
+        // Switched on, the sky view's ambience plays at once, with no change of state.
+        UI.MenuJourney.PressSettingsRow(run, "Ambient Sound");
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.Sound_Ambient_Enabled));
+        Assert.Equal("Near Earth ambience", AudioManager.currentAmbience?.properties.name);
+        float quietest = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            float rms = StepAndRecord(run).Rms;
+            if (i >= 6)
+                quietest = MathF.Min(quietest, rms);
+        }
+
+        Assert.True(quietest > 0.01f, $"the ambience is heard (quietest RMS {quietest})");
+
+        // Switched off while it plays: the mixer falls silent within the frame and stays so through its loop's turn.
+        UI.MenuJourney.PressSettingsRow(run, "Ambient Sound");
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.Sound_Ambient_Enabled));
+        Assert.Null(AudioManager.currentAmbience);
+        float loudest = 0f;
+        for (int i = 0; i < 40 * 60; i++)
+        {
+            loudest = MathF.Max(loudest, StepAndRecord(run).Peak);
+        }
+
+        Assert.Equal(0f, loudest);
+        AppRun.AssertNoErrors();
+    }
+
     public void Dispose() => data.Delete(recursive: true);
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Nocterra.Desktop;
 using Nocterra.Devices;
+using Nocterra.Testing;
 
 namespace Nocterra.Journeys.App;
 
@@ -71,9 +72,33 @@ public sealed class HostileDataJourneyTests : IDisposable
         new Case("the badge file a folder", (_, d) => ReplaceByFolder(d, Nocterra.UI.NotifyingBadgeManager.FILENAME), Afresh),
         new Case("starsbundle.json a folder", (_, d) => ReplaceByFolder(d, AssetBundleManager.STARS_BUNDLE + ".json"), null),
         new Case("a star file a folder", (_, d) => ReplaceByFolder(d, "star_hipp_partition_1_data.bytes"), LocalisationManager.GetString(AssetBundleManager.RESTORED, false)),
+        new Case("an element-set cache of 60 MB", (_, d) => BigCache(d), null),
         new Case("a folder that can be read but not written", (t, d) => t.ReadOnly(d), "The data folder cannot be written"),
         new Case("a full disk", (t, d) => t.Full(d), "the disk is full", KeepsSettings: false, AllowedError: "No space left on device"),
     ];
+
+    /// <summary>
+    /// What a download of every active satellite once cached: 60 MB of sets of other satellites, the packaged sets of
+    /// the program's own last, with the ISS moved a degree in inclination so that the cache's sets are seen in use.
+    /// </summary>
+    static void BigCache(string folder)
+    {
+        string own = File.ReadAllText(Path.Combine(Engine.Resources.Root, "data", "satellites.txt")).Replace("\r", string.Empty, StringComparison.Ordinal);
+        string[] lines = own.Split('\n');
+        string iss1 = lines[1], iss2 = lines[2];
+        string Sum(string line) => line[..68] + SolarSystem.Satellites.Tle.CheckSum(line).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        lines[2] = Sum(iss2[..8] + "52.6337" + iss2[15..]);
+        var text = new StringBuilder(62_000_000);
+        for (int n = 0; text.Length < 60_000_000; n++)
+        {
+            string number = (30000 + (n % 60000)).ToString("00000", System.Globalization.CultureInfo.InvariantCulture);
+            text.Append("OTHER\n").Append(Sum(iss1[..2] + number + iss1[7..])).Append('\n').Append(Sum(iss2[..2] + number + iss2[7..])).Append('\n');
+        }
+
+        text.Append(string.Join('\n', lines));
+        File.WriteAllText(Path.Combine(folder, SolarSystem.Satellites.SatelliteDataLoader.LOCAL_FILE), text.ToString());
+        EditPreferences(folder, j => Set(j, "SatelliteDataHasRetrievedFromServer", "1"));
+    }
 
     public static TheoryData<string> Cases => [.. All.Select(c => c.Name)];
 
@@ -104,7 +129,7 @@ public sealed class HostileDataJourneyTests : IDisposable
         }
 
         spoilt.Spoil(this, data.FullName);
-        using (var run = Start())
+        using (var run = Start(out TimeSpan longestFrame))
         {
             AssertUsable(run, spoilt.AllowedError);
             if (spoilt.Told is { } told)
@@ -126,8 +151,20 @@ public sealed class HostileDataJourneyTests : IDisposable
                     Assert.True(PreferencesManager.GetBool(PreferenceNames.SkyView_AtmosphereEnabled));
                     break;
                 case "a folder that can be read but not written":
+                    // The folder's own count, not what another folder's runs left in a stand-in.
+                    Assert.Equal(2, PreferencesManager.GetInt(PreferenceNames.RunCount));
+                    string standIn = DataFolder.Path;
+                    undo.Insert(0, () => Directory.Delete(standIn, recursive: true));
                     PreferencesManager.SetBool(PreferenceNames.DistancesInMetric, false);
                     Assert.Contains("\"DistancesInMetric\": 0", File.ReadAllText(DataFolder.FullPath(Engine.Preferences.FileName)), StringComparison.Ordinal);
+                    break;
+                case "an element-set cache of 60 MB":
+                    // Read beside the sky view, which went on drawing meanwhile, where it stood still for seconds.
+                    SolarSystem.Satellites.SatelliteDataLoader loader = SolarSystem.Satellites.Satellites.GetInstance()!.loader!;
+                    run.StepUntil(() => !loader.isReadingCache, what: "the cache read");
+                    Assert.Equal(SolarSystem.Satellites.SatelliteDataLoader.DataLocations.PersistentData, loader.meDataRetrievedFromLocation);
+                    Assert.Equal(52.6337, SatelliteOrbitInclination(), 3);
+                    Assert.InRange(longestFrame, TimeSpan.Zero, TimeSpan.FromSeconds(2));
                     break;
                 case "a full disk":
                     Assert.Contains(Nocterra.UI.DataFolderNotice.told, t => t.Contains(AssetBundleManager.STARS_BUNDLE, StringComparison.Ordinal));
@@ -141,8 +178,20 @@ public sealed class HostileDataJourneyTests : IDisposable
             run.Host.Quit();
         }
 
-        if (spoilt.Name is "a full disk" or "a folder that can be read but not written")
+        if (spoilt.Name is "a full disk")
         {
+            return;
+        }
+
+        if (spoilt.Name is "a folder that can be read but not written")
+        {
+            // The next start reads the change where it was kept, and says again where that is.
+            using var again = Start();
+            AssertUsable(again, null);
+            Assert.Single(Nocterra.UI.DataFolderNotice.told);
+            Assert.False(PreferencesManager.GetBool(PreferenceNames.DistancesInMetric));
+            Assert.True(PreferencesManager.GetBool(PreferenceNames.DistancesInParsecs));
+            Assert.Equal(3, PreferencesManager.GetInt(PreferenceNames.RunCount));
             return;
         }
 
@@ -155,16 +204,39 @@ public sealed class HostileDataJourneyTests : IDisposable
         }
     }
 
-    /// <summary>A start on the tablet with the desktop's notifications, kept in the data folder, as the executable has them.</summary>
-    AppRun Start()
+    AppRun Start() => Start(out _);
+
+    /// <summary>
+    /// A start on the tablet with the desktop's notifications, kept in the data folder, as the executable has them;
+    /// with the longest frame of the sky view until it is usable.
+    /// </summary>
+    AppRun Start(out TimeSpan longestFrame)
     {
         AppRun run = AppRun.Start(data.FullName);
         DeviceClock.StartAt(Evening);
         Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
         Device.notifications = new DesktopNotifications(null);
+        var frame = Stopwatch.StartNew();
+        TimeSpan longest = TimeSpan.Zero;
+        run.AfterEachFrame = () =>
+        {
+            if (StateManager.state == StateManager.AppState.SkyView && frame.Elapsed > longest)
+            {
+                longest = frame.Elapsed;
+            }
+
+            frame.Restart();
+        };
         run.StepUntilSkyView();
+        run.Step(30);
+        run.AfterEachFrame = null;
+        longestFrame = longest;
         return run;
     }
+
+    static double SatelliteOrbitInclination() =>
+        SolarSystem.Satellites.Satellites.GetInstance()!.GetSatelliteFromName(SolarSystem.Names.ISS)!.orbit!.Tle
+            .GetField(SolarSystem.Satellites.Tle.Field.Inclination, SolarSystem.Satellites.Tle.Unit.Degrees);
 
     [Fact]
     public void AtTheEndOfTimeTheProgramStaysUsable()
@@ -173,6 +245,40 @@ public sealed class HostileDataJourneyTests : IDisposable
         run.Step(60 * 60);
         AssertUsable(run, null);
         Assert.Equal(9999, DeviceClock.UtcNow.Year);
+    }
+
+    /// <summary>
+    /// The desktop, which has no location service, asks the IP lookup at its first start, offline: a lookup answered with
+    /// a redirect to another machine goes no further, and one answered with 60 MB is logged as a line. The sky view is
+    /// usable either way.
+    /// </summary>
+    [Theory]
+    [InlineData("a redirect to another machine")]
+    [InlineData("an answer of 60 MB")]
+    public void AHostileIPLookupAnswerLeavesTheDesktopUsable(string answer)
+    {
+        using var server = new LoopbackServer();
+        if (answer == "a redirect to another machine")
+        {
+            server.Redirect("/json/", "http://192.0.2.7/json/");
+        }
+        else
+        {
+            server.Answer("/json/", 200, Encoding.UTF8.GetBytes("{\"junk\": \"" + new string('x', 60_000_000) + "\"}\n" + new string('y', 1000)));
+        }
+
+        File.WriteAllText(Path.Combine(data.FullName, "launchconfig.json"), "{\"" + LocationManager.IP_LOOKUP_SETTING + "\": \"" + server.Root + "/json/\"}");
+        using AppRun run = AppRun.Start(data.FullName);
+        DeviceClock.StartAt(Evening);
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Desktop, Offline = true }, out _));
+        run.StepUntilSkyView();
+        run.StepUntil(() => Log.Contains("[LOCATION] getloc finished."), what: "the end of the location's search");
+        // A lookup that fails or answers no place is an error of the location's, and the place falls back.
+        AssertUsable(run, "[LOCATION] ");
+
+        Assert.Equal(["/json/"], server.Asked);
+        Assert.Equal(answer == "a redirect to another machine", Log.Contains("no request leaves this machine", LogLevel.Error));
+        Assert.All(Log.Entries(), e => Assert.InRange(e.Message.Length, 0, 10_000));
     }
 
     /// <summary>

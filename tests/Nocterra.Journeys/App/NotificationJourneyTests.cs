@@ -70,6 +70,54 @@ public sealed class NotificationJourneyTests : IDisposable
         Assert.True(Vector3.Dot(forward, (radiant.positionToTrack - camera.position).Normalized) > MathF.Cos(2f * MathF.PI / 180f), "the view is not on the radiant");
     }
 
+    [Fact]
+    public void On_the_desktop_the_notifications_row_switches_the_plan_off_and_on_and_the_choice_is_kept_for_the_next_run()
+    {
+        DesktopNotifications Start(AppRun run)
+        {
+            DeviceClock.StartAt(new DateTimeOffset(2027, 8, 1, 12, 0, 0, TimeSpan.Zero));
+            Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Tablet, Offline = true, Location = (51.48, -0.0015) }, out _));
+            var notifications = new DesktopNotifications(null);
+            Device.notifications = notifications;
+            run.StepUntilSkyView();
+            run.StepUntil(() => Nocterra.Calendar.Calendar.calendarEvents.Count > 0, what: "the calendar");
+            return notifications;
+        }
+
+        using (var run = AppRun.Start(data.FullName))
+        {
+            DesktopNotifications notifications = Start(run);
+            int planned = notifications.scheduled.Count;
+            Assert.InRange(planned, 1, DesktopNotifications.LIMIT);
+
+            Journeys.UI.MenuJourney.Open(run, Nocterra.UI.ItemController.MenuItemType.Settings);
+            Journeys.UI.MenuJourney.PressSettingsRow(run, "Notifications");
+            Assert.IsType<Nocterra.Common.UI.Controls.Switch>(Journeys.UI.MenuJourney.SettingsRow("Notifications")!.control);
+            Assert.False(NotificationManager.enabled);
+            Assert.Empty(notifications.scheduled);
+            notifications.Flush();
+            Assert.Equal("[]", DataFolder.ReadAllText(DesktopNotifications.FILE));
+
+            // The calendar built again plans nothing while they are off.
+            Nocterra.Calendar.Calendar.GetInstance()!.BuildStep();
+            Assert.Empty(notifications.scheduled);
+
+            Journeys.UI.MenuJourney.PressSettingsRow(run, "Notifications");
+            Assert.True(NotificationManager.enabled);
+            Assert.Equal(planned, notifications.scheduled.Count);
+            Journeys.UI.MenuJourney.PressSettingsRow(run, "Notifications");
+            run.Host.Quit();
+        }
+
+        using (var again = AppRun.Start(data.FullName))
+        {
+            DesktopNotifications notifications = Start(again);
+            Assert.False(NotificationManager.enabled);
+            Assert.Empty(notifications.scheduled);
+            AppRun.AssertNoErrors();
+        }
+    }
+
     // The service may show a notification, and the user click it, before the client has read the reply that gives it
     // its id; the click must still lead to the link.
     [Theory]

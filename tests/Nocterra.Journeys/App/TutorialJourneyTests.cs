@@ -562,6 +562,57 @@ public sealed class TutorialJourneyTests : IDisposable
         AppRun.AssertNoErrors();
     }
 
+    [Fact]
+    public void OnTheDesktopThePlanetMenuStepAtTheMoonIsPlayedWithAClickOnTheMoonAndOneOnItsMenu()
+    {
+        using AppRun run = StartTutorial(ItemController.MenuItemType.Tutorial, DeviceProfile.Desktop);
+        Assert.Contains(Log.Entries(), e => e.Message == "[TUTORIALMGR] found 9 scripts for mode Exploring");
+        Assert.False(PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled));
+        for (int played = 0; !(TutorialManager.currentStep is PlanetMenuNonVRTutorial && TutorialManager.state == TutorialManager.State.AwaitingCompletion); played++)
+        {
+            Assert.True(played < 300 && run.PlayTutorialStep(), "the tutorial is still at " + TutorialManager.currentStep);
+
+            // A pointer's orbit ends only after a pause without one, which the next drag would put off.
+            if (TutorialManager.currentStep is OrbitPlanetNonVRTutorial)
+            {
+                run.Step(120);
+            }
+        }
+
+        Planet moon = StateManager.bodyLookup!(SolarSystem.Names.Moon)!;
+        Assert.Same(moon, StateManager.currentPlanet);
+        Assert.Equal(StateManager.AppState.ExploringPlanet, StateManager.state);
+        Assert.Equal(Said("{0} when viewing a planet for more options.", "Click"), AppRun.TutorialInstruction());
+
+        // A click on the Moon opens its menu, its surface features' item marked and the way home left out.
+        run.Click(AppRun.ScreenOf(moon.selectablePosition));
+        run.StepUntil(() => StateManager.isPlanetMenuActive, 120, "the planet menu");
+        run.Step(20);
+        Assert.Equal(Said("{0} To Enable Surface Details.", "Click"), AppRun.TutorialInstruction());
+        var menu = StateManager.GetPlanetMenu()!.GetPlanetMenu()!.GetComponentInChildren<PlanetMenuController>()!;
+        ItemController surface = Assert.Single(menu.items);
+        Assert.Equal(ItemController.MenuItemType.SurfaceData, surface.menuItemType);
+
+        // A click on it switches them on: the step is done, and the settings step after it on its first look.
+        Vector2 item = AppRun.OnScreen(surface.Transform.Position) ?? throw new InvalidOperationException("the item is out of view");
+        Engine.Input.InjectMouseMove(item);
+        run.Step(5);
+        run.Click(item);
+        run.StepUntil(() => PreferencesManager.GetBool(PreferenceNames.SurfaceDetailsEnabled), 120, "the surface features on");
+        run.StepUntil(() => !StateManager.isPlanetMenuActive, 120, "the menu closing");
+        run.WaitForTutorialStep<SettingsMenuNonVRTutorial>();
+        run.Step();
+        Assert.True(TutorialManager.currentStep!.isCompleting);
+        while (run.PlayTutorialStep())
+        {
+        }
+
+        Assert.True(PreferencesManager.GetBool(PreferenceNames.TutorialCompleted));
+
+        // The desktop asks the network where it is, which this offline run refuses; nothing else goes wrong.
+        Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// A run in which the tutorial of a launch-room card is under way: the modes were seen on an earlier run, so that
     /// the tutorial cards are offered.

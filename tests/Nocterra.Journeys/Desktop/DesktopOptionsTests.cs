@@ -62,6 +62,31 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    public void VersionOrHelpAloneIsPrintedAndEndsTheRunWithCode0(string option)
+    {
+        TextWriter before = Console.Out;
+        using var printed = new StringWriter();
+        Console.SetOut(printed);
+        DesktopOptions? options;
+        int exitCode;
+        string? problem;
+        try
+        {
+            options = DesktopOptions.Parse([option], out exitCode, out problem);
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+
+        Assert.Null(options);
+        Assert.Equal((0, null), (exitCode, problem));
+        Assert.False(string.IsNullOrWhiteSpace(printed.ToString()));
+    }
+
+    [Theory]
     [InlineData("2027-01-15T21:00:00+01:00", "2027-01-15T20:00:00Z")]
     [InlineData("2027-01-15T21:00", "2027-01-15T21:00:00Z")]
     [InlineData("1969-07-20T20:17:40Z", "1969-07-20T20:17:40Z")]

@@ -3,6 +3,7 @@ using Nocterra.Commands;
 using Nocterra.Desktop;
 using Nocterra.Devices;
 using Nocterra.Journeys.App;
+using Nocterra.Journeys.Headset;
 using Nocterra.UserInterface;
 
 namespace Nocterra.Journeys.Labels;
@@ -284,15 +285,9 @@ public sealed class LabelJourneyTests : IDisposable
     [Fact]
     public void OnTheDesktopTheLinesOfAStarRestedOnLowInTheWindowRiseToStayInIt()
     {
-        using var run = AppRun.Start(data.FullName);
-        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
-        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Desktop, Offline = true, Location = (51.48, -0.0015) }, out _));
-        run.StepUntilSkyView();
+        using AppRun run = StartOnTheDesktopFacingNorthAbove(drawn: false);
 
-        // The view raised well above the northern horizon; the brightest star just above the bottom edge.
-        CameraWrapper camera = CameraWrapper.GetInstance()!;
-        camera.localRotation = Quaternion.Euler(-40f, 0f, 0f);
-        run.Step(2);
+        // The brightest star just above the bottom edge.
         Stars.HipparcosStar? star = AppRun.BrightestStarIn(0.35f, 0.65f, 0.04f, 0.09f, out Vector3 at);
 
         Assert.NotNull(star);
@@ -306,6 +301,50 @@ public sealed class LabelJourneyTests : IDisposable
         Assert.True(label.detailsLift > 0f, "the lines were not raised");
         Assert.True(label.viewCollisionRect.YMax <= 1f, $"{label.text}'s name was pushed out at the top to {label.viewCollisionRect.YMax}");
         Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnTheDesktopTheLinesOfAStarChosenAboveTheInformationPanelStandClearOfIt()
+    {
+        using AppRun run = StartOnTheDesktopFacingNorthAbove(drawn: true);
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+
+        // The brightest star near the panel's right corner, chosen.
+        Stars.HipparcosStar? star = AppRun.BrightestStarIn(0.24f, 0.3f, 0.17f, 0.24f, out Vector3 at);
+        Assert.NotNull(star);
+        run.Click(AppRun.ScreenOf(at));
+        run.StepUntil(() => StateManager.overlayMenu?.infoPanel is not null && LabelManager.selectedLabel?.labelDataManager is { lines.Count: > 1 },
+            900, "the star's panel and its lines");
+        run.Step(60);
+
+        // The choice turns the view onto the object; dragged back, it stands just above the panel's right corner.
+        Vector3 chosen = LabelManager.selectedLabel!.Transform.Position;
+        run.Drag(AppRun.ScreenOf(chosen), new Vector2(0.27f * Screen.Width, 0.2f * Screen.Height), 30);
+        run.Step(120);
+        Vector3 seen = camera.WorldToViewportPoint(chosen);
+        Assert.True(seen.X < 0.4f && seen.Y < 0.35f, $"the chosen object stands at {seen}");
+        HeadsetRun.Save(run, "lines-above-panel");
+
+        CelestialLabel label = LabelManager.selectedLabel!;
+        Rect lines = label.labelDataManager!.collidableElement.viewCollisionRect;
+        Rect panel = LabelManager.infoPanelArea;
+        Assert.True(panel.Height > 0.05f && panel.XMin < lines.XMax && lines.XMin < panel.XMax, $"the panel at {panel} is not below the lines at {lines}");
+        Assert.True(lines.YMin >= panel.YMax, $"{label.text}'s lines run under the panel, down to {lines.YMin} below its top at {panel.YMax}");
+        Assert.True(label.detailsLift > 0f, "the lines were not raised");
+        Assert.True(label.viewCollisionRect.YMax <= 1f, $"{label.text}'s name was pushed out at the top to {label.viewCollisionRect.YMax}");
+        Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
+    }
+
+    /// <summary>The desktop profile over Greenwich on a January evening, its view raised well above the northern horizon.</summary>
+    AppRun StartOnTheDesktopFacingNorthAbove(bool drawn)
+    {
+        AppRun run = AppRun.Start(data.FullName, drawn);
+        DeviceClock.StartAt(new DateTimeOffset(2027, 1, 15, 21, 0, 0, TimeSpan.Zero));
+        Assert.True(DesktopPlatform.Install(new DesktopOptions { Profile = DeviceProfile.Desktop, Offline = true, Location = (51.48, -0.0015) }, out _));
+        run.StepUntilSkyView();
+        CameraWrapper.GetInstance()!.localRotation = Quaternion.Euler(-40f, 0f, 0f);
+        run.Step(2);
+        return run;
     }
 
     /// <summary>Asserts that no name but <paramref name="label"/>'s, shown, comes within <paramref name="radius"/> px of <paramref name="centre"/>.</summary>

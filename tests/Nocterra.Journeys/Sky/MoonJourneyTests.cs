@@ -14,17 +14,32 @@ public sealed class MoonJourneyTests : IDisposable
 
     public void Dispose() => data.Delete(recursive: true);
 
+    /// <summary>The sky view over Greenwich at <paramref name="clock"/>, turned to the Moon at the widest field.</summary>
+    App.AppRun lookingAtTheMoon(string clock, out Planet moon)
+    {
+        var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse(clock, System.Globalization.CultureInfo.InvariantCulture), drawn: true);
+        try
+        {
+            var found = (Planet)Planets.GetObject(Names.Moon)!;
+            bool turned = false;
+            CameraWrapper.GetInstance()!.LookAt(found, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
+            run.StepUntil(() => turned, 2_000, "the view turning to the Moon");
+            run.Step(30);
+            moon = found;
+            return run;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
     [Fact]
     public void The_moon_is_lit_bright_under_a_glare_no_wider_than_a_bright_stars()
     {
         // A waxing Moon some 35° up in the south-west over Greenwich.
-        using var run = App.AppRun.StartOnTablet(data.FullName, DateTimeOffset.Parse("2027-01-15T21:00Z", System.Globalization.CultureInfo.InvariantCulture), drawn: true);
-
-        var moon = (Planet)Planets.GetObject(Names.Moon)!;
-        bool turned = false;
-        CameraWrapper.GetInstance()!.LookAt(moon, LookAtController.ZoomActions.NoZoom, ok => turned = ok);
-        run.StepUntil(() => turned, 2_000, "the view turning to the Moon");
-        run.Step(30);
+        using var run = lookingAtTheMoon("2027-01-15T21:00Z", out Planet moon);
 
         // Half a degree across in a field some forty degrees high: resolved, its disc drawn without a point.
         Assert.True(moon.isResolved, "the Moon is not drawn as a disc at the widest field");
@@ -51,6 +66,51 @@ public sealed class MoonJourneyTests : IDisposable
         Assert.True(App.ScreenLight.BrightestNear(close, there, 14) > 0.8f, "the Moon's lit side is dull once its point is gone");
         Assert.True(App.ScreenLight.DimmestNear(close, there, 8) < 0.15f, "the quarter Moon's unlit half is not dark");
 
+        App.AppRun.AssertNoErrors();
+    }
+
+    [Fact]
+    public void At_the_widest_field_a_crescent_reads_as_one_and_is_lit_on_the_suns_side()
+    {
+        // PyEphem: from Greenwich at 19:30 UT on 11 March 2027 the Moon is 12 % lit, 22° up in the west, the Sun 15°
+        // below the horizon.
+        using var run = lookingAtTheMoon("2027-03-11T19:30Z", out Planet moon);
+
+        Screenshot shot = run.Screenshot();
+        Vector2 at = App.AppRun.ScreenOf(moon.selectablePosition);
+        Vector2 sunward = (App.AppRun.ScreenOf(Planets.sun!.selectablePosition) - at).Normalized;
+        var across = new Vector2(-sunward.Y, sunward.X);
+        // The disc drawn, in pixels: at its true half degree it was some eight across, a crescent a sliver of one or two.
+        float radius = (float)(moon.apparentDiameter * moon.displayScale / CameraWrapper.GetInstance()!.fieldOfView.shortest) * shot.Height * 0.5f;
+        Assert.True(radius > 12f, $"the Moon is drawn {2f * radius:F0} px across at the widest field");
+
+        int lit = 0;
+        float along = 0f, least = float.MaxValue, most = float.MinValue;
+        int reach = (int)radius;
+        for (int dy = -reach; dy <= reach; dy++)
+        {
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                if (dx * dx + dy * dy > reach * reach)
+                {
+                    continue;
+                }
+
+                var c = shot.GetPixel((int)at.X + dx, (int)at.Y + dy);
+                if (0.3f * c.R + 0.59f * c.G + 0.11f * c.B > 0.3f)
+                {
+                    var d = new Vector2(dx, dy);
+                    lit++;
+                    along += Vector2.Dot(d, sunward);
+                    least = MathF.Min(least, Vector2.Dot(d, across));
+                    most = MathF.Max(most, Vector2.Dot(d, across));
+                }
+            }
+        }
+
+        Assert.True(lit > 20, $"only {lit} pixels of the crescent are lit");
+        Assert.True(most - least > 12f, $"the crescent runs {most - least:F0} px from horn to horn");
+        Assert.True(along / lit > 0.4f * radius, $"the lit part lies {along / lit:F1} px toward the Sun from the centre, of a radius of {radius:F0}");
         App.AppRun.AssertNoErrors();
     }
 }

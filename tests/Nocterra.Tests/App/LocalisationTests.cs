@@ -144,6 +144,22 @@ public sealed class LocalisationTests : AppTest
     public void Language_tags_name_their_system_language(string tag, SystemLanguage expected) =>
         Assert.Equal(expected, SystemLanguages.FromTag(tag));
 
+    // The headset tutorial looks these up strictly: every table holds them in its own language.
+    [Theory]
+    [InlineData("Look around to find the moon.")]
+    [InlineData("Best experienced with headphones")]
+    public void Every_table_holds_the_strict_headset_tutorial_texts_in_its_language(string key)
+    {
+        string[] tables = Directory.GetFiles(Path.Combine(Resources.Root, "Localisation"), "*.tsv");
+        Assert.Equal(12, tables.Length);
+        foreach (string table in tables)
+        {
+            string[] row = File.ReadLines(table).Select(l => l.Split('\t')).Single(r => r[0] == key);
+            bool english = Path.GetFileNameWithoutExtension(table) == "English";
+            Assert.True(row.Length == 2 && row[1].Length > 0 && (english ? row[1] == key : row[1] != key), table + ": " + string.Join(" | ", row));
+        }
+    }
+
     [Fact]
     public void Languages_that_share_a_table_share_the_loaded_table()
     {

@@ -18,21 +18,7 @@ public sealed partial class ResourcePathTests
     {
         ["Textures/Messier/M"] = "the photographs' names start so; an object without one gets a picture drawn from its type (MessierPictures)",
         ["Textures/UI/Browse/messiersPage"] = "the Messier icons are drawn with the image sheet (MessierPictures.BuildSheet)",
-        ["Textures/UI/Browse/SolarSystem/asteroid_belt_thm"] = "a drawn belt (FindableGroup)",
-        ["Textures/UI/Browse/SolarSystem/centaurs_thm"] = "a drawn belt (FindableGroup)",
-        ["Textures/UI/Browse/SolarSystem/kuiper_belt_thm"] = "a drawn belt (FindableGroup)",
-        ["Textures/UI/Browse/SolarSystem/comets_thm"] = "a drawn belt (FindableGroup)",
-        ["Textures/UI/Browse/meteorites_01_thm"] = "drawn meteors (Meteorite.icon)",
-        ["Textures/UI/Browse/meteorites_02_thm"] = "drawn meteors (Meteorite.icon)",
-        ["Textures/UI/Browse/meteorites_03_thm"] = "drawn meteors (Meteorite.icon and CalendarData.icon)",
-        ["Textures/UI/InfoPanelOverlays/infopanel_meteor"] = "the shower's drawn meteors (Meteorite.infoPanelImage)",
-        ["Textures/UI/Browse/Calendar"] = "a drawn globe or star (CalendarData.icon)",
-        ["Textures/UI/Browse/CalendarPlanet"] = "a drawn globe (CalendarData.icon)",
-        ["Textures/UI/Browse/CalendarSatellite"] = "a drawn star (CalendarData.icon)",
-        ["Textures/UI/Browse/SolarSystem"] = "a drawn globe (CalendarData.icon)",
-        ["Textures/UI/Browse/comet_thm"] = "a drawn star (CalendarData.icon)",
-        ["Textures/UI/Browse/satellite_thm"] = "a drawn satellite (Satellite.icon) or star (CalendarData.icon)",
-        ["Textures/UI/InfoPanelOverlays/infopanel_"] = "a satellite's picture where one ships, its drawn icon otherwise (Satellite.infoPanelImage)",
+        ["Textures/UI/InfoPanelOverlays/infopanel_"] = "the start of a body's or a satellite's picture, completed by its name (Planet, Satellite)",
     };
 
     // Folders whose names the code adds to; what is in them is composed in code under names of their own.

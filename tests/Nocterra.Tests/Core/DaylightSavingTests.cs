@@ -50,6 +50,19 @@ public class DaylightSavingTests
         }
     }
 
+    // Instants the clock reaches outside the years a date-time holds (dates from python3-ephem): the city's time of
+    // day is still given, and daylight saving, a modern rule, adds nothing.
+    [Theory]
+    [InlineData(1538432.25, 5.75, Zones.None, 23, 45)] // 31 December 503 BC, 18:00 UT, in Kathmandu
+    [InlineData(1538432.25, 1f, Zones.EuropeanUnion, 19, 0)]
+    [InlineData(6105060.6, -4.5f, Zones.None, 21, 54)] // 27 December 12002, 02:24 UT, in Caracas
+    [InlineData(1721423.4, 3f, Zones.None, 0, 36)] // 31 December of the year −1, 21:36 UT: past midnight three hours east
+    public void FarFromTheCalendarsRangeALocalTimeIsStillTheCitysTimeOfDay(double jd, float offset, Zones zone, int hour, int minute)
+    {
+        DateTime local = Rule.LocalDateTime(new JulianDate(jd), offset, zone);
+        Assert.Equal((hour, minute, 0), (local.Hour, local.Minute, local.Second));
+    }
+
     [Fact]
     public void SwitchingInstantsAreExcluded()
     {

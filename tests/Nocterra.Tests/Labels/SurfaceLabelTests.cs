@@ -21,6 +21,7 @@ public sealed class SurfaceLabelTests : LabelTest
     readonly GeoFeature mFar = new("Far", 0f, -90f, GeoFeature.Types.Crater, 10f, 0f, false, false);
     readonly GeoFeature mNorth = new("North", 30f, 90f, GeoFeature.Types.Crater, 10f, 0f, false, false);
     readonly GeoFeature mSouth = new("South", -30f, 90f, GeoFeature.Types.Crater, 10f, 0f, false, false);
+    readonly GeoFeature mRim = new("Rim", 12f, 90f, GeoFeature.Types.Crater, 10f, 0f, false, false);
     readonly SurfaceSelectionManager mSelection;
 
     public SurfaceLabelTests()
@@ -32,7 +33,7 @@ public sealed class SurfaceLabelTests : LabelTest
         globeNode.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         mMoon = new Globe(((Planet)bodies[Names.Moon]).instanceData, globeNode.Transform);
         mMoon.selectablePosition = globeNode.Transform.Position;
-        mMoon.SetSurfaceDetails([mNear, mFar, mNorth, mSouth], -90);
+        mMoon.SetSurfaceDetails([mNear, mFar, mNorth, mSouth, mRim], -90);
         SurfaceDetailFactory.makePrimaryDetails(["Near Crater", "Far Crater"], mMoon);
 
         SurfaceSelectionManager.ResetState();
@@ -136,6 +137,32 @@ public sealed class SurfaceLabelTests : LabelTest
         // Its facts type out beside it: the information lines hang under the highlighted label.
         Frames(30);
         Assert.NotNull(SurfaceLabelManager.selectedLabel.labelDataManager);
+    }
+
+    [Fact]
+    public void The_typed_out_lines_of_a_highlighted_detail_make_the_labels_under_them_give_way()
+    {
+        Frames(40);
+        // Another detail than the one straight ahead takes over after half a second.
+        LookAt(mRim);
+        Frames(40);
+        SurfaceLabel rim = SurfaceLabelManager.selectedLabel!;
+        Assert.True(rim.isHighlighted);
+        Host.Step();
+        LabelDataManager details = rim.labelDataManager!;
+        for (int i = 0; i < 300 && details.collidableElement.viewCollisionRect.Height <= 0f; i++)
+        {
+            Host.Step();
+        }
+
+        // The lines hang to the left of and below the name, over the label of the crater just south.
+        Frames(2);
+        SurfaceLabel near = SurfaceLabelManager.primaryLabels[mNear];
+        Assert.True(near.collisionIntersectsViewport);
+        Assert.True(Nocterra.UserInterface.Collidables.UIElement.Overlap(details.collidableElement.viewCollisionRect, near.viewCollisionRect),
+            $"the lines at {details.collidableElement.viewCollisionRect} miss the label at {near.viewCollisionRect}");
+        Assert.Contains(details.collidableElement, near.elementsColliding);
+        Assert.False(near.CompareCollisions());
     }
 
     [Fact]

@@ -411,12 +411,7 @@ public sealed class BodyContactSheetTests : IDisposable
 
     CelestialBodyRenderable Show(Planet.InstanceData record, Vector3 centre, float diameter)
     {
-        string path = PlanetMaterials.MATERIAL_PATH + record.name;
-        CelestialBodyRenderable body = record.type == BodyTypes.Star
-            ? new StarRenderable(record, null, false, path, StarRenderable.SUN_SPECTRAL_CLASS, false)
-            : record.ring is not null
-                ? new RingedPlanetRenderable(record, null, false, path, false)
-                : new PlanetRenderable(record, null, false, path, false);
+        CelestialBodyRenderable body = Planet.CreateRenderable(record, null, false, PlanetMaterials.MATERIAL_PATH + record.name);
         float flattening = record.radiusKM.Y / record.radiusKM.X;
         var bounds = new Bounds(centre, new Vector3(diameter, diameter * flattening, diameter));
         body.UpdateRenderable(bounds, 0.01f);

@@ -53,6 +53,35 @@ public sealed class GlareTests : AppTest
         Assert.Equal(expected, Planets.CoveredFraction(separation, sunRadius, radius), 3);
 
     [Theory]
+    [InlineData(45f, 60.0, 5f)] // the widest field, far from the Sun
+    [InlineData(25f, 60.0, 3f)]
+    [InlineData(5f, 60.0, 1f)] // true from a 5° field in
+    [InlineData(1f, 60.0, 1f)]
+    [InlineData(45f, 1.0, 1.67f)] // beside the Sun its edge keeps a solar radius clear of the limb
+    [InlineData(45f, 0.6, 1f)] // covering it, true
+    [InlineData(45f, 0.0, 1f)]
+    public void TheMoonIsDrawnLargeAtWideFieldsAndTrueWhereItCoversTheSun(float field, double separationDegrees, float expected)
+    {
+        // The eclipse of 2 August 2027 from Luxor: the Sun 945.6" and the Moon 1022.3" in radius.
+        double sun = 945.6 / 3600 * Math.PI / 180, moon = 1022.3 / 3600 * Math.PI / 180, separation = separationDegrees * Math.PI / 180;
+        float scale = Planets.MoonDisplayScale(field, separation, moon, sun);
+        Assert.Equal(expected, scale, 2);
+        // However large it is drawn, it covers none of the Sun's disc unless the true Moon does.
+        Assert.True(scale == 1f || scale * moon + sun < separation);
+    }
+
+    [Fact]
+    public void TheDomeIsClearAtNightAndOpaqueUnderTheDaySky()
+    {
+        Vector3 up = Vector3.Up, east = new(1f, 0.3f, 0f);
+        Assert.Equal(0f, Sky.domeAlpha(up, new Vector3(0f, -0.5f, 0.87f), 1f)); // the Sun 30° down
+        Assert.Equal(1f, Sky.domeAlpha(east, new Vector3(0f, 0.5f, 0.87f), 1f), 3); // 30° up
+        Assert.Equal(0f, Sky.domeAlpha(east, new Vector3(0f, 0.5f, 0.87f), 0f)); // zoomed in, the dome is clear
+        float twilight = Sky.domeAlpha(east, new Vector3(0f, -0.2f, 0.98f), 1f); // 12° down
+        Assert.InRange(twilight, 0.05f, 0.95f);
+    }
+
+    [Theory]
     [InlineData(false, 1f, false)]
     [InlineData(true, 1f, true)] // a collider no disc accounts for
     [InlineData(true, 0.09f, false)] // a globe over the centre leaves the rim shining

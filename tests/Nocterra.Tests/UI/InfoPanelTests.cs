@@ -126,4 +126,51 @@ public sealed class InfoPanelTests : AppTest
         Assert.True(title.FontSize >= 15f);
         Assert.True(title.TextSize.X <= width + 0.5f, $"{title.TextSize.X} units of title in {width}");
     }
+
+    [Theory]
+    [InlineData("Saturn", false)]
+    [InlineData("Io", true)]
+    [InlineData("ISS", false)]
+    public void ThePanelShowsThePictureOfWhatIsSelected(string name, bool nearlySquare)
+    {
+        SkiaImageDecoder.Register();
+        var bodies = new Dictionary<Nocterra.SolarSystem.Names, Nocterra.SolarSystem.SolarSystemObject>();
+        Nocterra.SolarSystem.Planets.PlanetFactory.BuildMajorBodies(bodies);
+        Nocterra.SolarSystem.Planets.PlanetFactory.BuildExtendedMoonsBodies(bodies);
+        var selected = name == "ISS"
+            ? (Nocterra.SolarSystem.SolarSystemObject)Nocterra.SolarSystem.Satellites.SatelliteFactory.BuildSatellites()[Nocterra.SolarSystem.Names.ISS]
+            : bodies.Values.First(b => b.name == name);
+        // A satellite through the whole panel; a body's rows would need its orbit, so its title is filled on its own.
+        var panel = Panel(name == "ISS" ? (ISelectableObject)selected : new Fixed(name));
+        InfoPanelTitleController title = panel.title!;
+        if (name != "ISS")
+        {
+            title.Init((ISelectableObject)selected, selected, name, "", panel);
+        }
+
+        Frames(2);
+
+        // Its own picture, not another object's nor the unknown body's.
+        Assert.NotNull(selected.infoPanelImage);
+        Assert.Same(selected.infoPanelImage, title.shownImage);
+        Assert.Contains("infopanel_" + Nocterra.UI.Pictures.FileKey(name), ((Texture2D)title.shownImage!).Name, StringComparison.Ordinal);
+
+        // A body's nearly square picture is half of the panel's width less 20; a wide one spans that width.
+        var rect = (RectTransform)title.image!.Transform;
+        float w = InfoPanelOverlayController.panelWidth - 20f;
+        Assert.Equal(nearlySquare, title.smallScaleImage);
+        Assert.Equal(nearlySquare ? 0.5f * w : w, rect.Width, 1f);
+        Assert.True(rect.Node.ActiveInHierarchy);
+        Assert.True(title.titleHeight >= InfoPanelTemplates.PICTURE_TOP + rect.Height, $"the title ends at {title.titleHeight}, above its picture");
+    }
+
+    [Fact]
+    public void AnObjectWithoutAPictureKeepsTheTitleAlone()
+    {
+        var panel = Panel(new Fixed("Betelgeuse", T.Constellation));
+        Frames(2);
+        Assert.Null(panel.title!.shownImage);
+        Assert.False(panel.title.image!.Transform.Parent!.Node.ActiveSelf);
+        Assert.Equal(InfoPanelTemplates.TITLE_HEIGHT, panel.title.titleHeight, 0.5f);
+    }
 }

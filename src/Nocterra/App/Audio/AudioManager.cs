@@ -218,6 +218,41 @@ public sealed class AudioManager : Component
         {
             sInstance.mCurrentPlanetSource!.Stop();
         }
+
+        // Forgotten too, or the next turn of a loop, or of the Moon's queue, would start them again.
+        sInstance.mAudioAmbienceActive = null;
+        sInstance.mAudioAmbienceCache = null;
+        sInstance.maAudioQueue = null;
+    }
+
+    /// <summary>
+    /// The interface sounds stopped where they play, the ambience left alone: what switching the interface sound off
+    /// silences.
+    /// </summary>
+    public static void StopInterfaceAudio()
+    {
+        if (sInstance is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < sInstance.audioSources.Length; i++)
+        {
+            sInstance.audioSources[i]?.Stop();
+        }
+    }
+
+    /// <summary>Starts the ambience of the state the program is in, as switching the ambient sound on does.</summary>
+    public static void StartAmbienceOfState()
+    {
+        if (StateManager.state == StateManager.AppState.MomentInTime)
+        {
+            StartAmbience(Ambiences.Earth);
+        }
+        else
+        {
+            SetAmbienceForState(StateManager.state);
+        }
     }
 
     public static void StartAmbience(Ambiences ambience)

@@ -71,4 +71,7 @@ public enum PreferenceNames
     Sound_Ambient_Enabled = 62,
     Sound_Inteface_Enabled = 63,
     Start_In_Skyview = 64,
+
+    /// <summary>The user has switched the calendar's notifications off; unset, they are on.</summary>
+    NotificationsDisabled = 65,
 }

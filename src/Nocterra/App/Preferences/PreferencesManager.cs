@@ -18,7 +18,7 @@ public class PreferencesManager : Component
 
     static readonly List<Preference> saPreferenceList = BuildPreferences();
 
-    /// <summary>Every declared key with its type; <see cref="PreferenceNames.AutoTourEnabled"/> is not declared.</summary>
+    /// <summary>Every declared key with its type; <see cref="PreferenceNames.AutoTourEnabled"/> and <see cref="PreferenceNames.NotificationsDisabled"/> are not declared.</summary>
     public static readonly IReadOnlyList<Preference> saPreferences = saPreferenceList.AsReadOnly();
 
     static readonly Dictionary<PreferenceNames, Preference.Types> saPreferenceDictionary = [];

@@ -154,7 +154,8 @@ public class KeyFrame : IComparable<KeyFrame>
     protected static CelestialObject? ReadBody(DataString data)
     {
         string name = data.GetString();
-        if (name.Length == 0 || !char.IsLetter(name[0]) || !Enum.TryParse(name, true, out Names body) || !Enum.IsDefined(body))
+        // A number would parse as a member too: names begin with a letter, or with '_' before a minor body's number.
+        if (name.Length == 0 || !(char.IsLetter(name[0]) || name[0] == '_') || !Enum.TryParse(name, true, out Names body) || !Enum.IsDefined(body))
         {
             throw new FormatException("\"" + name + "\" names no body");
         }

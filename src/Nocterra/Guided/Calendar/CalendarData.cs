@@ -15,12 +15,15 @@ public sealed class CalendarData : IFindableObject
     public const int EVENING_TIME = 20;
     public const string URL_PREFIX = "nocterra://";
 
+    /// <summary>The Sun's browse picture stands for the solar system in conjunctions and oppositions.</summary>
+    public const string SOLAR_SYSTEM_ICON_PATH = "Textures/UI/Browse/SolarSystem/sun_thm";
+
     static readonly string[] saIcons =
     [
         "Textures/UI/Browse/Calendar", "Textures/UI/Browse/CalendarSatellite", "Textures/UI/Browse/CalendarPlanet",
         "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/satellite_thm", "Textures/UI/Browse/CalendarPlanet",
         "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/CalendarPlanet",
-        "Textures/UI/Browse/SolarSystem", "Textures/UI/Browse/SolarSystem", "Textures/UI/Browse/CalendarPlanet",
+        SOLAR_SYSTEM_ICON_PATH, SOLAR_SYSTEM_ICON_PATH, "Textures/UI/Browse/CalendarPlanet",
         "Textures/UI/Browse/CalendarPlanet", "Textures/UI/Browse/comet_thm", "Textures/UI/Browse/comet_thm",
         "Textures/UI/Browse/meteorites_03_thm",
     ];
@@ -134,7 +137,10 @@ public sealed class CalendarData : IFindableObject
     public string url => URL_PREFIX + msURLend;
 
     /// <summary>The icon's resource path; empty for a kind outside the table.</summary>
-    public string iconPath => (uint)meEventType < (uint)saIcons.Length ? saIcons[(int)meEventType] : string.Empty;
+    public string iconPath => IconPathOf(meEventType);
+
+    /// <summary>The icon's resource path of a kind of event; empty for a kind outside the table.</summary>
+    public static string IconPathOf(EventType type) => (uint)type < (uint)saIcons.Length ? saIcons[(int)type] : string.Empty;
 
     /// <summary>The instant "View" shifts the clock to, UTC.</summary>
     public DateTime viewInstantUtc => mOriginalTime;
@@ -183,19 +189,7 @@ public sealed class CalendarData : IFindableObject
     /// The browse row's picture: the kind's icon texture where the resources hold one, else a drawn one (the Moon, the
     /// Sun, a planet, a comet or a shower, in its own colour); made on the first request and kept.
     /// </summary>
-    public Texture2D? icon => mIcon ??= (iconPath.Length > 0 && Resources.IsRegistered(iconPath) ? Resources.Load<Texture2D>(iconPath) : null) ?? DrawnIcon();
-
-    Texture2D? DrawnIcon() => meEventType switch
-    {
-        EventType.HistoricalFigure or EventType.HistoricalMission => UI.Thumbnails.Globe(new Color(0.42f, 0.62f, 0.95f, 1f)),
-        EventType.MoonPhaseNew or EventType.MoonPhaseFull or EventType.LunarEclipse => UI.Thumbnails.Globe(new Color(0.78f, 0.78f, 0.76f, 1f)),
-        EventType.AutumnEquinox or EventType.SpringEquinox or EventType.SummerSolstice or EventType.WinterSolstice or EventType.SolarEclipse
-            => UI.Thumbnails.Globe(new Color(1f, 0.84f, 0.45f, 1f)),
-        EventType.Conjunction or EventType.PlanetOpposition => UI.Thumbnails.Globe(new Color(0.86f, 0.55f, 0.38f, 1f)),
-        EventType.MeteorShower => UI.Thumbnails.Meteors(3, new Color(0.8f, 0.9f, 1f, 1f)),
-        EventType.Satellite or EventType.CometPerihelion or EventType.CometPerigee => UI.Thumbnails.Star(Templates.UIStyle.Accent),
-        _ => null,
-    };
+    public Texture2D? icon => mIcon ??= iconPath.Length > 0 ? UI.Pictures.Load(iconPath) : null;
 
     public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
 

@@ -19,6 +19,23 @@ public class NotificationManager : Component
 
     public static LocalNotificationBase? platformObject => sNotification;
 
+    /// <summary>The calendar's notifications are on: the user has not switched them off.</summary>
+    public static bool enabled => !PreferencesManager.GetBool(PreferenceNames.NotificationsDisabled);
+
+    /// <summary>
+    /// Switches the calendar's notifications on or off and keeps the choice: off cancels every one planned, on plans
+    /// them afresh from the calendar.
+    /// </summary>
+    public static void SetEnabled(bool on)
+    {
+        PreferencesManager.SetBool(PreferenceNames.NotificationsDisabled, !on);
+        CancelAllNotifications();
+        if (on && Calendar.Calendar.GetInstance() is { } calendar)
+        {
+            calendar.prioritiseAndCreateNotificationsFromCalendarEvents();
+        }
+    }
+
     protected override void OnCreate()
     {
         siScheduledNotificationsCount = 0;
@@ -52,6 +69,11 @@ public class NotificationManager : Component
     public static void CreateLocalNotification(Calendar.CalendarData lData)
     {
         ArgumentNullException.ThrowIfNull(lData);
+        if (!enabled)
+        {
+            return;
+        }
+
         if (lData.heading.Length == 0 && lData.body.Length == 0)
         {
             Log.Info("[NotificationManager] Local Notification Contains and Empty body and header");

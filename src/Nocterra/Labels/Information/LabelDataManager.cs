@@ -136,7 +136,11 @@ public class LabelDataManager
             }
 
             mCollidableUIElement.UpdateManually();
-            if (!mbIsSurfaceLabel)
+            if (mbIsSurfaceLabel)
+            {
+                SurfaceLabelManager.SetDataCollidableElement(mCollidableUIElement);
+            }
+            else
             {
                 LabelManager.AddCollidableElement(mCollidableUIElement);
             }

@@ -35,6 +35,9 @@ public class CelestialLabel : Label
     public const float DETAILS_BOTTOM_MARGIN = 0.02f;
     public const float DETAILS_LIFT_DURATION = 0.15f;
 
+    /// <summary>Viewport height up to which the information panel's top lifts the lines above it; a panel risen higher leaves no room.</summary>
+    public const float DETAILS_PANEL_TOP_MAX = 0.5f;
+
     static readonly Vector2[] maOrientationDirections = [new(-1f, 1f), new(1f, 1f), new(1f, -1f), new(-1f, -1f)];
 
     bool mbFadeAtEdges;
@@ -637,7 +640,8 @@ public class CelestialLabel : Label
 
     /// <summary>
     /// Raises a selected label's information lines, with its name, by as much as they run below the bottom of the
-    /// window, and lowers them again as room comes back; the pointer's climb takes up the difference.
+    /// window or under the information panel, and lowers them again as room comes back; the pointer's climb takes up
+    /// the difference.
     /// </summary>
     void liftDetails()
     {
@@ -655,8 +659,16 @@ public class CelestialLabel : Label
             return;
         }
 
+        // Lines over the information panel's columns stand clear above it, while it is low enough to leave them room.
+        float floor = DETAILS_BOTTOM_MARGIN;
+        Rect panel = LabelManager.infoPanelArea;
+        if (panel.Height > 0f && panel.YMax < DETAILS_PANEL_TOP_MAX && view.XMin < panel.XMax && view.XMax > panel.XMin)
+        {
+            floor += panel.YMax;
+        }
+
         float unitsPerViewport = local.Height / view.Height;
-        float target = MathF.Max(0f, mfDetailsLift + (DETAILS_BOTTOM_MARGIN - view.YMin) * unitsPerViewport);
+        float target = MathF.Max(0f, mfDetailsLift + (floor - view.YMin) * unitsPerViewport);
         float k = Math.Clamp(Time.DeltaTime / DETAILS_LIFT_DURATION, 0f, 1f);
         mfDetailsLift += (target - mfDetailsLift) * k;
     }

@@ -40,6 +40,7 @@ public class LabelManager : Manager
     static bool sbShowLabels = true;
     static bool sbImmediateMode;
     static float sfClearLeft;
+    static Rect sInfoPanelArea;
 
     // This frame's circle of the selection ring and the label that carries it; -1 with none.
     static int siSelectionCircle = -1;
@@ -110,6 +111,12 @@ public class LabelManager : Manager
     /// the left, 0 otherwise. A label under the panel would show half a name through its blurred backdrop.
     /// </summary>
     public static float clearLeft => sfClearLeft;
+
+    /// <summary>
+    /// The part of the window the information panel covers (viewport units, from the bottom left): its width, from the
+    /// bottom of the window up to the panel's top; empty with no panel.
+    /// </summary>
+    public static Rect infoPanelArea => sInfoPanelArea;
 
     public static CelestialLabel? selectedLabel => sSelectedLabel?.label is { } label && label.IsAlive() ? label : null;
 
@@ -185,6 +192,7 @@ public class LabelManager : Manager
         sbShowLabels = true;
         sbImmediateMode = false;
         sfClearLeft = 0f;
+        sInfoPanelArea = default;
     }
 
     public static void AddLabel(CelestialObject celestialObject, float priority, bool fadeAtEdges, bool setAsSelected) =>
@@ -510,9 +518,22 @@ public class LabelManager : Manager
         return Math.Clamp(MathF.Max(share, right), 0f, 1f);
     }
 
+    static Rect infoPanelAreaNow()
+    {
+        if (StateManager.overlayMenu?.infoPanel is not { panelRect: { } rect } panel || Screen.Width <= 0 || Screen.Height <= 0)
+        {
+            return default;
+        }
+
+        Rect screen = Common.Extensions.UIElementExtensions.ToScreenSpaceRect(rect);
+        float top = panel.top * InfoPanelOverlayController.interfaceScale / Screen.Height;
+        return new Rect(screen.XMin / Screen.Width, 0f, screen.Width / Screen.Width, Math.Clamp(top, 0f, 1f));
+    }
+
     protected override void OnUpdate()
     {
         sfClearLeft = clearLeftOfOverlay();
+        sInfoPanelArea = infoPanelAreaNow();
         saProtectedNames.Clear();
         for (int i = 0; i < siLabelIndex; i++)
         {

@@ -14,6 +14,8 @@ public class PlanetRenderable : CelestialBodyRenderable
     static readonly int CloudOpacityId = ShaderProperty.ToId("cloudOpacity");
     static readonly int BrightnessId = ShaderProperty.ToId("brightness");
     static readonly int DiffuseColorId = ShaderProperty.ToId("diffuseColor");
+    static readonly int SkyThroughId = ShaderProperty.ToId("skyThrough");
+    static readonly int SunDiscId = ShaderProperty.ToId("sunDisc");
 
     /// <summary>
     /// How much brighter the Moon's lit side is drawn in the sky view than its map: there it is by far the brightest
@@ -85,8 +87,10 @@ public class PlanetRenderable : CelestialBodyRenderable
             mPlanetMaterial.SetFloat(BrightnessId, mbPreview ? 0f : planet.unresolvedFactor);
             if (mInstanceData.eName == Names.Moon)
             {
-                float lit = !mbPreview && StateManager.isOnEarth ? MOON_SKY_BRIGHTNESS : 1f;
+                // Drawn large at a wide field it stands for the brightest thing in the night sky, brighter still.
+                float lit = !mbPreview && StateManager.isOnEarth ? MOON_SKY_BRIGHTNESS * (1f + 0.08f * (planet.displayScale - 1f)) : 1f;
                 mPlanetMaterial.SetColor(DiffuseColorId, new Color(lit, lit, lit, 1f));
+                setDaySkyThrough(mPlanetMaterial, cameraWrapper);
             }
         }
 
@@ -100,6 +104,26 @@ public class PlanetRenderable : CelestialBodyRenderable
                 renderer.Enabled = !onThisSurface;
             mCollider.Enabled = !onThisSurface;
         }
+    }
+
+    /// <summary>
+    /// From the ground the unlit Moon takes the colour of the day sky in front of it, as far as the dome is opaque
+    /// toward it, and stays black over the Sun's disc.
+    /// </summary>
+    void setDaySkyThrough(Material material, CameraWrapper cameraWrapper)
+    {
+        float through = 0f;
+        Vector4 disc = Vector4.Zero;
+        if (!mbPreview && StateManager.isOnEarth && Sky.GetInstance() is { } sky && Planets.sun is { } sun)
+        {
+            Vector3 toMoon = mSceneObject.Transform.Position - cameraWrapper.position;
+            through = sky.OpacityToward(toMoon);
+            Vector3 toSun = (sun.selectablePosition - cameraWrapper.position).Normalized;
+            disc = new Vector4(toSun.X, toSun.Y, toSun.Z, (float)(sun.apparentDiameter * 0.5 * MathHelper.DegToRad));
+        }
+
+        material.SetFloat(SkyThroughId, through);
+        material.SetVector(SunDiscId, disc);
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ public class OrbitLine : Component
     static readonly int ScreenSizeId = ShaderProperty.ToId("screenSize");
     static readonly int DiffuseColorId = ShaderProperty.ToId("diffuseColor");
     static readonly int CameraPositionId = ShaderProperty.ToId("cameraPositionHeliocentric");
+    static readonly int CameraPositionLowId = ShaderProperty.ToId("cameraPositionHeliocentricLow");
     static readonly int BodyId = ShaderProperty.ToId("bodyHeliocentric");
 
     /// <summary>Kilometres in an astronomical unit (IAU 2012).</summary>
@@ -179,7 +180,9 @@ public class OrbitLine : Component
         Color c = (mbIsSelected ? OrbitLineManager.OrbitLineSelectedColor : OrbitLineManager.OrbitLineDefaultColor) * a;
         material.SetColor(DiffuseColorId, c);
         Vector3Double cam = CameraWrapper.GetInstance()?.positionHeliocentric ?? Vector3Double.zero;
-        material.SetVector(CameraPositionId, new Vector4((float)cam.x, (float)cam.y, (float)cam.z, 0f));
+        var high = new Vector4((float)cam.x, (float)cam.y, (float)cam.z, 0f);
+        material.SetVector(CameraPositionId, high);
+        material.SetVector(CameraPositionLowId, new Vector4((float)(cam.x - high.X), (float)(cam.y - high.Y), (float)(cam.z - high.Z), 0f));
         // The trail's first point is the body where the trail was last computed, which is where the trail ends.
         Vector3 body = maOrbitLinePositions.Length > 0 ? maOrbitLinePositions[0] : Vector3.Zero;
         float radius = maOrbitLinePositions.Length > 0 ? (float)(mSSObject.radiusKM.X / KM_PER_AU) : 0f;

@@ -32,7 +32,7 @@ public partial class Meteorite : IFindableObject, INotifyingBadgeProvider
                 sIcons = new Texture2D[saIconPaths.Length];
                 for (int i = 0; i < saIconPaths.Length; i++)
                 {
-                    sIcons[i] = LoadPicture(saIconPaths[i]) ?? Thumbnails.Meteors(i + 1, new Color(0.8f, 0.9f, 1f, 1f));
+                    sIcons[i] = Pictures.Load(saIconPaths[i]) ?? Thumbnails.Meteors(i + 1, new Color(0.8f, 0.9f, 1f, 1f));
                 }
             }
 
@@ -40,10 +40,7 @@ public partial class Meteorite : IFindableObject, INotifyingBadgeProvider
         }
     }
 
-    public Texture2D? infoPanelImage => mInfoPanelImage ??= LoadPicture(INFO_PANEL_IMAGE_PATH) ?? icon;
-
-    // A picture shipped or registered under the path, if there is one; the drawn one stands in otherwise.
-    static Texture2D? LoadPicture(string path) => Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
+    public Texture2D? infoPanelImage => mInfoPanelImage ??= Pictures.Load(INFO_PANEL_IMAGE_PATH) ?? icon;
 
     public BrowsableContainer.BrowseIconSize iconSize => BrowsableContainer.BrowseIconSize.Medium;
 

@@ -12,10 +12,13 @@ public abstract partial class SolarSystemObject : IFindableObject, INotifyingBad
 
     public virtual string? subHeadingText => LocalisationManager.GetString(Planets.Planet.saBodyTypes[Math.Min((int)bodyType, Planets.Planet.saBodyTypes.Length - 1)], false);
 
-    public virtual Texture2D? icon => Thumbnails.Globe(spriteColorToColor(mInstanceDataBase.spriteColor));
+    public virtual Texture2D? icon => null;
 
-    /// <summary>The body with the ring of what goes round it: a travel or back item that means the whole system.</summary>
-    public Texture2D? systemIcon => Thumbnails.Belt(spriteColorToColor(mInstanceDataBase.spriteColor));
+    /// <summary>The picture of a travel or back item that means the body's whole system.</summary>
+    public virtual Texture2D? systemIcon => icon;
+
+    /// <summary>The information panel's picture.</summary>
+    public virtual Texture2D? infoPanelImage => icon;
 
     public virtual BrowsableContainer.BrowseIconSize iconSize => bodyType switch
     {

@@ -22,7 +22,7 @@ public sealed class FindableGroup : IFindableObject, INotifyingBadgeProvider
         mdDistanceAU = distanceAU;
         meIconSize = iconSize;
         // Without a packaged picture, a ring of points in the colour of the group's kind.
-        mIcon = (Resources.IsRegistered(iconPath) ? Resources.Load<Texture2D>(iconPath) : null) ?? Thumbnails.Belt(GroupColour(headingText));
+        mIcon = Pictures.Load(iconPath) ?? Thumbnails.Belt(GroupColour(headingText));
         int marked = 0;
         for (int i = 0; i < objectList.Count; i++)
         {

@@ -145,15 +145,15 @@ public partial class Planet
         if (planets is not null)
         {
             AddGroup(list, "Asteroid Belt", english ? "A region containing most of the asteroids" : "", planets.asteroidBeltList,
-                "Textures/UI/Browse/SolarSystem/asteroid_belt_thm", 3, BrowsableContainer.BrowseIconSize.Medium);
+                saGroupIconPaths[0], 3, BrowsableContainer.BrowseIconSize.Medium);
             AddGroup(list, "Centaurs", english ? "A region containing the Centaurs" : "", planets.centaurList,
-                "Textures/UI/Browse/SolarSystem/centaurs_thm", 15, BrowsableContainer.BrowseIconSize.Medium);
+                saGroupIconPaths[1], 15, BrowsableContainer.BrowseIconSize.Medium);
             AddGroup(list, "Kuiper Belt", english ? "A region containing Kuiper Belt Objects" : "", planets.kboList,
-                "Textures/UI/Browse/SolarSystem/kuiper_belt_thm", 35, BrowsableContainer.BrowseIconSize.Medium);
+                saGroupIconPaths[2], 35, BrowsableContainer.BrowseIconSize.Medium);
             if (StateManager.isOnEarth)
             {
                 AddGroup(list, "Comets", english ? "Comets" : "", planets.cometList,
-                    "Textures/UI/Browse/SolarSystem/comets_thm", 40, BrowsableContainer.BrowseIconSize.Large);
+                    saGroupIconPaths[3], 40, BrowsableContainer.BrowseIconSize.Large);
             }
         }
 

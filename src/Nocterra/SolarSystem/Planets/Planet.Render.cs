@@ -7,10 +7,21 @@ public partial class Planet
 
     CelestialBodyRenderable? mRenderable;
     bool mbRetainOrbitLine;
+    float mfDisplayScale = 1f;
     bool mbHasMaterialVariation;
 
     /// <summary>The body's orbit line stays, unselected, when the body is deselected: its system is being explored or toured.</summary>
     public override bool retainOrbitLine => mbRetainOrbitLine;
+
+    /// <summary>
+    /// How many times its true size the globe is drawn this frame (1 but for the Moon seen from the Earth at a wide
+    /// field); where it covers what, the true size counts.
+    /// </summary>
+    public float displayScale
+    {
+        get => mfDisplayScale;
+        set => mfDisplayScale = value;
+    }
 
     /// <summary>Whether the body's material varies across its surface; nothing sets it yet.</summary>
     public bool hasMaterialVaration
@@ -149,11 +160,18 @@ public partial class Planet
             return;
         }
 
-        mRenderable = bodyType == BodyTypes.Star
-            ? new StarRenderable(mInstanceData, parent, true, materialPath, StarRenderable.SUN_SPECTRAL_CLASS, false)
-            : mInstanceData.ring is not null
-                ? new RingedPlanetRenderable(mInstanceData, parent, true, materialPath, false)
-                : new PlanetRenderable(mInstanceData, parent, true, materialPath, false);
+        mRenderable = CreateRenderable(mInstanceData, parent, true, materialPath);
+    }
+
+    /// <summary>A body's globe as its record calls for: the Sun's, a ringed one, or a plain one.</summary>
+    public static CelestialBodyRenderable CreateRenderable(InstanceData record, Transform? parent, bool enableCollider, string materialPath)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return record.type == BodyTypes.Star
+            ? new StarRenderable(record, parent, enableCollider, materialPath, StarRenderable.SUN_SPECTRAL_CLASS, false)
+            : record.ring is not null
+                ? new RingedPlanetRenderable(record, parent, enableCollider, materialPath, false)
+                : new PlanetRenderable(record, parent, enableCollider, materialPath, false);
     }
 
     /// <param name="d">Days since J2000.</param>
@@ -169,6 +187,10 @@ public partial class Planet
                     Vector3Double fromCamera = (mvPositionHeliocentric - camera.positionHeliocentric) * 149598000.0 * (ename == Names.Earth ? 1.0 : 0.1f);
                     float r = MathF.Max(radiusKM.X, radiusKM.Y) * (ename == Names.Earth ? 2f : 1f);
                     b = new Bounds((Vector3)fromCamera, new Vector3(r, r, r));
+                }
+                else if (mfDisplayScale != 1f)
+                {
+                    b = new Bounds(b.Center, b.Size * mfDisplayScale);
                 }
 
                 planet.UpdateRenderable(d, b, parent, light, camera, screenFraction, this);

@@ -27,9 +27,9 @@ public partial class Planet : ISelectableObject, ICameraTrackable
         {
             if (StateManager.state == StateManager.AppState.ExploringPlanet)
             {
-                // With a headset whose forward button opens the planet menu, a tap on a body with named places opens it
-                // too; the menu is the headset's, so a mouse on the desktop only looks.
-                return Platform.isVR && InputManager.ShouldForwardButtonOpenMenu() && !StateManager.isPlanetMenuActive && hasSurfaceDetails
+                // Where the forward button opens menus (a headset's, a mouse's click), a tap on a body with named places
+                // opens the planet menu; a finger on a touch screen only looks.
+                return InputManager.ShouldForwardButtonOpenMenu() && !StateManager.isPlanetMenuActive && hasSurfaceDetails
                     ? SelectableObjectActions.VRMenu
                     : SelectableObjectActions.LookAt;
             }

@@ -57,6 +57,12 @@ public partial class Planets : BrowsableContainer
     BloomEffect? mPlanetBlooms;
     StarRendererPlanets? mPointsInFront;
 
+    // The Moon seen from the Earth is drawn this many times its size at the widest field, and at its true size from
+    // this shortest side of the view (degrees) in: some forty pixels across a 720-pixel height at the widest, where
+    // its true half degree is eight and a crescent a sliver of one or two.
+    const float MOON_WIDE_SCALE = 5f;
+    const float MOON_TRUE_SIZE_FIELD = 5f;
+
     // Sines of the Sun's altitude at which the day sky begins to cover what lies behind it and has covered it.
     const float SIN_MINUS_18 = -0.309f;
     const float SIN_PLUS_10 = 0.174f;
@@ -247,6 +253,35 @@ public partial class Planets : BrowsableContainer
         return (float)Math.Clamp(1 - covered, 0, 1);
     }
 
+    /// <summary>
+    /// How many times its size the Moon is drawn from the Earth: so large at a wide field that its phase reads, a
+    /// crescent a crescent, shrinking to its true size as the field narrows to <see cref="MOON_TRUE_SIZE_FIELD"/>
+    /// (growing on screen all the while), and beside the Sun held so that its edge stays a solar radius clear of the
+    /// Sun's limb, down to its true size as it comes to cover it: an eclipse or an occultation is drawn as it is.
+    /// <paramref name="separation"/> and the radii are angles in one unit.
+    /// </summary>
+    public static float MoonDisplayScale(float shortestFieldDegrees, double separation, double moonRadius, double sunRadius)
+    {
+        float wide = 1f + (MOON_WIDE_SCALE - 1f) * Math.Max(0f, (shortestFieldDegrees - MOON_TRUE_SIZE_FIELD)
+            / (SkyViewController.FOV_MAX - MOON_TRUE_SIZE_FIELD));
+        if (!(moonRadius > 0) || !float.IsFinite(wide))
+        {
+            return 1f;
+        }
+
+        double clear = (separation - 2.0 * sunRadius) / moonRadius;
+        return (float)Math.Clamp(double.IsNaN(clear) ? 1.0 : clear, 1.0, wide);
+    }
+
+    float moonDisplayScale(Planet moon, CameraWrapper camera)
+    {
+        Vector3Double toMoon = moon.positionHeliocentric - camera.positionHeliocentric;
+        Vector3Double toSun = mSun!.positionHeliocentric - camera.positionHeliocentric;
+        double separation = Math.Atan2(Vector3Double.Cross(toMoon, toSun).magnitude, Vector3Double.Dot(toMoon, toSun));
+        return MoonDisplayScale(camera.fieldOfView.shortest, separation, moon.apparentDiameter * 0.5 * MathHelper.DegToRad,
+            mSun.apparentDiameter * 0.5 * MathHelper.DegToRad);
+    }
+
     protected override void OnCreate()
     {
         sInstance = this;
@@ -277,6 +312,11 @@ public partial class Planets : BrowsableContainer
         {
             PlanetMesh.Setup();
         }
+
+        // Browse shows a dozen icons or more at once, and a planet opened in its tree its moons: they are decoded
+        // meanwhile, under a megabyte in all (a moon's is 32 px).
+        UI.Pictures.Preload(bodies.Values.OfType<Planet>().Select(static p => p.iconPath)
+            .Concat(Planet.saGroupIconPaths).Append(Comet.COMET_ICON_PATH));
 
         mCameraWrapper = CameraWrapper.GetInstance();
         Visibility.SetCameraWrapper(mCameraWrapper);
@@ -607,6 +647,7 @@ public partial class Planets : BrowsableContainer
                 float screenFraction = body.screenFraction;
                 if (body.hasSceneObject && mCameraWrapper is not null)
                 {
+                    body.displayScale = body.ename == Names.Moon && StateManager.isOnEarth ? moonDisplayScale(body, mCameraWrapper) : 1f;
                     Vector3 light = body.ename == Names.Sun ? Vector3.Zero : (Vector3)(-body.positionHeliocentric.normalized);
                     body.UpdateSceneObject(d, Transform, light, mCameraWrapper, screenFraction);
                     placeInDistanceOrder(body);

@@ -35,6 +35,7 @@ public class Sky : StaticAccess<Sky>
     MeshRenderer? mMeshRenderer;
     Vector3 lvSunNormalCache = Vector3.Up;
     bool mbDomeShown = true;
+    float mfOpacity;
 
     /// <summary>Dome radius in scene units.</summary>
     public float radius = 100f;
@@ -96,6 +97,7 @@ public class Sky : StaticAccess<Sky>
         float opacity = opacityFor(diagonal, animatedValue, HDRManager.lens?.normalizedIrisOpening ?? 1f)
             * eclipseLightFor(SolarSystem.Planets.Planets.sunUncoveredFraction);
         lvSunNormalCache = n;
+        mfOpacity = opacity;
 
         if (mMeshRenderer is null)
         {
@@ -126,6 +128,48 @@ public class Sky : StaticAccess<Sky>
             material.SetFloat("skyOpacity", opacity);
         }
     }
+
+    /// <summary>
+    /// How opaque the dome stands this frame toward a world direction above the horizon: 0 where it is clear (a night
+    /// clear of twilight, zoomed in, switched off), 1 under a daylit sky; as the dome's shader finds it.
+    /// </summary>
+    public float OpacityToward(Vector3 worldDirection)
+    {
+        if (mMeshRenderer is not { Enabled: true } || !mbDomeShown)
+        {
+            return 0f;
+        }
+
+        return domeAlpha(Transform.InverseTransformDirection(worldDirection).Normalized, lvSunNormalCache, mfOpacity);
+    }
+
+    /// <summary>The dome's alpha toward <paramref name="d"/> with the Sun toward <paramref name="sun"/>, both in its frame.</summary>
+    public static float domeAlpha(Vector3 d, Vector3 sun, float skyOpacity)
+    {
+        float h = MathF.Max(d.Y, 0f);
+        float day = smoothstep(SIN_MINUS_6, SIN_PLUS_10, sun.Y);
+        float twilight = smoothstep(SIN_MINUS_18, 0.02f, sun.Y);
+        var flatD = new Vector2(d.X, d.Z);
+        var flatSun = new Vector2(sun.X, sun.Z);
+        flatD = flatD.Magnitude > 1e-4f ? flatD.Normalized : Vector2.Zero;
+        flatSun = flatSun.Magnitude > 1e-4f ? flatSun.Normalized : Vector2.Zero;
+        float towardSun = Vector2.Dot(flatD, flatSun) * 0.5f + 0.5f;
+        float band = MathF.Exp(-h * 4.5f);
+        float twilightAlpha = twilight * MathHelper.Lerp(0.5f, 1f, band * (0.35f + 0.65f * towardSun));
+        float alpha = MathHelper.Lerp(twilightAlpha, 1f, day);
+        return Math.Clamp(alpha * Math.Clamp(skyOpacity / 0.6f, 0f, 1f), 0f, 1f);
+    }
+
+    static float smoothstep(float edge0, float edge1, float x)
+    {
+        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    // Sines of the Sun's altitude at which the dome's shader begins twilight and day.
+    const float SIN_MINUS_18 = -0.309f;
+    const float SIN_MINUS_6 = -0.105f;
+    const float SIN_PLUS_10 = 0.174f;
 
     /// <summary>0 with the Sun 8° up, 1 on the horizon, 2 at 8° below and lower.</summary>
     public static float sunsetMultiplierFor(float elevationDegrees) => Math.Clamp(1f - elevationDegrees / SUNSET_THRESHOLD, 0f, 2f);

@@ -3,16 +3,20 @@ namespace Nocterra.Templates.HumanScale;
 /// <summary>
 /// The tutorial canvases of the platform bundle: a card at the top of the screen with the step's instruction and its
 /// control-hint picture, and on its root the steps of the three sequences in their order. The phone and tablet canvas
-/// and the desktop's hold the same steps; their words follow the input at hand.
+/// and the desktop's hold the same steps but the planet menu's, which only the desktop's mouse reaches; their words
+/// follow the input at hand.
 /// </summary>
 public static class TutorialTemplates
 {
     const string BUNDLE = "platformbundle/";
 
+    /// <summary>The desktop's canvas, played with a mouse.</summary>
+    const string MOUSE_CANVAS = "MacMouseCanvas";
+
     public static void Register()
     {
         Resources.Register(BUNDLE + "AndroidCanvas", new NodeTemplate("AndroidCanvas", () => BuildCanvas("AndroidCanvas")));
-        Resources.Register(BUNDLE + "MacMouseCanvas", new NodeTemplate("MacMouseCanvas", () => BuildCanvas("MacMouseCanvas")));
+        Resources.Register(BUNDLE + MOUSE_CANVAS, new NodeTemplate(MOUSE_CANVAS, () => BuildCanvas(MOUSE_CANVAS)));
         Resources.Register(BUNDLE + HighLight.TEMPLATE, new NodeTemplate(HighLight.TEMPLATE, BuildHighlight));
     }
 
@@ -36,14 +40,20 @@ public static class TutorialTemplates
         root.Node.AddComponent<SkyViewSelectStarNonVRTutorial>().mode = TutorialBase.AppMode.SkyView;
 
         // Exploring: select the Earth, go to it, orbit it, move away, find the Moon in the search, go to it, switch
-        // its surface features on in the settings, and the closing words. The planet-menu step is left out: that
-        // menu is the headset's, and nothing here opens it.
+        // its surface features on (with the mouse first from the planet menu, which its click opens, and then in the
+        // settings, which find them on already), and the closing words. A finger has no way to that menu, so the
+        // phone and tablet canvas leaves its step out.
         root.Node.AddComponent<SelectEarthNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<ExploreEarthNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<OrbitPlanetNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<TravelBackNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<SearchMenuNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<ExploreMoonNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
+        if (name == MOUSE_CANVAS)
+        {
+            root.Node.AddComponent<PlanetMenuNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
+        }
+
         root.Node.AddComponent<SettingsMenuNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
         root.Node.AddComponent<OutroNonVRTutorial>().mode = TutorialBase.AppMode.Exploring;
 

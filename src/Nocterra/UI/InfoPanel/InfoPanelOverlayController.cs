@@ -133,7 +133,10 @@ public sealed class InfoPanelOverlayController : Component
                 : lSelectable is IFindableObject { headingText: { Length: > 0 } entry } ? entry
                 : LocalisationManager.GetString(lSelectable.name, false);
             string subtitle = new InformationElement(lSelectable, InformationElement.Types.BodyType).data;
-            mTitleController?.Init(lSelectable, heading, subtitle, this);
+            // A Hipparcos star is described by its catalogue entry, as browse lists it; other stars have none.
+            IFindableObject? findable = lSelectable is SelectableStar { star: HipparcosStar hipparcos } ? new StarIFindableObject(hipparcos)
+                : lSelectable as IFindableObject;
+            mTitleController?.Init(lSelectable, findable, heading, subtitle, this);
         }
 
         string? description = lSelectable.descriptionKey;

@@ -52,7 +52,7 @@ public sealed class InfoPanelTitleController : Component
 
     public bool exploreFromSkyView => mbExploreFromSkyView;
 
-    public void Init(ISelectableObject lObject, string name, string subtitle, InfoPanelOverlayController controller)
+    public void Init(ISelectableObject lObject, IFindableObject? lFindable, string name, string subtitle, InfoPanelOverlayController controller)
     {
         mInfoPanelOverlayController = controller;
         mfPopupRight = popup?.OffsetMax.X ?? 0f;
@@ -77,12 +77,28 @@ public sealed class InfoPanelTitleController : Component
             subTitle.Value = subtitle;
         }
 
-        // Pictures come with the browse entries of objects; until an object has one the picture's place is hidden.
+        // The picture is the browse entry's; a body's or a star's nearly square one is shown at half width.
         mbHasImage = false;
         mbSmallScaleImage = false;
-        if (image?.Transform.Parent is { } pictureParent)
+        if (lFindable?.infoPanelImage is { } picture && image is not null)
         {
-            pictureParent.Node.SetActive(false);
+            image.Texture = picture;
+            image.Color = Color.White;
+            image.Transform.Parent?.Node.SetActive(true);
+            if (lFindable is Planet or Stars.StarIFindableObject && MathF.Abs(((float)picture.Width / picture.Height) - 1f) < 0.1f)
+            {
+                Log.Info("[INFOPANEL] flagged as small-scale image.");
+                mbSmallScaleImage = true;
+            }
+
+            mbHasImage = true;
+            mSelectableObject = lObject;
+            FitImage();
+        }
+        else
+        {
+            image?.Transform.Parent?.Node.SetActive(false);
+            PlaceDivider(Templates.InfoPanelTemplates.TITLE_HEIGHT);
         }
 
         mSelectableObject = lObject;
@@ -192,6 +208,23 @@ public sealed class InfoPanelTitleController : Component
         var rect = (RectTransform)image.Transform;
         rect.SetSizeWithCurrentAnchors(Axis.Horizontal, width);
         rect.SetSizeWithCurrentAnchors(Axis.Vertical, scale * sh);
+        PlaceDivider(Templates.InfoPanelTemplates.PICTURE_TOP + (scale * sh) + Templates.InfoPanelTemplates.PICTURE_GAP);
+    }
+
+    public Texture2D? shownImage => mbHasImage ? image?.Texture as Texture2D : null;
+
+    // The section ends at the divider: below the picture when there is one.
+    void PlaceDivider(float bottom)
+    {
+        if (divider is not null)
+        {
+            divider.AnchoredPosition = new Vector2(divider.AnchoredPosition.X, -bottom);
+        }
+
+        if (Node.GetComponent<LayoutElement>() is { } layout)
+        {
+            layout.PreferredHeight = bottom;
+        }
     }
 
     public void UpdateActionButton()

@@ -65,7 +65,10 @@ public sealed class SettingsModel : Model
 
         categories.Add(new CategoryData(S("Notifications"),
         [
-            new CellDataDisclosureIndicator(S("Notifications"), Icon("notifications_icon"), SettingsNavigationController.PushNotificationSettings),
+            // Without a system page of the program's permissions, as on the desktop, the row is the calendar's own switch.
+            Devices.Device.permissions is Devices.Device.Absent
+                ? new CellDataSwitch(S("Notifications"), Icon("notifications_icon"), NotificationManager.SetEnabled, () => NotificationManager.enabled)
+                : new CellDataDisclosureIndicator(S("Notifications"), Icon("notifications_icon"), SettingsNavigationController.PushNotificationSettings),
         ]));
 
         var support = new List<CellData>();
@@ -98,6 +101,25 @@ public sealed class SettingsModel : Model
         PreferencesManager.Implement();
     }
 
-    // Nothing plays ambience or interface sounds yet, so switching off has nothing to stop.
-    static void SetSound(PreferenceNames name, bool value) => SetAndImplement(name, value);
+    /// <summary>
+    /// A sound switch acts at once: the ambience off stops all that plays, on starts the state's; the interface
+    /// sounds off stop those playing and leave the ambience to play on.
+    /// </summary>
+    static void SetSound(PreferenceNames name, bool value)
+    {
+        SetAndImplement(name, value);
+        bool ambient = name == PreferenceNames.Sound_Ambient_Enabled;
+        if (ambient && value)
+        {
+            AudioManager.StartAmbienceOfState();
+        }
+        else if (ambient)
+        {
+            AudioManager.StopAllAudio();
+        }
+        else if (!value)
+        {
+            AudioManager.StopInterfaceAudio();
+        }
+    }
 }

@@ -43,6 +43,7 @@ public class KeyFrameTextTests
     [InlineData("1,2,1,0,0,0,0,-1,-1,0,-1,0,0,1,2,3")] // a negative shot index
     [InlineData("2,4,1,0,0,0,0,-1,-1,0,0,0,2,0,0,0,Vulcan,0")] // a body that does not exist
     [InlineData("2,4,1,0,0,0,0,-1,-1,0,0,0,2,0,0,0,4,0")] // a body given by number
+    [InlineData("2,4,1,0,0,0,0,-1,-1,0,0,0,2,0,0,0,_105,0")] // a number behind the minor bodies' '_'
     public void A_record_that_cannot_be_read_ends_the_load_and_what_came_before_stays(string bad)
     {
         var shots = new CameraShotManager();
@@ -51,10 +52,13 @@ public class KeyFrameTextTests
         Assert.Equal(3.0, shots.GetShotAtIndex(0)!.shotDuration);
     }
 
-    [Fact]
-    public void Body_names_are_matched_in_any_case()
+    [Theory]
+    [InlineData("sATURN")]
+    [InlineData("_10Hygiea")] // an asteroid, whose member name begins with its number
+    [InlineData("_217p_linear")] // a comet
+    public void Body_names_are_matched_in_any_case(string name)
     {
-        CameraShotManager shots = Read("2,4,1,0,0,0,0,-1,-1,0,0,0,2,0,0,0,sATURN,0");
+        CameraShotManager shots = Read("2,4,1,0,0,0,0,-1,-1,0,0,0,2,0,0,0," + name + ",0");
         Assert.Equal(KFLookAt.LookAtType.Planet, ((KFLookAt)shots.GetShotAtIndex(0)!.keyframeList[0]).lookAtType);
     }
 

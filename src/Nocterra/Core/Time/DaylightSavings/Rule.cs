@@ -92,14 +92,25 @@ public class Rule
 
     /// <summary>
     /// Local time of a city: UTC at <paramref name="jd"/> plus its standard offset and its zone's daylight saving,
-    /// keeping fractions of an hour (Newfoundland, Adelaide, India, Nepal).
+    /// keeping fractions of an hour (Newfoundland, Adelaide, India, Nepal). A date-time holds only the years 1 to
+    /// 9999, which the clock runs past: beyond them the time of day is still the city's, on the first or last day a
+    /// date-time holds.
     /// </summary>
     public static DateTime LocalDateTime(JulianDate jd, float standardOffsetHours, Zones zone)
     {
         ArgumentNullException.ThrowIfNull(jd);
         int summer = GetFromZone(zone)?.OffsetAtJulianDate(jd) ?? 0;
         double minutes = System.Math.Round((standardOffsetHours + summer) * 60.0);
-        return DateTime.SpecifyKind(jd.ConvertToUTCDateTime().AddMinutes(minutes), DateTimeKind.Unspecified);
+        if (jd.TryConvertToUTCDateTime(out DateTime utc)
+            && (utc - DateTime.MinValue).TotalMinutes >= -minutes && (DateTime.MaxValue - utc).TotalMinutes >= minutes)
+        {
+            return DateTime.SpecifyKind(utc.AddMinutes(minutes), DateTimeKind.Unspecified);
+        }
+
+        var fields = new TimeComponents(jd.mdJD + minutes / 1440.0);
+        var timeOfDay = new TimeSpan(0, fields.miHour, fields.miMinute, 0).Add(TimeSpan.FromMilliseconds(System.Math.Round(fields.mdSecond * 1000.0)));
+        DateTime day = fields.miYear < 1 ? DateTime.MinValue.Date : DateTime.MaxValue.Date;
+        return DateTime.SpecifyKind(day + timeOfDay, DateTimeKind.Unspecified);
     }
 
     static ComplexDate SecondSundayOfMarch() => new(Months.Mar, Days.Sun, 2, false, 2);
