@@ -39,10 +39,33 @@ public static class SkyPictures
         {
             return null;
         }
-        double sum = 0, sx = 0, sy = 0;
-        for (var j = bestY - 4; j <= bestY + 4; j++)
+        // A bright star's core is a plateau of full pixels, and the first full pixel met lies at its lower left, some
+        // pixels from its middle: the light is weighed about the middle of the plateau, the pixels joined to the peak
+        // within one level of eight bits (colours run from 0 to 1).
+        long px = 0, py = 0;
+        var plateau = new HashSet<(int, int)> { (bestX, bestY) };
+        var open = new Queue<(int X, int Y)>();
+        open.Enqueue((bestX, bestY));
+        while (open.Count > 0)
         {
-            for (var i = bestX - 4; i <= bestX + 4; i++)
+            var (i, j) = open.Dequeue();
+            px += i;
+            py += j;
+            foreach (var (ni, nj) in new[] { (i + 1, j), (i - 1, j), (i, j + 1), (i, j - 1) })
+            {
+                if (ni >= 0 && nj >= 0 && ni < shot.Width && nj < shot.Height && Math.Abs(ni - bestX) <= 12 && Math.Abs(nj - bestY) <= 12
+                    && !plateau.Contains((ni, nj)) && Luminance(shot, ni, nj) >= best - (1f / 255f) && plateau.Add((ni, nj)))
+                {
+                    open.Enqueue((ni, nj));
+                }
+            }
+        }
+        var cx = (int)Math.Round((double)px / plateau.Count);
+        var cy = (int)Math.Round((double)py / plateau.Count);
+        double sum = 0, sx = 0, sy = 0;
+        for (var j = cy - 4; j <= cy + 4; j++)
+        {
+            for (var i = cx - 4; i <= cx + 4; i++)
             {
                 if (i < 0 || j < 0 || i >= shot.Width || j >= shot.Height)
                 {

@@ -21,13 +21,11 @@ public sealed class SkyPlacesTests(InstalledStars installed)
         ["2100-01-15T21:00:00Z"] = [("Sirius", 102.4051, -16.8304), ("Rigel", 79.8383, -8.0976), ("Betelgeuse", 90.1475, 7.4123), ("Alnilam", 85.3242, -1.1504)],
     };
 
-    // The view high over Quito draws its outer stars some 0.1° from where the textbook puts them, at J2000 as at any
-    // other date, which is 3 px in a 45° view: it is looked at 60° wide, as before the sphere was turned.
     public static TheoryData<string, double, double, string, double, double, float> Views => new()
     {
         { "London", 51.5074, -0.1278, "1900-01-15T21:00:00Z", 30.0, 180.0, 45f },
         { "Sydney", -33.8688, 151.2093, "1960-04-15T11:00:00Z", 40.0, 180.0, 45f },
-        { "Quito", -0.1807, -78.4678, "2045-01-16T03:00:00Z", 55.0, 135.0, 60f },
+        { "Quito", -0.1807, -78.4678, "2045-01-16T03:00:00Z", 55.0, 135.0, 45f },
         { "London", 51.5074, -0.1278, "2100-01-15T21:00:00Z", 30.0, 180.0, 45f },
     };
 

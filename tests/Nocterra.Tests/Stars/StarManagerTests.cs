@@ -74,6 +74,19 @@ public sealed class StarManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheStarsTabSortedByDistanceStartsAtProxima()
+    {
+        var stars = MakeStars();
+
+        // Hipparcos parallaxes: Proxima 772.33 mas (1.295 pc), then α Centauri's pair at 742.12 mas (1.347 pc).
+        var nearest = stars.namedStars.Where(s => s.name is not null).Select(s => new StarIFindableObject(s))
+            .Order(Comparer<StarIFindableObject>.Create((a, b) => a.CompareDistance(b))).Take(3).ToArray();
+        Assert.Equal(70890u, nearest[0].star.hip);
+        Assert.Equal(1.295, Math.Sqrt(nearest[0].distanceFromParent), 2);
+        Assert.Equal([71681u, 71683u], nearest[1..].Select(e => e.star.hip).Order());
+    }
+
+    [Fact]
     public void ANamedStarInNoBandIsWarnedOfAndTheOthersStay()
     {
         mCopy = Path.Combine(Path.GetTempPath(), "nocterra-stars-names-" + Guid.NewGuid().ToString("N"));
