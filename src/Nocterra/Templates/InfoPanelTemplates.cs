@@ -55,9 +55,11 @@ public static class InfoPanelTemplates
         ArgumentNullException.ThrowIfNull(owner);
         Canvas canvas = UIStyle.ScreenCanvas("MainUI", SORTING_ORDER);
         var main = canvas.Node.AddComponent<MainUI>();
+        // Drawn in this order: on a phone held upright the open time wheel runs down behind the information panel, whose
+        // title and zoom button stay in front and take the pointer.
+        main._upperRightTransform = Corner("UpperRight", canvas.Transform, Vector2.One);
         main._lowerLeftTransform = Corner("LowerLeft", canvas.Transform, Vector2.Zero);
         main._lowerRightTransform = Corner("LowerRight", canvas.Transform, new Vector2(1, 0));
-        main._upperRightTransform = Corner("UpperRight", canvas.Transform, Vector2.One);
         // The badges are read before any browse row or menu shows them; pop-ups can come from any state.
         owner.AddComponent<NotifyingBadgeManager>();
         PopUpTemplates.CreateBuilder(owner);

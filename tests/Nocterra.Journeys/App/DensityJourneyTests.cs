@@ -92,6 +92,19 @@ public sealed class DensityJourneyTests : IDisposable
 
         // The free area runs from the top of the panel's title, which is drawn at the interface's scale, to the top.
         AssertOnTheEdgeOfTheFreeArea(new Vector2(0f, InfoPanelOverlayController.titleHeight * density), andromeda);
+
+        // The open time wheel runs down to the panel, whose zoom button stays in front of it and takes the click.
+        TimeShiftUIController wheel = StateManager.overlayMenu!.timeShift!;
+        wheel.OnClick_IdleTime();
+        run.Step(3);
+        InfoPanelTitleController title = StateManager.overlayMenu!.overlayRect!.Node.GetComponentInChildren<InfoPanelTitleController>()!;
+        Assert.True(title.zoomInButton!.Node.ActiveInHierarchy);
+        Rect zoom = OnScreen((RectTransform)title.zoomInButton.Transform);
+        Assert.True(OnScreen((RectTransform)wheel.scrollContent!.Parent!.Parent!).Overlaps(zoom));
+        run.Click(AppRun.CentreOf((RectTransform)title.zoomInButton.Transform));
+        run.StepUntil(() => title.zoomOutButton!.Node.ActiveInHierarchy, 300, "the zoom out button after a click on zoom in");
+        wheel.OnClick_TimeNow();
+        run.Step(3);
         AppRun.AssertNoErrors();
     }
 

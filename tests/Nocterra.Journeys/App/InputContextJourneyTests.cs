@@ -113,4 +113,20 @@ public sealed class InputContextJourneyTests : IDisposable
         Assert.False(PopUp.isActive, "a pop-up opened where the Sky View card was tapped");
         AppRun.AssertNoErrors();
     }
+
+    [Fact]
+    public void BackOnSearchWithThePointerOnTheCornerMenuLeavesTheMenuTakingTheNextClick()
+    {
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
+        var browse = Assert.IsType<BrowseController>(Open(run, ItemController.MenuItemType.Search));
+
+        // Back with the pointer left where the search item was: the corner menu comes back under it before search
+        // has slid away, and still takes a click once it has.
+        run.Key(Engine.Key.Escape);
+        run.StepUntil(() => !browse.IsAlive(), what: "search gone");
+        run.Step(10);
+        Press(run, Overlay.globalMenuController!.GetItemController(ItemController.MenuItemType.Settings)!);
+        run.StepUntil(() => Overlay.overlayView is Common.UI.NavigationViewController, 300, "the settings from the corner menu");
+        AppRun.AssertNoErrors();
+    }
 }

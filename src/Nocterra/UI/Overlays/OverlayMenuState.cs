@@ -647,6 +647,13 @@ public sealed class OverlayMenuState : BaseState
             return;
         }
 
+        // Finished already when the removal was asked for, and the corner menu built again then: a pointer resting on
+        // it since has pushed the menu's input, which popping it again would leave dead under the pointer.
+        if (removed is not null && mOverlayViewController is null && mOverlayRect is null)
+        {
+            return;
+        }
+
         OrientationEventHandler.OrientationWillChange -= orientationWillChange;
         OrientationEventHandler.OrientationHasChanged -= orientationHasChanged;
         if (mOverlayViewController is not null)
