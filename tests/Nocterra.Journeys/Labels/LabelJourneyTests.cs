@@ -309,9 +309,14 @@ public sealed class LabelJourneyTests : IDisposable
         using AppRun run = StartOnTheDesktopFacingNorthAbove(drawn: true);
         CameraWrapper camera = CameraWrapper.GetInstance()!;
 
-        // The brightest star near the panel's right corner, chosen.
+        // The brightest star near the panel's right corner, chosen. The resting pointer may have chosen something on
+        // the way in, whose panel would take the click: rest on the star, let the choice go, and the star is chosen.
         Stars.HipparcosStar? star = AppRun.BrightestStarIn(0.24f, 0.3f, 0.17f, 0.24f, out Vector3 at);
         Assert.NotNull(star);
+        Engine.Input.InjectMouseMove(AppRun.ScreenOf(at));
+        run.Step(2);
+        SelectionManager.GetInstance()?.ClearSelection();
+        run.Step(30);
         run.Click(AppRun.ScreenOf(at));
         run.StepUntil(() => StateManager.overlayMenu?.infoPanel is not null && LabelManager.selectedLabel?.labelDataManager is { lines.Count: > 1 },
             900, "the star's panel and its lines");
@@ -320,9 +325,10 @@ public sealed class LabelJourneyTests : IDisposable
         // The choice turns the view onto the object; dragged back, it stands just above the panel's right corner.
         Vector3 chosen = LabelManager.selectedLabel!.Transform.Position;
         run.Drag(AppRun.ScreenOf(chosen), new Vector2(0.27f * Screen.Width, 0.2f * Screen.Height), 30);
-        run.Step(120);
+        // The panel's picture is decoded off the main thread and heightens the panel when it comes; the lines follow.
+        run.Step(400);
         Vector3 seen = camera.WorldToViewportPoint(chosen);
-        Assert.True(seen.X < 0.4f && seen.Y < 0.35f, $"the chosen object stands at {seen}");
+        Assert.True(seen.X > 0f && seen.Y > 0f && seen.X < 0.4f && seen.Y < 0.35f, $"the chosen object stands at {seen}");
         HeadsetRun.Save(run, "lines-above-panel");
 
         CelestialLabel label = LabelManager.selectedLabel!;
