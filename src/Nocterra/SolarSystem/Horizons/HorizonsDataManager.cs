@@ -1,7 +1,10 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Nocterra.Horizons;
 
 /// <summary>
-/// Holds every element bundle of "data/Horizons" and answers a body's element sets, earliest first.
+/// Reads every element bundle of "data/Horizons" at start and answers a body's element sets, earliest first. The
+/// bundles themselves are not kept: each body's sets are held by value in one array, read straight from the files.
 /// Its start must come before the bodies container's, which hands the sets to the bodies.
 /// </summary>
 public class HorizonsDataManager : Component
@@ -10,19 +13,20 @@ public class HorizonsDataManager : Component
 
     public const string fileName = "dataBundle";
 
+    /// <summary>Sets gathered per piece while reading: 36 KB, clear of the large-object heap.</summary>
+    private const int CHUNK_SETS = 512;
+
     private static HorizonsDataManager? sInstance;
 
-    private List<DataBundle> maDataBundles = [];
+    private Dictionary<DatabaseID, ElementSet[]> maSets = [];
 
     public static HorizonsDataManager? GetInstance() => sInstance;
-
-    public IReadOnlyList<DataBundle> dataBundles => maDataBundles;
 
     /// <summary>The folder of the bundle files among the packaged resources.</summary>
     public static string GetPathForData() => Path.Combine(Resources.Root, RESOURCE_PATH);
 
     /// <summary>Reads every bundle of the resource folder, in ordinal order of the file names.</summary>
-    public void StartFromResources() => Start(BundleFiles());
+    public void StartFromResources() => Load(BundleFiles());
 
     protected override void OnStart() => StartFromResources();
 
@@ -38,50 +42,156 @@ public class HorizonsDataManager : Component
     /// Becomes the instance and reads the bundles in the order given. A bundle that fails to read raises its
     /// error, and the bundles after it are not loaded; those before it stay.
     /// </summary>
-    public void Start(IEnumerable<byte[]> bundles)
+    public void Start(IEnumerable<byte[]> bundles) => Load(bundles.Select(static b => new ArraySegment<byte>(b)));
+
+    private void Load(IEnumerable<ArraySegment<byte>> bundles)
     {
         sInstance = this;
-        maDataBundles = [];
-        foreach (byte[] bytes in bundles)
+        maSets = [];
+        Dictionary<DatabaseID, Gathered> gathered = [];
+        List<(Gathered Body, ElementSet Set)> records = [];
+        int count = 0;
+        try
         {
-            using MemoryStream stream = new(bytes, writable: false);
-            using BinaryReader reader = new(stream);
-            DataBundle bundle = new();
-            bundle.Read(reader);
-            maDataBundles.Add(bundle);
+            foreach (ArraySegment<byte> bytes in bundles)
+            {
+                ReadBundle(bytes, count, gathered, records);
+                count++;
+            }
+        }
+        finally
+        {
+            Dictionary<DatabaseID, ElementSet[]> sets = new(gathered.Count);
+            int total = 0;
+            foreach ((DatabaseID id, Gathered body) in gathered)
+            {
+                if (body.count > 0)
+                {
+                    sets.Add(id, body.ToSortedArray());
+                    total += body.count;
+                }
+            }
+
+            maSets = sets;
+            Log.Info("Read " + total + " Horizons element sets of " + sets.Count + " bodies from " + count + " bundles");
         }
     }
 
-    private static IEnumerable<byte[]> BundleFiles()
+    /// <summary>
+    /// One bundle's records, added to their bodies only once the whole bundle has read: a bundle refused part way
+    /// leaves nothing of itself.
+    /// </summary>
+    private static void ReadBundle(ArraySegment<byte> bytes, int bundle, Dictionary<DatabaseID, Gathered> gathered, List<(Gathered Body, ElementSet Set)> records)
+    {
+        using MemoryStream stream = new(bytes.Array!, bytes.Offset, bytes.Count, writable: false);
+        using BinaryReader reader = new(stream);
+        DataBundle.Header header = DataBundle.ReadHeader(reader);
+        BodyDatabaseTypes type = DataBundle.TypeOf(header);
+        records.Clear();
+        for (uint i = 0; i < header.dataCount; i++)
+        {
+            DatabaseID id = new(reader.ReadInt32(), type);
+            ElementSet set = ElementSet.Read(header.jdt, reader);
+            if (!gathered.TryGetValue(id, out Gathered? body))
+            {
+                body = gathered[id] = new Gathered();
+            }
+
+            if (body.lastBundle == bundle)
+            {
+                throw new InvalidDataException("Horizons data file holds body " + id + " twice");
+            }
+
+            body.lastBundle = bundle;
+            records.Add((body, set));
+        }
+
+        foreach ((Gathered body, ElementSet set) in records)
+        {
+            body.Add(set);
+        }
+    }
+
+    /// <summary>The bundle files, each read into one buffer that the next file reuses.</summary>
+    private static IEnumerable<ArraySegment<byte>> BundleFiles()
     {
         string[] files = Directory.GetFiles(GetPathForData(), "*.bytes");
         Array.Sort(files, StringComparer.Ordinal);
+        byte[] buffer = new byte[16 * 1024];
         foreach (string file in files)
         {
-            yield return File.ReadAllBytes(file);
+            int length;
+            using (SafeFileHandle handle = File.OpenHandle(file))
+            {
+                long size = RandomAccess.GetLength(handle);
+                if (size > buffer.Length)
+                {
+                    buffer = new byte[checked((int)size)];
+                }
+
+                length = 0;
+                int read;
+                while (length < size && (read = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length)) > 0)
+                {
+                    length += read;
+                }
+            }
+
+            yield return new ArraySegment<byte>(buffer, 0, length);
         }
     }
 
-    /// <summary>The body's element sets from every bundle of its numbering, earliest first; null when there are none.</summary>
-    public List<Elements>? GetElementsForID(DatabaseID id)
+    /// <summary>
+    /// The body's element sets, earliest first, shared and not to be changed; null when there are none. These are
+    /// what the bodies are given.
+    /// </summary>
+    public ElementSet[]? GetElementSetsForID(DatabaseID id) => maSets.GetValueOrDefault(id);
+
+    /// <summary>The body's element sets from every bundle of its numbering, earliest first, as new objects; null when there are none.</summary>
+    public List<Elements>? GetElementsForID(DatabaseID id) =>
+        GetElementSetsForID(id) is { } sets ? [.. sets.Select(static s => new Elements(s))] : null;
+
+    /// <summary>One body's sets as they are read, in pieces, made one array at the end.</summary>
+    private sealed class Gathered
     {
-        List<Elements>? list = null;
-        foreach (DataBundle bundle in maDataBundles)
+        private readonly List<ElementSet[]> maChunks = [];
+
+        public int count;
+
+        /// <summary>The bundle, by its place in the reading, whose record this body had last.</summary>
+        public int lastBundle = -1;
+
+        public void Add(ElementSet set)
         {
-            if (bundle.bodyDatabaseTypes != id.bodyDatabaseType)
+            int inChunk = count % CHUNK_SETS;
+            if (inChunk == 0)
             {
-                continue;
+                maChunks.Add(new ElementSet[CHUNK_SETS]);
             }
 
-            Elements? elements = bundle.GetElementsForID(id.id);
-            if (elements is not null)
-            {
-                list ??= [];
-                list.Add(elements);
-            }
+            maChunks[^1][inChunk] = set;
+            count++;
         }
 
-        list?.Sort(static (a, b) => a.CompareTo(b));
-        return list;
+        /// <summary>The sets earliest first; sets of one epoch keep the order of their bundles.</summary>
+        public ElementSet[] ToSortedArray()
+        {
+            ElementSet[] sets = new ElementSet[count];
+            for (int i = 0; i < maChunks.Count; i++)
+            {
+                int start = i * CHUNK_SETS;
+                maChunks[i].AsSpan(0, Math.Min(CHUNK_SETS, count - start)).CopyTo(sets.AsSpan(start));
+            }
+
+            for (int i = 1; i < sets.Length; i++)
+            {
+                if (sets[i].epochJDT.CompareTo(sets[i - 1].epochJDT) < 0)
+                {
+                    return [.. sets.OrderBy(static s => s.epochJDT)];
+                }
+            }
+
+            return sets;
+        }
     }
 }

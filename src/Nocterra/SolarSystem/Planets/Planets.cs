@@ -382,7 +382,7 @@ public partial class Planets : BrowsableContainer
                 continue;
             }
 
-            List<Elements>? elements = manager.GetElementsForID(databaseID);
+            ElementSet[]? elements = manager.GetElementSetsForID(databaseID);
             if (elements is null)
             {
                 continue;
