@@ -13,9 +13,6 @@ public class HorizonsDataManager : Component
 
     public const string fileName = "dataBundle";
 
-    /// <summary>Sets gathered per piece while reading: 36 KB, clear of the large-object heap.</summary>
-    private const int CHUNK_SETS = 512;
-
     private static HorizonsDataManager? sInstance;
 
     private Dictionary<DatabaseID, ElementSet[]> maSets = [];
@@ -42,9 +39,13 @@ public class HorizonsDataManager : Component
     /// Becomes the instance and reads the bundles in the order given. A bundle that fails to read raises its
     /// error, and the bundles after it are not loaded; those before it stay.
     /// </summary>
-    public void Start(IEnumerable<byte[]> bundles) => Load(bundles.Select(static b => new ArraySegment<byte>(b)));
+    public void Start(IEnumerable<byte[]> bundles) => Load(bundles.Select(static b => (new ArraySegment<byte>(b), 0)));
 
-    private void Load(IEnumerable<ArraySegment<byte>> bundles)
+    /// <param name="bundles">
+    /// Each bundle's bytes, and a guess of how many bundles from it on are of its kind (0 for none): the most sets
+    /// that a body first met there can have, which sizes its array once.
+    /// </param>
+    private void Load(IEnumerable<(ArraySegment<byte> Bytes, int KindLeft)> bundles)
     {
         sInstance = this;
         maSets = [];
@@ -53,9 +54,9 @@ public class HorizonsDataManager : Component
         int count = 0;
         try
         {
-            foreach (ArraySegment<byte> bytes in bundles)
+            foreach ((ArraySegment<byte> bytes, int kindLeft) in bundles)
             {
-                ReadBundle(bytes, count, gathered, records);
+                ReadBundle(bytes, count, kindLeft, gathered, records);
                 count++;
             }
         }
@@ -81,7 +82,8 @@ public class HorizonsDataManager : Component
     /// One bundle's records, added to their bodies only once the whole bundle has read: a bundle refused part way
     /// leaves nothing of itself.
     /// </summary>
-    private static void ReadBundle(ArraySegment<byte> bytes, int bundle, Dictionary<DatabaseID, Gathered> gathered, List<(Gathered Body, ElementSet Set)> records)
+    private static void ReadBundle(
+        ArraySegment<byte> bytes, int bundle, int kindLeft, Dictionary<DatabaseID, Gathered> gathered, List<(Gathered Body, ElementSet Set)> records)
     {
         using MemoryStream stream = new(bytes.Array!, bytes.Offset, bytes.Count, writable: false);
         using BinaryReader reader = new(stream);
@@ -94,7 +96,7 @@ public class HorizonsDataManager : Component
             ElementSet set = ElementSet.Read(header.jdt, reader);
             if (!gathered.TryGetValue(id, out Gathered? body))
             {
-                body = gathered[id] = new Gathered();
+                body = gathered[id] = new Gathered(kindLeft);
             }
 
             if (body.lastBundle == bundle)
@@ -112,14 +114,28 @@ public class HorizonsDataManager : Component
         }
     }
 
-    /// <summary>The bundle files, each read into one buffer that the next file reuses.</summary>
-    private static IEnumerable<ArraySegment<byte>> BundleFiles()
+    /// <summary>
+    /// The bundle files, each read into one buffer that the next file reuses, with the count of files from it on whose
+    /// names share its prefix ("major", "small"): the content tool names a bundle by its numbering, though the header
+    /// alone says which it is.
+    /// </summary>
+    private static IEnumerable<(ArraySegment<byte> Bytes, int KindLeft)> BundleFiles()
     {
         string[] files = Directory.GetFiles(GetPathForData(), "*.bytes");
         Array.Sort(files, StringComparer.Ordinal);
-        byte[] buffer = new byte[16 * 1024];
-        foreach (string file in files)
+        int[] kindLeft = new int[files.Length];
+        Dictionary<string, int> seen = [];
+        for (int i = files.Length - 1; i >= 0; i--)
         {
+            string name = Path.GetFileName(files[i]);
+            string kind = name[..Math.Max(0, name.IndexOf('_'))];
+            kindLeft[i] = seen[kind] = seen.GetValueOrDefault(kind) + 1;
+        }
+
+        byte[] buffer = new byte[16 * 1024];
+        for (int f = 0; f < files.Length; f++)
+        {
+            string file = files[f];
             int length;
             using (SafeFileHandle handle = File.OpenHandle(file))
             {
@@ -137,7 +153,7 @@ public class HorizonsDataManager : Component
                 }
             }
 
-            yield return new ArraySegment<byte>(buffer, 0, length);
+            yield return (new ArraySegment<byte>(buffer, 0, length), kindLeft[f]);
         }
     }
 
@@ -151,10 +167,10 @@ public class HorizonsDataManager : Component
     public List<Elements>? GetElementsForID(DatabaseID id) =>
         GetElementSetsForID(id) is { } sets ? [.. sets.Select(static s => new Elements(s))] : null;
 
-    /// <summary>One body's sets as they are read, in pieces, made one array at the end.</summary>
-    private sealed class Gathered
+    /// <summary>One body's sets as they are read, in an array sized once when the guess of their number holds.</summary>
+    private sealed class Gathered(int capacity)
     {
-        private readonly List<ElementSet[]> maChunks = [];
+        private ElementSet[] maSets = new ElementSet[Math.Max(capacity, 16)];
 
         public int count;
 
@@ -163,35 +179,31 @@ public class HorizonsDataManager : Component
 
         public void Add(ElementSet set)
         {
-            int inChunk = count % CHUNK_SETS;
-            if (inChunk == 0)
+            if (count == maSets.Length)
             {
-                maChunks.Add(new ElementSet[CHUNK_SETS]);
+                Array.Resize(ref maSets, count * 2);
             }
 
-            maChunks[^1][inChunk] = set;
-            count++;
+            maSets[count++] = set;
         }
 
         /// <summary>The sets earliest first; sets of one epoch keep the order of their bundles.</summary>
         public ElementSet[] ToSortedArray()
         {
-            ElementSet[] sets = new ElementSet[count];
-            for (int i = 0; i < maChunks.Count; i++)
+            if (count < maSets.Length)
             {
-                int start = i * CHUNK_SETS;
-                maChunks[i].AsSpan(0, Math.Min(CHUNK_SETS, count - start)).CopyTo(sets.AsSpan(start));
+                Array.Resize(ref maSets, count);
             }
 
-            for (int i = 1; i < sets.Length; i++)
+            for (int i = 1; i < maSets.Length; i++)
             {
-                if (sets[i].epochJDT.CompareTo(sets[i - 1].epochJDT) < 0)
+                if (maSets[i].epochJDT.CompareTo(maSets[i - 1].epochJDT) < 0)
                 {
-                    return [.. sets.OrderBy(static s => s.epochJDT)];
+                    return [.. maSets.OrderBy(static s => s.epochJDT)];
                 }
             }
 
-            return sets;
+            return maSets;
         }
     }
 }
