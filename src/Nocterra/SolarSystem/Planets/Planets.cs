@@ -398,7 +398,7 @@ public partial class Planets : BrowsableContainer
     {
         mVisibilityManager.Clear();
         double jd = TimeManager.julianDate.mdJD;
-        double d = TimeManager.julianDaysSinceJ2000.mdJD;
+        double d = TimeManager.daysSinceJ2000;
         if (!sbUpdateSim || mSun is null || mEarth is null)
         {
             return;
@@ -494,7 +494,7 @@ public partial class Planets : BrowsableContainer
             return;
         }
 
-        double d = TimeManager.julianDaysSinceJ2000.mdJD;
+        double d = TimeManager.daysSinceJ2000;
         updateRenderPositionsHierarchically(mSun);
         if (mPlanetOfInterest is not null)
         {
