@@ -110,6 +110,15 @@ public class LabelDataManager
 
     public void setState(States state) => meState = state;
 
+    /// <summary>The lines are written to the right of the object, as its label is.</summary>
+    public bool onRight
+    {
+        get => mbOnRight;
+        set => mbOnRight = value;
+    }
+
+    bool mbOnRight;
+
     public void Update(ISelectableObject? selectableObject)
     {
         if (!mbInitialised)
@@ -121,6 +130,7 @@ public class LabelDataManager
         {
             for (int i = 0; i < maLabelData.Count; i++)
             {
+                maLabelData[i].onRight = mbOnRight;
                 Rect r = maLabelData[i].rect;
                 if (r.Height > 0f)
                 {
