@@ -226,6 +226,7 @@ public sealed class LabelManagerTests : LabelTest
     [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.1f, 0.1f, 0.4f, 0f, CelestialLabel.OrientationStyle.TopRight)]
     [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.35f, 0.35f, 0.65f, 0f, CelestialLabel.OrientationStyle.TopLeft)]
     [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.31f, 0.31f, 0.6f, 0f, CelestialLabel.OrientationStyle.TopRight)] // 0.02 to spare is not enough
+    [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.5f, 0.2f, 0.5f, 0f, CelestialLabel.OrientationStyle.TopRight)] // just moved, still laid out on the left
     public void A_selected_label_goes_to_the_right_where_the_left_has_no_room(CelestialLabel.OrientationStyle current, float objectX, float xMin, float xMax,
         float clearLeft, CelestialLabel.OrientationStyle expected) =>
         Assert.Equal(expected, CelestialLabel.SelectedSide(current, objectX, xMin, xMax, clearLeft));

@@ -114,7 +114,11 @@ public class LabelDataManager
     public bool onRight
     {
         get => mbOnRight;
-        set => mbOnRight = value;
+        set
+        {
+            mbOnRight = value;
+            mCategoryLabel?.onRight = value;
+        }
     }
 
     bool mbOnRight;

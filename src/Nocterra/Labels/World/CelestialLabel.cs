@@ -517,7 +517,8 @@ public class CelestialLabel : Label
     OrientationStyle selectedSide()
     {
         OrientationStyle current = meOrientationStyle == OrientationStyle.TopRight ? OrientationStyle.TopRight : OrientationStyle.TopLeft;
-        if (!mbCollisionIntersectsViewport || !(mViewCollisionRect.Width > 0f))
+        // Wholly out at the side the rectangle still says where the label stands.
+        if (!(mViewCollisionRect.Width > 0f))
         {
             return current;
         }
@@ -536,12 +537,19 @@ public class CelestialLabel : Label
     /// <paramref name="objectX"/>, covering <paramref name="xMin"/> to <paramref name="xMax"/> with its lines, in a view
     /// clear from <paramref name="clearLeft"/>: on the left while it fits there, else on the right; back on the left
     /// once its mirror image about the object fits with a margin, so that it does not swing to and fro at the edge.
+    /// A rectangle reaching left of the object on the right is the one of the left yet, and says nothing.
     /// </summary>
     public static OrientationStyle SelectedSide(OrientationStyle current, float objectX, float xMin, float xMax, float clearLeft)
     {
         if (current != OrientationStyle.TopRight)
         {
             return xMin < clearLeft ? OrientationStyle.TopRight : OrientationStyle.TopLeft;
+        }
+
+        // In the frame of the change the rectangle may still be the one on the left.
+        if (xMin < objectX)
+        {
+            return OrientationStyle.TopRight;
         }
 
         float mirroredMin = 2f * objectX - xMax;
