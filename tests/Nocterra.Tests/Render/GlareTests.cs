@@ -107,6 +107,19 @@ public sealed class GlareTests : AppTest
         Assert.Equal(10f, glow.Z, 4);
     }
 
+    [Theory]
+    // In space over a drawn disc the round point fades with the phase; a disc too small to show its phase, a body
+    // without a disc, and every body in the sky view keep it whole.
+    [InlineData(true, true, 0.014f, 1f, 1f)]
+    [InlineData(true, true, 0.014f, 0.5f, 0.0625f)]
+    [InlineData(true, true, 0.014f, 0.1f, 0.0001f)]
+    [InlineData(true, true, 0.003f, 0.1f, 1f)]
+    [InlineData(true, false, 0.014f, 0.5f, 1f)]
+    [InlineData(false, true, 0.05f, 0.1f, 1f)]
+    [InlineData(true, true, 0.014f, float.NaN, 1f)]
+    public void OutInSpaceABodysPointFadesWithItsPhaseOverItsDisc(bool inSpace, bool discDrawn, float across, float phase, float expected) =>
+        Assert.Equal(expected, Planets.PointPhaseShare(inSpace, discDrawn, across, phase), 5);
+
     [Fact]
     public void TheDomeIsClearAtNightAndOpaqueUnderTheDaySky()
     {

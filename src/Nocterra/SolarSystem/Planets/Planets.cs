@@ -588,7 +588,7 @@ public partial class Planets : BrowsableContainer
                 bool sunHidden = ReferenceEquals(entry, mSun) && sfSunUncoveredFraction <= 0f;
                 if (entry is Planet planet && !sunHidden && !(StateManager.isOnPlanetSurface && planet == StateManager.currentPlanet))
                 {
-                    float magnitude = pointMagnitude(planet) + multiplierToAppMagAdjustment(factor);
+                    float magnitude = pointMagnitude(planet) + multiplierToAppMagAdjustment(factor * pointPhaseShare(planet));
                     if (ReferenceEquals(planet, mSun))
                     {
                         magnitude -= 2.5f * MathF.Log10(sfSunUncoveredFraction);
@@ -660,6 +660,34 @@ public partial class Planets : BrowsableContainer
                 updateBloom(body, bloomPosition, screenFraction);
             }
         }
+    }
+
+    /// <summary>
+    /// Out in space, how much of a body's point shows over its drawn disc: the point is round, and over a disc of a few
+    /// pixels or more its glare would stand as a ring of light round the unlit limb, so it fades with the lit fraction
+    /// (to the fourth power: a half-lit body shows its lit half alone). A disc too small to show its phase keeps its
+    /// point whole, as does every body in the sky view, where the Moon's glare is the air's.
+    /// </summary>
+    float pointPhaseShare(Planet planet)
+    {
+        float shortest = mCameraWrapper?.fieldOfView.shortest ?? 0f;
+        float across = shortest > 0f ? (float)planet.apparentDiameter / shortest : 0f;
+        return PointPhaseShare(!StateManager.isOnPlanetSurface && !ReferenceEquals(planet, mSun), planet.hasSceneObject, across, planet.phase);
+    }
+
+    /// <summary>
+    /// The share of a point kept: <paramref name="across"/> is the disc's diameter over the view's shortest side,
+    /// <paramref name="phase"/> the lit fraction.
+    /// </summary>
+    public static float PointPhaseShare(bool inSpace, bool discDrawn, float across, float phase)
+    {
+        if (!inSpace || !discDrawn || !float.IsFinite(phase) || !(across >= 0.5f * Visibility.CAMERA_FOV_RESOLVE_FACTOR_MIN))
+        {
+            return 1f;
+        }
+
+        float lit = Math.Clamp(phase, 0f, 1f);
+        return lit * lit * lit * lit;
     }
 
     /// <summary>
