@@ -852,6 +852,12 @@ public class LabelManager : Manager
                 Log.Error("Celestial Objects radius is NaN!");
             }
 
+            // The Moon drawn larger than life at a wide field: its name and ring stand clear of the disc as drawn.
+            if (mCelestialObject is SolarSystem.Planets.Planet { displayScale: > 1f } enlarged)
+            {
+                radius *= enlarged.displayScale;
+            }
+
             // A name inside the Sun's glare could not be read, nor a ring seen on its bright fringe: both stand beyond.
             if (mCelestialObject is SolarSystem.SolarSystemObject { glareRadius: > 0f } glaring)
             {

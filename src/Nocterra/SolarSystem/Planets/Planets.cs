@@ -648,6 +648,12 @@ public partial class Planets : BrowsableContainer
                 if (body.hasSceneObject && mCameraWrapper is not null)
                 {
                     body.displayScale = body.ename == Names.Moon && StateManager.isOnEarth ? moonDisplayScale(body, mCameraWrapper) : 1f;
+                    // The Moon drawn larger than life: other names give way to its disc as drawn, not only its true one.
+                    if (body.displayScale > 1f && body.isInFrustum && !isBelowTheGround(body))
+                    {
+                        UserInterface.LabelManager.AddCollisionCircle(mCameraWrapper.WorldToViewportPoint(body.selectablePosition), screenFraction * body.displayScale * 0.5f);
+                    }
+
                     Vector3 light = body.ename == Names.Sun ? Vector3.Zero : (Vector3)(-body.positionHeliocentric.normalized);
                     body.UpdateSceneObject(d, Transform, light, mCameraWrapper, screenFraction);
                     placeInDistanceOrder(body);
