@@ -15,6 +15,9 @@ public sealed class StarInformationTests : IDisposable
         LocalisationManager.Initialise(SystemLanguage.English);
         StateManager.ResetState();
         StateManager.SetSkyViewState(Names.Earth);
+        // The sky of J2000, the catalogue's own: another test may have left it turned to its date, where the
+        // catalogue's pole stands minutes of arc off the pole of the date.
+        SkyFrame.SetDate(0.0);
     }
 
     public void Dispose()
