@@ -29,21 +29,21 @@ configuration="${CONFIGURATION:-Debug}"
 # run a class to a process, in shards side by side that each take the next class not yet taken, the slowest first;
 # each shard has a virtual X server of its own when Xvfb is here, because the real-window journeys find their window
 # by its title.
+# new_display sets $display; it runs in this shell, not in a command substitution, so that the server is stopped at
+# the end.
 xvfb_pids=()
 cleanup() { for pid in "${xvfb_pids[@]}"; do kill "$pid" 2>/dev/null || true; done; }
 trap cleanup EXIT
+display=""
 new_display() {
-  if ! command -v Xvfb >/dev/null 2>&1; then
-    echo "${DISPLAY:-}"
-    return
-  fi
-  local display
-  display=":$((90 + RANDOM % 800))"
-  while [ -e "/tmp/.X11-unix/X${display#:}" ]; do display=":$((90 + RANDOM % 800))"; done
-  Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+  display="${DISPLAY:-}"
+  command -v Xvfb >/dev/null 2>&1 || return 0
+  local n=$((90 + RANDOM % 800))
+  while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$((90 + RANDOM % 800)); done
+  Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pids+=($!)
-  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
-  echo "$display"
+  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+  display=":$n"
 }
 
 # Tests never reach another machine, and draw with Mesa's software rasteriser.
@@ -102,11 +102,12 @@ shard() {
   echo "$((SECONDS - start))" >"$logs/shard-$number.seconds"
 }
 
-units_display="$(new_display)"
-run engine "$units_display" --project tests/Nocterra.Engine.Tests &
-run units "$units_display" --project tests/Nocterra.Tests &
+new_display
+run engine "$display" --project tests/Nocterra.Engine.Tests &
+run units "$display" --project tests/Nocterra.Tests &
 for number in $(seq "$shards"); do
-  shard "$number" "$(new_display)" &
+  new_display
+  shard "$number" "$display" &
 done
 wait
 
