@@ -39,6 +39,9 @@ public sealed class CameraRootController : Component
     // The north point of the horizon: the sky view's root faces it.
     readonly Horizontal mHorizontal = new(0f, 0f);
 
+    // Days since J2000 of the frame, set in place each frame for its sidereal time.
+    readonly JulianDate mSinceJ2000 = new();
+
     public Quaternion baseRotation => mqBaseRotation;
 
     /// <summary>The observer's position relative to the current body's centre (AU, ecliptic scene axes).</summary>
@@ -123,7 +126,8 @@ public sealed class CameraRootController : Component
         switch (planet.ename)
         {
             case Names.Earth:
-                float gmstDegrees = (float)TimeManager.julianDaysSinceJ2000.GMST();
+                mSinceJ2000.mdJD = TimeManager.daysSinceJ2000;
+                float gmstDegrees = (float)mSinceJ2000.GMST();
                 Spherical northPoint = mHorizontal.ToSpherical(g, gmstDegrees * DEG_TO_RAD);
 
                 // Facing the north point with the zenith up. Euler(−δ, −(α + 90), 0) of the north point is the same turn

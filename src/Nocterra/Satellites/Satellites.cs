@@ -107,7 +107,7 @@ public class Satellites : Component, ISelectableContainer
     public void UpdateSimulation()
     {
         double jd = TimeManager.julianDate.mdJD;
-        double jdSince2000 = TimeManager.julianDaysSinceJ2000.mdJD;
+        double jdSince2000 = TimeManager.daysSinceJ2000;
         GeoCoords location = LocationManager.geocoords;
 
         bool shown = showRule();

@@ -217,6 +217,20 @@ public sealed class LabelManagerTests : LabelTest
         Assert.Equal(expected, LabelManager.GetSlot(0)!.label!.orientation);
     }
 
+    // A selected label and its lines stand left of the object while they fit there; run out at the window's edge, or
+    // under a panel whose right edge is at 0.3, they go to the right, and come back only once their mirror image fits.
+    [Theory]
+    [InlineData(CelestialLabel.OrientationStyle.TopLeft, 0.5f, 0.2f, 0.5f, 0f, CelestialLabel.OrientationStyle.TopLeft)]
+    [InlineData(CelestialLabel.OrientationStyle.TopLeft, 0.1f, -0.2f, 0.1f, 0f, CelestialLabel.OrientationStyle.TopRight)]
+    [InlineData(CelestialLabel.OrientationStyle.TopLeft, 0.5f, 0.2f, 0.5f, 0.3f, CelestialLabel.OrientationStyle.TopRight)]
+    [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.1f, 0.1f, 0.4f, 0f, CelestialLabel.OrientationStyle.TopRight)]
+    [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.35f, 0.35f, 0.65f, 0f, CelestialLabel.OrientationStyle.TopLeft)]
+    [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.31f, 0.31f, 0.6f, 0f, CelestialLabel.OrientationStyle.TopRight)] // 0.02 to spare is not enough
+    [InlineData(CelestialLabel.OrientationStyle.TopRight, 0.5f, 0.2f, 0.5f, 0f, CelestialLabel.OrientationStyle.TopRight)] // just moved, still laid out on the left
+    public void A_selected_label_goes_to_the_right_where_the_left_has_no_room(CelestialLabel.OrientationStyle current, float objectX, float xMin, float xMax,
+        float clearLeft, CelestialLabel.OrientationStyle expected) =>
+        Assert.Equal(expected, CelestialLabel.SelectedSide(current, objectX, xMin, xMax, clearLeft));
+
     [Fact]
     public void A_language_change_removes_every_label_and_the_next_requests_bring_them_back()
     {

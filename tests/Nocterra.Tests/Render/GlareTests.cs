@@ -70,6 +70,43 @@ public sealed class GlareTests : AppTest
         Assert.True(scale == 1f || scale * moon + sun < separation);
     }
 
+    [Theory]
+    [InlineData(180.0)] // full
+    [InlineData(120.0)] // gibbous
+    [InlineData(90.0)] // quarter
+    [InlineData(45.0)] // crescent
+    [InlineData(10.0)] // a thin crescent, the glow almost at the lit limb
+    public void ABodysGlowStandsAtTheMiddleOfItsLitShapeTowardTheSun(double elongation)
+    {
+        // The Moon 10 units ahead, radius 2, the Sun off to the right; the lit shape counted on a grid: within the
+        // disc, east of the terminator x = −cos i √(r² − y²), the phase angle i being 180° − elongation.
+        const float r = 2f;
+        double cos = Math.Cos((180.0 - elongation) * Math.PI / 180.0);
+        double sumX = 0, count = 0;
+        const int n = 800;
+        for (int iy = 0; iy < n; iy++)
+        {
+            double y = -r + (iy + 0.5) * 2 * r / n;
+            for (int ix = 0; ix < n; ix++)
+            {
+                double x = -r + (ix + 0.5) * 2 * r / n;
+                if (x * x + y * y <= r * r && x >= -cos * Math.Sqrt(r * r - y * y))
+                {
+                    sumX += x;
+                    count++;
+                }
+            }
+        }
+
+        var centre = new Vector3(0f, 0f, 10f);
+        // The Sun far off to the right and somewhat behind the Moon: only its direction across the view counts.
+        Vector3 toSun = new Vector3(100f, 0f, 40f);
+        Vector3 glow = Planets.LitCentre(centre, r, toSun, -centre, (float)cos);
+        Assert.Equal(sumX / count, glow.X, 0.01);
+        Assert.Equal(0f, glow.Y, 4);
+        Assert.Equal(10f, glow.Z, 4);
+    }
+
     [Fact]
     public void TheDomeIsClearAtNightAndOpaqueUnderTheDaySky()
     {

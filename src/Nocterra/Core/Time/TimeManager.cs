@@ -53,7 +53,10 @@ public class TimeManager : Component
     public static JulianDate julianDate => sdJD;
 
     /// <summary>A new date holding days since J2000: the form sidereal time and the bodies' simulation read.</summary>
-    public static JulianDate julianDaysSinceJ2000 => new(sdJD.mdJD - JulianDate.J2000);
+    public static JulianDate julianDaysSinceJ2000 => new(daysSinceJ2000);
+
+    /// <summary>Days since J2000 of the shared instant, without a new date: for what reads it every frame.</summary>
+    public static double daysSinceJ2000 => sdJD.mdJD - JulianDate.J2000;
 
     /// <summary>A new date of the device's current UTC time, whatever the state.</summary>
     public static JulianDate julianDateNow => JulianDate.Now;

@@ -74,7 +74,10 @@ public class CategoryLabel : Component
         mbTextSet = true;
     }
 
-    void place() => Transform.LocalPosition = new Vector3(-mvLabelTextSize.X, CAPTION_Y, 0f);
+    /// <summary>Written to the right of the object, where the name runs from its node's origin.</summary>
+    public bool onRight { get; set; }
+
+    void place() => Transform.LocalPosition = new Vector3(onRight ? 0f : -mvLabelTextSize.X, CAPTION_Y, 0f);
 
     protected override void OnUpdate()
     {

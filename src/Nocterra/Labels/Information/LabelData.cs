@@ -44,6 +44,7 @@ public class LabelData : Component
     float mfYPadding;
     float mfY;
     bool mbStarted;
+    bool mbOnRight;
 
     public void Initialise(Transform labelNode, Vector2 labelTextSize, float yPadding, InformationElement informationElement)
     {
@@ -58,6 +59,28 @@ public class LabelData : Component
     public Vector2 dataSize => LabelText.Size(mDataText);
 
     public Vector2 headingSize => LabelText.Size(mHeadingText);
+
+    /// <summary>
+    /// Written to the right of its object: the line then starts where the name does, its heading first and the value
+    /// after it, rather than running leftward from the name's start with the headings in a column before the values.
+    /// </summary>
+    public bool onRight
+    {
+        get => mbOnRight;
+        set
+        {
+            if (value != mbOnRight)
+            {
+                mbOnRight = value;
+                mbCollisionNeedsUpdating = true;
+            }
+        }
+    }
+
+    // On the right the name runs from its node's origin, and the heading (drawn right-aligned) ends its own width on.
+    float headingX => mbOnRight ? headingSize.X : mvHeadingPosition.X;
+
+    float dataX => !mbOnRight ? mvDataPosition.X : headingSize.X > 0f ? headingSize.X + HEADING_DATA_GAP : 0f;
 
     /// <summary>The heading as laid out in its rectangle, label units: taller than a line where it wraps.</summary>
     public Vector2 headingLaidOutSize => mHeadingText?.TextSize ?? Vector2.Zero;
@@ -261,8 +284,8 @@ public class LabelData : Component
 
     void place()
     {
-        Transform.LocalPosition = new Vector3(mvDataPosition.X, mvDataPosition.Y - mfY, mvDataPosition.Z);
-        mHeadingObject?.Transform.LocalPosition = new Vector3(mvHeadingPosition.X, mvHeadingPosition.Y - mfY, mvHeadingPosition.Z);
+        Transform.LocalPosition = new Vector3(dataX, mvDataPosition.Y - mfY, mvDataPosition.Z);
+        mHeadingObject?.Transform.LocalPosition = new Vector3(headingX, mvHeadingPosition.Y - mfY, mvHeadingPosition.Z);
     }
 
     void showBuilders()
@@ -324,8 +347,8 @@ public class LabelData : Component
     {
         Vector2 value = dataSize;
         Vector2 heading = headingSize;
-        float left = mvHeadingPosition.X - heading.X;
-        float right = mvDataPosition.X + value.X + (headingShown.Length > 0 ? HEADING_DATA_GAP : 0f);
+        float left = headingX - heading.X;
+        float right = dataX + value.X + (!mbOnRight && headingShown.Length > 0 ? HEADING_DATA_GAP : 0f);
         float top = mvHeadingPosition.Y - (value.Y + mfY);
         mRect = new Rect(left, top, right - left, value.Y);
     }

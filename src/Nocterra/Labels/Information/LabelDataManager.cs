@@ -110,6 +110,19 @@ public class LabelDataManager
 
     public void setState(States state) => meState = state;
 
+    /// <summary>The lines are written to the right of the object, as its label is.</summary>
+    public bool onRight
+    {
+        get => mbOnRight;
+        set
+        {
+            mbOnRight = value;
+            mCategoryLabel?.onRight = value;
+        }
+    }
+
+    bool mbOnRight;
+
     public void Update(ISelectableObject? selectableObject)
     {
         if (!mbInitialised)
@@ -121,6 +134,7 @@ public class LabelDataManager
         {
             for (int i = 0; i < maLabelData.Count; i++)
             {
+                maLabelData[i].onRight = mbOnRight;
                 Rect r = maLabelData[i].rect;
                 if (r.Height > 0f)
                 {

@@ -33,6 +33,10 @@ public class CelestialLabel : Label
 
     /// <summary>Viewport margin kept below the lowest information line of a selected label.</summary>
     public const float DETAILS_BOTTOM_MARGIN = 0.02f;
+
+    /// <summary>How much room past the clear edge a selected label on the right wants before it goes back to the left (viewport x).</summary>
+    public const float SIDE_RETURN_MARGIN = 0.03f;
+
     public const float DETAILS_LIFT_DURATION = 0.15f;
 
     /// <summary>Viewport height up to which the information panel's top lifts the lines above it; a panel risen higher leaves no room.</summary>
@@ -399,6 +403,7 @@ public class CelestialLabel : Label
         mfVerticalOffsetMu = ease(mfVerticalOffsetMu, mvDirection.Y, step);
         mfDirectionX = mfHandednessMu >= 0f ? 1f : -1f;
         meOrientationStyle = style;
+        mLabelDataManager?.onRight = mfHandednessMu > 0f;
         mvDirection = maOrientationDirections[(int)style];
 
         mLineMesh?.Clear();
@@ -477,8 +482,9 @@ public class CelestialLabel : Label
 
         if (mbIsSelected)
         {
-            mfHandednessMu = -1f;
-            return OrientationStyle.TopLeft;
+            OrientationStyle side = selectedSide();
+            mfHandednessMu = side == OrientationStyle.TopRight ? 1f : -1f;
+            return side;
         }
 
         if (distance < CENTER_DISTANCE_ORIENTATION_LIMIT)
@@ -502,6 +508,52 @@ public class CelestialLabel : Label
         }
 
         return OrientationStyle.TopLeft;
+    }
+
+    /// <summary>
+    /// A selected label stands to the left of its object, unless its name or its information lines would run out of
+    /// the clear part of the window there; it then stands to the right, until the left has room again.
+    /// </summary>
+    OrientationStyle selectedSide()
+    {
+        OrientationStyle current = meOrientationStyle == OrientationStyle.TopRight ? OrientationStyle.TopRight : OrientationStyle.TopLeft;
+        // Wholly out at the side the rectangle still says where the label stands.
+        if (!(mViewCollisionRect.Width > 0f))
+        {
+            return current;
+        }
+
+        Rect covered = mViewCollisionRect;
+        if (mLabelDataManager is { } details && details.lines.Count > 0 && details.collidableElement.viewCollisionRect is { Width: > 0f } lines)
+        {
+            covered = Rect.FromMinMax(MathF.Min(covered.XMin, lines.XMin), covered.YMin, MathF.Max(covered.XMax, lines.XMax), covered.YMax);
+        }
+
+        return SelectedSide(current, mvOffsetFromCenter.X * 0.5f + 0.5f, covered.XMin, covered.XMax, LabelManager.clearLeft);
+    }
+
+    /// <summary>
+    /// The side for a selected label now on <paramref name="current"/>, its object at viewport x
+    /// <paramref name="objectX"/>, covering <paramref name="xMin"/> to <paramref name="xMax"/> with its lines, in a view
+    /// clear from <paramref name="clearLeft"/>: on the left while it fits there, else on the right; back on the left
+    /// once its mirror image about the object fits with a margin, so that it does not swing to and fro at the edge.
+    /// A rectangle reaching left of the object on the right is the one of the left yet, and says nothing.
+    /// </summary>
+    public static OrientationStyle SelectedSide(OrientationStyle current, float objectX, float xMin, float xMax, float clearLeft)
+    {
+        if (current != OrientationStyle.TopRight)
+        {
+            return xMin < clearLeft ? OrientationStyle.TopRight : OrientationStyle.TopLeft;
+        }
+
+        // In the frame of the change the rectangle may still be the one on the left.
+        if (xMin < objectX)
+        {
+            return OrientationStyle.TopRight;
+        }
+
+        float mirroredMin = 2f * objectX - xMax;
+        return mirroredMin >= clearLeft + SIDE_RETURN_MARGIN ? OrientationStyle.TopLeft : OrientationStyle.TopRight;
     }
 
     /// <summary>

@@ -77,6 +77,28 @@ public class DataBundle
     /// <exception cref="InvalidDataException">The tag or version is wrong, or the records run past the data.</exception>
     public void Read(BinaryReader reader)
     {
+        Header header = ReadHeader(reader);
+        meBodyDatabaseType = TypeOf(header);
+        mJulianDate = new JulianDate(header.jdt);
+        Log.Info("Reading " + header.dataCount + " " + meBodyDatabaseType.ToString() + " body horizons elements from DataBundle");
+
+        for (uint i = 0; i < header.dataCount; i++)
+        {
+            int id = reader.ReadInt32();
+            Elements elements = new();
+            elements.Initialise(header.jdt, reader);
+            maElementsDictionary.Add(id, elements);
+        }
+    }
+
+    /// <summary>
+    /// Reads and checks a bundle's header; the reader is left at its first record, each an int32 identifier and the
+    /// eight doubles that <see cref="ElementSet.Read"/> takes.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The tag or version is wrong, or the records run past the data.</exception>
+    public static Header ReadHeader(BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
         Header header = new(reader);
         if (header.fourCC != HEADER_4CC)
         {
@@ -95,18 +117,11 @@ public class DataBundle
             throw new EndOfStreamException("Horizons data file holds fewer records than its count of " + header.dataCount);
         }
 
-        meBodyDatabaseType = header.databaseType != 0 ? BodyDatabaseTypes.Small : BodyDatabaseTypes.Major;
-        mJulianDate = new JulianDate(header.jdt);
-        Log.Info("Reading " + header.dataCount + " " + meBodyDatabaseType.ToString() + " body horizons elements from DataBundle");
-
-        for (uint i = 0; i < header.dataCount; i++)
-        {
-            int id = reader.ReadInt32();
-            Elements elements = new();
-            elements.Initialise(header.jdt, reader);
-            maElementsDictionary.Add(id, elements);
-        }
+        return header;
     }
+
+    /// <summary>The numbering that a header's database type names.</summary>
+    public static BodyDatabaseTypes TypeOf(Header header) => header.databaseType != 0 ? BodyDatabaseTypes.Small : BodyDatabaseTypes.Major;
 
     /// <summary>The body's element set, or null when the bundle has none for it.</summary>
     public Elements? GetElementsForID(int id) => maElementsDictionary.GetValueOrDefault(id);

@@ -2,22 +2,10 @@ using System.Globalization;
 
 namespace Nocterra.Horizons;
 
-/// <summary>One element set of one body at one epoch; lengths in AU, angles in radians, rates per day.</summary>
+/// <summary>One element set of one body at one epoch, as an object; lengths in AU, angles in radians, rates per day.</summary>
 public class Elements
 {
-    private const double RAD_TO_DEG = 57.29577951308232;
-
-    private double mdEpochJDT;
-    private double mdSemiMajorAxis;
-    private double mdEccentricity;
-    private double mdArgumentOfPeriapsisRadians;
-    private double mdMeanAnomalyRadians;
-    private double mdInclinationRadians;
-    private double mdLongitudeOfAscendingNodeRadians;
-    private double mdLongitudeRateRadians;
-    private double mdApoapsis;
-    private double mdMaxDistanceFromReferencePlane;
-    private double mdOrbitalPeriodDays;
+    private ElementSet mSet;
 
     public Elements()
     {
@@ -25,73 +13,40 @@ public class Elements
 
     public Elements(
         double epochJDT, double semiMajorAxis, double eccentricity, double argumentOfPeriapsisRadians, double meanAnomalyRadians,
-        double inclinationRadians, double longitudeOfAscendingNodeRadians, double longitudeRateRadians, double apoapsis)
-    {
-        mdEpochJDT = epochJDT;
-        mdSemiMajorAxis = semiMajorAxis;
-        mdEccentricity = eccentricity;
-        mdArgumentOfPeriapsisRadians = argumentOfPeriapsisRadians;
-        mdMeanAnomalyRadians = meanAnomalyRadians;
-        mdInclinationRadians = inclinationRadians;
-        mdLongitudeOfAscendingNodeRadians = longitudeOfAscendingNodeRadians;
-        mdLongitudeRateRadians = longitudeRateRadians;
-        mdApoapsis = apoapsis;
-        Derive();
-    }
+        double inclinationRadians, double longitudeOfAscendingNodeRadians, double longitudeRateRadians, double apoapsis) =>
+        mSet = new ElementSet(epochJDT, semiMajorAxis, eccentricity, argumentOfPeriapsisRadians, meanAnomalyRadians,
+            inclinationRadians, longitudeOfAscendingNodeRadians, longitudeRateRadians, apoapsis);
 
-    public double epochJDT => mdEpochJDT;
-    public double semiMajorAxis => mdSemiMajorAxis;
-    public double eccentricity => mdEccentricity;
-    public double argumentOfPeriapsisRadians => mdArgumentOfPeriapsisRadians;
-    public double meanAnomalyRadians => mdMeanAnomalyRadians;
-    public double inclinationRadians => mdInclinationRadians;
-    public double longitudeOfAscendingNodeRadians => mdLongitudeOfAscendingNodeRadians;
-    public double longitudeRateRadians => mdLongitudeRateRadians;
-    public double apoapsis => mdApoapsis;
-    public double maxDistanceFromReferencePlane => mdMaxDistanceFromReferencePlane;
-    public double orbitalPeriodDays => mdOrbitalPeriodDays;
-    public bool isHyperbolic => mdEccentricity > 1;
+    public Elements(ElementSet set) => mSet = set;
+
+    /// <summary>The same set by value.</summary>
+    public ElementSet set => mSet;
+
+    public double epochJDT => mSet.epochJDT;
+    public double semiMajorAxis => mSet.semiMajorAxis;
+    public double eccentricity => mSet.eccentricity;
+    public double argumentOfPeriapsisRadians => mSet.argumentOfPeriapsisRadians;
+    public double meanAnomalyRadians => mSet.meanAnomalyRadians;
+    public double inclinationRadians => mSet.inclinationRadians;
+    public double longitudeOfAscendingNodeRadians => mSet.longitudeOfAscendingNodeRadians;
+    public double longitudeRateRadians => mSet.longitudeRateRadians;
+    public double apoapsis => mSet.apoapsis;
+    public double maxDistanceFromReferencePlane => mSet.maxDistanceFromReferencePlane;
+    public double orbitalPeriodDays => mSet.orbitalPeriodDays;
+    public bool isHyperbolic => mSet.isHyperbolic;
 
     /// <summary>Stores the epoch and reads the eight doubles of a record that follow its identifier.</summary>
-    public void Initialise(double epochJDT, BinaryReader reader)
-    {
-        mdEpochJDT = epochJDT;
-        mdSemiMajorAxis = reader.ReadDouble();
-        mdEccentricity = reader.ReadDouble();
-        mdArgumentOfPeriapsisRadians = reader.ReadDouble();
-        mdMeanAnomalyRadians = reader.ReadDouble();
-        mdInclinationRadians = reader.ReadDouble();
-        mdLongitudeOfAscendingNodeRadians = reader.ReadDouble();
-        mdLongitudeRateRadians = reader.ReadDouble();
-        mdApoapsis = reader.ReadDouble();
-        Derive();
-    }
+    public void Initialise(double epochJDT, BinaryReader reader) => mSet = ElementSet.Read(epochJDT, reader);
 
     /// <summary>Writes the eight doubles of a record in file order.</summary>
-    public void Write(BinaryWriter writer)
-    {
-        writer.Write(mdSemiMajorAxis);
-        writer.Write(mdEccentricity);
-        writer.Write(mdArgumentOfPeriapsisRadians);
-        writer.Write(mdMeanAnomalyRadians);
-        writer.Write(mdInclinationRadians);
-        writer.Write(mdLongitudeOfAscendingNodeRadians);
-        writer.Write(mdLongitudeRateRadians);
-        writer.Write(mdApoapsis);
-    }
+    public void Write(BinaryWriter writer) => mSet.Write(writer);
 
     /// <summary>Orders by epoch, earlier first.</summary>
-    public int CompareTo(Elements other) => mdEpochJDT.CompareTo(other.mdEpochJDT);
+    public int CompareTo(Elements other) => mSet.epochJDT.CompareTo(other.mSet.epochJDT);
 
     public override string ToString() => string.Format(
         CultureInfo.CurrentCulture,
         "[Elements: semiMajorAxis={0}, eccentricity={1}, argumentOfPeriapsisRadians={2}, meanAnomalyRadians={3}, inclinationRadians={4}, longitudeOfAscendingNodeRadians={5}, longitudeRateRadians={6}, apoapsis={7}, maxDistanceFromReferencePlane={8}, orbitalPeriodDays={9}]",
-        mdSemiMajorAxis, mdEccentricity, mdArgumentOfPeriapsisRadians, mdMeanAnomalyRadians, mdInclinationRadians,
-        mdLongitudeOfAscendingNodeRadians, mdLongitudeRateRadians, mdApoapsis, mdMaxDistanceFromReferencePlane, mdOrbitalPeriodDays);
-
-    private void Derive()
-    {
-        mdMaxDistanceFromReferencePlane = Math.Sin(mdInclinationRadians) * mdApoapsis;
-        mdOrbitalPeriodDays = 360 / (mdLongitudeRateRadians * RAD_TO_DEG);
-    }
+        semiMajorAxis, eccentricity, argumentOfPeriapsisRadians, meanAnomalyRadians, inclinationRadians,
+        longitudeOfAscendingNodeRadians, longitudeRateRadians, apoapsis, maxDistanceFromReferencePlane, orbitalPeriodDays);
 }

@@ -3,55 +3,63 @@ namespace Nocterra.Horizons;
 /// <summary>A body's element sets, earliest first, and the pair that brackets an instant.</summary>
 public class InterpolatedElements
 {
-    private readonly List<Elements> maElements;
-    private readonly RangeJulianDate[]? maEpochRange;
+    private readonly ElementSet[] maSets;
     private int miEpochIndex;
 
-    /// <param name="elements">At least one set, sorted by epoch.</param>
-    public InterpolatedElements(List<Elements> elements)
+    /// <param name="sets">At least one set, sorted by epoch; kept, not copied.</param>
+    public InterpolatedElements(ElementSet[] sets)
     {
-        maElements = elements;
-        if (elements.Count >= 2)
+        ArgumentNullException.ThrowIfNull(sets);
+        if (sets.Length == 0)
         {
-            maEpochRange = new RangeJulianDate[elements.Count - 1];
-            for (int i = 0; i < maEpochRange.Length; i++)
-            {
-                maEpochRange[i] = new RangeJulianDate(new JulianDate(elements[i].epochJDT), new JulianDate(elements[i + 1].epochJDT));
-            }
+            throw new ArgumentException("A body needs at least one element set", nameof(sets));
         }
 
+        maSets = sets;
         miEpochIndex = 0;
     }
 
-    public Elements firstElement => maElements[0];
-
-    /// <summary>The two sets whose epochs bracket an absolute Julian date; the same set twice outside them.</summary>
-    public void GetElements(double jd, out Elements previous, out Elements next)
+    /// <param name="elements">At least one set, sorted by epoch.</param>
+    public InterpolatedElements(List<Elements> elements)
+        : this([.. elements.Select(static e => e.set)])
     {
-        if (maEpochRange is null)
+    }
+
+    public ref readonly ElementSet firstElement => ref maSets[0];
+
+    /// <summary>The set at a place in the series.</summary>
+    public ref readonly ElementSet this[int index] => ref maSets[index];
+
+    /// <summary>
+    /// The places in the series of the two sets whose epochs bracket an absolute Julian date; the same place twice
+    /// outside them.
+    /// </summary>
+    public void GetElements(double jd, out int previous, out int next)
+    {
+        if (maSets.Length < 2)
         {
-            previous = next = maElements[0];
+            previous = next = 0;
             return;
         }
 
-        if (!Contains(maEpochRange[miEpochIndex], jd))
+        if (!Contains(miEpochIndex, jd))
         {
-            if (jd < maEpochRange[0].start.mdJD)
+            if (jd < maSets[0].epochJDT)
             {
-                previous = next = maElements[0];
+                previous = next = 0;
                 return;
             }
 
-            if (jd > maEpochRange[^1].end.mdJD)
+            if (jd > maSets[^1].epochJDT)
             {
-                previous = next = maElements[^1];
+                previous = next = maSets.Length - 1;
                 return;
             }
 
             int found = -1;
-            for (int i = 0; i < maEpochRange.Length; i++)
+            for (int i = 0; i < maSets.Length - 1; i++)
             {
-                if (Contains(maEpochRange[i], jd))
+                if (Contains(i, jd))
                 {
                     found = i;
                     break;
@@ -66,9 +74,10 @@ public class InterpolatedElements
             miEpochIndex = found;
         }
 
-        previous = maElements[miEpochIndex];
-        next = maElements[miEpochIndex + 1];
+        previous = miEpochIndex;
+        next = miEpochIndex + 1;
     }
 
-    private static bool Contains(RangeJulianDate range, double jd) => range.start.mdJD <= jd && jd <= range.end.mdJD;
+    /// <summary>Whether the interval from the set at <paramref name="index"/> to the next holds the date, both ends included.</summary>
+    private bool Contains(int index, double jd) => maSets[index].epochJDT <= jd && jd <= maSets[index + 1].epochJDT;
 }

@@ -149,6 +149,13 @@ public abstract partial class SolarSystemObject : CelestialObject
         assignParentPlanetFromName(parentName, bodies);
     }
 
+    /// <summary>The same from the sets as the bundles hold them, earliest first, shared with the bundles' reader.</summary>
+    public void AssignHorizonsOrbitalElements(Horizons.ElementSet[] sets, Names parentName, IReadOnlyDictionary<Names, SolarSystemObject> bodies)
+    {
+        mOrbitSolver = new HorizonsOrbitSolver(sets);
+        assignParentPlanetFromName(parentName, bodies);
+    }
+
     /// <summary>Gives Pluto its periodic series and its parent.</summary>
     public void AssignPlutoOrbitSolver(Names parentName, IReadOnlyDictionary<Names, SolarSystemObject> bodies)
     {

@@ -5,17 +5,20 @@ namespace Nocterra.SolarSystem;
 /// of Lieske (1977): the J2000 ecliptic is tilted by η about the node at longitude Π, and the equinox moves by p
 /// along the ecliptic of date.
 /// </summary>
-public sealed class EclipticPrecession
+public readonly struct EclipticPrecession
 {
     const double ARCSEC = Math.PI / (180 * 3600);
     const double DEG = Math.PI / 180;
 
     /// <summary>
-    /// The last few dates asked for (a frame asks for its own, and a comet's tail for half a day either side). Each slot
-    /// is replaced whole, so a reader on another thread sees one date's turn or another's, never a mix.
+    /// The last few dates asked for on this thread (a frame asks for its own, and a comet's tail for half a day either
+    /// side): held by value, a turn is made each frame without a new object, and no other thread sees a slot half written.
     /// </summary>
-    static readonly EclipticPrecession?[] saRecent = new EclipticPrecession?[4];
-    static int siNext;
+    [ThreadStatic]
+    static EclipticPrecession?[]? tsRecent;
+
+    [ThreadStatic]
+    static int tsNext;
 
     readonly double mdJD;
 
@@ -55,17 +58,18 @@ public sealed class EclipticPrecession
     /// <summary>The turn from the J2000 ecliptic to the mean ecliptic of a date (Julian date).</summary>
     public static EclipticPrecession Of(double jd)
     {
-        for (int i = 0; i < saRecent.Length; i++)
+        EclipticPrecession?[] recent = tsRecent ??= new EclipticPrecession?[4];
+        for (int i = 0; i < recent.Length; i++)
         {
-            if (saRecent[i] is { } recent && recent.mdJD == jd)
+            if (recent[i] is { } turn && turn.mdJD == jd)
             {
-                return recent;
+                return turn;
             }
         }
 
         var made = new EclipticPrecession(jd);
-        int slot = (int)((uint)Interlocked.Increment(ref siNext) % (uint)saRecent.Length);
-        saRecent[slot] = made;
+        tsNext = (tsNext + 1) % recent.Length;
+        recent[tsNext] = made;
         return made;
     }
 
@@ -77,15 +81,11 @@ public sealed class EclipticPrecession
     public Vector3Double ToJ2000(Vector3Double v) =>
         new(m00 * v.x + m10 * v.y + m20 * v.z, m01 * v.x + m11 * v.y + m21 * v.z, m02 * v.x + m12 * v.y + m22 * v.z);
 
-    /// <summary>The turn of a date, made anew rather than taken from the shared last one: for callers that keep it.</summary>
+    /// <summary>The turn of a date, made anew rather than looked for among the last ones: for callers that keep it.</summary>
     public static EclipticPrecession New(double jd) => new(jd);
 
     public double julianDate => mdJD;
 
     /// <summary>A vector of this date's ecliptic in the ecliptic of another date.</summary>
-    public Vector3Double To(EclipticPrecession other, Vector3Double v)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        return other.mdJD == mdJD ? v : other.FromJ2000(ToJ2000(v));
-    }
+    public Vector3Double To(in EclipticPrecession other, Vector3Double v) => other.mdJD == mdJD ? v : other.FromJ2000(ToJ2000(v));
 }

@@ -25,18 +25,15 @@ public class HorizonsOrbitSolver : OrbitSolver
 
     private readonly InterpolatedElements mInterpolatedElements;
     private readonly Vector3Double[] maLocalEclipticCoordinates = new Vector3Double[2];
-    private Elements mPreviousElements;
-    private Elements mNextElements;
     private double mdX;
 
     // The ecliptic turns of the last two sets' epochs, kept while the sets stay the same.
     private readonly EclipticPrecession?[] maSetPrecession = new EclipticPrecession?[2];
 
-    public HorizonsOrbitSolver(List<Elements> elements)
-    {
-        mInterpolatedElements = new InterpolatedElements(elements);
-        mPreviousElements = mNextElements = mInterpolatedElements.firstElement;
-    }
+    public HorizonsOrbitSolver(List<Elements> elements) => mInterpolatedElements = new InterpolatedElements(elements);
+
+    /// <param name="sets">At least one set, sorted by epoch; shared, not copied.</param>
+    public HorizonsOrbitSolver(ElementSet[] sets) => mInterpolatedElements = new InterpolatedElements(sets);
 
     public override bool isHyperbolic => mInterpolatedElements.firstElement.isHyperbolic;
 
@@ -52,43 +49,37 @@ public class HorizonsOrbitSolver : OrbitSolver
     public Vector3Double CalculateLocalEclipticCoordinates(double jd, Accuracy accuracy, bool isComet)
     {
         SetCalculated();
-        mInterpolatedElements.GetElements(jd, out mPreviousElements, out mNextElements);
+        mInterpolatedElements.GetElements(jd, out int previousIndex, out int nextIndex);
+        ref readonly ElementSet previous = ref mInterpolatedElements[previousIndex];
         int baseCount = accuracy == Accuracy.High ? ITERATION_COUNT_MEDIUM : ITERATION_COUNT_LOW;
 
         EclipticPrecession ofDate = EclipticPrecession.Of(jd);
-        maLocalEclipticCoordinates[0] = ToDate(0, mPreviousElements, Solve(mPreviousElements, jd, baseCount, isComet), ofDate);
-        if (ReferenceEquals(mPreviousElements, mNextElements))
+        maLocalEclipticCoordinates[0] = ToDate(0, previous, Solve(previous, jd, baseCount, isComet), ofDate);
+        if (previousIndex == nextIndex)
         {
             return maLocalEclipticCoordinates[0];
         }
 
-        maLocalEclipticCoordinates[1] = ToDate(1, mNextElements, Solve(mNextElements, jd, baseCount, isComet), ofDate);
-        double t = (jd - mPreviousElements.epochJDT) / (mNextElements.epochJDT - mPreviousElements.epochJDT);
+        ref readonly ElementSet next = ref mInterpolatedElements[nextIndex];
+        maLocalEclipticCoordinates[1] = ToDate(1, next, Solve(next, jd, baseCount, isComet), ofDate);
+        double t = (jd - previous.epochJDT) / (next.epochJDT - previous.epochJDT);
         return Vector3Double.Lerp(maLocalEclipticCoordinates[0], maLocalEclipticCoordinates[1], Math.Clamp(t, 0, 1));
     }
 
-    public override Distance CalculateAphelionOrApoapsis(double jd)
-    {
-        mInterpolatedElements.GetElements(jd, out mPreviousElements, out mNextElements);
-        return new Distance(mPreviousElements.apoapsis, Distance.Units.AU);
-    }
+    public override Distance CalculateAphelionOrApoapsis(double jd) => new(Previous(jd).apoapsis, Distance.Units.AU);
 
-    public override Distance CalculateMaxDistanceFromReferencePlane(double jd)
-    {
-        mInterpolatedElements.GetElements(jd, out mPreviousElements, out mNextElements);
-        return new Distance(mPreviousElements.maxDistanceFromReferencePlane, Distance.Units.AU);
-    }
+    public override Distance CalculateMaxDistanceFromReferencePlane(double jd) =>
+        new(Previous(jd).maxDistanceFromReferencePlane, Distance.Units.AU);
 
-    public override double GetEccentricity(double jd)
-    {
-        mInterpolatedElements.GetElements(jd, out mPreviousElements, out mNextElements);
-        return mPreviousElements.eccentricity;
-    }
+    public override double GetEccentricity(double jd) => Previous(jd).eccentricity;
 
-    public override double GetOrbitalPeriodDays(double jd)
+    public override double GetOrbitalPeriodDays(double jd) => Previous(jd).orbitalPeriodDays;
+
+    /// <summary>The earlier of the two sets that bracket the instant.</summary>
+    private ref readonly ElementSet Previous(double jd)
     {
-        mInterpolatedElements.GetElements(jd, out mPreviousElements, out mNextElements);
-        return mPreviousElements.orbitalPeriodDays;
+        mInterpolatedElements.GetElements(jd, out int previous, out _);
+        return ref mInterpolatedElements[previous];
     }
 
     /// <summary>Eccentric anomaly by Newton's method from a start of M + 0.85 e sign(sin M), radians.</summary>
@@ -162,18 +153,18 @@ public class HorizonsOrbitSolver : OrbitSolver
     }
 
     /// <summary>A place in the ecliptic of a set's own epoch, in the ecliptic of the instant.</summary>
-    private Vector3Double ToDate(int slot, Elements elements, Vector3Double place, EclipticPrecession ofDate)
+    private Vector3Double ToDate(int slot, in ElementSet elements, Vector3Double place, in EclipticPrecession ofDate)
     {
-        EclipticPrecession? own = maSetPrecession[slot];
-        if (own is null || own.julianDate != elements.epochJDT)
+        if (maSetPrecession[slot] is not { } own || own.julianDate != elements.epochJDT)
         {
-            own = maSetPrecession[slot] = EclipticPrecession.New(elements.epochJDT);
+            own = EclipticPrecession.New(elements.epochJDT);
+            maSetPrecession[slot] = own;
         }
 
         return own.To(ofDate, place);
     }
 
-    private Vector3Double Solve(Elements elements, double jd, int baseCount, bool isComet)
+    private Vector3Double Solve(in ElementSet elements, double jd, int baseCount, bool isComet)
     {
         int count = isComet ? (elements.eccentricity > 1 ? ITERATION_COUNT_HIGH : ITERATION_COUNT_MEDIUM) : baseCount;
         double M = elements.meanAnomalyRadians + (jd - elements.epochJDT) * elements.longitudeRateRadians;

@@ -382,7 +382,7 @@ public partial class Planets : BrowsableContainer
                 continue;
             }
 
-            List<Elements>? elements = manager.GetElementsForID(databaseID);
+            ElementSet[]? elements = manager.GetElementSetsForID(databaseID);
             if (elements is null)
             {
                 continue;
@@ -398,7 +398,7 @@ public partial class Planets : BrowsableContainer
     {
         mVisibilityManager.Clear();
         double jd = TimeManager.julianDate.mdJD;
-        double d = TimeManager.julianDaysSinceJ2000.mdJD;
+        double d = TimeManager.daysSinceJ2000;
         if (!sbUpdateSim || mSun is null || mEarth is null)
         {
             return;
@@ -494,7 +494,7 @@ public partial class Planets : BrowsableContainer
             return;
         }
 
-        double d = TimeManager.julianDaysSinceJ2000.mdJD;
+        double d = TimeManager.daysSinceJ2000;
         updateRenderPositionsHierarchically(mSun);
         if (mPlanetOfInterest is not null)
         {
@@ -755,7 +755,40 @@ public partial class Planets : BrowsableContainer
             }
         }
 
+        if (mSun is not null && mCameraWrapper is not null && planet.apparentDiameter > 0.0)
+        {
+            // The glow stands at the middle of the lit shape, not of the disc, which for a crescent is unlit.
+            Vector3 camera = mCameraWrapper.position;
+            float radius = MathF.Tan((float)(planet.apparentDiameter * planet.displayScale * 0.5 * MathHelper.DegToRad)) * Vector3.Distance(camera, position);
+            float phaseAngle = (1f - lit) * MathF.PI;
+            position = LitCentre(position, radius, mSun.selectablePosition - planet.selectablePosition, camera - position, MathF.Cos(phaseAngle));
+        }
+
         mPlanetBlooms?.AddBloom(position, screenFraction, Color.Lerp(colour, Color.Black, f));
+    }
+
+    /// <summary>
+    /// The middle of the lit part of a disc of <paramref name="radius"/> about <paramref name="centre"/>, seen along
+    /// <paramref name="toViewer"/> and lit from <paramref name="toSun"/> at a phase angle whose cosine is
+    /// <paramref name="cosPhaseAngle"/> (1 full, −1 new): the lit shape, a half disc with half an ellipse added or
+    /// taken away, has its centroid 4 (1 − cos i) / 3π radii toward the Sun's side.
+    /// </summary>
+    public static Vector3 LitCentre(Vector3 centre, float radius, Vector3 toSun, Vector3 toViewer, float cosPhaseAngle)
+    {
+        if (!(radius > 0f) || toViewer.SqrMagnitude <= 0f)
+        {
+            return centre;
+        }
+
+        Vector3 view = toViewer.Normalized;
+        Vector3 across = toSun - view * Vector3.Dot(toSun, view);
+        if (across.SqrMagnitude <= 1e-12f * toSun.SqrMagnitude)
+        {
+            return centre;
+        }
+
+        float shift = 4f / (3f * MathF.PI) * (1f - Math.Clamp(cosPhaseAngle, -1f, 1f)) * radius;
+        return centre + across.Normalized * shift;
     }
 
     /// <summary>

@@ -49,7 +49,7 @@ public static class MessierPictures
             }
             else
             {
-                DrawPicture(sheet.Rgba, size, x0, y0, x1, y1, messier.data);
+                DrawPicture(sheet, size, x0, y0, x1, y1, messier.data);
             }
             DrawIcon(sheet.Rgba, size, x0, y0, x1, y1, iconPage.Rgba, iconPage.Width, column * ICON_SIZE, iconPage.Height - (row + 1) * ICON_SIZE, ICON_SIZE);
             if (photograph is null && messier.data.drawStyle == DrawStyle.OpenCluster && OpenClusterData.GetData(messier.data.number) is { Length: > 0 } members)
@@ -157,7 +157,7 @@ public static class MessierPictures
     }
 
     /// <summary>Pixels of the information panel's picture of an object without a photograph.</summary>
-    public const int PANEL_SIZE = 192;
+    public const int PANEL_SIZE = 384;
 
     /// <summary>
     /// The drawn picture of an object without a photograph, larger than its icon and framed the same way, for the
@@ -168,7 +168,7 @@ public static class MessierPictures
         // Drawn a third larger, as the icon's square is the middle three quarters of its cell.
         var side = size * 4 / 3;
         using var cell = new PixelImage(side, side);
-        DrawPicture(cell.Rgba, side, 0, 0, side, side, data);
+        DrawPicture(cell, side, 0, 0, side, side, data, rowsSideBySide: true);
         var picture = new PixelImage(size, size);
         DrawIcon(cell.Rgba, side, 0, 0, side, side, picture.Rgba, size, 0, 0, size);
         if (data.drawStyle == DrawStyle.OpenCluster && OpenClusterData.GetData(data.number) is { Length: > 0 } members)
@@ -299,7 +299,7 @@ public static class MessierPictures
     /// A picture drawn from the object's kind and its catalogued figures (axes, class, apparent size), on the cell's
     /// axes with its major axis across; the quad turns it to the object's angle on the sky.
     /// </summary>
-    static void DrawPicture(Span<byte> sheet, int size, int x0, int y0, int x1, int y1, MessierData data)
+    static void DrawPicture(PixelImage sheet, int size, int x0, int y0, int x1, int y1, MessierData data, bool rowsSideBySide = false)
     {
         var shape = new Shape(data, MessierFigures.For(data.number));
         var random = new Random(data.number * 7919);
@@ -322,24 +322,38 @@ public static class MessierPictures
                 }
             }
         }
-        for (var y = y0; y < y1; y++)
+        void Rows(int from, int to)
         {
-            var v = (y - y0 + 0.5f) / height;
-            for (var x = x0; x < x1; x++)
+            var pixels = sheet.Rgba;
+            for (var y = from; y < to; y++)
             {
-                var u = (x - x0 + 0.5f) / width;
-                var (light, mix) = Light(shape, 2f * u - 1f, 2f * v - 1f);
-                var point = starLight[(y - y0) * width + (x - x0)];
-                var window = Window(u, v);
-                var o = (y * size + x) * 4;
-                var r = (colour.R * (1f - mix) + secondColour.R * mix) * light + 0.95f * point;
-                var g = (colour.G * (1f - mix) + secondColour.G * mix) * light + 0.97f * point;
-                var b = (colour.B * (1f - mix) + secondColour.B * mix) * light + point;
-                sheet[o] = ToByte(r * window);
-                sheet[o + 1] = ToByte(g * window);
-                sheet[o + 2] = ToByte(b * window);
-                sheet[o + 3] = 255;
+                var v = (y - y0 + 0.5f) / height;
+                for (var x = x0; x < x1; x++)
+                {
+                    var u = (x - x0 + 0.5f) / width;
+                    var (light, mix) = Light(shape, 2f * u - 1f, 2f * v - 1f);
+                    var point = starLight[(y - y0) * width + (x - x0)];
+                    var window = Window(u, v);
+                    var o = (y * size + x) * 4;
+                    var r = (colour.R * (1f - mix) + secondColour.R * mix) * light + 0.95f * point;
+                    var g = (colour.G * (1f - mix) + secondColour.G * mix) * light + 0.97f * point;
+                    var b = (colour.B * (1f - mix) + secondColour.B * mix) * light + point;
+                    pixels[o] = ToByte(r * window);
+                    pixels[o + 1] = ToByte(g * window);
+                    pixels[o + 2] = ToByte(b * window);
+                    pixels[o + 3] = 255;
+                }
             }
+        }
+        if (rowsSideBySide)
+        {
+            // A panel picture is drawn when the object is chosen, on the main thread: its bands of rows go side by side.
+            const int BAND = 16;
+            Parallel.For(0, (height + BAND - 1) / BAND, band => Rows(y0 + band * BAND, Math.Min(y1, y0 + (band + 1) * BAND)));
+        }
+        else
+        {
+            Rows(y0, y1);
         }
     }
 
@@ -409,7 +423,8 @@ public static class MessierPictures
         }
         if (shape.isDisc)
         {
-            return Disc(shape, x, y, r, n);
+            var (discLight, discMix) = Disc(shape, x, y, r, n);
+            return (discLight * Taper(r), discMix);
         }
         switch (shape.type)
         {
@@ -419,7 +434,7 @@ public static class MessierPictures
                     // Compact ones are small and bright, a cD giant spreads into a wide halo.
                     var (compact, giant, _) = shape.figures.elliptical;
                     var effective = compact ? 0.12f : giant ? 0.32f : 0.2f;
-                    return (0.45f * RQuarter(r, effective), 0f);
+                    return (0.45f * RQuarter(r, effective) * Taper(r), 0f);
                 }
             case Types.GlobularCluster:
                 {
@@ -447,16 +462,32 @@ public static class MessierPictures
                 }
             case Types.SupernovaRemnant:
                 {
-                    var filaments = MathF.Pow(0.5f + 0.5f * Perlin.Noise(x * 9f, y * 9f), 3f);
-                    return (MathF.Exp(-r * r / 0.25f) * (0.3f + 1.4f * filaments), 1f - Math.Clamp(r * 1.8f, 0f, 1f));
+                    // A ragged shell of thin glowing filaments, the ridges of the noise, round the bluish glow of the
+                    // nebula's own middle.
+                    var envelope = Outline(x, yr, r, 0.5f, shape.number);
+                    // The filaments' field is warped by a coarser noise, so they tangle instead of running in rows.
+                    var mottle = Fractal(x * 3f, y * 3f, 3, shape.number);
+                    float wx = x + 0.35f * (Fractal(x * 2f, y * 2f, 2, shape.number + 5) - 0.5f), wy = y + 0.35f * (Fractal(x * 2f, y * 2f, 2, shape.number + 9) - 0.5f);
+                    var strength = Math.Clamp((Fractal(x * 2.5f, y * 2.5f, 3, shape.number + 17) - 0.3f) * 2.5f, 0.15f, 1f);
+                    var filaments = strength * (0.7f * MathF.Pow(Ridge(wx * 5f, wy * 5f, shape.number), 8f) + 0.45f * MathF.Pow(Ridge(wx * 11f, wy * 11f, shape.number + 3), 8f));
+                    var core = 0.55f * MathF.Exp(-r * r / 0.05f) * (0.6f + 0.8f * mottle);
+                    var shell = envelope * (0.1f + 1.3f * filaments) * (0.5f + Math.Clamp(r * 1.6f, 0f, 0.8f));
+                    return (shell + core, core / MathF.Max(shell + core, 1e-4f));
                 }
             case Types.DiffuseNebula:
             case Types.HIIRegion:
             case Types.ClusterHIIRegion:
             case Types.ClusterNebula:
                 {
-                    var cloud = 0.5f + 0.5f * Perlin.Noise(x * 2.2f + shape.number * 0.37f, y * 2.2f) + 0.25f * Perlin.Noise(x * 6f, y * 6f + shape.number);
-                    return (MathF.Exp(-r * r / 0.3f) * MathF.Max(cloud, 0f) * 0.9f, Math.Clamp(0.5f * Perlin.Noise(x * 1.5f - shape.number, y * 1.5f) + 0.1f, 0f, 0.6f));
+                    // Billowing gas within a ragged outline, crossed by lanes of dark dust; a reflection nebula's
+                    // scattered light is the second colour, here and there.
+                    var envelope = Outline(x, yr, r, 0.48f, shape.number);
+                    var cloud = Math.Clamp((Fractal(x * 2.4f, y * 2.4f, 5, shape.number) - 0.3f) / 0.4f, 0f, 1f);
+                    var dust = Math.Clamp((Fractal(x * 3.2f, y * 3.2f, 4, shape.number + 11) - 0.36f) * 5f, 0f, 1f);
+                    var glow = 0.55f + 0.45f * MathF.Exp(-r * r / 0.12f);
+                    var light = 1.1f * envelope * glow * MathF.Pow(cloud, 1.6f) * (0.25f + 0.75f * dust);
+                    var blue = Math.Clamp((Fractal(x * 1.8f, y * 1.8f, 3, shape.number + 23) - 0.5f) * 3f, 0f, 0.7f);
+                    return (light, blue);
                 }
             case Types.MilkyWayStarCloud:
                 return (0.35f * MathF.Exp(-r * r / 0.35f) * (0.6f + 0.8f * n), 0f);
@@ -466,6 +497,43 @@ public static class MessierPictures
             default:
                 return (0f, 0f);
         }
+    }
+
+    /// <summary>1 out to half the cell, falling smoothly to 0 by 0.74 of it: a galaxy's outskirts end inside the frame, not at its edge.</summary>
+    static float Taper(float r)
+    {
+        var t = Math.Clamp((0.74f - r) / 0.24f, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>Fractal noise, about 0.5 on average within 0..1: octaves of gradient noise, each twice as fine and half as strong.</summary>
+    static float Fractal(float x, float y, int octaves, int seed)
+    {
+        float sum = 0f, weight = 0.5f, total = 0f, scale = 1f;
+        for (var i = 0; i < octaves; i++)
+        {
+            sum += weight * Perlin.Noise(x * scale + seed * 1.37f + i * 19.1f, y * scale - seed * 0.71f + i * 7.3f);
+            total += weight;
+            weight *= 0.5f;
+            scale *= 2f;
+        }
+        return sum / total;
+    }
+
+    /// <summary>1 along the lines where the noise crosses its middle, falling off either side: thin filaments when raised to a power.</summary>
+    static float Ridge(float x, float y, int seed) => 1f - MathF.Abs(2f * Perlin.Noise(x + seed * 0.53f, y - seed * 1.19f) - 1f);
+
+    /// <summary>
+    /// 1 inside a cloud's ragged outline, fading to 0 across it: the outline's radius wanders with the angle about
+    /// <paramref name="radius"/>, and reaches no further than 0.68 of the half cell, so no cloud ends in a circle or in
+    /// the frame's square.
+    /// </summary>
+    static float Outline(float x, float y, float r, float radius, int seed)
+    {
+        var a = MathF.Atan2(y, x);
+        var edge = radius * (0.75f + 0.45f * Fractal(1.6f * MathF.Cos(a), 1.6f * MathF.Sin(a), 3, seed));
+        var t = Math.Clamp((MathF.Min(edge, 0.56f) + 0.12f - r) / 0.32f, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>A globular cluster's core radius: from 0.04 for concentration class I to 0.17 for XII.</summary>

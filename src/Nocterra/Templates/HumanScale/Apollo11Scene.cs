@@ -299,31 +299,65 @@ internal static class Apollo11Scene
         kit.ToNode("Experiments", parent, surface);
     }
 
-    /// <summary>An astronaut in a white suit with the gold visor down, turned to face <paramref name="facing"/> degrees.</summary>
+    /// <summary>
+    /// An astronaut in a white suit with the gold visor down, turned to face <paramref name="facing"/> degrees: a padded
+    /// torso, the life-support pack and its oxygen purge unit on his back, the control box on his chest, rounded limbs
+    /// with the knees and elbows a little bent, dark gloves and overboots.
+    /// </summary>
     static void BuildAstronaut(Transform parent, Material surface, Vector3 at, float facing)
     {
         var kit = new MeshKit { grain = 0.25f };
-        kit.Frame(at, Quaternion.Euler(0f, facing, 0f));
-        kit.Box(new Vector3(0f, 1.15f, 0f), new Vector3(0.52f, 0.62f, 0.34f), Suit);
-        kit.Box(new Vector3(0f, 1.2f, -0.3f), new Vector3(0.5f, 0.7f, 0.26f), Suit);
-        kit.Box(new Vector3(0f, 1.62f, -0.3f), new Vector3(0.42f, 0.16f, 0.2f), Suit);
-        kit.Box(new Vector3(0f, 1.05f, 0.2f), new Vector3(0.3f, 0.22f, 0.1f), SceneLook.Hex("#C9C7C0"));
-        kit.Sphere(new Vector3(0f, 1.62f, 0.02f), 0.19f, 16, Suit);
+        Quaternion turn = Quaternion.Euler(0f, facing, 0f);
+        Vector3 Body(Vector3 local) => at + turn * local;
+        Color gloves = SceneLook.Hex("#3A3A3A"), boots = SceneLook.Hex("#CFCCC4"), soles = SceneLook.Hex("#6B6A66"), fittings = SceneLook.Hex("#8D98A6");
+
+        // The torso and the hips, padded and rounded: ellipsoids.
+        kit.Frame(Body(new Vector3(0f, 1.17f, 0f)), turn, new Vector3(0.27f, 0.33f, 0.19f));
+        kit.Sphere(Vector3.Zero, 1f, 20, Suit);
+        kit.Frame(Body(new Vector3(0f, 0.9f, 0f)), turn, new Vector3(0.24f, 0.15f, 0.17f));
+        kit.Sphere(Vector3.Zero, 1f, 16, Suit);
+
+        kit.Frame(at, turn);
+        // The life-support pack and the purge unit on top of it; the control box on the chest.
+        kit.Box(new Vector3(0f, 1.22f, -0.3f), new Vector3(0.5f, 0.66f, 0.24f), Suit);
+        kit.Box(new Vector3(0f, 1.63f, -0.3f), new Vector3(0.42f, 0.16f, 0.2f), Suit);
+        kit.Box(new Vector3(0f, 1.12f, 0.2f), new Vector3(0.28f, 0.18f, 0.1f), SceneLook.Hex("#C9C7C0"));
+
+        // The neck ring and the helmet, its gold visor down.
+        kit.Cylinder(new Vector3(0f, 1.44f, 0f), 0.14f, 0.05f, 18, fittings);
+        kit.Sphere(new Vector3(0f, 1.64f, 0f), 0.2f, 20, Suit);
         kit.grain = 0.02f;
-        kit.Frame(at + Quaternion.Euler(0f, facing, 0f) * new Vector3(0f, 1.62f, 0.075f), Quaternion.Euler(0f, facing, 0f), new Vector3(1f, 0.8f, 0.7f));
+        kit.Frame(Body(new Vector3(0f, 1.63f, 0.06f)), turn, new Vector3(1f, 0.82f, 0.78f));
         kit.glow = 0.08f;
-        kit.Sphere(Vector3.Zero, 0.17f, 14, Visor);
+        kit.Sphere(Vector3.Zero, 0.17f, 18, Visor);
         kit.glow = 0f;
         kit.grain = 0.25f;
-        kit.Frame(at, Quaternion.Euler(0f, facing, 0f));
-        kit.Rod(new Vector3(-0.3f, 1.38f, 0f), new Vector3(-0.38f, 0.9f, 0.12f), 0.13f, Suit);
-        kit.Rod(new Vector3(0.3f, 1.38f, 0f), new Vector3(0.42f, 0.95f, 0.2f), 0.13f, Suit);
-        kit.Box(new Vector3(-0.39f, 0.85f, 0.13f), new Vector3(0.1f, 0.12f, 0.1f), SceneLook.Hex("#3A3A3A"));
-        kit.Box(new Vector3(0.43f, 0.9f, 0.21f), new Vector3(0.1f, 0.12f, 0.1f), SceneLook.Hex("#3A3A3A"));
-        kit.Rod(new Vector3(-0.13f, 0.86f, 0f), new Vector3(-0.16f, 0.1f, 0.05f), 0.17f, Suit);
-        kit.Rod(new Vector3(0.13f, 0.86f, 0f), new Vector3(0.17f, 0.1f, -0.08f), 0.17f, Suit);
-        kit.Box(new Vector3(-0.16f, 0.06f, 0.09f), new Vector3(0.16f, 0.12f, 0.32f), SceneLook.Hex("#CFCCC4"));
-        kit.Box(new Vector3(0.17f, 0.06f, -0.04f), new Vector3(0.16f, 0.12f, 0.32f), SceneLook.Hex("#CFCCC4"));
+
+        kit.Frame(at, turn);
+        // Arms: shoulder, elbow, wrist; the right one reaches a little forward.
+        kit.Limb(new Vector3(-0.29f, 1.36f, 0f), new Vector3(-0.35f, 1.08f, 0.04f), 0.095f, 0.08f, 12, Suit);
+        kit.Limb(new Vector3(-0.35f, 1.08f, 0.04f), new Vector3(-0.37f, 0.86f, 0.16f), 0.078f, 0.066f, 12, Suit);
+        kit.Limb(new Vector3(0.29f, 1.36f, 0f), new Vector3(0.37f, 1.1f, 0.08f), 0.095f, 0.08f, 12, Suit);
+        kit.Limb(new Vector3(0.37f, 1.1f, 0.08f), new Vector3(0.41f, 0.92f, 0.26f), 0.078f, 0.066f, 12, Suit);
+        kit.Frame(Body(new Vector3(-0.375f, 0.82f, 0.18f)), turn, new Vector3(0.06f, 0.085f, 0.07f));
+        kit.Sphere(Vector3.Zero, 1f, 10, gloves);
+        kit.Frame(Body(new Vector3(0.415f, 0.88f, 0.29f)), turn, new Vector3(0.06f, 0.085f, 0.07f));
+        kit.Sphere(Vector3.Zero, 1f, 10, gloves);
+
+        kit.Frame(at, turn);
+        // Legs: hip, knee, ankle, the left foot a step ahead of the right.
+        kit.Limb(new Vector3(-0.13f, 0.88f, 0.01f), new Vector3(-0.15f, 0.5f, 0.1f), 0.125f, 0.105f, 12, Suit);
+        kit.Limb(new Vector3(-0.15f, 0.5f, 0.1f), new Vector3(-0.16f, 0.16f, 0.06f), 0.1f, 0.09f, 12, Suit);
+        kit.Limb(new Vector3(0.13f, 0.88f, -0.01f), new Vector3(0.16f, 0.5f, -0.02f), 0.125f, 0.105f, 12, Suit);
+        kit.Limb(new Vector3(0.16f, 0.5f, -0.02f), new Vector3(0.17f, 0.16f, -0.1f), 0.1f, 0.09f, 12, Suit);
+        // Overboots: rounded uppers on flat ribbed soles.
+        kit.Frame(Body(new Vector3(-0.16f, 0.1f, 0.11f)), turn, new Vector3(0.09f, 0.08f, 0.16f));
+        kit.Sphere(Vector3.Zero, 1f, 12, boots);
+        kit.Frame(Body(new Vector3(0.17f, 0.1f, -0.05f)), turn, new Vector3(0.09f, 0.08f, 0.16f));
+        kit.Sphere(Vector3.Zero, 1f, 12, boots);
+        kit.Frame(at, turn);
+        kit.Box(new Vector3(-0.16f, 0.03f, 0.11f), new Vector3(0.17f, 0.05f, 0.33f), soles);
+        kit.Box(new Vector3(0.17f, 0.03f, -0.05f), new Vector3(0.17f, 0.05f, 0.33f), soles);
         kit.Frame(Vector3.Zero);
         kit.ToNode("Astronaut", parent, surface);
     }

@@ -353,6 +353,31 @@ internal sealed class MeshKit
         return this;
     }
 
+    /// <summary>
+    /// A rounded limb between two points (in the frame): a smooth tapered tube with a ball at either end, of the radii
+    /// given there, in world units.
+    /// </summary>
+    public MeshKit Limb(Vector3 from, Vector3 to, float fromRadius, float toRadius, int segments, Color color)
+    {
+        Vector3 worldFrom = P(from);
+        Vector3 worldAxis = P(to) - worldFrom;
+        float length = worldAxis.Magnitude;
+        if (length <= 0f)
+        {
+            return this;
+        }
+
+        Quaternion saved = mqRotation;
+        Vector3 savedOrigin = mvOrigin;
+        Vector3 savedScale = mvScale;
+        Frame(worldFrom, Quaternion.FromToRotation(Vector3.Up, worldAxis / length));
+        Frustum(Vector3.Zero, fromRadius, toRadius, length, segments, color, caps: false);
+        Sphere(Vector3.Zero, fromRadius, segments, color);
+        Sphere(new Vector3(0f, length, 0f), toRadius, segments, color);
+        Frame(savedOrigin, saved, savedScale);
+        return this;
+    }
+
     /// <summary>The mesh of everything added, uploaded once.</summary>
     public Mesh ToMesh(string name)
     {

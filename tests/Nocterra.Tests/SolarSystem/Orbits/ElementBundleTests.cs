@@ -85,6 +85,23 @@ public class ElementBundleTests
     }
 
     [Fact]
+    public void ManyBundlesOutOfOrderAreHeldWholeAndABundleNamingABodyTwiceLeavesNothingOfItself()
+    {
+        double[] epochs = [.. Enumerable.Range(0, 40).Select(i => 2461000.5 + 20 * ((i * 17) % 40))];
+        HorizonsDataManager manager = new();
+        manager.Start(epochs.Select(e => Bundle(e, 0, (501, Set(e, e - 2461000.0)))));
+        ElementSet[] sets = manager.GetElementSetsForID(new DatabaseID(501, BodyDatabaseTypes.Major))!;
+        Assert.Equal(epochs.Order(), sets.Select(s => s.epochJDT));
+        Assert.All(sets, s => Assert.Equal(s.epochJDT - 2461000.0, s.meanAnomalyRadians));
+
+        // Io's record comes before the repeated one, and is not kept either.
+        byte[] twice = Bundle(2461900.5, 0, (501, Set(2461900.5)), (599, Set(2461900.5)), (599, Set(2461900.5)));
+        Assert.Throws<InvalidDataException>(() => manager.Start([Bundle(2461000.5, 0, (501, Set(2461000.5))), twice]));
+        Assert.Equal([2461000.5], manager.GetElementSetsForID(new DatabaseID(501, BodyDatabaseTypes.Major))!.Select(s => s.epochJDT));
+        Assert.Null(manager.GetElementSetsForID(new DatabaseID(599, BodyDatabaseTypes.Major)));
+    }
+
+    [Fact]
     public void IdentifiersTranslateBothWays()
     {
         Assert.Equal("1;", IDTranslator.GetIDForName(Names.Ceres, BodyDatabaseTypes.Small).ToString());
