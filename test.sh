@@ -102,14 +102,24 @@ shard() {
   echo "$((SECONDS - start))" >"$logs/shard-$number.seconds"
 }
 
+# Once the unit tests are done, their process's share of the machine takes journeys too, on a display of its own.
 new_display
-run engine "$display" --project tests/Nocterra.Engine.Tests &
-run units "$display" --project tests/Nocterra.Tests &
+units_display="$display"
+new_display
+{
+  run units "$units_display" --project tests/Nocterra.Tests
+  shard 0 "$display"
+} &
+runs=($!)
+run engine "$units_display" --project tests/Nocterra.Engine.Tests &
+runs+=($!)
 for number in $(seq "$shards"); do
   new_display
   shard "$number" "$display" &
+  runs+=($!)
 done
-wait
+# The runs, not the X servers, which are children of this shell too.
+wait "${runs[@]}" || true
 
 # Each run closes with a summary of its counts; add them up. A run that stopped before its summary counts as a failure.
 status=0 passed=0 failed=0 skipped=0
