@@ -8,7 +8,9 @@ runtimes=("$@")
 [ ${#runtimes[@]} -gt 0 ] || runtimes=(linux-x64 win-x64 osx-arm64)
 for rid in "${runtimes[@]}"; do
   rm -rf "publish/$rid"
+  # Built in a folder of its own, apart from the projects' obj/ and bin/, so that a publish can run beside a build or
+  # the tests.
   dotnet publish src/Nocterra.Desktop -c Release -r "$rid" --self-contained -nologo -v q \
-    -p:UseCurrentRuntimeIdentifier=false -o "publish/$rid"
+    -p:UseCurrentRuntimeIdentifier=false --artifacts-path "publish/.build/$rid" -o "publish/$rid"
   echo "publish/$rid"
 done

@@ -134,13 +134,8 @@ public sealed class AppRun : IDisposable
         Stars.HipparcosStar? star = null;
         at = default;
         float brightest = float.MaxValue;
-        for (uint hip = 1; hip < 120_000; hip++)
+        foreach ((uint _, Stars.HipparcosStar candidate) in StarsByHip())
         {
-            if (Stars.Stars.GetStarFromHIPId(hip) is not { } candidate)
-            {
-                continue;
-            }
-
             Vector3 p = Stars.Stars.GetStarRenderPositionFromID(candidate.id);
             Vector3 v = camera.WorldToViewportPoint(p);
             if (v.Z > 0f && v.X > left && v.X < right && v.Y > bottom && v.Y < top
@@ -153,6 +148,45 @@ public sealed class AppRun : IDisposable
         }
 
         return star;
+    }
+
+    /// <summary>
+    /// The star that <see cref="Stars.Stars.GetStarFromHIPId"/> gives for each HIP number below 120 000 that has one, in
+    /// the order of the numbers. Its table, which it searches from end to end for each number (seconds for all of them),
+    /// holds by star ID the Hipparcos stars of the first populated band and the named stars: a star of those is in it
+    /// when the table gives it for its ID, and a number held by one star of the table is answered with that star.
+    /// </summary>
+    static SortedDictionary<uint, Stars.HipparcosStar> StarsByHip()
+    {
+        Stars.Stars manager = Stars.Stars.GetInstance()!;
+        var inTable = new HashSet<Stars.HipparcosStar>(ReferenceEqualityComparer.Instance);
+        foreach (Stars.BSPNode node in manager.index!.bspNodes[Optics.VisibilityRange.populatedRanges.start])
+        {
+            foreach (Stars.Star s in node.stars ?? [])
+            {
+                if (s is Stars.HipparcosStar star && ReferenceEquals(Stars.Stars.GetStarFromID(star.id), star))
+                    inTable.Add(star);
+            }
+        }
+
+        foreach (Stars.HipparcosStar star in manager.namedStars)
+        {
+            if (ReferenceEquals(Stars.Stars.GetStarFromID(star.id), star))
+                inTable.Add(star);
+        }
+
+        var byHip = new SortedDictionary<uint, Stars.HipparcosStar>();
+        var shared = new HashSet<uint>();
+        foreach (Stars.HipparcosStar star in inTable)
+        {
+            if (star.hip is > 0 and < 120_000 && !byHip.TryAdd(star.hip, star))
+                shared.Add(star.hip);
+        }
+
+        // A number that more than one star holds is answered with the first of them in the table's own order.
+        foreach (uint hip in shared)
+            byHip[hip] = Stars.Stars.GetStarFromHIPId(hip)!;
+        return byHip;
     }
 
     /// <summary>A click of the left button at <paramref name="pixel"/>, down and up on frames of their own.</summary>

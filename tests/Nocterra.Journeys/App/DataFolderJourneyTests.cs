@@ -6,10 +6,9 @@ namespace Nocterra.Journeys.App;
 /// intact. A half-written temporary file beside the preferences (a save killed before its rename) changes nothing.
 /// </summary>
 [Collection(AppJourneyCollection.NAME)]
-public sealed class DataFolderJourneyTests : IDisposable
+public sealed class DataFolderJourneyTests(EarlierRun earlier) : IDisposable, IClassFixture<EarlierRun>
 {
     static readonly DateTimeOffset Evening = new(2027, 1, 15, 21, 0, 0, TimeSpan.Zero);
-    readonly DirectoryInfo earlier = Directory.CreateTempSubdirectory("nocterra-earlier-");
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-damaged-");
 
     public enum Damage
@@ -17,24 +16,6 @@ public sealed class DataFolderJourneyTests : IDisposable
         CutShort,
         Noise,
         Missing,
-    }
-
-    /// <summary>A first run into the sky view that chose parsecs, quit as the window's close does.</summary>
-    void RunOnce()
-    {
-        using var run = AppRun.StartOnTablet(earlier.FullName, Evening);
-        PreferencesManager.SetBool(PreferenceNames.DistancesInParsecs, true);
-        run.Host.Quit();
-    }
-
-    static void Copy(DirectoryInfo from, DirectoryInfo to)
-    {
-        foreach (FileInfo file in from.EnumerateFiles("*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to.FullName, Path.GetRelativePath(from.FullName, file.FullName));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            file.CopyTo(target, overwrite: true);
-        }
     }
 
     static void Spoil(string file, Damage damage, Random random)
@@ -58,10 +39,10 @@ public sealed class DataFolderJourneyTests : IDisposable
     [Fact]
     public void EachFileOfTheDataFolderDamagedOrMissingStillStartsAndSaysSo()
     {
-        RunOnce();
-        string[] files = [.. earlier.EnumerateFiles("*", SearchOption.AllDirectories)
+        var folder = new DirectoryInfo(earlier.Folder);
+        string[] files = [.. folder.EnumerateFiles("*", SearchOption.AllDirectories)
             .Where(f => !f.Name.StartsWith('.'))
-            .Select(f => Path.GetRelativePath(earlier.FullName, f.FullName)).Order(StringComparer.Ordinal)];
+            .Select(f => Path.GetRelativePath(folder.FullName, f.FullName)).Order(StringComparer.Ordinal)];
         Assert.Contains(Engine.Preferences.FileName, files);
         TestContext.Current.SendDiagnosticMessage("the data folder holds: " + string.Join(", ", files));
 
@@ -79,7 +60,7 @@ public sealed class DataFolderJourneyTests : IDisposable
                     old.Delete();
                 }
 
-                Copy(earlier, data);
+                earlier.CopyTo(data);
                 Spoil(Path.Combine(data.FullName, name), damage, random);
                 string? problem = StartAndLook(name, damage);
                 if (problem is not null)
@@ -134,12 +115,12 @@ public sealed class DataFolderJourneyTests : IDisposable
     [Fact]
     public void ASaveKilledBeforeItsRenameLeavesTheLastSavedPreferences()
     {
-        RunOnce();
-        string saved = File.ReadAllText(Path.Combine(earlier.FullName, Engine.Preferences.FileName));
+        earlier.CopyTo(data);
+        string saved = File.ReadAllText(Path.Combine(data.FullName, Engine.Preferences.FileName));
 
         // What a save killed in mid-write leaves: a part of the new file under a temporary name beside the old one.
-        File.WriteAllText(Path.Combine(earlier.FullName, "." + Engine.Preferences.FileName + ".0123456789abcdef.tmp"), saved[..(saved.Length / 3)]);
-        using var run = AppRun.StartOnTablet(earlier.FullName, Evening);
+        File.WriteAllText(Path.Combine(data.FullName, "." + Engine.Preferences.FileName + ".0123456789abcdef.tmp"), saved[..(saved.Length / 3)]);
+        using var run = AppRun.StartOnTablet(data.FullName, Evening);
         Assert.True(PreferencesManager.GetBool(PreferenceNames.DistancesInParsecs));
         Assert.DoesNotContain(Log.Entries(), e => e.Message.StartsWith("[PREFERENCES]", StringComparison.Ordinal));
     }
@@ -161,7 +142,6 @@ public sealed class DataFolderJourneyTests : IDisposable
     public void Dispose()
     {
         DeviceClock.Use(TimeProvider.System);
-        earlier.Delete(recursive: true);
         data.Delete(recursive: true);
     }
 }

@@ -13,10 +13,9 @@ namespace Nocterra.Journeys.App;
 /// </summary>
 [Collection(AppJourneyCollection.NAME)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class HostileDataJourneyTests : IDisposable
+public sealed class HostileDataJourneyTests(EarlierRun earlier) : IDisposable, IClassFixture<EarlierRun>
 {
     static readonly DateTimeOffset Evening = new(2027, 1, 15, 21, 0, 0, TimeSpan.Zero);
-    readonly DirectoryInfo earlier = Directory.CreateTempSubdirectory("nocterra-earlier-");
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("nocterra-hostile-");
     readonly List<Action> undo = [];
 
@@ -102,14 +101,6 @@ public sealed class HostileDataJourneyTests : IDisposable
 
     public static TheoryData<string> Cases => [.. All.Select(c => c.Name)];
 
-    /// <summary>A first run into the sky view that chose parsecs and had a badge, quit as the window's close does.</summary>
-    void RunOnce()
-    {
-        using var run = AppRun.StartOnTablet(earlier.FullName, Evening);
-        PreferencesManager.SetBool(PreferenceNames.DistancesInParsecs, true);
-        run.Host.Quit();
-    }
-
     [Theory]
     [MemberData(nameof(Cases))]
     public void ASpoiltDataFolderStillStartsUsableKeepsWhatIsIntactAndSaysWhatWasWrong(string name)
@@ -117,14 +108,8 @@ public sealed class HostileDataJourneyTests : IDisposable
         Case spoilt = All.Single(c => c.Name == name);
         if (spoilt.Name != "a full disk")
         {
-            RunOnce();
-            foreach (FileInfo file in earlier.EnumerateFiles("*", SearchOption.AllDirectories))
-            {
-                string target = Path.Combine(data.FullName, Path.GetRelativePath(earlier.FullName, file.FullName));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                file.CopyTo(target, overwrite: true);
-            }
-
+            // The folder of a first run that chose parsecs, which had a badge.
+            earlier.CopyTo(data);
             File.WriteAllText(Path.Combine(data.FullName, Nocterra.UI.NotifyingBadgeManager.FILENAME), "{\"counters\": {\"array\": [\"Jupiter\", 3]}}");
         }
 
@@ -417,7 +402,6 @@ public sealed class HostileDataJourneyTests : IDisposable
             undo[i]();
         }
 
-        earlier.Delete(recursive: true);
         data.Delete(recursive: true);
     }
 }
