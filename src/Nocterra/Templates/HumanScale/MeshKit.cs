@@ -332,32 +332,26 @@ internal sealed class MeshKit
     }
 
     /// <summary>A thin rod between two points (in the frame), of square section.</summary>
-    public MeshKit Rod(Vector3 from, Vector3 to, float thickness, Color color)
-    {
-        Vector3 axis = to - from;
-        float length = axis.Magnitude;
-        if (length <= 0f)
-        {
-            return this;
-        }
-
-        Quaternion saved = mqRotation;
-        Vector3 savedOrigin = mvOrigin;
-        Vector3 savedScale = mvScale;
-        Vector3 worldFrom = P(from);
-        Vector3 worldAxis = P(to) - worldFrom;
-        Quaternion turn = Quaternion.FromToRotation(Vector3.Up, worldAxis.Normalized);
-        Frame(worldFrom, turn);
-        Box(new Vector3(0f, worldAxis.Magnitude * 0.5f, 0f), new Vector3(thickness, worldAxis.Magnitude, thickness), color);
-        Frame(savedOrigin, saved, savedScale);
-        return this;
-    }
+    public MeshKit Rod(Vector3 from, Vector3 to, float thickness, Color color) =>
+        Along(from, to, length => Box(new Vector3(0f, length * 0.5f, 0f), new Vector3(thickness, length, thickness), color));
 
     /// <summary>
     /// A rounded limb between two points (in the frame): a smooth tapered tube with a ball at either end, of the radii
     /// given there, in world units.
     /// </summary>
-    public MeshKit Limb(Vector3 from, Vector3 to, float fromRadius, float toRadius, int segments, Color color)
+    public MeshKit Limb(Vector3 from, Vector3 to, float fromRadius, float toRadius, int segments, Color color) =>
+        Along(from, to, length =>
+        {
+            Frustum(Vector3.Zero, fromRadius, toRadius, length, segments, color, caps: false);
+            Sphere(Vector3.Zero, fromRadius, segments, color);
+            Sphere(new Vector3(0f, length, 0f), toRadius, segments, color);
+        });
+
+    /// <summary>
+    /// Builds a solid along the line between two points (in the frame): in a frame of world units whose y runs from
+    /// the first point to the second, given the line's length; the frame is restored after.
+    /// </summary>
+    MeshKit Along(Vector3 from, Vector3 to, Action<float> build)
     {
         Vector3 worldFrom = P(from);
         Vector3 worldAxis = P(to) - worldFrom;
@@ -371,9 +365,7 @@ internal sealed class MeshKit
         Vector3 savedOrigin = mvOrigin;
         Vector3 savedScale = mvScale;
         Frame(worldFrom, Quaternion.FromToRotation(Vector3.Up, worldAxis / length));
-        Frustum(Vector3.Zero, fromRadius, toRadius, length, segments, color, caps: false);
-        Sphere(Vector3.Zero, fromRadius, segments, color);
-        Sphere(new Vector3(0f, length, 0f), toRadius, segments, color);
+        build(length);
         Frame(savedOrigin, saved, savedScale);
         return this;
     }
