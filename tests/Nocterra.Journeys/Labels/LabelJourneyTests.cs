@@ -322,23 +322,57 @@ public sealed class LabelJourneyTests : IDisposable
             900, "the star's panel and its lines");
         run.Step(60);
 
-        // The choice turns the view onto the object; dragged back, it stands just above the panel's right corner.
+        // The choice turns the view onto the object. The panel's picture is decoded off the main thread and heightens
+        // the panel when it comes: it is let settle, and the object is then dragged to stand just above the panel and
+        // right of it, its name and lines on its left reaching down over the panel.
         Vector3 chosen = LabelManager.selectedLabel!.Transform.Position;
-        run.Drag(AppRun.ScreenOf(chosen), new Vector2(0.27f * Screen.Width, 0.2f * Screen.Height), 30);
-        // The panel's picture is decoded off the main thread and heightens the panel when it comes; the lines follow.
+        run.Drag(AppRun.ScreenOf(chosen), new Vector2(0.27f * Screen.Width, 0.5f * Screen.Height), 30);
         run.Step(400);
+        Rect panel = LabelManager.infoPanelArea;
+        Assert.True(panel.Height > 0.05f, $"no panel: {panel}");
+        DragOnto(run, chosen, new Vector2(panel.XMax + 0.1f, panel.YMax + 0.02f));
+        // Each line typed lowers the lines' foot, and the lift follows it smoothly: a moment until they stand clear.
+        run.StepUntil(() => LabelManager.selectedLabel?.labelDataManager?.collidableElement.viewCollisionRect is { Height: > 0f } r
+            && r.YMin >= LabelManager.infoPanelArea.YMax, 900, "the lines standing clear above the panel");
         Vector3 seen = camera.WorldToViewportPoint(chosen);
-        Assert.True(seen.X > 0f && seen.Y > 0f && seen.X < 0.4f && seen.Y < 0.35f, $"the chosen object stands at {seen}");
+        Assert.True(seen.X > panel.XMax && seen.Y > panel.YMax && seen.X < panel.XMax + 0.15f && seen.Y < panel.YMax + 0.05f, $"the chosen object stands at {seen}, the panel at {panel}");
         HeadsetRun.Save(run, "lines-above-panel");
 
         CelestialLabel label = LabelManager.selectedLabel!;
         Rect lines = label.labelDataManager!.collidableElement.viewCollisionRect;
-        Rect panel = LabelManager.infoPanelArea;
-        Assert.True(panel.Height > 0.05f && panel.XMin < lines.XMax && lines.XMin < panel.XMax, $"the panel at {panel} is not below the lines at {lines}");
+        panel = LabelManager.infoPanelArea;
+        Assert.True(panel.XMin < lines.XMax && lines.XMin < panel.XMax, $"the panel at {panel} is not below the lines at {lines}");
         Assert.True(lines.YMin >= panel.YMax, $"{label.text}'s lines run under the panel, down to {lines.YMin} below its top at {panel.YMax}");
-        Assert.True(label.detailsLift > 0f, "the lines were not raised");
+        Assert.True(label.detailsLift > 0f, $"the lines at {lines} were not raised over the panel at {panel}");
         Assert.True(label.viewCollisionRect.YMax <= 1f, $"{label.text}'s name was pushed out at the top to {label.viewCollisionRect.YMax}");
+
+        // Beside the panel and below its top the name would run under it on the left: name and lines stand on the right.
+        DragOnto(run, chosen, new Vector2(panel.XMax + 0.03f, panel.YMax * 0.5f));
+        run.Step(400);
+        HeadsetRun.Save(run, "label-beside-panel");
+        panel = LabelManager.infoPanelArea;
+        Rect name = label.viewCollisionRect;
+        lines = label.labelDataManager!.collidableElement.viewCollisionRect;
+        Assert.True(name.XMin >= panel.XMax || name.YMin >= panel.YMax, $"{label.text}'s name at {name} runs under the panel at {panel}");
+        Assert.True(lines.XMin >= panel.XMax || lines.YMin >= panel.YMax, $"{label.text}'s lines at {lines} run under the panel at {panel}");
         Assert.All(Log.Entries().Where(e => e.Level == LogLevel.Error), e => Assert.StartsWith("[LOCATION] IP lookup failed: Offline", e.Message, StringComparison.Ordinal));
+    }
+
+    /// <summary>Drags the sky until <paramref name="at"/> stands at <paramref name="viewport"/>: a drag turns the view, so a few are needed.</summary>
+    static void DragOnto(AppRun run, Vector3 at, Vector2 viewport)
+    {
+        CameraWrapper camera = CameraWrapper.GetInstance()!;
+        for (int i = 0; i < 8; i++)
+        {
+            Vector3 seen = camera.WorldToViewportPoint(at);
+            if (MathF.Abs(seen.X - viewport.X) < 0.004f && MathF.Abs(seen.Y - viewport.Y) < 0.004f)
+            {
+                return;
+            }
+
+            run.Drag(AppRun.ScreenOf(at), new Vector2(viewport.X * Screen.Width, viewport.Y * Screen.Height), 30);
+            run.Step(60);
+        }
     }
 
     /// <summary>The desktop profile over Greenwich on a January evening, its view raised well above the northern horizon.</summary>

@@ -529,7 +529,17 @@ public class CelestialLabel : Label
             covered = Rect.FromMinMax(MathF.Min(covered.XMin, lines.XMin), covered.YMin, MathF.Max(covered.XMax, lines.XMax), covered.YMax);
         }
 
-        return SelectedSide(current, mvOffsetFromCenter.X * 0.5f + 0.5f, covered.XMin, covered.XMax, LabelManager.clearLeft);
+        // Beside the information panel, with the object below the panel's top, the name on the left would run under
+        // the panel: the panel's edge is the left's then. Above it, the lines rise clear of it instead.
+        float clear = LabelManager.clearLeft;
+        Rect panel = LabelManager.infoPanelArea;
+        float objectY = mvOffsetFromCenter.Y * 0.5f + 0.5f;
+        if (panel.Height > 0f && objectY < panel.YMax && mViewCollisionRect.YMax > panel.YMin)
+        {
+            clear = MathF.Max(clear, panel.XMax);
+        }
+
+        return SelectedSide(current, mvOffsetFromCenter.X * 0.5f + 0.5f, covered.XMin, covered.XMax, clear);
     }
 
     /// <summary>
@@ -623,6 +633,10 @@ public class CelestialLabel : Label
         // Half a name is no name: a label running out at a side of the window or under an open panel, with no room on
         // the other side of its object, gives way until there is room.
         bool runsOut = mbCollisionIntersectsViewport && (mViewCollisionRect.XMin < LabelManager.clearLeft || mViewCollisionRect.XMax > 1f);
+        // Nor can a name under the information panel be read, and its line would point out from under the panel's
+        // edge at nothing: it gives way too. A selected label's lines stand clear above the panel instead.
+        Rect panel = LabelManager.infoPanelArea;
+        runsOut |= !mbIsSelected && mbCollisionIntersectsViewport && panel.Height > 0f && mViewCollisionRect.Overlaps(panel);
         bool enabled = CompareCollisions() && !mbNeedsDestroying && !runsOut;
         mLineColor = Platform.isVR && mbIsSelected ? LabelManager.SelectedColor : mDefaultLabelColor;
         liftDetails();
